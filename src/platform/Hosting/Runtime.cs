@@ -91,6 +91,9 @@ public sealed partial class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>The mixer that the host's audio device plays, once the game makes one.</summary>
+    public ISoundSource? Sound { get; set; }
+
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
     public bool IsQuitting { get; private set; }
