@@ -32,17 +32,23 @@ internal static class DataFolder
         {
             throw new StartupFailure($"Wildlore cannot write to its data folder {path}: permission denied.");
         }
+        catch (DirectoryNotFoundException)
+        {
+            throw new StartupFailure($"Wildlore cannot write to its data folder {path}: part of that path is not a folder.");
+        }
         catch (IOException e)
         {
-            throw new StartupFailure($"Wildlore cannot write to its data folder {path}: {Reason(e)}.");
+            throw new StartupFailure($"Wildlore cannot write to its data folder {path}: {Reason(e, path)}.");
         }
     }
 
-    private static string Reason(IOException e)
+    /// <summary>The system's own words (a read-only disk, a full one), as a clause without the path it repeats.</summary>
+    private static string Reason(IOException e, string path)
     {
-        var text = e.Message.Trim().TrimEnd('.');
+        var text = e.Message.Replace($"'{path}'", "it", StringComparison.Ordinal).Trim().TrimEnd('.');
         var cut = text.IndexOf(". ", StringComparison.Ordinal);
-        return cut > 0 ? text[..cut] : text;
+        text = cut > 0 ? text[..cut] : text;
+        return text.Length > 0 ? char.ToLowerInvariant(text[0]) + text[1..] : "the system refused";
     }
 }
 

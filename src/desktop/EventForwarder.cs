@@ -14,7 +14,7 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
 {
     public const int MouseFinger = 0;
 
-    private readonly Dictionary<ulong, int> m_fingers = [];
+    private readonly FingerIds m_fingers = new();
     private PixelRect m_game;
     private bool m_mouseDown;
 
@@ -158,31 +158,19 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
         switch (type)
         {
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                if (m_fingers.ContainsKey(key) || !InGame(at))
-                    return;
-                var id = FreeFingerId();
-                m_fingers[key] = id;
-                runtime.Input.PointerDown(id, at);
+                if (InGame(at) && m_fingers.Press(key) is { } id)
+                    runtime.Input.PointerDown(id, at);
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION:
-                if (m_fingers.TryGetValue(key, out var moving))
+                if (m_fingers.Find(key) is { } moving)
                     runtime.Input.PointerMove(moving, at);
                 break;
             default:
                 // A cancelled touch ends where it was; the game treats both as the finger leaving.
-                if (m_fingers.Remove(key, out var lifted))
+                if (m_fingers.Lift(key) is { } lifted)
                     runtime.Input.PointerUp(lifted, at);
                 break;
         }
-    }
-
-    /// <summary>The smallest id from 1 up that no finger holds, so ids stay small and are reused.</summary>
-    private int FreeFingerId()
-    {
-        var id = MouseFinger + 1;
-        while (m_fingers.ContainsValue(id))
-            id++;
-        return id;
     }
 
     private void OnKey(in SDL_KeyboardEvent k)
@@ -197,4 +185,32 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
         else
             runtime.Input.KeyUp(key);
     }
+}
+
+/// <summary>
+/// The game's ids for the fingers on a touch screen: the smallest free one from 1 up (0 is the mouse), so ids stay
+/// small and are reused as the game expects, whatever large numbers the device uses.
+/// </summary>
+internal sealed class FingerIds
+{
+    private readonly Dictionary<ulong, int> m_ids = [];
+
+    /// <summary>A new id for a finger that went down, or null if that finger is already down.</summary>
+    public int? Press(ulong deviceFinger)
+    {
+        if (m_ids.ContainsKey(deviceFinger))
+            return null;
+        var id = EventForwarder.MouseFinger + 1;
+        while (m_ids.ContainsValue(id))
+            id++;
+        m_ids[deviceFinger] = id;
+        return id;
+    }
+
+    public int? Find(ulong deviceFinger) => m_ids.TryGetValue(deviceFinger, out var id) ? id : null;
+
+    /// <summary>The id of a finger that went up, now free again; null for a finger that was never pressed.</summary>
+    public int? Lift(ulong deviceFinger) => m_ids.Remove(deviceFinger, out var id) ? id : null;
+
+    public void Clear() => m_ids.Clear();
 }
