@@ -158,20 +158,12 @@ public sealed class AnimatorTests
     public void Unknown_states_and_parameters_are_logged_and_ignored()
     {
         using var f = new Fixture();
-        var errors = new List<LogMessage>();
-        Log.Subscribe(errors.Add);
-        try
-        {
-            f.Animator.Play("Dance");
-            f.Animator.SetBool("Attack", true);
-            Assert.Equal("Idle", f.Animator.StateName);
-            Assert.Equal(2, errors.Count(e => e.Kind == LogKind.Error));
-            Assert.Contains("'Dance'", errors[0].Text);
-        }
-        finally
-        {
-            Log.Unsubscribe(errors.Add);
-        }
+        using var log = new LogCapture();
+        f.Animator.Play("Dance");
+        f.Animator.SetBool("Attack", true);
+        Assert.Equal("Idle", f.Animator.StateName);
+        Assert.Equal(2, log.Messages.Count(e => e.Kind == LogKind.Error));
+        Assert.Contains("'Dance'", log.Messages[0].Text);
     }
 
     public static TheoryData<string, Action<AnimatorGraph>> BadGraphs => new()

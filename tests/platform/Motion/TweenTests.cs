@@ -186,49 +186,33 @@ public sealed class TweenTests
     {
         var (host, node) = World();
         using var _ = host;
-        var errors = new List<LogMessage>();
-        Log.Subscribe(errors.Add);
-        try
-        {
-            var killed = 0;
-            node.SetActive(false);
-            var t = node.MoveLocalTo(new Vector3(1, 0, 0), 1f).OnKill(() => killed++);
-            var seq = Tweens.Sequence().Then(node.ScaleTo(2, 1f)).Then(Tweens.Between(0f, 1f, 1f, _ => { }));
-            host.Step(2);
-            Assert.NotEqual(0, node.LocalPosition.X);
-            node.Destroy();
-            host.Step(3);
-            Assert.False(t.IsActive);
-            Assert.Equal(1, killed);
-            Assert.True(seq.IsActive);
-            Assert.DoesNotContain(errors, e => e.Kind >= LogKind.Error);
-        }
-        finally
-        {
-            Log.Unsubscribe(errors.Add);
-        }
+        using var log = new LogCapture();
+        var killed = 0;
+        node.SetActive(false);
+        var t = node.MoveLocalTo(new Vector3(1, 0, 0), 1f).OnKill(() => killed++);
+        var seq = Tweens.Sequence().Then(node.ScaleTo(2, 1f)).Then(Tweens.Between(0f, 1f, 1f, _ => { }));
+        host.Step(2);
+        Assert.NotEqual(0, node.LocalPosition.X);
+        node.Destroy();
+        host.Step(3);
+        Assert.False(t.IsActive);
+        Assert.Equal(1, killed);
+        Assert.True(seq.IsActive);
+        Assert.DoesNotContain(log.Messages, e => e.Kind >= LogKind.Error);
     }
 
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_tween_plays_on()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);
-        var errors = new List<LogMessage>();
-        Log.Subscribe(errors.Add);
-        try
-        {
-            float v = 0;
-            Tweens.Between(0f, 1f, 0.5f, x => v = x).OnStart(() => throw new InvalidOperationException("boom"));
-            host.Step(10);
-            Assert.Equal(1, v);
-            var error = Assert.Single(errors, e => e.Kind == LogKind.Exception);
-            Assert.Contains("boom", error.Text);
-            Assert.NotEmpty(error.StackTrace);
-        }
-        finally
-        {
-            Log.Unsubscribe(errors.Add);
-        }
+        using var log = new LogCapture();
+        float v = 0;
+        Tweens.Between(0f, 1f, 0.5f, x => v = x).OnStart(() => throw new InvalidOperationException("boom"));
+        host.Step(10);
+        Assert.Equal(1, v);
+        var error = Assert.Single(log.Messages, e => e.Kind == LogKind.Exception);
+        Assert.Contains("boom", error.Text);
+        Assert.NotEmpty(error.StackTrace);
     }
 
     [Fact]

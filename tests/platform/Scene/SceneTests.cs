@@ -120,24 +120,15 @@ public sealed class SceneTests
     public void A_throwing_notice_is_logged_with_its_stack_and_the_others_still_run()
     {
         using var host = new HeadlessHost();
-        var messages = new List<LogMessage>();
-        void Listen(LogMessage m) => messages.Add(m);
-        Log.Subscribe(Listen);
-        try
-        {
-            var n = new Node();
-            var thrower = n.AddComponent<Thrower>();
-            var counter = n.AddComponent<Counter>();
-            host.Runtime.Spawn(n);
-            host.Step(3);
-            Assert.Equal(3, thrower.m_frames);
-            Assert.Equal(3, counter.m_frames);
-            Assert.Contains(messages, m => m.Kind == LogKind.Exception && m.Text.Contains("boom") && m.StackTrace.Contains(nameof(Thrower)));
-        }
-        finally
-        {
-            Log.Unsubscribe(Listen);
-        }
+        using var log = new LogCapture();
+        var n = new Node();
+        var thrower = n.AddComponent<Thrower>();
+        var counter = n.AddComponent<Counter>();
+        host.Runtime.Spawn(n);
+        host.Step(3);
+        Assert.Equal(3, thrower.m_frames);
+        Assert.Equal(3, counter.m_frames);
+        Assert.Contains(log.Messages, m => m.Kind == LogKind.Exception && m.Text.Contains("boom") && m.StackTrace.Contains(nameof(Thrower)));
     }
 
     [Fact]
