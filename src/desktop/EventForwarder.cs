@@ -63,6 +63,7 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
                 runtime.SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: // un-minimising may go straight to maximised
                 runtime.SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
