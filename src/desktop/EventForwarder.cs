@@ -21,9 +21,6 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
     /// <summary>The window was closed, or the system asked the game to end.</summary>
     public bool QuitAsked { get; private set; }
 
-    /// <summary>The window's pixel size changed; the game's screen has been resized to its new area.</summary>
-    public bool Resized { get; private set; }
-
     public PixelRect GameRect => m_game;
 
     /// <summary>Reads the window's size and shape; call once at the start and after every resize.</summary>
@@ -38,7 +35,6 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
     /// <summary>Forwards every waiting event; waits up to the timeout for the first one if asked.</summary>
     public void Pump(int waitMilliseconds = 0)
     {
-        Resized = false;
         SDL_Event e;
         if (waitMilliseconds > 0 && SDL_WaitEventTimeout(&e, waitMilliseconds))
             Handle(e);
@@ -57,12 +53,12 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 Fit();
-                Resized = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                 runtime.SetPaused(true);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: // un-minimising may go straight to maximised
                 runtime.SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:

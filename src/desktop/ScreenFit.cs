@@ -3,10 +3,7 @@ using System.Numerics;
 namespace Desktop;
 
 /// <summary>A rectangle of the window's pixels, with y running down from the top edge.</summary>
-internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    public bool Contains(Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
-}
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>Where the portrait game sits in a window of any shape, and how window points become game points.</summary>
 internal static class ScreenFit
