@@ -94,6 +94,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     // ---- state ---------------------------------------------------------------------------------------------
 
     /// <summary>From play until stopped, or until a cycle that does not loop has ended and its last particle died.</summary>
+    /// <remarks>Particles alive after a stop play out; <see cref="IsAlive"/> tells of them.</remarks>
     public bool IsPlaying => m_playing && (m_emitting || m_count > 0);
 
     /// <summary>Still emitting, or with particles alive.</summary>
@@ -160,11 +161,10 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     public void Stop(bool clear = false)
     {
         m_emitting = false;
+        m_playing = false;
         m_paused = false;
         if (clear)
             Clear();
-        if (m_count == 0)
-            m_playing = false;
     }
 
     /// <summary>Removes every live particle at once.</summary>
