@@ -14,7 +14,7 @@ public sealed class ParticleRunner : EngineSystem
 
     internal void Remove(ParticleSystem system) => m_systems.Remove(system);
 
-    private void Update()
+    internal void Update()
     {
         for (var i = 0; i < m_systems.Count; i++)
         {

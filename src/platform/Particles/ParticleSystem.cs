@@ -85,6 +85,9 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     /// <summary>Degrees per second that each particle turns.</summary>
     public FloatRange RotationOverLifetime { get; set; }
 
+    /// <summary>Scales the turning speed over a particle's life (0 to 1), or null for 1.</summary>
+    public Curve? RotationOverLifetimeCurve { get; set; }
+
     /// <summary>The share of speed lost per second.</summary>
     public float Drag { get; set; }
 
@@ -191,9 +194,8 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     /// <summary>Emits particles now with the start settings and the shape, playing or not.</summary>
     public void Emit(int count)
     {
-        var local = new EmitParams();
-        for (var i = 0; i < count; i++)
-            Spawn(ref local);
+        EmitMany(count);
+        UpdateBounds();
     }
 
     /// <summary>Emits particles now, each with the given values in place of the start settings.</summary>
@@ -201,6 +203,14 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
     {
         for (var i = 0; i < count; i++)
             Spawn(ref values);
+        UpdateBounds();
+    }
+
+    private void EmitMany(int count)
+    {
+        var none = new EmitParams();
+        for (var i = 0; i < count; i++)
+            Spawn(ref none);
     }
 
     /// <summary>Copies the live particles, in order, into the span; returns how many were copied.</summary>
@@ -257,7 +267,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
             if (VelocityOverLifetimeCurve is { } curve)
                 extra *= curve.Evaluate(p.Age01);
             p.Position += (p.Velocity + extra) * dt;
-            p.Rotation += p.Spin * dt;
+            p.Rotation += p.Spin * (RotationOverLifetimeCurve?.Evaluate(p.Age01) ?? 1) * dt;
             if (kept != i)
                 m_particles[kept] = p;
             kept++;
@@ -301,7 +311,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
 
         var byDistance = (int)(m_distanceDebt + 1e-4f);
         m_distanceDebt -= byDistance;
-        Emit(byDistance);
+        EmitMany(byDistance);
     }
 
     /// <summary>The rate's and the bursts' particles for the cycle time (from, to].</summary>
@@ -311,7 +321,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
         // A little slack, so that ten frames of a tenth at 10 per second make 10 despite rounding.
         var byRate = (int)(m_rateDebt + 1e-4f);
         m_rateDebt -= byRate;
-        Emit(byRate);
+        EmitMany(byRate);
 
         if (m_burstsFired.Length != Bursts.Count)
             Array.Resize(ref m_burstsFired, Bursts.Count);
@@ -321,7 +331,7 @@ public sealed partial class ParticleSystem : Component, IWorldDrawable
             while (m_burstsFired[b] < burst.Cycles && burst.Time + m_burstsFired[b] * burst.Interval <= to)
             {
                 m_burstsFired[b]++;
-                Emit(burst.Count);
+                EmitMany(burst.Count);
             }
         }
     }

@@ -218,8 +218,7 @@ public sealed class ParticleTests
         pass.Meshes.Capacity = 64;
         drawable.Collect(pass, view);
         var runner = host.Runtime.System<ParticleRunner>();
-        var update = typeof(ParticleRunner).GetMethod("Update", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .CreateDelegate<Action>(runner);
+        var update = runner.Update;
         update();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++)

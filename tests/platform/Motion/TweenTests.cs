@@ -283,9 +283,7 @@ public sealed class TweenTests
     private static void Tweens_only(Runtime runtime)
     {
         // Only the tween pass, so that the rest of the frame's own bookkeeping is not counted.
-        var runner = runtime.System<TweenRunner>();
-        var update = typeof(TweenRunner).GetMethod("Update", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        var call = update.CreateDelegate<Action>(runner);
+        Action call = runtime.System<TweenRunner>().Update;
         call();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
