@@ -77,6 +77,48 @@ public sealed class ParticleTests
         Assert.Equal(10, ps.Count);
     }
 
+    [Theory]
+    [InlineData(EmitterShape.Point)]
+    [InlineData(EmitterShape.Sphere)]
+    [InlineData(EmitterShape.Hemisphere)]
+    [InlineData(EmitterShape.Cone)]
+    [InlineData(EmitterShape.Box)]
+    [InlineData(EmitterShape.Circle)]
+    [InlineData(EmitterShape.Edge)]
+    public void Shapes_place_particles_inside_them_and_send_them_their_way(EmitterShape shape)
+    {
+        var (host, ps) = World(p =>
+        {
+            p.RateOverTime = 0;
+            p.StartSpeed = 1;
+            p.Shape.Kind = shape;
+            p.Shape.Radius = 2;
+            p.Shape.Angle = 30;
+            p.Shape.Arc = 90;
+            p.Shape.BoxSize = new Vector3(2, 4, 6);
+        });
+        using var _ = host;
+        ps.Emit(200);
+        var all = new Particle[200];
+        Assert.Equal(200, ps.GetParticles(all));
+        foreach (var p in all)
+        {
+            var (pos, dir) = (p.Position, p.Velocity);
+            Assert.Equal(1, dir.Length(), 3);
+            var inside = shape switch
+            {
+                EmitterShape.Point => pos == Vector3.Zero,
+                EmitterShape.Sphere => pos.Length() <= 2.001f && Vector3.Dot(pos, dir) >= 0,
+                EmitterShape.Hemisphere => pos.Length() <= 2.001f && pos.Z >= 0 && dir.Z >= 0,
+                EmitterShape.Cone => pos.Z == 0 && pos.Length() <= 2.001f && Mathx.Angle(dir, Vector3.UnitZ) <= 30.01f,
+                EmitterShape.Box => MathF.Abs(pos.X) <= 1 && MathF.Abs(pos.Y) <= 2 && MathF.Abs(pos.Z) <= 3 && dir == Vector3.UnitZ,
+                EmitterShape.Circle => pos.Z == 0 && pos.Length() <= 2.001f && dir.X >= -1e-4f && dir.Y >= -1e-4f,
+                _ => pos.Y == 0 && pos.Z == 0 && MathF.Abs(pos.X) <= 2 && dir == Vector3.UnitY,
+            };
+            Assert.True(inside, $"{shape}: {pos} going {dir}");
+        }
+    }
+
     [Fact]
     public void Particles_read_and_written_keep_their_order_and_their_data_and_dead_ones_drop_out()
     {
