@@ -186,6 +186,8 @@ public sealed class Animator : Component
     {
         if (m_boundGraph is not null)
             ApplyRest();
+        m_bones.Clear();
+        m_rest.Resize(0);
         m_boundGraph = null;
         EnsureBound();
     }

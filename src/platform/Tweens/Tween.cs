@@ -272,6 +272,8 @@ public abstract class Tween
         if (!ApplySafely(EasedAt(local), loop))
             return;
         Fire(m_onUpdate);
+        if (!IsActive)
+            return; // Killed by its own update callback.
         if (done && !m_completeFired)
         {
             m_completeFired = true;

@@ -12,7 +12,7 @@ public sealed class TweenRunner : EngineSystem
 
     internal void Add(Tween tween) => m_tweens.Add(tween);
 
-    private void Update()
+    internal void Update()
     {
         var scaled = Runtime.Time.Delta;
         var real = Runtime.Time.RealDelta;

@@ -123,6 +123,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void First_puts_a_tween_before_the_rest_and_At_places_one_at_a_time()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.25f);
+        float a = 0, b = 0, c = 0;
+        var seq = Tweens.Sequence()
+            .Then(Tweens.Between(0f, 1f, 1f, x => a = x).Ease(Ease.Linear))
+            .First(Tweens.Between(0f, 1f, 0.5f, x => b = x).Ease(Ease.Linear))
+            .At(1.25f, Tweens.Between(0f, 1f, 0.5f, x => c = x).Ease(Ease.Linear));
+        Assert.Equal(1.75f, seq.Duration, 4);
+        host.Step(3);
+        Assert.Equal((1f, 0.25f, 0f), (b, a, c));
+        host.Step(3);
+        Assert.Equal((1f, 1f, 0.5f), (b, a, c));
+    }
+
+    [Fact]
     public void A_looping_sequence_replays_its_tweens_and_callbacks_once_per_loop()
     {
         using var host = new HeadlessHost(frameSeconds: 0.3f);
@@ -251,9 +267,7 @@ public sealed class TweenTests
     private static void Tweens_only(Runtime runtime)
     {
         // Only the tween pass, so that the rest of the frame's own bookkeeping is not counted.
-        var runner = runtime.System<TweenRunner>();
-        var update = typeof(TweenRunner).GetMethod("Update", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        var call = update.CreateDelegate<Action>(runner);
+        Action call = runtime.System<TweenRunner>().Update;
         call();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
