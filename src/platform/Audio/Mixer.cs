@@ -77,12 +77,12 @@ public sealed class Mixer : EngineSystem, ISoundSource
     private readonly int[] m_serials = new int[VoiceCount];
     private readonly SoundGroup?[] m_slotGroups = new SoundGroup?[VoiceCount];
     private readonly SoundClip?[] m_slotClips = new SoundClip?[VoiceCount];
-    private readonly double[] m_startedAt = new double[VoiceCount];
     private readonly bool[] m_stopping = new bool[VoiceCount];
     private readonly Dictionary<string, SoundGroup?> m_groupsByName = [];
     private readonly Dictionary<SoundGroup, GroupMemory> m_memory = [];
     private readonly float[] m_ownBuffer = new float[BlockFrames * 2];
     private System.Random m_random = new(1);
+    // Serials grow with each start, so the smaller of two is the older voice.
     private int m_nextSerial;
     private double m_ownFrames;
     private float m_masterVolume = 1;
@@ -222,7 +222,7 @@ public sealed class Mixer : EngineSystem, ISoundSource
     public SoundClip? ClipOf(SoundVoice voice) => IsPlaying(voice) ? m_slotClips[voice.Slot] : null;
 
     /// <summary>Voices of the group playing now, those fading out included.</summary>
-    public int Playing(string group)
+    public int VoicesPlaying(string group)
     {
         var g = Find(group, warn: false);
         var count = 0;
@@ -281,7 +281,7 @@ public sealed class Mixer : EngineSystem, ISoundSource
             if (m_slotGroups[slot] != group || !IsBusy(slot) || m_stopping[slot])
                 continue;
             playing++;
-            if (oldest < 0 || m_startedAt[slot] < m_startedAt[oldest])
+            if (oldest < 0 || m_serials[slot] < m_serials[oldest])
                 oldest = slot;
         }
         if (group.MaxVoices > 0 && playing >= group.MaxVoices)
@@ -331,7 +331,6 @@ public sealed class Mixer : EngineSystem, ISoundSource
         m_serials[slot] = serial;
         m_slotGroups[slot] = group;
         m_slotClips[slot] = clip;
-        m_startedAt[slot] = Runtime.Time.RealNow + serial * 1e-9;
         m_stopping[slot] = false;
         return new SoundVoice(this, slot, serial);
     }
@@ -346,7 +345,7 @@ public sealed class Mixer : EngineSystem, ISoundSource
         {
             if (!IsBusy(slot))
                 return slot;
-            if (!m_stopping[slot] && (oldest < 0 || m_startedAt[slot] < m_startedAt[oldest]))
+            if (!m_stopping[slot] && (oldest < 0 || m_serials[slot] < m_serials[oldest]))
                 oldest = slot;
         }
         if (oldest >= 0)

@@ -57,7 +57,7 @@ public sealed class MixerTests
         var first = Sound.PlayOnce("UI_Tame_Progress");
         var second = Sound.PlayOnce("UI_Tame_Progress");
         Assert.Equal(first, second);
-        Assert.Equal(1, sound.Mixer.Playing("UI_Tame_Progress"));
+        Assert.Equal(1, sound.Mixer.VoicesPlaying("UI_Tame_Progress"));
 
         sound.Render(0.25f);
         var third = Sound.PlayOnce("UI_Tame_Progress");
@@ -78,7 +78,7 @@ public sealed class MixerTests
         {
             picked.Add(sound.Mixer.ClipOf(Sound.Play("Get_Coin"))!);
             sound.Render(0.02f);
-            Assert.True(sound.Mixer.Playing("Get_Coin") <= 2);
+            Assert.True(sound.Mixer.VoicesPlaying("Get_Coin") <= 2);
         }
         Assert.All(picked.Zip(picked.Skip(1)), pair => Assert.NotSame(pair.First, pair.Second));
         Assert.Equal(3, picked.Distinct().Count());
@@ -175,6 +175,26 @@ public sealed class MixerTests
         // Once the onset has passed, the held-down wave is as smooth as the voices themselves.
         var settled = output.AsSpan(9600);
         Assert.True(SoundFixture.LargestJump(settled, before: settled[0]) < 0.05f, $"jump {SoundFixture.LargestJump(settled, before: settled[0])}");
+    }
+
+    [Fact]
+    public void Rendering_allocates_nothing()
+    {
+        using var sound = new SoundFixture();
+        sound.Group("hum", SoundFixture.Sine(240, 1), SoundKind.Loop, maxVoices: 20);
+        var buffer = new float[2 * 480];
+        for (var i = 0; i < 20; i++)
+            Sound.Play("hum", pitch: 1 + i * 0.05f);
+        Sound.PlayMusic(SoundFixture.Sine(120, 1));
+        sound.Mixer.Render(buffer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Sound.MasterVolume = i % 2;
+            sound.Mixer.Render(buffer);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
     [Fact]
