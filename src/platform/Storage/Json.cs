@@ -16,6 +16,7 @@ namespace Engine;
 /// out. Reading skips names the record does not know and leaves missing ones at the record's own defaults.
 /// </summary>
 /// <remarks>
+/// Records that implement <see cref="IStoredRecord"/> are told before they are written and after they are read.
 /// Fields declared as <see cref="object"/> (and so the values of a <c>Dictionary&lt;string, object&gt;</c>) keep
 /// their type through a one-member object naming it, <c>{"float": 9}</c>, so that a float 9 does not come back an
 /// int. The tags known are those of <see cref="RegisterAnyType{T}"/> plus the built-in ones.
@@ -144,6 +145,7 @@ public static class Json
         public readonly Kind Kind = kind;
         public Type? Element;
         public Type? Key;
+        public Type? ListType;
         public Member[] Members = [];
         public Dictionary<string, Member> ByName = [];
         public ConstructorInfo? Constructor;
@@ -172,10 +174,11 @@ public static class Json
         {
             if (type.GetArrayRank() != 1)
                 throw Unstorable(type, "only one-dimensional arrays can be stored");
-            return new(type, Kind.Array) { Element = type.GetElementType() };
+            var element = type.GetElementType()!;
+            return new(type, Kind.Array) { Element = element, ListType = typeof(List<>).MakeGenericType(element) };
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return new(type, Kind.List) { Element = type.GetGenericArguments()[0] };
+            return new(type, Kind.List) { Element = type.GetGenericArguments()[0], ListType = type };
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             var args = type.GetGenericArguments();
@@ -283,6 +286,7 @@ public static class Json
                 w.WriteEndObject();
                 break;
             case Kind.Record:
+                (value as IStoredRecord)?.OnStoring();
                 w.WriteStartObject();
                 foreach (var m in shape.Members)
                 {
@@ -524,7 +528,7 @@ public static class Json
         if (r.TokenType != JsonTokenType.StartArray)
             throw Found(ref r, "a list");
         var element = ShapeOf(shape.Element!);
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(shape.Element!))!;
+        var list = (IList)Activator.CreateInstance(shape.ListType!)!;
         while (true)
         {
             try
@@ -616,6 +620,7 @@ public static class Json
                 throw new JsonFormatException(name, Malformed(e), e);
             }
         }
+        (record as IStoredRecord)?.OnRead();
         return record;
     }
 

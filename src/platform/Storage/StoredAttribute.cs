@@ -8,6 +8,19 @@ public sealed class StoredAttribute : Attribute;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotStoredAttribute : Attribute;
 
+/// <summary>
+/// A record that keeps a stored form beside its live one (a table kept as two lists, a value worked out from a
+/// stored one) and is told when to bring them in line.
+/// </summary>
+public interface IStoredRecord
+{
+    /// <summary>Called just before the record's fields are written.</summary>
+    void OnStoring();
+
+    /// <summary>Called once every field found in the text has been read into the record.</summary>
+    void OnRead();
+}
+
 /// <summary>Stored text that could not be read into the expected type; the path names the field that failed.</summary>
 public sealed class JsonFormatException : FormatException
 {

@@ -24,6 +24,9 @@ public sealed class JsonTests
         private readonly int m_notStored = 7;
 
         public int Experience { get => m_experience; set => m_experience = value; }
+
+        [field: Stored]
+        internal string Skin { get; set; } = "plain";
         public int NotStored => m_notStored;
     }
 
@@ -107,7 +110,7 @@ public sealed class JsonTests
     public void Fields_are_written_by_name_in_declaration_order_with_base_fields_first()
     {
         Assert.Equal(
-            """{"Id":"wolf","Bonus":3,"DeadTime":-1,"m_experience":27}""",
+            """{"Id":"wolf","Bonus":3,"DeadTime":-1,"m_experience":27,"Skin":"plain"}""",
             Json.Serialize(new Creature { Id = "wolf", Bonus = 3, Experience = 27 }));
         Assert.Equal("""{"First":1,"Second":2}""", Json.Serialize(new Derived()));
     }
@@ -171,8 +174,35 @@ public sealed class JsonTests
     public void Populate_changes_only_the_named_fields_of_an_existing_record()
     {
         var creature = new Creature { Id = "fox", Bonus = 4, DeadTime = 12 };
-        Json.Populate(creature, """{"Bonus":9,"m_experience":8}""");
-        Assert.Equal(("fox", 9, 12f, 8), (creature.Id, creature.Bonus, creature.DeadTime, creature.Experience));
+        Json.Populate(creature, """{"Bonus":9,"m_experience":8,"Skin":"gold"}""");
+        Assert.Equal(("fox", 9, 12f, 8, "gold"), (creature.Id, creature.Bonus, creature.DeadTime, creature.Experience, creature.Skin));
+    }
+
+    /// <summary>A table kept as two parallel lists, as some stored records are.</summary>
+    public sealed class Stacks : IStoredRecord
+    {
+        public List<string> names = [];
+        public List<int> quantitys = [];
+        [NotStored] public Dictionary<string, int> Live = [];
+
+        public void OnStoring()
+        {
+            names = [.. Live.Keys];
+            quantitys = [.. Live.Values];
+        }
+
+        public void OnRead() => Live = names.Zip(quantitys).ToDictionary(p => p.First, p => p.Second);
+    }
+
+    [Fact]
+    public void Records_that_ask_are_told_before_writing_and_after_reading()
+    {
+        var stacks = new Stacks { Live = { ["egg"] = 2, ["hat"] = 1 } };
+        var json = Json.Serialize(stacks);
+        Assert.Equal("""{"names":["egg","hat"],"quantitys":[2,1]}""", json);
+        // A longer list than its partner is cut to the pairs that exist.
+        var read = Json.Deserialize<Stacks>("""{"names":["egg","hat","bow"],"quantitys":[2,1]}""");
+        Assert.Equal(new Dictionary<string, int> { ["egg"] = 2, ["hat"] = 1 }, read.Live);
     }
 
     public sealed class Holder
