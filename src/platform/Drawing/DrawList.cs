@@ -125,6 +125,9 @@ public sealed class CanvasDraw
     /// <summary>Blends the colours towards grey: 0 none, 1 full.</summary>
     public float Greyscale;
 
+    /// <summary>Shader data of the whole item: for text, the outline colour.</summary>
+    public Vector4 Params;
+
     public bool DepthTest;
     public List<UiVertex> Vertices = [];
     public List<int> Indices = [];
