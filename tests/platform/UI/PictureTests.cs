@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+
+namespace Tests.UI;
+
+/// <summary>What a canvas draws, rasterised the way the interface shaders do, checked by its pixels.</summary>
+public sealed class PictureTests
+{
+    [Fact]
+    public void A_button_with_an_outlined_label_draws_right_way_up_and_inside_its_box()
+    {
+        using var ui = new UiFixture(540, 960);
+        var sky = new Color(0.45f, 0.75f, 0.95f);
+        var green = new Color(0.35f, 0.8f, 0.3f);
+        var panel = ui.Add<Image>("panel", new(140, 800), new(800, 360));
+        panel.Sprite = SpriteFactory.RoundedBox(96, 96, 28, green, new Color(0.1f, 0.15f, 0.1f), outlineWidth: 8, lip: 14, shine: new Color(1, 1, 1, 0.35f));
+        panel.Mode = ImageMode.Sliced;
+        var label = UiFixture.Add<Label>(panel.Node, "label", new(40, 40), new(720, 280));
+        label.Text = "Go! 出发 <color=#ffdd33>Gold</color>";
+        label.FontSize = 110;
+        label.OutlineWidth = 8;
+        label.OutlineColor = new Color(0.1f, 0.15f, 0.1f);
+
+        var raster = new CanvasRaster(540, 960, sky.ToColor32());
+        raster.Draw(ui.Draw().Canvas);
+        raster.SaveIfAsked("button");
+
+        // The lip sits at the bottom of the panel, the face above it; a label line runs through the middle.
+        Assert.Equal(sky.ToColor32(), raster.At(40, 40));
+        var lip = raster.At(270, 407);
+        var face = raster.At(270, 400 + 160);
+        Assert.True(lip.G < face.G, $"lip {lip} should be darker than the face {face}");
+        // Along the middle row of the label there are white fill, dark outline and yellow glyph pixels.
+        var row = Enumerable.Range(80, 380).Select(x => raster.At(x, 490)).ToList();
+        Assert.Contains(row, p => p is { R: > 230, G: > 230, B: > 230 });
+        Assert.Contains(row, p => p is { R: < 60, G: < 60, B: < 60 });
+        Assert.Contains(row, p => p is { R: > 220, G: > 190, B: < 120 });
+    }
+}
