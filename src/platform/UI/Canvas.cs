@@ -54,7 +54,18 @@ public sealed class Canvas : Component, ICanvasSource
     public int SortOrder { get; set; }
 
     /// <summary>For a canvas inside another: take its own place by <see cref="SortOrder"/>.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => m_overrideSorting;
+        set
+        {
+            m_overrideSorting = value;
+            if (IsActiveAndEnabled)
+                UpdateRegistration(true);
+        }
+    }
+
+    private bool m_overrideSorting;
 
     public CanvasScaling Scaling { get; set; } = CanvasScaling.Expand;
 
@@ -124,18 +135,24 @@ public sealed class Canvas : Component, ICanvasSource
     {
         m_root = null;
         Runtime.Current.System<UiSystem>();
-        if (IsNested && !OverrideSorting)
-            return;
-        Runtime.Current.System<DrawRegistry>().Canvases.Add(this);
-        m_registered = true;
+        UpdateRegistration(true);
         Refresh();
     }
 
-    protected internal override void OnDisabled()
+    protected internal override void OnDisabled() => UpdateRegistration(false);
+
+    /// <summary>Top canvases and nested ones that sort themselves are listed for drawing while enabled.</summary>
+    private void UpdateRegistration(bool enabled)
     {
-        if (m_registered)
-            Runtime.Current.System<DrawRegistry>().Canvases.Remove(this);
-        m_registered = false;
+        var want = enabled && (!IsNested || m_overrideSorting);
+        if (want == m_registered)
+            return;
+        var list = Runtime.Current.System<DrawRegistry>().Canvases;
+        if (want)
+            list.Add(this);
+        else
+            list.Remove(this);
+        m_registered = want;
     }
 
     // ---- drawing -------------------------------------------------------------------------------------------
@@ -171,6 +188,25 @@ public sealed class Canvas : Component, ICanvasSource
         var k = 2 * halfHeight / MathF.Max(1e-4f, r.Height);
         return Matrix4x4.CreateTranslation(-r.Width / 2, -r.Height / 2, 0) * Matrix4x4.CreateScale(k, k, k) *
                Matrix4x4.CreateTranslation(0, 0, PlaneDistance);
+    }
+
+    [ThreadStatic]
+    private static List<(ICanvasSource Canvas, int Index)>? t_sorted;
+
+    /// <summary>
+    /// Collects canvases into a pass from the lowest sort order up, keeping their registration order among equals:
+    /// what a renderer's frame collection calls with <see cref="DrawRegistry.Canvases"/>.
+    /// </summary>
+    public static void CollectInOrder(IReadOnlyList<ICanvasSource> canvases, ViewPass pass, in DrawView view)
+    {
+        var sorted = t_sorted ??= [];
+        sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+            sorted.Add((canvases[i], i));
+        sorted.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (canvas, _) in sorted)
+            canvas.Collect(pass, view);
+        sorted.Clear();
     }
 
     public void Collect(ViewPass pass, in DrawView view)

@@ -111,6 +111,9 @@ public abstract class LayoutGroup : Component, ILayoutSource
         rect.Refresh();
         var hash = new HashCode();
         hash.Add(rect.Version);
+        hash.Add(Padding);
+        hash.Add(ChildAlignment);
+        hash.Add(SettingsHash);
         foreach (var c in Children)
         {
             hash.Add(c);
@@ -125,6 +128,9 @@ public abstract class LayoutGroup : Component, ILayoutSource
     }
 
     protected abstract void ArrangeChildren(Rect area);
+
+    /// <summary>The subclass's own settings, so that changing one arranges again.</summary>
+    protected abstract int SettingsHash { get; }
 
     public abstract LayoutSizes LayoutSizes { get; }
 
@@ -141,7 +147,7 @@ public abstract class LayoutGroup : Component, ILayoutSource
                 break;
             }
         if (!found)
-            own = new LayoutSizes(Vector2.Zero, child.Size, Vector2.Zero);
+            own = new LayoutSizes(Vector2.Zero, child.LayoutNatural ?? child.Size, Vector2.Zero);
         if (child.Node.Get<LayoutElement>() is not { Enabled: true } e)
             return own;
         return new LayoutSizes(
@@ -153,10 +159,7 @@ public abstract class LayoutGroup : Component, ILayoutSource
     /// <summary>Puts a child's box (lower-left corner and size, in the parent's units) in place.</summary>
     protected static void Place(UiRect child, Rect parent, Vector2 min, Vector2 size)
     {
-        child.AnchorMin = Vector2.Zero;
-        child.AnchorMax = Vector2.Zero;
-        child.SizeOffset = size;
-        child.Offset = min + child.Pivot * size - parent.Min;
+        child.Place(min + child.Pivot * size - parent.Min, size);
     }
 }
 
@@ -184,6 +187,8 @@ public class LineLayout : LayoutGroup
     /// <summary>Stretches children across the whole line instead of their preferred size.</summary>
     public bool ExpandCross { get; set; } = true;
 
+    protected override int SettingsHash => HashCode.Combine(Spacing, ControlMainSize, ControlCrossSize, ExpandMain, ExpandCross);
+
     private int Main => m_vertical ? 1 : 0;
 
     private int Cross => m_vertical ? 0 : 1;
@@ -197,7 +202,7 @@ public class LineLayout : LayoutGroup
             foreach (var c in kids)
             {
                 var s = SizesOf(c);
-                var pref = ControlMainSize ? s.Preferred : c.Size;
+                var pref = ControlMainSize ? s.Preferred : c.LayoutNatural ?? c.Size;
                 minMain += ControlMainSize ? s.Min[Main] : pref[Main];
                 prefMain += pref[Main];
                 minCross = MathF.Max(minCross, ControlCrossSize ? s.Min[Cross] : c.Size[Cross]);
@@ -297,6 +302,8 @@ public sealed class GridLayout : LayoutGroup
 
     /// <summary>A fixed number of columns, or 0 for as many as fit the width.</summary>
     public int Columns { get; set; }
+
+    protected override int SettingsHash => HashCode.Combine(CellSize, Spacing, Columns);
 
     public int ColumnsFor(float width, int count)
     {

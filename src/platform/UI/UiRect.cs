@@ -57,7 +57,24 @@ public sealed class UiRect : Component
     public Vector2 SizeOffset
     {
         get => m_sizeOffset;
-        set => Set(ref m_sizeOffset, value);
+        set
+        {
+            LayoutNatural = null;
+            Set(ref m_sizeOffset, value);
+        }
+    }
+
+    /// <summary>The size this rectangle had before a layout first placed it, which it keeps asking the layout for.</summary>
+    internal Vector2? LayoutNatural;
+
+    /// <summary>A layout's placement: pinned to the parent's lower-left corner, keeping the size it asked for.</summary>
+    internal void Place(Vector2 offset, Vector2 size)
+    {
+        LayoutNatural ??= Size;
+        Set(ref m_anchorMin, Vector2.Zero);
+        Set(ref m_anchorMax, Vector2.Zero);
+        Set(ref m_sizeOffset, size);
+        Set(ref m_offset, offset);
     }
 
     /// <summary>The rectangle in the node's own units, around the pivot at the origin.</summary>
@@ -98,6 +115,7 @@ public sealed class UiRect : Component
         var size = Size;
         m_anchorMin = m_anchorMax = point;
         m_sizeOffset = size;
+        LayoutNatural = null;
         MarkDirty();
     }
 
@@ -107,6 +125,7 @@ public sealed class UiRect : Component
         m_anchorMin = Vector2.Zero;
         m_anchorMax = Vector2.One;
         m_sizeOffset = new Vector2(-left - right, -bottom - top);
+        LayoutNatural = null;
         m_offset = new Vector2(left * (1 - m_pivot.X) - right * m_pivot.X, bottom * (1 - m_pivot.Y) - top * m_pivot.Y);
         MarkDirty();
     }
