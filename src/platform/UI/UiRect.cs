@@ -141,6 +141,46 @@ public sealed class UiRect : Component
         corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
     }
 
+    /// <summary>
+    /// Where the rectangle shows on the screen, in pixels (y up): through its canvas's scale for a screen canvas,
+    /// its canvas's camera for a camera canvas, and the given camera (the main one if none) for a world canvas.
+    /// </summary>
+    public Rect ScreenRect(Camera? camera = null)
+    {
+        var canvas = Node.GetInParent<Canvas>()?.RootCanvas;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var toCanvas = canvas?.Node.WorldToLocal ?? Matrix4x4.Identity;
+        foreach (var corner in corners)
+        {
+            var p = ToScreen(canvas, corner, Vector3.Transform(corner, toCanvas), camera);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Vector2 ToScreen(Canvas? canvas, Vector3 world, Vector3 canvasPoint, Camera? camera)
+    {
+        if (canvas is null)
+            return new Vector2(world.X, world.Y);
+        canvas.Refresh();
+        switch (canvas.Space)
+        {
+            case CanvasSpace.Overlay:
+                return new Vector2(canvasPoint.X, canvasPoint.Y) * canvas.ScaleFactor;
+            case CanvasSpace.Camera when canvas.Camera is { } cam:
+                var size = canvas.Rect.LocalRect.Size;
+                var pixels = cam.PixelRect;
+                return new Vector2(pixels.X + canvasPoint.X / size.X * pixels.Width, pixels.Y + canvasPoint.Y / size.Y * pixels.Height);
+            default:
+                var seen = (camera ?? Camera.Main)?.WorldToScreenPoint(world) ?? world;
+                return new Vector2(seen.X, seen.Y);
+        }
+    }
+
     /// <summary>Whether a point in the node's own units lies inside.</summary>
     public bool ContainsLocal(Vector2 p) => LocalRect.Contains(p);
 

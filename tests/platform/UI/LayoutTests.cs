@@ -53,6 +53,14 @@ public sealed class LayoutTests
         Assert.Equal(new Vector3(570, 360, 0), corners[2]);
     }
 
+    [Fact]
+    public void A_rectangle_reports_where_it_shows_on_the_screen()
+    {
+        using var ui = new UiFixture(540, 960);
+        var r = ui.Add<UiRect>("r", new(100, 200), new(300, 400));
+        Assert.Equal(new Rect(50, 100, 150, 200), r.ScreenRect());
+    }
+
     [Theory]
     [InlineData(1080, 1920, CanvasScaling.Expand, 0f, 1f, 1080, 1920)]
     [InlineData(540, 1260, CanvasScaling.Expand, 0f, 0.5f, 1080, 2520)] // 9:21: taller, more room at top and bottom

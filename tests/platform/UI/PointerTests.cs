@@ -140,5 +140,10 @@ public sealed class PointerTests
         host.Tap(new Vector2(20, 20)); // left of the viewport: nothing
 
         Assert.Equal(["camera", "world"], clicks);
+        // Where each button shows on the screen, as a script finds it to test a press position itself.
+        Assert.Equal(new Rect(540, 0, 100, 100), onCamera.Get<UiRect>()!.ScreenRect());
+        var panel = inWorld.Get<UiRect>()!.ScreenRect(cam);
+        Assert.True(panel.Contains(new Vector2(onPanel.X, onPanel.Y)));
+        Assert.Equal(cam.WorldToScreenPoint(new Vector3(1, 1, 10)).X, panel.XMax, 2);
     }
 }
