@@ -57,7 +57,6 @@ public sealed class TextLayout
         var start = 0;
         while (start <= items.Count)
         {
-            // Find the end of this line.
             var x = 0f;
             var end = start;
             var lastBreak = -1;

@@ -12,6 +12,7 @@ public readonly record struct UiHit(Graphic Graphic, Canvas Canvas, Camera? Came
 public sealed class UiSystem : EngineSystem
 {
     private readonly Dictionary<int, FingerState> m_fingers = [];
+    private readonly Dictionary<int, bool> m_liftedOnUi = [];
     private readonly List<Canvas.CanvasItem> m_scratch = [];
     private readonly List<Canvas> m_order = [];
     private readonly List<int> m_gone = [];
@@ -92,6 +93,8 @@ public sealed class UiSystem : EngineSystem
     {
         if (m_fingers.TryGetValue(fingerId, out var f))
             return f.PressedOnUi;
+        if (m_liftedOnUi.TryGetValue(fingerId, out var lifted))
+            return lifted;
         foreach (var t in Runtime.Input.Touches)
             if (t.FingerId == fingerId)
                 return Raycast(t.Position, out _);
@@ -103,6 +106,7 @@ public sealed class UiSystem : EngineSystem
     private void Dispatch()
     {
         var touches = Runtime.Input.Touches;
+        m_liftedOnUi.Clear();
         foreach (var t in touches)
         {
             switch (t.Phase)
@@ -117,18 +121,30 @@ public sealed class UiSystem : EngineSystem
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
                     if (m_fingers.Remove(t.FingerId, out var ended))
+                    {
+                        // The lifting frame still belongs to wherever the touch went down.
+                        m_liftedOnUi[t.FingerId] = ended.PressedOnUi;
                         Release(ended, t, t.Phase == TouchPhase.Ended);
+                    }
                     break;
             }
         }
         // A finger the input forgot (a lost focus between frames) is let go without a click.
         m_gone.Clear();
         foreach (var id in m_fingers.Keys)
-            if (!touches.Any(t => t.FingerId == id))
+            if (!HasTouch(touches, id))
                 m_gone.Add(id);
         foreach (var id in m_gone)
             if (m_fingers.Remove(id, out var lost))
                 Release(lost, new Touch(id, lost.Event.Position, Vector2.Zero, TouchPhase.Canceled), false);
+    }
+
+    private static bool HasTouch(IReadOnlyList<Touch> touches, int finger)
+    {
+        foreach (var t in touches)
+            if (t.FingerId == finger)
+                return true;
+        return false;
     }
 
     private void Press(Touch t)

@@ -77,6 +77,25 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void Group_alphas_multiply_down_the_tree_unless_a_group_starts_afresh()
+    {
+        using var ui = new UiFixture();
+        var outer = ui.Add<UiRect>("outer", Vector2.Zero, new(100, 100));
+        outer.Node.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = UiFixture.Add<UiRect>(outer.Node, "inner", Vector2.Zero, new(100, 100));
+        var innerGroup = inner.Node.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        UiFixture.Add<Image>(inner.Node, "image", Vector2.Zero, new(10, 10)).Color = Color.White.WithAlpha(0.8f);
+        ui.Host.Step();
+
+        Assert.Equal(51, Assert.Single(ui.Draw().Canvas).Vertices[0].Color.A); // 0.8 x 0.5 x 0.5 of 255
+        innerGroup.IgnoreParentGroups = true;
+        Assert.Equal(102, Assert.Single(ui.Draw().Canvas).Vertices[0].Color.A);
+        innerGroup.Alpha = 0;
+        Assert.Empty(ui.Draw().Canvas);
+    }
+
+    [Fact]
     public void Screen_camera_and_world_canvases_map_their_units_to_clip_space()
     {
         using var ui = new UiFixture(540, 960);

@@ -75,6 +75,9 @@ public sealed class PointerTests
         Assert.True(Ui.IsOverUi(0));
         input.PointerUp(0, new Vector2(900, 900));
         ui.Host.Step();
+        Assert.True(Ui.IsOverUi(0)); // the frame it lifts, too
+        ui.Host.Step();
+        Assert.False(Ui.IsOverUi(0)); // no longer down: the pointer is where it was let go
 
         input.PointerDown(1, new Vector2(900, 900));
         ui.Host.Step();
