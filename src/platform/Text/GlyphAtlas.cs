@@ -18,10 +18,10 @@ public readonly record struct GlyphInfo(Texture Page, Vector2 UvMin, Vector2 UvM
 public sealed class GlyphAtlas : EngineSystem
 {
     /// <summary>The size in pixels at which glyphs are rendered; text of any size scales from it.</summary>
-    public const float BaseSize = 48f;
+    public const float BaseSize = 40f;
 
     /// <summary>How far from the edge, in atlas pixels, the distance still tells something (outlines live in it).</summary>
-    public const int Spread = 6;
+    public const int Spread = 5;
 
     public const int PageSize = 1024;
 
@@ -113,43 +113,123 @@ public sealed class GlyphAtlas : EngineSystem
         return new GlyphInfo(page, uvMin, uvMax, new Vector2(left, -(top + h)), new Vector2(w, h), advance);
     }
 
-    /// <summary>Brute-force distance to the nearest pixel across the edge, refined by coverage right at the edge.</summary>
-    private static void WriteDistances(byte[] coverage, int w, int h, Texture page, int ox, int oy)
+    /// <summary>
+    /// Signed distances from exact Euclidean transforms of the inside and the outside, refined by coverage at the
+    /// edge itself so that edges sit between pixels where the outline rendered them.
+    /// </summary>
+    private void WriteDistances(byte[] coverage, int w, int h, Texture page, int ox, int oy)
     {
+        var n = w * h;
+        EnsureScratch(Math.Max(w, h), n);
+        var toInside = m_toInside!;
+        var toOutside = m_toOutside!;
+        for (var i = 0; i < n; i++)
+        {
+            var inside = coverage[i] >= 128;
+            toInside[i] = inside ? 0 : Far;
+            toOutside[i] = inside ? Far : 0;
+        }
+        Transform2D(toInside, w, h);
+        Transform2D(toOutside, w, h);
+
         var pixels = page.Pixels;
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
-                var c = coverage[y * w + x] / 255f;
-                var inside = c >= 0.5f;
-                var best = (float)(Spread * Spread + 1);
-                for (var dy = -Spread; dy <= Spread; dy++)
-                {
-                    var yy = y + dy;
-                    if (yy < 0 || yy >= h)
-                        continue;
-                    for (var dx = -Spread; dx <= Spread; dx++)
-                    {
-                        var xx = x + dx;
-                        if (xx < 0 || xx >= w)
-                            continue;
-                        if (coverage[yy * w + xx] >= 128 == inside)
-                            continue;
-                        var d2 = dx * dx + dy * dy;
-                        if (d2 < best)
-                            best = d2;
-                    }
-                }
-                var d = MathF.Sqrt(best) - 0.5f;
-                var signed = best <= 1.01f ? c - 0.5f : inside ? d : -d;
+                var i = y * w + x;
+                var c = coverage[i] / 255f;
+                float signed;
+                if (toInside[i] == 0 && toOutside[i] <= 1 || toOutside[i] == 0 && toInside[i] <= 1)
+                    signed = c - 0.5f;
+                else if (toInside[i] == 0)
+                    signed = MathF.Sqrt(toOutside[i]) - 0.5f;
+                else
+                    signed = 0.5f - MathF.Sqrt(toInside[i]);
                 var value = Math.Clamp(0.5f + signed / (2 * Spread), 0f, 1f);
-                var i = ((oy + y) * PageSize + ox + x) * 4;
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(value * 255);
+                var at = ((oy + y) * PageSize + ox + x) * 4;
+                pixels[at] = 255;
+                pixels[at + 1] = 255;
+                pixels[at + 2] = 255;
+                pixels[at + 3] = (byte)MathF.Round(value * 255);
             }
     }
+
+    // Larger than any squared distance inside a glyph cell, yet small enough to add squares to exactly.
+    private const float Far = 4e6f;
+
+    private float[]? m_toInside, m_toOutside, m_line, m_lineOut, m_z;
+    private int[]? m_v;
+
+    private void EnsureScratch(int side, int area)
+    {
+        if (m_toInside is null || m_toInside.Length < area)
+        {
+            m_toInside = new float[area];
+            m_toOutside = new float[area];
+        }
+        if (m_line is null || m_line.Length < side + 1)
+        {
+            m_line = new float[side + 1];
+            m_lineOut = new float[side + 1];
+            m_z = new float[side + 2];
+            m_v = new int[side + 1];
+        }
+    }
+
+    /// <summary>Squared distance to the nearest zero, in place: columns, then rows.</summary>
+    private void Transform2D(float[] grid, int w, int h)
+    {
+        var line = m_line!;
+        var result = m_lineOut!;
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+                line[y] = grid[y * w + x];
+            Transform1D(line, h, result);
+            for (var y = 0; y < h; y++)
+                grid[y * w + x] = result[y];
+        }
+        for (var y = 0; y < h; y++)
+        {
+            Array.Copy(grid, y * w, line, 0, w);
+            Transform1D(line, w, result);
+            Array.Copy(result, 0, grid, y * w, w);
+        }
+    }
+
+    /// <summary>The lower envelope of parabolas rooted at each sample (linear in the length).</summary>
+    private void Transform1D(float[] f, int n, float[] d)
+    {
+        var v = m_v!;
+        var z = m_z!;
+        var k = 0;
+        v[0] = 0;
+        z[0] = float.NegativeInfinity;
+        z[1] = float.PositiveInfinity;
+        for (var q = 1; q < n; q++)
+        {
+            var s = Meet(f, q, v[k]);
+            while (s <= z[k])
+            {
+                k--;
+                s = Meet(f, q, v[k]);
+            }
+            k++;
+            v[k] = q;
+            z[k] = s;
+            z[k + 1] = float.PositiveInfinity;
+        }
+        k = 0;
+        for (var q = 0; q < n; q++)
+        {
+            while (z[k + 1] < q)
+                k++;
+            var dq = q - v[k];
+            d[q] = dq * dq + f[v[k]];
+        }
+    }
+
+    private static float Meet(float[] f, int q, int p) => (f[q] + q * q - (f[p] + p * p)) / (2f * q - 2f * p);
 
     /// <summary>A place for a w x h cell, on shelves that fill a page top to bottom, opening pages as needed.</summary>
     private (Texture Page, int X, int Y) PageFor(int w, int h)

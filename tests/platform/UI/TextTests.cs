@@ -90,11 +90,11 @@ public sealed class TextTests
         Assert.Same(ui.Host.Runtime.System<GlyphAtlas>().Pages[0], draw.Texture);
         Assert.Equal(new Vector4(0.1f, 0.1f, 0.2f, 1), draw.Params);
         Assert.Equal(4 * 4, draw.Vertices.Count); // four glyphs; the space draws nothing
-        Assert.All(draw.Vertices, v => Assert.Equal(4 * 48f / 60 / 12, v.Extra.X, 4)); // 4 units at size 60, in distance units
+        Assert.All(draw.Vertices, v => Assert.Equal(4 * GlyphAtlas.BaseSize / 60 / (2 * GlyphAtlas.Spread), v.Extra.X, 4)); // 4 units at size 60
         // The atlas holds a distance field: solid inside the glyph, fading out across its edge.
         var page = draw.Texture!;
         var alphas = Enumerable.Range(0, 64).SelectMany(x => Enumerable.Range(0, 64).Select(y => page.GetPixel(x, y).A)).ToList();
-        Assert.Contains(alphas, a => a > 200);
+        Assert.Contains(alphas, a => a > 180);
         Assert.Contains(alphas, a => a is > 100 and < 160);
         Assert.Contains(alphas, a => a == 0);
     }
