@@ -143,9 +143,6 @@ public sealed class CanvasDraw
     /// <summary>Blends the colours towards grey: 0 none, 1 full.</summary>
     public float Greyscale;
 
-    /// <summary>Shader data of the whole item: for text, the outline colour.</summary>
-    public Vector4 Params;
-
     public bool DepthTest;
 
     /// <summary>Shader data for the whole item: the text outline's colour (rgba), or a wipe's settings (see <see cref="Shaders.Wipe"/>).</summary>

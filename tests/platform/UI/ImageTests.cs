@@ -91,7 +91,7 @@ public sealed class ImageTests
         image.PreserveAspect = true;
         Assert.Equal([50, 150], Distinct(image.Mesh.Vertices.Select(p => p.Position.X)));
 
-        var gradient = image.Node.AddComponent<Gradient>();
+        var gradient = image.Node.AddComponent<GradientTint>();
         gradient.From = Color.Black;
         gradient.To = Color.White;
         var colors = image.Mesh.Vertices.Select(p => (p.Position.Y, p.Color.R)).ToList();

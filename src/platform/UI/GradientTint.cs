@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Shades the graphic on the same node from one colour to another, across or down its rectangle.</summary>
-public sealed class Gradient : Component, IUiMeshModifier
+public sealed class GradientTint : Component, IUiMeshModifier
 {
     private Color m_from = Color.White;
     private Color m_to = Color.White;
