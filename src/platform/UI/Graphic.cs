@@ -59,7 +59,7 @@ public interface IUiMeshModifier
 /// until the graphic, its rectangle or a modifier says it changed. Subclasses override <see cref="Fill"/> and, when
 /// they draw from something other than a plain texture, the batching keys.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     private readonly UiMesh m_mesh = new();
     private readonly List<GraphicPart> m_parts = [];
