@@ -72,6 +72,30 @@ public sealed class EventBusTests
     }
 
     [Fact]
+    public void A_handler_that_moves_the_list_during_a_firing_leaves_live_entries_in_place()
+    {
+        using var world = new PublisherWorld();
+        var owner = new Node("gone").AddComponent<Owner>();
+        world.Runtime.Spawn(owner.Node);
+        var heard = new List<string>();
+        var dead = new Listener(heard, "dead");
+        Action<Ping> live = p =>
+        {
+            heard.Add($"live{p.N}");
+            CR_EventMgr.Remove<Ping>(dead.OnPing);
+        };
+        CR_EventMgr.Add<Ping>(owner, dead.OnPing);
+        CR_EventMgr.Add(null, live);
+        owner.Node.DestroyImmediate();
+
+        CR_EventMgr.Action(new Ping(1));
+        CR_EventMgr.Action(new Ping(2));
+
+        Assert.Equal(["live1", "live2"], heard);
+        Assert.True(CR_EventMgr.CheckHad(live));
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_firing_goes_on_over_the_live_list()
     {
         using var world = new PublisherWorld();

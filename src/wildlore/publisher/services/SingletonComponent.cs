@@ -5,7 +5,7 @@ namespace TQ;
 /// <summary>
 /// The base of the layer's persistent service components: one instance per run, reached through
 /// <see cref="inst"/>, which makes it on first use. The first instance created stays; any other is destroyed with
-/// its object on creation.
+/// its object on creation. A service with set-up or clean-up of its own calls the base notice first.
 /// </summary>
 public abstract class SingletonComponent<T> : Component
     where T : SingletonComponent<T>, new()

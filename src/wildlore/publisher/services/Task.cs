@@ -187,7 +187,16 @@ public sealed class Task
 
     private static IEnumerator SomeDone(int count, Task[] tasks)
     {
-        while (tasks.Count(t => t.IsCompleted) < count)
+        while (CountCompleted(tasks) < count)
             yield return Wait.EndOfFrame;
+    }
+
+    private static int CountCompleted(Task[] tasks)
+    {
+        var done = 0;
+        foreach (var t in tasks)
+            if (t.IsCompleted)
+                done++;
+        return done;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Engine;
 
 namespace Crucible;
@@ -16,7 +15,6 @@ public static class CR_FileLog
 
     private const int _retainLogFileNum = 5;
     private static readonly object s_subscribeGate = new();
-    private static readonly StringBuilder _stringBuilder = new();
     private static bool s_subscribed;
 
     /// <summary>The log folder, "CR_log" in the writable data folder.</summary>
@@ -139,13 +137,13 @@ public static class CR_FileLog
             yield return null;
             if (state.WaitLogMsgs.Count == 0)
                 continue;
-            _stringBuilder.Clear();
+            var block = state.FlushText.Clear();
             var time = GetCurLogTimeString();
             foreach (var text in state.WaitLogMsgs)
-                _stringBuilder.Append(Logo).Append(time).Append(' ').Append(text).Append('\n');
+                block.Append(Logo).Append(time).Append(' ').Append(text).Append('\n');
             state.WaitLogMsgs.Clear();
             state.WaitLogSet.Clear();
-            Log.Error(_stringBuilder.ToString());
+            Log.Error(block.ToString());
         }
     }
 

@@ -6,8 +6,8 @@ namespace Crucible;
 /// <summary>Labelled stopwatches of real time that report to the engine's log at error level.</summary>
 public static class CR_TimeAnaly
 {
-    private static readonly Dictionary<string, float> _noteTime = [];
-    private static readonly Dictionary<string, float> _startTime = [];
+    private static Dictionary<string, float> _noteTime => LibraryWorld.Current.NoteTime;
+    private static Dictionary<string, float> _startTime => LibraryWorld.Current.StartTime;
 
     /// <summary>While false, every operation does nothing.</summary>
     public static bool AllowLog { get; set; } = true;

@@ -21,11 +21,15 @@ internal sealed class LibraryWorld : EngineSystem
     public bool HadAddLoopLog;
     public readonly List<string> WaitLogMsgs = [];
     public readonly HashSet<string> WaitLogSet = [];
+    public readonly System.Text.StringBuilder FlushText = new();
     public string CurInfo = "";
     public string CurFilePath = "";
     public string? LastWriteFailure;
 
     public CR_NoteInfo? Notes;
+
+    public readonly Dictionary<string, float> NoteTime = [];
+    public readonly Dictionary<string, float> StartTime = [];
 
     /// <summary>The running world's state; code that runs with no world at all shares one set.</summary>
     public static LibraryWorld Current => Runtime.CurrentOrNull?.System<LibraryWorld>() ?? s_withoutWorld;
