@@ -283,6 +283,7 @@ public static class Json
                 w.WriteEndObject();
                 break;
             case Kind.Record:
+                (value as IStoredNotices)?.OnStoring();
                 w.WriteStartObject();
                 foreach (var m in shape.Members)
                 {
@@ -616,6 +617,7 @@ public static class Json
                 throw new JsonFormatException(name, Malformed(e), e);
             }
         }
+        (record as IStoredNotices)?.OnRestored();
         return record;
     }
 
