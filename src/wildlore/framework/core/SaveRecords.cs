@@ -1,5 +1,5 @@
-using Engine;
 using System.Reflection;
+using Engine;
 
 namespace VelkLib;
 
