@@ -7,19 +7,22 @@ namespace VelkLib;
 /// stays registered until another instance of its type registers.
 /// </summary>
 /// <remarks>
-/// One world runs per thread (as the engine's current world does), so each thread has its own slots: worlds run
-/// side by side in tests without seeing each other's services.
+/// A slot belongs to the world that was current when it was filled, and reads as empty in any other: each run
+/// starts with every slot empty, and worlds run side by side in tests without seeing each other's services.
 /// </remarks>
 public static class Singleton<T> where T : class
 {
     [ThreadStatic]
     private static T? s_instance;
 
-    public static T? Instance => s_instance;
+    [ThreadStatic]
+    private static Runtime? s_world;
 
-    public static bool Exists => s_instance != null;
+    public static T? Instance => s_world == Runtime.CurrentOrNull ? s_instance : null;
 
-    public static bool IsEqualsTo(T instance) => ReferenceEquals(s_instance, instance);
+    public static bool Exists => Instance != null;
+
+    public static bool IsEqualsTo(T instance) => ReferenceEquals(Instance, instance);
 
     /// <summary>Registers the instance, replacing any earlier one; a missing instance is refused with an error.</summary>
     /// <param name="resetOnPlay">Kept for callers written against it; it has no effect.</param>
@@ -31,6 +34,7 @@ public static class Singleton<T> where T : class
             return;
         }
         s_instance = instance;
+        s_world = Runtime.CurrentOrNull;
     }
 
     /// <summary>As <see cref="Initialise"/> for an instance known only as an object; one of another type throws.</summary>
