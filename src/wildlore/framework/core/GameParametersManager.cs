@@ -62,7 +62,14 @@ public sealed class GameParametersManager : Component
             return;
         }
         m_cachedParameters = GameParameterHelper.GetAllGameParameter(list);
-        var record = VelkLibCore.SaveData;
+        if (VelkLibCore.Get<SaveManager>()?.MainData is not { } record)
+        {
+            Log.Error("No save records are loaded; the game parameters take their defaults and live changes are not kept");
+            m_overrideCache = [];
+            foreach (var (name, parameter) in m_cachedParameters)
+                parameter.ResetToDefault(name, false);
+            return;
+        }
         // A record from a file without the table gets one of its own, so that later overrides are saved.
         record.GameParametersOverrides ??= [];
         m_overrideCache = record.GameParametersOverrides;

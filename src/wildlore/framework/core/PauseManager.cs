@@ -14,7 +14,7 @@ public sealed class PauseManager : Component
 
     public void AddPauseToken(object token)
     {
-        if (m_pausingTokens.Contains(token))
+        if (TokenStack.IndexOf(m_pausingTokens, token) >= 0)
         {
             Log.Error("Trying to add the same token multiple time" + TokenStack.NameOf(token));
             return;
@@ -26,12 +26,14 @@ public sealed class PauseManager : Component
 
     public void RemovePauseToken(object token, bool assertIfNotPresent = true)
     {
-        if (!m_pausingTokens.Remove(token))
+        var index = TokenStack.IndexOf(m_pausingTokens, token);
+        if (index < 0)
         {
             if (assertIfNotPresent)
                 Log.Error("Trying to remove a token which is not stored " + TokenStack.NameOf(token));
             return;
         }
+        m_pausingTokens.RemoveAt(index);
         if (m_pausingTokens.Count == 0)
             Time.Scale = 1;
     }
@@ -49,7 +51,7 @@ public sealed class TokenStack
 
     public void AddToken(object token)
     {
-        if (m_tokens.Contains(token))
+        if (IndexOf(m_tokens, token) >= 0)
         {
             Log.Error("Stack: Trying to add the same token multiple time" + NameOf(token));
             return;
@@ -61,14 +63,19 @@ public sealed class TokenStack
 
     public void RemoveToken(object token)
     {
-        if (!m_tokens.Remove(token))
+        var index = IndexOf(m_tokens, token);
+        if (index < 0)
         {
             Log.Error("Stack: Trying to remove a token which is not stored " + NameOf(token));
             return;
         }
+        m_tokens.RemoveAt(index);
         if (m_tokens.Count == 0)
             OnChanged?.Invoke(false);
     }
+
+    /// <summary>Tokens are told apart by identity, never by value.</summary>
+    internal static int IndexOf(List<object> tokens, object token) => tokens.FindIndex(t => ReferenceEquals(t, token));
 
     /// <summary>A token's name in messages: its object's name.</summary>
     internal static string NameOf(object token) => token switch

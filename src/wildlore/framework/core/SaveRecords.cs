@@ -14,7 +14,7 @@ public abstract class ISaveData
 public sealed class SaveDataSettingsV1 : ISaveData;
 
 /// <summary>
-/// Part of the main save record kept in the key-value store rather than in the save file (the wallet, the equipped
+/// A piece of the main save record kept in the key-value store rather than in the save file (the wallet, the equipped
 /// skins): written each time the record is written and read each time the record is read from the file.
 /// </summary>
 public interface ISideStoredRecord
@@ -30,8 +30,8 @@ public sealed class KeptOnResetAttribute : Attribute;
 
 /// <summary>
 /// The player's progress, read and changed in place by every part of the game through
-/// <see cref="VelkLibCore.SaveData"/>. Each part of the game declares the fields it owns in its own part of this
-/// class; fields are stored by name, so their order across files does not matter to the file.
+/// <see cref="VelkLibCore.SaveData"/>. Each area of the game declares the fields it owns in a file of its own;
+/// fields are stored by name, so their order across those files does not matter to the save file.
 /// </summary>
 public sealed partial class SaveDataMainV1 : ISaveData, IStoredRecord
 {

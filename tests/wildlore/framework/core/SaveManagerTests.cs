@@ -60,6 +60,7 @@ public sealed class SaveManagerTests
                 Assert.Contains(log.Messages, m => m.Text == "Upgrading data format from 2 to 1 failed!");
             }
             Assert.Equal(original, File.ReadAllBytes(path + ".unreadable-1"));
+            Assert.DoesNotContain(log.Messages, m => m.Text.Contains(CoreWorld.SaveKey) || m.StackTrace.Contains(CoreWorld.SaveKey));
 
             // Play goes on: the fresh records are saved and read back.
             VelkLibCore.SaveData.TotalGameTime = 5;
