@@ -147,6 +147,7 @@ public sealed class NavGrid : Component
     {
         EnsureNodes();
         m_scanned = true;
+        using var hold = Runtime.Current.System<PhysicsWorld>().HoldSync();
         for (var z = 0; z < m_depth; z++)
             for (var x = 0; x < m_width; x++)
                 RecalculateCell(x, z);
@@ -236,8 +237,9 @@ public sealed class NavGrid : Component
         {
             for (var z = 0; z < m_depth; z++)
             {
-                for (var x = 0; x < m_width; x++)
-                    RecalculateCell(x, z);
+                using (Runtime.Current.System<PhysicsWorld>().HoldSync())
+                    for (var x = 0; x < m_width; x++)
+                        RecalculateCell(x, z);
                 if ((count += m_width) >= budget)
                 {
                     count = 0;
@@ -279,13 +281,16 @@ public sealed class NavGrid : Component
 
         for (var z = 0; z < m_depth; z++)
         {
-            for (var x = 0; x < m_width; x++)
+            using (Runtime.Current.System<PhysicsWorld>().HoldSync())
             {
-                if (!InStrip(x, z, 0))
-                    continue;
-                m_nodes[z * m_width + x].ClearConnections();
-                RecalculateCell(x, z);
-                count++;
+                for (var x = 0; x < m_width; x++)
+                {
+                    if (!InStrip(x, z, 0))
+                        continue;
+                    m_nodes[z * m_width + x].ClearConnections();
+                    RecalculateCell(x, z);
+                    count++;
+                }
             }
             if (count >= budget)
             {

@@ -5,8 +5,26 @@ namespace Engine;
 public sealed partial class NavSystem
 {
     // Candidate headings tried around the wanted one: straight on, then ever wider turns to either side.
-    private static readonly float[] s_turns = [0, 0.4f, -0.4f, 0.8f, -0.8f, 1.3f, -1.3f, 1.9f, -1.9f, 2.6f, -2.6f, MathF.PI];
+    private static readonly float[] s_turns = [0.4f, -0.4f, 0.8f, -0.8f, 1.3f, -1.3f, 1.9f, -1.9f, 2.6f, -2.6f, MathF.PI];
     private static readonly float[] s_speeds = [1, 0.5f];
+    private Mate[] m_mates = new Mate[64];
+    private int m_mateCount;
+    private int[] m_near = new int[8];
+    private float[] m_nearDistance = new float[8];
+    private int m_nearCount;
+
+    /// <summary>Each avoider heeds at most this many of the others, the nearest ones.</summary>
+    public int MaxNeighbours { get; set; } = 8;
+
+    /// <summary>What avoidance needs of one avoider, read once a frame.</summary>
+    private struct Mate
+    {
+        public Avoider Avoider;
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Radius;
+        public bool Locked;
+    }
 
     /// <summary>
     /// Picks for every unlocked avoider the velocity, among a fan of candidates, that stays closest to what it
@@ -15,27 +33,56 @@ public sealed partial class NavSystem
     /// </summary>
     private void Avoid()
     {
-        foreach (var self in m_avoiders)
+        if (m_mates.Length < m_avoiders.Count)
+            m_mates = new Mate[m_avoiders.Count * 2];
+        var limit = Math.Max(MaxNeighbours, 1);
+        if (m_near.Length != limit)
         {
-            if (self.Locked || !self.IsActiveAndEnabled)
+            m_near = new int[limit];
+            m_nearDistance = new float[limit];
+        }
+        m_mateCount = 0;
+        foreach (var a in m_avoiders)
+        {
+            if (!a.IsActiveAndEnabled)
                 continue;
-            var wanted = self.DesiredVelocity;
-            var top = MathF.Max(self.m_maxSpeed, wanted.Length());
-            var best = wanted;
-            var bestCost = Cost(self, wanted, wanted);
-            if (bestCost <= 0)
+            var p = a.Node.Position;
+            m_mates[m_mateCount++] = new Mate { Avoider = a, Position = new(p.X, p.Z), Velocity = new(a.Velocity.X, a.Velocity.Z), Radius = a.Radius, Locked = a.Locked };
+        }
+        for (var i = 0; i < m_mateCount; i++)
+        {
+            ref readonly var self = ref m_mates[i];
+            var avoider = self.Avoider;
+            if (self.Locked)
+                continue;
+            var wanted = new Vector2(avoider.DesiredVelocity.X, avoider.DesiredVelocity.Z);
+            var top = MathF.Max(avoider.m_maxSpeed, wanted.Length());
+            var horizon = avoider.TimeHorizon;
+            m_nearCount = 0;
+            for (var j = 0; j < m_mateCount; j++)
             {
-                self.SafeVelocity = wanted;
-                continue;
+                ref readonly var other = ref m_mates[j];
+                if (j == i || (avoider.AvoidMask & other.Avoider.Group) == 0)
+                    continue;
+                var range = self.Radius + other.Radius + (top + other.Velocity.Length()) * horizon;
+                var d = Vector2.DistanceSquared(self.Position, other.Position);
+                if (d <= range * range)
+                    KeepNearest(j, d);
             }
-            var heading = wanted.LengthSquared() > 1e-6f ? MathF.Atan2(wanted.X, wanted.Z) : 0;
+            if (m_nearCount == 0)
+                continue;
+            var best = wanted;
+            var bestCost = Danger(in self, wanted, horizon);
+            if (bestCost <= 0)
+                continue;
+            var heading = wanted.LengthSquared() > 1e-6f ? MathF.Atan2(wanted.X, wanted.Y) : 0;
             foreach (var speed in s_speeds)
             {
                 foreach (var turn in s_turns)
                 {
                     var angle = heading + turn;
-                    var candidate = new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * (top * speed);
-                    var cost = Cost(self, candidate, wanted);
+                    var candidate = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * (top * speed);
+                    var cost = Vector2.Distance(candidate, wanted) + Danger(in self, candidate, horizon);
                     if (cost < bestCost)
                     {
                         bestCost = cost;
@@ -43,40 +90,50 @@ public sealed partial class NavSystem
                     }
                 }
             }
-            if (Cost(self, Vector3.Zero, wanted) < bestCost)
-                best = Vector3.Zero;
-            self.SafeVelocity = best;
+            if (wanted.Length() + Danger(in self, Vector2.Zero, horizon) < bestCost)
+                best = Vector2.Zero;
+            avoider.SafeVelocity = new Vector3(best.X, 0, best.Y);
         }
     }
 
-    private float Cost(Avoider self, Vector3 candidate, Vector3 wanted)
+    /// <summary>Keeps the near list to the nearest few, sorted by distance, by insertion.</summary>
+    private void KeepNearest(int index, float distanceSquared)
     {
-        var here = self.Node.Position;
-        var danger = 0f;
-        foreach (var other in m_avoiders)
+        var limit = m_near.Length;
+        if (m_nearCount == limit && distanceSquared >= m_nearDistance[limit - 1])
+            return;
+        var at = Math.Min(m_nearCount, limit - 1);
+        while (at > 0 && m_nearDistance[at - 1] > distanceSquared)
         {
-            if (other == self || (self.AvoidMask & other.Group) == 0 || !other.IsActiveAndEnabled)
-                continue;
-            var offset = (other.Node.Position - here).Flat();
-            var reach = self.Radius + other.Radius;
-            var range = reach + (self.m_maxSpeed + other.Velocity.Length()) * self.TimeHorizon;
-            if (offset.LengthSquared() > range * range)
-                continue;
+            m_near[at] = m_near[at - 1];
+            m_nearDistance[at] = m_nearDistance[at - 1];
+            at--;
+        }
+        m_near[at] = index;
+        m_nearDistance[at] = distanceSquared;
+        m_nearCount = Math.Min(m_nearCount + 1, limit);
+    }
+
+    /// <summary>How soon a candidate velocity runs into the near avoiders, as a cost in units per second.</summary>
+    private float Danger(in Mate self, Vector2 candidate, float horizon)
+    {
+        var danger = 0f;
+        for (var k = 0; k < m_nearCount; k++)
+        {
+            ref readonly var other = ref m_mates[m_near[k]];
             var relative = other.Locked ? candidate - other.Velocity : 2 * candidate - self.Velocity - other.Velocity;
-            var t = TimeToContact(offset, relative, reach);
-            if (t < self.TimeHorizon)
+            var t = TimeToContact(other.Position - self.Position, relative, self.Radius + other.Radius);
+            if (t < horizon)
                 danger += 1.5f / MathF.Max(t, 0.05f);
         }
-        if (danger == 0)
-            return candidate == wanted ? 0 : Vector3.Distance(candidate, wanted);
-        return Vector3.Distance(candidate, wanted) + danger;
+        return danger;
     }
 
     /// <summary>Seconds until a disc at the offset is touched when moving at the relative velocity; 0 when moving deeper into it.</summary>
-    private static float TimeToContact(Vector3 offset, Vector3 relative, float reach)
+    private static float TimeToContact(Vector2 offset, Vector2 relative, float reach)
     {
         var distanceSquared = offset.LengthSquared();
-        var closing = Vector3.Dot(offset, relative);
+        var closing = Vector2.Dot(offset, relative);
         if (distanceSquared < reach * reach)
             return closing > 0 ? 0 : float.PositiveInfinity;
         var speedSquared = relative.LengthSquared();

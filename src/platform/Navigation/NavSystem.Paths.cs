@@ -28,10 +28,11 @@ public sealed partial class NavSystem
         for (var n = last; n is not null; n = n.m_parent)
             m_cells.Add(n);
         m_cells.Reverse();
+        KeepTurns();
 
         path.Add(from);
         var anchor = 0;
-        // Keep only the cells where the walk must turn: skip every cell that the last kept one can see past.
+        // Of the turning cells, keep only those the last kept one cannot see past.
         for (var i = 1; i < m_cells.Count; i++)
         {
             if (i == m_cells.Count - 1 || !LineIsWalkable(grid, m_cells[anchor], m_cells[i + 1]))
@@ -44,6 +45,27 @@ public sealed partial class NavSystem
         var end = reached && grid.NodeAt(to) == goal ? to : grid.NodePosition(last);
         path.Add(end);
         return reached;
+    }
+
+    /// <summary>Drops the cells in the middle of straight runs: a walk only needs the cells where it turns.</summary>
+    private void KeepTurns()
+    {
+        var count = m_cells.Count;
+        if (count < 3)
+            return;
+        var previous = m_cells[0];
+        var kept = 1;
+        for (var i = 1; i < count - 1; i++)
+        {
+            var b = m_cells[i];
+            var c = m_cells[i + 1];
+            var straight = b.X - previous.X == c.X - b.X && b.Z - previous.Z == c.Z - b.Z;
+            previous = b;
+            if (!straight)
+                m_cells[kept++] = b;
+        }
+        m_cells[kept++] = m_cells[count - 1];
+        m_cells.RemoveRange(kept, count - kept);
     }
 
     private bool Search(NavGrid grid, GridNode start, GridNode goal, out GridNode last)

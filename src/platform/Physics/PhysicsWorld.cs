@@ -201,8 +201,32 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Brings every collider and body to where its object now is, so that queries see this very moment.</summary>
     public void SyncNow()
     {
+        if (m_holdSync == 0)
+            Sync(forStep: false);
+    }
+
+    /// <summary>
+    /// Syncs once, then lets a batch of queries (a grid scan, say) skip syncing until the returned scope ends.
+    /// Nothing may move in between.
+    /// </summary>
+    internal SyncHold HoldSync()
+    {
+        SyncNow();
+        m_holdSync++;
+        return new SyncHold(this);
+    }
+
+    internal readonly struct SyncHold(PhysicsWorld world) : IDisposable
+    {
+        public void Dispose() => world.m_holdSync--;
+    }
+
+    private int m_holdSync;
+
+    private void Sync(bool forStep)
+    {
         foreach (var body in m_bodies)
-            body.SyncFromNode();
+            body.SyncFromNode(forStep);
         foreach (var c in m_colliders)
             SyncCollider(c);
     }
@@ -225,8 +249,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         if (c.m_ownBody is { } own)
         {
-            own.Position = ToJ(world.Translation);
-            own.Orientation = ToJ(c.Upright ? Quaternion.Identity : node.Rotation);
+            // Each change of a fixed body's pose re-files it in the broad phase: make only the ones needed.
+            var position = ToJ(world.Translation);
+            if (own.Position != position)
+                own.Position = position;
+            var rotation = c.Upright ? Quaternion.Identity : node.Rotation;
+            if (!Same(own.Orientation, rotation))
+                own.Orientation = ToJ(rotation);
         }
     }
 
@@ -234,7 +263,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Simulate()
     {
-        SyncNow();
+        Sync(forStep: true);
         const float dt = TimeState.PhysicsStep;
         foreach (var body in m_bodies)
             body.BeforeStep(dt);
@@ -254,6 +283,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 Remove(body);
         }
     }
+
+    /// <summary>The same turn, give or take the rounding of renormalisation.</summary>
+    internal static bool Same(JQuaternion a, Quaternion b) =>
+        MathF.Abs(a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W) > 1 - 1e-6f;
 
     internal static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
 
