@@ -18,7 +18,7 @@ public sealed class Avoider : Component
     /// <summary>Others avoid it, it keeps its course (and stands still when its agent does).</summary>
     public bool Locked { get; set; }
 
-    /// <summary>In units, on the ground plane.</summary>
+    /// <summary>In units, on the ground plane; an agent on the object sets it to its own radius every frame.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>How far ahead, in seconds, it looks for collisions.</summary>
@@ -39,8 +39,9 @@ public sealed class Avoider : Component
 
     protected internal override void OnDisabled() => Runtime.CurrentOrNull?.SystemIfAny<NavSystem>()?.Remove(this);
 
-    internal void Want(Vector3 desired, Vector3 current, float maxSpeed)
+    internal void Want(Vector3 desired, Vector3 current, float maxSpeed, float radius)
     {
+        Radius = radius;
         DesiredVelocity = desired.Flat();
         Velocity = current.Flat();
         SafeVelocity = DesiredVelocity;

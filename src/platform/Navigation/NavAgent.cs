@@ -38,6 +38,9 @@ public sealed class NavAgent : Component
     /// <summary>Degrees per second that it turns its object toward where it walks; 0 leaves the object's facing alone.</summary>
     public float RotationSpeed { get; set; } = 360;
 
+    /// <summary>Its size on the ground plane, in units; an avoider on the object steers with it.</summary>
+    public float Radius { get; set; } = 0.5f;
+
     /// <summary>How near the destination counts as arrived, in units.</summary>
     public float StoppingDistance { get; set; } = 0.2f;
 
@@ -127,14 +130,14 @@ public sealed class NavAgent : Component
         if (IsStopped)
         {
             DesiredVelocity = Vector3.Zero;
-            Avoider?.Want(Vector3.Zero, m_velocity, MaxSpeed);
+            Avoider?.Want(Vector3.Zero, m_velocity, MaxSpeed, Radius);
             return;
         }
         m_repathTimer -= dt;
         if (CanSearch && m_repathTimer <= 0)
             SearchPath();
         DesiredVelocity = Steer();
-        Avoider?.Want(DesiredVelocity, m_velocity, MaxSpeed);
+        Avoider?.Want(DesiredVelocity, m_velocity, MaxSpeed, Radius);
     }
 
     internal void Apply(float dt)

@@ -29,6 +29,21 @@ public sealed class AgentTests
         Assert.NotEqual(new Vector3(-5, 0, 0), agent.Node.Position);
     }
 
+    [Fact]
+    public void An_agent_on_a_dynamic_body_walks_it_by_velocity()
+    {
+        using var f = new NavFixture(frameSeconds: 0.02f);
+        var agent = f.Agent(new Vector3(-4, 0.5f, 2), new Vector3(4, 0.5f, 2));
+        agent.Node.AddComponent<SphereCollider>().Radius = 0.4f;
+        var body = agent.Node.AddComponent<Body>();
+        body.FreezeRotation = true;
+        f.Host.Advance(1);
+        Assert.InRange(body.Velocity.X, 2.5f, 3.1f);
+        f.Host.Advance(5);
+        Assert.True(agent.ReachedEnd);
+        Assert.True(Mathx.FlatDistanceSquared(agent.Node.Position, new Vector3(4, 0, 2)) < 0.3f * 0.3f);
+    }
+
     [Theory]
     [InlineData(true, 1, true)]
     [InlineData(false, 1, false)]
