@@ -11,7 +11,7 @@ namespace Engine;
 /// The physics of one world: every enabled collider, body and mover, the layer collision matrix, the fixed-step
 /// simulation and the trigger bookkeeping. Queries go through <see cref="Physics"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDisposable
 {
     private readonly JWorld m_world = new();
     private readonly List<Collider> m_colliders = [];
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Add(Collider c)
     {
-        if (c.m_world is not null)
+        if (c.m_world is not null || m_disposed)
             return;
         c.m_world = this;
         c.m_index = m_colliders.Count;
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Remove(Collider c)
     {
-        if (c.m_world != this)
+        if (c.m_world != this || m_disposed)
             return;
         EndPairsOf(c);
         Detach(c);
@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Add(Body body)
     {
+        if (m_disposed)
+            return;
         var rigid = m_world.CreateRigidBody();
         rigid.Tag = body;
         body.m_rigid = rigid;
@@ -175,7 +177,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Remove(Body body)
     {
-        if (body.m_rigid is not { } rigid)
+        if (body.m_rigid is not { } rigid || m_disposed)
             return;
         EndPairsOf(body);
         foreach (var c in body.Node.Components)
@@ -272,6 +274,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             body.AfterStep(dt);
         UpdateTriggers(stay: true);
     }
+
+    /// <summary>The simulation keeps its bodies in unmanaged memory; the world's end frees it.</summary>
+    public void Dispose()
+    {
+        m_disposed = true;
+        m_world.Dispose();
+    }
+
+    private bool m_disposed;
 
     protected internal override void OnNodeDestroyed(Node node)
     {
