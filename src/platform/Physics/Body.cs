@@ -165,7 +165,8 @@ public sealed class Body : Component
         var wasKinematic = r.MotionType == MotionType.Kinematic;
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         r.AffectedByGravity = m_useGravity && !m_kinematic;
-        r.AllowedMotion = m_freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        // A kinematic body turns by angular velocity toward where its object was turned, frozen or not.
+        r.AllowedMotion = m_freezeRotation && !m_kinematic ? MotionAxes.Linear : MotionAxes.All;
         if (m_kinematic)
         {
             r.Velocity = JVector.Zero;
