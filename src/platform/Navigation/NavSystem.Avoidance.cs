@@ -5,7 +5,8 @@ namespace Engine;
 public sealed partial class NavSystem
 {
     // Candidate headings tried around the wanted one: straight on, then ever wider turns to either side.
-    private static readonly float[] s_turns = [0.4f, -0.4f, 0.8f, -0.8f, 1.3f, -1.3f, 1.9f, -1.9f, 2.6f, -2.6f, MathF.PI];
+    private static readonly Vector2[] s_turns = [.. new[] { 0.4f, -0.4f, 0.8f, -0.8f, 1.3f, -1.3f, 1.9f, -1.9f, 2.6f, -2.6f, MathF.PI }
+        .Select(a => new Vector2(MathF.Sin(a), MathF.Cos(a)))];
     private static readonly float[] s_speeds = [1, 0.5f];
     private Mate[] m_mates = new Mate[64];
     private int m_mateCount;
@@ -72,17 +73,21 @@ public sealed partial class NavSystem
             if (m_nearCount == 0)
                 continue;
             var best = wanted;
-            var bestCost = Danger(in self, wanted, horizon);
+            var bestCost = Danger(in self, wanted, horizon, float.PositiveInfinity);
             if (bestCost <= 0)
                 continue;
-            var heading = wanted.LengthSquared() > 1e-6f ? MathF.Atan2(wanted.X, wanted.Y) : 0;
+            var heading = wanted.LengthSquared() > 1e-6f ? Vector2.Normalize(wanted) : Vector2.UnitY;
             foreach (var speed in s_speeds)
             {
                 foreach (var turn in s_turns)
                 {
-                    var angle = heading + turn;
-                    var candidate = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * (top * speed);
-                    var cost = Vector2.Distance(candidate, wanted) + Danger(in self, candidate, horizon);
+                    // The heading turned by the angle whose sine and cosine the table holds.
+                    var direction = new Vector2(heading.X * turn.Y + heading.Y * turn.X, heading.Y * turn.Y - heading.X * turn.X);
+                    var candidate = direction * (top * speed);
+                    var detour = Vector2.Distance(candidate, wanted);
+                    if (detour >= bestCost)
+                        continue;
+                    var cost = detour + Danger(in self, candidate, horizon, bestCost - detour);
                     if (cost < bestCost)
                     {
                         bestCost = cost;
@@ -90,7 +95,8 @@ public sealed partial class NavSystem
                     }
                 }
             }
-            if (wanted.Length() + Danger(in self, Vector2.Zero, horizon) < bestCost)
+            var halt = wanted.Length();
+            if (halt < bestCost && halt + Danger(in self, Vector2.Zero, horizon, bestCost - halt) < bestCost)
                 best = Vector2.Zero;
             avoider.SafeVelocity = new Vector3(best.X, 0, best.Y);
         }
@@ -114,8 +120,11 @@ public sealed partial class NavSystem
         m_nearCount = Math.Min(m_nearCount + 1, limit);
     }
 
-    /// <summary>How soon a candidate velocity runs into the near avoiders, as a cost in units per second.</summary>
-    private float Danger(in Mate self, Vector2 candidate, float horizon)
+    /// <summary>
+    /// How soon a candidate velocity runs into the near avoiders, as a cost in units per second; it stops adding
+    /// up once past the bound, which is all that the caller needs to know then.
+    /// </summary>
+    private float Danger(in Mate self, Vector2 candidate, float horizon, float bound)
     {
         var danger = 0f;
         for (var k = 0; k < m_nearCount; k++)
@@ -124,7 +133,11 @@ public sealed partial class NavSystem
             var relative = other.Locked ? candidate - other.Velocity : 2 * candidate - self.Velocity - other.Velocity;
             var t = TimeToContact(other.Position - self.Position, relative, self.Radius + other.Radius);
             if (t < horizon)
+            {
                 danger += 1.5f / MathF.Max(t, 0.05f);
+                if (danger >= bound)
+                    return danger;
+            }
         }
         return danger;
     }
