@@ -105,3 +105,36 @@ public sealed class GridTests
         Assert.Equal(new Vector3(1.5f, 0, -4.5f), f.Grid.FromGraphSpace(Vector3.Zero));
     }
 }
+
+public sealed class WorkTests
+{
+    [Fact]
+    public void Work_items_step_once_a_frame_even_with_time_frozen_and_can_be_forced_or_fail()
+    {
+        using var host = new HeadlessHost();
+        var nav = host.Runtime.System<NavSystem>();
+        host.Runtime.Time.Scale = 0;
+        var steps = new List<bool>();
+        var counted = new NavWork(force =>
+        {
+            steps.Add(force);
+            return steps.Count == 3;
+        });
+        var failing = new NavWork(_ => throw new InvalidOperationException("no graph"));
+        var finished = 0;
+        failing.Finished += () => finished++;
+        nav.AddWork(counted);
+        nav.AddWork(failing);
+
+        host.Step(2);
+        Assert.Equal([false, false], steps);
+        Assert.True(failing.IsDone);
+        Assert.Equal(1, finished);
+        Assert.Equal(1, nav.PendingWork);
+
+        nav.FinishWork();
+        Assert.Equal([false, false, true], steps);
+        Assert.True(counted.IsDone);
+        Assert.Equal(0, nav.PendingWork);
+    }
+}
