@@ -11,12 +11,13 @@ public enum ModelDetail
 }
 
 /// <summary>
-/// A built creature: one rigged mesh (one draw) and its rig. Bones are named "root", "body", "head", "eyes",
+/// A built character: one rigged mesh (one draw), its rig, its height and the top of its head (where stars circle
+/// and labels sit), in model space. A creature's bones are named "root", "body", "head", "eyes",
 /// "ear.l"/"ear.r", "leg.fl"/"leg.fr"/"leg.bl"/"leg.br" (or "leg.l"/"leg.r" on two legs, "leg.1".."leg.6" on a
 /// bug), "tail" and "wing.l"/"wing.r", each present only when the creature has that part. Model space has the
 /// feet on y = 0 and the face looking along +z.
 /// </summary>
-public sealed record CreatureMesh(Mesh Mesh, Rig Rig, float Height, Vector3 HeadTop);
+public sealed record RiggedModel(Mesh Mesh, Rig Rig, float Height, Vector3 HeadTop);
 
 /// <summary>Builds a creature's mesh from its recipe: chubby shapes, a big head and big glossy eyes.</summary>
 public static class CreatureModel
@@ -25,7 +26,7 @@ public static class CreatureModel
     public const int FarBudget = 400;
 
     /// <summary>Builds the recipe within the triangle budget of the detail, lowering the detail until it fits.</summary>
-    public static CreatureMesh Build(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
+    public static RiggedModel Build(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
     {
         var budget = detail == ModelDetail.Near ? NearBudget : FarBudget;
         var d = detail == ModelDetail.Near ? 1f : 0.42f;
@@ -80,7 +81,7 @@ internal sealed class CreatureMaker
 
     private bool Has(Accessories a) => (m_r.Accessories & a) != 0;
 
-    public CreatureMesh Make()
+    public RiggedModel Make()
     {
         Lay();
         var size = m_r.Size;
@@ -99,7 +100,7 @@ internal sealed class CreatureMaker
         }
         m_b.DarkenBottom(0, fromY: 0.3f * size, toY: 0, amount: 0.35f);
         var mesh = m_b.Build(m_r.Id);
-        return new CreatureMesh(mesh, m_rig, mesh.Bounds.Max.Y, new Vector3(0, m_headCenter.Y + m_headRadius, m_headCenter.Z) * size);
+        return new RiggedModel(mesh, m_rig, mesh.Bounds.Max.Y, new Vector3(0, m_headCenter.Y + m_headRadius, m_headCenter.Z) * size);
     }
 
     private int Bone(string name, int parent, Vector3 pivot) => m_rig.Add(name, parent, pivot * m_r.Size);

@@ -217,12 +217,15 @@ public sealed partial class MeshBuilder
         Loft(outline, [.. profile], paint, local);
     }
 
-    /// <summary>A box with every edge rounded by <paramref name="radius"/>; paint sees the position over half its size.</summary>
-    public void RoundedBox(Vector3 center, Vector3 size, float radius, Paint paint, Quaternion rotation = default)
+    /// <summary>
+    /// A box with every edge rounded by <paramref name="radius"/>, each rounding in <paramref name="corners"/> steps;
+    /// paint sees the position over half its size.
+    /// </summary>
+    public void RoundedBox(Vector3 center, Vector3 size, float radius, Paint paint, Quaternion rotation = default, int corners = 3)
     {
         var half = size / 2;
         radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)) * 0.99f);
-        var corner = Segments(3, 1);
+        var corner = Segments(corners, 1);
         var outline = Outline.RoundedRectangle(size.X, size.Z, radius, corner);
         var profile = new Vector2[(corner + 1) * 2];
         for (var i = 0; i <= corner; i++)
@@ -252,6 +255,33 @@ public sealed partial class MeshBuilder
             PartVertex(new Vector3(p.X, y, p.Y), new Vector3((p.X - middle.X) / reach, 0, (p.Y - middle.Y) / reach));
         for (var j = 0; j < ring.Length; j++)
             PartTriangle(centre, first + (j + 1) % ring.Length, first + j);
+        CommitPart(paint, Matrix4x4.Identity);
+    }
+
+    /// <summary>
+    /// A flat, upward-facing strip between an outline and the same outline moved outward by <paramref name="width"/>,
+    /// at height <paramref name="y"/>: foam at a shore, a rim round a pad. Paint's x runs 0 at the inner edge to 1
+    /// at the outer, and z goes once round from 0 to 1.
+    /// </summary>
+    public void Band(ReadOnlySpan<Vector2> outline, float width, float y, Paint paint)
+    {
+        var inner = CounterClockwise(outline);
+        var outer = Outline.Offset(inner, width);
+        var n = inner.Length;
+        var first = m_partPositions.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var round = (float)i / n;
+            PartVertex(new Vector3(inner[i].X, y, inner[i].Y), new Vector3(0, 0, round));
+            PartVertex(new Vector3(outer[i].X, y, outer[i].Y), new Vector3(1, 0, round));
+        }
+        for (var i = 0; i < n; i++)
+        {
+            int a = first + i * 2, b = first + (i + 1) % n * 2;
+            // Inner a, outer a + 1, and b the next pair round.
+            PartTriangle(a, b + 1, a + 1);
+            PartTriangle(a, b, b + 1);
+        }
         CommitPart(paint, Matrix4x4.Identity);
     }
 

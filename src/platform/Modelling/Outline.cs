@@ -63,4 +63,36 @@ public static class Outline
         }
         return ring;
     }
+
+    /// <summary>The outline moved outward by <paramref name="distance"/> (inward when negative), along its normals.</summary>
+    public static Vector2[] Offset(ReadOnlySpan<Vector2> outline, float distance)
+    {
+        var n = outline.Length;
+        var area = 0f;
+        for (var i = 0; i < n; i++)
+            area += outline[i].X * outline[(i + 1) % n].Y - outline[(i + 1) % n].X * outline[i].Y;
+        // Outward is to the right of travel for a ring turning from +x towards +z.
+        var sign = area >= 0 ? 1f : -1f;
+        var result = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = (outline[(i + 1) % n] - outline[(i - 1 + n) % n]).NormalizedOrZero();
+            result[i] = outline[i] + new Vector2(t.Y, -t.X) * sign * distance;
+        }
+        return result;
+    }
+
+    /// <summary>Whether a point lies inside the outline (even-odd rule).</summary>
+    public static bool Contains(ReadOnlySpan<Vector2> outline, Vector2 point)
+    {
+        var inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var a = outline[i];
+            var b = outline[j];
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X)
+                inside = !inside;
+        }
+        return inside;
+    }
 }
