@@ -13,6 +13,9 @@ public sealed class DrawList
 
     public int Height { get; set; }
 
+    /// <summary>Real seconds since the world began, for shaders that move on their own (the sea's foam).</summary>
+    public float Time { get; set; }
+
     public List<ViewPass> Passes { get; } = [];
 
     public void Clear() => Passes.Clear();
@@ -48,6 +51,15 @@ public record struct Lighting
     public float FogEnd = 90f;
     public bool Shadows = true;
 
+    /// <summary>How dark a full shadow is, from 0 (none) to 1 (no sunlight at all).</summary>
+    public float ShadowStrength = 0.6f;
+
+    /// <summary>Whether the pass draws the sky gradient behind its world in place of the clear colour.</summary>
+    public bool Sky;
+
+    public Color SkyTop = new(0.32f, 0.62f, 0.95f);
+    public Color SkyHorizon = new(0.78f, 0.9f, 0.98f);
+
     /// <summary>Half the size of the square that the shadow map covers, centred on <see cref="ShadowCenter"/>.</summary>
     public float ShadowExtent = 20f;
 
@@ -62,6 +74,9 @@ public sealed class ViewPass
     public Matrix4x4 Projection { get; set; } = Matrix4x4.Identity;
     public Vector3 EyePosition { get; set; }
     public bool Orthographic { get; set; }
+
+    /// <summary>Set on the last pass, which holds only the overlay canvases and draws over the finished picture.</summary>
+    public bool IsOverlay { get; set; }
 
     /// <summary>In pixels of the target, y upward.</summary>
     public Rect Viewport { get; set; }
@@ -96,6 +111,9 @@ public struct MeshDraw
     public Matrix4x4[]? Instances;
 
     public int InstanceCount;
+
+    /// <summary>Keeps this draw out of the shadow map even when its material casts shadows.</summary>
+    public bool NoShadow;
 }
 
 /// <summary>A vertex of interface drawing, in the canvas's own units.</summary>
@@ -126,6 +144,10 @@ public sealed class CanvasDraw
     public float Greyscale;
 
     public bool DepthTest;
+
+    /// <summary>Shader data for the whole item: the text outline's colour (rgba), or a wipe's settings (see <see cref="Shaders.Wipe"/>).</summary>
+    public Vector4 Params;
+
     public List<UiVertex> Vertices = [];
     public List<int> Indices = [];
 

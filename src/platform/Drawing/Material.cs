@@ -101,7 +101,13 @@ public static class Shaders
     /// <summary>Interface text from a distance-field glyph atlas, with outline.</summary>
     public const string Text = "text";
 
-    public static readonly IReadOnlyList<string> All = [Lit, Unlit, Water, Sky, Particle, Ui, Text];
+    /// <summary>
+    /// A screen wipe: <see cref="CanvasDraw.Params"/> x is the kind (0 fade, 1 circle, 2 mask by the texture's
+    /// alpha), y the progress from 0 (open) to 1 (covered), zw the circle's centre in fractions of the screen.
+    /// </summary>
+    public const string Wipe = "wipe";
+
+    public static readonly IReadOnlyList<string> All = [Lit, Unlit, Water, Sky, Particle, Ui, Text, Wipe];
 
     public static bool Exists(string name) => All.Contains(name);
 }

@@ -91,6 +91,12 @@ public sealed partial class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>The host's clipboard, if it has one.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    /// <summary>Kept up to date by the host.</summary>
+    public bool NetworkReachable { get; set; } = true;
+
     /// <summary>The mixer that the host's audio device plays, once the game makes one.</summary>
     public ISoundSource? Sound { get; set; }
 

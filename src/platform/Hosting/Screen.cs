@@ -52,4 +52,24 @@ public static class Application
 
     /// <summary>Asks the host to close the game after this frame.</summary>
     public static void Quit() => R.QuitRequested = true;
+
+    /// <summary>Whether the device has network access now, as the host last saw it.</summary>
+    public static bool IsNetworkReachable => R.NetworkReachable;
+
+    /// <summary>The system clipboard's text, through the host (empty where there is none).</summary>
+    public static string Clipboard
+    {
+        get => R.Clipboard?.Text ?? "";
+        set
+        {
+            if (R.Clipboard is { } c)
+                c.Text = value;
+        }
+    }
+}
+
+/// <summary>The system clipboard as a host offers it.</summary>
+public interface IClipboard
+{
+    string Text { get; set; }
 }

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game in the window: each frame, input events in, one engine step, then the picture out. Closing the
+/// window, SIGINT and SIGTERM end the run the same orderly way: focus lost, pause, quit.
+/// </summary>
+internal static class DesktopHost
+{
+    // Set from the signal handler's thread; the main loop reads it between frames.
+    private static volatile bool s_signalled;
+
+    public static int Run(LaunchOptions options, GameEntry? game)
+    {
+        Log.EchoToConsole = true;
+        var dataPath = DataFolder.Prepare(options.DataDir);
+        using var instance = InstanceLock.Take(dataPath);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        using var window = GameWindow.Open(options.Size);
+        var (pixelWidth, pixelHeight) = window.PixelSize;
+        var first = ScreenFit.GameRect(pixelWidth, pixelHeight);
+        using var runtime = new Runtime(new RuntimeSettings
+        {
+            DataPath = dataPath,
+            ContentPath = AppContext.BaseDirectory,
+            Language = SystemLocale.Language(),
+            Clock = new SystemClock(),
+            Seed = Random.Shared.Next(),
+            ScreenWidth = first.Width,
+            ScreenHeight = first.Height,
+        });
+        var events = new EventForwarder(runtime, window);
+        events.Fit();
+        using var sound = new SoundDevice();
+
+        if (options.TraceInput)
+            InputTrace.Start(runtime, Console.Out);
+        (game ?? EmptyWorld.Start)(runtime);
+
+        Loop(runtime, window, events, sound);
+        runtime.Quit();
+        return 0;
+    }
+
+    private static void OnSignal(PosixSignalContext context)
+    {
+        // The loop quits in order on the main thread; letting the runtime end the process would skip that.
+        context.Cancel = true;
+        s_signalled = true;
+    }
+
+    private static void Loop(Runtime runtime, GameWindow window, EventForwarder events, SoundDevice sound)
+    {
+        var frameClock = Stopwatch.StartNew();
+        var shortestFrame = 1.0 / window.RefreshRate;
+        while (true)
+        {
+            events.Pump();
+            if (events.QuitAsked || s_signalled)
+                return;
+
+            if (window.IsMinimised)
+            {
+                // Nothing to show: sleep until the window comes back, and do not hand the absence to the game as time.
+                events.Pump(waitMilliseconds: 100);
+                frameClock.Restart();
+                continue;
+            }
+
+            var seconds = (float)frameClock.Elapsed.TotalSeconds;
+            frameClock.Restart();
+            runtime.Step(seconds);
+            if (runtime.QuitRequested)
+                return;
+            sound.Attach(runtime.Sound);
+
+            ScreenClear.Frame(window.Gl, window.PixelSize, events.GameRect);
+            window.Swap();
+
+            // Without vsync (a virtual screen, some drivers) the swap returns at once; keep to the display's rate.
+            var spare = shortestFrame - frameClock.Elapsed.TotalSeconds;
+            if (spare > 0.001)
+                Thread.Sleep(TimeSpan.FromSeconds(spare));
+        }
+    }
+}
+
+/// <summary>The player's language, from the system's preferred locales.</summary>
+internal static unsafe class SystemLocale
+{
+    public static string Language()
+    {
+        int count;
+        var locales = SDL.SDL3.SDL_GetPreferredLocales(&count);
+        if (locales is null)
+            return "en";
+        try
+        {
+            var text = count > 0 ? Marshal.PtrToStringUTF8((nint)locales[0]->language) : null;
+            return Normalise(text);
+        }
+        finally
+        {
+            SDL.SDL3.SDL_free(locales);
+        }
+    }
+
+    /// <summary>"zh", "ZH", "zh_CN" or "zh-Hans" all give "zh"; nothing usable gives "en".</summary>
+    internal static string Normalise(string? language)
+    {
+        if (string.IsNullOrWhiteSpace(language))
+            return "en";
+        var code = language.Split('-', '_')[0].Trim().ToLowerInvariant();
+        return code.Length is 2 or 3 && code.All(char.IsAsciiLetterLower) ? code : "en";
+    }
+}

@@ -1,0 +1,535 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine;
+using Silk.NET.OpenGL;
+using Texture = Engine.Texture;
+
+namespace Desktop;
+
+public sealed partial class GlRenderer
+{
+    private Matrix4x4 m_lightViewProjection;
+    private bool m_shadowsOn;
+    private float m_shadowTexel;
+
+    /// <summary>Draws one pass into a framebuffer (0 for the window) within a viewport in that framebuffer's pixels.</summary>
+    private void DrawPass(ViewPass pass, uint fbo, GlFramebuffer? buffer, Rect viewport, bool transparent)
+    {
+        var gl = m_gl;
+        m_passes++;
+        var light = pass.Lighting;
+        m_shadowsOn = light.Shadows && !pass.IsOverlay && RenderShadowMap(pass);
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
+        int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
+        uint vw = (uint)Math.Max(1, MathF.Round(viewport.Width)), vh = (uint)Math.Max(1, MathF.Round(viewport.Height));
+        gl.Viewport(vx, vy, vw, vh);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(vx, vy, vw, vh);
+        var clear = ClearBufferMask.None;
+        if (pass.Clear.HasFlag(ClearFlags.Color))
+            clear |= ClearBufferMask.ColorBufferBit;
+        if (pass.Clear.HasFlag(ClearFlags.Depth))
+            clear |= ClearBufferMask.DepthBufferBit;
+        if (clear != ClearBufferMask.None)
+        {
+            var c = pass.ClearColor;
+            gl.ClearColor(c.R, c.G, c.B, transparent ? 0 : 1);
+            gl.DepthMask(true);
+            gl.Clear(clear);
+        }
+        if (light.Sky && pass.Clear.HasFlag(ClearFlags.Color) && !transparent)
+            DrawSky(pass);
+
+        var viewProjection = pass.View * pass.Projection;
+        var opaque = SortMeshes(pass, transparentOnes: false);
+        for (var i = 0; i < opaque; i++)
+            DrawMesh(pass, pass.Meshes[m_order[i]], viewProjection, viewport, clipRect: null);
+        var blended = SortMeshes(pass, transparentOnes: true);
+        var depthReady = false;
+        for (var i = 0; i < blended; i++)
+        {
+            var draw = pass.Meshes[m_order[i]];
+            if (draw.Material.Shader == Shaders.Water && !depthReady && buffer is not null)
+            {
+                PrepareSceneDepth(buffer, fbo);
+                depthReady = true;
+            }
+            DrawMesh(pass, draw, viewProjection, viewport, clipRect: null);
+        }
+
+        if (pass.Canvas.Count > 0)
+            DrawCanvases(pass, viewport, transparent);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Fills the order array with the opaque draws front to back, or the blended ones by queue and back to front.</summary>
+    private int SortMeshes(ViewPass pass, bool transparentOnes)
+    {
+        var meshes = pass.Meshes;
+        if (m_order.Length < meshes.Count)
+        {
+            m_order = new int[meshes.Count * 2];
+            m_keys = new float[meshes.Count * 2];
+        }
+        var n = 0;
+        var eye = pass.EyePosition;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var d = meshes[i];
+            var isBlended = d.Material.Blend != BlendMode.Opaque;
+            if (isBlended != transparentOnes)
+                continue;
+            var at = d.Instances is null ? d.World.Translation : eye;
+            var distance = Vector3.DistanceSquared(Vector3.Transform(d.Mesh.Bounds.Center, d.World), eye);
+            _ = at;
+            m_order[n] = i;
+            // Queue first (a million units apart), then distance: near first for opaque, far first for the rest.
+            m_keys[n] = d.Material.Queue * 1e7f + (transparentOnes ? -MathF.Sqrt(distance) : MathF.Sqrt(distance));
+            n++;
+        }
+        Array.Sort(m_keys, m_order, 0, n);
+        return n;
+    }
+
+    // ---- world meshes --------------------------------------------------------------------------------------
+
+    private void DrawMesh(ViewPass pass, in MeshDraw draw, in Matrix4x4 viewProjection, Rect viewport, Rect? clipRect)
+    {
+        var gl = m_gl;
+        var material = draw.Material;
+        if (!m_programs.TryGetValue(material.Shader, out var program) || program == m_skyProgram || IsCanvasProgram(material.Shader))
+            program = m_programs[Shaders.Unlit];
+        if (draw.Mesh.VertexCount == 0 || draw.Mesh.Indices.Length == 0)
+            return;
+        var mesh = m_resources.Mesh(draw.Mesh);
+        program.Use();
+        SetPassUniforms(program, pass, viewProjection, viewport, material);
+        SetDrawUniforms(program, draw);
+        program.Set("uClipOn", clipRect.HasValue);
+        if (clipRect is { } clip)
+            program.Set("uClipRect", new Vector4(clip.XMin, clip.YMin, clip.XMax, clip.YMax));
+        ApplyMaterialState(material);
+
+        gl.BindVertexArray(mesh.Vao);
+        var instances = BindInstances(draw);
+        var topology = draw.Mesh.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        Issue(topology, mesh.IndexCount, instances);
+
+        if (draw.Properties.OutlineWidth > 0 && topology == PrimitiveType.Triangles && program.Name is "lit" or "unlit")
+        {
+            // The outline is the mesh again, grown along its normals, with only its inside faces drawn.
+            program.Set("uOutline", draw.Properties.OutlineWidth);
+            program.Set("uFlat", true);
+            program.Set("uFlatColor", draw.Properties.OutlineColor);
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(TriangleFace.Front);
+            Issue(topology, mesh.IndexCount, instances);
+            program.Set("uOutline", 0f);
+            program.Set("uFlat", false);
+        }
+        if (instances > 0)
+            UnbindInstances();
+    }
+
+    private void Issue(PrimitiveType topology, int indexCount, int instances)
+    {
+        unsafe
+        {
+            if (instances > 0)
+                m_gl.DrawElementsInstanced(topology, (uint)indexCount, DrawElementsType.UnsignedInt, null, (uint)instances);
+            else
+                m_gl.DrawElements(topology, (uint)indexCount, DrawElementsType.UnsignedInt, null);
+        }
+        m_draws++;
+        if (topology == PrimitiveType.Triangles)
+            m_triangles += indexCount / 3 * Math.Max(1, instances);
+    }
+
+    private unsafe int BindInstances(in MeshDraw draw)
+    {
+        if (draw.Instances is not { } matrices || draw.InstanceCount <= 0)
+            return 0;
+        var gl = m_gl;
+        var count = Math.Min(draw.InstanceCount, matrices.Length);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_instanceBuffer);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<Matrix4x4>)matrices.AsSpan(0, count), BufferUsageARB.StreamDraw);
+        for (uint k = 0; k < 4; k++)
+        {
+            gl.EnableVertexAttribArray(InstanceAttribute + k);
+            gl.VertexAttribPointer(InstanceAttribute + k, 4, VertexAttribPointerType.Float, false, 64, (void*)(k * 16));
+            gl.VertexAttribDivisor(InstanceAttribute + k, 1);
+        }
+        return count;
+    }
+
+    private void UnbindInstances()
+    {
+        for (uint k = 0; k < 4; k++)
+        {
+            m_gl.VertexAttribDivisor(InstanceAttribute + k, 0);
+            m_gl.DisableVertexAttribArray(InstanceAttribute + k);
+        }
+    }
+
+    private static bool IsCanvasProgram(string shader) => shader is Shaders.Ui or Shaders.Text or Shaders.Wipe;
+
+    private void SetPassUniforms(GlProgram p, ViewPass pass, in Matrix4x4 viewProjection, Rect viewport, Material material)
+    {
+        var light = pass.Lighting;
+        p.Set("uViewProjection", viewProjection);
+        p.Set("uEye", pass.EyePosition);
+        p.Set("uOrthographic", pass.Orthographic);
+        p.Set("uViewForward", ViewForward(pass.View));
+        p.Set("uFog", light.Fog);
+        p.SetRgb("uFogColor", light.FogColor);
+        p.Set("uFogRange", new Vector2(light.FogStart, light.FogEnd));
+        p.Set("uSunDirection", light.SunDirection);
+        p.SetRgb("uSunColor", light.SunColor * light.SunIntensity);
+        p.SetRgb("uSkyAmbient", light.SkyAmbient);
+        p.SetRgb("uGroundAmbient", light.GroundAmbient);
+        p.Set("uRim", light.RimColor);
+        var shadows = m_shadowsOn && material.ReceivesShadows;
+        p.Set("uShadows", shadows);
+        p.Set("uShadowStrength", light.ShadowStrength);
+        p.Set("uLightViewProjection", m_lightViewProjection);
+        p.Set("uShadowTexel", new Vector2(m_shadowTexel));
+        p.Set("uShadowTaps", Quality.ShadowTaps);
+        p.Set("uTime", m_time);
+        p.Set("uViewportOrigin", new Vector2(viewport.X, viewport.Y));
+        p.Set("uViewportSize", new Vector2(viewport.Width, viewport.Height));
+        p.Set("uProjectionZ", new Vector2(pass.Projection.M33, pass.Projection.M43));
+
+        var gl = m_gl;
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(material.Texture ?? Texture.White));
+        p.Set("uTexture", 0);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
+        p.Set("uShadowMap", 1);
+        gl.ActiveTexture(TextureUnit.Texture2);
+        gl.BindTexture(TextureTarget.Texture2D, m_sceneDepthTexture);
+        p.Set("uSceneDepth", 2);
+        gl.ActiveTexture(TextureUnit.Texture0);
+
+        p.Set("uColor", material.Color);
+        if (material.Shader == Shaders.Water)
+        {
+            p.Set("uShallow", material.Vectors.GetValueOrDefault("shallow", new Vector4(0.36f, 0.86f, 0.88f, 1)));
+            p.Set("uDeep", material.Vectors.GetValueOrDefault("deep", new Vector4(0.1f, 0.45f, 0.78f, 1)));
+            p.Set("uFoam", material.Vectors.GetValueOrDefault("foam", Vector4.One));
+            p.Set("uDeepAt", material.GetFloat("deepAt", 4f));
+            p.Set("uFoamDepth", material.GetFloat("foamDepth", 0.35f));
+        }
+    }
+
+    private static Vector3 ViewForward(in Matrix4x4 view)
+    {
+        // The view's third column is the world's forward axis as seen by the camera.
+        return Vector3.Normalize(new Vector3(view.M13, view.M23, view.M33));
+    }
+
+    private void SetDrawUniforms(GlProgram p, in MeshDraw draw)
+    {
+        var props = draw.Properties;
+        p.Set("uWorld", draw.World);
+        p.Set("uInstanced", draw.Instances is not null && draw.InstanceCount > 0);
+        var skinned = draw.Bones is { Length: > 0 } && draw.Mesh.Bones.Length > 0;
+        p.Set("uSkinned", skinned);
+        if (skinned)
+            p.Set("uBones", draw.Bones.AsSpan(0, Math.Min(draw.Bones!.Length, RiggedRenderer.MaxBones)));
+        p.Set("uTint", props.Tint);
+        p.Set("uOverlay", props.Overlay);
+        p.Set("uGreyscale", props.Greyscale);
+        p.Set("uOutline", 0f);
+        p.Set("uFlat", false);
+    }
+
+    private void ApplyMaterialState(Material material)
+    {
+        var gl = m_gl;
+        if (material.DepthTest)
+            gl.Enable(EnableCap.DepthTest);
+        else
+            gl.Disable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(material.DepthWrite);
+        switch (material.Cull)
+        {
+            case CullMode.None:
+                gl.Disable(EnableCap.CullFace);
+                break;
+            case CullMode.Front:
+                gl.Enable(EnableCap.CullFace);
+                gl.CullFace(TriangleFace.Front);
+                break;
+            default:
+                gl.Enable(EnableCap.CullFace);
+                gl.CullFace(TriangleFace.Back);
+                break;
+        }
+        switch (material.Blend)
+        {
+            case BlendMode.Opaque:
+                gl.Disable(EnableCap.Blend);
+                break;
+            case BlendMode.Additive:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+                break;
+            default:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                break;
+        }
+    }
+
+    // ---- sky, shadows and the water's view of the ground ---------------------------------------------------
+
+    private void DrawSky(ViewPass pass)
+    {
+        var gl = m_gl;
+        var light = pass.Lighting;
+        gl.Disable(EnableCap.DepthTest);
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        m_skyProgram.Use();
+        Matrix4x4.Invert(pass.View * pass.Projection, out var inverse);
+        m_skyProgram.Set("uInverseViewProjection", inverse);
+        m_skyProgram.SetRgb("uSkyTop", light.SkyTop);
+        m_skyProgram.SetRgb("uSkyHorizon", light.SkyHorizon);
+        m_skyProgram.SetRgb("uFogColor", light.Fog ? light.FogColor : light.SkyHorizon);
+        m_skyProgram.Set("uSunDirection", light.SunDirection);
+        m_skyProgram.SetRgb("uSunColor", light.SunColor);
+        gl.BindVertexArray(m_emptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        m_draws++;
+        gl.DepthMask(true);
+    }
+
+    private uint m_sceneDepthTexture;
+
+    /// <summary>Copies what the opaque world left in the depth buffer where the water can read it.</summary>
+    private void PrepareSceneDepth(GlFramebuffer buffer, uint fbo)
+    {
+        var gl = m_gl;
+        if (buffer.Samples > 0)
+        {
+            buffer.Resolve(ClearBufferMask.DepthBufferBit);
+            m_sceneDepthTexture = buffer.Depth;
+        }
+        else
+        {
+            m_depthCopy.Ensure(buffer.Width, buffer.Height, 0);
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, buffer.Fbo);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, m_depthCopy.Fbo);
+            gl.BlitFramebuffer(0, 0, buffer.Width, buffer.Height, 0, 0, buffer.Width, buffer.Height, ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+            m_sceneDepthTexture = m_depthCopy.Depth;
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
+    }
+
+    /// <summary>Draws the casters into the shadow map, square around the pass's shadow centre; false when there are none.</summary>
+    private bool RenderShadowMap(ViewPass pass)
+    {
+        var light = pass.Lighting;
+        var any = false;
+        foreach (var d in pass.Meshes)
+            if (CastsShadow(d))
+            {
+                any = true;
+                break;
+            }
+        if (!any)
+            return false;
+
+        var gl = m_gl;
+        var size = Quality.ShadowMapSize;
+        var extent = MathF.Max(1f, light.ShadowExtent);
+        var forward = light.SunDirection.NormalizedOrZero();
+        if (forward == Vector3.Zero)
+            return false;
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+        // Snap the centre to whole texels as the light sees them, so that shadow edges hold still as the view moves.
+        var texel = 2 * extent / size;
+        var c = light.ShadowCenter;
+        var cx = MathF.Round(Vector3.Dot(c, right) / texel) * texel;
+        var cy = MathF.Round(Vector3.Dot(c, up) / texel) * texel;
+        var cz = Vector3.Dot(c, forward);
+        var depth = 80f;
+        var lightView = new Matrix4x4(
+            right.X, up.X, forward.X, 0,
+            right.Y, up.Y, forward.Y, 0,
+            right.Z, up.Z, forward.Z, 0,
+            -cx, -cy, -cz + depth / 2, 1);
+        var projection = Camera.OrthographicMatrix(extent, 1, 0, depth);
+        m_lightViewProjection = lightView * projection;
+        m_shadowTexel = 1f / size;
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
+        gl.Viewport(0, 0, (uint)size, (uint)size);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.DepthMask(true);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.PolygonOffsetFill);
+        gl.PolygonOffset(1.5f, 3f);
+        m_shadowProgram.Use();
+        m_shadowProgram.Set("uViewProjection", m_lightViewProjection);
+        var frustum = new Frustum(m_lightViewProjection);
+        foreach (var d in pass.Meshes)
+        {
+            if (!CastsShadow(d))
+                continue;
+            if (d.Instances is null && !frustum.Intersects(d.Mesh.Bounds.Transformed(d.World)))
+                continue;
+            var mesh = m_resources.Mesh(d.Mesh);
+            m_shadowProgram.Set("uWorld", d.World);
+            m_shadowProgram.Set("uInstanced", d.Instances is not null && d.InstanceCount > 0);
+            var skinned = d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
+            m_shadowProgram.Set("uSkinned", skinned);
+            if (skinned)
+                m_shadowProgram.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
+            gl.BindVertexArray(mesh.Vao);
+            var instances = BindInstances(d);
+            Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
+            if (instances > 0)
+                UnbindInstances();
+        }
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        return true;
+    }
+
+    private static bool CastsShadow(in MeshDraw d) =>
+        !d.NoShadow && d.Material.CastsShadows && d.Material.Blend == BlendMode.Opaque && d.Mesh.Topology == MeshTopology.Triangles
+        && d.Material.Shader is Shaders.Lit or Shaders.Unlit && d.Mesh.Indices.Length > 0;
+
+    // ---- interface -----------------------------------------------------------------------------------------
+
+    private void DrawCanvases(ViewPass pass, Rect viewport, bool transparent)
+    {
+        var gl = m_gl;
+        var clearedDepth = false;
+        foreach (var item in pass.Canvas)
+        {
+            if (item.DepthTest && !clearedDepth)
+            {
+                // Interface meshes test depth against each other, never against the world behind the interface.
+                gl.DepthMask(true);
+                gl.Clear(ClearBufferMask.DepthBufferBit);
+                clearedDepth = true;
+            }
+            ApplyCanvasScissor(item, viewport);
+            if (item.Mesh is { } md)
+                DrawCanvasMesh(pass, item, md, viewport);
+            else
+                DrawCanvasTriangles(item, viewport);
+        }
+        gl.Scissor((int)viewport.X, (int)viewport.Y, (uint)Math.Max(1, viewport.Width), (uint)Math.Max(1, viewport.Height));
+        _ = transparent;
+    }
+
+    private void ApplyCanvasScissor(CanvasDraw item, Rect viewport)
+    {
+        var gl = m_gl;
+        var full = (X: (int)viewport.X, Y: (int)viewport.Y, W: (uint)Math.Max(1, viewport.Width), H: (uint)Math.Max(1, viewport.Height));
+        var t = item.Transform;
+        if (item.Clip is not { } clip || t.M12 != 0 || t.M21 != 0 || t.M14 != 0 || t.M24 != 0)
+        {
+            gl.Scissor(full.X, full.Y, full.W, full.H);
+            return;
+        }
+        var a = Vector4.Transform(new Vector4(clip.XMin, clip.YMin, 0, 1), t);
+        var b = Vector4.Transform(new Vector4(clip.XMax, clip.YMax, 0, 1), t);
+        var x0 = viewport.X + (MathF.Min(a.X, b.X) / a.W * 0.5f + 0.5f) * viewport.Width;
+        var x1 = viewport.X + (MathF.Max(a.X, b.X) / a.W * 0.5f + 0.5f) * viewport.Width;
+        var y0 = viewport.Y + (MathF.Min(a.Y, b.Y) / a.W * 0.5f + 0.5f) * viewport.Height;
+        var y1 = viewport.Y + (MathF.Max(a.Y, b.Y) / a.W * 0.5f + 0.5f) * viewport.Height;
+        var r = new Rect(x0, y0, x1 - x0, y1 - y0).Intersect(viewport);
+        gl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (uint)Math.Max(0, MathF.Ceiling(r.Width)), (uint)Math.Max(0, MathF.Ceiling(r.Height)));
+    }
+
+    private unsafe void DrawCanvasTriangles(CanvasDraw item, Rect viewport)
+    {
+        if (item.Vertices.Count == 0 || item.Indices.Count == 0)
+            return;
+        var gl = m_gl;
+        var program = m_programs.TryGetValue(item.Shader, out var p) && IsCanvasProgram(item.Shader) ? p : m_programs[Shaders.Ui];
+        program.Use();
+        program.Set("uTransform", item.Transform);
+        program.Set("uClipOn", item.Clip.HasValue);
+        if (item.Clip is { } clip)
+            program.Set("uClipRect", new Vector4(clip.XMin, clip.YMin, clip.XMax, clip.YMax));
+        program.Set("uGreyscale", item.Greyscale);
+        program.Set("uParams", item.Params);
+        program.Set("uViewportOrigin", new Vector2(viewport.X, viewport.Y));
+        program.Set("uViewportSize", new Vector2(viewport.Width, viewport.Height));
+        gl.ActiveTexture(TextureUnit.Texture0);
+        var flip = false;
+        if (item.TargetTexture is { } target && m_resources.ExistingTarget(target) is { } fb)
+        {
+            gl.BindTexture(TextureTarget.Texture2D, fb.Color);
+            // A drawn picture's first row is its bottom; the interface's v = 0 is the top.
+            flip = true;
+        }
+        else
+        {
+            gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(item.Texture ?? Texture.White));
+        }
+        program.Set("uFlipV", flip);
+        program.Set("uTexture", 0);
+
+        if (item.DepthTest)
+        {
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Lequal);
+        }
+        else
+        {
+            gl.Disable(EnableCap.DepthTest);
+        }
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+
+        gl.BindVertexArray(m_uiVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_uiVertices);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<UiVertex>)CollectionsMarshal.AsSpan(item.Vertices), BufferUsageARB.StreamDraw);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_uiIndices);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<int>)CollectionsMarshal.AsSpan(item.Indices), BufferUsageARB.StreamDraw);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)item.Indices.Count, DrawElementsType.UnsignedInt, null);
+        m_draws++;
+        m_triangles += item.Indices.Count / 3;
+    }
+
+    private void DrawCanvasMesh(ViewPass pass, CanvasDraw item, MeshDraw draw, Rect viewport)
+    {
+        // The mesh's world matrix places it in canvas units; the canvas's transform takes it on to the screen.
+        var saved = pass.Lighting;
+        pass.Lighting = saved with { Fog = false, Shadows = false };
+        var shadows = m_shadowsOn;
+        m_shadowsOn = false;
+        var eye = pass.EyePosition;
+        var ortho = pass.Orthographic;
+        var view = pass.View;
+        pass.EyePosition = new Vector3(0, 0, -1e4f);
+        pass.Orthographic = true;
+        pass.View = Matrix4x4.Identity;
+        m_gl.Enable(EnableCap.DepthTest);
+        DrawMesh(pass, draw, item.Transform, viewport, item.Clip);
+        if (!item.DepthTest)
+            m_gl.Disable(EnableCap.DepthTest);
+        pass.Lighting = saved;
+        pass.EyePosition = eye;
+        pass.Orthographic = ortho;
+        pass.View = view;
+        m_shadowsOn = shadows;
+    }
+}

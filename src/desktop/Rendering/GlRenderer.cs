@@ -1,0 +1,290 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine;
+using Silk.NET.OpenGL;
+using Texture = Engine.Texture;
+
+namespace Desktop;
+
+/// <summary>What the last frame cost the renderer.</summary>
+public readonly record struct RenderStats(int Draws, int Triangles, int Passes);
+
+/// <summary>
+/// Draws the engine's draw lists with OpenGL 3.3 core. The world's passes go into a picture of the game's own size,
+/// which is then smoothed (on a software renderer) or resolved (multisampled, on a graphics card) into the window's
+/// letterboxed game area; the overlay interface draws last, straight into the window, so that text stays crisp.
+/// </summary>
+public sealed partial class GlRenderer : IRenderBackend, IDisposable
+{
+    private const uint InstanceAttribute = 5;
+
+    private readonly GL m_gl;
+    private readonly GlResources m_resources;
+    private readonly Dictionary<string, GlProgram> m_programs = [];
+    private readonly GlProgram m_shadowProgram;
+    private readonly GlProgram m_skyProgram;
+    private readonly GlProgram m_copyProgram;
+    private readonly GlProgram m_smoothProgram;
+    private readonly GlFramebuffer m_scene;
+    private readonly GlFramebuffer m_depthCopy;
+    private readonly uint m_emptyVao;
+    private readonly uint m_instanceBuffer;
+    private readonly uint m_uiVao;
+    private readonly uint m_uiVertices;
+    private readonly uint m_uiIndices;
+    private uint m_shadowFbo;
+    private uint m_shadowMap;
+    private int[] m_order = new int[256];
+    private float[] m_keys = new float[256];
+    private int m_draws;
+    private int m_triangles;
+    private int m_passes;
+    private float m_time;
+
+    public GlRenderer(GL gl)
+    {
+        m_gl = gl;
+        Quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
+        m_resources = new GlResources(gl);
+
+        var lit = new GlProgram(gl, "lit", ShaderSources.WorldVertex, ShaderSources.LitFragment);
+        var unlit = new GlProgram(gl, "unlit", ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
+        m_programs[Shaders.Lit] = lit;
+        m_programs[Shaders.Unlit] = unlit;
+        m_programs[Shaders.Particle] = unlit;
+        m_programs[Shaders.Water] = new GlProgram(gl, "water", ShaderSources.WorldVertex, ShaderSources.WaterFragment);
+        m_programs[Shaders.Ui] = new GlProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
+        m_programs[Shaders.Text] = new GlProgram(gl, "text", ShaderSources.UiVertex, ShaderSources.TextFragment);
+        m_programs[Shaders.Wipe] = new GlProgram(gl, "wipe", ShaderSources.UiVertex, ShaderSources.WipeFragment);
+        m_skyProgram = new GlProgram(gl, "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        m_programs[Shaders.Sky] = m_skyProgram;
+        m_shadowProgram = new GlProgram(gl, "shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        m_copyProgram = new GlProgram(gl, "copy", ShaderSources.PostVertex, ShaderSources.CopyFragment);
+        m_smoothProgram = new GlProgram(gl, "smooth", ShaderSources.PostVertex, ShaderSources.SmoothFragment);
+
+        m_scene = new GlFramebuffer(gl);
+        m_depthCopy = new GlFramebuffer(gl);
+        m_emptyVao = gl.GenVertexArray();
+        m_instanceBuffer = gl.GenBuffer();
+        (m_uiVao, m_uiVertices, m_uiIndices) = MakeUiBuffers();
+        MakeShadowMap(Quality.ShadowMapSize);
+
+        // Our world is left-handed and its front faces wind clockwise as seen.
+        gl.FrontFace(FrontFaceDirection.CW);
+    }
+
+    public RenderQuality Quality { get; }
+
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The colour of the bars beside the game when the window is wider than the game.</summary>
+    public Color BarColor { get; set; } = new(0.06f, 0.07f, 0.09f);
+
+    // ---- frames --------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Draws a frame into the window's framebuffer. The game area is in framebuffer pixels, y up from the bottom-left;
+    /// everything outside it is plain bars.
+    /// </summary>
+    public void Render(DrawList list, int framebufferWidth, int framebufferHeight, Rect gameViewport)
+    {
+        m_draws = m_triangles = m_passes = 0;
+        m_time = list.Time;
+        var gl = m_gl;
+        var gw = Math.Max(1, (int)MathF.Round(gameViewport.Width));
+        var gh = Math.Max(1, (int)MathF.Round(gameViewport.Height));
+        var gx = (int)MathF.Round(gameViewport.X);
+        var gy = (int)MathF.Round(gameViewport.Y);
+        m_scene.Ensure(gw, gh, Quality.Samples);
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Viewport(0, 0, (uint)Math.Max(1, framebufferWidth), (uint)Math.Max(1, framebufferHeight));
+        gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+
+        var scale = new Vector2(gw / (float)Math.Max(1, list.Width), gh / (float)Math.Max(1, list.Height));
+        var firstScreen = true;
+        var presented = false;
+        foreach (var pass in list.Passes)
+        {
+            if (pass.Target is { } target)
+            {
+                var fb = m_resources.Target(target, TargetSamples);
+                DrawPass(pass, fb.DrawFbo, fb, Scale(pass.Viewport, Vector2.One), target.Transparent);
+                fb.Resolve(ClearBufferMask.ColorBufferBit);
+                continue;
+            }
+            if (pass.IsOverlay)
+            {
+                if (!presented)
+                    Present(gx, gy, gw, gh, firstScreen);
+                presented = true;
+                var window = new Rect(gx + pass.Viewport.X * scale.X, gy + pass.Viewport.Y * scale.Y, pass.Viewport.Width * scale.X, pass.Viewport.Height * scale.Y);
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+                DrawPass(pass, 0, null, window, transparent: false);
+                continue;
+            }
+            if (firstScreen && !pass.Clear.HasFlag(ClearFlags.Color))
+                ClearScene();
+            firstScreen = false;
+            DrawPass(pass, m_scene.DrawFbo, m_scene, Scale(pass.Viewport, scale), transparent: false);
+        }
+        if (!presented)
+            Present(gx, gy, gw, gh, firstScreen);
+        m_resources.Sweep();
+        LastFrame = new RenderStats(m_draws, m_triangles, m_passes);
+    }
+
+    /// <summary>Draws the passes into the target now and reads the picture back (rows from the top, straight alpha).</summary>
+    public Texture RenderNow(DrawList passes, RenderTarget target)
+    {
+        var gl = m_gl;
+        m_time = passes.Time;
+        var fb = m_resources.Target(target, TargetSamples);
+        foreach (var pass in passes.Passes)
+        {
+            var into = pass.Target is { } t && !ReferenceEquals(t, target) ? m_resources.Target(t, TargetSamples) : fb;
+            DrawPass(pass, into.DrawFbo, into, Scale(pass.Viewport, Vector2.One), (pass.Target ?? target).Transparent);
+            into.Resolve(ClearBufferMask.ColorBufferBit);
+        }
+        var pixels = new byte[target.Width * target.Height * 4];
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, fb.Fbo);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        gl.ReadPixels(0, 0, (uint)target.Width, (uint)target.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        FlipAndStraighten(pixels, target.Width, target.Height);
+        return new Texture(target.Width, target.Height, pixels) { Name = target.Name };
+    }
+
+    private int TargetSamples => Quality.Samples;
+
+    private static Rect Scale(Rect r, Vector2 s) => new(r.X * s.X, r.Y * s.Y, r.Width * s.X, r.Height * s.Y);
+
+    private void ClearScene()
+    {
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_scene.DrawFbo);
+        m_gl.Disable(EnableCap.ScissorTest);
+        m_gl.ClearColor(0, 0, 0, 1);
+        m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>Puts the finished world picture into the window's game area.</summary>
+    private void Present(int x, int y, int w, int h, bool nothingDrawn)
+    {
+        var gl = m_gl;
+        if (nothingDrawn)
+            ClearScene();
+        m_scene.Resolve(ClearBufferMask.ColorBufferBit);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.DepthMask(true);
+        if (!Quality.EdgeSmoothing)
+        {
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_scene.Fbo);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            gl.BlitFramebuffer(0, 0, w, h, x, y, x + w, y + h, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            return;
+        }
+        gl.Viewport(x, y, (uint)w, (uint)h);
+        m_smoothProgram.Use();
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_scene.Color);
+        m_smoothProgram.Set("uTexture", 0);
+        m_smoothProgram.Set("uTexel", new Vector2(1f / w, 1f / h));
+        gl.BindVertexArray(m_emptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        m_draws++;
+    }
+
+    private static void FlipAndStraighten(byte[] pixels, int width, int height)
+    {
+        var row = width * 4;
+        var tmp = new byte[row];
+        for (var y = 0; y < height / 2; y++)
+        {
+            var a = pixels.AsSpan(y * row, row);
+            var b = pixels.AsSpan((height - 1 - y) * row, row);
+            a.CopyTo(tmp);
+            b.CopyTo(a);
+            tmp.CopyTo(b);
+        }
+        // Blending onto a clear target leaves colours multiplied by their coverage; a texture keeps straight alpha.
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var alpha = pixels[i + 3];
+            if (alpha is 0 or 255)
+                continue;
+            for (var k = 0; k < 3; k++)
+                pixels[i + k] = (byte)Math.Min(255, pixels[i + k] * 255 / alpha);
+        }
+    }
+
+    // ---- set-up --------------------------------------------------------------------------------------------
+
+    private unsafe (uint Vao, uint Vertices, uint Indices) MakeUiBuffers()
+    {
+        var gl = m_gl;
+        var vao = gl.GenVertexArray();
+        var vbo = gl.GenBuffer();
+        var ebo = gl.GenBuffer();
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        var stride = (uint)sizeof(UiVertex);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Position)));
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Uv)));
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Color)));
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Extra)));
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
+        gl.BindVertexArray(0);
+        return (vao, vbo, ebo);
+    }
+
+    private unsafe void MakeShadowMap(int size)
+    {
+        var gl = m_gl;
+        m_shadowMap = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, (uint)size, (uint)size, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)TextureCompareMode.CompareRefToTexture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)DepthFunction.Lequal);
+        m_shadowFbo = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, m_shadowMap, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    public void Dispose()
+    {
+        var gl = m_gl;
+        foreach (var p in m_programs.Values.Distinct())
+            p.Dispose();
+        m_shadowProgram.Dispose();
+        m_copyProgram.Dispose();
+        m_smoothProgram.Dispose();
+        m_scene.Delete();
+        m_depthCopy.Delete();
+        m_resources.Dispose();
+        gl.DeleteVertexArray(m_emptyVao);
+        gl.DeleteVertexArray(m_uiVao);
+        gl.DeleteBuffer(m_uiVertices);
+        gl.DeleteBuffer(m_uiIndices);
+        gl.DeleteBuffer(m_instanceBuffer);
+        gl.DeleteFramebuffer(m_shadowFbo);
+        gl.DeleteTexture(m_shadowMap);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Desktop;
+
+/// <summary>
+/// How much the renderer spends on smoothing and shadows. A software renderer gets what holds 30 frames a second
+/// at 1080 x 1920; a graphics card gets the best.
+/// </summary>
+public sealed record RenderQuality(string Renderer, bool IsSoftware, int Samples, bool EdgeSmoothing, int ShadowMapSize, int ShadowTaps)
+{
+    public static RenderQuality For(string renderer)
+    {
+        var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+        return software
+            ? new RenderQuality(renderer, true, Samples: 0, EdgeSmoothing: true, ShadowMapSize: 1024, ShadowTaps: 4)
+            : new RenderQuality(renderer, false, Samples: 4, EdgeSmoothing: false, ShadowMapSize: 2048, ShadowTaps: 9);
+    }
+}

@@ -1,0 +1,495 @@
+namespace Desktop;
+
+/// <summary>
+/// The GLSL of every shader the renderer knows. Colours arrive in sRGB; lighting is done in (roughly) linear light by
+/// squaring them and taking the square root at the end, which is close to the real curve and costs almost nothing.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string WorldVertex = """
+        #version 330 core
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec2 aUv;
+        layout(location = 4) in float aBone;
+        layout(location = 5) in vec4 aInstance0;
+        layout(location = 6) in vec4 aInstance1;
+        layout(location = 7) in vec4 aInstance2;
+        layout(location = 8) in vec4 aInstance3;
+
+        uniform mat4 uWorld;
+        uniform mat4 uViewProjection;
+        uniform mat4 uLightViewProjection;
+        uniform bool uInstanced;
+        uniform bool uSkinned;
+        uniform mat4 uBones[64];
+        uniform float uOutline;
+
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec2 vUv;
+        out vec4 vShadow;
+
+        void main()
+        {
+            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+            vec4 local = vec4(aPosition, 1.0);
+            vec3 normal = aNormal;
+            if (uSkinned)
+            {
+                mat4 bone = uBones[int(aBone + 0.5)];
+                local = bone * local;
+                normal = mat3(bone) * normal;
+            }
+            vec4 world = model * local;
+            vec3 n = mat3(model) * normal;
+            float len = length(n);
+            n = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
+            world.xyz += n * uOutline;
+            vWorld = world.xyz;
+            vNormal = n;
+            vColor = aColor;
+            vUv = aUv;
+            vShadow = uLightViewProjection * world;
+            gl_Position = uViewProjection * world;
+        }
+        """;
+
+    /// <summary>Shared by the lit, unlit and particle shaders: fog, greyscale, overlay, clipping for interface meshes.</summary>
+    private const string SurfaceCommon = """
+        #version 330 core
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vUv;
+        in vec4 vShadow;
+        out vec4 fragColor;
+
+        uniform sampler2D uTexture;
+        uniform vec4 uColor;
+        uniform vec4 uTint;
+        uniform vec4 uOverlay;
+        uniform float uGreyscale;
+        uniform vec3 uEye;
+        uniform bool uOrthographic;
+        uniform vec3 uViewForward;
+        uniform bool uFog;
+        uniform vec3 uFogColor;
+        uniform vec2 uFogRange;
+        uniform bool uClipOn;
+        uniform vec4 uClipRect;
+        uniform bool uFlat;
+        uniform vec4 uFlatColor;
+
+        vec3 toLinear(vec3 c) { return c * c; }
+        vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
+
+        void clipToRect()
+        {
+            if (uClipOn && (vWorld.x < uClipRect.x || vWorld.y < uClipRect.y || vWorld.x > uClipRect.z || vWorld.y > uClipRect.w))
+                discard;
+        }
+
+        vec3 finish(vec3 linear)
+        {
+            vec3 c = mix(linear, toLinear(uOverlay.rgb), uOverlay.a);
+            float grey = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = mix(c, vec3(grey), uGreyscale);
+            if (uFog)
+            {
+                float d = uOrthographic ? dot(vWorld - uEye, uViewForward) : distance(vWorld, uEye);
+                float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 1e-3), 0.0, 1.0);
+                c = mix(c, toLinear(uFogColor), f * f * (3.0 - 2.0 * f));
+            }
+            return toDisplay(c);
+        }
+        """;
+
+    public const string LitFragment = SurfaceCommon + """
+
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uGroundAmbient;
+        uniform vec4 uRim;
+        uniform bool uShadows;
+        uniform float uShadowStrength;
+        uniform sampler2DShadow uShadowMap;
+        uniform vec2 uShadowTexel;
+        uniform int uShadowTaps;
+
+        float sunlight()
+        {
+            if (!uShadows)
+                return 1.0;
+            vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            // Each lookup already blends four texels; a few offset lookups make the edge soft.
+            float lit = 0.0;
+            if (uShadowTaps <= 1)
+            {
+                lit = texture(uShadowMap, p);
+            }
+            else if (uShadowTaps <= 4)
+            {
+                lit += texture(uShadowMap, p + vec3(-0.5, -0.5, 0.0) * vec3(uShadowTexel, 0.0));
+                lit += texture(uShadowMap, p + vec3(0.5, -0.5, 0.0) * vec3(uShadowTexel, 0.0));
+                lit += texture(uShadowMap, p + vec3(-0.5, 0.5, 0.0) * vec3(uShadowTexel, 0.0));
+                lit += texture(uShadowMap, p + vec3(0.5, 0.5, 0.0) * vec3(uShadowTexel, 0.0));
+                lit *= 0.25;
+            }
+            else
+            {
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        lit += texture(uShadowMap, p + vec3(float(x), float(y), 0.0) * vec3(uShadowTexel, 0.0));
+                lit /= 9.0;
+            }
+            return lit;
+        }
+
+        void main()
+        {
+            clipToRect();
+            vec4 tex = texture(uTexture, vUv);
+            vec4 surface = vColor * uColor * uTint * tex;
+            if (uFlat)
+            {
+                fragColor = vec4(finish(toLinear(uFlatColor.rgb)), uFlatColor.a);
+                return;
+            }
+            vec3 albedo = toLinear(surface.rgb);
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing)
+                n = -n;
+            vec3 toSun = -uSunDirection;
+            // Wrapped diffuse: the light reaches past the terminator and fades there softly.
+            float wrap = clamp((dot(n, toSun) + 0.45) / 1.45, 0.0, 1.0);
+            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+            float shadow = mix(1.0, sunlight(), uShadowStrength);
+            vec3 sun = toLinear(uSunColor) * wrap * shadow;
+            vec3 ambient = mix(toLinear(uGroundAmbient), toLinear(uSkyAmbient), n.y * 0.5 + 0.5);
+            vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - vWorld);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * uRim.a * (0.35 + 0.65 * wrap);
+            vec3 lit = albedo * (ambient + sun) + toLinear(uRim.rgb) * rim;
+            fragColor = vec4(finish(lit), surface.a);
+        }
+        """;
+
+    public const string UnlitFragment = SurfaceCommon + """
+
+        void main()
+        {
+            clipToRect();
+            vec4 surface = vColor * uColor * uTint * texture(uTexture, vUv);
+            if (uFlat)
+                surface = uFlatColor;
+            fragColor = vec4(finish(toLinear(surface.rgb)), surface.a);
+        }
+        """;
+
+    public const string ShadowVertex = """
+        #version 330 core
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 4) in float aBone;
+        layout(location = 5) in vec4 aInstance0;
+        layout(location = 6) in vec4 aInstance1;
+        layout(location = 7) in vec4 aInstance2;
+        layout(location = 8) in vec4 aInstance3;
+        uniform mat4 uWorld;
+        uniform mat4 uViewProjection;
+        uniform bool uInstanced;
+        uniform bool uSkinned;
+        uniform mat4 uBones[64];
+
+        void main()
+        {
+            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+            vec4 local = vec4(aPosition, 1.0);
+            if (uSkinned)
+                local = uBones[int(aBone + 0.5)] * local;
+            gl_Position = uViewProjection * (model * local);
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330 core
+        void main() { }
+        """;
+
+    public const string WaterFragment = SurfaceCommon + """
+
+        uniform sampler2D uSceneDepth;
+        uniform vec2 uViewportOrigin;
+        uniform vec2 uViewportSize;
+        uniform vec2 uProjectionZ;
+        uniform float uTime;
+        uniform vec4 uShallow;
+        uniform vec4 uDeep;
+        uniform vec4 uFoam;
+        uniform float uDeepAt;
+        uniform float uFoamDepth;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+
+        float eyeDepth(float d)
+        {
+            float ndc = d * 2.0 - 1.0;
+            return uOrthographic ? (ndc - uProjectionZ.y) / uProjectionZ.x : uProjectionZ.y / (ndc - uProjectionZ.x);
+        }
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        void main()
+        {
+            vec2 screen = (gl_FragCoord.xy - uViewportOrigin) / uViewportSize;
+            float sceneZ = eyeDepth(texture(uSceneDepth, screen).r);
+            float waterZ = eyeDepth(gl_FragCoord.z);
+            // The ground seen through this pixel lies on the same ray from the eye, further along.
+            vec3 ray = vWorld - uEye;
+            vec3 ground = uOrthographic ? vWorld + uViewForward * (sceneZ - waterZ) : uEye + ray * (sceneZ / max(waterZ, 1e-4));
+            float depth = max(vWorld.y - ground.y, 0.0);
+
+            vec2 p = vWorld.xz;
+            float ripple = noise(p * 0.35 + vec2(uTime * 0.12, uTime * 0.07)) * 0.6 + noise(p * 0.9 - vec2(uTime * 0.1, -uTime * 0.15)) * 0.4;
+            float deep = smoothstep(0.0, uDeepAt, depth + (ripple - 0.5) * 0.6);
+            vec3 water = mix(toLinear(uShallow.rgb), toLinear(uDeep.rgb), deep);
+            // Light from the sky and sun, with a few glints that drift.
+            float glint = smoothstep(0.82, 0.95, ripple) * 0.35;
+            water = water * (0.75 + 0.25 * toLinear(uSkyAmbient) * 2.0) + toLinear(uSunColor) * glint;
+
+            // Foam: a steady line at the shore and bands that roll in and fade.
+            float shore = 1.0 - smoothstep(0.0, uFoamDepth, depth);
+            float band = 1.0 - smoothstep(0.0, uFoamDepth * 2.8, depth);
+            float wave = smoothstep(0.55, 0.8, sin(depth / uFoamDepth * 3.2 - uTime * 1.6 + ripple * 2.5) * 0.5 + 0.5) * band;
+            float foam = clamp(max(shore * (0.7 + 0.3 * ripple), wave * 0.75), 0.0, 1.0) * uFoam.a;
+            water = mix(water, toLinear(uFoam.rgb), foam);
+
+            float alpha = mix(uShallow.a * 0.55, 1.0, smoothstep(0.0, uDeepAt * 0.6, depth));
+            alpha = max(alpha, foam);
+            fragColor = vec4(finish(water), alpha);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330 core
+        out vec2 vClip;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            vClip = p;
+            gl_Position = vec4(p, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330 core
+        in vec2 vClip;
+        out vec4 fragColor;
+        uniform mat4 uInverseViewProjection;
+        uniform vec3 uSkyTop;
+        uniform vec3 uSkyHorizon;
+        uniform vec3 uFogColor;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+
+        void main()
+        {
+            vec4 a = uInverseViewProjection * vec4(vClip, -1.0, 1.0);
+            vec4 b = uInverseViewProjection * vec4(vClip, 1.0, 1.0);
+            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            float up = dir.y;
+            vec3 top = uSkyTop * uSkyTop;
+            vec3 horizon = uSkyHorizon * uSkyHorizon;
+            vec3 c = up > 0.0 ? mix(horizon, top, pow(up, 0.55)) : mix(horizon, uFogColor * uFogColor, clamp(-up * 4.0, 0.0, 1.0));
+            float glow = pow(max(dot(dir, -uSunDirection), 0.0), 24.0);
+            c += uSunColor * uSunColor * glow * 0.35;
+            fragColor = vec4(sqrt(c), 1.0);
+        }
+        """;
+
+    public const string UiVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aPosition;
+        layout(location = 1) in vec2 aUv;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec2 aExtra;
+        uniform mat4 uTransform;
+        out vec2 vCanvas;
+        out vec2 vUv;
+        out vec4 vColor;
+        out vec2 vExtra;
+
+        void main()
+        {
+            vCanvas = aPosition;
+            vUv = aUv;
+            vColor = aColor;
+            vExtra = aExtra;
+            gl_Position = uTransform * vec4(aPosition, 0.0, 1.0);
+        }
+        """;
+
+    private const string UiCommon = """
+        #version 330 core
+        in vec2 vCanvas;
+        in vec2 vUv;
+        in vec4 vColor;
+        in vec2 vExtra;
+        out vec4 fragColor;
+        uniform sampler2D uTexture;
+        uniform bool uFlipV;
+        uniform bool uClipOn;
+        uniform vec4 uClipRect;
+        uniform float uGreyscale;
+        uniform vec4 uParams;
+        uniform vec2 uViewportOrigin;
+        uniform vec2 uViewportSize;
+
+        vec2 uv() { return uFlipV ? vec2(vUv.x, 1.0 - vUv.y) : vUv; }
+
+        void clipToRect()
+        {
+            if (uClipOn && (vCanvas.x < uClipRect.x || vCanvas.y < uClipRect.y || vCanvas.x > uClipRect.z || vCanvas.y > uClipRect.w))
+                discard;
+        }
+
+        vec4 grey(vec4 c)
+        {
+            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            return vec4(mix(c.rgb, vec3(g), uGreyscale), c.a);
+        }
+        """;
+
+    public const string UiFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            fragColor = grey(texture(uTexture, uv()) * vColor);
+        }
+        """;
+
+    public const string TextFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            float d = texture(uTexture, uv()).a;
+            // One screen pixel in distance units keeps the edge crisp at any size; softness widens it.
+            float aa = max(fwidth(d) * 0.75, 1e-4) + vExtra.y;
+            float outline = clamp(vExtra.x, 0.0, 0.5);
+            float fill = smoothstep(0.5 - aa, 0.5 + aa, d);
+            vec4 c;
+            if (outline > 0.0)
+            {
+                float edge = smoothstep(0.5 - outline - aa, 0.5 - outline + aa, d);
+                vec4 o = vec4(uParams.rgb, uParams.a * edge);
+                c = mix(o, vec4(vColor.rgb, vColor.a), fill);
+                c.a = max(o.a * (1.0 - fill), vColor.a * fill) + o.a * fill * (1.0 - vColor.a);
+            }
+            else
+            {
+                c = vec4(vColor.rgb, vColor.a * fill);
+            }
+            fragColor = grey(c);
+        }
+        """;
+
+    public const string WipeFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            float kind = uParams.x;
+            float progress = clamp(uParams.y, 0.0, 1.0);
+            float cover;
+            if (kind < 0.5)
+            {
+                cover = progress;
+            }
+            else if (kind < 1.5)
+            {
+                // The opening is a circle around the centre that shrinks to nothing as the wipe covers the screen.
+                vec2 screen = (gl_FragCoord.xy - uViewportOrigin) / uViewportSize;
+                vec2 d = (screen - uParams.zw) * vec2(uViewportSize.x / uViewportSize.y, 1.0);
+                vec2 far = max(uParams.zw, 1.0 - uParams.zw) * vec2(uViewportSize.x / uViewportSize.y, 1.0);
+                float radius = length(far) * (1.0 - progress);
+                float px = 1.5 / uViewportSize.y;
+                cover = progress >= 1.0 ? 1.0 : smoothstep(radius - px, radius + px, length(d));
+            }
+            else
+            {
+                float m = texture(uTexture, uv()).a;
+                cover = progress >= 1.0 ? 1.0 : smoothstep(m - 0.02, m + 0.02, progress);
+            }
+            fragColor = grey(vec4(vColor.rgb, vColor.a * cover));
+        }
+        """;
+
+    public const string PostVertex = """
+        #version 330 core
+        out vec2 vUv;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            vUv = p;
+            gl_Position = vec4(p * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string CopyFragment = """
+        #version 330 core
+        in vec2 vUv;
+        out vec4 fragColor;
+        uniform sampler2D uTexture;
+        void main() { fragColor = texture(uTexture, vUv); }
+        """;
+
+    /// <summary>Edge smoothing after the picture is made: blends along edges that the luma shows, for a software renderer.</summary>
+    public const string SmoothFragment = """
+        #version 330 core
+        in vec2 vUv;
+        out vec4 fragColor;
+        uniform sampler2D uTexture;
+        uniform vec2 uTexel;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec4 centre = texture(uTexture, vUv);
+            float nw = luma(texture(uTexture, vUv + vec2(-1.0, -1.0) * uTexel).rgb);
+            float ne = luma(texture(uTexture, vUv + vec2(1.0, -1.0) * uTexel).rgb);
+            float sw = luma(texture(uTexture, vUv + vec2(-1.0, 1.0) * uTexel).rgb);
+            float se = luma(texture(uTexture, vUv + vec2(1.0, 1.0) * uTexel).rgb);
+            float m = luma(centre.rgb);
+            float lo = min(m, min(min(nw, ne), min(sw, se)));
+            float hi = max(m, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.1))
+            {
+                fragColor = centre;
+                return;
+            }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -6.0, 6.0) * uTexel;
+            vec4 a = 0.5 * (texture(uTexture, vUv - dir / 6.0) + texture(uTexture, vUv + dir / 6.0));
+            vec4 b = a * 0.5 + 0.25 * (texture(uTexture, vUv - dir * 0.5) + texture(uTexture, vUv + dir * 0.5));
+            float lb = luma(b.rgb);
+            fragColor = (lb < lo || lb > hi) ? a : b;
+        }
+        """;
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// Makes its object a moving solid, together with the colliders on the same object. A dynamic body is moved by
+/// the simulation (gravity, impulses, contacts) and writes its pose back to the object; a kinematic one goes
+/// exactly where it is told, pushing dynamic bodies aside. It can switch between the two at any time.
+/// </summary>
+public sealed class Body : Component
+{
+    private bool m_kinematic;
+    private float m_mass = 1;
+    private bool m_useGravity = true;
+    private bool m_freezeRotation;
+    private Vector3 m_velocity;
+    private Vector3 m_pendingImpulse;
+    private Vector3? m_targetPosition;
+    private Quaternion? m_targetRotation;
+    private Vector3 m_velocityBeforeStep;
+
+    internal PhysicsWorld? m_world;
+    internal RigidBody? m_rigid;
+    internal int m_index = -1;
+    internal int m_syncedVersion = -1;
+
+    /// <summary>Moved only by <see cref="MovePosition"/> and its object, never by forces or contacts.</summary>
+    public bool IsKinematic
+    {
+        get => m_kinematic;
+        set
+        {
+            if (m_kinematic == value)
+                return;
+            m_kinematic = value;
+            m_targetPosition = null;
+            m_targetRotation = null;
+            ApplyMotion();
+        }
+    }
+
+    /// <summary>In kilograms; only the ratio between bodies matters.</summary>
+    public float Mass
+    {
+        get => m_mass;
+        set
+        {
+            if (!(value > 0))
+                throw new ArgumentOutOfRangeException(nameof(value), $"A mass is above 0, not {value}");
+            m_mass = value;
+            ApplyMass();
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => m_useGravity;
+        set
+        {
+            m_useGravity = value;
+            ApplyMotion();
+        }
+    }
+
+    /// <summary>Contacts and impulses never turn the body.</summary>
+    public bool FreezeRotation
+    {
+        get => m_freezeRotation;
+        set
+        {
+            m_freezeRotation = value;
+            ApplyMotion();
+        }
+    }
+
+    /// <summary>The fastest that contacts may push the body out of an overlap, in units per second.</summary>
+    public float MaxDepenetrationSpeed { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// Units per second. A kinematic body reports the speed of its last move; a speed set on it carries on when it
+    /// turns dynamic before its next step.
+    /// </summary>
+    public Vector3 Velocity
+    {
+        get => m_rigid is { } r && !m_kinematic ? PhysicsWorld.ToVector(r.Velocity) : m_velocity;
+        set
+        {
+            m_velocity = value;
+            if (m_rigid is { } r && !m_kinematic)
+                r.Velocity = PhysicsWorld.ToJ(value);
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => m_rigid is { } r ? PhysicsWorld.ToVector(r.AngularVelocity) : Vector3.Zero;
+        set
+        {
+            if (m_rigid is { } r && !m_kinematic && !m_freezeRotation)
+                r.AngularVelocity = PhysicsWorld.ToJ(value);
+        }
+    }
+
+    public Vector3 Position => Node.Position;
+
+    public Quaternion Rotation => Node.Rotation;
+
+    protected internal override void OnEnabled() => Runtime.Current.System<PhysicsWorld>().Add(this);
+
+    protected internal override void OnDisabled() => m_world?.Remove(this);
+
+    // ---- operations ----------------------------------------------------------------------------------------
+
+    /// <summary>A sudden push, in kilogram units per second: velocity changes by impulse / mass. Dynamic bodies only.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (m_kinematic)
+            return;
+        if (m_rigid is { } r)
+            r.Velocity += PhysicsWorld.ToJ(impulse / m_mass);
+        else
+            m_pendingImpulse += impulse;
+    }
+
+    /// <summary>
+    /// A kinematic body travels there during the next physics step, pushing what stands in the way; a dynamic
+    /// one is put there at once.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (m_kinematic && m_rigid is not null)
+            m_targetPosition = position;
+        else
+            Teleport(position);
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (m_kinematic && m_rigid is not null)
+            m_targetRotation = rotation;
+        else
+        {
+            Node.Rotation = rotation;
+            SyncFromNode();
+        }
+    }
+
+    /// <summary>Puts the body somewhere at once; triggers it was in and is no longer in tell of its exit now.</summary>
+    public void Teleport(Vector3 position)
+    {
+        m_targetPosition = null;
+        Node.Position = position;
+        SyncFromNode();
+        m_world?.RefreshTriggers();
+    }
+
+    // ---- the engine's side ---------------------------------------------------------------------------------
+
+    internal void ApplyMotion(bool carryVelocity = false)
+    {
+        if (m_rigid is not { } r)
+            return;
+        var wasKinematic = r.MotionType == MotionType.Kinematic;
+        r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        r.AffectedByGravity = m_useGravity && !m_kinematic;
+        r.AllowedMotion = m_freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (m_kinematic)
+        {
+            r.Velocity = JVector.Zero;
+            r.AngularVelocity = JVector.Zero;
+        }
+        else if (carryVelocity || wasKinematic || m_pendingImpulse != Vector3.Zero)
+        {
+            // The speed a kinematic body last moved at carries on once it is let go.
+            r.Velocity = PhysicsWorld.ToJ(m_velocity + m_pendingImpulse / m_mass);
+            m_pendingImpulse = Vector3.Zero;
+        }
+        if (m_freezeRotation)
+            r.AngularVelocity = JVector.Zero;
+        ApplyMass();
+    }
+
+    internal void ApplyMass()
+    {
+        if (m_rigid is not { } r || r.MotionType != MotionType.Dynamic)
+            return;
+        if (r.Shapes.Count > 0)
+            r.SetMassInertia(m_mass);
+        else
+            r.SetMassInertia(JSymmetricMatrix.Identity, m_mass, setAsInverse: false);
+    }
+
+    /// <summary>Takes over a pose that someone set on the object since the body last wrote it.</summary>
+    internal void SyncFromNode()
+    {
+        if (m_rigid is not { } r || Node.TransformVersion == m_syncedVersion)
+            return;
+        _ = Node.LocalToWorld;
+        r.Position = PhysicsWorld.ToJ(Node.Position);
+        r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
+        m_syncedVersion = Node.TransformVersion;
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        var r = m_rigid!;
+        if (m_kinematic)
+        {
+            var from = PhysicsWorld.ToVector(r.Position);
+            r.Velocity = m_targetPosition is { } to ? PhysicsWorld.ToJ((to - from) / dt) : JVector.Zero;
+            r.AngularVelocity = JVector.Zero;
+            m_velocity = PhysicsWorld.ToVector(r.Velocity);
+            return;
+        }
+        m_velocityBeforeStep = PhysicsWorld.ToVector(r.Velocity);
+    }
+
+    internal void AfterStep(float dt)
+    {
+        var r = m_rigid!;
+        if (m_kinematic)
+        {
+            if (m_targetPosition is { } to)
+            {
+                r.Position = PhysicsWorld.ToJ(to);
+                m_targetPosition = null;
+            }
+            if (m_targetRotation is { } turn)
+            {
+                r.Orientation = PhysicsWorld.ToJ(turn);
+                m_targetRotation = null;
+            }
+            r.Velocity = JVector.Zero;
+        }
+        else
+        {
+            CapDepenetration(r, dt);
+        }
+        Node.Position = PhysicsWorld.ToVector(r.Position);
+        if (!m_freezeRotation || m_kinematic)
+            Node.Rotation = PhysicsWorld.ToQuaternion(r.Orientation);
+        _ = Node.LocalToWorld;
+        m_syncedVersion = Node.TransformVersion;
+    }
+
+    /// <summary>
+    /// Contacts push overlapping bodies apart as fast as the overlap is deep; past the cap, the extra speed (and
+    /// the distance it carried the body this step) is taken back.
+    /// </summary>
+    private void CapDepenetration(RigidBody r, float dt)
+    {
+        if (float.IsPositiveInfinity(MaxDepenetrationSpeed) || r.Contacts.Count == 0)
+            return;
+        var after = PhysicsWorld.ToVector(r.Velocity);
+        var expected = m_velocityBeforeStep + (m_useGravity ? m_world!.Gravity * dt : Vector3.Zero);
+        var limit = MathF.Max(MaxDepenetrationSpeed, expected.Length());
+        var speed = after.Length();
+        if (speed <= limit)
+            return;
+        var capped = after * (limit / speed);
+        r.Velocity = PhysicsWorld.ToJ(capped);
+        r.Position -= PhysicsWorld.ToJ((after - capped) * dt);
+    }
+}

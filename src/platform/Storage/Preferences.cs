@@ -1,0 +1,122 @@
+namespace Engine;
+
+/// <summary>
+/// Small values by key (whole numbers, floats, text, switches), kept in one file of the data folder. Writes stay in
+/// memory until <see cref="Flush"/>; a file that cannot be read is copied aside and the store starts empty.
+/// </summary>
+/// <remarks>
+/// Switches are stored as the whole numbers 1 and 0, so <c>GetBool</c> of a key holding 2 is false. Reading a key
+/// as another kind than the one stored gives the default. Main thread only.
+/// </remarks>
+public sealed class Preferences : EngineSystem
+{
+    public const string FileName = "preferences.json";
+
+    private Dictionary<string, object> m_values = [];
+    private bool m_dirty;
+    private string? m_keepFileBecause;
+
+    /// <summary>The world's store, in its data folder; see <see cref="Current"/>.</summary>
+    public Preferences()
+    {
+        FilePath = "";
+    }
+
+    /// <summary>A store kept in the given folder.</summary>
+    public Preferences(string folder)
+    {
+        FilePath = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    /// <summary>The running world's store.</summary>
+    public static Preferences Current => Runtime.Current.System<Preferences>();
+
+    public string FilePath { get; private set; }
+
+    /// <summary>Where an unreadable file was copied when the store opened; null if none was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public int Count => m_values.Count;
+
+    protected internal override void OnAttached()
+    {
+        FilePath = Path.Combine(Runtime.Settings.DataPath, FileName);
+        Load();
+    }
+
+    public int GetInt(string key, int fallback = 0) => m_values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    public float GetFloat(string key, float fallback = 0) => m_values.TryGetValue(key, out var v) && v is float f ? f : fallback;
+
+    public string GetString(string key, string fallback = "") => m_values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    public bool GetBool(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) == 1;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    public void SetBool(string key, bool value) => Set(key, value ? 1 : 0);
+
+    public bool Has(string key) => m_values.ContainsKey(key);
+
+    public void Delete(string key) => m_dirty |= m_values.Remove(key);
+
+    public void DeleteAll()
+    {
+        m_dirty |= m_values.Count > 0;
+        m_values.Clear();
+    }
+
+    /// <summary>Writes the values to the file if anything changed since the last flush.</summary>
+    public void Flush()
+    {
+        if (!m_dirty)
+            return;
+        if (m_keepFileBecause != null)
+            throw new IOException($"The preferences in {FilePath} are not written over: {m_keepFileBecause}");
+        StoredFile.Replace(FilePath, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true)));
+        m_dirty = false;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (m_values.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        m_values[key] = value;
+        m_dirty = true;
+    }
+
+    private void Load()
+    {
+        m_values = [];
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            var stored = Json.Deserialize<Dictionary<string, object?>>(File.ReadAllText(FilePath))
+                ?? throw new JsonFormatException("", "the file holds null");
+            foreach (var (key, value) in stored)
+                if (value is int or float or string)
+                    m_values[key] = value;
+        }
+        catch (Exception e) when (e is JsonFormatException or IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                SetAsidePath = StoredFile.SetAside(FilePath);
+                Log.Warning($"The preferences in {FilePath} could not be read ({e.Message}); they were copied to {SetAsidePath} and start empty.");
+            }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            {
+                // Without a copy the unreadable file is the only one left, so it must not be replaced.
+                m_keepFileBecause = $"it could not be read ({e.Message}) nor copied aside ({copy.Message})";
+                Log.Error($"The preferences in {FilePath} {m_keepFileBecause}; they start empty and will not be saved.");
+            }
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Numerics;
+using Desktop;
+using Engine;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Tests.Rendering;
+
+/// <summary>
+/// Draws real frames through OpenGL on a hidden window. Without a display the tests say so and pass, since CI runs
+/// them under a virtual screen and a developer's machine may have none. Set WILDLORE_RENDER_OUT to a folder to keep
+/// the pictures.
+/// </summary>
+[Collection("OpenGL")]
+public sealed class RendererTests(ITestOutputHelper output)
+{
+    private static readonly string? s_out = Environment.GetEnvironmentVariable("WILDLORE_RENDER_OUT");
+
+    [Fact]
+    public void Off_screen_renders_are_upright_and_transparent_around_the_subject()
+    {
+        using var gl = OffscreenGl.TryCreate(out var why);
+        if (gl is null)
+        {
+            output.WriteLine($"Not drawn: {why}");
+            return;
+        }
+        using var renderer = new GlRenderer(gl.Gl);
+        using var host = new HeadlessHost();
+        host.Runtime.System<DrawRegistry>().Backend = renderer;
+
+        var camNode = new Node("Portrait");
+        var camera = camNode.AddComponent<Camera>();
+        camera.Target = new RenderTarget(64, 64);
+        camera.Clear = ClearFlags.Both;
+        camera.UsesSceneLighting = false;
+        camNode.Position = new Vector3(0, 0, -6);
+        // A red ball above a blue one: the red must come out in the top half of the picture.
+        var red = Ball(new Color(1, 0, 0), new Vector3(0, 1, 0));
+        var blue = Ball(new Color(0, 0, 1), new Vector3(0, -1, 0));
+        host.Runtime.Spawn(camNode, red, blue);
+        host.Step();
+
+        var picture = host.Runtime.System<DrawSystem>().RenderNow(camera);
+        Save(picture, "portrait.png");
+
+        Assert.Equal((64, 64), (picture.Width, picture.Height));
+        Assert.Equal(0, picture.GetPixel(2, 2).A);
+        var top = picture.GetPixel(32, 20);
+        var bottom = picture.GetPixel(32, 44);
+        Assert.True(top.R > 120 && top.B < 60 && top.A == 255, $"top {top}");
+        Assert.True(bottom.B > 120 && bottom.R < 60 && bottom.A == 255, $"bottom {bottom}");
+    }
+
+    [Fact]
+    public void The_island_scene_draws_with_light_shadows_sea_and_interface()
+    {
+        const int width = 1080, height = 1920;
+        using var gl = OffscreenGl.TryCreate(out var why, width, height);
+        if (gl is null)
+        {
+            output.WriteLine($"Not drawn: {why}");
+            return;
+        }
+        using var renderer = new GlRenderer(gl.Gl);
+        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = width, ScreenHeight = height });
+        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        var scene = TestScene.Build(host.Runtime, extraCreatures: int.TryParse(Environment.GetEnvironmentVariable("WILDLORE_RENDER_CREATURES"), out var extra) ? extra : 0);
+        var panel = new Node("Panel").AddComponent<TestPanel>();
+        host.Runtime.Spawn(panel.Node);
+        host.Step();
+
+        var list = new DrawList();
+        var draw = host.Runtime.System<DrawSystem>();
+        var viewport = new Rect(0, 0, width, height);
+        draw.Build(list);
+        renderer.Render(list, width, height, viewport);
+        var picture = ReadWindow(gl, width, height);
+        Save(picture, "scene.png");
+
+        // Time a few frames; the first one above paid for uploads.
+        var watch = Stopwatch.StartNew();
+        const int frames = 10;
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            draw.Build(list);
+            renderer.Render(list, width, height, viewport);
+            gl.Gl.Finish();
+        }
+        var ms = watch.Elapsed.TotalMilliseconds / frames;
+        output.WriteLine($"{renderer.Quality}: {ms:0.0} ms a frame, {renderer.LastFrame}, scene {scene.Triangles} triangles");
+
+        // The middle of the island is lit grass; the top corner is the sea, never the clear colour.
+        var grass = picture.GetPixel(width / 2, height * 2 / 3);
+        Assert.True(grass.G > grass.R && grass.G > grass.B, $"grass {grass}");
+        var sea = picture.GetPixel(20, 20);
+        Assert.True(sea.B > sea.R, $"sea {sea}");
+    }
+
+    private static Node Ball(Color color, Vector3 at)
+    {
+        var n = new Node("ball") { Position = at };
+        var r = n.AddComponent<MeshRenderer>();
+        r.Mesh = Shapes.Ellipsoid(new Vector3(0.8f), color);
+        r.Material = new Material(Shaders.Unlit);
+        return n;
+    }
+
+    private static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        gl.Gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.ReadFramebuffer, 0);
+        fixed (byte* p = pixels)
+            gl.Gl.ReadPixels(0, 0, (uint)width, (uint)height, Silk.NET.OpenGL.PixelFormat.Rgba, Silk.NET.OpenGL.PixelType.UnsignedByte, p);
+        var flipped = new byte[pixels.Length];
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
+            Array.Copy(pixels, y * row, flipped, (height - 1 - y) * row, row);
+        return new Texture(width, height, flipped);
+    }
+
+    private static void Save(Texture texture, string name)
+    {
+        if (string.IsNullOrEmpty(s_out))
+            return;
+        Directory.CreateDirectory(s_out);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(texture.Pixels, 0, bitmap.GetPixels(), texture.Pixels.Length);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(s_out, name), data.ToArray());
+    }
+}
+
+/// <summary>An overlay canvas with one rounded panel drawn from a generated texture, and a circle wipe half closed.</summary>
+internal sealed class TestPanel : Component, ICanvasSource
+{
+    private readonly Texture m_round = RoundedRect(64, 64, 20);
+    private readonly CanvasDraw m_panel = new();
+    private readonly CanvasDraw m_wipe = new() { Shader = Shaders.Wipe };
+
+    public CanvasSpace Space => CanvasSpace.Overlay;
+    public Camera? Camera => null;
+    public int SortOrder => 0;
+
+    public float WipeProgress { get; set; } = 0.35f;
+
+    protected override void OnEnabled() => Runtime.Current.System<DrawRegistry>().Canvases.Add(this);
+
+    protected override void OnDisabled() => Runtime.Current.System<DrawRegistry>().Canvases.Remove(this);
+
+    public void Collect(ViewPass pass, in DrawView view)
+    {
+        var size = view.ScreenSize;
+        var toClip = Matrix4x4.CreateOrthographicOffCenter(0, size.X, 0, size.Y, -1, 1);
+        Quad(m_panel, new Rect(240, 120, 600, 180), new Color32(255, 246, 226, 255), toClip);
+        m_panel.Texture = m_round;
+        pass.Canvas.Add(m_panel);
+        Quad(m_wipe, new Rect(0, 0, size.X, size.Y), new Color32(20, 24, 40, 255), toClip);
+        m_wipe.Params = new Vector4(1, WipeProgress, 0.5f, 0.45f);
+        pass.Canvas.Add(m_wipe);
+    }
+
+    private static void Quad(CanvasDraw d, Rect r, Color32 color, Matrix4x4 toClip)
+    {
+        d.Transform = toClip;
+        d.Vertices.Clear();
+        d.Indices.Clear();
+        d.Vertices.Add(new UiVertex(new Vector2(r.XMin, r.YMin), new Vector2(0, 1), color));
+        d.Vertices.Add(new UiVertex(new Vector2(r.XMin, r.YMax), new Vector2(0, 0), color));
+        d.Vertices.Add(new UiVertex(new Vector2(r.XMax, r.YMax), new Vector2(1, 0), color));
+        d.Vertices.Add(new UiVertex(new Vector2(r.XMax, r.YMin), new Vector2(1, 1), color));
+        d.Indices.AddRange([0, 1, 2, 0, 2, 3]);
+    }
+
+    private static Texture RoundedRect(int w, int h, float radius)
+    {
+        var t = new Texture(w, h);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var dx = MathF.Max(MathF.Max(radius - x - 0.5f, x + 0.5f - (w - radius)), 0);
+                var dy = MathF.Max(MathF.Max(radius - y - 0.5f, y + 0.5f - (h - radius)), 0);
+                var d = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                var a = Math.Clamp(0.5f - d, 0, 1);
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * 255)));
+            }
+        return t;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine;
+
+namespace Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void A_dynamic_body_falls_onto_the_ground_and_rests_there()
+    {
+        using var f = new PhysicsFixture();
+        var ball = f.Ball("Ball", new Vector3(0, 3, 0), body: true);
+        f.Host.Step(100);
+        Assert.InRange(ball.Position.Y, 0.45f, 0.52f);
+        Assert.True(ball.Get<Body>()!.Velocity.Length() < 0.1f);
+    }
+
+    [Fact]
+    public void Nothing_moves_while_time_stands_still()
+    {
+        using var f = new PhysicsFixture();
+        f.Host.Runtime.Time.Scale = 0;
+        var ball = f.Ball("Ball", new Vector3(0, 3, 0), body: true);
+        f.Host.Step(10);
+        Assert.Equal(3, ball.Position.Y);
+    }
+
+    [Fact]
+    public void A_body_switches_between_kinematic_and_dynamic_keeping_its_speed()
+    {
+        using var f = new PhysicsFixture();
+        var mob = f.Ball("Mob", new Vector3(0, 0.5f, 0), body: true, kinematic: true);
+        var body = mob.Get<Body>()!;
+        body.FreezeRotation = true;
+        var crate = f.Ball("Crate", new Vector3(1.2f, 0.5f, 0), body: true);
+
+        // Kinematic: goes exactly where it is told, ignores gravity, shoves the dynamic ball.
+        for (var i = 1; i <= 10; i++)
+        {
+            body.MovePosition(new Vector3(i * 0.06f, 0.5f, 0));
+            f.Host.Step();
+        }
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0.5f, 0), mob.Position) < 1e-4f);
+        Assert.Equal(3, body.Velocity.X, 2);
+        Assert.True(crate.Position.X > 1.5f, $"crate at {crate.Position.X}");
+
+        // Dynamic: carries on at the speed it moved at, then friction and gravity take over.
+        mob.Position = new Vector3(-10, 0.5f, 0);
+        body.Velocity = new Vector3(0, 0, 2);
+        body.IsKinematic = false;
+        f.Host.Step();
+        Assert.True(mob.Position.Z > 0.02f);
+        Assert.True(body.Velocity.Z > 1);
+
+        // An impulse changes the speed by impulse over mass.
+        body.Mass = 2;
+        var before = body.Velocity;
+        body.AddImpulse(new Vector3(0, 4, 0));
+        Assert.Equal(before.Y + 2, body.Velocity.Y, 3);
+
+        body.IsKinematic = true;
+        var held = mob.Position;
+        f.Host.Step(5);
+        Assert.Equal(held, mob.Position);
+    }
+
+    [Fact]
+    public void The_depenetration_cap_limits_how_fast_overlapping_bodies_fly_apart()
+    {
+        using var f = new PhysicsFixture();
+        f.World.Gravity = Vector3.Zero;
+        var a = f.Ball("A", new Vector3(0, 3, 0), body: true).Get<Body>()!;
+        var b = f.Ball("B", new Vector3(0.2f, 3, 0), body: true).Get<Body>()!;
+        a.MaxDepenetrationSpeed = b.MaxDepenetrationSpeed = 1;
+        for (var i = 0; i < 5; i++)
+        {
+            f.Host.Step();
+            Assert.True(a.Velocity.Length() <= 1.001f && b.Velocity.Length() <= 1.001f, $"{a.Velocity} {b.Velocity}");
+        }
+        Assert.True(b.Position.X - a.Position.X > 0.25f);
+    }
+
+    [Fact]
+    public void Layers_that_do_not_collide_pass_through_each_other()
+    {
+        using var f = new PhysicsFixture();
+        var ghost = f.Ball("Ghost", new Vector3(0, 1, 0), body: true);
+        ghost.Layer = 4;
+        f.World.SetLayersCollide(4, PhysicsFixture.GroundLayer, false);
+        f.Host.Step(50);
+        Assert.True(ghost.Position.Y < -1);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tools;
+
+/// <summary>The developer tools behind ./dev.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Usage, Func<string[], int> Run)> s_commands = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !s_commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine("usage: ./dev COMMAND ...");
+            foreach (var (name, (usage, _)) in s_commands)
+                Console.Error.WriteLine($"  {name} {usage}");
+            return 2;
+        }
+        return command.Run(args[1..]);
+    }
+}
