@@ -17,7 +17,19 @@ public enum ModelDetail
 /// bug), "tail" and "wing.l"/"wing.r", each present only when the creature has that part. Model space has the
 /// feet on y = 0 and the face looking along +z.
 /// </summary>
-public sealed record RiggedModel(Mesh Mesh, Rig Rig, float Height, Vector3 HeadTop);
+public sealed record RiggedModel(Mesh Mesh, Rig Rig, float Height, Vector3 HeadTop)
+{
+    /// <summary>An object drawing this model in one draw, with one child object per bone to turn, named as the bones.</summary>
+    public RiggedRenderer Spawn(Material material, string name = "")
+    {
+        var node = new Node(name.Length > 0 ? name : Mesh.Name);
+        var renderer = node.AddComponent<RiggedRenderer>();
+        renderer.Mesh = Mesh;
+        renderer.Material = material;
+        renderer.Bones.AddRange(Rig.CreateBones(node));
+        return renderer;
+    }
+}
 
 /// <summary>Builds a creature's mesh from its recipe: chubby shapes, a big head and big glossy eyes.</summary>
 public static class CreatureModel
@@ -84,7 +96,7 @@ internal sealed class CreatureMaker
     public RiggedModel Make()
     {
         Lay();
-        var size = m_r.Size;
+        var size = m_r.Size * ArtScale.Characters;
         using (m_b.Place(Matrix4x4.CreateScale(size)))
         {
             var root = m_rig.Add("root", -1, Vector3.Zero);
@@ -103,7 +115,7 @@ internal sealed class CreatureMaker
         return new RiggedModel(mesh, m_rig, mesh.Bounds.Max.Y, new Vector3(0, m_headCenter.Y + m_headRadius, m_headCenter.Z) * size);
     }
 
-    private int Bone(string name, int parent, Vector3 pivot) => m_rig.Add(name, parent, pivot * m_r.Size);
+    private int Bone(string name, int parent, Vector3 pivot) => m_rig.Add(name, parent, pivot * m_r.Size * ArtScale.Characters);
 
     // ---- anatomy --------------------------------------------------------------------------------------------
 
@@ -250,17 +262,17 @@ internal sealed class CreatureMaker
 
     private void Mane()
     {
-        var c = Vector3.Lerp(m_bodyCenter, m_headCenter, 0.45f) + new Vector3(0, -0.04f, 0.02f);
+        // A fluffy collar: a ring of balls round the neck over a full chest.
+        var c = Vector3.Lerp(m_bodyCenter, m_headCenter, 0.45f) + new Vector3(0, -0.05f, 0.02f);
         var ring = m_bodyRadii.X * 0.95f;
-        var tufts = Far ? 0 : m_b.Segments(9, 6);
+        var tufts = Far ? 0 : m_b.Segments(7, 5);
         for (var i = 0; i < tufts; i++)
         {
-            var a = MathF.PI * (0.05f + 0.9f * i / (tufts - 1));
-            var dir = new Vector3(MathF.Cos(a), -MathF.Sin(a) * 0.6f - 0.1f, 0.25f);
-            var at = c + new Vector3(MathF.Cos(a) * ring, MathF.Sin(a) * ring * 0.5f - ring * 0.35f, 0.05f);
-            m_b.Cone(at - dir * 0.05f, at + Vector3.Normalize(dir) * 0.16f + new Vector3(0, -0.05f, -0.02f), 0.09f, m_p.Second, segments: 6);
+            var a = MathF.PI * (0.1f + 0.8f * i / (tufts - 1));
+            var at = c + new Vector3(-MathF.Cos(a) * ring, -MathF.Sin(a) * ring * 0.55f + ring * 0.1f, -0.02f);
+            m_b.Sphere(at, ring * 0.36f, m_p.Second, segments: 8, rings: 5);
         }
-        m_b.Ellipsoid(c + new Vector3(0, -0.06f, 0.04f), new Vector3(ring, ring * 0.7f, ring * 0.55f), m_p.Second, segments: 12, rings: 7);
+        m_b.Ellipsoid(c + new Vector3(0, -0.06f, 0.04f), new Vector3(ring, ring * 0.75f, ring * 0.6f), m_p.Second, segments: 12, rings: 7);
     }
 
     // ---- head -----------------------------------------------------------------------------------------------
@@ -751,12 +763,13 @@ internal sealed class CreatureMaker
                         var root = c + new Vector3(side * r.X * 0.6f, r.Y * 0.5f, -r.Z * 0.3f);
                         using var _ = m_b.OnBone(Bone(name, m_body, root));
                         // A scalloped sail, its bony front edge in the main colour.
-                        Vector2[] sail = [new(0, 0.02f), new(0.34f, 0.24f), new(0.36f, 0.1f), new(0.27f, 0.02f), new(0.2f, -0.08f), new(0.1f, -0.06f)];
+                        var span = m_r.Plan == BodyPlan.Flyer ? 1.6f : 1f;
+                        Vector2[] sail = [new(0, 0.02f), new(0.34f * span, 0.24f), new(0.36f * span, 0.1f), new(0.27f * span, 0.02f), new(0.2f * span, -0.08f), new(0.1f, -0.06f)];
                         var flip = side < 0 ? sail.Select(v => v with { X = -v.X }).ToArray() : sail;
-                        var place = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(side * 0.5f) * Matrix4x4.CreateTranslation(root);
+                        var place = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(side * 0.25f) * Matrix4x4.CreateTranslation(root);
                         using (m_b.Place(place))
                             m_b.Extrude(flip, -0.012f, 0.012f, m_p.Accent);
-                        var tip = Vector3.Transform(new Vector3(side * 0.34f, 0, 0.24f), Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(side * 0.5f)) + root;
+                        var tip = Vector3.Transform(new Vector3(side * 0.34f * span, 0, 0.24f), Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(side * 0.25f)) + root;
                         m_b.Tube([root, Vector3.Lerp(root, tip, 0.5f) + new Vector3(0, 0.03f, 0), tip], [0.03f, 0.025f, 0.015f], m_p.Main, segments: 5);
                         break;
                     }

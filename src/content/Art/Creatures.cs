@@ -110,7 +110,7 @@ public static class Creatures
         Palette = CreaturePalette.Of("#F4C24F", "#FFF1C9", "#9A5E2C"),
         HeadSize = 1.1f,
         NeckLength = 3.8f,
-        SpotSize = 1.7f,
+        SpotSize = 1.25f,
         Ears = EarKind.Pointy,
         EarSize = 0.6f,
         Horns = HornKind.Ossicones,
@@ -225,6 +225,19 @@ public static class Creatures
         Accessories = Accessories.Spikes,
     };
 
+    public static readonly CreatureRecipe Bat = new()
+    {
+        Id = "Bat",
+        Plan = BodyPlan.Flyer,
+        Palette = CreaturePalette.Of("#7A6A9E", "#D9CCF0", "#4B3F6B"),
+        Ears = EarKind.Pointy,
+        EarSize = 1.3f,
+        Muzzle = MuzzleKind.Button,
+        Wings = WingKind.Membrane,
+        Markings = Markings.Belly | Markings.Blush,
+        Inner = Color.Hex("#F2B8D0"),
+    };
+
     public static readonly CreatureRecipe Wisp = new()
     {
         Id = "Wisp",
@@ -237,7 +250,7 @@ public static class Creatures
     };
 
     public static readonly IReadOnlyList<CreatureRecipe> All =
-        [Chick, Dog, Husky, Wolf, ShibaInu, Fox, Emu, Giraffe, DanDingHe, Bunny, BearCub, Frog, Turtle, Bee, Fish, Dragon, Wisp];
+        [Chick, Dog, Husky, Wolf, ShibaInu, Fox, Emu, Giraffe, DanDingHe, Bunny, BearCub, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp];
 
     /// <summary>The recipe with this id, or null.</summary>
     public static CreatureRecipe? Find(string id)

@@ -76,7 +76,7 @@ public static class IslandArt
     }
 
     /// <summary>Flat stepping stones along a path of points on the ground, about <paramref name="spacing"/> apart.</summary>
-    public static Mesh SteppingStones(ReadOnlySpan<Vector2> path, IslandPalette p, float spacing = 0.7f, int seed = 1, float detail = 1)
+    public static Mesh SteppingStones(ReadOnlySpan<Vector2> path, IslandPalette p, float spacing = 1f, int seed = 1, float detail = 1)
     {
         var b = new MeshBuilder(detail);
         var random = new Scatter(seed);
@@ -89,7 +89,7 @@ public static class IslandArt
             for (var s = 0; s < steps; s++)
             {
                 var at = a + d * (s + 0.5f) / steps + new Vector2(random.Range(-0.12f, 0.12f), random.Range(-0.08f, 0.08f));
-                var blob = Outline.Blob(random.Range(0.26f, 0.34f), random.Range(0.18f, 0.24f), 0.25f, seed * 31 + n++, b.Segments(10, 6));
+                var blob = Outline.Blob(random.Range(0.26f, 0.34f) * ArtScale.Props, random.Range(0.18f, 0.24f) * ArtScale.Props, 0.25f, seed * 31 + n++, b.Segments(10, 6));
                 var place = Matrix4x4.CreateRotationY(random.Range(-0.4f, 0.4f)) * Matrix4x4.CreateTranslation(at.X, 0.045f, at.Y);
                 b.RoundedSlab(blob, 0.08f, 0.035f, Paint.Gradient(Color.Lerp(p.Stone, p.Rock, 0.4f), p.Stone), place);
             }

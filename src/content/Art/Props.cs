@@ -15,7 +15,7 @@ public static class Props
     private static readonly Color s_goldDark = Color.Hex("#E59A1C");
     private static readonly Color s_goldLight = Color.Hex("#FFE58A");
 
-    /// <summary>A round tree: a short trunk under a cluster of soft green balls, about 3 units tall.</summary>
+    /// <summary>A round tree: a short trunk under a cluster of soft green balls, about 4.5 units tall.</summary>
     public static Mesh RoundTree(IslandPalette p, int seed, float detail = 1) =>
         CanopyTree(p, p.Leaves, p.LeavesDark, seed, detail, "RoundTree");
 
@@ -26,6 +26,7 @@ public static class Props
     private static Mesh CanopyTree(IslandPalette p, Color light, Color dark, int seed, float detail, string name)
     {
         var b = new MeshBuilder(detail);
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var r = new Scatter(seed);
         var height = r.Range(1.3f, 1.6f);
         b.Frustum(Vector3.Zero, new Vector3(0, height, 0), 0.2f, 0.13f, p.Trunk, segments: 8);
@@ -41,14 +42,15 @@ public static class Props
             b.Sphere(at, r.Range(0.55f, 0.7f), paint, segments: 10, rings: 7);
         }
         b.Sphere(top + new Vector3(0.1f, 0.75f, 0), 0.55f, paint, segments: 10, rings: 7);
-        b.DarkenBottom(0, fromY: 0.4f, toY: 0, amount: 0.35f);
+        b.DarkenBottom(0, fromY: 0.4f * ArtScale.Props, toY: 0, amount: 0.35f);
         return b.Build(name);
     }
 
-    /// <summary>A pine: three stacked faceted cones on a trunk, about 3.5 units tall.</summary>
+    /// <summary>A pine: three stacked faceted cones on a trunk, about 5 units tall.</summary>
     public static Mesh PineTree(IslandPalette p, int seed, float detail = 1)
     {
         var b = new MeshBuilder(detail);
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var r = new Scatter(seed);
         b.Frustum(Vector3.Zero, new Vector3(0, 0.9f, 0), 0.18f, 0.12f, p.Trunk, segments: 7);
         using (b.Shaded(Shading.Flat))
@@ -65,14 +67,15 @@ public static class Props
                 radius *= 0.74f;
             }
         }
-        b.DarkenBottom(0, fromY: 0.4f, toY: 0, amount: 0.35f);
+        b.DarkenBottom(0, fromY: 0.4f * ArtScale.Props, toY: 0, amount: 0.35f);
         return b.Build("PineTree");
     }
 
-    /// <summary>A grey boulder with cut faces, about <paramref name="size"/> across.</summary>
+    /// <summary>A grey boulder with cut faces, about 1.4 times <paramref name="size"/> across.</summary>
     public static Mesh Rock(IslandPalette p, int seed, float size = 1, float detail = 1)
     {
         var b = new MeshBuilder(detail);
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var r = new Scatter(seed);
         var outline = Outline.Blob(size * 0.5f, size * r.Range(0.35f, 0.48f), 0.3f, seed, b.Segments(8, 5));
         var h = size * r.Range(0.35f, 0.55f);
@@ -86,10 +89,11 @@ public static class Props
         return b.Build("Rock");
     }
 
-    /// <summary>A tuft of grass blades for instancing, about 0.35 units tall.</summary>
+    /// <summary>A tuft of grass blades for instancing, about half a unit tall.</summary>
     public static Mesh GrassTuft(IslandPalette p, float detail = 1)
     {
         var b = new MeshBuilder(detail);
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var paint = Paint.Gradient(p.GrassDark, p.GrassLight);
         var blades = b.Segments(5, 3);
         for (var i = 0; i < blades; i++)
@@ -102,10 +106,11 @@ public static class Props
         return b.Build("Tuft");
     }
 
-    /// <summary>A little flower for instancing: a stem, five petals and a yellow heart, about 0.3 units tall.</summary>
+    /// <summary>A little flower for instancing: a stem, five petals and a yellow heart, about 0.4 units tall.</summary>
     public static Mesh Flower(IslandPalette p, Color petals, float detail = 1)
     {
         var b = new MeshBuilder(detail);
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         b.Cylinder(Vector3.Zero, new Vector3(0, 0.22f, 0), 0.015f, p.GrassDark, segments: 4);
         var head = new Vector3(0, 0.24f, 0);
         for (var i = 0; i < 5; i++)
@@ -125,11 +130,12 @@ public static class Props
     public static Mesh Fence(ReadOnlySpan<Vector3> posts, IslandPalette p, float detail = 1)
     {
         var b = new MeshBuilder(detail);
+        const float k = ArtScale.Props;
         var wood = Paint.Gradient(Color.Lerp(p.Wood, Color.Black, 0.3f), p.Wood);
         foreach (var post in posts)
         {
-            b.RoundedBox(post + new Vector3(0, 0.42f, 0), new Vector3(0.16f, 0.84f, 0.16f), 0.05f, wood, corners: 1);
-            b.Cone(post + new Vector3(0, 0.82f, 0), post + new Vector3(0, 0.95f, 0), 0.1f, p.Wood, segments: 4);
+            b.RoundedBox(post + new Vector3(0, 0.42f, 0) * k, new Vector3(0.16f, 0.84f, 0.16f) * k, 0.05f * k, wood, corners: 1);
+            b.Cone(post + new Vector3(0, 0.82f, 0) * k, post + new Vector3(0, 0.95f, 0) * k, 0.1f * k, p.Wood, segments: 4);
         }
         for (var i = 0; i + 1 < posts.Length; i++)
         {
@@ -139,17 +145,18 @@ public static class Props
             var yaw = MathF.Atan2(d.X, d.Z);
             foreach (var y in (ReadOnlySpan<float>)[0.32f, 0.62f])
             {
-                var mid = (a + c) / 2 + new Vector3(0, y, 0);
-                b.RoundedBox(mid, new Vector3(0.07f, 0.1f, d.Length()), 0.03f, p.Wood, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), corners: 1);
+                var mid = (a + c) / 2 + new Vector3(0, y * k, 0);
+                b.RoundedBox(mid, new Vector3(0.07f * k, 0.1f * k, d.Length()), 0.03f * k, p.Wood, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), corners: 1);
             }
         }
         return b.Build("Fence");
     }
 
-    /// <summary>A gold coin, 0.5 across, standing on its edge facing +z, with a raised rim: 60 triangles.</summary>
+    /// <summary>A gold coin, 0.7 across, standing on its edge facing +z, with a raised rim: 60 triangles.</summary>
     public static Mesh Coin()
     {
         var b = new MeshBuilder();
+        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var paint = Paint.By(u =>
         {
             var edge = new Vector2(u.X, u.Z).Length();

@@ -12,7 +12,8 @@ public readonly record struct RiderLook(Color Shirt, Color Skin, Color Hair, Col
 }
 
 /// <summary>
-/// Builds the rider: a chunky, big-headed character about 1.5 units tall, feet on y = 0, facing +z. Bones: "root",
+/// Builds the rider: a chunky, big-headed character (about 2.3 units tall at <see cref="ArtScale.Characters"/>),
+/// feet on y = 0, facing +z. Bones: "root",
 /// "body", "head", "eyes", "arm.l", "arm.r", "leg.l", "leg.r".
 /// </summary>
 public static class RiderModel
@@ -40,8 +41,10 @@ public static class RiderModel
     {
         var b = new MeshBuilder(detail);
         var rig = new Rig();
+        const float k = ArtScale.Characters;
+        using var scale = b.Place(Matrix4x4.CreateScale(k));
         var root = rig.Add("root", -1, Vector3.Zero);
-        var body = rig.Add("body", root, new Vector3(0, 0.62f, 0));
+        var body = rig.Add("body", root, new Vector3(0, 0.62f, 0) * k);
         var far = detail < 0.6f;
         var headCenter = new Vector3(0, 1.2f, 0.02f);
         const float headR = 0.3f;
@@ -55,7 +58,7 @@ public static class RiderModel
                 b.RoundedBox(new Vector3(0, 0.87f, 0.155f), new Vector3(0.14f, 0.1f, 0.04f), 0.02f, Color.Lerp(look.Shirt, Color.White, 0.3f));
         }
 
-        var head = rig.Add("head", body, new Vector3(0, 0.98f, 0));
+        var head = rig.Add("head", body, new Vector3(0, 0.98f, 0) * k);
         using (b.OnBone(head))
         {
             b.Cylinder(new Vector3(0, 0.94f, 0), new Vector3(0, 1.02f, 0), 0.08f, look.Skin, segments: 8);
@@ -91,7 +94,7 @@ public static class RiderModel
                 }
             }
 
-            var eyes = rig.Add("eyes", head, headCenter + new Vector3(0, headR * 0.05f, headR * 0.9f));
+            var eyes = rig.Add("eyes", head, (headCenter + new Vector3(0, headR * 0.05f, headR * 0.9f)) * k);
             using (b.OnBone(eyes))
             {
                 foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -108,7 +111,7 @@ public static class RiderModel
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var shoulder = new Vector3(side * 0.25f, 0.93f, 0);
-            var arm = rig.Add(side < 0 ? "arm.l" : "arm.r", body, shoulder);
+            var arm = rig.Add(side < 0 ? "arm.l" : "arm.r", body, shoulder * k);
             using (b.OnBone(arm))
             {
                 var elbow = shoulder + new Vector3(side * 0.07f, -0.16f, 0.01f);
@@ -121,15 +124,15 @@ public static class RiderModel
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var hip = new Vector3(side * 0.11f, 0.56f, 0);
-            var leg = rig.Add(side < 0 ? "leg.l" : "leg.r", body, hip);
+            var leg = rig.Add(side < 0 ? "leg.l" : "leg.r", body, hip * k);
             using (b.OnBone(leg))
             {
                 b.Capsule(hip, new Vector3(side * 0.12f, 0.14f, 0), 0.1f, look.Trousers, segments: 8);
                 b.Ellipsoid(new Vector3(side * 0.12f, 0.07f, 0.05f), new Vector3(0.1f, 0.07f, 0.15f), look.Shoes, segments: 10, rings: 6);
             }
         }
-        b.DarkenBottom(0, fromY: 0.25f, toY: 0, amount: 0.3f);
+        b.DarkenBottom(0, fromY: 0.25f * k, toY: 0, amount: 0.3f);
         var mesh = b.Build("Rider");
-        return new RiggedModel(mesh, rig, mesh.Bounds.Max.Y, headCenter + new Vector3(0, headR, 0));
+        return new RiggedModel(mesh, rig, mesh.Bounds.Max.Y, (headCenter + new Vector3(0, headR, 0)) * k);
     }
 }

@@ -5,15 +5,9 @@ namespace Engine;
 /// <summary>One bone of a rig: the vertices tagged with its index turn about <see cref="Pivot"/> (model space, at rest).</summary>
 public readonly record struct Bone(string Name, int Parent, Vector3 Pivot);
 
-/// <summary>How one bone is posed relative to its rest: turned and scaled about its pivot, then moved.</summary>
-public readonly record struct BonePose(Quaternion Rotation, Vector3 Offset, Vector3 Scale)
-{
-    public static readonly BonePose Rest = new(Quaternion.Identity, Vector3.Zero, Vector3.One);
-}
-
 /// <summary>
-/// The bones of a rigged mesh, parents before children, bone 0 the root. Turns a pose into the model-space bone
-/// matrices that a mesh draw takes, so that one draw moves a creature's head, legs, tail and wings.
+/// The bones of a rigged mesh, parents before children, bone 0 the root. Made into objects under a
+/// <see cref="RiggedRenderer"/>, they let one draw move a creature's head, legs, tail and wings.
 /// </summary>
 public sealed class Rig
 {
@@ -48,22 +42,22 @@ public sealed class Rig
     public bool Has(string name) => IndexOf(name) >= 0;
 
     /// <summary>
-    /// Writes each bone's model-space matrix for the given poses (one per bone, in rig order) into
-    /// <paramref name="matrices"/>. A child follows its parent. Allocates nothing.
+    /// Makes one object per bone under <paramref name="owner"/>, each at its pivot and under its parent bone, named
+    /// as the bone; the list is in bone order, as <see cref="RiggedRenderer.Bones"/> takes it. Turning an object
+    /// turns its bone's vertices about the pivot.
     /// </summary>
-    public void Pose(ReadOnlySpan<BonePose> poses, Span<Matrix4x4> matrices)
+    public List<Node?> CreateBones(Node owner)
     {
-        if (poses.Length < m_bones.Count || matrices.Length < m_bones.Count)
-            throw new ArgumentException("need one pose and one matrix per bone");
-        for (var i = 0; i < m_bones.Count; i++)
+        var nodes = new List<Node?>(m_bones.Count);
+        foreach (var bone in m_bones)
         {
-            var bone = m_bones[i];
-            var p = poses[i];
-            var local = Matrix4x4.CreateTranslation(-bone.Pivot)
-                * Matrix4x4.CreateScale(p.Scale)
-                * Matrix4x4.CreateFromQuaternion(p.Rotation)
-                * Matrix4x4.CreateTranslation(bone.Pivot + p.Offset);
-            matrices[i] = bone.Parent < 0 ? local : local * matrices[bone.Parent];
+            var node = new Node(bone.Name);
+            var parent = bone.Parent < 0 ? owner : nodes[bone.Parent]!;
+            var parentPivot = bone.Parent < 0 ? Vector3.Zero : m_bones[bone.Parent].Pivot;
+            node.SetParent(parent, keepWorldPose: false);
+            node.LocalPosition = bone.Pivot - parentPivot;
+            nodes.Add(node);
         }
+        return nodes;
     }
 }

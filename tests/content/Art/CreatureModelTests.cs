@@ -22,7 +22,7 @@ public sealed class CreatureModelTests
             Assert.Null(MeshChecks.OpenOrMisturnedEdge(built.Mesh));
             Assert.True(MeshChecks.SignedVolume(built.Mesh) > 0);
             // Stands on the ground (or floats just above it) and looks along +z.
-            Assert.InRange(built.Mesh.Bounds.Min.Y, -0.01f, 0.6f * recipe.Size);
+            Assert.InRange(built.Mesh.Bounds.Min.Y, -0.01f, 0.6f * recipe.Size * ArtScale.Characters);
             Assert.True(built.HeadTop.Z > built.Mesh.Bounds.Center.Z - 0.05f);
         }
         // One animator poses both copies, so their rigs match bone for bone.
@@ -42,19 +42,28 @@ public sealed class CreatureModelTests
         for (var i = 1; i < rig.Count; i++)
             Assert.True(used.Contains((byte)i) || rig.Bones[i].Name.StartsWith("arm", StringComparison.Ordinal), $"{id}: bone {rig.Bones[i].Name} moves nothing");
 
-        // Nodding the head about its pivot moves the head's vertices and leaves the body's alone.
-        var poses = Enumerable.Repeat(Engine.BonePose.Rest, rig.Count).ToArray();
-        poses[rig.IndexOf("head")] = Engine.BonePose.Rest with { Rotation = Engine.Mathx.Euler(20, 0, 0) };
-        var matrices = new Matrix4x4[rig.Count];
-        rig.Pose(poses, matrices);
+        // Nodding the head about its pivot moves the head's parts and leaves the body's where they were.
+        using var host = new Engine.HeadlessHost();
+        var renderer = built.Spawn(new Engine.Material());
+        host.Runtime.Spawn(renderer.Node);
+        renderer.BindPose();
+        var headBone = renderer.Bones[rig.IndexOf("head")]!;
+        var neck = headBone.Position;
+        headBone.LocalRotation = Engine.Mathx.Euler(20, 0, 0);
         var mesh = built.Mesh;
+        var moved = 0;
         for (var v = 0; v < mesh.VertexCount; v++)
         {
-            var moved = Vector3.Distance(Vector3.Transform(mesh.Positions[v], matrices[mesh.Bones[v]]), mesh.Positions[v]) > 1e-4f;
-            var onHead = mesh.Bones[v] == rig.IndexOf("head") || rig.Bones[mesh.Bones[v]].Parent == rig.IndexOf("head");
-            if (!onHead)
-                Assert.False(moved);
+            var bone = renderer.Bones[mesh.Bones[v]]!;
+            var after = bone.Position + Vector3.Transform(mesh.Positions[v] - rig.Bones[mesh.Bones[v]].Pivot, bone.Rotation);
+            var follows = bone == headBone || bone.Parent == headBone;
+            if (!follows)
+                Assert.Equal(0, Vector3.Distance(after, mesh.Positions[v]), 3);
+            else if (Vector3.Distance(after, mesh.Positions[v]) > 1e-3f)
+                moved++;
         }
+        Assert.True(moved > 0);
+        Assert.Equal(neck, headBone.Position);
     }
 
     [Fact]

@@ -24,6 +24,6 @@ public sealed class RiderModelTests
         Assert.Contains(red.ToColor32(), near.Mesh.Colors);
         Assert.DoesNotContain(RiderLook.Default.Shirt.ToColor32(), near.Mesh.Colors);
         // Bare-headed: nothing sits above the hair's tuft.
-        Assert.InRange(near.Height, 1.3f, 1.7f);
+        Assert.InRange(near.Height, 2.1f, 2.6f);
     }
 }

@@ -156,7 +156,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void A_rig_turns_a_child_with_its_parent_about_their_pivots()
+    public void A_rig_makes_bone_objects_at_their_pivots_that_turn_a_child_with_its_parent()
     {
         var rig = new Rig();
         var root = rig.Add("root", -1, Vector3.Zero);
@@ -164,16 +164,17 @@ public sealed class MeshBuilderTests
         var head = rig.Add("head", neck, new Vector3(0, 2, 0));
         Assert.Throws<ArgumentException>(() => rig.Add("head", neck, Vector3.Zero));
         Assert.Throws<ArgumentOutOfRangeException>(() => rig.Add("tail", 9, Vector3.Zero));
-
-        var poses = new[] { BonePose.Rest, BonePose.Rest with { Rotation = Mathx.Euler(0, 0, 90) }, BonePose.Rest };
-        var m = new Matrix4x4[3];
-        rig.Pose(poses, m);
-        Assert.Equal(Vector3.Zero, Vector3.Transform(Vector3.Zero, m[root]));
-        // The neck's pivot stays put; a point above it swings to the side, and the head goes with it.
-        var top = Vector3.Transform(new Vector3(0, 2, 0), m[neck]);
-        Assert.Equal(0, Vector3.Distance(top, Vector3.Transform(new Vector3(0, 2, 0), m[head])), 4);
-        Assert.Equal(1, top.Y, 4);
-        Assert.Equal(1, MathF.Abs(top.X), 4);
         Assert.Equal(2, rig.IndexOf("head"));
+
+        var owner = new Node("creature") { Position = new Vector3(10, 0, 0) };
+        var bones = rig.CreateBones(owner);
+        Assert.Equal(["root", "neck", "head"], bones.Select(b => b!.Name));
+        Assert.Same(bones[neck], bones[head]!.Parent);
+        Assert.Equal(new Vector3(10, 2, 0), bones[head]!.Position);
+        // Turning the neck swings the head about the neck's pivot.
+        bones[neck]!.LocalRotation = Mathx.Euler(0, 0, 90);
+        var moved = bones[head]!.Position;
+        Assert.Equal(1, moved.Y, 4);
+        Assert.Equal(1, MathF.Abs(moved.X - 10), 4);
     }
 }
