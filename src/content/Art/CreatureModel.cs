@@ -174,8 +174,6 @@ internal sealed class CreatureMaker
                 return p.Accent;
             if (Has(Markings.Belly) && (u.Y < -0.55f || (u.Z > 0.45f && u.Y < 0.35f)))
                 return p.Second;
-            if (Has(Markings.Spots) && Spot(u, 0.8f * m_r.SpotSize))
-                return p.Accent;
             return p.Main;
         });
         var rotation = Mathx.Euler(m_bodyPitch, 0, 0);
@@ -191,6 +189,8 @@ internal sealed class CreatureMaker
             m_b.Ellipsoid(m_bodyCenter, m_bodyRadii, paint, rotation, segments: 16, rings: 11);
         }
 
+        if (Has(Markings.Spots))
+            BodySpots(rotation);
         if (m_r.Plan == BodyPlan.Fish)
             Fins();
         if (Has(Accessories.Shell))
@@ -219,16 +219,49 @@ internal sealed class CreatureMaker
                 Mathx.Euler(-30, side * 25, side * 40), segments: 7, rings: 4);
     }
 
-    private static bool Spot(Vector3 u, float size)
+    /// <summary>
+    /// Spots as thin patches lying on the body, over its back and sides: vertex colours alone would blur them away
+    /// between the body's vertices.
+    /// </summary>
+    private void BodySpots(Quaternion rotation)
+    {
+        var count = m_r.SpotCount;
+        var size = 0.09f * m_r.SpotSize;
+        var made = 0;
+        var most = Far ? 3 : 8;
+        for (var i = 0; i < count && made < most; i++)
+        {
+            var dir = SpotDirection(i, count);
+            if (dir.Y < -0.15f || dir.Z > 0.75f)
+                continue;
+            var onUnit = rotation.Rotate(dir);
+            var at = m_bodyCenter + onUnit * m_bodyRadii;
+            var normal = Vector3.Normalize(onUnit / m_bodyRadii);
+            var k = 0.8f + 0.4f * (i * 0.618f % 1);
+            Patch(at - normal * 0.01f, normal, size * k);
+            made++;
+        }
+    }
+
+    /// <summary>A thin lens of the accent colour lying on a surface: a spot that keeps its edge.</summary>
+    private void Patch(Vector3 at, Vector3 normal, float radius) =>
+        m_b.Lathe(at, [new(0, -0.012f), new(radius, 0.004f), new(0, 0.02f)], m_p.Accent, Mathx.FromToRotation(Vector3.UnitY, normal), segments: 7);
+
+    private static Vector3 SpotDirection(int i, int count)
+    {
+        var y = 1 - (i + 0.5f) / count * 2;
+        var r = MathF.Sqrt(1 - y * y);
+        var a = i * 2.39996f;
+        return new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+    }
+
+    private bool Spot(Vector3 u, float size)
     {
         // Fixed directions spread over the sphere, so a spotted coat is the same on every copy.
-        for (var i = 0; i < 18; i++)
+        var count = m_r.SpotCount;
+        for (var i = 0; i < count; i++)
         {
-            var y = 1 - (i + 0.5f) / 18 * 2;
-            var r = MathF.Sqrt(1 - y * y);
-            var a = i * 2.39996f;
-            var dir = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
-            if (Vector3.Dot(Vector3.Normalize(u), dir) > 1 - 0.06f * size)
+            if (Vector3.Dot(Vector3.Normalize(u), SpotDirection(i, count)) > 1 - 0.06f * size)
                 return true;
         }
         return false;
@@ -238,17 +271,28 @@ internal sealed class CreatureMaker
     {
         var p = m_p;
         var r = m_bodyRadii;
-        var paint = Paint.By(u => u.Y < -0.05f ? p.Second : Spot(u, 1.6f) ? p.Accent : Color.Lerp(p.Accent, p.Second, 0.35f));
+        var paint = Paint.By(u => u.Y < -0.05f ? p.Second : Spot(u, 1.6f * m_r.SpotSize) ? p.Accent : Color.Lerp(p.Accent, p.Second, 0.35f));
         m_b.Ellipsoid(m_bodyCenter + new Vector3(0, r.Y * 0.25f, -0.02f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 1.12f), paint, segments: 16, rings: 9);
     }
 
     private void Neck()
     {
-        var paint = Has(Markings.DarkNeck) ? (Paint)m_p.Accent : Has(Markings.Spots) ? Paint.By(u => Spot(u, 0.7f * m_r.SpotSize) ? m_p.Accent : m_p.Main) : m_p.Main;
+        var paint = Has(Markings.DarkNeck) ? m_p.Accent : m_p.Main;
         var top = m_headCenter - new Vector3(0, m_headRadius * 0.3f, m_headRadius * 0.25f);
         var mid = Vector3.Lerp(m_neckBase, top, 0.5f) + new Vector3(0, 0, -0.03f);
         var width = m_bodyRadii.X * (m_r.Plan == BodyPlan.FourLeggedTall ? 0.5f : 0.42f);
         m_b.Tube([m_neckBase - new Vector3(0, 0.08f, 0.05f), mid, top], [width * 1.25f, width, width * 0.85f], paint, segments: 10);
+        if (Has(Markings.Spots))
+        {
+            for (var i = 0; i < (Far ? 1 : 4); i++)
+            {
+                var t = 0.12f + i * 0.17f;
+                var side = i % 2 == 0 ? 1f : -1f;
+                var centre = Vector3.Lerp(m_neckBase, top, t);
+                var normal = Vector3.Normalize(new Vector3(side * 0.8f, 0.1f, -0.3f));
+                Patch(centre + normal * (width * 1.02f - 0.01f), normal, 0.065f * m_r.SpotSize);
+            }
+        }
         if (Has(Accessories.NeckMane) && !Far)
         {
             for (var i = 0; i < 5; i++)
@@ -546,7 +590,7 @@ internal sealed class CreatureMaker
                         var top = new Vector3(x, c.Y - r.Y * 0.25f, z);
                         using var _ = m_b.OnBone(Bone(names[i], m_body, top));
                         var ground = new Vector3(x, lr, z);
-                        var legPaint = tall && Has(Markings.Spots) ? Paint.By(u => Spot(u, 1.2f) ? m_p.Accent : m_p.Main) : m_p.Main;
+                        Paint legPaint = m_p.Main;
                         m_b.Capsule(top, ground + new Vector3(0, lr * 0.3f, 0), lr, Has(Markings.Socks) ? Paint.By(u => u.Y < -0.3f ? foot : m_p.Main) : legPaint, segments: 8);
                         if (tall && !Far)
                             m_b.Frustum(new Vector3(x, 0, z), new Vector3(x, lr * 1.6f, z), lr * 1.15f, lr * 1.0f, m_p.Accent, segments: 7);

@@ -175,6 +175,9 @@ public sealed record CreatureRecipe
     public float TailSize { get; init; } = 1;
     public float SpotSize { get; init; } = 1;
 
+    /// <summary>How many spots cover the whole body when it has <see cref="Markings.Spots"/>.</summary>
+    public int SpotCount { get; init; } = 18;
+
     public EarKind Ears { get; init; }
     public HornKind Horns { get; init; }
     public MuzzleKind Muzzle { get; init; }

@@ -30,7 +30,7 @@ public sealed partial class MeshBuilder
     public void Capsule(Vector3 a, Vector3 b, float radius, Paint paint, int segments = 10)
     {
         var s = Segments(segments, 4);
-        var quarter = Math.Max(2, s / 4);
+        var quarter = Math.Max(1, s / 4);
         var length = Vector3.Distance(a, b);
         Span<Vector2> profile = stackalloc Vector2[(quarter + 1) * 2];
         for (var i = 0; i <= quarter; i++)
