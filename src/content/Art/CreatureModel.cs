@@ -37,6 +37,16 @@ public static class CreatureModel
     public const int NearBudget = 1200;
     public const int FarBudget = 400;
 
+    private static readonly Dictionary<(CreatureRecipe, ModelDetail), RiggedModel> s_built = [];
+
+    /// <summary>The model of a recipe at a detail, built once and shared by every creature of that kind.</summary>
+    public static RiggedModel Shared(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
+    {
+        if (!s_built.TryGetValue((recipe, detail), out var model))
+            s_built[(recipe, detail)] = model = Build(recipe, detail);
+        return model;
+    }
+
     /// <summary>Builds the recipe within the triangle budget of the detail, lowering the detail until it fits.</summary>
     public static RiggedModel Build(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
     {

@@ -78,6 +78,9 @@ public sealed class CreatureModelTests
         var shapes = Creatures.All.Select(r => (r with { Id = "", Palette = default, Inner = null, HeadColor = null, Size = 1 }).GetHashCode()).ToList();
         Assert.Equal(shapes.Count, shapes.Distinct().Count());
 
+        Assert.Same(CreatureModel.Shared(Creatures.Fox).Mesh, CreatureModel.Shared(Creatures.Fox).Mesh);
+        Assert.NotSame(CreatureModel.Shared(Creatures.Fox).Mesh, CreatureModel.Shared(Creatures.Fox, ModelDetail.Far).Mesh);
+
         // An evolution line grows.
         Assert.True(Creatures.Dog.Size < Creatures.Husky.Size && Creatures.Husky.Size < Creatures.Wolf.Size);
         float Height(CreatureRecipe r) => CreatureModel.Build(r).Height;
