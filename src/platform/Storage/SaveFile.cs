@@ -14,7 +14,7 @@ namespace Engine;
 /// A file that cannot be read (damaged, cut short, or made with another key) is copied aside once, never over an
 /// earlier copy; the values then start empty and the next save writes a fresh file. Main thread only.
 /// </remarks>
-public sealed class SaveFile
+public sealed partial class SaveFile
 {
     // Layout: magic, format, salt, IV, AES-CBC cipher text, then an HMAC-SHA256 of everything before it.
     private static ReadOnlySpan<byte> Magic => "WLSV"u8;

@@ -1,0 +1,490 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>How a screen or camera canvas turns the screen's size into its own units.</summary>
+public enum CanvasScaling
+{
+    /// <summary>The whole reference rectangle always fits: the canvas grows along the longer side.</summary>
+    Expand,
+
+    /// <summary>Blends between keeping the reference width (0) and the reference height (1).</summary>
+    Match,
+
+    /// <summary>One canvas unit is one screen pixel.</summary>
+    Pixels,
+}
+
+/// <summary>
+/// The root of a piece of interface: drawn over the screen, in front of one camera, or as a flat object in the
+/// world. A canvas inside another draws as part of it unless it overrides sorting, when it takes its own place
+/// by <see cref="SortOrder"/>. Switching the component off hides the canvas and its touches while its objects stay
+/// active, which is how hidden views keep running.
+/// </summary>
+public sealed class Canvas : Component, ICanvasSource
+{
+    private readonly List<CanvasDraw> m_pool = [];
+    private readonly List<CanvasItem> m_items = [];
+    private int m_poolUsed;
+    private long m_poolFrame = -1;
+    private Canvas? m_root;
+    private bool m_registered;
+
+    public CanvasSpace Space
+    {
+        get => IsNested ? RootCanvas.Space : m_space;
+        set => m_space = value;
+    }
+
+    private CanvasSpace m_space = CanvasSpace.Overlay;
+
+    /// <summary>The camera of a camera-space canvas; world-space canvases are seen by every camera.</summary>
+    public Camera? Camera
+    {
+        get => IsNested ? RootCanvas.Camera : m_camera;
+        set => m_camera = value;
+    }
+
+    private Camera? m_camera;
+
+    /// <summary>How far in front of its camera a camera-space canvas stands, in world units.</summary>
+    public float PlaneDistance { get; set; } = 10f;
+
+    /// <summary>Canvases draw from the lowest order up and are touched from the highest down.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>For a canvas inside another: take its own place by <see cref="SortOrder"/>.</summary>
+    public bool OverrideSorting
+    {
+        get => m_overrideSorting;
+        set
+        {
+            m_overrideSorting = value;
+            if (IsActiveAndEnabled)
+                UpdateRegistration(true);
+        }
+    }
+
+    private bool m_overrideSorting;
+
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.Expand;
+
+    /// <summary>The screen size the interface is laid out for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>With <see cref="CanvasScaling.Match"/>: 0 keeps the reference width, 1 the reference height.</summary>
+    public float MatchHeight { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>True for a canvas inside another canvas.</summary>
+    public bool IsNested => RootCanvas != this;
+
+    /// <summary>The top canvas this one belongs to (itself at the top).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            if (m_root is null || m_root.IsDestroyed || !Node.IsChildOf(m_root.Node))
+                m_root = FindRoot();
+            return m_root;
+        }
+    }
+
+    public UiRect Rect => Node.Get<UiRect>() ?? Node.AddComponent<UiRect>();
+
+    int ICanvasSource.SortOrder => SortOrder;
+
+    /// <summary>Scale for a screen of the given size, by <see cref="Scaling"/>.</summary>
+    public float ScaleFor(Vector2 screen)
+    {
+        var rx = screen.X / MathF.Max(1, ReferenceResolution.X);
+        var ry = screen.Y / MathF.Max(1, ReferenceResolution.Y);
+        return Scaling switch
+        {
+            CanvasScaling.Pixels => 1f,
+            CanvasScaling.Expand => MathF.Min(rx, ry),
+            _ => MathF.Exp(float.Lerp(MathF.Log(rx), MathF.Log(ry), Mathx.Clamp01(MatchHeight))),
+        };
+    }
+
+    /// <summary>Size of the area the canvas covers, in pixels: the screen or its camera's viewport.</summary>
+    public Vector2 PixelSize => Space == CanvasSpace.Camera && Camera is { } cam ? cam.PixelRect.Size : Screen.Size;
+
+    /// <summary>Sets the root rectangle and scale from the screen; world canvases keep their own rectangle.</summary>
+    public void Refresh()
+    {
+        if (IsNested)
+            return;
+        if (Space == CanvasSpace.World)
+        {
+            ScaleFactor = 1f;
+            Rect.ClearFixed();
+        }
+        else
+        {
+            var pixels = PixelSize;
+            ScaleFactor = MathF.Max(1e-4f, ScaleFor(pixels));
+            Rect.SetFixed(new Rect(0, 0, pixels.X / ScaleFactor, pixels.Y / ScaleFactor));
+        }
+        Rect.Refresh();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        m_root = null;
+        Runtime.Current.System<UiSystem>();
+        UpdateRegistration(true);
+        Refresh();
+    }
+
+    protected internal override void OnDisabled() => UpdateRegistration(false);
+
+    /// <summary>Top canvases and nested ones that sort themselves are listed for drawing while enabled.</summary>
+    private void UpdateRegistration(bool enabled)
+    {
+        var want = enabled && (!IsNested || m_overrideSorting);
+        if (want == m_registered)
+            return;
+        var list = Runtime.Current.System<DrawRegistry>().Canvases;
+        if (want)
+            list.Add(this);
+        else
+            list.Remove(this);
+        m_registered = want;
+    }
+
+    // ---- drawing -------------------------------------------------------------------------------------------
+
+    /// <summary>From canvas units to clip space for a view, or null when the view does not show this canvas.</summary>
+    public Matrix4x4? TransformFor(ViewPass pass, in DrawView view)
+    {
+        var root = RootCanvas;
+        switch (Space)
+        {
+            case CanvasSpace.Overlay:
+                if (pass.Target is not null)
+                    return null;
+                var s = root.ScaleFactor;
+                var size = view.ScreenSize;
+                return Matrix4x4.CreateScale(2 * s / size.X, 2 * s / size.Y, 1) * Matrix4x4.CreateTranslation(-1, -1, 0);
+            case CanvasSpace.Camera:
+                if (Camera is not { } cam || view.Camera != cam)
+                    return null;
+                return root.CanvasToCameraLocal(cam) * view.Projection;
+            default:
+                if (!view.Draws(root.Node.Layer))
+                    return null;
+                return root.Node.LocalToWorld * view.ViewProjection;
+        }
+    }
+
+    /// <summary>From canvas units to the camera's own space: a plane at <see cref="PlaneDistance"/> filling the view.</summary>
+    internal Matrix4x4 CanvasToCameraLocal(Camera cam)
+    {
+        var r = Rect.LocalRect;
+        var halfHeight = cam.Orthographic ? cam.OrthographicSize : PlaneDistance * MathF.Tan(cam.FieldOfView * Mathx.Deg2Rad / 2);
+        var k = 2 * halfHeight / MathF.Max(1e-4f, r.Height);
+        return Matrix4x4.CreateTranslation(-r.Width / 2, -r.Height / 2, 0) * Matrix4x4.CreateScale(k, k, k) *
+               Matrix4x4.CreateTranslation(0, 0, PlaneDistance);
+    }
+
+    [ThreadStatic]
+    private static List<(ICanvasSource Canvas, int Index)>? t_sorted;
+
+    /// <summary>
+    /// Collects canvases into a pass from the lowest sort order up, keeping their registration order among equals:
+    /// what a renderer's frame collection calls with <see cref="DrawRegistry.Canvases"/>.
+    /// </summary>
+    public static void CollectInOrder(IReadOnlyList<ICanvasSource> canvases, ViewPass pass, in DrawView view)
+    {
+        var sorted = t_sorted ??= [];
+        sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+            sorted.Add((canvases[i], i));
+        sorted.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (canvas, _) in sorted)
+            canvas.Collect(pass, view);
+        sorted.Clear();
+    }
+
+    public void Collect(ViewPass pass, in DrawView view)
+    {
+        if (!IsActiveAndEnabled || TransformFor(pass, view) is not { } transform)
+            return;
+        RootCanvas.Refresh();
+        if (m_poolFrame != Time.Frame)
+        {
+            m_poolFrame = Time.Frame;
+            m_poolUsed = 0;
+        }
+        Gather(m_items);
+        var depthTest = Space == CanvasSpace.World;
+        CanvasDraw? current = null;
+        foreach (var item in m_items)
+        {
+            if (item.Model is { } model)
+            {
+                if (model.ToDraw(item.ToCanvas) is not { } meshDraw)
+                    continue;
+                var d = Take(transform, item.Clip, depthTest);
+                d.Mesh = meshDraw;
+                pass.Canvas.Add(d);
+                current = null;
+                continue;
+            }
+            var g = item.Graphic!;
+            var mesh = g.Mesh;
+            if (item.Alpha <= 0)
+                continue;
+            if (item.Clip is { } clip && !Overlaps(g.Rect.LocalRect, item.ToCanvas, clip))
+                continue;
+            if (mesh.Indices.Count > 0)
+            {
+                var texture = g.TargetTexture is null ? g.Texture ?? Texture.White : null;
+                current = Batch(pass, current, transform, item.Clip, depthTest, texture, g.TargetTexture, g.Shader, g.Greyscale, g.ShaderParams);
+                Append(current, mesh, item.ToCanvas, item.Alpha);
+            }
+            foreach (var part in g.Parts)
+            {
+                if (part.Mesh.Indices.Count == 0)
+                    continue;
+                current = Batch(pass, current, transform, item.Clip, depthTest, part.Texture ?? Texture.White, null, part.Shader, g.Greyscale, part.Params);
+                Append(current, part.Mesh, item.ToCanvas, item.Alpha);
+            }
+        }
+    }
+
+    /// <summary>The current item if it draws the same way, else a new one: neighbours that match share one draw.</summary>
+    private CanvasDraw Batch(ViewPass pass, CanvasDraw? current, Matrix4x4 transform, Rect? clip, bool depthTest,
+        Texture? texture, RenderTarget? target, string shader, float greyscale, Vector4 parameters)
+    {
+        if (current is not null && current.Texture == texture && current.TargetTexture == target && current.Shader == shader &&
+            current.Clip == clip && current.Greyscale == greyscale && current.Params == parameters)
+            return current;
+        var d = Take(transform, clip, depthTest);
+        d.Texture = texture;
+        d.TargetTexture = target;
+        d.Shader = shader;
+        d.Greyscale = greyscale;
+        d.Params = parameters;
+        pass.Canvas.Add(d);
+        return d;
+    }
+
+    private static void Append(CanvasDraw draw, UiMesh mesh, Matrix4x4 toCanvas, float alpha)
+    {
+        var first = draw.Vertices.Count;
+        var fade = alpha < 0.999f;
+        foreach (var v in mesh.Vertices)
+        {
+            var p = Vector2.Transform(v.Position, toCanvas);
+            var c = v.Color;
+            if (fade)
+                c = c with { A = (byte)MathF.Round(c.A * alpha) };
+            draw.Vertices.Add(new UiVertex(p, v.Uv, c) { Extra = v.Extra });
+        }
+        foreach (var i in mesh.Indices)
+            draw.Indices.Add(first + i);
+    }
+
+    private CanvasDraw Take(Matrix4x4 transform, Rect? clip, bool depthTest)
+    {
+        if (m_poolUsed == m_pool.Count)
+            m_pool.Add(new CanvasDraw());
+        var d = m_pool[m_poolUsed++];
+        d.Transform = transform;
+        d.Clip = clip;
+        d.DepthTest = depthTest;
+        d.Shader = Shaders.Ui;
+        d.Texture = null;
+        d.TargetTexture = null;
+        d.Greyscale = 0;
+        d.Params = default;
+        d.Mesh = null;
+        d.Vertices.Clear();
+        d.Indices.Clear();
+        return d;
+    }
+
+    private static bool Overlaps(Rect local, Matrix4x4 toCanvas, Rect clip)
+    {
+        var a = Vector2.Transform(local.Min, toCanvas);
+        var b = Vector2.Transform(local.Max, toCanvas);
+        var c = Vector2.Transform(new Vector2(local.XMin, local.YMax), toCanvas);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.YMin), toCanvas);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return hi.X >= clip.XMin && lo.X <= clip.XMax && hi.Y >= clip.YMin && lo.Y <= clip.YMax;
+    }
+
+    // ---- the tree ------------------------------------------------------------------------------------------
+
+    /// <summary>What one element of the canvas is, where, and under which clip and groups, in drawing order.</summary>
+    internal struct CanvasItem
+    {
+        public Graphic? Graphic;
+        public UiModel? Model;
+        public Matrix4x4 ToCanvas;
+        public Rect? Clip;
+        public float Alpha;
+        public bool Interactable;
+        public bool BlocksHits;
+    }
+
+    private struct Walk
+    {
+        public Rect? Clip;
+        public float Alpha;
+        public bool Interactable;
+        public bool BlocksHits;
+    }
+
+    /// <summary>Lists this canvas's elements in drawing order, skipping nested canvases that sort themselves.</summary>
+    internal void Gather(List<CanvasItem> into)
+    {
+        into.Clear();
+        var root = RootCanvas;
+        var toRoot = Matrix4x4.Invert(root.Node.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        var state = new Walk { Alpha = 1, Interactable = true, BlocksHits = true };
+        if (IsNested)
+        {
+            // Groups and masks above a nested canvas still apply to it.
+            var chain = new List<Node>();
+            for (var n = Node.Parent; n is not null && n.IsChildOf(root.Node); n = n.Parent)
+                chain.Add(n);
+            for (var i = chain.Count - 1; i >= 0; i--)
+                state = Apply(chain[i], state, toRoot);
+        }
+        Visit(Node, state, toRoot, into, true);
+    }
+
+    private void Visit(Node node, Walk state, Matrix4x4 toRoot, List<CanvasItem> into, bool isStart)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (!isStart && node.Get<Canvas>() is { } nested && (!nested.Enabled || nested.OverrideSorting))
+            return;
+        if (isStart && !Enabled)
+            return;
+        // The layout moves the node, so it must be settled before its matrix is read.
+        node.Get<UiRect>()?.Refresh();
+        var toCanvas = node.LocalToWorld * toRoot;
+        if (node.Get<CanvasGroup>() is { } group)
+            state = Grouped(group, state);
+        foreach (var c in node.Components)
+        {
+            if (!c.Enabled)
+                continue;
+            if (c is Graphic g)
+                into.Add(new CanvasItem
+                {
+                    Graphic = g,
+                    ToCanvas = toCanvas,
+                    Clip = state.Clip,
+                    Alpha = state.Alpha,
+                    Interactable = state.Interactable,
+                    BlocksHits = state.BlocksHits,
+                });
+            else if (c is UiModel m)
+                into.Add(new CanvasItem { Model = m, ToCanvas = toCanvas, Clip = state.Clip, Alpha = state.Alpha });
+        }
+        if (node.Get<RectMask>() is { Enabled: true } mask)
+            state.Clip = Intersect(state.Clip, mask.ClipIn(toCanvas));
+        foreach (var child in node.Children)
+            Visit(child, state, toRoot, into, false);
+    }
+
+    private static Walk Apply(Node n, Walk state, Matrix4x4 toRoot)
+    {
+        if (n.Get<CanvasGroup>() is { } group)
+            state = Grouped(group, state);
+        if (n.Get<RectMask>() is { Enabled: true } mask)
+            state.Clip = Intersect(state.Clip, mask.ClipIn(n.LocalToWorld * toRoot));
+        return state;
+    }
+
+    private static Walk Grouped(CanvasGroup group, Walk state)
+    {
+        if (!group.Enabled)
+            return state;
+        if (group.IgnoreParentGroups)
+            return state with { Alpha = group.Alpha, Interactable = group.Interactable, BlocksHits = group.BlocksHits };
+        return state with
+        {
+            Alpha = state.Alpha * group.Alpha,
+            Interactable = state.Interactable && group.Interactable,
+            BlocksHits = state.BlocksHits && group.BlocksHits,
+        };
+    }
+
+    private static Rect Intersect(Rect? a, Rect b) => a is { } r ? r.Intersect(b) : b;
+
+    private Canvas FindRoot()
+    {
+        var top = this;
+        for (var n = Node.Parent; n is not null; n = n.Parent)
+            if (n.Get<Canvas>() is { } c)
+                top = c;
+        return top;
+    }
+
+    // ---- touches -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Where a screen point falls on this canvas, in canvas units, as the given camera sees it (overlay canvases
+    /// need none), or null when the point misses the canvas's plane or viewport.
+    /// </summary>
+    public Vector2? ScreenToCanvas(Vector2 screen, Camera? camera)
+    {
+        var root = RootCanvas;
+        root.Refresh();
+        switch (Space)
+        {
+            case CanvasSpace.Overlay:
+                return screen / root.ScaleFactor;
+            case CanvasSpace.Camera:
+                if (Camera is not { } cam || !cam.PixelRect.Contains(screen))
+                    return null;
+                var v = cam.ScreenToViewportPoint(screen);
+                var r = root.Rect.LocalRect;
+                return new Vector2(v.X * r.Width, v.Y * r.Height);
+            default:
+                if (camera is null || !camera.PixelRect.Contains(screen))
+                    return null;
+                var ray = camera.ScreenPointToRay(screen);
+                var m = root.Node.LocalToWorld;
+                var origin = root.Node.Position;
+                var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
+                var along = Vector3.Dot(ray.Direction, normal);
+                if (MathF.Abs(along) < 1e-6f)
+                    return null;
+                var t = Vector3.Dot(origin - ray.Origin, normal) / along;
+                if (t < 0)
+                    return null;
+                var hit = ray.GetPoint(t);
+                var local = Vector3.Transform(hit, root.Node.WorldToLocal);
+                return new Vector2(local.X, local.Y);
+        }
+    }
+
+    /// <summary>The topmost element under a canvas point that takes touches, with whether controls there are live.</summary>
+    internal (Graphic? Hit, bool Interactable) HitAt(Vector2 canvasPoint, List<CanvasItem> scratch)
+    {
+        Gather(scratch);
+        for (var i = scratch.Count - 1; i >= 0; i--)
+        {
+            var item = scratch[i];
+            if (item.Graphic is not { HitTarget: true } g || !item.BlocksHits)
+                continue;
+            if (item.Clip is { } clip && !clip.Contains(canvasPoint))
+                continue;
+            if (!Matrix4x4.Invert(item.ToCanvas, out var back))
+                continue;
+            if (g.Hits(Vector2.Transform(canvasPoint, back)))
+                return (g, item.Interactable);
+        }
+        return (null, false);
+    }
+}

@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>
+/// Interface sprites drawn at run time: chunky rounded buttons and panels with a dark outline and a lip, made
+/// for nine-slicing so one small picture stretches to any size.
+/// </summary>
+public static class SpriteFactory
+{
+    /// <summary>
+    /// A rounded box: its face, a darker lip under it (0 for a flat panel), and an outline around both. Sizes are
+    /// in pixels; the borders of the returned sprite keep the corners and the lip from stretching.
+    /// </summary>
+    public static Sprite RoundedBox(int width, int height, float radius, Color face, Color outline, float outlineWidth = 6,
+        float lip = 0, Color? lipColor = null, Color? shine = null)
+    {
+        var lipShade = lipColor ?? new Color(face.R * 0.7f, face.G * 0.7f, face.B * 0.7f, face.A);
+        var texture = Draw(width, height, canvas =>
+        {
+            using var paint = new SKPaint { IsAntialias = true };
+            var half = outlineWidth / 2;
+            var body = new SKRect(half, half, width - half, height - half);
+            var faceRect = new SKRect(body.Left, body.Top, body.Right, body.Bottom - lip);
+            paint.Color = ToSk(lipShade);
+            canvas.DrawRoundRect(body, radius, radius, paint);
+            paint.Color = ToSk(face);
+            canvas.DrawRoundRect(faceRect, radius, radius, paint);
+            if (shine is { } s)
+            {
+                // A soft highlight along the top of the face.
+                var band = new SKRect(faceRect.Left + radius * 0.5f, faceRect.Top + outlineWidth, faceRect.Right - radius * 0.5f,
+                    faceRect.Top + outlineWidth + MathF.Max(4, (faceRect.Height - outlineWidth) * 0.22f));
+                paint.Color = ToSk(s);
+                canvas.DrawRoundRect(band, band.Height / 2, band.Height / 2, paint);
+            }
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = outlineWidth;
+            paint.Color = ToSk(outline);
+            canvas.DrawRoundRect(body, radius, radius, paint);
+            if (lip > 0)
+            {
+                paint.StrokeWidth = MathF.Max(1, outlineWidth * 0.5f);
+                paint.Color = ToSk(outline.WithAlpha(outline.A * 0.5f));
+                canvas.DrawLine(body.Left + radius * 0.6f, faceRect.Bottom, body.Right - radius * 0.6f, faceRect.Bottom, paint);
+            }
+        });
+        var edge = radius + outlineWidth;
+        return new Sprite(texture) { Name = "rounded-box", Border = new(edge, edge + lip, edge, edge) };
+    }
+
+    /// <summary>A filled circle with an outline, for dots, badges and round buttons.</summary>
+    public static Sprite Circle(int size, Color fill, Color outline, float outlineWidth = 4)
+    {
+        var texture = Draw(size, size, canvas =>
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = ToSk(fill) };
+            var r = size / 2f - outlineWidth / 2;
+            canvas.DrawCircle(size / 2f, size / 2f, r, paint);
+            if (outlineWidth > 0)
+            {
+                paint.Style = SKPaintStyle.Stroke;
+                paint.StrokeWidth = outlineWidth;
+                paint.Color = ToSk(outline);
+                canvas.DrawCircle(size / 2f, size / 2f, r, paint);
+            }
+        });
+        return new Sprite(texture) { Name = "circle" };
+    }
+
+    /// <summary>Renders a picture with Skia into a texture (straight alpha, first row at the top).</summary>
+    public static Texture Draw(int width, int height, Action<SKCanvas> paint)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            paint(canvas);
+        }
+        var pixels = bitmap.Bytes;
+        return new Texture(width, height, pixels) { Name = "drawn" };
+    }
+
+    internal static SKColor ToSk(Color c)
+    {
+        var c32 = c.ToColor32();
+        return new SKColor(c32.R, c32.G, c32.B, c32.A);
+    }
+}

@@ -1,0 +1,187 @@
+using Engine;
+
+namespace VelkLib;
+
+/// <summary>
+/// Loads the save records when created, keeps them for the whole run, and writes them back every 5 seconds of real
+/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one.
+/// </summary>
+[RunOrder(-9999)]
+public sealed class SaveManager : Component
+{
+    private const string VersionKey = "Version";
+    private const string MainDataKey = "MainData_2";
+    private const string SettingsDataKey = "SettingsData";
+    private const string Banner = "@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@";
+
+    /// <summary>Real seconds between automatic saves.</summary>
+    private const float AutosaveSeconds = 5;
+
+    private VelkLibSettings m_settings = null!;
+    private SaveFile? m_saveSettings;
+    private bool m_working = true;
+
+    /// <summary>Real seconds counted toward the next automatic save.</summary>
+    private float timePassed;
+
+    public SaveDataMainV1 MainData { get; set; } = null!;
+
+    public SaveDataSettingsV1 SettingsData { get; set; } = null!;
+
+    /// <summary>Format version of the records in memory.</summary>
+    public int SaveVersion { get; set; }
+
+    /// <summary>Real seconds since the component started or the application last paused or resumed.</summary>
+    public float TimeSinceResume { get; set; }
+
+    protected override void OnSetUp()
+    {
+        m_settings = VelkLibCore.Get<VelkLibSettings>() ?? DefaultSettings();
+        InitSettings(m_settings);
+        var current = m_settings.m_saveVersion;
+        // A load-only run reads what is there and never writes: no automatic save, no version stamp.
+        m_working = m_settings.m_canSaveData;
+
+        var unusable = !LoadGuarded(() => GetSaveSettings().Load(VersionKey, current));
+        if (SaveVersion != current && !UpgradeSaveFormat(current))
+        {
+            UseFreshRecords();
+            unusable = true;
+        }
+        if (!m_settings.m_canSaveData)
+            return;
+        if (unusable)
+            GetSaveSettings().SetAside();
+        GetSaveSettings().Save(VersionKey, current);
+        SaveVersion = current;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!m_working)
+            return;
+        TimeSinceResume += Time.RealDelta;
+        if (timePassed < AutosaveSeconds)
+        {
+            timePassed += Time.RealDelta;
+            return;
+        }
+        timePassed = 0;
+        FoldPlayTimeAndSave();
+    }
+
+    protected override void OnPauseChanged(bool paused)
+    {
+        if (paused)
+            FoldPlayTimeAndSave();
+        else
+            TimeSinceResume = 0;
+    }
+
+    /// <summary>Writes both records, then the key-value store.</summary>
+    public void SaveAll()
+    {
+        SaveMainData();
+        SaveSettingsData();
+        Preferences.Current.Flush();
+    }
+
+    public void SaveMainData()
+    {
+        if (m_settings.m_canSaveData)
+            GetSaveSettings().Save(MainDataKey, MainData);
+    }
+
+    public void SaveSettingsData()
+    {
+        if (m_settings.m_canSaveData)
+            GetSaveSettings().Save(SettingsDataKey, SettingsData);
+    }
+
+    /// <summary>Starts the player afresh, keeping the debug switches, camera presets and parameter overrides.</summary>
+    public void ResetData()
+    {
+        Log.Info(Banner + " SaveDataMainV1 ResetData");
+        MainData = SaveDataMainV1.FreshKeeping(MainData);
+        SettingsData = new SaveDataSettingsV1();
+        SaveAll();
+    }
+
+    /// <summary>Reads the records of a format version; a version this game does not know loads nothing.</summary>
+    public void LoadForVersion(int version)
+    {
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Banner} SaveDataMainV1 LoadForVersion({version}) "));
+        if (version != 1)
+        {
+            Log.Error("Save file version not supported");
+            return;
+        }
+        var file = GetSaveSettings();
+        MainData = file.Load<SaveDataMainV1?>(MainDataKey, null) ?? new SaveDataMainV1();
+        SettingsData = file.Load<SaveDataSettingsV1?>(SettingsDataKey, null) ?? new SaveDataSettingsV1();
+    }
+
+    /// <summary>Opens the save file that the settings name, in the player's data folder.</summary>
+    public void InitSettings(VelkLibSettings settings) =>
+        m_saveSettings ??= new SaveFile(Application.DataPath, settings.m_saveFileName, settings.m_encryptionKey);
+
+    public SaveFile GetSaveSettings() => m_saveSettings ?? throw new InvalidOperationException("The save file is opened when the save manager is set up");
+
+    /// <summary>Runs each record's upgrade from the loaded version to the current one.</summary>
+    /// <returns>False, with the error logged, when either record did not come through.</returns>
+    public bool UpgradeSaveFormat(int current)
+    {
+        var pair = new Pair<ISaveData?, ISaveData?>(MainData, SettingsData);
+        for (var version = SaveVersion; version < current; version++)
+            pair = new Pair<ISaveData?, ISaveData?>(pair.m_first?.Upgrade(), pair.m_second?.Upgrade());
+        if (pair.m_first is SaveDataMainV1 main && pair.m_second is SaveDataSettingsV1 settings)
+        {
+            MainData = main;
+            SettingsData = settings;
+            return true;
+        }
+        Log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Upgrading data format from {SaveVersion} to {current} failed!"));
+        return false;
+    }
+
+    /// <summary>Reads the version and the records, all inside one guard.</summary>
+    /// <returns>False when the file could not be read; the records are then fresh.</returns>
+    private bool LoadGuarded(Func<int> readVersion)
+    {
+        try
+        {
+            SaveVersion = readVersion();
+            if (m_saveSettings?.SetAsidePath is { } aside)
+                throw new InvalidDataException($"The save file could not be read and was copied to {aside}");
+            LoadForVersion(SaveVersion);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Info(Banner + " SaveDataMainV1 exception ");
+            UseFreshRecords();
+            Log.Exception(e);
+            return false;
+        }
+    }
+
+    private void UseFreshRecords()
+    {
+        MainData = new SaveDataMainV1();
+        SettingsData = new SaveDataSettingsV1();
+    }
+
+    private void FoldPlayTimeAndSave()
+    {
+        MainData.LastSessionDate = Clock.Now;
+        MainData.TotalGameTime += (int)MathF.Round(TimeSinceResume);
+        TimeSinceResume = 0;
+        SaveAll();
+    }
+
+    private static VelkLibSettings DefaultSettings()
+    {
+        Log.Error("The framework settings are not loaded; the save file uses the built-in settings");
+        return new VelkLibSettings();
+    }
+}

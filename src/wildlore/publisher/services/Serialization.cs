@@ -1,0 +1,62 @@
+using Engine;
+
+namespace TQ;
+
+/// <summary>A list wrapped as a record, for storing through <see cref="GameData"/>.</summary>
+public sealed class Serialization<T>
+{
+    public List<T> target = [];
+
+    public Serialization()
+    {
+    }
+
+    public Serialization(List<T> target)
+    {
+        this.target = target;
+    }
+
+    public List<T> ToList() => target;
+}
+
+/// <summary>
+/// A dictionary stored as two parallel lists. The lists are taken from the dictionary when the wrapper is made,
+/// and a wrapper read back makes its dictionary from them at <see cref="ToDictionary"/>.
+/// </summary>
+public sealed class Serialization<TKey, TValue>
+    where TKey : notnull
+{
+    public List<TKey> keys = [];
+    public List<TValue> values = [];
+
+    [NotStored]
+    public Dictionary<TKey, TValue>? target;
+
+    public Serialization()
+    {
+    }
+
+    public Serialization(Dictionary<TKey, TValue> target)
+    {
+        this.target = target;
+        keys = [.. target.Keys];
+        values = [.. target.Values];
+    }
+
+    /// <summary>The dictionary; read back from stored lists of unequal length, it holds the pairs present in both.</summary>
+    public Dictionary<TKey, TValue> ToDictionary()
+    {
+        if (target is null)
+        {
+            var n = Math.Min(keys.Count, values.Count);
+            target = new Dictionary<TKey, TValue>(n);
+            for (var i = 0; i < n; i++)
+                target[keys[i]] = values[i];
+        }
+        return target;
+    }
+}
+
+/// <summary>Marks a field that inspection tools show without letting it be edited.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ReadOnlyAttribute : Attribute;

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+
+namespace Tests.UI;
+
+public sealed class TextTests
+{
+    [Fact]
+    public void Tags_style_the_text_and_an_unclosed_tag_runs_to_the_end()
+    {
+        var items = new List<TextItem>();
+        RichText.Parse("a<b>b</b><color=#ff0000>c<size=50%>d<sprite=coin>e</i>", items);
+
+        Assert.Equal("abcd\uFFFCe</i>", string.Concat(items.Select(i => char.ConvertFromUtf32(i.Codepoint))));
+        Assert.False(items[0].Bold);
+        Assert.True(items[1].Bold);
+        Assert.False(items[2].Bold);
+        Assert.Equal(new Color(1, 0, 0), items[2].Color);
+        Assert.All(items.Skip(3), i => Assert.Equal(new Color(1, 0, 0), i.Color));
+        Assert.Equal(0.5f, items[3].SizeScale);
+        Assert.Equal("coin", items[4].Sprite);
+        Assert.Equal(0.5f, items[^1].SizeScale);
+
+        Assert.Equal("x</b><colour=red>y", RichText.Plain("x</b><colour=red>y"));
+    }
+
+    private static Label MakeLabel(UiFixture ui, string text, Vector2 size, float fontSize = 60)
+    {
+        var label = ui.Add<Label>("label", new(100, 100), size);
+        label.FontSize = fontSize;
+        label.MinSize = 10;
+        label.Text = text;
+        return label;
+    }
+
+    [Theory]
+    [InlineData("The quick brown fox jumps over the lazy dog")]
+    [InlineData("敏捷的棕色狐狸跳过了那只懒狗，然后回家吃饭。")]
+    public void Text_wraps_inside_its_width_and_breaks_between_words_or_characters(string text)
+    {
+        using var ui = new UiFixture();
+        var label = MakeLabel(ui, text, new(400, 1000));
+        label.ShrinkToFit = false;
+        var layout = label.Layout;
+
+        Assert.True(layout.Lines.Count >= 3);
+        Assert.False(layout.BrokeWords);
+        Assert.All(layout.Lines, l => Assert.InRange(l.Width, 1, 400));
+        Assert.All(layout.Glyphs, g => Assert.InRange(g.Max.X - g.Min.X, 1, 80));
+        Assert.Equal(60, label.UsedSize);
+        // Chinese never starts a line with closing punctuation.
+        Assert.DoesNotContain(layout.Lines, l => l.GlyphCount > 0 && "，。".Contains(text[layout.Glyphs[l.FirstGlyph].Item]));
+    }
+
+    [Theory]
+    [InlineData("Collect every creature on the islands", 300, 120)]
+    [InlineData("收集群岛上的每一只小动物", 300, 120)]
+    [InlineData("Unbreakable", 150, 200)] // one word too long for the width shrinks rather than breaks
+    public void Text_too_big_for_its_box_shrinks_until_it_fits(string text, float w, float h)
+    {
+        using var ui = new UiFixture();
+        var label = MakeLabel(ui, text, new(w, h));
+        var layout = label.Layout;
+
+        Assert.True(label.UsedSize < 60);
+        Assert.True(label.UsedSize >= 10);
+        Assert.False(layout.BrokeWords);
+        Assert.InRange(layout.Size.X, 1, w + 0.5f);
+        Assert.InRange(layout.Size.Y, 1, h + 0.5f);
+        // Every glyph's ink lies inside the box; the quads carry the distance field's margin around it.
+        var margin = GlyphAtlas.Spread * label.UsedSize / GlyphAtlas.BaseSize + 1;
+        Assert.All(label.Mesh.Vertices, v =>
+        {
+            Assert.InRange(v.Position.X, -margin, w + margin);
+            Assert.InRange(v.Position.Y, -margin, h + margin);
+        });
+    }
+
+    [Fact]
+    public void Drawn_text_uses_the_distance_field_atlas_with_the_outline_in_the_draw()
+    {
+        using var ui = new UiFixture();
+        var label = MakeLabel(ui, "Hi 你好", new(600, 200));
+        label.OutlineColor = new Color(0.1f, 0.1f, 0.2f);
+        label.OutlineWidth = 4;
+        var pass = ui.Draw();
+
+        var draw = Assert.Single(pass.Canvas);
+        Assert.Equal(Shaders.Text, draw.Shader);
+        Assert.Same(ui.Host.Runtime.System<GlyphAtlas>().Pages[0], draw.Texture);
+        Assert.Equal(new Vector4(0.1f, 0.1f, 0.2f, 1), draw.Params);
+        Assert.Equal(4 * 4, draw.Vertices.Count); // four glyphs; the space draws nothing
+        Assert.All(draw.Vertices, v => Assert.Equal(4 * GlyphAtlas.BaseSize / 60 / (2 * GlyphAtlas.Spread), v.Extra.X, 4)); // 4 units at size 60
+        // The atlas holds a distance field: solid inside the glyph, fading out across its edge.
+        var page = draw.Texture!;
+        var alphas = Enumerable.Range(0, 64).SelectMany(x => Enumerable.Range(0, 64).Select(y => page.GetPixel(x, y).A)).ToList();
+        Assert.Contains(alphas, a => a > 180);
+        Assert.Contains(alphas, a => a is > 100 and < 160);
+        Assert.Contains(alphas, a => a == 0);
+    }
+
+    [Fact]
+    public void Chinese_characters_fall_back_to_a_face_that_has_them()
+    {
+        var latin = FontLibrary.FaceFor('A');
+        var chinese = FontLibrary.FaceFor('狐');
+        Assert.Equal("Quicksand", latin.FamilyName);
+        Assert.Equal("WenQuanYi Micro Hei", chinese.FamilyName);
+    }
+}
