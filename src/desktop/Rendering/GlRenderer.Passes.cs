@@ -19,6 +19,7 @@ public sealed partial class GlRenderer
         m_passes++;
         var light = pass.Lighting;
         m_shadowsOn = light.Shadows && !pass.IsOverlay && RenderShadowMap(pass);
+        Stage(0);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
         int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
@@ -27,7 +28,9 @@ public sealed partial class GlRenderer
         gl.Enable(EnableCap.ScissorTest);
         gl.Scissor(vx, vy, vw, vh);
         var clear = ClearBufferMask.None;
-        if (pass.Clear.HasFlag(ClearFlags.Color))
+        // The sky covers every pixel that the world leaves, so its colour needs no clearing first.
+        var sky = light.Sky && pass.Clear.HasFlag(ClearFlags.Color) && !transparent;
+        if (pass.Clear.HasFlag(ClearFlags.Color) && !sky)
             clear |= ClearBufferMask.ColorBufferBit;
         if (pass.Clear.HasFlag(ClearFlags.Depth))
             clear |= ClearBufferMask.DepthBufferBit;
@@ -38,13 +41,15 @@ public sealed partial class GlRenderer
             gl.DepthMask(true);
             gl.Clear(clear);
         }
-        if (light.Sky && pass.Clear.HasFlag(ClearFlags.Color) && !transparent)
-            DrawSky(pass);
-
         var viewProjection = pass.View * pass.Projection;
         var opaque = SortMeshes(pass, transparentOnes: false);
         for (var i = 0; i < opaque; i++)
             DrawMesh(pass, pass.Meshes[m_order[i]], viewProjection, viewport, clipRect: null);
+        Stage(2);
+        // After the opaque world, at the far plane: the depth test leaves only the pixels that nothing covers.
+        if (sky)
+            DrawSky(pass, pass.Clear.HasFlag(ClearFlags.Depth));
+        Stage(1);
         var blended = SortMeshes(pass, transparentOnes: true);
         var depthReady = false;
         for (var i = 0; i < blended; i++)
@@ -58,8 +63,10 @@ public sealed partial class GlRenderer
             DrawMesh(pass, draw, viewProjection, viewport, clipRect: null);
         }
 
+        Stage(3);
         if (pass.Canvas.Count > 0)
             DrawCanvases(pass, viewport, transparent);
+        Stage(4);
         gl.Disable(EnableCap.ScissorTest);
     }
 
@@ -100,6 +107,8 @@ public sealed partial class GlRenderer
         var material = draw.Material;
         if (!m_programs.TryGetValue(material.Shader, out var program) || program == m_skyProgram || IsCanvasProgram(material.Shader))
             program = m_programs[Shaders.Unlit];
+        if (clipRect.HasValue)
+            program = m_clipped.GetValueOrDefault(program.Name == "lit" ? Shaders.Lit : Shaders.Unlit)!;
         if (draw.Mesh.VertexCount == 0 || draw.Mesh.Indices.Length == 0)
             return;
         var mesh = m_resources.Mesh(draw.Mesh);
@@ -185,7 +194,8 @@ public sealed partial class GlRenderer
         p.SetRgb("uFogColor", light.FogColor);
         p.Set("uFogRange", new Vector2(light.FogStart, light.FogEnd));
         p.Set("uSunDirection", light.SunDirection);
-        p.SetRgb("uSunColor", light.SunColor * light.SunIntensity);
+        // The sun's colour goes over already in linear light, scaled by its intensity.
+        p.SetRgb("uSunColor", light.SunColor * light.SunColor * light.SunIntensity);
         p.SetRgb("uSkyAmbient", light.SkyAmbient);
         p.SetRgb("uGroundAmbient", light.GroundAmbient);
         p.Set("uRim", light.RimColor);
@@ -204,6 +214,7 @@ public sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(material.Texture ?? Texture.White));
         p.Set("uTexture", 0);
+        p.Set("uTextured", material.Texture is not null);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
         p.Set("uShadowMap", 1);
@@ -286,11 +297,19 @@ public sealed partial class GlRenderer
 
     // ---- sky, shadows and the water's view of the ground ---------------------------------------------------
 
-    private void DrawSky(ViewPass pass)
+    private void DrawSky(ViewPass pass, bool depthCleared)
     {
         var gl = m_gl;
         var light = pass.Lighting;
-        gl.Disable(EnableCap.DepthTest);
+        if (depthCleared)
+        {
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Lequal);
+        }
+        else
+        {
+            gl.Disable(EnableCap.DepthTest);
+        }
         gl.DepthMask(false);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);

@@ -21,12 +21,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     private readonly GL m_gl;
     private readonly GlResources m_resources;
     private readonly Dictionary<string, GlProgram> m_programs = [];
+
+    /// <summary>Variants of the lit and unlit shaders that clip to a rectangle, for meshes inside the interface.</summary>
+    private readonly Dictionary<string, GlProgram> m_clipped = [];
     private readonly GlProgram m_shadowProgram;
     private readonly GlProgram m_skyProgram;
     private readonly GlProgram m_copyProgram;
     private readonly GlProgram m_smoothProgram;
     private readonly GlFramebuffer m_scene;
     private readonly GlFramebuffer m_depthCopy;
+    private readonly GlFramebuffer m_smoothed;
     private readonly uint m_emptyVao;
     private readonly uint m_instanceBuffer;
     private readonly uint m_uiVao;
@@ -44,15 +48,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public GlRenderer(GL gl)
     {
         m_gl = gl;
-        Quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
+        m_quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
         m_resources = new GlResources(gl);
 
-        var lit = new GlProgram(gl, "lit", ShaderSources.WorldVertex, ShaderSources.LitFragment);
-        var unlit = new GlProgram(gl, "unlit", ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
-        m_programs[Shaders.Lit] = lit;
+        m_programs[Shaders.Lit] = MakeLit(m_quality.VertexLighting, clip: false);
+        m_clipped[Shaders.Lit] = MakeLit(m_quality.VertexLighting, clip: true);
+        var unlit = new GlProgram(gl, "unlit", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.UnlitFragment, false));
+        m_clipped[Shaders.Unlit] = new GlProgram(gl, "unlit", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.UnlitFragment, false, clip: true));
         m_programs[Shaders.Unlit] = unlit;
         m_programs[Shaders.Particle] = unlit;
-        m_programs[Shaders.Water] = new GlProgram(gl, "water", ShaderSources.WorldVertex, ShaderSources.WaterFragment);
+        m_programs[Shaders.Water] = new GlProgram(gl, "water", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.WaterFragment, false));
         m_programs[Shaders.Ui] = new GlProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         m_programs[Shaders.Text] = new GlProgram(gl, "text", ShaderSources.UiVertex, ShaderSources.TextFragment);
         m_programs[Shaders.Wipe] = new GlProgram(gl, "wipe", ShaderSources.UiVertex, ShaderSources.WipeFragment);
@@ -64,6 +69,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
 
         m_scene = new GlFramebuffer(gl);
         m_depthCopy = new GlFramebuffer(gl);
+        m_smoothed = new GlFramebuffer(gl);
         m_emptyVao = gl.GenVertexArray();
         m_instanceBuffer = gl.GenBuffer();
         (m_uiVao, m_uiVertices, m_uiIndices) = MakeUiBuffers();
@@ -73,9 +79,58 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.FrontFace(FrontFaceDirection.CW);
     }
 
-    public RenderQuality Quality { get; }
+    /// <summary>Chosen from the OpenGL renderer's name; a host may change it (a bigger shadow map is made at once).</summary>
+    public RenderQuality Quality
+    {
+        get => m_quality;
+        set
+        {
+            if (value.VertexLighting != m_quality.VertexLighting)
+            {
+                m_programs[Shaders.Lit].Dispose();
+                m_programs[Shaders.Lit] = MakeLit(value.VertexLighting, clip: false);
+                m_clipped[Shaders.Lit].Dispose();
+                m_clipped[Shaders.Lit] = MakeLit(value.VertexLighting, clip: true);
+            }
+            if (value.ShadowMapSize != m_quality.ShadowMapSize)
+            {
+                m_gl.DeleteFramebuffer(m_shadowFbo);
+                m_gl.DeleteTexture(m_shadowMap);
+                m_quality = value;
+                MakeShadowMap(value.ShadowMapSize);
+            }
+            m_quality = value;
+        }
+    }
+
+    private RenderQuality m_quality;
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>When set, each stage waits for the card and its milliseconds are added up in <see cref="StageTimes"/> (slows the frame).</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Milliseconds by stage since profiling was switched on: shadows, sky, opaque, blended, interface, present.</summary>
+    public double[] StageTimes { get; } = new double[6];
+
+    private readonly System.Diagnostics.Stopwatch m_stageWatch = new();
+
+    private void Stage(int index)
+    {
+        if (!Profile)
+            return;
+        m_gl.Finish();
+        StageTimes[index] += m_stageWatch.Elapsed.TotalMilliseconds;
+        m_stageWatch.Restart();
+    }
+
+    private void StartStages()
+    {
+        if (!Profile)
+            return;
+        m_gl.Finish();
+        m_stageWatch.Restart();
+    }
 
     /// <summary>The colour of the bars beside the game when the window is wider than the game.</summary>
     public Color BarColor { get; set; } = new(0.06f, 0.07f, 0.09f);
@@ -90,20 +145,29 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     {
         m_draws = m_triangles = m_passes = 0;
         m_time = list.Time;
+        StartStages();
         var gl = m_gl;
         var gw = Math.Max(1, (int)MathF.Round(gameViewport.Width));
         var gh = Math.Max(1, (int)MathF.Round(gameViewport.Height));
         var gx = (int)MathF.Round(gameViewport.X);
         var gy = (int)MathF.Round(gameViewport.Y);
-        m_scene.Ensure(gw, gh, Quality.Samples);
+        var worldScale = Math.Clamp(Quality.WorldScale, 0.25f, 1f);
+        var sw = Math.Max(1, (int)MathF.Round(gw * worldScale));
+        var sh = Math.Max(1, (int)MathF.Round(gh * worldScale));
+        m_scene.Ensure(sw, sh, Quality.Samples);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         gl.Disable(EnableCap.ScissorTest);
         gl.Viewport(0, 0, (uint)Math.Max(1, framebufferWidth), (uint)Math.Max(1, framebufferHeight));
-        gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        // Only the bars need clearing when the game area leaves any; the game area itself is always drawn over.
+        if (gx > 0 || gy > 0 || gw < framebufferWidth || gh < framebufferHeight)
+        {
+            gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
 
         var scale = new Vector2(gw / (float)Math.Max(1, list.Width), gh / (float)Math.Max(1, list.Height));
+        var sceneScale = new Vector2(sw / (float)Math.Max(1, list.Width), sh / (float)Math.Max(1, list.Height));
         var firstScreen = true;
         var presented = false;
         foreach (var pass in list.Passes)
@@ -119,6 +183,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             {
                 if (!presented)
                     Present(gx, gy, gw, gh, firstScreen);
+                Stage(5);
                 presented = true;
                 var window = new Rect(gx + pass.Viewport.X * scale.X, gy + pass.Viewport.Y * scale.Y, pass.Viewport.Width * scale.X, pass.Viewport.Height * scale.Y);
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -128,10 +193,11 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             if (firstScreen && !pass.Clear.HasFlag(ClearFlags.Color))
                 ClearScene();
             firstScreen = false;
-            DrawPass(pass, m_scene.DrawFbo, m_scene, Scale(pass.Viewport, scale), transparent: false);
+            DrawPass(pass, m_scene.DrawFbo, m_scene, Scale(pass.Viewport, sceneScale), transparent: false);
         }
         if (!presented)
             Present(gx, gy, gw, gh, firstScreen);
+        Stage(5);
         m_resources.Sweep();
         LastFrame = new RenderStats(m_draws, m_triangles, m_passes);
     }
@@ -182,7 +248,8 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
         gl.DepthMask(true);
-        if (!Quality.EdgeSmoothing)
+        var sameSize = m_scene.Width == w && m_scene.Height == h;
+        if (!Quality.EdgeSmoothing && sameSize)
         {
             gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_scene.Fbo);
             gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
@@ -190,12 +257,28 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             return;
         }
+        var source = m_scene.Color;
+        if (Quality.EdgeSmoothing && !sameSize)
+        {
+            // Smooth at the picture's own size, where it has fewer pixels, then enlarge.
+            m_smoothed.Ensure(m_scene.Width, m_scene.Height, 0);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_smoothed.Fbo);
+            FullScreen(m_smoothProgram, m_scene.Color, 0, 0, m_scene.Width, m_scene.Height);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            source = m_smoothed.Color;
+        }
+        FullScreen(Quality.EdgeSmoothing && sameSize ? m_smoothProgram : m_copyProgram, source, x, y, w, h);
+    }
+
+    private void FullScreen(GlProgram program, uint texture, int x, int y, int w, int h)
+    {
+        var gl = m_gl;
         gl.Viewport(x, y, (uint)w, (uint)h);
-        m_smoothProgram.Use();
+        program.Use();
         gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, m_scene.Color);
-        m_smoothProgram.Set("uTexture", 0);
-        m_smoothProgram.Set("uTexel", new Vector2(1f / w, 1f / h));
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        program.Set("uTexture", 0);
+        program.Set("uTexel", new Vector2(1f / m_scene.Width, 1f / m_scene.Height));
         gl.BindVertexArray(m_emptyVao);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         m_draws++;
@@ -225,6 +308,9 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     }
 
     // ---- set-up --------------------------------------------------------------------------------------------
+
+    private GlProgram MakeLit(bool vertexLighting, bool clip) => new(
+        m_gl, "lit", ShaderSources.Prepare(ShaderSources.WorldVertex, vertexLighting), ShaderSources.Prepare(ShaderSources.LitFragment, vertexLighting, clip));
 
     private unsafe (uint Vao, uint Vertices, uint Indices) MakeUiBuffers()
     {
@@ -271,13 +357,14 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         var gl = m_gl;
-        foreach (var p in m_programs.Values.Distinct())
+        foreach (var p in m_programs.Values.Concat(m_clipped.Values).Distinct())
             p.Dispose();
         m_shadowProgram.Dispose();
         m_copyProgram.Dispose();
         m_smoothProgram.Dispose();
         m_scene.Delete();
         m_depthCopy.Delete();
+        m_smoothed.Delete();
         m_resources.Dispose();
         gl.DeleteVertexArray(m_emptyVao);
         gl.DeleteVertexArray(m_uiVao);

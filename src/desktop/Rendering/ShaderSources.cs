@@ -6,6 +6,48 @@ namespace Desktop;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The sun, sky and rim as one function, used per vertex on a software renderer and per pixel elsewhere. Expects
+    /// the light uniforms to be declared.
+    /// </summary>
+    private const string LightingFunctions = """
+        vec3 squared(vec3 c) { return c * c; }
+
+        void light(vec3 n, vec3 toEye, out vec3 ambient, out vec3 sun, out vec3 rim)
+        {
+            // Wrapped diffuse: the light reaches past the terminator and fades there softly.
+            float wrap = clamp((dot(n, -uSunDirection) + 0.45) / 1.45, 0.0, 1.0);
+            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+            sun = uSunColor * wrap;
+            ambient = mix(squared(uGroundAmbient), squared(uSkyAmbient), n.y * 0.5 + 0.5);
+            float edge = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * uRim.a * (0.35 + 0.65 * wrap);
+            rim = squared(uRim.rgb) * edge;
+        }
+        """;
+
+    /// <summary>How much fog covers a point, 0 to 1; expects the fog and eye uniforms.</summary>
+    private const string FogFunction = """
+        float fogAmount(vec3 p)
+        {
+            if (!uFog)
+                return 0.0;
+            float d = uOrthographic ? dot(p - uEye, uViewForward) : distance(p, uEye);
+            float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 1e-3), 0.0, 1.0);
+            return f * f * (3.0 - 2.0 * f);
+        }
+        """;
+
+    /// <summary>Puts defines after the version line and the shared lighting where a shader asks for it.</summary>
+    public static string Prepare(string source, bool vertexLighting, bool clip = false)
+    {
+        var withLight = source
+            .Replace("LIGHTING_FUNCTIONS", source.Contains("uSunDirection") ? LightingFunctions : "")
+            .Replace("FOG_FUNCTION", FogFunction);
+        var defines = (vertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (clip ? "#define CLIP\n" : "");
+        var end = withLight.IndexOf('\n');
+        return withLight[..(end + 1)] + defines + withLight[(end + 1)..];
+    }
+
     public const string WorldVertex = """
         #version 330 core
         layout(location = 0) in vec3 aPosition;
@@ -30,7 +72,28 @@ internal static class ShaderSources
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vUv;
-        out vec4 vShadow;
+        out vec3 vShadow;
+
+        #ifdef VERTEX_LIGHTING
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uGroundAmbient;
+        uniform vec4 uRim;
+        uniform vec3 uEye;
+        uniform bool uOrthographic;
+        uniform vec3 uViewForward;
+        uniform bool uFog;
+        uniform vec2 uFogRange;
+        // On a software renderer every value handed to the pixels costs, so the light arrives already mixed:
+        // the sky's share (with the rim) and the sun's share, both times the vertex colour, and the fog.
+        out vec4 vBase;
+        out vec3 vSunLit;
+        out float vFog;
+
+        LIGHTING_FUNCTIONS
+        FOG_FUNCTION
+        #endif
 
         void main()
         {
@@ -52,8 +115,17 @@ internal static class ShaderSources
             vNormal = n;
             vColor = aColor;
             vUv = aUv;
-            vShadow = uLightViewProjection * world;
+            vShadow = (uLightViewProjection * world).xyz;
             gl_Position = uViewProjection * world;
+        #ifdef VERTEX_LIGHTING
+            vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - world.xyz);
+            vec3 ambient, sun, rim;
+            light(n, toEye, ambient, sun, rim);
+            vec3 albedo = aColor.rgb * aColor.rgb;
+            vBase = vec4(albedo * ambient + rim, aColor.a);
+            vSunLit = albedo * sun;
+            vFog = fogAmount(world.xyz);
+        #endif
         }
         """;
 
@@ -64,10 +136,11 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec4 vColor;
         in vec2 vUv;
-        in vec4 vShadow;
+        in vec3 vShadow;
         out vec4 fragColor;
 
         uniform sampler2D uTexture;
+        uniform bool uTextured;
         uniform vec4 uColor;
         uniform vec4 uTint;
         uniform vec4 uOverlay;
@@ -86,23 +159,25 @@ internal static class ShaderSources
         vec3 toLinear(vec3 c) { return c * c; }
         vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
+        // Only interface meshes clip: a discard anywhere in a shader costs the early depth test on every pixel.
         void clipToRect()
         {
+        #ifdef CLIP
             if (uClipOn && (vWorld.x < uClipRect.x || vWorld.y < uClipRect.y || vWorld.x > uClipRect.z || vWorld.y > uClipRect.w))
                 discard;
+        #endif
         }
 
-        vec3 finish(vec3 linear)
+        vec4 surfaceTexture() { return uTextured ? texture(uTexture, vUv) : vec4(1.0); }
+
+        FOG_FUNCTION
+
+        vec3 finish(vec3 linear, float fog)
         {
             vec3 c = mix(linear, toLinear(uOverlay.rgb), uOverlay.a);
             float grey = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(c, vec3(grey), uGreyscale);
-            if (uFog)
-            {
-                float d = uOrthographic ? dot(vWorld - uEye, uViewForward) : distance(vWorld, uEye);
-                float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 1e-3), 0.0, 1.0);
-                c = mix(c, toLinear(uFogColor), f * f * (3.0 - 2.0 * f));
-            }
+            c = mix(c, toLinear(uFogColor), fog);
             return toDisplay(c);
         }
         """;
@@ -119,12 +194,19 @@ internal static class ShaderSources
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
         uniform int uShadowTaps;
+        #ifdef VERTEX_LIGHTING
+        in vec4 vBase;
+        in vec3 vSunLit;
+        in float vFog;
+        #endif
+
+        LIGHTING_FUNCTIONS
 
         float sunlight()
         {
             if (!uShadows)
                 return 1.0;
-            vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+            vec3 p = vShadow * 0.5 + 0.5;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             // Each lookup already blends four texels; a few offset lookups make the edge soft.
@@ -154,28 +236,33 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
-            vec4 tex = texture(uTexture, vUv);
-            vec4 surface = vColor * uColor * uTint * tex;
+        #ifdef VERTEX_LIGHTING
+            float fog = vFog;
+        #else
+            float fog = fogAmount(vWorld);
+        #endif
             if (uFlat)
             {
-                fragColor = vec4(finish(toLinear(uFlatColor.rgb)), uFlatColor.a);
+                fragColor = vec4(finish(toLinear(uFlatColor.rgb), fog), uFlatColor.a);
                 return;
             }
-            vec3 albedo = toLinear(surface.rgb);
+            vec4 paint = uColor * uTint * surfaceTexture();
+            float shadow = mix(1.0, sunlight(), uShadowStrength);
+        #ifdef VERTEX_LIGHTING
+            vec3 lit = (vBase.rgb + vSunLit * shadow) * toLinear(paint.rgb);
+            float alpha = vBase.a * paint.a;
+        #else
+            vec3 albedo = toLinear(vColor.rgb * paint.rgb);
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing)
                 n = -n;
-            vec3 toSun = -uSunDirection;
-            // Wrapped diffuse: the light reaches past the terminator and fades there softly.
-            float wrap = clamp((dot(n, toSun) + 0.45) / 1.45, 0.0, 1.0);
-            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
-            float shadow = mix(1.0, sunlight(), uShadowStrength);
-            vec3 sun = toLinear(uSunColor) * wrap * shadow;
-            vec3 ambient = mix(toLinear(uGroundAmbient), toLinear(uSkyAmbient), n.y * 0.5 + 0.5);
             vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - vWorld);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * uRim.a * (0.35 + 0.65 * wrap);
-            vec3 lit = albedo * (ambient + sun) + toLinear(uRim.rgb) * rim;
-            fragColor = vec4(finish(lit), surface.a);
+            vec3 ambient, sun, rim;
+            light(n, toEye, ambient, sun, rim);
+            vec3 lit = albedo * (ambient + sun * shadow) + rim;
+            float alpha = vColor.a * paint.a;
+        #endif
+            fragColor = vec4(finish(lit, fog), alpha);
         }
         """;
 
@@ -184,10 +271,10 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
-            vec4 surface = vColor * uColor * uTint * texture(uTexture, vUv);
+            vec4 surface = vColor * uColor * uTint * surfaceTexture();
             if (uFlat)
                 surface = uFlatColor;
-            fragColor = vec4(finish(toLinear(surface.rgb)), surface.a);
+            fragColor = vec4(finish(toLinear(surface.rgb), fogAmount(vWorld)), surface.a);
         }
         """;
 
@@ -279,7 +366,7 @@ internal static class ShaderSources
 
             float alpha = mix(uShallow.a * 0.55, 1.0, smoothstep(0.0, uDeepAt * 0.6, depth));
             alpha = max(alpha, foam);
-            fragColor = vec4(finish(water), alpha);
+            fragColor = vec4(finish(water, fogAmount(vWorld)), alpha);
         }
         """;
 
