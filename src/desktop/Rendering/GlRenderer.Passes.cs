@@ -105,12 +105,11 @@ public sealed partial class GlRenderer
     {
         var gl = m_gl;
         var material = draw.Material;
-        if (!m_programs.TryGetValue(material.Shader, out var program) || program == m_skyProgram || IsCanvasProgram(material.Shader))
-            program = m_programs[Shaders.Unlit];
-        if (clipRect.HasValue)
-            program = m_clipped.GetValueOrDefault(program.Name == "lit" ? Shaders.Lit : Shaders.Unlit)!;
         if (draw.Mesh.VertexCount == 0 || draw.Mesh.Indices.Length == 0)
             return;
+        var shader = material.Shader is Shaders.Lit or Shaders.Water ? material.Shader : Shaders.Unlit;
+        var receives = m_shadowsOn && material.ReceivesShadows && shader == Shaders.Lit;
+        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null);
         var mesh = m_resources.Mesh(draw.Mesh);
         program.Use();
         SetPassUniforms(program, pass, viewProjection, viewport, material);
@@ -214,7 +213,6 @@ public sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(material.Texture ?? Texture.White));
         p.Set("uTexture", 0);
-        p.Set("uTextured", material.Texture is not null);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
         p.Set("uShadowMap", 1);
@@ -244,10 +242,7 @@ public sealed partial class GlRenderer
     {
         var props = draw.Properties;
         p.Set("uWorld", draw.World);
-        p.Set("uInstanced", draw.Instances is not null && draw.InstanceCount > 0);
-        var skinned = draw.Bones is { Length: > 0 } && draw.Mesh.Bones.Length > 0;
-        p.Set("uSkinned", skinned);
-        if (skinned)
+        if (IsSkinned(draw))
             p.Set("uBones", draw.Bones.AsSpan(0, Math.Min(draw.Bones!.Length, RiggedRenderer.MaxBones)));
         p.Set("uTint", props.Tint);
         p.Set("uOverlay", props.Overlay);
@@ -399,8 +394,6 @@ public sealed partial class GlRenderer
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
-        m_shadowProgram.Use();
-        m_shadowProgram.Set("uViewProjection", m_lightViewProjection);
         var frustum = new Frustum(m_lightViewProjection);
         foreach (var d in pass.Meshes)
         {
@@ -409,12 +402,12 @@ public sealed partial class GlRenderer
             if (d.Instances is null && !frustum.Intersects(d.Mesh.Bounds.Transformed(d.World)))
                 continue;
             var mesh = m_resources.Mesh(d.Mesh);
-            m_shadowProgram.Set("uWorld", d.World);
-            m_shadowProgram.Set("uInstanced", d.Instances is not null && d.InstanceCount > 0);
-            var skinned = d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
-            m_shadowProgram.Set("uSkinned", skinned);
-            if (skinned)
-                m_shadowProgram.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
+            var program = WorldProgram(ShadowShader, clip: false, IsSkinned(d), IsInstanced(d));
+            program.Use();
+            program.Set("uViewProjection", m_lightViewProjection);
+            program.Set("uWorld", d.World);
+            if (IsSkinned(d))
+                program.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
             gl.BindVertexArray(mesh.Vao);
             var instances = BindInstances(d);
             Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
@@ -424,6 +417,10 @@ public sealed partial class GlRenderer
         gl.Disable(EnableCap.PolygonOffsetFill);
         return true;
     }
+
+    private static bool IsSkinned(in MeshDraw d) => d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
+
+    private static bool IsInstanced(in MeshDraw d) => d.Instances is not null && d.InstanceCount > 0;
 
     private static bool CastsShadow(in MeshDraw d) =>
         !d.NoShadow && d.Material.CastsShadows && d.Material.Blend == BlendMode.Opaque && d.Mesh.Topology == MeshTopology.Triangles

@@ -20,11 +20,11 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private readonly GL m_gl;
     private readonly GlResources m_resources;
+    /// <summary>The interface shaders by name.</summary>
     private readonly Dictionary<string, GlProgram> m_programs = [];
 
-    /// <summary>Variants of the lit and unlit shaders that clip to a rectangle, for meshes inside the interface.</summary>
-    private readonly Dictionary<string, GlProgram> m_clipped = [];
-    private readonly GlProgram m_shadowProgram;
+    /// <summary>World and shadow shaders, made on first use for each way of placing vertices and of clipping.</summary>
+    private readonly Dictionary<(string Shader, int Variant), GlProgram> m_worldPrograms = [];
     private readonly GlProgram m_skyProgram;
     private readonly GlProgram m_copyProgram;
     private readonly GlProgram m_smoothProgram;
@@ -51,19 +51,14 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
         m_resources = new GlResources(gl);
 
-        m_programs[Shaders.Lit] = MakeLit(m_quality.VertexLighting, clip: false);
-        m_clipped[Shaders.Lit] = MakeLit(m_quality.VertexLighting, clip: true);
-        var unlit = new GlProgram(gl, "unlit", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.UnlitFragment, false));
-        m_clipped[Shaders.Unlit] = new GlProgram(gl, "unlit", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.UnlitFragment, false, clip: true));
-        m_programs[Shaders.Unlit] = unlit;
-        m_programs[Shaders.Particle] = unlit;
-        m_programs[Shaders.Water] = new GlProgram(gl, "water", ShaderSources.Prepare(ShaderSources.WorldVertex, false), ShaderSources.Prepare(ShaderSources.WaterFragment, false));
+        // Compile the common world shaders now, so that the first frames do not stall on them.
+        foreach (var shader in new[] { Shaders.Lit, Shaders.Unlit, Shaders.Water })
+            WorldProgram(shader, clip: false, skinned: false, instanced: false);
         m_programs[Shaders.Ui] = new GlProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         m_programs[Shaders.Text] = new GlProgram(gl, "text", ShaderSources.UiVertex, ShaderSources.TextFragment);
         m_programs[Shaders.Wipe] = new GlProgram(gl, "wipe", ShaderSources.UiVertex, ShaderSources.WipeFragment);
         m_skyProgram = new GlProgram(gl, "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         m_programs[Shaders.Sky] = m_skyProgram;
-        m_shadowProgram = new GlProgram(gl, "shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         m_copyProgram = new GlProgram(gl, "copy", ShaderSources.PostVertex, ShaderSources.CopyFragment);
         m_smoothProgram = new GlProgram(gl, "smooth", ShaderSources.PostVertex, ShaderSources.SmoothFragment);
 
@@ -85,14 +80,13 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         get => m_quality;
         set
         {
-            if (value.VertexLighting != m_quality.VertexLighting)
+            if (value.VertexLighting != m_quality.VertexLighting || value.PlainShadows != m_quality.PlainShadows)
             {
-                m_programs[Shaders.Lit].Dispose();
-                m_programs[Shaders.Lit] = MakeLit(value.VertexLighting, clip: false);
-                m_clipped[Shaders.Lit].Dispose();
-                m_clipped[Shaders.Lit] = MakeLit(value.VertexLighting, clip: true);
+                foreach (var p in m_worldPrograms.Values)
+                    p.Dispose();
+                m_worldPrograms.Clear();
             }
-            if (value.ShadowMapSize != m_quality.ShadowMapSize)
+            if (value.ShadowMapSize != m_quality.ShadowMapSize || value.PlainShadows != m_quality.PlainShadows)
             {
                 m_gl.DeleteFramebuffer(m_shadowFbo);
                 m_gl.DeleteTexture(m_shadowMap);
@@ -309,8 +303,33 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     // ---- set-up --------------------------------------------------------------------------------------------
 
-    private GlProgram MakeLit(bool vertexLighting, bool clip) => new(
-        m_gl, "lit", ShaderSources.Prepare(ShaderSources.WorldVertex, vertexLighting), ShaderSources.Prepare(ShaderSources.LitFragment, vertexLighting, clip));
+    /// <summary>The program of a world shader (lit, unlit, water, or "shadow" for the shadow map) in one variant.</summary>
+    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false)
+    {
+        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0));
+        if (m_worldPrograms.TryGetValue(key, out var program))
+            return program;
+        var vertexLighting = shader == Shaders.Lit && m_quality.VertexLighting;
+        var (vertex, fragment) = shader switch
+        {
+            Shaders.Lit => (ShaderSources.WorldVertex, ShaderSources.LitFragment),
+            Shaders.Water => (ShaderSources.WorldVertex, ShaderSources.WaterFragment),
+            ShadowShader => (ShaderSources.ShadowVertex, ShaderSources.ShadowFragment),
+            _ => (ShaderSources.WorldVertex, ShaderSources.UnlitFragment),
+        };
+        // Switches that a software renderer would pay for even when a uniform turns them off are defines instead.
+        var extra = (shadows ? "#define SHADOWS\n" : "") + (textured ? "#define TEXTURED\n" : "")
+            + (m_quality.PlainShadows ? "#define PLAIN_SHADOW\n" : "");
+        program = new GlProgram(
+            m_gl,
+            shader == Shaders.Lit ? "lit" : shader,
+            ShaderSources.Prepare(vertex, vertexLighting, clip, skinned, instanced, extra),
+            ShaderSources.Prepare(fragment, vertexLighting, clip, skinned, instanced, extra));
+        m_worldPrograms[key] = program;
+        return program;
+    }
+
+    private const string ShadowShader = "shadow";
 
     private unsafe (uint Vao, uint Vertices, uint Indices) MakeUiBuffers()
     {
@@ -340,11 +359,14 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_shadowMap = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, (uint)size, (uint)size, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        // Plain shadows read depths and compare them in the shader; filtered ones let the sampler compare and blend.
+        var filter = m_quality.PlainShadows ? (int)TextureMinFilter.Nearest : (int)TextureMinFilter.Linear;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)TextureCompareMode.CompareRefToTexture);
+        var compare = m_quality.PlainShadows ? TextureCompareMode.None : TextureCompareMode.CompareRefToTexture;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)compare);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)DepthFunction.Lequal);
         m_shadowFbo = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
@@ -357,9 +379,8 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         var gl = m_gl;
-        foreach (var p in m_programs.Values.Concat(m_clipped.Values).Distinct())
+        foreach (var p in m_programs.Values.Concat(m_worldPrograms.Values).Distinct())
             p.Dispose();
-        m_shadowProgram.Dispose();
         m_copyProgram.Dispose();
         m_smoothProgram.Dispose();
         m_scene.Delete();

@@ -38,12 +38,15 @@ internal static class ShaderSources
         """;
 
     /// <summary>Puts defines after the version line and the shared lighting where a shader asks for it.</summary>
-    public static string Prepare(string source, bool vertexLighting, bool clip = false)
+    public static string Prepare(string source, bool vertexLighting, bool clip = false, bool skinned = false, bool instanced = false, string extra = "")
     {
         var withLight = source
             .Replace("LIGHTING_FUNCTIONS", source.Contains("uSunDirection") ? LightingFunctions : "")
             .Replace("FOG_FUNCTION", FogFunction);
-        var defines = (vertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (clip ? "#define CLIP\n" : "");
+        // Each way of placing vertices is its own program: on a software renderer the vertex stage runs on one
+        // thread, so a branch or an unused bone lookup there costs every vertex.
+        var defines = (vertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (clip ? "#define CLIP\n" : "")
+            + (skinned ? "#define SKINNED\n" : "") + (instanced ? "#define INSTANCED\n" : "") + extra;
         var end = withLight.IndexOf('\n');
         return withLight[..(end + 1)] + defines + withLight[(end + 1)..];
     }
@@ -63,8 +66,6 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uLightViewProjection;
-        uniform bool uInstanced;
-        uniform bool uSkinned;
         uniform mat4 uBones[64];
         uniform float uOutline;
 
@@ -97,15 +98,18 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+        #ifdef INSTANCED
+            mat4 model = mat4(aInstance0, aInstance1, aInstance2, aInstance3);
+        #else
+            mat4 model = uWorld;
+        #endif
             vec4 local = vec4(aPosition, 1.0);
             vec3 normal = aNormal;
-            if (uSkinned)
-            {
-                mat4 bone = uBones[int(aBone + 0.5)];
-                local = bone * local;
-                normal = mat3(bone) * normal;
-            }
+        #ifdef SKINNED
+            mat4 bone = uBones[int(aBone + 0.5)];
+            local = bone * local;
+            normal = mat3(bone) * normal;
+        #endif
             vec4 world = model * local;
             vec3 n = mat3(model) * normal;
             float len = length(n);
@@ -140,7 +144,6 @@ internal static class ShaderSources
         out vec4 fragColor;
 
         uniform sampler2D uTexture;
-        uniform bool uTextured;
         uniform vec4 uColor;
         uniform vec4 uTint;
         uniform vec4 uOverlay;
@@ -168,7 +171,14 @@ internal static class ShaderSources
         #endif
         }
 
-        vec4 surfaceTexture() { return uTextured ? texture(uTexture, vUv) : vec4(1.0); }
+        vec4 surfaceTexture()
+        {
+        #ifdef TEXTURED
+            return texture(uTexture, vUv);
+        #else
+            return vec4(1.0);
+        #endif
+        }
 
         FOG_FUNCTION
 
@@ -191,7 +201,11 @@ internal static class ShaderSources
         uniform vec4 uRim;
         uniform bool uShadows;
         uniform float uShadowStrength;
+        #ifdef PLAIN_SHADOW
+        uniform sampler2D uShadowMap;
+        #else
         uniform sampler2DShadow uShadowMap;
+        #endif
         uniform vec2 uShadowTexel;
         uniform int uShadowTaps;
         #ifdef VERTEX_LIGHTING
@@ -204,11 +218,16 @@ internal static class ShaderSources
 
         float sunlight()
         {
-            if (!uShadows)
-                return 1.0;
+        #ifndef SHADOWS
+            return 1.0;
+        #else
             vec3 p = vShadow * 0.5 + 0.5;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
+        #ifdef PLAIN_SHADOW
+            // One plain lookup: a software renderer's filtered depth comparison costs more than the rest of the pixel.
+            return p.z <= texture(uShadowMap, p.xy).r ? 1.0 : 0.0;
+        #else
             // Each lookup already blends four texels; a few offset lookups make the edge soft.
             float lit = 0.0;
             if (uShadowTaps <= 1)
@@ -231,6 +250,8 @@ internal static class ShaderSources
                 lit /= 9.0;
             }
             return lit;
+        #endif
+        #endif
         }
 
         void main()
@@ -288,16 +309,19 @@ internal static class ShaderSources
         layout(location = 8) in vec4 aInstance3;
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
-        uniform bool uInstanced;
-        uniform bool uSkinned;
         uniform mat4 uBones[64];
 
         void main()
         {
-            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+        #ifdef INSTANCED
+            mat4 model = mat4(aInstance0, aInstance1, aInstance2, aInstance3);
+        #else
+            mat4 model = uWorld;
+        #endif
             vec4 local = vec4(aPosition, 1.0);
-            if (uSkinned)
-                local = uBones[int(aBone + 0.5)] * local;
+        #ifdef SKINNED
+            local = uBones[int(aBone + 0.5)] * local;
+        #endif
             gl_Position = uViewProjection * (model * local);
         }
         """;
@@ -545,7 +569,11 @@ internal static class ShaderSources
         void main() { fragColor = texture(uTexture, vUv); }
         """;
 
-    /// <summary>Edge smoothing after the picture is made: blends along edges that the luma shows, for a software renderer.</summary>
+    /// <summary>
+    /// Edge smoothing after the picture is made, for a software renderer: four filtered lookups half a pixel off
+    /// each corner give a small blur for the price of four, and the blur replaces the pixel only where the four
+    /// disagree, which is along edges.
+    /// </summary>
     public const string SmoothFragment = """
         #version 330 core
         in vec2 vUv;
@@ -557,26 +585,16 @@ internal static class ShaderSources
 
         void main()
         {
+            vec2 h = uTexel * 0.5;
+            vec4 a = texture(uTexture, vUv + vec2(-h.x, -h.y));
+            vec4 b = texture(uTexture, vUv + vec2(h.x, -h.y));
+            vec4 c = texture(uTexture, vUv + vec2(-h.x, h.y));
+            vec4 d = texture(uTexture, vUv + vec2(h.x, h.y));
+            float la = luma(a.rgb), lb = luma(b.rgb), lc = luma(c.rgb), ld = luma(d.rgb);
+            float contrast = max(max(la, lb), max(lc, ld)) - min(min(la, lb), min(lc, ld));
+            vec4 blur = (a + b + c + d) * 0.25;
             vec4 centre = texture(uTexture, vUv);
-            float nw = luma(texture(uTexture, vUv + vec2(-1.0, -1.0) * uTexel).rgb);
-            float ne = luma(texture(uTexture, vUv + vec2(1.0, -1.0) * uTexel).rgb);
-            float sw = luma(texture(uTexture, vUv + vec2(-1.0, 1.0) * uTexel).rgb);
-            float se = luma(texture(uTexture, vUv + vec2(1.0, 1.0) * uTexel).rgb);
-            float m = luma(centre.rgb);
-            float lo = min(m, min(min(nw, ne), min(sw, se)));
-            float hi = max(m, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.1))
-            {
-                fragColor = centre;
-                return;
-            }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -6.0, 6.0) * uTexel;
-            vec4 a = 0.5 * (texture(uTexture, vUv - dir / 6.0) + texture(uTexture, vUv + dir / 6.0));
-            vec4 b = a * 0.5 + 0.25 * (texture(uTexture, vUv - dir * 0.5) + texture(uTexture, vUv + dir * 0.5));
-            float lb = luma(b.rgb);
-            fragColor = (lb < lo || lb > hi) ? a : b;
+            fragColor = mix(centre, blur, smoothstep(0.03, 0.12, contrast));
         }
         """;
 }

@@ -80,6 +80,8 @@ public sealed class RendererTests(ITestOutputHelper output)
             renderer.Quality = renderer.Quality with { ShadowMapSize = 512 };
         if (knobs.Contains("copy"))
             renderer.Quality = renderer.Quality with { EdgeSmoothing = false };
+        if (knobs.Contains("tiny"))
+            renderer.Quality = renderer.Quality with { WorldScale = 0.25f };
         if (knobs.Contains("fullsize"))
             renderer.Quality = renderer.Quality with { WorldScale = 1 };
         if (knobs.Contains("pixellight"))
@@ -149,7 +151,7 @@ public sealed class RendererTests(ITestOutputHelper output)
         return n;
     }
 
-    private static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
+    internal static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
     {
         var pixels = new byte[width * height * 4];
         gl.Gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.ReadFramebuffer, 0);
@@ -162,7 +164,7 @@ public sealed class RendererTests(ITestOutputHelper output)
         return new Texture(width, height, flipped);
     }
 
-    private static void Save(Texture texture, string name)
+    internal static void Save(Texture texture, string name)
     {
         if (string.IsNullOrEmpty(s_out))
             return;
