@@ -65,7 +65,7 @@ public sealed partial class GlRenderer
 
         Stage(3);
         if (pass.Canvas.Count > 0)
-            DrawCanvases(pass, viewport, transparent);
+            DrawCanvases(pass, viewport);
         Stage(4);
         gl.Disable(EnableCap.ScissorTest);
     }
@@ -87,9 +87,7 @@ public sealed partial class GlRenderer
             var isBlended = d.Material.Blend != BlendMode.Opaque;
             if (isBlended != transparentOnes)
                 continue;
-            var at = d.Instances is null ? d.World.Translation : eye;
             var distance = Vector3.DistanceSquared(Vector3.Transform(d.Mesh.Bounds.Center, d.World), eye);
-            _ = at;
             m_order[n] = i;
             // Queue first (a million units apart), then distance: near first for opaque, far first for the rest.
             m_keys[n] = d.Material.Queue * 1e7f + (transparentOnes ? -MathF.Sqrt(distance) : MathF.Sqrt(distance));
@@ -428,7 +426,7 @@ public sealed partial class GlRenderer
 
     // ---- interface -----------------------------------------------------------------------------------------
 
-    private void DrawCanvases(ViewPass pass, Rect viewport, bool transparent)
+    private void DrawCanvases(ViewPass pass, Rect viewport)
     {
         var gl = m_gl;
         var clearedDepth = false;
@@ -448,7 +446,6 @@ public sealed partial class GlRenderer
                 DrawCanvasTriangles(item, viewport);
         }
         gl.Scissor((int)viewport.X, (int)viewport.Y, (uint)Math.Max(1, viewport.Width), (uint)Math.Max(1, viewport.Height));
-        _ = transparent;
     }
 
     private void ApplyCanvasScissor(CanvasDraw item, Rect viewport)

@@ -35,7 +35,7 @@ public sealed class FeatureTests(ITestOutputHelper output)
         air.AddComponent<Atmosphere>();
         var sea = new Node("Sea");
         sea.AddComponent<Sea>();
-        var ground = DrawSystemTestsShim.Renderer(Shapes.Island(9, 10, 48, 3), lit, new Vector3(0, 0, 6));
+        var ground = Place.Renderer(Shapes.Island(9, 10, 48, 3), lit, new Vector3(0, 0, 6));
 
         var outlined = TestScene.MakeCreature(Color.Hex("#ff8a3d"), lit);
         outlined.Node.Position = new Vector3(-2.2f, 0, 2);
@@ -90,9 +90,11 @@ public sealed class FeatureTests(ITestOutputHelper output)
         var picture = RendererTests.ReadWindow(gl, width, height);
         RendererTests.Save(picture, "features.png");
 
-        // Sky at the top, greyscale creature grey, the flash brighter than the plain blue.
+        // Sky at the top, the greyscale creature grey.
         var sky = picture.GetPixel(width / 2, 5);
         Assert.True(sky.B > sky.R, $"sky {sky}");
+        var greyBody = picture.GetPixel(width / 2, height * 62 / 100);
+        Assert.True(Math.Abs(greyBody.R - greyBody.B) < 12 && Math.Abs(greyBody.G - greyBody.B) < 12, $"grey {greyBody}");
     }
 
     private static Texture Disc(int size, byte r, byte g, byte b)
@@ -108,7 +110,7 @@ public sealed class FeatureTests(ITestOutputHelper output)
     }
 }
 
-internal static class DrawSystemTestsShim
+internal static class Place
 {
     public static MeshRenderer Renderer(Mesh mesh, Material material, Vector3 at)
     {

@@ -10,7 +10,8 @@ namespace Tests.Rendering;
 /// <summary>
 /// Draws real frames through OpenGL on a hidden window. Without a display the tests say so and pass, since CI runs
 /// them under a virtual screen and a developer's machine may have none. Set WILDLORE_RENDER_OUT to a folder to keep
-/// the pictures.
+/// the pictures; WILDLORE_RENDER_KNOBS (comma-separated: profile, copy, fullsize, pixellight, tap1, map512, msaa4,
+/// noshadow, nosea, nopanel, wipe) and WILDLORE_RENDER_CREATURES change the island scene for measurements.
 /// </summary>
 [Collection("OpenGL")]
 public sealed class RendererTests(ITestOutputHelper output)
@@ -88,8 +89,6 @@ public sealed class RendererTests(ITestOutputHelper output)
             renderer.Quality = renderer.Quality with { VertexLighting = false };
         if (knobs.Contains("nosmooth"))
             renderer.Quality = renderer.Quality with { EdgeSmoothing = false };
-        if (knobs.Contains("noshadow"))
-            scene.Camera.Node.Root.Get<Sun>();
         foreach (var sun in knobs.Contains("noshadow") ? host.Runtime.Roots.SelectMany(r => r.GetAllInChildren<Sun>()) : [])
             sun.Shadows = false;
         foreach (var s in knobs.Contains("nosea") ? host.Runtime.Roots.SelectMany(r => r.GetAllInChildren<Sea>()) : [])
