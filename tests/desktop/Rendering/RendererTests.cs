@@ -10,7 +10,7 @@ namespace Tests.Rendering;
 /// <summary>
 /// Draws real frames through OpenGL on a hidden window. Without a display the tests say so and pass, since CI runs
 /// them under a virtual screen and a developer's machine may have none. Set WILDLORE_RENDER_OUT to a folder to keep
-/// the pictures; WILDLORE_RENDER_KNOBS (comma-separated: profile, copy, fullsize, pixellight, tap1, map512, msaa4,
+/// the pictures; WILDLORE_RENDER_KNOBS (comma-separated: gpu, profile, copy, fullsize, pixellight, tap1, map512, msaa4,
 /// noshadow, nosea, nopanel, wipe) and WILDLORE_RENDER_CREATURES change the island scene for measurements.
 /// </summary>
 [Collection("OpenGL")]
@@ -73,6 +73,8 @@ public sealed class RendererTests(ITestOutputHelper output)
         host.Step();
 
         var knobs = Environment.GetEnvironmentVariable("WILDLORE_RENDER_KNOBS") ?? "";
+        if (knobs.Contains("gpu"))
+            renderer.Quality = RenderQuality.For("a graphics card");
         if (knobs.Contains("msaa"))
             renderer.Quality = renderer.Quality with { EdgeSmoothing = false, Samples = knobs.Contains("msaa2") ? 2 : 4 };
         if (knobs.Contains("tap1"))
