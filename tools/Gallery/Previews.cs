@@ -1,0 +1,50 @@
+using System.Numerics;
+using Content.Art;
+using Engine;
+
+namespace Tools.Gallery;
+
+/// <summary>
+/// Live 3D pictures of creatures for the interface: each creature stands far from the island on a layer that only
+/// its own camera sees, and the camera draws it into an off-screen target every frame.
+/// </summary>
+internal sealed class Previews(Node world, Material lit, int pixels)
+{
+    private int m_count;
+
+    /// <summary>
+    /// A preview of the recipe, turning when <paramref name="turn"/> is not zero (degrees per second) so that it shows
+    /// <paramref name="yaw"/> (180 faces the camera) after <paramref name="seconds"/>.
+    /// </summary>
+    public RenderTarget Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, Motion motion = Motion.Idle)
+    {
+        var at = new Vector3(1000 + m_count * 40, 0, 1000);
+        m_count++;
+        var creature = Character.Mount(CreatureModel.Build(recipe), lit, recipe.Id + " preview", motion);
+        creature.Node.SetParent(world, keepWorldPose: false);
+        creature.Node.Position = at;
+        creature.Node.LocalRotation = Mathx.Euler(0, yaw - turn * seconds, 0);
+        foreach (var n in creature.Node.SelfAndDescendants())
+            n.Layer = SampleScene.PreviewLayer;
+        if (turn != 0)
+            creature.Node.AddComponent<Turntable>().Speed = turn;
+
+        var target = new RenderTarget(pixels, pixels) { Name = recipe.Id + " preview" };
+        var node = new Node(recipe.Id + " preview camera");
+        node.SetParent(world, keepWorldPose: false);
+        var camera = node.AddComponent<Camera>();
+        camera.Target = target;
+        camera.CullingMask = 1 << SampleScene.PreviewLayer;
+        camera.UsesSceneLighting = false;
+        camera.Background = new Color(0, 0, 0, 0);
+        camera.Depth = -10;
+        camera.FieldOfView = 30;
+        // Frame the whole creature: its height fills most of the picture, seen a little from above.
+        var size = MathF.Max(creature.Model.Height, creature.Model.Mesh.Bounds.Size.X);
+        var centre = at + new Vector3(0, creature.Model.Height * 0.5f, 0);
+        var distance = size * 0.62f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2) + size * 0.3f;
+        node.LocalRotation = Mathx.Euler(14, 0, 0);
+        node.Position = centre - node.Forward * distance;
+        return target;
+    }
+}
