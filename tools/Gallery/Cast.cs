@@ -69,13 +69,13 @@ internal sealed class Cast(Node world, Material lit)
         coins.Mesh = Props.Coin();
         coins.Material = lit;
         var spin = node.AddComponent<CoinSpin>();
-        ReadOnlySpan<Vector3> at = [new(-1.1f, 0.4f, -2.0f), new(-0.1f, 0.4f, -2.4f), new(0.9f, 0.4f, -2.1f), new(1.7f, 0.4f, -2.7f), new(0.4f, 0.4f, -3.3f), new(-1.4f, 0.4f, -3.1f), new(-2.2f, 0.4f, -2.5f), new(1.2f, 0.4f, -3.9f)];
+        ReadOnlySpan<Vector3> at = [new(-0.6f, 0.3f, -2.1f), new(0.3f, 0.3f, -2.5f), new(1.2f, 0.3f, -2.2f), new(2.0f, 0.3f, -2.8f), new(0.8f, 0.3f, -3.3f), new(-0.5f, 0.3f, -3.2f), new(-1.3f, 0.3f, -2.8f), new(1.6f, 0.3f, -3.9f)];
         foreach (var p in at)
         {
             var coin = new Node("coin");
             coin.SetParent(node, keepWorldPose: false);
             coin.LocalPosition = p;
-            coin.LocalScale = new Vector3(1.25f);
+            coin.LocalScale = new Vector3(0.9f);
             coins.Items.Add(coin);
             spin.Coins.Add(coin);
         }

@@ -9,7 +9,7 @@ internal static class Catalogue
         new("sample-9x21", Shape.Tall, SampleScene.Draw, "the sample scene on a tall phone"),
         new("sample-3x4", Shape.Tablet, SampleScene.Draw, "the sample scene on a tablet"),
         new("sample-zh", Shape.Portrait.In("zh"), SampleScene.Draw, "the sample scene in Chinese"),
-        new("creatures", new Shape(1600, 1600), CreatureSheet.Draw, "every creature's portrait, labelled"),
+        new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
     ];
 
     /// <summary>

@@ -77,6 +77,9 @@ internal sealed class IslandScenery(Node world, Material lit)
         (Func<int, Mesh> Make, Vector3 At, float Scale)[] trees =
         [
             (s => Props.PineTree(p, s), new(-7.2f, 0, -3.8f), 1.1f),
+            (s => Props.RoundTree(p, s), new(-6.0f, 0, -0.6f), 1.0f),
+            (s => Props.BlossomTree(p, s), new(5.6f, 0, -3.4f), 0.9f),
+            (s => Props.RoundTree(p, s), new(4.6f, 0, -8.6f), 1.1f),
             (s => Props.RoundTree(p, s), new(-7.4f, 0, 1.2f), 1.05f),
             (s => Props.PineTree(p, s), new(-6.6f, 0, 5.5f), 1.0f),
             (s => Props.RoundTree(p, s), new(-7.8f, 0, -8.2f), 1.15f),

@@ -10,13 +10,16 @@ namespace Tools.Gallery;
 /// </summary>
 internal sealed class Previews(Node world, Material lit, int pixels)
 {
+    /// <summary>One preview: the creature on its own layer, the camera that sees it and the picture it draws into.</summary>
+    public sealed record Preview(Character Creature, Camera Camera, RenderTarget Target);
+
     private int m_count;
 
     /// <summary>
     /// A preview of the recipe, turning when <paramref name="turn"/> is not zero (degrees per second) so that it shows
     /// <paramref name="yaw"/> (180 faces the camera) after <paramref name="seconds"/>.
     /// </summary>
-    public RenderTarget Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, Motion motion = Motion.Idle)
+    public Preview Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, Motion motion = Motion.Idle)
     {
         var at = new Vector3(1000 + m_count * 40, 0, 1000);
         m_count++;
@@ -40,11 +43,12 @@ internal sealed class Previews(Node world, Material lit, int pixels)
         camera.Depth = -10;
         camera.FieldOfView = 30;
         // Frame the whole creature: its height fills most of the picture, seen a little from above.
-        var size = MathF.Max(creature.Model.Height, creature.Model.Mesh.Bounds.Size.X);
+        var bounds = creature.Model.Mesh.Bounds.Size;
+        var size = MathF.Max(creature.Model.Height, MathF.Max(bounds.X, bounds.Z) * 0.95f);
         var centre = at + new Vector3(0, creature.Model.Height * 0.5f, 0);
         var distance = size * 0.62f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2) + size * 0.3f;
         node.LocalRotation = Mathx.Euler(14, 0, 0);
         node.Position = centre - node.Forward * distance;
-        return target;
+        return new Preview(creature, camera, target);
     }
 }

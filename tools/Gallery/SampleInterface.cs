@@ -20,7 +20,6 @@ internal static class SampleInterface
         ["Chick"] = "Chick|小鸡",
         ["Turtle"] = "Turtle|乌龟",
         ["level"] = "Lv {0}",
-        ["low"] = "Low energy!",
     };
 
     private static readonly Dictionary<string, string> s_zh = new()
@@ -33,7 +32,6 @@ internal static class SampleInterface
         ["Chick"] = "小鸡|Chick",
         ["Turtle"] = "乌龟|Turtle",
         ["level"] = "{0}级",
-        ["low"] = "体力不足！",
     };
 
     public static void Build(Stage stage, Camera camera, Cast cast, Material lit)
@@ -77,7 +75,7 @@ internal static class SampleInterface
             var (recipe, level, health) = team[i];
             var card = UiKit.Box(hud, "Card " + recipe.Id, new(0, 1), new(0, 1), new(28, -40 - i * 230), new(170, 210), Color.White, radius: 30, lip: 8);
             var portrait = UiKit.Place<RawImage>(card.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -12), new(150, 150));
-            portrait.Target = previews.Add(recipe, turn: 0, yaw: 205);
+            portrait.Target = previews.Add(recipe, turn: 0, yaw: 205).Target;
             portrait.HitTarget = false;
             Bar(card.Node, new(0.5f, 0), new(0, 22), new(136, 26), health, UiKit.Go);
             var badge = UiKit.Box(card.Node, "Level", new(1, 1), new(0.5f, 0.5f), new(-8, -10), new(64, 56), Color.Hex("#FFB52E"), radius: 22, lip: 5);
@@ -136,7 +134,7 @@ internal static class SampleInterface
     private static void Popup(Node layer, Previews previews, Dictionary<string, string> text)
     {
         var dim = UiKit.Fill<Image>(layer, "Dim");
-        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.42f);
+        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.26f);
 
         var panel = UiKit.Box(layer, "Panel", new(0.5f, 0), new(0.5f, 0), new(0, 100), new(960, 800), UiKit.Cream, radius: 56, lip: 14, outline: 8);
         // Springs in: the shot comes after the spring has settled.
@@ -179,7 +177,7 @@ internal static class SampleInterface
             var recipe = Cast.Offered[i];
             var card = UiKit.Box(content.Node, "Card " + recipe.Id, new(0, 0.5f), new(0, 0.5f), new(i * (cardWidth + gap), 0), new(cardWidth, 390), Color.White, radius: 36, lip: 10);
             var preview = UiKit.Place<RawImage>(card.Node, "Preview", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(220, 220));
-            preview.Target = previews.Add(recipe, turn: 40 + i * 6, yaw: 160 + i * 14, seconds: SampleScene.RunSeconds);
+            preview.Target = previews.Add(recipe, turn: 40 + i * 6, yaw: 160 + i * 14, seconds: SampleScene.RunSeconds).Target;
             preview.HitTarget = false;
             var names = text[recipe.Id].Split('|');
             UiKit.Text(card.Node, "Name", names[0], new(0.5f, 0), new(0.5f, 0), new(0, 118), new(236, 64), 48);

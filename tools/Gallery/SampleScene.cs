@@ -14,7 +14,7 @@ internal static class SampleScene
     public const int PreviewLayer = 8;
 
     /// <summary>Units of ground seen across the screen at the rider, on a screen at least as narrow as 9:16.</summary>
-    private const float ViewWidth = 10.5f;
+    private const float ViewWidth = 11.5f;
 
     /// <summary>Seconds of game time before the shot, so that everything is mid-motion.</summary>
     public const float RunSeconds = 3.1f;
@@ -63,7 +63,7 @@ internal static class SampleScene
         sun.SetParent(world);
         var light = sun.AddComponent<Sun>();
         light.Intensity = 1.15f;
-        light.ShadowStrength = 0.5f;
+        light.ShadowStrength = 0.62f;
         sun.LookAt(sun.Position + new Vector3(-0.5f, -0.85f, 0.45f));
         var air = new Node("Air");
         air.SetParent(world);
