@@ -54,6 +54,7 @@ internal sealed class IslandScenery(Node world, Material lit)
         Add(root, IslandArt.Beach(outline, p), shadows: false);
         Add(root, IslandArt.Foam(outline, p), shadows: false, material: Foam());
         Add(root, IslandArt.Patches(outline, p, patches, seed), shadows: false);
+        Add(root, Shelf(outline, at.Y), shadows: false);
 
         var inner = Outline.Offset(outline, -0.6f);
         var scatter = new Scatter(seed);
@@ -78,7 +79,7 @@ internal sealed class IslandScenery(Node world, Material lit)
         [
             (s => Props.PineTree(p, s), new(-7.2f, 0, -3.8f), 1.1f),
             (s => Props.RoundTree(p, s), new(-6.0f, 0, -0.6f), 1.0f),
-            (s => Props.BlossomTree(p, s), new(5.6f, 0, -3.4f), 0.9f),
+            (s => Props.BlossomTree(p, s), new(6.2f, 0, -4.6f), 0.85f),
             (s => Props.RoundTree(p, s), new(4.6f, 0, -8.6f), 1.1f),
             (s => Props.RoundTree(p, s), new(-7.4f, 0, 1.2f), 1.05f),
             (s => Props.PineTree(p, s), new(-6.6f, 0, 5.5f), 1.0f),
@@ -117,6 +118,20 @@ internal sealed class IslandScenery(Node world, Material lit)
     {
         ReadOnlySpan<Vector3> posts = [new(-3.2f, 1.1f, 15.6f), new(-2f, 1.1f, 15.4f), new(-0.8f, 1.1f, 15.3f), new(0.4f, 1.1f, 15.4f), new(1.6f, 1.1f, 15.6f)];
         Add(world, Props.Fence(posts, m_palette));
+    }
+
+    /// <summary>
+    /// The sea floor round an island, sloping from the beach's foot down into the deep, so that the water over it
+    /// shades from shallow turquoise to deep blue.
+    /// </summary>
+    private Mesh Shelf(Vector2[] outline, float raised)
+    {
+        const float width = 6;
+        var b = new MeshBuilder();
+        var outer = Outline.Offset(outline, 1.4f + width);
+        var foot = IslandArt.SeaLevel - raised;
+        b.Loft(outer, [new(0, foot - 4.5f), new(width * 0.55f, foot - 1.6f), new(width, foot - 1.0f)], Color.Lerp(m_palette.WetSand, Color.Hex("#3FA8B8"), 0.5f), Matrix4x4.Identity);
+        return b.Build("Shelf");
     }
 
     private static Material Foam() => new(Shaders.Unlit) { Name = "foam", Blend = BlendMode.Alpha, DepthWrite = false, CastsShadows = false, Queue = 10 };

@@ -17,9 +17,10 @@ internal sealed class Previews(Node world, Material lit, int pixels)
 
     /// <summary>
     /// A preview of the recipe, turning when <paramref name="turn"/> is not zero (degrees per second) so that it shows
-    /// <paramref name="yaw"/> (180 faces the camera) after <paramref name="seconds"/>.
+    /// <paramref name="yaw"/> (180 faces the camera) after <paramref name="seconds"/>. A framing under 1 comes closer,
+    /// keeping the head in the picture.
     /// </summary>
-    public Preview Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, Motion motion = Motion.Idle)
+    public Preview Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, float framing = 1, Motion motion = Motion.Idle)
     {
         var at = new Vector3(1000 + m_count * 40, 0, 1000);
         m_count++;
@@ -42,11 +43,22 @@ internal sealed class Previews(Node world, Material lit, int pixels)
         camera.Background = new Color(0, 0, 0, 0);
         camera.Depth = -10;
         camera.FieldOfView = 30;
-        // Frame the whole creature: its height fills most of the picture, seen a little from above.
-        var bounds = creature.Model.Mesh.Bounds.Size;
-        var size = MathF.Max(creature.Model.Height, MathF.Max(bounds.X, bounds.Z) * 0.95f);
-        var centre = at + new Vector3(0, creature.Model.Height * 0.5f, 0);
-        var distance = size * 0.62f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2) + size * 0.3f;
+        // Frame the creature as the camera will see it at the shot: its box turned by its final yaw.
+        var box = creature.Model.Mesh.Bounds;
+        var turnTo = Mathx.Euler(0, yaw, 0);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var k = 0; k < 8; k++)
+        {
+            var corner = box.Center + box.Extents * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1);
+            var p = Vector3.Transform(corner, turnTo);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var middle = (min + max) / 2;
+        middle.Y = Mathx.Lerp(creature.Model.HeadTop.Y * 0.8f, middle.Y, framing);
+        var size = MathF.Max(max.X - min.X, max.Y - min.Y) * framing;
+        var centre = at + middle;
+        var distance = size * 0.6f / MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad / 2) + (max.Z - min.Z) / 2;
         node.LocalRotation = Mathx.Euler(14, 0, 0);
         node.Position = centre - node.Forward * distance;
         return new Preview(creature, camera, target);

@@ -75,7 +75,7 @@ internal static class SampleInterface
             var (recipe, level, health) = team[i];
             var card = UiKit.Box(hud, "Card " + recipe.Id, new(0, 1), new(0, 1), new(28, -40 - i * 230), new(170, 210), Color.White, radius: 30, lip: 8);
             var portrait = UiKit.Place<RawImage>(card.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -12), new(150, 150));
-            portrait.Target = previews.Add(recipe, turn: 0, yaw: 205).Target;
+            portrait.Target = previews.Add(recipe, turn: 0, yaw: 200, framing: 0.7f).Target;
             portrait.HitTarget = false;
             Bar(card.Node, new(0.5f, 0), new(0, 22), new(136, 26), health, UiKit.Go);
             var badge = UiKit.Box(card.Node, "Level", new(1, 1), new(0.5f, 0.5f), new(-8, -10), new(64, 56), Color.Hex("#FFB52E"), radius: 22, lip: 5);
@@ -134,7 +134,7 @@ internal static class SampleInterface
     private static void Popup(Node layer, Previews previews, Dictionary<string, string> text)
     {
         var dim = UiKit.Fill<Image>(layer, "Dim");
-        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.26f);
+        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.22f);
 
         var panel = UiKit.Box(layer, "Panel", new(0.5f, 0), new(0.5f, 0), new(0, 100), new(960, 800), UiKit.Cream, radius: 56, lip: 14, outline: 8);
         // Springs in: the shot comes after the spring has settled.
