@@ -15,6 +15,8 @@ internal sealed class Cast(Node world, Material lit)
     /// <summary>The creatures the popup offers, one card each.</summary>
     public static readonly CreatureRecipe[] Offered = [Creatures.Bunny, Creatures.Dragon, Creatures.Chick, Creatures.Turtle];
 
+    private const float PackScale = 0.85f;
+
     public Character Wild { get; private set; } = null!;
 
     public void Build()
@@ -57,6 +59,9 @@ internal sealed class Cast(Node world, Material lit)
     {
         who.Node.SetParent(world, keepWorldPose: false);
         who.Node.Position = at;
+        // The pack a little under the recipes' own size, so that the rider reads as the one in charge.
+        if (who.Node.Name != "Rider")
+            who.Node.LocalScale = new Vector3(PackScale);
         who.Node.LocalRotation = Mathx.Euler(0, yaw, 0);
         m_characters.Add((who, phase));
     }

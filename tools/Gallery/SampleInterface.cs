@@ -117,7 +117,7 @@ internal static class SampleInterface
     {
         var node = new Node("Wild label");
         node.SetParent(root);
-        node.Position = wild.Node.Position + new Vector3(0, wild.Model.HeadTop.Y + 0.55f, 0);
+        node.Position = wild.Node.Position + new Vector3(0, wild.Model.HeadTop.Y * wild.Node.LocalScale.Y + 0.55f, 0);
         node.LocalScale = new Vector3(0.0075f);
         var canvas = node.AddComponent<Canvas>();
         canvas.Space = CanvasSpace.World;
@@ -142,7 +142,7 @@ internal static class SampleInterface
         panel.Node.ScaleTo(1, 0.45f).Ease(Ease.OutBack).Delay(1.8f);
 
         var banner = UiKit.Box(panel.Node, "Banner", new(0.5f, 1), new(0.5f, 0.5f), new(0, -6), new(620, 120), Color.Hex("#FFB52E"), radius: 44, lip: 12, shine: true);
-        UiKit.Text(banner.Node, "Title", text["title"], new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), new(560, 96), 72);
+        UiKit.Text(banner.Node, "Title", text["title"], new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), new(560, 96), 72, outline: 0.16f);
 
         var close = UiKit.Box(panel.Node, "Close", new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(112, 112), UiKit.Close, radius: 56, lip: 10, shine: true);
         UiKit.Icon(close.Node, "Cross", Icons.Cross(128), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 5), 78);

@@ -48,7 +48,7 @@ internal static class UiKit
 
     /// <summary>Bold white text with a dark outline, shrunk to fit its rectangle.</summary>
     public static Label Text(Node parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size,
-        float fontSize, Alignment alignment = Alignment.Center, Color? colour = null, float outline = 0.1f)
+        float fontSize, Alignment alignment = Alignment.Center, Color? colour = null, float outline = 0.14f)
     {
         var label = Place<Label>(parent, name, anchor, pivot, offset, size);
         label.Text = text;
