@@ -13,7 +13,7 @@ internal sealed class Cast(Node world, Material lit)
     public static readonly CreatureRecipe[] Team = [Creatures.Fox, Creatures.BearCub];
 
     /// <summary>The creatures the popup offers, one card each.</summary>
-    public static readonly CreatureRecipe[] Offered = [Creatures.Bunny, Creatures.Dragon, Creatures.Chick, Creatures.Turtle];
+    public static readonly CreatureRecipe[] Offered = [Creatures.Bunny, Creatures.Dragon, Creatures.Chick, Creatures.Turtle, Creatures.Frog, Creatures.Husky];
 
     private const float PackScale = 0.85f;
 

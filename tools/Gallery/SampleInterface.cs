@@ -19,6 +19,8 @@ internal static class SampleInterface
         ["Dragon"] = "Dragon|小龙",
         ["Chick"] = "Chick|小鸡",
         ["Turtle"] = "Turtle|乌龟",
+        ["Frog"] = "Frog|青蛙",
+        ["Husky"] = "Husky|哈士奇",
         ["level"] = "Lv {0}",
     };
 
@@ -31,10 +33,13 @@ internal static class SampleInterface
         ["Dragon"] = "小龙|Dragon",
         ["Chick"] = "小鸡|Chick",
         ["Turtle"] = "乌龟|Turtle",
+        ["Frog"] = "青蛙|Frog",
+        ["Husky"] = "哈士奇|Husky",
         ["level"] = "{0}级",
     };
 
-    public static void Build(Stage stage, Camera camera, Cast cast, Material lit)
+    /// <summary>Builds the interface and returns the popup's scroll view.</summary>
+    public static ScrollView Build(Stage stage, Camera camera, Cast cast, Material lit)
     {
         var text = stage.Shape.Language == "zh" ? s_zh : s_en;
         var root = new Node("Interface");
@@ -44,13 +49,14 @@ internal static class SampleInterface
         TeamCards(hud, previews, text);
         RoundButtons(hud);
         var popup = Screen(root, "Popup", 10);
-        Popup(popup, previews, text);
+        var scroll = Popup(popup, previews, text);
         var wallet = Screen(root, "Wallet", 20);
         Wallet(wallet);
         WildLabel(root, cast.Wild, text);
 
         stage.Runtime.Spawn(root);
         _ = camera;
+        return scroll;
     }
 
     private static Node Screen(Node root, string name, int order)
@@ -131,7 +137,7 @@ internal static class SampleInterface
 
     // ---- the popup -----------------------------------------------------------------------------------------
 
-    private static void Popup(Node layer, Previews previews, Dictionary<string, string> text)
+    private static ScrollView Popup(Node layer, Previews previews, Dictionary<string, string> text)
     {
         var dim = UiKit.Fill<Image>(layer, "Dim");
         dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.22f);
@@ -149,15 +155,16 @@ internal static class SampleInterface
 
         UiKit.Text(panel.Node, "Hint", text["hint"], new(0.5f, 1), new(0.5f, 1), new(0, -92), new(860, 60), 40, colour: Color.Hex("#7A5A3A"), outline: 0);
 
-        Cards(panel.Node, previews, text);
+        var scroll = Cards(panel.Node, previews, text);
 
         var take = UiKit.Box(panel.Node, "Take", new(0.5f, 0), new(0.5f, 0), new(0, 40), new(560, 136), UiKit.Go, radius: 48, lip: 14, shine: true);
         UiKit.Text(take.Node, "Label", text["take"], new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 8), new(500, 100), 64);
         take.Node.PunchScale(0.06f, 1.2f, vibrato: 2).Loops(-1);
+        return scroll;
     }
 
     /// <summary>A sideways scroll view of creature cards, each with a turning 3D preview; the last card peeks out.</summary>
-    private static void Cards(Node panel, Previews previews, Dictionary<string, string> text)
+    private static ScrollView Cards(Node panel, Previews previews, Dictionary<string, string> text)
     {
         var window = UiKit.Place<Image>(panel, "Scroll", new(0.5f, 1), new(0.5f, 1), new(0, -160), new(880, 430));
         window.Color = Color.Hex("#F3E3C2");
@@ -171,7 +178,7 @@ internal static class SampleInterface
         const float cardWidth = 260, gap = 24;
         var content = UiKit.Place<UiRect>(window.Node, "Content", new(0, 0.5f), new(0, 0.5f), new(gap, 0), new(Cast.Offered.Length * (cardWidth + gap), 400));
         scroll.Content = content;
-        var levels = new[] { 3, 5, 2, 4 };
+        var levels = new[] { 3, 5, 2, 4, 6, 3 };
         for (var i = 0; i < Cast.Offered.Length; i++)
         {
             var recipe = Cast.Offered[i];
@@ -185,5 +192,6 @@ internal static class SampleInterface
             var chip = UiKit.Box(card.Node, "Level", new(0.5f, 0), new(0.5f, 0), new(0, 18), new(130, 54), Color.Hex("#4AA3FF"), radius: 24, lip: 5);
             UiKit.Text(chip.Node, "Text", Level(text, levels[i]), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 3), new(116, 44), 34);
         }
+        return scroll;
     }
 }

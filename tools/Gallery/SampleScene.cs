@@ -31,8 +31,16 @@ internal static class SampleScene
         cast.Build();
         stage.Runtime.Spawn(world);
         cast.Start();
-        SampleInterface.Build(stage, camera, cast, lit);
-        stage.Run(RunSeconds);
+        var scroll = SampleInterface.Build(stage, camera, cast, lit);
+
+        // A finger flicks the cards along just before the shot, so that they are still coasting in it.
+        var frames = (int)MathF.Ceiling(RunSeconds / stage.Host.FrameSeconds);
+        const int flickAt = 72, flickFrames = 5;
+        stage.Host.Step(flickAt);
+        var window = scroll.Node.GetRequired<UiRect>().ScreenRect();
+        var y = window.Y + window.Height * 0.5f;
+        stage.Host.Drag(new Vector2(window.X + window.Width * 0.7f, y), new Vector2(window.X + window.Width * 0.5f, y), flickFrames);
+        stage.Host.Step(frames - flickAt - flickFrames - 2);
         return stage.Shoot();
     }
 
