@@ -45,6 +45,7 @@ internal sealed class Character
         var renderer = node.AddComponent<RiggedRenderer>();
         renderer.Mesh = model.Mesh;
         renderer.Material = material;
+        renderer.Properties = InstanceProperties.Default with { OutlineColor = Color.Hex("#3A2A2A"), OutlineWidth = 0.03f };
         var rig = model.Rig;
         var nodes = new Node[rig.Count];
         var paths = new string[rig.Count];

@@ -10,7 +10,13 @@ namespace Tools.Gallery;
 /// </summary>
 internal sealed class IslandScenery(Node world, Material lit)
 {
-    private readonly IslandPalette m_palette = IslandPalette.Meadow;
+    // The meadow a shade deeper than its table colours, since the popup's dimming pales the world behind it.
+    private readonly IslandPalette m_palette = IslandPalette.Meadow with
+    {
+        Grass = Color.Hex("#7CCB4A"),
+        GrassLight = Color.Hex("#93D862"),
+        GrassDark = Color.Hex("#62B23E"),
+    };
 
     /// <summary>Where the cast stands, kept clear of tufts and rocks.</summary>
     public static readonly Vector2[] Clearings = [new(0, 0), new(-2.4f, 1.4f), new(-2.7f, -1.3f), new(2.5f, -0.9f), new(3.1f, 3.7f), new(-1.2f, 5.2f)];

@@ -140,7 +140,7 @@ internal static class SampleInterface
     private static ScrollView Popup(Node layer, Previews previews, Dictionary<string, string> text)
     {
         var dim = UiKit.Fill<Image>(layer, "Dim");
-        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.22f);
+        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.18f);
 
         var panel = UiKit.Box(layer, "Panel", new(0.5f, 0), new(0.5f, 0), new(0, 100), new(960, 800), UiKit.Cream, radius: 56, lip: 14, outline: 8);
         // Springs in: the shot comes after the spring has settled.

@@ -70,13 +70,13 @@ internal static class SampleScene
         var sun = new Node("Sun");
         sun.SetParent(world);
         var light = sun.AddComponent<Sun>();
-        light.Intensity = 1.3f;
+        light.Intensity = 1.2f;
         light.ShadowStrength = 0.62f;
         sun.LookAt(sun.Position + new Vector3(-0.5f, -0.85f, 0.45f));
         var air = new Node("Air");
         air.SetParent(world);
         var atmosphere = air.AddComponent<Atmosphere>();
-        atmosphere.SkyAmbient = new Color(0.66f, 0.76f, 0.92f);
+        atmosphere.SkyAmbient = new Color(0.6f, 0.7f, 0.88f);
         atmosphere.FogStart = 45;
         atmosphere.FogEnd = 120;
     }
