@@ -7,8 +7,8 @@ namespace Tools.Gallery;
 /// <summary>./dev gallery DIR [NAME...]: draws the chosen pictures of the real game into DIR as PNG files.</summary>
 internal static class GalleryCommand
 {
-    public const string Usage = "DIR [NAME...]   draw pictures of the game into DIR (names: "
-        + "sample, sample-9x21, sample-3x4, sample-zh, creatures; a trailing * matches a prefix)";
+    public static string Usage =>
+        $"DIR [NAME...]   draw pictures of the game into DIR (names: {string.Join(", ", Catalogue.All.Select(p => p.Name))}; a trailing * matches a prefix)";
 
     /// <summary>Drawn pixels per picture pixel along each side: the pictures are smoothed by drawing them larger.</summary>
     private const int Supersample = 2;
@@ -27,14 +27,13 @@ internal static class GalleryCommand
             Console.Error.WriteLine($"No picture is named {string.Join(" or ", args[1..])}; known: {string.Join(", ", Catalogue.All.Select(p => p.Name))}.");
             return 2;
         }
-        Directory.CreateDirectory(dir);
-
         using var context = GlContext.TryCreate(out var why);
         if (context is null)
         {
             Console.Error.WriteLine($"Cannot draw the gallery: {why}.");
             return 1;
         }
+        Directory.CreateDirectory(dir);
         using var renderer = new GlRenderer(context.Gl);
         Console.WriteLine($"renderer: {renderer.Quality}");
         var failed = 0;
