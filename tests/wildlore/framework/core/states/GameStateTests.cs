@@ -12,6 +12,7 @@ public sealed class GameStateTests
         Assert.Equal(LOADING, game.Manager.State);
         game.Host.Step();
         Assert.Equal(LOBBY, game.Manager.State); // asked for when the manager starts
+        Assert.Same(game.Manager, VelkLibCore.GameManager);
         game.ListenTo(LOBBY, INGAME);
         game.Manager.RegisterOnEnterState(INGAME, (_, _) => game.Note("enter, first"), 10);
 
