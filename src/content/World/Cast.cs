@@ -1,10 +1,9 @@
 using System.Numerics;
 using Content.Art;
 using Content.Interface;
-using Content.World;
 using Engine;
 
-namespace Tools.Gallery;
+namespace Content.World;
 
 /// <summary>Who and what moves in the sample: the rider, the pack, a wild creature, coins and a burst of joy.</summary>
 internal sealed class Cast(Node world, Material lit)
