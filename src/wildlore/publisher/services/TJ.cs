@@ -17,9 +17,6 @@ public static class TJ
 
     private const string InGame = "self_inGame";
 
-    /// <summary>Starts reporting ready videos; any other call here does so too.</summary>
-    public static void Init() => _ = S;
-
     public static void AppLoadingShow()
     {
         var s = S;

@@ -128,4 +128,30 @@ public sealed class GameCtrlTests
         File.WriteAllText(Path.Combine(world.ContentPath, LocalSdkSettings.FileName), """{"timeHosts": ["time.example.org", ""]}""");
         Assert.Equal(["https://time.example.org/getTime"], GameCtrl.dateUrls);
     }
+
+    [Fact]
+    public void The_hidden_marketing_button_opens_the_dialog_after_a_run_of_quick_taps_and_a_pause_restarts_the_run()
+    {
+        using var world = new SdkWorld("""{"configs": [{"channel": "def", "yx_tap": 3}]}""");
+        NativeSdk.Current.Build = new BuildKind(IsEditor: false, IsMobile: true, IsAndroid: true);
+        GameCtrl.inst.LoadGame(null);
+        world.Host.Step(2);
+        var node = new Node("Marketing");
+        var button = node.AddComponent<Button>();
+        node.AddComponent<BtnYingXiao>();
+        world.Host.Runtime.Spawn(node);
+        world.Host.Step();
+        using var log = new LogCapture();
+        int Opened() => log.Messages.Count(m => m.Text == "[local sdk] native screenDebugDialog");
+
+        button.Click();
+        button.Click();
+        world.Host.Advance(0.6f);
+        button.Click();
+        button.Click();
+        Assert.Equal(0, Opened());
+        button.Click();
+        Assert.Equal(1, Opened());
+        Assert.True(node.ActiveInHierarchy);
+    }
 }

@@ -136,7 +136,7 @@ public sealed class RewardedVideoTests
     public void A_ready_video_offered_to_the_player_sends_the_show_event_then_the_ready_event()
     {
         using var world = new SdkWorld();
-        TJ.Init();
+        TJ.AppLoadingShow();
         using var log = new LogCapture();
         AD.IsVideoReady("level_mfzs", isForUI: true);
         Assert.Equal(["[statistics] onVideoShow level_mfzs", "[statistics] ad_video_ready {ad_pos:level_mfzs}"],
