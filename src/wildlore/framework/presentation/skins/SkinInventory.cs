@@ -36,9 +36,11 @@ public sealed class SkinInventory : ISideStoredRecord
         return false;
     }
 
-    /// <summary>Writes one pair of category and asset name per category that holds a skin.</summary>
+    /// <summary>Writes one pair of category and asset name per category that holds a skin; outside a running world, nothing.</summary>
     public void SaveDatas()
     {
+        if (Runtime.CurrentOrNull == null)
+            return;
         var cats = new List<int>();
         var names = new List<string>();
         foreach (var (category, skin) in m_equippedSkins)

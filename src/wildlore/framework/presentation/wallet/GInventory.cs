@@ -182,9 +182,14 @@ public sealed class GInventory : ISideStoredRecord
 
     // ---- storage -------------------------------------------------------------------------------------------------
 
-    /// <summary>Writes the stacks and the wallet to the key-value store, amounts rounded half to even.</summary>
+    /// <summary>
+    /// Writes the stacks and the wallet to the key-value store, amounts rounded half to even. A record written outside
+    /// a running world (by a tool) has no store, and writes only its own fields.
+    /// </summary>
     public void SaveDatas()
     {
+        if (Runtime.CurrentOrNull == null)
+            return;
         var items = new InverntoryItemData { names = new string[m_items.Count], quantitys = new int[m_items.Count] };
         var i = 0;
         foreach (var (item, stack) in m_items)
