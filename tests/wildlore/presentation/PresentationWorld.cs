@@ -3,8 +3,8 @@ using VelkLib;
 namespace Tests.Presentation;
 
 /// <summary>
-/// A headless world over a data folder with the save manager, whose assets are registered before the save is read,
-/// as the game's loader does. Worlds opened one after the other on the same folder play successive runs.
+/// A headless world over a data folder with the framework's root object, whose assets are registered before the
+/// save is read, as the game's loader does. Worlds opened one after the other on the same folder play successive runs.
 /// </summary>
 internal sealed class PresentationWorld : IDisposable
 {
@@ -19,7 +19,9 @@ internal sealed class PresentationWorld : IDisposable
         Root.AddComponent<SaveManager>();
         Root.AddComponent<VelkLibAnchor>();
         root?.Invoke(Root);
-        Host.Runtime.Spawn(Root);
+        // Through a scene, so that the framework hears the resume notice that starts every scene.
+        Host.Runtime.Scenes.Register("Main", () => [Root]);
+        Host.Runtime.Boot("Main");
     }
 
     public string Folder { get; }
