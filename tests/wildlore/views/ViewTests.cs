@@ -204,6 +204,53 @@ public sealed class ViewTests
         world.Host.Advance(0.5f);
         Assert.False(canvas.Enabled);
     }
+
+    [Fact]
+    public void A_copy_of_a_view_animates_its_own_objects()
+    {
+        using var world = new ViewWorld();
+        var node = new Node("Popup");
+        node.AddComponent<Canvas>();
+        node.AddComponent<UIAnimationManager>();
+        var panel = new Node("Panel");
+        node.AddChild(panel);
+        var view = node.AddComponent<UIView>();
+        view.m_name = "Popup";
+        view.m_showAnimationSequence = ViewWorld.ScaleIn(panel);
+        var template = new Template(node);
+
+        var copy = template.Instantiate().GetRequired<UIView>();
+        copy.Show(false);
+        world.Host.Step();
+
+        var copiedPanel = copy.Node.Find("Panel")!;
+        Assert.Same(copiedPanel, copy.m_showAnimationSequence!.Animations[0].Target);
+        Assert.True(copiedPanel.LocalScale.X < 1);
+        Assert.Equal(Vector3.One, panel.LocalScale);
+    }
+
+    [Fact]
+    public void An_animation_player_loops_while_its_view_shows_and_puts_its_target_back_when_the_view_has_hidden()
+    {
+        using var world = new ViewWorld();
+        var badge = ViewWorld.PartNode<UIAnimationPlayer>("Badge", out var player);
+        player.m_animationSequence = ViewWorld.ScaleIn(badge, seconds: 0.2f);
+        var view = world.MakeView("Popup", children: badge);
+
+        view.Show(true);
+        world.Host.Advance(1);
+        Assert.True(player.m_animationSequence.IsPlaying);
+        Assert.True(badge.LocalScale.X < 1);
+        player.Stop(shallFinishLoop: true);
+        world.Host.Advance(0.5f);
+        Assert.False(player.m_animationSequence.IsPlaying);
+
+        player.Play();
+        world.Host.Step(2);
+        view.Hide(true);
+        Assert.False(player.m_animationSequence.IsPlaying);
+        Assert.Equal(Vector3.One, badge.LocalScale);
+    }
 }
 
 /// <summary>Brings another part into its view from inside the view's show notice.</summary>
