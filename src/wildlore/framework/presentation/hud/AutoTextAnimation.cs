@@ -65,6 +65,16 @@ public sealed class AutoTextAnimation : Component
             m_label.Text = text;
     }
 
+    /// <summary>Puts a text in the label whole, ending any typing under way.</summary>
+    public void ShowTextAtOnce(string text)
+    {
+        if (m_label == null)
+            return;
+        m_label.Text = text;
+        m_typewriter?.Complete();
+        m_label.VisibleCount = -1;
+    }
+
     private void OnViewShow()
     {
         if (m_label == null)
