@@ -26,4 +26,41 @@ public sealed class HudTests
         view.Show(true);
         Assert.Equal(0, label.VisibleCount);
     }
+
+    [Fact]
+    public void The_title_starts_play_on_a_touch_away_from_the_interface_once_it_has_been_up_a_moment()
+    {
+        using var world = new ViewWorld();
+        Assets.Register(new VGameSettings { StateDefinitions = [.. Enumerable.Range(0, 5).Select(_ => new VGameStateDefinition())] });
+        var game = new Node("Game").AddComponentAnd<VGameManager>(out var states);
+        world.Host.Runtime.Spawn(game);
+        var button = new Node("Settings");
+        button.AddComponent<Image>().Rect.SizeOffset = new System.Numerics.Vector2(100, 100);
+        var title = ViewWorld.PartNode<TitleScreen>("Title", out _);
+        var view = world.MakeView("TitleScreen", children: [title, button], configure: v => v.Node.Find("Backdrop")!.GetRequired<Image>().HitTarget = false);
+        world.Host.Step();
+        Assert.Equal(VEGameState.LOBBY, states.State);
+        view.Show(true);
+        var onWorld = new System.Numerics.Vector2(100, 1500);
+        var onButton = button.GetRequired<UiRect>().ScreenRect().Center;
+
+        // 6 frames, then half a second, before a touch counts: at 30 frames a second, 21 frames in all.
+        world.Host.Step(19);
+        world.Host.Tap(onWorld);
+        Assert.Equal(VEGameState.LOBBY, states.State);
+        world.Host.Step(2);
+        world.Host.Tap(onButton);
+        Assert.Equal(VEGameState.LOBBY, states.State);
+        world.Host.Tap(onWorld);
+        Assert.Equal(VEGameState.INGAME, states.State);
+    }
+}
+
+internal static class NodeBuilding
+{
+    public static Node AddComponentAnd<T>(this Node node, out T component) where T : Component, new()
+    {
+        component = node.AddComponent<T>();
+        return node;
+    }
 }

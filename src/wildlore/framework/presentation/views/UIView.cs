@@ -66,6 +66,7 @@ public sealed class UIView : Component
         {
             manager = new UIViewManager();
             VelkLibCore.InitSingleton(manager);
+            VelkLibCore.InitSingleton<IStateViewSwitch>(manager);
         }
         if (!m_isNameless)
             manager.RegisterView(this);
