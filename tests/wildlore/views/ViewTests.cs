@@ -59,7 +59,7 @@ public sealed class ViewTests
         using var log = new LogCapture();
 
         world.Manager.ShowView("Nope", false);
-        world.Manager.ChangeViewVisibility("Nope", false, true);
+        VelkLibCore.Get<IStateViewSwitch>()!.ChangeViewVisibility("Nope", false, true);
 
         Assert.Equal(["Trying to show a view which does not exists: Nope!", "Trying to hide a view which does not exists: Nope!"],
             log.Messages.Select(m => m.Text));
