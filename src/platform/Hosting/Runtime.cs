@@ -57,6 +57,7 @@ public sealed partial class Runtime : IDisposable
     private readonly SortedList<(FramePhase, int, int), Action> m_hooks = [];
     private readonly List<Asset> m_assets = [];
     private readonly HashSet<Asset> m_knownAssets = [];
+    private KeyValuePair<(FramePhase, int, int), Action>[]? m_hookSnapshot;
     private int m_hookCount;
     private long m_sequence;
 
@@ -128,12 +129,19 @@ public sealed partial class Runtime : IDisposable
 
     public T? SystemIfAny<T>() where T : EngineSystem => m_systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs an action at a point of every frame; lower orders first, then in the order hooked.</summary>
-    public void Hook(FramePhase phase, Action action, int order = 0) => m_hooks.Add((phase, order, m_hookCount++), action);
+    /// <summary>
+    /// Runs an action at a point of every frame; lower orders first, then in the order hooked. A hook added while
+    /// hooks run (a system made on first use inside a trigger notice) starts with the next phase that runs hooks.
+    /// </summary>
+    public void Hook(FramePhase phase, Action action, int order = 0)
+    {
+        m_hooks.Add((phase, order, m_hookCount++), action);
+        m_hookSnapshot = null;
+    }
 
     private void RunHooks(FramePhase phase)
     {
-        foreach (var (key, action) in m_hooks)
+        foreach (var (key, action) in m_hookSnapshot ??= [.. m_hooks])
         {
             if (key.Item1 != phase)
                 continue;

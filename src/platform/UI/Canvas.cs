@@ -67,6 +67,9 @@ public sealed class Canvas : Component, ICanvasSource
 
     private bool m_overrideSorting;
 
+    /// <summary>False lets touches pass through the whole canvas while it still draws (a view that is hiding).</summary>
+    public bool TakesTouches { get; set; } = true;
+
     public CanvasScaling Scaling { get; set; } = CanvasScaling.Expand;
 
     /// <summary>The screen size the interface is laid out for.</summary>

@@ -77,7 +77,7 @@ public sealed class UiSystem : EngineSystem
     {
         m_order.Clear();
         foreach (var source in Runtime.System<DrawRegistry>().Canvases)
-            if (source is Canvas { IsActiveAndEnabled: true } c)
+            if (source is Canvas { IsActiveAndEnabled: true, TakesTouches: true } c && c.RootCanvas.TakesTouches)
                 m_order.Add(c);
         m_order.Sort(static (a, b) =>
         {
