@@ -18,9 +18,11 @@ public static class WildloreGame
         runtime.Assemblies.Add(typeof(VelkLib.VelkLibCore).Assembly);
         runtime.Assemblies.Add(typeof(WildloreGame).Assembly);
         var content = GameContent.Load(GameContent.ShippedFolder(runtime), MainScene.ViewNames, static _ => null);
+        // Before the launch hooks, which already read the translations.
+        content.Register();
         runtime.System<Mixer>();
         UiSounds.Register();
-        runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content, static key => key));
+        runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
         runtime.Boot(MainScene.Name);
     }
 }

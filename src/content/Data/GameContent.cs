@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Content.Interface;
 using VelkLib;
 
 namespace Content.Data;
@@ -13,6 +14,9 @@ public sealed class GameContent
     public const string FrameworkFile = "framework.json";
     public const string StatesFile = "states.json";
     public const string ParametersFile = "parameters.json";
+    public const string CurrenciesFile = "currencies.json";
+    public const string SkinsFile = "skins.json";
+    public const string TranslationsFile = "translations.txt";
 
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>
     private const float AttackCurveCheckedUpTo = 2.25f;
@@ -20,16 +24,17 @@ public sealed class GameContent
     /// <summary>Team slots on sale, one entry of each slot table each.</summary>
     private const int SlotsOnSale = 4;
 
-    private GameContent(VelkLibSettings framework, VGameSettings states, GameParameterList parameters)
+    private GameContent()
     {
-        Framework = framework;
-        States = states;
-        Parameters = parameters;
     }
 
-    public VelkLibSettings Framework { get; }
-    public VGameSettings States { get; }
-    public GameParameterList Parameters { get; }
+    public VelkLibSettings Framework { get; private init; } = null!;
+    public VGameSettings States { get; private init; } = null!;
+    public GameParameterList Parameters { get; private init; } = null!;
+    public GCurrencyList Currencies { get; private init; } = null!;
+    public SkinList Skins { get; private init; } = null!;
+    public SkinSettings SkinSettings { get; private init; } = null!;
+    public I18nSettings Translations { get; private init; } = null!;
 
     /// <summary>The shipped data folder beside the game.</summary>
     public static string ShippedFolder(Runtime runtime) => Path.Combine(runtime.Settings.ContentPath, "data");
@@ -46,17 +51,44 @@ public sealed class GameContent
         if (Read(folder, ParametersFile, problems) is { } json)
             ParameterFile.Apply(parameters, json, ParametersFile, findTemplate, problems);
 
+        var currencies = Populate<CurrencyFile>(folder, CurrenciesFile, problems).Build(CurrenciesFile, problems);
+        var (skins, skinSettings) = Populate<SkinFile>(folder, SkinsFile, problems).Build(SkinsFile, findTemplate, problems);
+        var table = Read(folder, TranslationsFile, problems) ?? "";
+        TranslationTable.Check(table, TranslationsFile, Words.All, problems);
+        var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
+
         CheckFramework(framework, problems);
         CheckStates(states, viewNames, problems);
         CheckParameters(parameters, problems);
         problems.ThrowIfAny();
-        return new GameContent(framework, states, parameters);
+        return new GameContent
+        {
+            Framework = framework,
+            States = states,
+            Parameters = parameters,
+            Currencies = currencies,
+            Skins = skins,
+            SkinSettings = skinSettings,
+            Translations = translations,
+        };
     }
 
-    /// <summary>Makes the settings known to the world, in the order the framework reads them.</summary>
+    /// <summary>
+    /// Makes the settings known to the world, in the order the framework reads them. The currencies, skins and
+    /// translations come before the save is read, or the wallet and the hats in it would find nothing to match.
+    /// </summary>
     public void Register()
     {
         Assets.Register(Framework);
+        foreach (var currency in Currencies.Currencies)
+            Assets.Register(currency);
+        Assets.Register(Currencies);
+        foreach (var skin in Skins.AllSkin)
+            Assets.Register(skin);
+        Assets.Register(Skins);
+        Assets.Register(SkinSettings);
+        Assets.Register(Translations.TranslationFile!);
+        Assets.Register(Translations);
         Assets.Register(Parameters);
         Assets.Register(States);
     }
@@ -70,9 +102,11 @@ public sealed class GameContent
         return null;
     }
 
-    private static T Populate<T>(string folder, string file, Problems problems) where T : Asset, new()
+    private static T Populate<T>(string folder, string file, Problems problems) where T : class, new()
     {
-        var asset = new T { Name = Path.GetFileNameWithoutExtension(file) };
+        var asset = new T();
+        if (asset is Asset named)
+            named.Name = Path.GetFileNameWithoutExtension(file);
         if (Read(folder, file, problems) is not { } json)
             return asset;
         try

@@ -18,7 +18,7 @@ internal static class MainScene
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
     public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName];
 
-    public static IReadOnlyList<Node> Build(GameContent content, Func<string, string> text)
+    public static IReadOnlyList<Node> Build(GameContent content)
     {
         // The settings first: the save manager and the state machine read them as they are created.
         content.Register();
@@ -31,7 +31,7 @@ internal static class MainScene
         cast.Build();
         world.AddComponent<CastStart>().Cast = cast;
         Cameras(framework, world, cast.Rider.Node);
-        var ui = Interface(text);
+        var ui = Interface();
         return [framework, world, ui, TransitionCover()];
     }
 
@@ -43,6 +43,9 @@ internal static class MainScene
         node.AddComponent<SaveManager>();
         node.AddComponent<GameParametersManager>();
         node.AddComponent<VGameManager>();
+        node.AddComponent<VLevelManager>();
+        node.AddComponent<SkinManager>();
+        node.AddComponent<AnalyticManager>();
         node.AddComponent<PauseManager>();
         node.AddComponent<SlowmoManager>();
         return node;
@@ -70,11 +73,11 @@ internal static class MainScene
         manager.m_startCameraHandler = follower;
     }
 
-    private static Node Interface(Func<string, string> text)
+    private static Node Interface()
     {
         var ui = new Node("Interface");
-        TitleView.Build(ui, text);
-        IngameView.Build(ui, text);
+        TitleView.Build(ui);
+        var ingame = IngameView.Build(ui);
 
         var joystick = JoystickView.Build(ui);
         var stick = joystick.Node.AddComponent<VirtualJoystick>();
@@ -84,6 +87,10 @@ internal static class MainScene
         var drawer = ring.AddComponent<VirtualJoystickUI>();
         drawer.m_joyStickHandleTransform = ring.Children[0].GetRequired<UiRect>();
         drawer.m_joystickHandleSizePercent = 0.45f;
+        // Steering belongs to play: on the title a touch starts the game instead.
+        stick.Enabled = false;
+        ingame.OnShow += () => stick.Enabled = true;
+        ingame.OnHide += () => stick.Enabled = false;
         return ui;
     }
 

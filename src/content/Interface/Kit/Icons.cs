@@ -13,6 +13,21 @@ internal static class Icons
 
     private const string Outline = "stroke='#2B2222' stroke-linejoin='round' stroke-linecap='round'";
 
+    /// <summary>An icon by the name the data files use, or null when none has that name.</summary>
+    public static Sprite? Named(string name, int size) => name switch
+    {
+        "coin" => Coin(size),
+        "energy" => Bolt(size),
+        "heart" => Heart(size),
+        "map" => Map(size),
+        "paw" => Paw(size),
+        "settings" => Settings(size),
+        "close" => Cross(size),
+        "video" => Video(size),
+        "ticket" => Ticket(size),
+        _ => null,
+    };
+
     /// <summary>A cog: a gold-grey wheel of eight teeth round a hole.</summary>
     public static Sprite Settings(int size) => Svg("settings", size, $"""
         <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>

@@ -74,7 +74,13 @@ internal static class Kit
     public static Image Panel(Node parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>
         Box(parent, name, anchor, pivot, offset, size, Cream, radius: 56, lip: 14, outline: 8);
 
-    /// <summary>Bold white text with a dark outline, shrunk to fit its rectangle; it never catches touches.</summary>
+    /// <summary>The text of a translation key, kept in the current language by the label's translator.</summary>
+    public static string Tr(string key) => VelkLib.TranslateText.GetI18nKey(key);
+
+    /// <summary>
+    /// Bold white text with a dark outline, shrunk to fit its rectangle; it never catches touches. Text made with
+    /// <see cref="Tr"/> is translated.
+    /// </summary>
     public static Label Text(Node parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size,
         float fontSize, Alignment alignment = Alignment.Center, Color? colour = null, float outline = 0.14f)
     {
@@ -90,6 +96,8 @@ internal static class Kit
         label.OutlineColor = Ink;
         label.OutlineWidth = fontSize * outline;
         label.HitTarget = false;
+        if (text.Contains("<i18n=", StringComparison.Ordinal))
+            label.Node.AddComponent<VelkLib.TranslateText>().m_text = text;
         return label;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using VelkLib;
 
 namespace Content.Interface;
 
@@ -8,13 +9,11 @@ internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
 
-    public static Canvas Build(Node ui, Func<string, string> text)
+    public static UIView Build(Node ui)
     {
-        var canvas = Kit.Layer(ui, ViewName, 20);
-        var coins = Kit.Counter(canvas.Node, "Coins", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
-        _ = text;
-        _ = coins;
-        return canvas;
+        var view = Views.Screen(ui, ViewName, 20);
+        Kit.Counter(view.Node, "Coins", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
+        return view;
     }
 }
 
