@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine;
 using Content.Interface;
+using Engine;
 using VelkLib;
 
 namespace Content.Data;
