@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string Usage, Func<string[], int> Run)> s_commands = new()
     {
+        ["gallery"] = (Gallery.GalleryCommand.Usage, Gallery.GalleryCommand.Run),
     };
 
     public static int Main(string[] args)

@@ -37,12 +37,14 @@ internal static class DesktopHost
         var events = new EventForwarder(runtime, window);
         events.Fit();
         using var sound = new SoundDevice();
+        using var renderer = new GlRenderer(window.Gl);
+        runtime.System<DrawRegistry>().Backend = renderer;
 
         if (options.TraceInput)
             InputTrace.Start(runtime, Console.Out);
         (game ?? EmptyWorld.Start)(runtime);
 
-        Loop(runtime, window, events, sound);
+        Loop(runtime, window, events, sound, renderer);
         runtime.Quit();
         return 0;
     }
@@ -54,9 +56,11 @@ internal static class DesktopHost
         s_signalled = true;
     }
 
-    private static void Loop(Runtime runtime, GameWindow window, EventForwarder events, SoundDevice sound)
+    private static void Loop(Runtime runtime, GameWindow window, EventForwarder events, SoundDevice sound, GlRenderer renderer)
     {
         var frameClock = Stopwatch.StartNew();
+        var drawList = new DrawList();
+        var drawing = runtime.System<DrawSystem>();
         var shortestFrame = 1.0 / window.RefreshRate;
         while (true)
         {
@@ -79,7 +83,11 @@ internal static class DesktopHost
                 return;
             sound.Attach(runtime.Sound);
 
-            ScreenClear.Frame(window.Gl, window.PixelSize, events.GameRect);
+            drawing.Build(drawList);
+            var (width, height) = window.PixelSize;
+            var game = events.GameRect;
+            // The renderer counts rows from the bottom of the window; the window counts them from the top.
+            renderer.Render(drawList, width, height, new Rect(game.X, height - (game.Y + game.Height), game.Width, game.Height));
             window.Swap();
 
             // Without vsync (a virtual screen, some drivers) the swap returns at once; keep to the display's rate.

@@ -15,7 +15,13 @@ internal static class EmptyWorld
 
     public static void Start(Runtime runtime)
     {
-        runtime.Scenes.Register(SceneName, static () => []);
+        runtime.Scenes.Register(SceneName, static () =>
+        {
+            var sky = new Node("Sky") { Tag = "MainCamera" };
+            sky.AddComponent<Camera>();
+            sky.AddComponent<Atmosphere>();
+            return [sky];
+        });
         runtime.Scenes.LoadNow(SceneName);
     }
 }

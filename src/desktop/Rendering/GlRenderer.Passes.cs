@@ -19,6 +19,7 @@ public sealed partial class GlRenderer
         m_passes++;
         var light = pass.Lighting;
         m_shadowsOn = light.Shadows && !pass.IsOverlay && RenderShadowMap(pass);
+        Stage(0);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
         int vx = (int)MathF.Round(viewport.X), vy = (int)MathF.Round(viewport.Y);
@@ -27,7 +28,9 @@ public sealed partial class GlRenderer
         gl.Enable(EnableCap.ScissorTest);
         gl.Scissor(vx, vy, vw, vh);
         var clear = ClearBufferMask.None;
-        if (pass.Clear.HasFlag(ClearFlags.Color))
+        // The sky covers every pixel that the world leaves, so its colour needs no clearing first.
+        var sky = light.Sky && pass.Clear.HasFlag(ClearFlags.Color) && !transparent;
+        if (pass.Clear.HasFlag(ClearFlags.Color) && !sky)
             clear |= ClearBufferMask.ColorBufferBit;
         if (pass.Clear.HasFlag(ClearFlags.Depth))
             clear |= ClearBufferMask.DepthBufferBit;
@@ -38,13 +41,15 @@ public sealed partial class GlRenderer
             gl.DepthMask(true);
             gl.Clear(clear);
         }
-        if (light.Sky && pass.Clear.HasFlag(ClearFlags.Color) && !transparent)
-            DrawSky(pass);
-
         var viewProjection = pass.View * pass.Projection;
         var opaque = SortMeshes(pass, transparentOnes: false);
         for (var i = 0; i < opaque; i++)
             DrawMesh(pass, pass.Meshes[m_order[i]], viewProjection, viewport, clipRect: null);
+        Stage(2);
+        // After the opaque world, at the far plane: the depth test leaves only the pixels that nothing covers.
+        if (sky)
+            DrawSky(pass, pass.Clear.HasFlag(ClearFlags.Depth));
+        Stage(1);
         var blended = SortMeshes(pass, transparentOnes: true);
         var depthReady = false;
         for (var i = 0; i < blended; i++)
@@ -58,8 +63,10 @@ public sealed partial class GlRenderer
             DrawMesh(pass, draw, viewProjection, viewport, clipRect: null);
         }
 
+        Stage(3);
         if (pass.Canvas.Count > 0)
-            DrawCanvases(pass, viewport, transparent);
+            DrawCanvases(pass, viewport);
+        Stage(4);
         gl.Disable(EnableCap.ScissorTest);
     }
 
@@ -80,9 +87,7 @@ public sealed partial class GlRenderer
             var isBlended = d.Material.Blend != BlendMode.Opaque;
             if (isBlended != transparentOnes)
                 continue;
-            var at = d.Instances is null ? d.World.Translation : eye;
             var distance = Vector3.DistanceSquared(Vector3.Transform(d.Mesh.Bounds.Center, d.World), eye);
-            _ = at;
             m_order[n] = i;
             // Queue first (a million units apart), then distance: near first for opaque, far first for the rest.
             m_keys[n] = d.Material.Queue * 1e7f + (transparentOnes ? -MathF.Sqrt(distance) : MathF.Sqrt(distance));
@@ -98,10 +103,11 @@ public sealed partial class GlRenderer
     {
         var gl = m_gl;
         var material = draw.Material;
-        if (!m_programs.TryGetValue(material.Shader, out var program) || program == m_skyProgram || IsCanvasProgram(material.Shader))
-            program = m_programs[Shaders.Unlit];
         if (draw.Mesh.VertexCount == 0 || draw.Mesh.Indices.Length == 0)
             return;
+        var shader = material.Shader is Shaders.Lit or Shaders.Water ? material.Shader : Shaders.Unlit;
+        var receives = m_shadowsOn && material.ReceivesShadows && shader == Shaders.Lit;
+        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null);
         var mesh = m_resources.Mesh(draw.Mesh);
         program.Use();
         SetPassUniforms(program, pass, viewProjection, viewport, material);
@@ -185,7 +191,8 @@ public sealed partial class GlRenderer
         p.SetRgb("uFogColor", light.FogColor);
         p.Set("uFogRange", new Vector2(light.FogStart, light.FogEnd));
         p.Set("uSunDirection", light.SunDirection);
-        p.SetRgb("uSunColor", light.SunColor * light.SunIntensity);
+        // The sun's colour goes over already in linear light, scaled by its intensity.
+        p.SetRgb("uSunColor", light.SunColor * light.SunColor * light.SunIntensity);
         p.SetRgb("uSkyAmbient", light.SkyAmbient);
         p.SetRgb("uGroundAmbient", light.GroundAmbient);
         p.Set("uRim", light.RimColor);
@@ -233,10 +240,7 @@ public sealed partial class GlRenderer
     {
         var props = draw.Properties;
         p.Set("uWorld", draw.World);
-        p.Set("uInstanced", draw.Instances is not null && draw.InstanceCount > 0);
-        var skinned = draw.Bones is { Length: > 0 } && draw.Mesh.Bones.Length > 0;
-        p.Set("uSkinned", skinned);
-        if (skinned)
+        if (IsSkinned(draw))
             p.Set("uBones", draw.Bones.AsSpan(0, Math.Min(draw.Bones!.Length, RiggedRenderer.MaxBones)));
         p.Set("uTint", props.Tint);
         p.Set("uOverlay", props.Overlay);
@@ -286,11 +290,19 @@ public sealed partial class GlRenderer
 
     // ---- sky, shadows and the water's view of the ground ---------------------------------------------------
 
-    private void DrawSky(ViewPass pass)
+    private void DrawSky(ViewPass pass, bool depthCleared)
     {
         var gl = m_gl;
         var light = pass.Lighting;
-        gl.Disable(EnableCap.DepthTest);
+        if (depthCleared)
+        {
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Lequal);
+        }
+        else
+        {
+            gl.Disable(EnableCap.DepthTest);
+        }
         gl.DepthMask(false);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
@@ -380,8 +392,6 @@ public sealed partial class GlRenderer
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
-        m_shadowProgram.Use();
-        m_shadowProgram.Set("uViewProjection", m_lightViewProjection);
         var frustum = new Frustum(m_lightViewProjection);
         foreach (var d in pass.Meshes)
         {
@@ -390,12 +400,12 @@ public sealed partial class GlRenderer
             if (d.Instances is null && !frustum.Intersects(d.Mesh.Bounds.Transformed(d.World)))
                 continue;
             var mesh = m_resources.Mesh(d.Mesh);
-            m_shadowProgram.Set("uWorld", d.World);
-            m_shadowProgram.Set("uInstanced", d.Instances is not null && d.InstanceCount > 0);
-            var skinned = d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
-            m_shadowProgram.Set("uSkinned", skinned);
-            if (skinned)
-                m_shadowProgram.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
+            var program = WorldProgram(ShadowShader, clip: false, IsSkinned(d), IsInstanced(d));
+            program.Use();
+            program.Set("uViewProjection", m_lightViewProjection);
+            program.Set("uWorld", d.World);
+            if (IsSkinned(d))
+                program.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
             gl.BindVertexArray(mesh.Vao);
             var instances = BindInstances(d);
             Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
@@ -406,13 +416,17 @@ public sealed partial class GlRenderer
         return true;
     }
 
+    private static bool IsSkinned(in MeshDraw d) => d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
+
+    private static bool IsInstanced(in MeshDraw d) => d.Instances is not null && d.InstanceCount > 0;
+
     private static bool CastsShadow(in MeshDraw d) =>
         !d.NoShadow && d.Material.CastsShadows && d.Material.Blend == BlendMode.Opaque && d.Mesh.Topology == MeshTopology.Triangles
         && d.Material.Shader is Shaders.Lit or Shaders.Unlit && d.Mesh.Indices.Length > 0;
 
     // ---- interface -----------------------------------------------------------------------------------------
 
-    private void DrawCanvases(ViewPass pass, Rect viewport, bool transparent)
+    private void DrawCanvases(ViewPass pass, Rect viewport)
     {
         var gl = m_gl;
         var clearedDepth = false;
@@ -432,7 +446,6 @@ public sealed partial class GlRenderer
                 DrawCanvasTriangles(item, viewport);
         }
         gl.Scissor((int)viewport.X, (int)viewport.Y, (uint)Math.Max(1, viewport.Width), (uint)Math.Max(1, viewport.Height));
-        _ = transparent;
     }
 
     private void ApplyCanvasScissor(CanvasDraw item, Rect viewport)

@@ -20,13 +20,17 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private readonly GL m_gl;
     private readonly GlResources m_resources;
+    /// <summary>The interface shaders by name.</summary>
     private readonly Dictionary<string, GlProgram> m_programs = [];
-    private readonly GlProgram m_shadowProgram;
+
+    /// <summary>World and shadow shaders, made on first use for each way of placing vertices and of clipping.</summary>
+    private readonly Dictionary<(string Shader, int Variant), GlProgram> m_worldPrograms = [];
     private readonly GlProgram m_skyProgram;
     private readonly GlProgram m_copyProgram;
     private readonly GlProgram m_smoothProgram;
     private readonly GlFramebuffer m_scene;
     private readonly GlFramebuffer m_depthCopy;
+    private readonly GlFramebuffer m_smoothed;
     private readonly uint m_emptyVao;
     private readonly uint m_instanceBuffer;
     private readonly uint m_uiVao;
@@ -44,26 +48,23 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public GlRenderer(GL gl)
     {
         m_gl = gl;
-        Quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
+        m_quality = RenderQuality.For(gl.GetStringS(StringName.Renderer) ?? "");
         m_resources = new GlResources(gl);
 
-        var lit = new GlProgram(gl, "lit", ShaderSources.WorldVertex, ShaderSources.LitFragment);
-        var unlit = new GlProgram(gl, "unlit", ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
-        m_programs[Shaders.Lit] = lit;
-        m_programs[Shaders.Unlit] = unlit;
-        m_programs[Shaders.Particle] = unlit;
-        m_programs[Shaders.Water] = new GlProgram(gl, "water", ShaderSources.WorldVertex, ShaderSources.WaterFragment);
+        // Compile the common world shaders now, so that the first frames do not stall on them.
+        foreach (var shader in new[] { Shaders.Lit, Shaders.Unlit, Shaders.Water })
+            WorldProgram(shader, clip: false, skinned: false, instanced: false);
         m_programs[Shaders.Ui] = new GlProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         m_programs[Shaders.Text] = new GlProgram(gl, "text", ShaderSources.UiVertex, ShaderSources.TextFragment);
         m_programs[Shaders.Wipe] = new GlProgram(gl, "wipe", ShaderSources.UiVertex, ShaderSources.WipeFragment);
         m_skyProgram = new GlProgram(gl, "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         m_programs[Shaders.Sky] = m_skyProgram;
-        m_shadowProgram = new GlProgram(gl, "shadow", ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         m_copyProgram = new GlProgram(gl, "copy", ShaderSources.PostVertex, ShaderSources.CopyFragment);
         m_smoothProgram = new GlProgram(gl, "smooth", ShaderSources.PostVertex, ShaderSources.SmoothFragment);
 
         m_scene = new GlFramebuffer(gl);
         m_depthCopy = new GlFramebuffer(gl);
+        m_smoothed = new GlFramebuffer(gl);
         m_emptyVao = gl.GenVertexArray();
         m_instanceBuffer = gl.GenBuffer();
         (m_uiVao, m_uiVertices, m_uiIndices) = MakeUiBuffers();
@@ -73,9 +74,57 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.FrontFace(FrontFaceDirection.CW);
     }
 
-    public RenderQuality Quality { get; }
+    /// <summary>Chosen from the OpenGL renderer's name; a host may change it (a bigger shadow map is made at once).</summary>
+    public RenderQuality Quality
+    {
+        get => m_quality;
+        set
+        {
+            if (value.VertexLighting != m_quality.VertexLighting || value.PlainShadows != m_quality.PlainShadows)
+            {
+                foreach (var p in m_worldPrograms.Values)
+                    p.Dispose();
+                m_worldPrograms.Clear();
+            }
+            if (value.ShadowMapSize != m_quality.ShadowMapSize || value.PlainShadows != m_quality.PlainShadows)
+            {
+                m_gl.DeleteFramebuffer(m_shadowFbo);
+                m_gl.DeleteTexture(m_shadowMap);
+                m_quality = value;
+                MakeShadowMap(value.ShadowMapSize);
+            }
+            m_quality = value;
+        }
+    }
+
+    private RenderQuality m_quality;
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>When set, each stage waits for the card and its milliseconds are added up in <see cref="StageTimes"/> (slows the frame).</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Milliseconds by stage since profiling was switched on: shadows, sky, opaque, blended, interface, present.</summary>
+    public double[] StageTimes { get; } = new double[6];
+
+    private readonly System.Diagnostics.Stopwatch m_stageWatch = new();
+
+    private void Stage(int index)
+    {
+        if (!Profile)
+            return;
+        m_gl.Finish();
+        StageTimes[index] += m_stageWatch.Elapsed.TotalMilliseconds;
+        m_stageWatch.Restart();
+    }
+
+    private void StartStages()
+    {
+        if (!Profile)
+            return;
+        m_gl.Finish();
+        m_stageWatch.Restart();
+    }
 
     /// <summary>The colour of the bars beside the game when the window is wider than the game.</summary>
     public Color BarColor { get; set; } = new(0.06f, 0.07f, 0.09f);
@@ -90,20 +139,29 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     {
         m_draws = m_triangles = m_passes = 0;
         m_time = list.Time;
+        StartStages();
         var gl = m_gl;
         var gw = Math.Max(1, (int)MathF.Round(gameViewport.Width));
         var gh = Math.Max(1, (int)MathF.Round(gameViewport.Height));
         var gx = (int)MathF.Round(gameViewport.X);
         var gy = (int)MathF.Round(gameViewport.Y);
-        m_scene.Ensure(gw, gh, Quality.Samples);
+        var worldScale = Math.Clamp(Quality.WorldScale, 0.25f, 1f);
+        var sw = Math.Max(1, (int)MathF.Round(gw * worldScale));
+        var sh = Math.Max(1, (int)MathF.Round(gh * worldScale));
+        m_scene.Ensure(sw, sh, Quality.Samples);
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         gl.Disable(EnableCap.ScissorTest);
         gl.Viewport(0, 0, (uint)Math.Max(1, framebufferWidth), (uint)Math.Max(1, framebufferHeight));
-        gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        // Only the bars need clearing when the game area leaves any; the game area itself is always drawn over.
+        if (gx > 0 || gy > 0 || gw < framebufferWidth || gh < framebufferHeight)
+        {
+            gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
 
         var scale = new Vector2(gw / (float)Math.Max(1, list.Width), gh / (float)Math.Max(1, list.Height));
+        var sceneScale = new Vector2(sw / (float)Math.Max(1, list.Width), sh / (float)Math.Max(1, list.Height));
         var firstScreen = true;
         var presented = false;
         foreach (var pass in list.Passes)
@@ -119,6 +177,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             {
                 if (!presented)
                     Present(gx, gy, gw, gh, firstScreen);
+                Stage(5);
                 presented = true;
                 var window = new Rect(gx + pass.Viewport.X * scale.X, gy + pass.Viewport.Y * scale.Y, pass.Viewport.Width * scale.X, pass.Viewport.Height * scale.Y);
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -128,10 +187,11 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             if (firstScreen && !pass.Clear.HasFlag(ClearFlags.Color))
                 ClearScene();
             firstScreen = false;
-            DrawPass(pass, m_scene.DrawFbo, m_scene, Scale(pass.Viewport, scale), transparent: false);
+            DrawPass(pass, m_scene.DrawFbo, m_scene, Scale(pass.Viewport, sceneScale), transparent: false);
         }
         if (!presented)
             Present(gx, gy, gw, gh, firstScreen);
+        Stage(5);
         m_resources.Sweep();
         LastFrame = new RenderStats(m_draws, m_triangles, m_passes);
     }
@@ -182,7 +242,8 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
         gl.DepthMask(true);
-        if (!Quality.EdgeSmoothing)
+        var sameSize = m_scene.Width == w && m_scene.Height == h;
+        if (!Quality.EdgeSmoothing && sameSize)
         {
             gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_scene.Fbo);
             gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
@@ -190,12 +251,28 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             return;
         }
+        var source = m_scene.Color;
+        if (Quality.EdgeSmoothing && !sameSize)
+        {
+            // Smooth at the picture's own size, where it has fewer pixels, then enlarge.
+            m_smoothed.Ensure(m_scene.Width, m_scene.Height, 0);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_smoothed.Fbo);
+            FullScreen(m_smoothProgram, m_scene.Color, 0, 0, m_scene.Width, m_scene.Height);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            source = m_smoothed.Color;
+        }
+        FullScreen(Quality.EdgeSmoothing && sameSize ? m_smoothProgram : m_copyProgram, source, x, y, w, h);
+    }
+
+    private void FullScreen(GlProgram program, uint texture, int x, int y, int w, int h)
+    {
+        var gl = m_gl;
         gl.Viewport(x, y, (uint)w, (uint)h);
-        m_smoothProgram.Use();
+        program.Use();
         gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, m_scene.Color);
-        m_smoothProgram.Set("uTexture", 0);
-        m_smoothProgram.Set("uTexel", new Vector2(1f / w, 1f / h));
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        program.Set("uTexture", 0);
+        program.Set("uTexel", new Vector2(1f / m_scene.Width, 1f / m_scene.Height));
         gl.BindVertexArray(m_emptyVao);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         m_draws++;
@@ -226,6 +303,34 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     // ---- set-up --------------------------------------------------------------------------------------------
 
+    /// <summary>The program of a world shader (lit, unlit, water, or "shadow" for the shadow map) in one variant.</summary>
+    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false)
+    {
+        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0));
+        if (m_worldPrograms.TryGetValue(key, out var program))
+            return program;
+        var vertexLighting = shader == Shaders.Lit && m_quality.VertexLighting;
+        var (vertex, fragment) = shader switch
+        {
+            Shaders.Lit => (ShaderSources.WorldVertex, ShaderSources.LitFragment),
+            Shaders.Water => (ShaderSources.WorldVertex, ShaderSources.WaterFragment),
+            ShadowShader => (ShaderSources.ShadowVertex, ShaderSources.ShadowFragment),
+            _ => (ShaderSources.WorldVertex, ShaderSources.UnlitFragment),
+        };
+        // Switches that a software renderer would pay for even when a uniform turns them off are defines instead.
+        var extra = (shadows ? "#define SHADOWS\n" : "") + (textured ? "#define TEXTURED\n" : "")
+            + (m_quality.PlainShadows ? "#define PLAIN_SHADOW\n" : "");
+        program = new GlProgram(
+            m_gl,
+            shader == Shaders.Lit ? "lit" : shader,
+            ShaderSources.Prepare(vertex, vertexLighting, clip, skinned, instanced, extra),
+            ShaderSources.Prepare(fragment, vertexLighting, clip, skinned, instanced, extra));
+        m_worldPrograms[key] = program;
+        return program;
+    }
+
+    private const string ShadowShader = "shadow";
+
     private unsafe (uint Vao, uint Vertices, uint Indices) MakeUiBuffers()
     {
         var gl = m_gl;
@@ -254,11 +359,14 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_shadowMap = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, m_shadowMap);
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, (uint)size, (uint)size, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        // Plain shadows read depths and compare them in the shader; filtered ones let the sampler compare and blend.
+        var filter = m_quality.PlainShadows ? (int)TextureMinFilter.Nearest : (int)TextureMinFilter.Linear;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)TextureCompareMode.CompareRefToTexture);
+        var compare = m_quality.PlainShadows ? TextureCompareMode.None : TextureCompareMode.CompareRefToTexture;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)compare);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)DepthFunction.Lequal);
         m_shadowFbo = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
@@ -271,13 +379,13 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         var gl = m_gl;
-        foreach (var p in m_programs.Values.Distinct())
+        foreach (var p in m_programs.Values.Concat(m_worldPrograms.Values).Distinct())
             p.Dispose();
-        m_shadowProgram.Dispose();
         m_copyProgram.Dispose();
         m_smoothProgram.Dispose();
         m_scene.Delete();
         m_depthCopy.Delete();
+        m_smoothed.Delete();
         m_resources.Dispose();
         gl.DeleteVertexArray(m_emptyVao);
         gl.DeleteVertexArray(m_uiVao);

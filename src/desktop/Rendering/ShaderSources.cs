@@ -6,6 +6,51 @@ namespace Desktop;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The sun, sky and rim as one function, used per vertex on a software renderer and per pixel elsewhere. Expects
+    /// the light uniforms to be declared.
+    /// </summary>
+    private const string LightingFunctions = """
+        vec3 squared(vec3 c) { return c * c; }
+
+        void light(vec3 n, vec3 toEye, out vec3 ambient, out vec3 sun, out vec3 rim)
+        {
+            // Wrapped diffuse: the light reaches past the terminator and fades there softly.
+            float wrap = clamp((dot(n, -uSunDirection) + 0.45) / 1.45, 0.0, 1.0);
+            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+            sun = uSunColor * wrap;
+            ambient = mix(squared(uGroundAmbient), squared(uSkyAmbient), n.y * 0.5 + 0.5);
+            float edge = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * uRim.a * (0.35 + 0.65 * wrap);
+            rim = squared(uRim.rgb) * edge;
+        }
+        """;
+
+    /// <summary>How much fog covers a point, 0 to 1; expects the fog and eye uniforms.</summary>
+    private const string FogFunction = """
+        float fogAmount(vec3 p)
+        {
+            if (!uFog)
+                return 0.0;
+            float d = uOrthographic ? dot(p - uEye, uViewForward) : distance(p, uEye);
+            float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 1e-3), 0.0, 1.0);
+            return f * f * (3.0 - 2.0 * f);
+        }
+        """;
+
+    /// <summary>Puts defines after the version line and the shared lighting where a shader asks for it.</summary>
+    public static string Prepare(string source, bool vertexLighting, bool clip = false, bool skinned = false, bool instanced = false, string extra = "")
+    {
+        var withLight = source
+            .Replace("LIGHTING_FUNCTIONS", source.Contains("uSunDirection") ? LightingFunctions : "")
+            .Replace("FOG_FUNCTION", FogFunction);
+        // Each way of placing vertices is its own program: on a software renderer the vertex stage runs on one
+        // thread, so a branch or an unused bone lookup there costs every vertex.
+        var defines = (vertexLighting ? "#define VERTEX_LIGHTING\n" : "") + (clip ? "#define CLIP\n" : "")
+            + (skinned ? "#define SKINNED\n" : "") + (instanced ? "#define INSTANCED\n" : "") + extra;
+        var end = withLight.IndexOf('\n');
+        return withLight[..(end + 1)] + defines + withLight[(end + 1)..];
+    }
+
     public const string WorldVertex = """
         #version 330 core
         layout(location = 0) in vec3 aPosition;
@@ -21,8 +66,6 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uLightViewProjection;
-        uniform bool uInstanced;
-        uniform bool uSkinned;
         uniform mat4 uBones[64];
         uniform float uOutline;
 
@@ -30,19 +73,43 @@ internal static class ShaderSources
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vUv;
-        out vec4 vShadow;
+        out vec3 vShadow;
+
+        #ifdef VERTEX_LIGHTING
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uSkyAmbient;
+        uniform vec3 uGroundAmbient;
+        uniform vec4 uRim;
+        uniform vec3 uEye;
+        uniform bool uOrthographic;
+        uniform vec3 uViewForward;
+        uniform bool uFog;
+        uniform vec2 uFogRange;
+        // On a software renderer every value handed to the pixels costs, so the light arrives already mixed:
+        // the sky's share (with the rim) and the sun's share, both times the vertex colour, and the fog.
+        out vec4 vBase;
+        out vec3 vSunLit;
+        out float vFog;
+
+        LIGHTING_FUNCTIONS
+        FOG_FUNCTION
+        #endif
 
         void main()
         {
-            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+        #ifdef INSTANCED
+            mat4 model = mat4(aInstance0, aInstance1, aInstance2, aInstance3);
+        #else
+            mat4 model = uWorld;
+        #endif
             vec4 local = vec4(aPosition, 1.0);
             vec3 normal = aNormal;
-            if (uSkinned)
-            {
-                mat4 bone = uBones[int(aBone + 0.5)];
-                local = bone * local;
-                normal = mat3(bone) * normal;
-            }
+        #ifdef SKINNED
+            mat4 bone = uBones[int(aBone + 0.5)];
+            local = bone * local;
+            normal = mat3(bone) * normal;
+        #endif
             vec4 world = model * local;
             vec3 n = mat3(model) * normal;
             float len = length(n);
@@ -52,8 +119,17 @@ internal static class ShaderSources
             vNormal = n;
             vColor = aColor;
             vUv = aUv;
-            vShadow = uLightViewProjection * world;
+            vShadow = (uLightViewProjection * world).xyz;
             gl_Position = uViewProjection * world;
+        #ifdef VERTEX_LIGHTING
+            vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - world.xyz);
+            vec3 ambient, sun, rim;
+            light(n, toEye, ambient, sun, rim);
+            vec3 albedo = aColor.rgb * aColor.rgb;
+            vBase = vec4(albedo * ambient + rim, aColor.a);
+            vSunLit = albedo * sun;
+            vFog = fogAmount(world.xyz);
+        #endif
         }
         """;
 
@@ -64,7 +140,7 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec4 vColor;
         in vec2 vUv;
-        in vec4 vShadow;
+        in vec3 vShadow;
         out vec4 fragColor;
 
         uniform sampler2D uTexture;
@@ -86,23 +162,32 @@ internal static class ShaderSources
         vec3 toLinear(vec3 c) { return c * c; }
         vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
 
+        // Only interface meshes clip: a discard anywhere in a shader costs the early depth test on every pixel.
         void clipToRect()
         {
+        #ifdef CLIP
             if (uClipOn && (vWorld.x < uClipRect.x || vWorld.y < uClipRect.y || vWorld.x > uClipRect.z || vWorld.y > uClipRect.w))
                 discard;
+        #endif
         }
 
-        vec3 finish(vec3 linear)
+        vec4 surfaceTexture()
+        {
+        #ifdef TEXTURED
+            return texture(uTexture, vUv);
+        #else
+            return vec4(1.0);
+        #endif
+        }
+
+        FOG_FUNCTION
+
+        vec3 finish(vec3 linear, float fog)
         {
             vec3 c = mix(linear, toLinear(uOverlay.rgb), uOverlay.a);
             float grey = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(c, vec3(grey), uGreyscale);
-            if (uFog)
-            {
-                float d = uOrthographic ? dot(vWorld - uEye, uViewForward) : distance(vWorld, uEye);
-                float f = clamp((d - uFogRange.x) / max(uFogRange.y - uFogRange.x, 1e-3), 0.0, 1.0);
-                c = mix(c, toLinear(uFogColor), f * f * (3.0 - 2.0 * f));
-            }
+            c = mix(c, toLinear(uFogColor), fog);
             return toDisplay(c);
         }
         """;
@@ -116,17 +201,33 @@ internal static class ShaderSources
         uniform vec4 uRim;
         uniform bool uShadows;
         uniform float uShadowStrength;
+        #ifdef PLAIN_SHADOW
+        uniform sampler2D uShadowMap;
+        #else
         uniform sampler2DShadow uShadowMap;
+        #endif
         uniform vec2 uShadowTexel;
         uniform int uShadowTaps;
+        #ifdef VERTEX_LIGHTING
+        in vec4 vBase;
+        in vec3 vSunLit;
+        in float vFog;
+        #endif
+
+        LIGHTING_FUNCTIONS
 
         float sunlight()
         {
-            if (!uShadows)
-                return 1.0;
-            vec3 p = vShadow.xyz / vShadow.w * 0.5 + 0.5;
+        #ifndef SHADOWS
+            return 1.0;
+        #else
+            vec3 p = vShadow * 0.5 + 0.5;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
+        #ifdef PLAIN_SHADOW
+            // One plain lookup: a software renderer's filtered depth comparison costs more than the rest of the pixel.
+            return p.z <= texture(uShadowMap, p.xy).r ? 1.0 : 0.0;
+        #else
             // Each lookup already blends four texels; a few offset lookups make the edge soft.
             float lit = 0.0;
             if (uShadowTaps <= 1)
@@ -149,33 +250,40 @@ internal static class ShaderSources
                 lit /= 9.0;
             }
             return lit;
+        #endif
+        #endif
         }
 
         void main()
         {
             clipToRect();
-            vec4 tex = texture(uTexture, vUv);
-            vec4 surface = vColor * uColor * uTint * tex;
+        #ifdef VERTEX_LIGHTING
+            float fog = vFog;
+        #else
+            float fog = fogAmount(vWorld);
+        #endif
             if (uFlat)
             {
-                fragColor = vec4(finish(toLinear(uFlatColor.rgb)), uFlatColor.a);
+                fragColor = vec4(finish(toLinear(uFlatColor.rgb), fog), uFlatColor.a);
                 return;
             }
-            vec3 albedo = toLinear(surface.rgb);
+            vec4 paint = uColor * uTint * surfaceTexture();
+            float shadow = mix(1.0, sunlight(), uShadowStrength);
+        #ifdef VERTEX_LIGHTING
+            vec3 lit = (vBase.rgb + vSunLit * shadow) * toLinear(paint.rgb);
+            float alpha = vBase.a * paint.a;
+        #else
+            vec3 albedo = toLinear(vColor.rgb * paint.rgb);
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing)
                 n = -n;
-            vec3 toSun = -uSunDirection;
-            // Wrapped diffuse: the light reaches past the terminator and fades there softly.
-            float wrap = clamp((dot(n, toSun) + 0.45) / 1.45, 0.0, 1.0);
-            wrap = wrap * wrap * (3.0 - 2.0 * wrap);
-            float shadow = mix(1.0, sunlight(), uShadowStrength);
-            vec3 sun = toLinear(uSunColor) * wrap * shadow;
-            vec3 ambient = mix(toLinear(uGroundAmbient), toLinear(uSkyAmbient), n.y * 0.5 + 0.5);
             vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - vWorld);
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * uRim.a * (0.35 + 0.65 * wrap);
-            vec3 lit = albedo * (ambient + sun) + toLinear(uRim.rgb) * rim;
-            fragColor = vec4(finish(lit), surface.a);
+            vec3 ambient, sun, rim;
+            light(n, toEye, ambient, sun, rim);
+            vec3 lit = albedo * (ambient + sun * shadow) + rim;
+            float alpha = vColor.a * paint.a;
+        #endif
+            fragColor = vec4(finish(lit, fog), alpha);
         }
         """;
 
@@ -184,10 +292,10 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
-            vec4 surface = vColor * uColor * uTint * texture(uTexture, vUv);
+            vec4 surface = vColor * uColor * uTint * surfaceTexture();
             if (uFlat)
                 surface = uFlatColor;
-            fragColor = vec4(finish(toLinear(surface.rgb)), surface.a);
+            fragColor = vec4(finish(toLinear(surface.rgb), fogAmount(vWorld)), surface.a);
         }
         """;
 
@@ -201,16 +309,19 @@ internal static class ShaderSources
         layout(location = 8) in vec4 aInstance3;
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
-        uniform bool uInstanced;
-        uniform bool uSkinned;
         uniform mat4 uBones[64];
 
         void main()
         {
-            mat4 model = uInstanced ? mat4(aInstance0, aInstance1, aInstance2, aInstance3) : uWorld;
+        #ifdef INSTANCED
+            mat4 model = mat4(aInstance0, aInstance1, aInstance2, aInstance3);
+        #else
+            mat4 model = uWorld;
+        #endif
             vec4 local = vec4(aPosition, 1.0);
-            if (uSkinned)
-                local = uBones[int(aBone + 0.5)] * local;
+        #ifdef SKINNED
+            local = uBones[int(aBone + 0.5)] * local;
+        #endif
             gl_Position = uViewProjection * (model * local);
         }
         """;
@@ -279,7 +390,7 @@ internal static class ShaderSources
 
             float alpha = mix(uShallow.a * 0.55, 1.0, smoothstep(0.0, uDeepAt * 0.6, depth));
             alpha = max(alpha, foam);
-            fragColor = vec4(finish(water), alpha);
+            fragColor = vec4(finish(water, fogAmount(vWorld)), alpha);
         }
         """;
 
@@ -458,7 +569,11 @@ internal static class ShaderSources
         void main() { fragColor = texture(uTexture, vUv); }
         """;
 
-    /// <summary>Edge smoothing after the picture is made: blends along edges that the luma shows, for a software renderer.</summary>
+    /// <summary>
+    /// Edge smoothing after the picture is made, for a software renderer: four filtered lookups half a pixel off
+    /// each corner give a small blur for the price of four, and the blur replaces the pixel only where the four
+    /// disagree, which is along edges.
+    /// </summary>
     public const string SmoothFragment = """
         #version 330 core
         in vec2 vUv;
@@ -470,26 +585,16 @@ internal static class ShaderSources
 
         void main()
         {
+            vec2 h = uTexel * 0.5;
+            vec4 a = texture(uTexture, vUv + vec2(-h.x, -h.y));
+            vec4 b = texture(uTexture, vUv + vec2(h.x, -h.y));
+            vec4 c = texture(uTexture, vUv + vec2(-h.x, h.y));
+            vec4 d = texture(uTexture, vUv + vec2(h.x, h.y));
+            float la = luma(a.rgb), lb = luma(b.rgb), lc = luma(c.rgb), ld = luma(d.rgb);
+            float contrast = max(max(la, lb), max(lc, ld)) - min(min(la, lb), min(lc, ld));
+            vec4 blur = (a + b + c + d) * 0.25;
             vec4 centre = texture(uTexture, vUv);
-            float nw = luma(texture(uTexture, vUv + vec2(-1.0, -1.0) * uTexel).rgb);
-            float ne = luma(texture(uTexture, vUv + vec2(1.0, -1.0) * uTexel).rgb);
-            float sw = luma(texture(uTexture, vUv + vec2(-1.0, 1.0) * uTexel).rgb);
-            float se = luma(texture(uTexture, vUv + vec2(1.0, 1.0) * uTexel).rgb);
-            float m = luma(centre.rgb);
-            float lo = min(m, min(min(nw, ne), min(sw, se)));
-            float hi = max(m, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.1))
-            {
-                fragColor = centre;
-                return;
-            }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -6.0, 6.0) * uTexel;
-            vec4 a = 0.5 * (texture(uTexture, vUv - dir / 6.0) + texture(uTexture, vUv + dir / 6.0));
-            vec4 b = a * 0.5 + 0.25 * (texture(uTexture, vUv - dir * 0.5) + texture(uTexture, vUv + dir * 0.5));
-            float lb = luma(b.rgb);
-            fragColor = (lb < lo || lb > hi) ? a : b;
+            fragColor = mix(centre, blur, smoothstep(0.03, 0.12, contrast));
         }
         """;
 }

@@ -7,10 +7,10 @@ namespace Engine;
 public sealed class Atmosphere : Component
 {
     /// <summary>Light from above, cool.</summary>
-    public Color SkyAmbient { get; set; } = new(0.58f, 0.68f, 0.85f);
+    public Color SkyAmbient { get; set; } = new(0.52f, 0.6f, 0.74f);
 
     /// <summary>Light bounced from below, warm and dim.</summary>
-    public Color GroundAmbient { get; set; } = new(0.42f, 0.38f, 0.3f);
+    public Color GroundAmbient { get; set; } = new(0.36f, 0.33f, 0.28f);
 
     /// <summary>A light edge on silhouettes; its alpha is the strength.</summary>
     public Color Rim { get; set; } = new(1f, 0.97f, 0.9f, 0.18f);

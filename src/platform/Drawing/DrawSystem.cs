@@ -45,7 +45,7 @@ public sealed class DrawSystem : EngineSystem
         {
             var pass = NextPass();
             pass.Name = "overlay";
-            pass.Clear = ClearFlags.Depth;
+            pass.Clear = ClearFlags.None;
             pass.Viewport = new Rect(0, 0, list.Width, list.Height);
             pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, list.Width, 0, list.Height, -1000, 1000);
             pass.Orthographic = true;

@@ -8,7 +8,7 @@ public sealed class Sun : Component
     /// <summary>Warm, so that the sky's cool light shows in the shade.</summary>
     public Color Color { get; set; } = new(1f, 0.93f, 0.8f);
 
-    public float Intensity { get; set; } = 1.1f;
+    public float Intensity { get; set; } = 0.82f;
 
     public bool Shadows { get; set; } = true;
 

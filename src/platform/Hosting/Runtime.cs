@@ -328,6 +328,9 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Systems that hold memory outside the managed heap (the physics engine's) let it go with the world.
+        foreach (var system in m_systems.Values)
+            (system as IDisposable)?.Dispose();
         if (t_current == this)
             t_current = null;
     }

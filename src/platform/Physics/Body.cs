@@ -165,7 +165,8 @@ public sealed class Body : Component
         var wasKinematic = r.MotionType == MotionType.Kinematic;
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         r.AffectedByGravity = m_useGravity && !m_kinematic;
-        r.AllowedMotion = m_freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        // A kinematic body turns by angular velocity toward where its object was turned, frozen or not.
+        r.AllowedMotion = m_freezeRotation && !m_kinematic ? MotionAxes.Linear : MotionAxes.All;
         if (m_kinematic)
         {
             r.Velocity = JVector.Zero;
@@ -192,16 +193,31 @@ public sealed class Body : Component
             r.SetMassInertia(JSymmetricMatrix.Identity, m_mass, setAsInverse: false);
     }
 
-    /// <summary>Takes over a pose that someone set on the object since the body last wrote it.</summary>
-    internal void SyncFromNode()
+    /// <summary>
+    /// Takes over a pose that someone set on the object since the body last wrote it. Just before a step, a
+    /// kinematic body travels a short way there instead, so that it pushes what it meets as a move would.
+    /// </summary>
+    internal void SyncFromNode(bool forStep = false)
     {
         if (m_rigid is not { } r || Node.TransformVersion == m_syncedVersion)
             return;
         _ = Node.LocalToWorld;
-        r.Position = PhysicsWorld.ToJ(Node.Position);
-        r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
+        var position = Node.Position;
         m_syncedVersion = Node.TransformVersion;
+        if (forStep && m_kinematic && m_targetPosition is null
+            && Vector3.DistanceSquared(position, PhysicsWorld.ToVector(r.Position)) < ShortMove * ShortMove)
+        {
+            m_targetPosition = position;
+            m_targetRotation ??= Node.Rotation;
+            return;
+        }
+        r.Position = PhysicsWorld.ToJ(position);
+        if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
+            r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
     }
+
+    /// <summary>The longest jump of a kinematic body's object, in units, that is still travelled rather than teleported.</summary>
+    private const float ShortMove = 1;
 
     internal void BeforeStep(float dt)
     {
@@ -210,7 +226,7 @@ public sealed class Body : Component
         {
             var from = PhysicsWorld.ToVector(r.Position);
             r.Velocity = m_targetPosition is { } to ? PhysicsWorld.ToJ((to - from) / dt) : JVector.Zero;
-            r.AngularVelocity = JVector.Zero;
+            r.AngularVelocity = m_targetRotation is { } turn ? PhysicsWorld.ToJ(Spin(PhysicsWorld.ToQuaternion(r.Orientation), turn, dt)) : JVector.Zero;
             m_velocity = PhysicsWorld.ToVector(r.Velocity);
             return;
         }
@@ -222,27 +238,49 @@ public sealed class Body : Component
         var r = m_rigid!;
         if (m_kinematic)
         {
+            // The object goes exactly where it was sent. The step carried the body there give or take its
+            // damping; only a real miss is worth re-filing it in the broad phase.
             if (m_targetPosition is { } to)
             {
-                r.Position = PhysicsWorld.ToJ(to);
-                m_targetPosition = null;
+                if (Vector3.DistanceSquared(to, PhysicsWorld.ToVector(r.Position)) > 1e-6f)
+                    r.Position = PhysicsWorld.ToJ(to);
+                if (Node.Position != to)
+                    Node.Position = to;
             }
             if (m_targetRotation is { } turn)
             {
-                r.Orientation = PhysicsWorld.ToJ(turn);
-                m_targetRotation = null;
+                if (!PhysicsWorld.Same(r.Orientation, turn))
+                    r.Orientation = PhysicsWorld.ToJ(turn);
+                if (Node.Rotation != turn)
+                    Node.Rotation = turn;
             }
-            r.Velocity = JVector.Zero;
+            m_targetPosition = null;
+            m_targetRotation = null;
         }
         else
         {
             CapDepenetration(r, dt);
+            var position = PhysicsWorld.ToVector(r.Position);
+            if (Node.Position != position)
+                Node.Position = position;
+            if (!m_freezeRotation && !PhysicsWorld.Same(r.Orientation, Node.Rotation))
+                Node.Rotation = PhysicsWorld.ToQuaternion(r.Orientation);
         }
-        Node.Position = PhysicsWorld.ToVector(r.Position);
-        if (!m_freezeRotation || m_kinematic)
-            Node.Rotation = PhysicsWorld.ToQuaternion(r.Orientation);
         _ = Node.LocalToWorld;
         m_syncedVersion = Node.TransformVersion;
+    }
+
+    /// <summary>The angular velocity, in radians per second about a world axis, that turns one way to another in the time.</summary>
+    private static Vector3 Spin(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = to * Quaternion.Conjugate(from);
+        if (delta.W < 0)
+            delta = -delta;
+        var sin = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sin < 1e-7f)
+            return Vector3.Zero;
+        var angle = 2 * MathF.Atan2(sin, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Engine;
 /// The physics of one world: every enabled collider, body and mover, the layer collision matrix, the fixed-step
 /// simulation and the trigger bookkeeping. Queries go through <see cref="Physics"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDisposable
 {
     private readonly JWorld m_world = new();
     private readonly List<Collider> m_colliders = [];
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Add(Collider c)
     {
-        if (c.m_world is not null)
+        if (c.m_world is not null || m_disposed)
             return;
         c.m_world = this;
         c.m_index = m_colliders.Count;
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Remove(Collider c)
     {
-        if (c.m_world != this)
+        if (c.m_world != this || m_disposed)
             return;
         EndPairsOf(c);
         Detach(c);
@@ -152,6 +152,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Add(Body body)
     {
+        if (m_disposed)
+            return;
         var rigid = m_world.CreateRigidBody();
         rigid.Tag = body;
         body.m_rigid = rigid;
@@ -175,7 +177,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     internal void Remove(Body body)
     {
-        if (body.m_rigid is not { } rigid)
+        if (body.m_rigid is not { } rigid || m_disposed)
             return;
         EndPairsOf(body);
         foreach (var c in body.Node.Components)
@@ -201,8 +203,32 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Brings every collider and body to where its object now is, so that queries see this very moment.</summary>
     public void SyncNow()
     {
+        if (m_holdSync == 0)
+            Sync(forStep: false);
+    }
+
+    /// <summary>
+    /// Syncs once, then lets a batch of queries (a grid scan, say) skip syncing until the returned scope ends.
+    /// Nothing may move in between.
+    /// </summary>
+    internal SyncHold HoldSync()
+    {
+        SyncNow();
+        m_holdSync++;
+        return new SyncHold(this);
+    }
+
+    internal readonly struct SyncHold(PhysicsWorld world) : IDisposable
+    {
+        public void Dispose() => world.m_holdSync--;
+    }
+
+    private int m_holdSync;
+
+    private void Sync(bool forStep)
+    {
         foreach (var body in m_bodies)
-            body.SyncFromNode();
+            body.SyncFromNode(forStep);
         foreach (var c in m_colliders)
             SyncCollider(c);
     }
@@ -225,8 +251,13 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         if (c.m_ownBody is { } own)
         {
-            own.Position = ToJ(world.Translation);
-            own.Orientation = ToJ(c.Upright ? Quaternion.Identity : node.Rotation);
+            // Each change of a fixed body's pose re-files it in the broad phase: make only the ones needed.
+            var position = ToJ(world.Translation);
+            if (own.Position != position)
+                own.Position = position;
+            var rotation = c.Upright ? Quaternion.Identity : node.Rotation;
+            if (!Same(own.Orientation, rotation))
+                own.Orientation = ToJ(rotation);
         }
     }
 
@@ -234,7 +265,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Simulate()
     {
-        SyncNow();
+        Sync(forStep: true);
         const float dt = TimeState.PhysicsStep;
         foreach (var body in m_bodies)
             body.BeforeStep(dt);
@@ -243,6 +274,15 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             body.AfterStep(dt);
         UpdateTriggers(stay: true);
     }
+
+    /// <summary>The simulation keeps its bodies in unmanaged memory; the world's end frees it.</summary>
+    public void Dispose()
+    {
+        m_disposed = true;
+        m_world.Dispose();
+    }
+
+    private bool m_disposed;
 
     protected internal override void OnNodeDestroyed(Node node)
     {
@@ -254,6 +294,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 Remove(body);
         }
     }
+
+    /// <summary>The same turn, give or take the rounding of renormalisation.</summary>
+    internal static bool Same(JQuaternion a, Quaternion b) =>
+        MathF.Abs(a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W) > 1 - 1e-6f;
 
     internal static JVector ToJ(Vector3 v) => new(v.X, v.Y, v.Z);
 

@@ -37,7 +37,7 @@ public enum Ease
 }
 
 /// <summary>The easing functions: each maps 0 to 0 and 1 to 1; back and elastic overshoot on the way.</summary>
-public static class Easing
+public static class EaseCurves
 {
     /// <summary>How far the back eases overshoot (about 10 %).</summary>
     public const float BackOvershoot = 1.70158f;

@@ -306,7 +306,7 @@ public abstract class Tween
         Fire(m_onStart);
     }
 
-    private float EasedAt(float local) => m_curve?.Evaluate(local) ?? Easing.Evaluate(m_ease, local);
+    private float EasedAt(float local) => m_curve?.Evaluate(local) ?? EaseCurves.Evaluate(m_ease, local);
 
     private bool ApplySafely(float progress, int loop)
     {

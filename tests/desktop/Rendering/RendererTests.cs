@@ -10,7 +10,8 @@ namespace Tests.Rendering;
 /// <summary>
 /// Draws real frames through OpenGL on a hidden window. Without a display the tests say so and pass, since CI runs
 /// them under a virtual screen and a developer's machine may have none. Set WILDLORE_RENDER_OUT to a folder to keep
-/// the pictures.
+/// the pictures; WILDLORE_RENDER_KNOBS (comma-separated: gpu, profile, copy, fullsize, pixellight, tap1, map512, msaa4,
+/// noshadow, nosea, nopanel, wipe) and WILDLORE_RENDER_CREATURES change the island scene for measurements.
 /// </summary>
 [Collection("OpenGL")]
 public sealed class RendererTests(ITestOutputHelper output)
@@ -71,6 +72,31 @@ public sealed class RendererTests(ITestOutputHelper output)
         host.Runtime.Spawn(panel.Node);
         host.Step();
 
+        var knobs = Environment.GetEnvironmentVariable("WILDLORE_RENDER_KNOBS") ?? "";
+        if (knobs.Contains("gpu"))
+            renderer.Quality = RenderQuality.For("a graphics card");
+        if (knobs.Contains("msaa"))
+            renderer.Quality = renderer.Quality with { EdgeSmoothing = false, Samples = knobs.Contains("msaa2") ? 2 : 4 };
+        if (knobs.Contains("tap1"))
+            renderer.Quality = renderer.Quality with { ShadowTaps = 1 };
+        if (knobs.Contains("map512"))
+            renderer.Quality = renderer.Quality with { ShadowMapSize = 512 };
+        if (knobs.Contains("copy"))
+            renderer.Quality = renderer.Quality with { EdgeSmoothing = false };
+        if (knobs.Contains("tiny"))
+            renderer.Quality = renderer.Quality with { WorldScale = 0.25f };
+        if (knobs.Contains("fullsize"))
+            renderer.Quality = renderer.Quality with { WorldScale = 1 };
+        if (knobs.Contains("pixellight"))
+            renderer.Quality = renderer.Quality with { VertexLighting = false };
+        if (knobs.Contains("nosmooth"))
+            renderer.Quality = renderer.Quality with { EdgeSmoothing = false };
+        foreach (var sun in knobs.Contains("noshadow") ? host.Runtime.Roots.SelectMany(r => r.GetAllInChildren<Sun>()) : [])
+            sun.Shadows = false;
+        foreach (var s in knobs.Contains("nosea") ? host.Runtime.Roots.SelectMany(r => r.GetAllInChildren<Sea>()) : [])
+            s.Visible = false;
+        panel.Enabled = !knobs.Contains("nopanel");
+        panel.WipeProgress = knobs.Contains("wipe") ? 0.35f : 0;
         var list = new DrawList();
         var draw = host.Runtime.System<DrawSystem>();
         var viewport = new Rect(0, 0, width, height);
@@ -80,22 +106,40 @@ public sealed class RendererTests(ITestOutputHelper output)
         Save(picture, "scene.png");
 
         // Time a few frames; the first one above paid for uploads.
-        var watch = Stopwatch.StartNew();
-        const int frames = 10;
+        // The machine may be shared, so the fastest of a few frames is the renderer's own cost.
+        const int frames = 12;
+        var times = new List<double>();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
+            var watch = Stopwatch.StartNew();
             host.Step();
             draw.Build(list);
             renderer.Render(list, width, height, viewport);
             gl.Gl.Finish();
+            times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        var ms = watch.Elapsed.TotalMilliseconds / frames;
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
+        output.WriteLine($"processor time {cpuMs:0.0} ms a frame, all threads");
+        times.Sort();
+        var ms = times[0];
+        output.WriteLine($"median {times[frames / 2]:0.0} ms");
+        if (knobs.Contains("profile"))
+        {
+            renderer.Profile = true;
+            for (var i = 0; i < frames; i++)
+            {
+                draw.Build(list);
+                renderer.Render(list, width, height, viewport);
+            }
+            output.WriteLine("stages: " + string.Join(", ", renderer.StageTimes.Select(t => (t / frames).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
+        }
         output.WriteLine($"{renderer.Quality}: {ms:0.0} ms a frame, {renderer.LastFrame}, scene {scene.Triangles} triangles");
 
-        // The middle of the island is lit grass; the top corner is the sea, never the clear colour.
+        // The middle of the island is lit grass; the top right corner is the sea.
         var grass = picture.GetPixel(width / 2, height * 2 / 3);
         Assert.True(grass.G > grass.R && grass.G > grass.B, $"grass {grass}");
-        var sea = picture.GetPixel(20, 20);
+        var sea = picture.GetPixel(width - 20, 20);
         Assert.True(sea.B > sea.R, $"sea {sea}");
     }
 
@@ -108,7 +152,7 @@ public sealed class RendererTests(ITestOutputHelper output)
         return n;
     }
 
-    private static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
+    internal static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
     {
         var pixels = new byte[width * height * 4];
         gl.Gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.ReadFramebuffer, 0);
@@ -121,7 +165,7 @@ public sealed class RendererTests(ITestOutputHelper output)
         return new Texture(width, height, flipped);
     }
 
-    private static void Save(Texture texture, string name)
+    internal static void Save(Texture texture, string name)
     {
         if (string.IsNullOrEmpty(s_out))
             return;
@@ -145,7 +189,7 @@ internal sealed class TestPanel : Component, ICanvasSource
     public Camera? Camera => null;
     public int SortOrder => 0;
 
-    public float WipeProgress { get; set; } = 0.35f;
+    public float WipeProgress { get; set; }
 
     protected override void OnEnabled() => Runtime.Current.System<DrawRegistry>().Canvases.Add(this);
 
@@ -158,6 +202,8 @@ internal sealed class TestPanel : Component, ICanvasSource
         Quad(m_panel, new Rect(240, 120, 600, 180), new Color32(255, 246, 226, 255), toClip);
         m_panel.Texture = m_round;
         pass.Canvas.Add(m_panel);
+        if (WipeProgress <= 0)
+            return;
         Quad(m_wipe, new Rect(0, 0, size.X, size.Y), new Color32(20, 24, 40, 255), toClip);
         m_wipe.Params = new Vector4(1, WipeProgress, 0.5f, 0.45f);
         pass.Canvas.Add(m_wipe);

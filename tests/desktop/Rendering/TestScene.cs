@@ -20,7 +20,7 @@ internal sealed class TestScene
         var camera = camNode.AddComponent<Camera>();
         camera.FieldOfView = 38;
         camera.Far = 200;
-        camNode.Position = new Vector3(0, 17, -15);
+        camNode.Position = new Vector3(0, 23, -18);
         camNode.LocalRotation = Mathx.Euler(48, 0, 0);
 
         var sunNode = new Node("Sun");
@@ -80,7 +80,7 @@ internal sealed class TestScene
             var c = MakeCreature(palette[i % palette.Length], lit);
             c.Node.SetParent(root);
             c.Node.Position = at;
-            c.Node.LocalRotation = Mathx.Euler(0, 180 + (i - 2) * 20, 0);
+            c.Node.LocalRotation = Mathx.Euler(0, (i - 2) * 25, 0);
             creatures.Add(c);
             triangles += c.Mesh!.TriangleCount;
         }
@@ -118,15 +118,18 @@ internal sealed class TestScene
         var mesh = Shapes.Join(
             (bodyMesh, Matrix4x4.CreateTranslation(0, 0.55f, 0)),
             (leg, Matrix4x4.CreateTranslation(0.3f, 0.02f, 0.35f)),
+            (leg, Matrix4x4.CreateTranslation(-0.3f, 0.02f, 0.35f)),
+            (leg, Matrix4x4.CreateTranslation(0.3f, 0.02f, -0.3f)),
+            (leg, Matrix4x4.CreateTranslation(-0.3f, 0.02f, -0.3f)),
             (head, Matrix4x4.CreateTranslation(0, 1.25f, -0.35f)),
             (eye, Matrix4x4.CreateTranslation(-0.24f, 1.32f, -0.88f)),
             (eye, Matrix4x4.CreateTranslation(0.24f, 1.32f, -0.88f)),
             (ear, Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateTranslation(-0.35f, 1.65f, -0.3f)),
             (ear, Matrix4x4.CreateRotationZ(-0.35f) * Matrix4x4.CreateTranslation(0.35f, 1.65f, -0.3f)));
-        // Bones: 0 the body, 1 a leg; the head and its parts follow bone 2.
+        // Bones: 0 the body, 1 the legs; the head and its parts follow bone 2.
         var bones = mesh.Bones;
         for (var i = 0; i < bones.Length; i++)
-            bones[i] = bones[i] switch { 0 => 0, 1 => 1, _ => 2 };
+            bones[i] = bones[i] switch { 0 => 0, <= 4 => 1, _ => 2 };
         mesh.Name = "creature";
         var node = new Node("Creature");
         var r = node.AddComponent<RiggedRenderer>();

@@ -21,9 +21,9 @@ public sealed class TweenTests
     [InlineData(Ease.OutBounce, 0.765625f)]
     public void Easings_start_at_zero_end_at_one_and_shape_the_middle(Ease ease, float half)
     {
-        Assert.Equal(0, Easing.Evaluate(ease, 0), 4);
-        Assert.Equal(1, Easing.Evaluate(ease, 1), 4);
-        Assert.Equal(half, Easing.Evaluate(ease, 0.5f), 4);
+        Assert.Equal(0, EaseCurves.Evaluate(ease, 0), 4);
+        Assert.Equal(1, EaseCurves.Evaluate(ease, 1), 4);
+        Assert.Equal(half, EaseCurves.Evaluate(ease, 0.5f), 4);
     }
 
     [Fact]
@@ -31,11 +31,11 @@ public sealed class TweenTests
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
-            Assert.Equal(0, Easing.Evaluate(ease, 0), 3);
-            Assert.Equal(1, Easing.Evaluate(ease, 1), 3);
+            Assert.Equal(0, EaseCurves.Evaluate(ease, 0), 3);
+            Assert.Equal(1, EaseCurves.Evaluate(ease, 1), 3);
         }
-        Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1);
-        Assert.True(Easing.Evaluate(Ease.InBack, 0.2f) < 0);
+        Assert.True(EaseCurves.Evaluate(Ease.OutBack, 0.7f) > 1);
+        Assert.True(EaseCurves.Evaluate(Ease.InBack, 0.2f) < 0);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class TweenTests
         Tweens.Sequence().Then(Tweens.Between(0f, 1f, 0.5f, x => v = x)).ThenCall(() => calls++).Loops(3);
         host.Step(2);
         Assert.Equal(1, calls);
-        Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.2f), v, 3);
+        Assert.Equal(EaseCurves.Evaluate(Ease.OutQuad, 0.2f), v, 3);
         host.Step(10);
         Assert.Equal(3, calls);
         Assert.Equal(1, v);

@@ -73,6 +73,22 @@ public sealed class MoverTests
     }
 
     [Fact]
+    public void Walking_over_the_seam_between_two_ground_pieces_never_catches_on_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground.SetActive(false);
+        f.Box("West", new Vector3(-5, -0.5f, 0), new Vector3(10, 1, 10)).Layer = PhysicsFixture.GroundLayer;
+        f.Box("East", new Vector3(5, -0.5f, 0), new Vector3(10, 1, 10)).Layer = PhysicsFixture.GroundLayer;
+        var rider = f.Rider(new Vector3(-3, 0.05f, 0));
+        for (var i = 0; i < 30; i++)
+        {
+            var flags = rider.Move(new Vector3(0.2f, -0.05f, 0));
+            Assert.Equal(MoverFlags.Below, flags);
+        }
+        Assert.Equal(3, rider.Node.Position.X, 2);
+    }
+
+    [Fact]
     public void A_mover_that_starts_inside_a_solid_is_pushed_out()
     {
         using var f = new PhysicsFixture();

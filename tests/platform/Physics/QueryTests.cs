@@ -23,6 +23,14 @@ public sealed class QueryTests
         Assert.Equal(0, Engine.Physics.OverlapSphere(new Vector3(5, 1, 5), 1, m_buffer, mask));
         Assert.Equal(1, Engine.Physics.OverlapBox(new Vector3(-5, 1, -5), new Vector3(0.5f), Quaternion.Identity, m_buffer, mask));
 
+        // A kinematic creature moved by its object, and a collider switched off, are seen as they now are too.
+        var mob = f.Ball("Mob", new Vector3(0, 1, 8), body: true, kinematic: true);
+        mob.Position = new Vector3(0.5f, 1, 8.5f);
+        Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(1, 1, 9), 0.5f, m_buffer, mask));
+        Assert.Same(mob, m_buffer[0].Node);
+        mob.Get<Collider>()!.Enabled = false;
+        Assert.Equal(0, Engine.Physics.OverlapSphere(new Vector3(1, 1, 9), 0.5f, m_buffer, mask));
+
         // The ground is seen only when the mask takes its layer in.
         Assert.Equal(1, Engine.Physics.OverlapSphere(new Vector3(20, 0.2f, 20), 0.5f, m_buffer));
         Assert.Same(f.Ground, m_buffer[0].Node);

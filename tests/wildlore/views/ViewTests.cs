@@ -28,6 +28,30 @@ public sealed class ViewTests
     }
 
     [Fact]
+    public void Counts_go_to_the_registered_analytics_with_the_new_total()
+    {
+        using var world = new ViewWorld();
+        var analytics = new RecordingAnalytics();
+        VelkLibCore.InitSingleton<IViewAnalytics>(analytics);
+        var view = world.MakeView("Shop");
+        world.Save.UIViewShowCount["Shop"] = 4;
+
+        view.Show(true);
+        view.Hide(true);
+
+        Assert.Equal(["hide Shop 1", "show Shop 5", "hide Shop 2"], analytics.Heard);
+    }
+
+    private sealed class RecordingAnalytics : IViewAnalytics
+    {
+        public readonly List<string> Heard = [];
+
+        public void OnViewShow(string viewName, int count) => Heard.Add($"show {viewName} {count}");
+
+        public void OnViewHide(string viewName, int count) => Heard.Add($"hide {viewName} {count}");
+    }
+
+    [Fact]
     public void Views_unknown_by_name_log_and_change_nothing()
     {
         using var world = new ViewWorld();
@@ -35,7 +59,7 @@ public sealed class ViewTests
         using var log = new LogCapture();
 
         world.Manager.ShowView("Nope", false);
-        world.Manager.ChangeViewVisibility("Nope", false, true);
+        VelkLibCore.Get<IStateViewSwitch>()!.ChangeViewVisibility("Nope", false, true);
 
         Assert.Equal(["Trying to show a view which does not exists: Nope!", "Trying to hide a view which does not exists: Nope!"],
             log.Messages.Select(m => m.Text));
@@ -203,6 +227,53 @@ public sealed class ViewTests
         Assert.True(canvas.Enabled);
         world.Host.Advance(0.5f);
         Assert.False(canvas.Enabled);
+    }
+
+    [Fact]
+    public void A_copy_of_a_view_animates_its_own_objects()
+    {
+        using var world = new ViewWorld();
+        var node = new Node("Popup");
+        node.AddComponent<Canvas>();
+        node.AddComponent<UIAnimationManager>();
+        var panel = new Node("Panel");
+        node.AddChild(panel);
+        var view = node.AddComponent<UIView>();
+        view.m_name = "Popup";
+        view.m_showAnimationSequence = ViewWorld.ScaleIn(panel);
+        var template = new Template(node);
+
+        var copy = template.Instantiate().GetRequired<UIView>();
+        copy.Show(false);
+        world.Host.Step();
+
+        var copiedPanel = copy.Node.Find("Panel")!;
+        Assert.Same(copiedPanel, copy.m_showAnimationSequence!.Animations[0].Target);
+        Assert.True(copiedPanel.LocalScale.X < 1);
+        Assert.Equal(Vector3.One, panel.LocalScale);
+    }
+
+    [Fact]
+    public void An_animation_player_loops_while_its_view_shows_and_puts_its_target_back_when_the_view_has_hidden()
+    {
+        using var world = new ViewWorld();
+        var badge = ViewWorld.PartNode<UIAnimationPlayer>("Badge", out var player);
+        player.m_animationSequence = ViewWorld.ScaleIn(badge, seconds: 0.2f);
+        var view = world.MakeView("Popup", children: badge);
+
+        view.Show(true);
+        world.Host.Advance(1);
+        Assert.True(player.m_animationSequence.IsPlaying);
+        Assert.True(badge.LocalScale.X < 1);
+        player.Stop(shallFinishLoop: true);
+        world.Host.Advance(0.5f);
+        Assert.False(player.m_animationSequence.IsPlaying);
+
+        player.Play();
+        world.Host.Step(2);
+        view.Hide(true);
+        Assert.False(player.m_animationSequence.IsPlaying);
+        Assert.Equal(Vector3.One, badge.LocalScale);
     }
 }
 

@@ -1,5 +1,4 @@
 using VelkLib;
-using Easing = VelkLib.Easing;
 
 namespace Tests.Framework.Core;
 

@@ -17,8 +17,12 @@ public sealed class VirtualJoystickUI : Component
 
     private bool m_lastPressed;
 
+    /// <summary>The base's rectangle.</summary>
+    private UiRect m_baseRect = null!;
+
     protected override void OnSetUp()
     {
+        m_baseRect = Get<UiRect>() ?? Node.AddComponent<UiRect>();
         m_ownerCanvas = GetInParent<Canvas>(includeInactive: true);
         if (m_ownerCanvas != null)
             m_ownerCanvas.Enabled = false;
@@ -38,7 +42,7 @@ public sealed class VirtualJoystickUI : Component
             // The joystick's state is in screen pixels; the canvas may scale them.
             var scale = m_ownerCanvas.RootCanvas.ScaleFactor;
             var s = VirtualJoystick.JoystickSizeInPx / scale;
-            var rect = Node.GetRequired<UiRect>();
+            var rect = m_baseRect;
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
             rect.Offset = m_ownerCanvas.ScreenToCanvas(VirtualJoystick.JoystickOrigin, null) ?? VirtualJoystick.JoystickOrigin / scale;
             m_joyStickHandleTransform.Offset = VirtualJoystick.JoyStickInput * s;

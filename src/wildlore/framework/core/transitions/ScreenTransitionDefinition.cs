@@ -31,13 +31,16 @@ public struct ScreenTransitionDefinition
     public Color BackgroundColor;
 
     /// <summary>Called as the cover starts to disappear, after appearing and staying.</summary>
+    [NotStored]
     public Action? DisappearAction;
 
     /// <summary>Called once the cover has fully appeared.</summary>
+    [NotStored]
     public Action? OnFullyAppearedAction;
 
     public ETransitionType TransitionType;
 
-    /// <summary>The mask picture of <see cref="ETransitionType.MASK"/>.</summary>
+    /// <summary>The mask picture of <see cref="ETransitionType.MASK"/>; a picture, so the scene's builder sets it, not a data file.</summary>
+    [NotStored]
     public Texture? OptionalMask;
 }

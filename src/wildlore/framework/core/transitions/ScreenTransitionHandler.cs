@@ -29,8 +29,9 @@ public sealed class ScreenTransitionHandler : Component
         for (var i = 0; i < m_shadersForType.Length; i++)
             if (m_shadersForType[i] is { } shader)
                 m_materialForType[i] = new ScreenTransitionMaterial((ETransitionType)i, shader);
-        // At rest the overlay lets every touch through; it only takes them while it covers the screen.
+        // At rest the overlay is neither drawn (a full-screen quad costs a software renderer dearly) nor in the way of touches.
         m_transitionImage.HitTarget = false;
+        m_transitionImage.Enabled = false;
         Node.KeepAcrossScenes();
     }
 
@@ -51,6 +52,7 @@ public sealed class ScreenTransitionHandler : Component
             throw new ArgumentOutOfRangeException(nameof(transitionType), transitionType, "Not a kind of screen transition");
 
         var image = m_transitionImage;
+        image.Enabled = true;
         image.HitTarget = true;
         var material = (int)transitionType < m_materialForType.Length ? m_materialForType[(int)transitionType] : null;
         image.Material = material;
@@ -92,7 +94,7 @@ public sealed class ScreenTransitionHandler : Component
             disappear.OnStart(onDisappearAction);
 
         m_lastTween = Tweens.Sequence().Then(appear).Then(disappear);
-        m_lastTween.InRealTime();
+        m_lastTween.InRealTime().OnKill(() => image.Enabled = false);
         return true;
     }
 

@@ -3,6 +3,7 @@ using Engine;
 namespace VelkLib;
 
 /// <summary>The colour of an interface graphic, from one value to another.</summary>
+[Serializable]
 public sealed class UIAnimationGraphicColorHandler : UIAnimationColorHandler
 {
     public override Color GetColor(object? target) => (target as Graphic)?.Color ?? Color.White;
@@ -17,6 +18,7 @@ public sealed class UIAnimationGraphicColorHandler : UIAnimationColorHandler
 }
 
 /// <summary>The colour of a renderer in the world, from one value to another.</summary>
+[Serializable]
 public sealed class UIAnimationRendererColorHandler : UIAnimationColorHandler
 {
     public override Color GetColor(object? target) => RendererColor.Get(target);
@@ -29,6 +31,7 @@ public sealed class UIAnimationRendererColorHandler : UIAnimationColorHandler
 }
 
 /// <summary>A swing of an interface graphic's colour.</summary>
+[Serializable]
 public sealed class UIAnimationGraphicPunchColorHandler : UIAnimationPunchColorHandler
 {
     public override Color GetColor(object? target) => (target as Graphic)?.Color ?? Color.White;
@@ -43,6 +46,7 @@ public sealed class UIAnimationGraphicPunchColorHandler : UIAnimationPunchColorH
 }
 
 /// <summary>A swing of a world renderer's colour.</summary>
+[Serializable]
 public sealed class UIAnimationRendererPunchColorHandler : UIAnimationPunchColorHandler
 {
     public override Color GetColor(object? target) => RendererColor.Get(target);
@@ -55,6 +59,7 @@ public sealed class UIAnimationRendererPunchColorHandler : UIAnimationPunchColor
 }
 
 /// <summary>A canvas group's alpha from one value to another; unlike the others it never overshoots its ends.</summary>
+[Serializable]
 public sealed class UIAnimationCanvasGroupAlphaHandler : UIAnimationHandler
 {
     internal float m_from;

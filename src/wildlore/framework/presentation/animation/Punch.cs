@@ -7,6 +7,7 @@ namespace VelkLib;
 /// A decaying back-and-forth swing around a saved value, in segments that lengthen towards the end: out to the
 /// punch, back past the start by the elasticity, shorter each time, and home.
 /// </summary>
+[Serializable]
 public sealed class PunchCurve
 {
     public float[] m_durations = [];
@@ -73,6 +74,7 @@ public sealed class PunchCurve
 }
 
 /// <summary>A punch of a position, scale or Euler angles.</summary>
+[Serializable]
 public sealed class Vector3Punch
 {
     public Vector3 Punch;
@@ -93,6 +95,7 @@ public sealed class Vector3Punch
 }
 
 /// <summary>A punch of a colour: by an amount, or towards a colour.</summary>
+[Serializable]
 public sealed class ColorPunch
 {
     public Color Punch;

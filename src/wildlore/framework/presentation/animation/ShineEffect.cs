@@ -7,6 +7,7 @@ namespace VelkLib;
 /// progress values go to a shine material ("_OverallShinePercent", "_ShineBarPercent", 0 to 1); the interface
 /// renderer has no shine shader, so the glow also shows by lifting the elements' colours towards white.
 /// </summary>
+[Serializable]
 public sealed class ShineEffectHandler
 {
     public enum ShineStep

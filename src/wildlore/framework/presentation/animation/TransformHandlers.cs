@@ -4,6 +4,7 @@ using Engine;
 namespace VelkLib;
 
 /// <summary>Local scale from one value to another; relative values multiply the saved scale.</summary>
+[Serializable]
 public sealed class UIAnimationScaleHandler : UIAnimationHandler
 {
     internal Vector3Relative m_from = new(Vector3.Zero, false);
@@ -36,6 +37,7 @@ public sealed class UIAnimationScaleHandler : UIAnimationHandler
 }
 
 /// <summary>Local position from one value to another; relative values add to the saved position.</summary>
+[Serializable]
 public sealed class UIAnimationTranslateHandler : UIAnimationHandler
 {
     internal Vector3Relative m_from = new(Vector3.Zero, false);
@@ -68,6 +70,7 @@ public sealed class UIAnimationTranslateHandler : UIAnimationHandler
 }
 
 /// <summary>Local rotation turned the short way between two sets of Euler angles, in degrees.</summary>
+[Serializable]
 public sealed class UIAnimationRotationHandler : UIAnimationHandler
 {
     internal Vector3Relative m_fromEuler = new(Vector3.Zero, false);
@@ -101,6 +104,7 @@ public sealed class UIAnimationRotationHandler : UIAnimationHandler
 }
 
 /// <summary>A swing of the local scale around the saved one.</summary>
+[Serializable]
 public sealed class UIAnimationPunchScaleHandler : UIAnimationHandler
 {
     internal Vector3Punch m_punch = new() { Punch = new Vector3(0.2f), Elasticity = 1, Vibrato = 2 };
@@ -127,6 +131,7 @@ public sealed class UIAnimationPunchScaleHandler : UIAnimationHandler
 }
 
 /// <summary>A swing of the local position around the saved one.</summary>
+[Serializable]
 public sealed class UIAnimationPunchTranslateHandler : UIAnimationHandler
 {
     internal Vector3Punch m_punch = new() { Punch = new Vector3(30, 0, 0), Elasticity = 1, Vibrato = 4 };
@@ -153,6 +158,7 @@ public sealed class UIAnimationPunchTranslateHandler : UIAnimationHandler
 }
 
 /// <summary>A swing of the local Euler angles (degrees) around the saved ones.</summary>
+[Serializable]
 public sealed class UIAnimationPunchRotationHandler : UIAnimationHandler
 {
     internal Vector3Punch m_punch = new() { Punch = new Vector3(0, 0, -90), Elasticity = 1, Vibrato = 2 };

@@ -6,6 +6,7 @@ namespace VelkLib;
 /// One timed step of a sequence: it drives one property of one target (a node's transform, a graphic, a canvas
 /// group or a renderer) through its handler, from its start time for <see cref="Duration"/> seconds.
 /// </summary>
+[Serializable]
 public sealed class UIAnimation
 {
     /// <summary>A node (for its transform), a graphic, a canvas group or a renderer.</summary>

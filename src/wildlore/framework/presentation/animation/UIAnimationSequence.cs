@@ -3,6 +3,7 @@ using Engine;
 namespace VelkLib;
 
 /// <summary>An ordered list of timed steps played together on real time, once or in a loop.</summary>
+[Serializable]
 public sealed class UIAnimationSequence
 {
     public List<UIAnimation> Animations = [];

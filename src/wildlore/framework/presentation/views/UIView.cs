@@ -66,6 +66,7 @@ public sealed class UIView : Component
         {
             manager = new UIViewManager();
             VelkLibCore.InitSingleton(manager);
+            VelkLibCore.InitSingleton<IStateViewSwitch>(manager);
         }
         if (!m_isNameless)
             manager.RegisterView(this);
@@ -242,6 +243,12 @@ public sealed class UIView : Component
 
     private void ReportCount(bool isShowEvent, int count)
     {
+        if (VelkLibCore.Get<IViewAnalytics>() is not { } analytics)
+            return;
+        if (isShowEvent)
+            analytics.OnViewShow(m_name, count);
+        else
+            analytics.OnViewHide(m_name, count);
     }
 
     /// <summary>The group takes touches while the view is shown; a hiding view lets them through.</summary>

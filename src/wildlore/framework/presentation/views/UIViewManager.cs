@@ -2,8 +2,11 @@ using Engine;
 
 namespace VelkLib;
 
-/// <summary>The registry of named views; made by the first view of a run and reached through <see cref="VelkLibCore"/>.</summary>
-public sealed class UIViewManager
+/// <summary>
+/// The registry of named views; made by the first view of a run and reached through <see cref="VelkLibCore"/>, also
+/// as the state machine's <see cref="IStateViewSwitch"/>.
+/// </summary>
+public sealed class UIViewManager : IStateViewSwitch
 {
     private readonly Dictionary<string, UIView> m_viewDictionary = [];
 

@@ -12,6 +12,7 @@ public sealed class GameStateTests
         Assert.Equal(LOADING, game.Manager.State);
         game.Host.Step();
         Assert.Equal(LOBBY, game.Manager.State); // asked for when the manager starts
+        Assert.Same(game.Manager, VelkLibCore.GameManager);
         game.ListenTo(LOBBY, INGAME);
         game.Manager.RegisterOnEnterState(INGAME, (_, _) => game.Note("enter, first"), 10);
 
@@ -137,6 +138,28 @@ public sealed class GameStateTests
 
         game.Manager.SetState(INGAME);
         Assert.Equal(0f, game.Manager.GetTimeSinceStateEnter(INGAME));
+    }
+
+    [Fact]
+    public void The_settings_can_be_a_data_file()
+    {
+        var transition = StatesFixture.Transition(LOBBY, INGAME);
+        transition.UseScreenTransition = true;
+        transition.ScreenTransitionDefinition = Transitions.OverlayFixture.Definition(ETransitionType.CIRCLE) with { DisappearAction = () => { } };
+        transition.OnEnterToStatesViewToShow = [StatesFixture.View("IngameScreen", delay: 0.5f, instant: true)];
+        var settings = new VGameSettings { StateDefinitions = [new(), new() { DisplayStateTimer = true }], StateTransition = [transition] };
+
+        var read = Json.Deserialize<VGameSettings>(Json.Serialize(settings));
+
+        Assert.True(read.StateDefinitions[1].DisplayStateTimer);
+        var back = Assert.Single(read.StateTransition);
+        Assert.Equal([INGAME], back.ToStates);
+        Assert.Equal(0.3f, back.ScreenTransitionDefinition.DurationIn);
+        Assert.Equal(ETransitionType.CIRCLE, back.ScreenTransitionDefinition.TransitionType);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), back.ScreenTransitionDefinition.BackgroundColor);
+        Assert.Null(back.ScreenTransitionDefinition.DisappearAction);
+        var view = Assert.Single(back.OnEnterToStatesViewToShow);
+        Assert.Equal(("IngameScreen", 0.5f, true), (view.ViewName, view.Delay, view.InstantAction));
     }
 
     private sealed class HoldingStep : IBlockerActionStep<VEGameState, VEGameState>

@@ -25,11 +25,13 @@ public sealed class ScreenTransitionTests
 
         host.Advance(0.1f);
         Assert.True(overlay.IsVisible);
+        Assert.True(OverlayFixture.Cover(overlay).Enabled);
         Assert.True(Ui.IsPointOverUi(OverlayFixture.MiddleOfScreen));
         host.Advance(0.25f);
         Assert.False(Ui.IsPointOverUi(OverlayFixture.MiddleOfScreen)); // covered, but the interface takes touches again
         host.Advance(0.5f);
         Assert.False(overlay.IsVisible);
+        Assert.False(OverlayFixture.Cover(overlay).Enabled); // not drawn at rest
 
         Assert.Equal(["covered", "going"], heard.Select(h => h.What));
         Assert.Equal(0.3f, heard[0].At - start, 0.011f);

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.Art;
+
+/// <summary>The build of an animal: which limbs it stands on and how its parts sit.</summary>
+public enum BodyPlan
+{
+    /// <summary>Four stubby legs under a round body, head in front and above: dogs, foxes.</summary>
+    FourLeggedSmall,
+
+    /// <summary>Long legs and a long neck: giraffes.</summary>
+    FourLeggedTall,
+
+    /// <summary>Wide, low and thick-legged: bears, turtles.</summary>
+    Heavy,
+
+    /// <summary>Sits up on big haunches with small front paws: bunnies, frogs.</summary>
+    Hopper,
+
+    /// <summary>Two thin legs and wings at its sides: chicks, emus, cranes.</summary>
+    Bird,
+
+    /// <summary>Floats with big wings and no legs to speak of.</summary>
+    Flyer,
+
+    /// <summary>A floating body with fins and a tail fin.</summary>
+    Fish,
+
+    /// <summary>A round body, a head, six little legs and feelers: bees, beetles.</summary>
+    Bug,
+
+    /// <summary>Stands upright on two thick legs with a heavy tail: little dragons, lizards.</summary>
+    Biped,
+
+    /// <summary>A floating drop with a trailing wisp.</summary>
+    Spirit,
+}
+
+public enum EarKind
+{
+    None,
+    Pointy,
+    Floppy,
+    Round,
+    Long,
+}
+
+public enum HornKind
+{
+    None,
+    Nubs,
+    Ossicones,
+    Antennae,
+    Curved,
+    Antlers,
+}
+
+public enum MuzzleKind
+{
+    None,
+    Snout,
+    LongSnout,
+    Button,
+    Beak,
+    LongBeak,
+}
+
+public enum TailKind
+{
+    None,
+    Stub,
+    Curl,
+    Bushy,
+    Thin,
+    Puff,
+    Feathers,
+    Fin,
+    Stinger,
+    Wisp,
+}
+
+public enum WingKind
+{
+    None,
+    Feathered,
+    Bug,
+    Membrane,
+}
+
+/// <summary>Patterns painted over the base colours.</summary>
+[Flags]
+public enum Markings
+{
+    None = 0,
+    /// <summary>A light belly and chest in the second colour.</summary>
+    Belly = 1,
+    /// <summary>A light lower face and cheeks in the second colour.</summary>
+    Mask = 2,
+    /// <summary>Round spots in the accent colour.</summary>
+    Spots = 4,
+    /// <summary>Bands round the body in the accent colour.</summary>
+    Bands = 8,
+    /// <summary>The tail's tip in the second colour.</summary>
+    TailTip = 16,
+    /// <summary>Feet in the accent colour.</summary>
+    Socks = 32,
+    /// <summary>A patch on top of the head in the inner colour.</summary>
+    Crown = 64,
+    /// <summary>Pink cheeks.</summary>
+    Blush = 128,
+    /// <summary>The neck in the accent colour.</summary>
+    DarkNeck = 256,
+    /// <summary>Wing tips and tail feathers in the accent colour.</summary>
+    DarkTips = 512,
+    /// <summary>A light dot above each eye.</summary>
+    Brows = 1024,
+}
+
+/// <summary>Extra parts that make an animal what it is.</summary>
+[Flags]
+public enum Accessories
+{
+    None = 0,
+    /// <summary>A tuft of feathers or hair on the head.</summary>
+    Crest = 1,
+    /// <summary>A thick ruff of fur round the neck.</summary>
+    Mane = 2,
+    /// <summary>A domed shell on the back.</summary>
+    Shell = 4,
+    /// <summary>A row of spikes down the back.</summary>
+    Spikes = 8,
+    /// <summary>A short mane along the back of a long neck.</summary>
+    NeckMane = 16,
+    /// <summary>Eyes raised on bumps on top of the head.</summary>
+    EyeBumps = 32,
+}
+
+/// <summary>
+/// The colours of a creature: <see cref="Main"/> for its body, <see cref="Second"/> for belly, muzzle and markings,
+/// <see cref="Accent"/> for nose, beak, horns and spots, <see cref="Eye"/> for the iris.
+/// </summary>
+public readonly record struct CreaturePalette(Color Main, Color Second, Color Accent, Color Eye)
+{
+    public static CreaturePalette Of(string main, string second, string accent, string eye = "#2A1C18") =>
+        new(Color.Hex(main), Color.Hex(second), Color.Hex(accent), Color.Hex(eye));
+}
+
+/// <summary>
+/// One kind of creature, as something a child could name from its picture: a body plan, proportions, parts and
+/// colours. An evolved form keeps the recipe of its kind and grows <see cref="Size"/> and its grander parts.
+/// Proportions are factors on the body plan's own (1 keeps them).
+/// </summary>
+public sealed record CreatureRecipe
+{
+    public required string Id { get; init; }
+    public required BodyPlan Plan { get; init; }
+    public required CreaturePalette Palette { get; init; }
+
+    /// <summary>Overall scale; 1 is a small creature about as tall as the rider's waist.</summary>
+    public float Size { get; init; } = 1;
+
+    /// <summary>Body width, height and length factors.</summary>
+    public Vector3 Body { get; init; } = Vector3.One;
+
+    public float HeadSize { get; init; } = 1;
+    public float LegLength { get; init; } = 1;
+    public float LegThickness { get; init; } = 1;
+
+    /// <summary>Neck length in units of the plan's body height; 0 sets the head straight onto the body.</summary>
+    public float NeckLength { get; init; }
+
+    public float EarSize { get; init; } = 1;
+    public float EyeSize { get; init; } = 1;
+    public float TailSize { get; init; } = 1;
+    public float SpotSize { get; init; } = 1;
+
+    /// <summary>How many spots cover the whole body when it has <see cref="Markings.Spots"/>.</summary>
+    public int SpotCount { get; init; } = 18;
+
+    public EarKind Ears { get; init; }
+    public HornKind Horns { get; init; }
+    public MuzzleKind Muzzle { get; init; }
+    public TailKind Tail { get; init; }
+    public WingKind Wings { get; init; }
+    public Markings Markings { get; init; }
+    public Accessories Accessories { get; init; }
+
+    /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
+    public Color? Inner { get; init; }
+
+    /// <summary>The head's colour when it differs from the body's.</summary>
+    public Color? HeadColor { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Calls a named function of the native application around the game.</summary>
+public interface ISdkBridge
+{
+    void Call(string function);
+}

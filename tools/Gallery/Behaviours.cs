@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+
+namespace Tools.Gallery;
+
+/// <summary>Walks its object round a small circle on the ground, facing the way it goes.</summary>
+internal sealed class Stroll : Component
+{
+    public Vector3 Centre { get; set; }
+    public float Radius { get; set; } = 1;
+
+    /// <summary>Degrees per second; negative goes clockwise as seen from above.</summary>
+    public float Speed { get; set; } = 40;
+
+    public float Angle { get; set; }
+
+    protected override void OnFrame()
+    {
+        Angle += Speed * Time.Delta;
+        var a = Angle * Mathx.Deg2Rad;
+        Node.Position = Centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * Radius;
+        var heading = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * MathF.Sign(Speed);
+        Node.Rotation = Mathx.LookRotation(heading);
+    }
+}
+
+/// <summary>Turns its object about the vertical axis, as a preview's turntable.</summary>
+internal sealed class Turntable : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float Speed { get; set; } = 45;
+
+    protected override void OnFrame() => Node.LocalRotation = Mathx.Euler(0, Speed * Time.Delta, 0) * Node.LocalRotation;
+}
+
+/// <summary>Spins each coin on its vertical axis and bobs it, each a little out of step with the next.</summary>
+internal sealed class CoinSpin : Component
+{
+    public List<Node> Coins { get; } = [];
+
+    /// <summary>Degrees per second.</summary>
+    public float Speed { get; set; } = 120;
+
+    private readonly List<Vector3> m_rest = [];
+
+    protected override void OnFirstFrame()
+    {
+        foreach (var c in Coins)
+            m_rest.Add(c.LocalPosition);
+    }
+
+    protected override void OnFrame()
+    {
+        var t = Time.Now;
+        for (var i = 0; i < Coins.Count; i++)
+        {
+            Coins[i].LocalRotation = Mathx.Euler(0, t * Speed + i * 37, 0);
+            Coins[i].LocalPosition = m_rest[i] + new Vector3(0, 0.08f * MathF.Sin(t * 3 + i), 0);
+        }
+    }
+}
+
+/// <summary>Keeps a world-space canvas turned to face the main camera, so that its labels read flat.</summary>
+internal sealed class FaceCamera : Component
+{
+    protected override void OnLateFrame()
+    {
+        if (Camera.Main is { } cam)
+            Node.Rotation = cam.Node.Rotation;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tools.Gallery;
+
+/// <summary>Every picture the gallery can draw, by name.</summary>
+internal static class Catalogue
+{
+    public static readonly IReadOnlyList<Picture> All =
+    [
+        new("sample", Shape.Portrait, SampleScene.Draw, "the sample scene: island, rider, creatures, particles, HUD and a popup"),
+        new("sample-9x21", Shape.Tall, SampleScene.Draw, "the sample scene on a tall phone"),
+        new("sample-3x4", Shape.Tablet, SampleScene.Draw, "the sample scene on a tablet"),
+        new("sample-zh", Shape.Portrait.In("zh"), SampleScene.Draw, "the sample scene in Chinese"),
+        new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
+    ];
+
+    /// <summary>
+    /// The pictures that the filters pick, in catalogue order: all of them for no filter, else those whose name is a
+    /// filter or starts with a filter that ends in '*'.
+    /// </summary>
+    public static List<Picture> Select(IReadOnlyList<string> filters)
+    {
+        if (filters.Count == 0)
+            return [.. All];
+        return [.. All.Where(p => filters.Any(f => Matches(p.Name, f)))];
+    }
+
+    private static bool Matches(string name, string filter) =>
+        filter.EndsWith('*') ? name.StartsWith(filter[..^1], StringComparison.Ordinal) : name == filter;
+}

@@ -1,0 +1,146 @@
+using Engine;
+using SkiaSharp;
+
+namespace Tools.Gallery;
+
+/// <summary>The interface's drawn icons and the particles' pictures, painted with Skia at the size they are shown.</summary>
+internal static class Icons
+{
+    private static readonly SKColor s_ink = new(0x2B, 0x22, 0x22);
+
+    public static Sprite Coin(int size) => Make(size, size, (c, s) =>
+    {
+        var r = s / 2f;
+        using var p = Fill(new SKColor(0xE5, 0x9A, 0x1C));
+        c.DrawCircle(r, r, r * 0.94f, p);
+        p.Color = new SKColor(0xFF, 0xC8, 0x3A);
+        c.DrawCircle(r, r * 0.94f, r * 0.8f, p);
+        p.Color = new SKColor(0xFF, 0xE5, 0x8A);
+        c.DrawCircle(r, r * 0.94f, r * 0.52f, p);
+        p.Color = new SKColor(0xF2, 0xAE, 0x2A);
+        c.DrawCircle(r, r * 0.94f, r * 0.4f, p);
+        p.Color = SKColors.White.WithAlpha(200);
+        c.DrawOval(new SKRect(r * 0.45f, r * 0.35f, r * 0.95f, r * 0.6f), p);
+        Stroke(c, s_ink, s * 0.06f, (canvas, pen) => canvas.DrawCircle(r, r, r * 0.94f, pen));
+    });
+
+    public static Sprite Bolt(int size) => Make(size, size, (c, s) =>
+    {
+        using var path = Path(s, "M.58 .05 L.2 .56 L.47 .56 L.38 .95 L.8 .4 L.53 .4 Z");
+        using var p = Fill(new SKColor(0xFF, 0xD8, 0x3A));
+        c.DrawPath(path, p);
+        Stroke(c, s_ink, s * 0.07f, (canvas, pen) => canvas.DrawPath(path, pen));
+    });
+
+    public static Sprite Heart(int size, SKColor? colour = null, bool outlined = true) => Make(size, size, (c, s) =>
+    {
+        using var path = HeartPath(s);
+        using var p = Fill(colour ?? new SKColor(0xFF, 0x5A, 0x7A));
+        c.DrawPath(path, p);
+        p.Color = SKColors.White.WithAlpha(170);
+        c.DrawOval(new SKRect(s * 0.22f, s * 0.25f, s * 0.4f, s * 0.38f), p);
+        if (outlined)
+            Stroke(c, s_ink, s * 0.06f, (canvas, pen) => canvas.DrawPath(path, pen));
+    });
+
+    /// <summary>A four-pointed twinkle with a soft glow, for sparkles.</summary>
+    public static Sprite Sparkle(int size) => Make(size, size, (c, s) =>
+    {
+        var m = s / 2f;
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m, [SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        c.DrawCircle(m, m, m, glow);
+        using var path = Path(s, "M.5 0 Q.55 .45 1 .5 Q.55 .55 .5 1 Q.45 .55 0 .5 Q.45 .45 .5 0 Z");
+        using var p = Fill(SKColors.White);
+        c.DrawPath(path, p);
+    });
+
+    /// <summary>A cross for a close button, white with a dark edge.</summary>
+    public static Sprite Cross(int size) => Make(size, size, (c, s) =>
+    {
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        void Lines()
+        {
+            c.DrawLine(s * 0.25f, s * 0.25f, s * 0.75f, s * 0.75f, pen);
+            c.DrawLine(s * 0.75f, s * 0.25f, s * 0.25f, s * 0.75f, pen);
+        }
+        pen.Color = s_ink;
+        pen.StrokeWidth = s * 0.26f;
+        Lines();
+        pen.Color = SKColors.White;
+        pen.StrokeWidth = s * 0.14f;
+        Lines();
+    });
+
+    /// <summary>A folded map: three panels, a dotted route and a pin.</summary>
+    public static Sprite Map(int size) => Make(size, size, (c, s) =>
+    {
+        using var path = Path(s, "M.12 .22 L.38 .14 L.62 .22 L.88 .14 L.88 .78 L.62 .86 L.38 .78 L.12 .86 Z");
+        using var p = Fill(new SKColor(0xFF, 0xF4, 0xDA));
+        c.DrawPath(path, p);
+        p.Color = new SKColor(0xE8, 0xD8, 0xB0);
+        using (var middle = Path(s, "M.38 .14 L.62 .22 L.62 .86 L.38 .78 Z"))
+            c.DrawPath(middle, p);
+        p.Color = new SKColor(0xFF, 0x5A, 0x5A);
+        c.DrawCircle(s * 0.7f, s * 0.4f, s * 0.08f, p);
+        using var dots = new SKPaint { IsAntialias = true, Color = new SKColor(0x3E, 0x8F, 0xD6), Style = SKPaintStyle.Stroke, StrokeWidth = s * 0.04f, PathEffect = SKPathEffect.CreateDash([s * 0.05f, s * 0.05f], 0) };
+        c.DrawLine(s * 0.22f, s * 0.7f, s * 0.66f, s * 0.45f, dots);
+        Stroke(c, s_ink, s * 0.06f, (canvas, pen) => canvas.DrawPath(path, pen));
+    });
+
+    /// <summary>A paw print: a pad and four toes.</summary>
+    public static Sprite Paw(int size) => Make(size, size, (c, s) =>
+    {
+        using var p = Fill(SKColors.White);
+        void Shapes(SKCanvas canvas, SKPaint paint)
+        {
+            canvas.DrawOval(new SKRect(s * 0.27f, s * 0.48f, s * 0.73f, s * 0.86f), paint);
+            canvas.DrawOval(new SKRect(s * 0.12f, s * 0.3f, s * 0.3f, s * 0.52f), paint);
+            canvas.DrawOval(new SKRect(s * 0.29f, s * 0.13f, s * 0.47f, s * 0.38f), paint);
+            canvas.DrawOval(new SKRect(s * 0.53f, s * 0.13f, s * 0.71f, s * 0.38f), paint);
+            canvas.DrawOval(new SKRect(s * 0.7f, s * 0.3f, s * 0.88f, s * 0.52f), paint);
+        }
+        Stroke(c, s_ink, s * 0.1f, Shapes);
+        Shapes(c, p);
+    });
+
+    /// <summary>A plain soft-edged disc for dimming and shadows.</summary>
+    public static Sprite Disc(int size) => Make(size, size, (c, s) =>
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(s / 2f, s / 2f), s / 2f, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        c.DrawCircle(s / 2f, s / 2f, s / 2f, p);
+    });
+
+    private static SKPath HeartPath(float s) =>
+        Path(s, "M.5 .9 C.1 .62 .02 .4 .1 .24 C.2 .06 .44 .08 .5 .28 C.56 .08 .8 .06 .9 .24 C.98 .4 .9 .62 .5 .9 Z");
+
+    /// <summary>A path from SVG path data written for a picture one unit across, scaled to <paramref name="size"/>.</summary>
+    private static SKPath Path(float size, string unitData)
+    {
+        var scaled = System.Text.RegularExpressions.Regex.Replace(unitData, @"-?\d*\.?\d+", m =>
+            (float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture) * size).ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        return SKPath.ParseSvgPathData(scaled);
+    }
+
+    private static SKPaint Fill(SKColor colour) => new() { IsAntialias = true, Color = colour, Style = SKPaintStyle.Fill };
+
+    private static void Stroke(SKCanvas canvas, SKColor colour, float width, Action<SKCanvas, SKPaint> draw)
+    {
+        using var pen = new SKPaint { IsAntialias = true, Color = colour, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round };
+        draw(canvas, pen);
+    }
+
+    private static Sprite Make(int width, int height, Action<SKCanvas, float> paint)
+    {
+        // Painted inside a margin so that outlines are not cut at the edge.
+        var texture = SpriteFactory.Draw(width, height, canvas =>
+        {
+            var m = width * 0.04f;
+            canvas.Translate(m, m);
+            canvas.Scale((width - 2 * m) / width);
+            paint(canvas, width);
+        });
+        return new Sprite(texture);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Desktop;
+using Engine;
+
+namespace Tools.Gallery;
+
+/// <summary>
+/// One world for one picture: stepped by a headless host on game time, drawn by the real renderer. The world's
+/// screen is the picture's size times the studio's supersampling, and each shot is shrunk back to the picture's size.
+/// </summary>
+internal sealed class Stage : IDisposable
+{
+    private readonly GlRenderer m_renderer;
+    private readonly DrawList m_list = new();
+    private RenderTarget? m_frame;
+
+    public Stage(GlRenderer renderer, Shape shape, int supersample)
+    {
+        m_renderer = renderer;
+        Shape = shape;
+        Supersample = supersample;
+        Host = new HeadlessHost(new RuntimeSettings
+        {
+            ScreenWidth = shape.Width * supersample,
+            ScreenHeight = shape.Height * supersample,
+            Language = shape.Language,
+            Seed = 7,
+        });
+        Host.Runtime.System<DrawRegistry>().Backend = renderer;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public Shape Shape { get; }
+
+    /// <summary>Drawn pixels per picture pixel along each side.</summary>
+    public int Supersample { get; }
+
+    /// <summary>Runs the world on for some seconds of game time, at 30 frames a second.</summary>
+    public void Run(float seconds) => Host.Advance(seconds);
+
+    /// <summary>Draws the world's frame as the window would show it, read back at the picture's size.</summary>
+    public Texture Shoot()
+    {
+        var draw = Runtime.System<DrawSystem>();
+        draw.Build(m_list);
+        m_frame ??= new RenderTarget(m_list.Width, m_list.Height, transparent: false) { Name = "frame" };
+        return PngFile.Shrink(m_renderer.RenderNow(m_list, m_frame), Supersample);
+    }
+
+    /// <summary>Draws one camera's off-screen picture (a portrait) at once, with straight alpha.</summary>
+    public Texture Portrait(Camera camera) => PngFile.Shrink(Runtime.System<DrawSystem>().RenderNow(camera), Supersample);
+
+    /// <summary>A screen point of the picture (pixels from the top-left) as the world's screen sees it (y up).</summary>
+    public Vector2 ToScreen(Vector2 picturePoint) =>
+        new(picturePoint.X * Supersample, (Shape.Height - picturePoint.Y) * Supersample);
+
+    public void Dispose() => Host.Dispose();
+}
