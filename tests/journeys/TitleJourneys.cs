@@ -1,0 +1,52 @@
+using System.Numerics;
+using VelkLib;
+
+namespace Tests;
+
+public sealed class TitleJourneys
+{
+    [Fact]
+    public void A_tap_on_the_title_starts_play_and_a_drag_steers()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        Assert.True(game.IsShown("TitleScreen"));
+        Assert.False(game.IsShown("IngameScreen"));
+
+        game.Tap(game.Middle);
+        game.Wait(seconds: 0.2f);
+        Assert.Equal(VEGameState.LOBBY, game.State);
+        game.Wait(seconds: 1.5f);
+        Assert.Equal(VEGameState.INGAME, game.State);
+        Assert.True(game.IsShown("IngameScreen"));
+        Assert.False(game.IsShown("TitleScreen"));
+
+        var press = game.Middle + new Vector2(60, -300);
+        game.Press(press, press + new Vector2(120, 40));
+        Assert.Equal((true, press), game.Joystick);
+        game.Release(press + new Vector2(120, 40));
+        Assert.False(game.Joystick.Shown);
+    }
+
+    [Fact]
+    public void A_drag_on_the_title_shows_no_joystick()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        game.Press(game.Middle, game.Middle + new Vector2(150, 0));
+        Assert.False(game.Joystick.Shown);
+    }
+
+    [Fact]
+    public void What_play_changed_is_there_after_closing_at_once()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        game.Tap(game.Middle);
+        game.Wait(seconds: 1.5f);
+        Assert.Equal(1, VelkLibCore.SaveData.UIViewShowCount["IngameScreen"]);
+
+        game.Restart();
+        Assert.Equal(1, VelkLibCore.SaveData.UIViewShowCount["IngameScreen"]);
+    }
+}
