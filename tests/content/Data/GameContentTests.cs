@@ -1,6 +1,6 @@
 using Content.Data;
-using Engine;
 using Content.Scenes;
+using Engine;
 using VelkLib;
 
 namespace Tests.Data;
