@@ -40,6 +40,11 @@ internal sealed class Game : IDisposable
         }
     }
 
+    /// <summary>The root of the interface, where a test may add views of its own.</summary>
+    public Node Interface => Find("Interface");
+
+    public string SavePath => Path.Combine(m_dataPath, "SaveData");
+
     public Vector2 Middle => new(Screen.Width / 2f, Screen.Height / 2f);
 
     public void Wait(float seconds) => m_host.Advance(seconds);

@@ -25,10 +25,11 @@ internal static class Views
     }
 
     /// <summary>
-    /// A popup view: the world dims, the panel springs in from smaller with a rising chime, and goes quickly.
-    /// Returns the view and its panel, under which the content goes.
+    /// A popup view: the world dims, the panel springs in from smaller with a rising chime, and goes quickly. One
+    /// that <paramref name="pausesWorld"/> stops game time while shown; it still animates, on real time. Returns the
+    /// view and its panel, under which the content goes.
     /// </summary>
-    public static (UIView View, Image Panel) Popup(Node parent, string name, int order, string title, Vector2 size, Action? onClose)
+    public static (UIView View, Image Panel) Popup(Node parent, string name, int order, string title, Vector2 size, Action? onClose, bool pausesWorld = false)
     {
         var canvas = Kit.Layer(parent, name, order);
         var group = canvas.Node.AddComponent<CanvasGroup>();
@@ -41,6 +42,11 @@ internal static class Views
         hide.Animations.Add(Step(panel.Node, Scale(1, 0.85f), HideSeconds, EasingType.QUAD_IN));
         var view = Make(canvas.Node, name, show, hide, UiSounds.PopupShow);
         view.m_hideSound = UiSounds.PopupHide;
+        if (pausesWorld)
+        {
+            view.OnShow += () => VelkLibCore.Get<PauseManager>()?.AddPauseToken(view);
+            view.OnHidden += () => VelkLibCore.Get<PauseManager>()?.RemovePauseToken(view, assertIfNotPresent: false);
+        }
         return (view, panel);
     }
 
