@@ -28,27 +28,22 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void Counts_go_to_the_registered_analytics_with_the_new_total()
+    public void Counts_go_to_analytics_with_the_new_total()
     {
         using var world = new ViewWorld();
-        var analytics = new RecordingAnalytics();
-        VelkLibCore.InitSingleton<IViewAnalytics>(analytics);
+        var analytics = new Node("Analytics");
+        analytics.AddComponent<AnalyticManager>();
+        analytics.AddComponent<AnalyticsDebugHandler>();
+        world.Host.Runtime.Spawn(analytics);
+        using var log = new LogCapture();
         var view = world.MakeView("Shop");
         world.Save.UIViewShowCount["Shop"] = 4;
 
         view.Show(true);
         view.Hide(true);
 
-        Assert.Equal(["hide Shop 1", "show Shop 5", "hide Shop 2"], analytics.Heard);
-    }
-
-    private sealed class RecordingAnalytics : IViewAnalytics
-    {
-        public readonly List<string> Heard = [];
-
-        public void OnViewShow(string viewName, int count) => Heard.Add($"show {viewName} {count}");
-
-        public void OnViewHide(string viewName, int count) => Heard.Add($"hide {viewName} {count}");
+        Assert.Equal(["Hide view: Shop, event count: 1", "Show view: Shop, event count: 5", "Hide view: Shop, event count: 2"],
+            log.Messages.Select(m => m.Text));
     }
 
     [Fact]

@@ -243,7 +243,7 @@ public sealed class UIView : Component
 
     private void ReportCount(bool isShowEvent, int count)
     {
-        if (VelkLibCore.Get<IViewAnalytics>() is not { } analytics)
+        if (VelkLibCore.Get<AnalyticManager>() is not { } analytics)
             return;
         if (isShowEvent)
             analytics.OnViewShow(m_name, count);
