@@ -47,6 +47,21 @@ public sealed class ViewTests
     }
 
     [Fact]
+    public void A_view_made_before_the_save_record_is_loaded_still_starts_hidden_and_says_why_it_is_not_counted()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var node = new Node("Early");
+        node.AddComponent<Canvas>();
+        var view = node.AddComponent<UIView>();
+        host.Runtime.Spawn(node);
+
+        Assert.False(view.IsVisible);
+        Assert.False(view.Canvas!.Enabled);
+        Assert.Contains(log.Messages, m => m.Kind == LogKind.Error && m.Text.Contains("before the save record was loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Views_unknown_by_name_log_and_change_nothing()
     {
         using var world = new ViewWorld();
