@@ -39,12 +39,14 @@ internal static class DesktopHost
         using var sound = new SoundDevice();
         using var renderer = new GlRenderer(window.Gl);
         runtime.System<DrawRegistry>().Backend = renderer;
+        using var videoCard = new VideoCardScreen();
+        NativeSdk.Current.VideoCardHost = videoCard;
 
         if (options.TraceInput)
             InputTrace.Start(runtime, Console.Out);
         (game ?? EmptyWorld.Start)(runtime);
 
-        Loop(runtime, window, events, sound, renderer);
+        Loop(runtime, window, events, sound, renderer, videoCard);
         runtime.Quit();
         return 0;
     }
@@ -56,7 +58,7 @@ internal static class DesktopHost
         s_signalled = true;
     }
 
-    private static void Loop(Runtime runtime, GameWindow window, EventForwarder events, SoundDevice sound, GlRenderer renderer)
+    private static void Loop(Runtime runtime, GameWindow window, EventForwarder events, SoundDevice sound, GlRenderer renderer, VideoCardScreen videoCard)
     {
         var frameClock = Stopwatch.StartNew();
         var drawList = new DrawList();
@@ -89,6 +91,14 @@ internal static class DesktopHost
             // The renderer counts rows from the bottom of the window; the window counts them from the top.
             renderer.Render(drawList, width, height, new Rect(game.X, height - (game.Y + game.Height), game.Width, game.Height));
             window.Swap();
+
+            if (videoCard.HasPending)
+            {
+                videoCard.Show(window, events, renderer, drawList);
+                // The card's seconds are not game time: the next frame is an ordinary one.
+                frameClock.Restart();
+                continue;
+            }
 
             // Without vsync (a virtual screen, some drivers) the swap returns at once; keep to the display's rate.
             var spare = shortestFrame - frameClock.Elapsed.TotalSeconds;

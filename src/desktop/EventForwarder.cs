@@ -23,6 +23,11 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
 
     public PixelRect GameRect => m_game;
 
+    public Runtime Runtime => runtime;
+
+    /// <summary>While set (a video card shows), the window's own events still count but no input reaches the game.</summary>
+    public bool HoldsInput { get; set; }
+
     /// <summary>Reads the window's size and shape; call once at the start and after every resize.</summary>
     public void Fit()
     {
@@ -69,6 +74,13 @@ internal sealed unsafe class EventForwarder(Runtime runtime, GameWindow window)
                 m_mouseDown = false;
                 m_fingers.Clear();
                 runtime.SetFocused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                or SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_WHEEL
+                or SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION
+                or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED
+                or SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                or SDL_EventType.SDL_EVENT_TEXT_INPUT when HoldsInput:
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN:
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:

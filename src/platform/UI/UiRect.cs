@@ -22,7 +22,6 @@ public sealed class UiRect : Component
     private int m_parentVersionSeen = -1;
     private UiRect? m_parentRect;
     private Node? m_parentNodeSeen;
-    private bool m_parentLooked;
     private Rect? m_fixed;
 
     /// <summary>Bumped whenever the computed rectangle changes; children and graphics compare against it.</summary>
@@ -188,11 +187,11 @@ public sealed class UiRect : Component
     {
         get
         {
-            if (!m_parentLooked || m_parentNodeSeen != Node.Parent)
+            // A parent that had no rectangle yet may gain one later (a canvas adds its own), so an empty answer is not kept.
+            if (m_parentRect is null || m_parentRect.IsDestroyed || m_parentNodeSeen != Node.Parent)
             {
                 m_parentNodeSeen = Node.Parent;
                 m_parentRect = Node.Parent?.Get<UiRect>();
-                m_parentLooked = true;
             }
             return m_parentRect;
         }

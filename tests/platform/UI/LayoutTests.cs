@@ -36,6 +36,22 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_child_stretches_over_a_parent_that_gets_its_rectangle_later()
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("root");
+        var child = new Node("child");
+        var rect = child.AddComponent<UiRect>();
+        rect.Stretch(0, 0, 0, 0);
+        child.SetParent(root);
+        _ = rect.LocalRect;
+        root.AddComponent<Canvas>();
+        host.Runtime.Spawn(root);
+        host.Step();
+        Assert.Equal(new Vector2(1080, 1920), rect.LocalRect.Size);
+    }
+
+    [Fact]
     public void Stretch_insets_hold_for_any_pivot_and_follow_the_parent_when_it_resizes()
     {
         using var ui = new UiFixture();

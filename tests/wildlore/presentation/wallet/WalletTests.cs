@@ -226,4 +226,27 @@ public sealed class WalletTests
         Assert.Empty(refused.Uses);
         Assert.Equal(0, VelkLibCore.Inventory.GetItemQuantity(refused));
     }
+
+    [Fact]
+    public void Prices_and_names_read_their_translations_and_an_icon_shows_the_currency_picture_it_names()
+    {
+        using var folder = new SaveFolder();
+        using var world = folder.Run(() => Assets.Register(new I18nSettings
+        {
+            TranslationFile = new TextFile { Text = "Keys;English\ncurrency_coin;{0} coins\nitem_name_hat;Top hat\n" },
+        }));
+        var gold = new Sprite(Texture.White) { Name = "gold" };
+        var coins = new GSoftCurrency { CurrencyName = "Coin", Icons = { ["default"] = new Sprite(Texture.White), ["gold"] = gold } };
+
+        Assert.Equal("12 coins", coins.GetDisplayPrice(12.9f));
+        Assert.Equal("Top hat", new TestItem { ItemName = "hat" }.GetDisplayName());
+
+        var node = new Node("Icon");
+        var image = node.AddComponent<Image>();
+        var icon = node.AddComponent<UICurrencyIcon>();
+        (icon.m_currency, icon.m_iconName) = (coins, "gold");
+        world.Host.Runtime.Spawn(node);
+        world.Host.Step();
+        Assert.Same(gold, image.Sprite);
+    }
 }

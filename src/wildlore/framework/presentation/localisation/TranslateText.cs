@@ -4,6 +4,7 @@ using Engine;
 namespace VelkLib;
 
 /// <summary>Fills the label on its object from a template in which <c>&lt;i18n="key"&gt;</c> tags stand for texts.</summary>
+[RunOrder(-4000)]
 public sealed partial class TranslateText : Component
 {
     internal Label? textComponent;
