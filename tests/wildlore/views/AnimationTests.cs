@@ -159,6 +159,24 @@ public sealed class AnimationTests
         Assert.True(maxScale > 1.05f);
     }
 
+    [Fact]
+    public void A_turn_goes_the_short_way_between_its_angles_and_is_undone_by_a_restore()
+    {
+        var (host, _, target) = Stage();
+        using var _ = host;
+        target.LocalEulerAngles = new Vector3(0, 0, 30);
+        var turn = Step(target, new UIAnimationRotationHandler { m_fromEuler = new(Vector3.Zero, true), m_toEuler = new(new Vector3(0, 0, 90), true) });
+        turn.OnAboutToPlay();
+        turn.AnimationHandler!.Prepare(turn);
+
+        turn.AnimationHandler.UpdateAnimation(turn, 0.5f);
+        Assert.Equal(75, target.LocalEulerAngles.Z, 2);
+        turn.AnimationHandler.UpdateAnimation(turn, 1);
+        Assert.Equal(120, target.LocalEulerAngles.Z, 2);
+        turn.RestoreState();
+        Assert.Equal(30, target.LocalEulerAngles.Z, 2);
+    }
+
     public static TheoryData<float, int> Vibratos => new() { { 0, 2 }, { 1, 2 }, { 2, 2 }, { 3, 3 }, { 4.9f, 4 } };
 
     [Theory]
