@@ -230,13 +230,16 @@ public sealed class AnimationTests
         host.Runtime.Spawn(kept, gone);
         var shine = new ShineEffectHandler { m_elementsToShine = [kept.GetRequired<Image>(), gone.GetRequired<Image>()] };
         var steps = new List<(ShineEffectHandler.ShineStep Step, int Frame)>();
+        var barSeen = false;
         for (var frame = 0; frame < 70; frame++)
         {
             host.Step();
             shine.Shine();
             if (steps.Count == 0 || steps[^1].Step != shine.Step)
                 steps.Add((shine.Step, frame));
+            barSeen |= shine.Step == ShineEffectHandler.ShineStep.BAR && kept.GetRequired<Image>().Shine is { Y: > 0 and < 1 };
         }
+        Assert.True(barSeen, "the bar sweeps across the image while the bar step runs");
 
         // 2 s idle, a third of a second of glow, half a second of gap, a third of bar, at 20 frames a second.
         Assert.Equal([ShineEffectHandler.ShineStep.IDLE, ShineEffectHandler.ShineStep.GLOW, ShineEffectHandler.ShineStep.BETWEEN_GLOW_BAR,
@@ -250,6 +253,7 @@ public sealed class AnimationTests
         Assert.False(shine.Initialized);
         Assert.Null(shine.Material);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), kept.GetRequired<Image>().Color);
+        Assert.Null(kept.GetRequired<Image>().Shine);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<float>
