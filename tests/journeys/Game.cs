@@ -40,6 +40,9 @@ internal sealed class Game : IDisposable
         }
     }
 
+    /// <summary>What the coin counter of the HUD reads.</summary>
+    public string CoinCounter => Find("CoinCounter").Children.First(c => c.Name == "Amount").GetRequired<Label>().Text;
+
     /// <summary>The root of the interface, where a test may add views of its own.</summary>
     public Node Interface => Find("Interface");
 

@@ -20,6 +20,9 @@ public sealed class TitleJourneys
         Assert.Equal(VEGameState.INGAME, game.State);
         Assert.True(game.IsShown("IngameScreen"));
         Assert.False(game.IsShown("TitleScreen"));
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 25);
+        game.Wait(seconds: 0.5f);
+        Assert.Equal("25", game.CoinCounter);
 
         var press = game.Middle + new Vector2(60, -300);
         game.Press(press, press + new Vector2(120, 40));
@@ -46,7 +49,11 @@ public sealed class TitleJourneys
         game.Wait(seconds: 1.5f);
         Assert.Equal(1, VelkLibCore.SaveData.UIViewShowCount["IngameScreen"]);
 
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 40);
+        game.Wait(seconds: 0.1f);
+
         game.Restart();
         Assert.Equal(1, VelkLibCore.SaveData.UIViewShowCount["IngameScreen"]);
+        Assert.Equal(40, VelkLibCore.Inventory.GetMoney(VelkLibCore.MainCurrency!));
     }
 }

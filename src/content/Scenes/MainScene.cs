@@ -31,7 +31,7 @@ internal static class MainScene
         cast.Build();
         world.AddComponent<CastStart>().Cast = cast;
         Cameras(framework, world, cast.Rider.Node);
-        var ui = Interface();
+        var ui = Interface(content.Currencies.MainCurrency);
         return [framework, world, ui, TransitionCover()];
     }
 
@@ -73,11 +73,11 @@ internal static class MainScene
         manager.m_startCameraHandler = follower;
     }
 
-    private static Node Interface()
+    private static Node Interface(GCurrency? coins)
     {
         var ui = new Node("Interface");
         TitleView.Build(ui);
-        var ingame = IngameView.Build(ui);
+        var ingame = IngameView.Build(ui, coins);
 
         var joystick = JoystickView.Build(ui);
         var stick = joystick.Node.AddComponent<VirtualJoystick>();

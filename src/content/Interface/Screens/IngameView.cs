@@ -4,15 +4,17 @@ using VelkLib;
 
 namespace Content.Interface;
 
-/// <summary>The HUD of play: for now the coin counter at the top edge, right of the middle.</summary>
+/// <summary>The HUD of play: for now the coin counter at the top edge, which follows the wallet.</summary>
 internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
 
-    public static UIView Build(Node ui)
+    public static UIView Build(Node ui, GCurrency? coins)
     {
         var view = Views.Screen(ui, ViewName, 20);
-        Kit.Counter(view.Node, "Coins", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
+        var amount = Kit.Counter(view.Node, "CoinCounter", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
+        amount.Node.AddComponent<AutoTextAnimation>();
+        amount.Node.AddComponent<CoinText>().m_coinCurrency = coins;
         return view;
     }
 }
