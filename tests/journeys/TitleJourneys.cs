@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Interface;
 using VelkLib;
 
 namespace Tests;
@@ -12,6 +13,9 @@ public sealed class TitleJourneys
         game.Wait(seconds: 1);
         Assert.True(game.IsShown("TitleScreen"));
         Assert.False(game.IsShown("IngameScreen"));
+        // The parameter file's defaults are the values in play.
+        Assert.True(VelkLibCore.GameParameters!.EnableQuests.Value);
+        Assert.Equal(600, VelkLibCore.GameParameters.MoneyRequiredForNewTeamSlot.Value![1]);
 
         game.Tap(game.Middle);
         game.Wait(seconds: 0.2f);
@@ -29,6 +33,24 @@ public sealed class TitleJourneys
         Assert.Equal((true, press), game.Joystick);
         game.Release(press + new Vector2(120, 40));
         Assert.False(game.Joystick.Shown);
+    }
+
+    [Fact]
+    public void A_drag_from_a_button_does_not_steer()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        game.Tap(game.Middle);
+        game.Wait(seconds: 1.5f);
+        var layer = Kit.Layer(game.Interface, "Buttons", 25);
+        var clicks = 0;
+        Kit.Button(layer.Node, "Map", Tone.Plain, "", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 200), () => clicks++);
+        game.Wait(seconds: 0.1f);
+
+        game.Press(game.Middle, game.Middle + new Vector2(200, 100));
+        Assert.False(game.Joystick.Shown);
+        game.Release(game.Middle + new Vector2(200, 100));
+        Assert.Equal(0, clicks);
     }
 
     [Fact]

@@ -142,7 +142,7 @@ internal static class SampleInterface
         panel.Node.ScaleTo(1, 0.45f).Ease(Ease.OutBack).Delay(1.8f);
 
         var banner = Kit.Box(panel.Node, "Banner", new(0.5f, 1), new(0.5f, 0.5f), new(0, -6), new(620, 120), Color.Hex("#FFB52E"), radius: 44, lip: 12, shine: true);
-        Kit.Text(banner.Node, "Title", text["title"], new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), new(560, 96), 72, outline: 0.16f);
+        Kit.Text(banner.Node, "Title", text["title"], new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), new(560, 96), 72);
 
         var close = Kit.Box(panel.Node, "Close", new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(112, 112), Kit.Of(Tone.Close), radius: 56, lip: 10, shine: true);
         Kit.Icon(close.Node, "Cross", Icons.Cross(128), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 5), 78);

@@ -74,6 +74,12 @@ internal static class Kit
     public static Image Panel(Node parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size) =>
         Box(parent, name, anchor, pivot, offset, size, Cream, radius: 56, lip: 14, outline: 8);
 
+    /// <summary>
+    /// The thickest text outline, as a share of the font size: the glyphs' distance reaches an eighth of it, and an
+    /// outline beyond that fills the glyphs' boxes.
+    /// </summary>
+    public const float MaxOutline = 0.1f;
+
     /// <summary>The text of a translation key, kept in the current language by the label's translator.</summary>
     public static string Tr(string key) => VelkLib.TranslateText.GetI18nKey(key);
 
@@ -82,7 +88,7 @@ internal static class Kit
     /// <see cref="Tr"/> is translated.
     /// </summary>
     public static Label Text(Node parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size,
-        float fontSize, Alignment alignment = Alignment.Center, Color? colour = null, float outline = 0.14f)
+        float fontSize, Alignment alignment = Alignment.Center, Color? colour = null, float outline = MaxOutline)
     {
         var label = Place<Label>(parent, name, anchor, pivot, offset, size);
         label.Text = text;
@@ -94,7 +100,7 @@ internal static class Kit
         label.Alignment = alignment;
         label.Color = colour ?? Color.White;
         label.OutlineColor = Ink;
-        label.OutlineWidth = fontSize * outline;
+        label.OutlineWidth = fontSize * MathF.Min(outline, MaxOutline);
         label.HitTarget = false;
         if (text.Contains("<i18n=", StringComparison.Ordinal))
             label.Node.AddComponent<VelkLib.TranslateText>().m_text = text;
@@ -218,7 +224,7 @@ internal static class Kit
         panel.HitTarget = true;
         var banner = Box(panel.Node, "Banner", new(0.5f, 1), new(0.5f, 0.5f), new(0, -6), new(MathF.Min(620, size.X - 200), 120),
             Of(Tone.Reward), radius: 44, lip: 12, shine: true);
-        Text(banner.Node, "Title", title, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), banner.Rect.SizeOffset - new Vector2(60, 24), 72, outline: 0.16f);
+        Text(banner.Node, "Title", title, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), banner.Rect.SizeOffset - new Vector2(60, 24), 72);
         if (onClose != null)
         {
             var close = RoundButton(panel.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 1), new(0.5f, 0.5f), new(-30, -30), 112, onClose);

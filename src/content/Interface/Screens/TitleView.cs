@@ -23,10 +23,10 @@ internal static class TitleView
         logo.HitTarget = false;
         logo.Rect.MoveOffsetTo(new Vector2(0, 14), 1.6f).Ease(Ease.InOutSine).Loops(-1, LoopKind.Yoyo).InRealTime();
 
-        Kit.Text(root, "Tagline", Kit.Tr(Words.TitleTagline), new(0.5f, 0.8f), new(0.5f, 1), new(0, -190), new(900, 80), 56);
+        Kit.Text(root, "Tagline", Kit.Tr(Words.TitleTagline), new(0.5f, 0.8f), new(0.5f, 1), new(0, -190), new(900, 84), 60, outline: 0.07f);
 
         var call = Kit.Place<UiRect>(root, "Tap", new(0.5f, 0.16f), new(0.5f, 0.5f), Vector2.Zero, new(700, 140));
-        Kit.Text(call.Node, "Label", Kit.Tr(Words.TitleTap), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(560, 120), 84, outline: 0.16f);
+        Kit.Text(call.Node, "Label", Kit.Tr(Words.TitleTap), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(560, 120), 84);
         var hand = Kit.Icon(call.Node, "Hand", Icons.Hand(160), new(1, 0.5f), new(0.5f, 0.5f), new(-10, -40), 130);
         hand.Node.LocalRotation = Mathx.Euler(0, 0, 20);
         call.Node.PunchScale(0.08f, 1.4f, vibrato: 2).Loops(-1).InRealTime();
