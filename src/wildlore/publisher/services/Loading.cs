@@ -18,9 +18,6 @@ public sealed class Loading : Component
     /// <summary>The spinner's group, starting transparent; the boot scene sets it.</summary>
     internal CanvasGroup? circelCanvasGroup;
 
-    /// <summary>The main scene's loading once it was asked for.</summary>
-    public SceneLoading? MainSceneLoading { get; private set; }
-
     protected override void OnFirstFrame()
     {
         TJ.AppLoadingShow();
@@ -41,6 +38,6 @@ public sealed class Loading : Component
             group.Alpha = Math.Min(1, group.Alpha + 0.25f * Math.Min(1, Math.Max(0, 10 * dt)));
     }
 
-    public void ActivateMainScene() =>
-        MainSceneLoading = Runtime.Current.Scenes.LoadInBackground(MainSceneStart.SceneName);
+    /// <summary>Builds the main scene over the next frames; it replaces the boot scene once built.</summary>
+    public void ActivateMainScene() => Runtime.Current.Scenes.LoadInBackground(MainSceneStart.SceneName);
 }

@@ -26,20 +26,24 @@ public sealed class KxGameModule : Component
     private const int CoolMinutes = 30;
 
     /// <summary>Seconds per regained energy point.</summary>
-    public int recoverTime = 60;
-
-    /// <summary>Minutes of the visit that runs or ran last.</summary>
-    public int jurassicOpenDuration = 5;
-
-    public JurassicState jurassicState;
-    public DateTime jurassicEndTime;
-    public DateTime jurassicNextOpenTime;
-
-    /// <summary>The pending end reward is still to be looked for.</summary>
-    public bool isFirstEntry = true;
+    internal int recoverTime = 60;
 
     /// <summary>Scaled seconds gathered towards the next timed interstitial.</summary>
-    public float totalTimes;
+    private float totalTimes;
+
+    /// <summary>Minutes of the visit that runs or ran last.</summary>
+    public int jurassicOpenDuration { get; private set; } = 5;
+
+    public JurassicState jurassicState { get; private set; }
+
+    /// <summary>When the running visit ends, as the mode waits for it.</summary>
+    public DateTime jurassicEndTime { get; private set; }
+
+    /// <summary>When the cool time ends, as the mode waits for it.</summary>
+    public DateTime jurassicNextOpenTime { get; private set; }
+
+    /// <summary>The pending end reward is still to be looked for.</summary>
+    public bool isFirstEntry { get; private set; } = true;
 
     // A visit that ended before the main scene had views shows its end reward once they are there.
     private bool m_endRewardViewDue;
@@ -187,7 +191,8 @@ public sealed class KxGameModule : Component
                     ShowEndRewardView();
                 else
                     m_endRewardViewDue = true;
-                KxUserDataManager.TryParseTime(data.JurassicNextOpenTime, out jurassicNextOpenTime);
+                KxUserDataManager.TryParseTime(data.JurassicNextOpenTime, out var next);
+                jurassicNextOpenTime = next;
                 break;
             case JurassicState.Idle:
                 jurassicState = JurassicState.Idle;
@@ -198,7 +203,8 @@ public sealed class KxGameModule : Component
                 var now = Clock.Now;
                 data.JurassicEndTime = KxUserDataManager.FormatTime(now.AddMinutes(jurassicOpenDuration));
                 data.JurassicNextOpenTime = KxUserDataManager.FormatTime(now.AddMinutes(JurassicCoolTime));
-                KxUserDataManager.TryParseTime(data.JurassicEndTime, out jurassicEndTime);
+                KxUserDataManager.TryParseTime(data.JurassicEndTime, out var end);
+                jurassicEndTime = end;
                 data.JurassicRewardReceived = 0;
                 break;
         }
