@@ -13,8 +13,11 @@ public sealed class PauseJourneys
         game.Wait(seconds: 1);
         game.Tap(game.Middle);
         game.Wait(seconds: 1.5f);
-        var (view, panel) = Views.Popup(game.Interface, "PausePopup", 50, "Paused", new Vector2(800, 600), onClose: null, pausesWorld: true);
+        var (view, panel) = Views.Popup(game.Interface, "PausePopup", 50, Words.TitleTagline,
+            Pieces.Column(Pieces.Paragraph(Words.TitleTap), Pieces.Button(Words.TitleTap, Tone.Go, () => { })), pausesWorld: true);
         game.Wait(seconds: 0.1f);
+        // Made on the live interface, its texts are translated all the same.
+        Assert.Equal("Tame, collect and explore!", panel.Node.SelfAndDescendants().First(n => n.Name == "Title").GetRequired<Label>().Text);
 
         view.Show(false);
         game.Wait(seconds: 1 / 30f);

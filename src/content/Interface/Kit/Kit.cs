@@ -103,7 +103,7 @@ internal static class Kit
         label.OutlineWidth = fontSize * MathF.Min(outline, MaxOutline);
         label.HitTarget = false;
         if (text.Contains("<i18n=", StringComparison.Ordinal))
-            label.Node.AddComponent<VelkLib.TranslateText>().m_text = text;
+            label.Node.AddComponent<VelkLib.TranslateText>().Text = text;
         return label;
     }
 

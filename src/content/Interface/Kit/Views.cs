@@ -50,6 +50,21 @@ internal static class Views
         return (view, panel);
     }
 
+    /// <summary>
+    /// A popup whose panel fits its content, a column of pieces under the title banner; the shape of the builder
+    /// is the shape of the picture.
+    /// </summary>
+    public static (UIView View, Image Panel) Popup(Node parent, string name, int order, string titleKey, Piece content, Action? onClose = null, bool pausesWorld = false)
+    {
+        // Built aside first, so that the panel can be made at the size the content asks for.
+        var body = content(new Node("Aside"));
+        var rect = body.GetRequired<UiRect>();
+        var (view, panel) = Popup(parent, name, order, Kit.Tr(titleKey), Vector2.Max(rect.SizeOffset + new Vector2(120, 220), new Vector2(700, 420)), onClose, pausesWorld);
+        body.SetParent(panel.Node, keepWorldPose: false);
+        rect.Offset = new Vector2(0, -30);
+        return (view, panel);
+    }
+
     private static UIView Make(Node node, string name, UIAnimationSequence show, UIAnimationSequence hide, string? sound)
     {
         node.AddComponent<UIAnimationManager>();
