@@ -20,6 +20,9 @@ internal sealed class InputTrace : Component
         runtime.Spawn(node);
     }
 
+    /// <summary>Tells a reader that the game runs frames now, so that what it sends from here on is not lost in start-up.</summary>
+    protected override void OnFirstFrame() => m_output.WriteLine("first frame");
+
     protected override void OnFrame()
     {
         foreach (var t in Input.Touches)

@@ -89,7 +89,7 @@ public class WindowPiecesTests
         host.Runtime.Quit();
 
         Assert.Equal(
-            ["frame 1: touch 0 began at 10,20", "frame 2: touch 0 ended at 10,20", "focus lost", "pause", "quit"],
+            ["first frame", "frame 1: touch 0 began at 10,20", "frame 2: touch 0 ended at 10,20", "focus lost", "pause", "quit"],
             trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 }
