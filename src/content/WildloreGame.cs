@@ -17,6 +17,7 @@ public static class WildloreGame
         runtime.MakeCurrent();
         runtime.Assemblies.Add(typeof(VelkLib.VelkLibCore).Assembly);
         runtime.Assemblies.Add(typeof(WildloreGame).Assembly);
+        // No template is made by id yet: the data files name none until the bonus items and hats are built.
         var content = GameContent.Load(GameContent.ShippedFolder(runtime), MainScene.ViewNames, static _ => null);
         // Before the launch hooks, which already read the translations.
         content.Register();
