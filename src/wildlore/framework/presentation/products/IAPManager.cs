@@ -35,7 +35,7 @@ public sealed class IAPManager : Component
         {
             m_onInitialized.Add(value);
             if (Initialized)
-                value(true);
+                Guarded(() => value(true));
         }
         remove => m_onInitialized.Remove(value);
     }
