@@ -178,7 +178,7 @@ public sealed partial class GlRenderer
         }
     }
 
-    private static bool IsCanvasProgram(string shader) => shader is Shaders.Ui or Shaders.Text or Shaders.Wipe;
+    private static bool IsCanvasProgram(string shader) => shader is Shaders.Ui or Shaders.Text or Shaders.Wipe or Shaders.Shine;
 
     private void SetPassUniforms(GlProgram p, ViewPass pass, in Matrix4x4 viewProjection, Rect viewport, Material material)
     {

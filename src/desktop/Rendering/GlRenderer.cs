@@ -57,6 +57,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_programs[Shaders.Ui] = new GlProgram(gl, "ui", ShaderSources.UiVertex, ShaderSources.UiFragment);
         m_programs[Shaders.Text] = new GlProgram(gl, "text", ShaderSources.UiVertex, ShaderSources.TextFragment);
         m_programs[Shaders.Wipe] = new GlProgram(gl, "wipe", ShaderSources.UiVertex, ShaderSources.WipeFragment);
+        m_programs[Shaders.Shine] = new GlProgram(gl, "shine", ShaderSources.UiVertex, ShaderSources.ShineFragment);
         m_skyProgram = new GlProgram(gl, "sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         m_programs[Shaders.Sky] = m_skyProgram;
         m_copyProgram = new GlProgram(gl, "copy", ShaderSources.PostVertex, ShaderSources.CopyFragment);

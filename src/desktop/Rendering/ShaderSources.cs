@@ -519,6 +519,23 @@ internal static class ShaderSources
         }
         """;
 
+    public const string ShineFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            vec4 c = texture(uTexture, uv()) * vColor;
+            float glow = sin(3.14159265 * clamp(uParams.x, 0.0, 1.0)) * 0.35;
+            // A bar slanted by a third of the height, entering from the left and leaving on the right.
+            vec2 t = uv();
+            float across = t.x + (t.y - 0.5) * 0.35;
+            float centre = mix(-0.3, 1.3, clamp(uParams.y, 0.0, 1.0));
+            float bar = uParams.y > 0.0 && uParams.y < 1.0 ? (1.0 - smoothstep(0.05, 0.12, abs(across - centre))) * 0.65 : 0.0;
+            c.rgb = mix(c.rgb, vec3(1.0), clamp(glow + bar, 0.0, 1.0));
+            fragColor = grey(c);
+        }
+        """;
+
     public const string WipeFragment = UiCommon + """
 
         void main()

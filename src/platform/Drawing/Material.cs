@@ -107,7 +107,13 @@ public static class Shaders
     /// </summary>
     public const string Wipe = "wipe";
 
-    public static readonly IReadOnlyList<string> All = [Lit, Unlit, Water, Sky, Particle, Ui, Text, Wipe];
+    /// <summary>
+    /// An interface image with a highlight: <see cref="CanvasDraw.Params"/> x is the glow (0 to 1, brightest at 0.5) and
+    /// y the place of a slanted bar that sweeps across the image (0 to 1; none at either end).
+    /// </summary>
+    public const string Shine = "shine";
+
+    public static readonly IReadOnlyList<string> All = [Lit, Unlit, Water, Sky, Particle, Ui, Text, Wipe, Shine];
 
     public static bool Exists(string name) => All.Contains(name);
 }

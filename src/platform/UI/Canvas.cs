@@ -246,7 +246,8 @@ public sealed class Canvas : Component, ICanvasSource
             if (mesh.Indices.Count > 0)
             {
                 var texture = g.TargetTexture is null ? g.Texture ?? Texture.White : null;
-                current = Batch(pass, current, transform, item.Clip, depthTest, texture, g.TargetTexture, g.Shader, g.Greyscale, g.ShaderParams);
+                var (shader, parameters) = g.DrawnWith;
+                current = Batch(pass, current, transform, item.Clip, depthTest, texture, g.TargetTexture, shader, g.Greyscale, parameters);
                 Append(current, mesh, item.ToCanvas, item.Alpha);
             }
             foreach (var part in g.Parts)

@@ -100,6 +100,13 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>Shader data of the whole draw, such as a label's outline colour.</summary>
     public virtual Vector4 ShaderParams => default;
 
+    /// <summary>A highlight over a plain image: the glow (0 to 1) and the sweeping bar's place (0 to 1); null for none.</summary>
+    public Vector2? Shine { get; set; }
+
+    /// <summary>The shader and data the canvas draws with: the shine's when one is set on a plain image.</summary>
+    internal (string Shader, Vector4 Params) DrawnWith =>
+        Shine is { } s && Shader == Shaders.Ui ? (Shaders.Shine, new Vector4(s.X, s.Y, 0, 0)) : (Shader, ShaderParams);
+
     /// <summary>Makes the triangles be built again before they are next drawn.</summary>
     public void MarkChanged() => m_meshDirty = true;
 

@@ -159,6 +159,24 @@ public sealed class AnimationTests
         Assert.True(maxScale > 1.05f);
     }
 
+    [Fact]
+    public void A_turn_goes_the_short_way_between_its_angles_and_is_undone_by_a_restore()
+    {
+        var (host, _, target) = Stage();
+        using var _ = host;
+        target.LocalEulerAngles = new Vector3(0, 0, 30);
+        var turn = Step(target, new UIAnimationRotationHandler { m_fromEuler = new(Vector3.Zero, true), m_toEuler = new(new Vector3(0, 0, 90), true) });
+        turn.OnAboutToPlay();
+        turn.AnimationHandler!.Prepare(turn);
+
+        turn.AnimationHandler.UpdateAnimation(turn, 0.5f);
+        Assert.Equal(75, target.LocalEulerAngles.Z, 2);
+        turn.AnimationHandler.UpdateAnimation(turn, 1);
+        Assert.Equal(120, target.LocalEulerAngles.Z, 2);
+        turn.RestoreState();
+        Assert.Equal(30, target.LocalEulerAngles.Z, 2);
+    }
+
     public static TheoryData<float, int> Vibratos => new() { { 0, 2 }, { 1, 2 }, { 2, 2 }, { 3, 3 }, { 4.9f, 4 } };
 
     [Theory]
@@ -212,13 +230,16 @@ public sealed class AnimationTests
         host.Runtime.Spawn(kept, gone);
         var shine = new ShineEffectHandler { m_elementsToShine = [kept.GetRequired<Image>(), gone.GetRequired<Image>()] };
         var steps = new List<(ShineEffectHandler.ShineStep Step, int Frame)>();
+        var barSeen = false;
         for (var frame = 0; frame < 70; frame++)
         {
             host.Step();
             shine.Shine();
             if (steps.Count == 0 || steps[^1].Step != shine.Step)
                 steps.Add((shine.Step, frame));
+            barSeen |= shine.Step == ShineEffectHandler.ShineStep.BAR && kept.GetRequired<Image>().Shine is { Y: > 0 and < 1 };
         }
+        Assert.True(barSeen, "the bar sweeps across the image while the bar step runs");
 
         // 2 s idle, a third of a second of glow, half a second of gap, a third of bar, at 20 frames a second.
         Assert.Equal([ShineEffectHandler.ShineStep.IDLE, ShineEffectHandler.ShineStep.GLOW, ShineEffectHandler.ShineStep.BETWEEN_GLOW_BAR,
@@ -232,6 +253,7 @@ public sealed class AnimationTests
         Assert.False(shine.Initialized);
         Assert.Null(shine.Material);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), kept.GetRequired<Image>().Color);
+        Assert.Null(kept.GetRequired<Image>().Shine);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<float>

@@ -28,27 +28,37 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void Counts_go_to_the_registered_analytics_with_the_new_total()
+    public void Counts_go_to_analytics_with_the_new_total()
     {
         using var world = new ViewWorld();
-        var analytics = new RecordingAnalytics();
-        VelkLibCore.InitSingleton<IViewAnalytics>(analytics);
+        var analytics = new Node("Analytics");
+        analytics.AddComponent<AnalyticManager>();
+        analytics.AddComponent<AnalyticsDebugHandler>();
+        world.Host.Runtime.Spawn(analytics);
+        using var log = new LogCapture();
         var view = world.MakeView("Shop");
         world.Save.UIViewShowCount["Shop"] = 4;
 
         view.Show(true);
         view.Hide(true);
 
-        Assert.Equal(["hide Shop 1", "show Shop 5", "hide Shop 2"], analytics.Heard);
+        Assert.Equal(["Hide view: Shop, event count: 1", "Show view: Shop, event count: 5", "Hide view: Shop, event count: 2"],
+            log.Messages.Select(m => m.Text));
     }
 
-    private sealed class RecordingAnalytics : IViewAnalytics
+    [Fact]
+    public void A_view_made_before_the_save_record_is_loaded_still_starts_hidden_and_says_why_it_is_not_counted()
     {
-        public readonly List<string> Heard = [];
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var node = new Node("Early");
+        node.AddComponent<Canvas>();
+        var view = node.AddComponent<UIView>();
+        host.Runtime.Spawn(node);
 
-        public void OnViewShow(string viewName, int count) => Heard.Add($"show {viewName} {count}");
-
-        public void OnViewHide(string viewName, int count) => Heard.Add($"hide {viewName} {count}");
+        Assert.False(view.IsVisible);
+        Assert.False(view.Canvas!.Enabled);
+        Assert.Contains(log.Messages, m => m.Kind == LogKind.Error && m.Text.Contains("before the save record was loaded", StringComparison.Ordinal));
     }
 
     [Fact]

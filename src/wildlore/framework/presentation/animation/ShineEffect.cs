@@ -4,8 +4,8 @@ namespace VelkLib;
 
 /// <summary>
 /// A looping highlight over interface graphics: a pause, a glow, a short gap and a bar sweeping across. The two
-/// progress values go to a shine material ("_OverallShinePercent", "_ShineBarPercent", 0 to 1); the interface
-/// renderer has no shine shader, so the glow also shows by lifting the elements' colours towards white.
+/// progress values go to a shine material ("_OverallShinePercent", "_ShineBarPercent", 0 to 1), and the elements draw
+/// with the interface's shine shader while the cycle runs.
 /// </summary>
 [Serializable]
 public sealed class ShineEffectHandler
@@ -21,9 +21,6 @@ public sealed class ShineEffectHandler
     public const string ShineBarPercent = "_ShineBarPercent";
     public const string OverallShinePercent = "_OverallShinePercent";
 
-    /// <summary>How far the glow lifts a colour towards white at its height.</summary>
-    private const float GlowLift = 0.35f;
-
     internal float m_barSpeed = 3;
     internal float m_glowSpeed = 3;
 
@@ -35,7 +32,7 @@ public sealed class ShineEffectHandler
 
     internal List<Graphic> m_elementsToShine = [];
 
-    private readonly List<(Graphic Element, Color Color)> m_originalMaterials = [];
+    private readonly List<Graphic> m_originalMaterials = [];
     private ShineStep m_step;
     private float m_time;
     private Material? m_material;
@@ -55,7 +52,7 @@ public sealed class ShineEffectHandler
         m_material.Floats[OverallShinePercent] = 0;
         foreach (var element in m_elementsToShine)
             if (element is { IsDestroyed: false })
-                m_originalMaterials.Add((element, element.Color));
+                m_originalMaterials.Add(element);
         Initialized = true;
     }
 
@@ -97,9 +94,9 @@ public sealed class ShineEffectHandler
     {
         if (!Initialized)
             return;
-        foreach (var (element, color) in m_originalMaterials)
+        foreach (var element in m_originalMaterials)
             if (!element.IsDestroyed)
-                element.Color = color;
+                element.Shine = null;
         m_step = ShineStep.IDLE;
         m_time = 0;
         m_originalMaterials.Clear();
@@ -112,13 +109,10 @@ public sealed class ShineEffectHandler
         if (m_material == null)
             return;
         m_material.Floats[name] = value;
-        if (name != OverallShinePercent)
-            return;
-        // Rises and falls over the glow step.
-        var lift = GlowLift * MathF.Sin(MathF.PI * Math.Clamp(value, 0f, 1f));
-        foreach (var (element, color) in m_originalMaterials)
+        var shine = new System.Numerics.Vector2(m_material.Floats[OverallShinePercent], m_material.Floats[ShineBarPercent]);
+        foreach (var element in m_originalMaterials)
             if (!element.IsDestroyed)
-                element.Color = Color.Lerp(color, Color.White.WithAlpha(color.A), lift);
+                element.Shine = shine;
     }
 }
 

@@ -6,6 +6,7 @@ namespace VelkLib;
 /// Types a label's text out, a character at a time on real time, each time the label's view shows. Other parts
 /// hand it new texts to type (the coin counter, prompts).
 /// </summary>
+[RunOrder(-1)]
 public sealed class AutoTextAnimation : Component
 {
     /// <summary>Real seconds per character.</summary>

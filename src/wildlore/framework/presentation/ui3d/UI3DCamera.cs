@@ -8,6 +8,7 @@ namespace VelkLib;
 /// invisible layer and move to the visible one only while they are drawn; its own camera takes the visible layer
 /// only, and the world's cameras must leave out both.
 /// </summary>
+[RunOrder(-7000)]
 public sealed class UI3DCamera : Component
 {
     public static readonly Vector3 CAMERA_WORLD_POSITION = new(3000, 3000, 2990);

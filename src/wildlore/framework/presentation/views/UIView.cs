@@ -234,7 +234,12 @@ public sealed class UIView : Component
     {
         if (m_isNameless || (isShowEvent && m_preventAnalyticsEventsOnShow) || (!isShowEvent && m_preventAnalyticsEventsOnHide))
             return;
-        var data = VelkLibCore.SaveData;
+        // The counts live in the save record, which the start-up order loads before any view is made.
+        if (VelkLibCore.Get<SaveManager>()?.MainData is not { } data)
+        {
+            Log.Error("The view " + m_name + " was shown or hidden before the save record was loaded; it is not counted");
+            return;
+        }
         var counts = isShowEvent ? data.UIViewShowCount : data.UIViewHideCount;
         var count = counts.GetValueOrDefault(m_name) + 1;
         counts[m_name] = count;
@@ -243,7 +248,7 @@ public sealed class UIView : Component
 
     private void ReportCount(bool isShowEvent, int count)
     {
-        if (VelkLibCore.Get<IViewAnalytics>() is not { } analytics)
+        if (VelkLibCore.Get<AnalyticManager>() is not { } analytics)
             return;
         if (isShowEvent)
             analytics.OnViewShow(m_name, count);
