@@ -12,6 +12,7 @@ namespace VelkLib;
 /// One interstitial and one rewarded caller wait at a time: a newer request of a kind replaces the waiting caller,
 /// which is never answered. A waiting caller is taken from its slot before it is called, so that it may ask again.
 /// </remarks>
+[RunOrder(-9000)]
 public sealed class AdManager : Component
 {
     public enum EInterstitialAdResult

@@ -7,6 +7,7 @@ namespace VelkLib;
 /// owned set is what storage held at start, the manager is initialised at once, purchases never answer and restoring
 /// answers false.
 /// </summary>
+[RunOrder(-9500)]
 public sealed class IAPManager : Component
 {
     /// <summary>Owning any of these suppresses the no-ads offers.</summary>
