@@ -120,8 +120,9 @@ public sealed class SettingsTests
     {
         using var folder = new SaveFolder();
         using var world = Run(folder);
-        var popup = new Popup(world);
-        var toggle = popup.Music;
+        var toggle = Popup.Switch(new Node("Row"), "Alone");
+        toggle.m_toggleEnabled = true;
+        world.MakeView("Lone", toggle.Node.Parent!).Show(true);
         var knob = toggle.Node.GetChild(0).GetRequired<UiRect>();
         var background = toggle.Node.GetRequired<Image>();
         toggle.m_speed = 2;
@@ -129,8 +130,8 @@ public sealed class SettingsTests
         var heard = new List<bool>();
         toggle.OnToggleEvent += heard.Add;
 
-        toggle.Toggle();
-        world.Host.Step(2);
+        world.Host.Tap(toggle.Node.GetRequired<UiRect>().ScreenRect().Center);
+        world.Host.Step();
         var midway = knob.Offset.X;
         Assert.InRange(midway, 6, 54);
         toggle.Toggle();
