@@ -15,8 +15,6 @@ public sealed class BGM : SingletonComponent<BGM>
     /// <summary>Seconds of fade when the music starts or stops.</summary>
     internal float m_fadeSeconds = 1;
 
-    private bool m_isEnable;
-
     /// <summary>The player's music setting; writing it applies it.</summary>
     public bool IsEnabled
     {
@@ -30,12 +28,12 @@ public sealed class BGM : SingletonComponent<BGM>
 
     protected override void OnFirstFrame() => refresh();
 
+    /// <summary>Plays or stops the music after the setting; a clip already playing goes on.</summary>
     public void refresh()
     {
-        m_isEnable = VelkLibCore.SaveData.MusicEnabled;
         if (music == null)
             return;
-        if (!m_isEnable)
+        if (!VelkLibCore.SaveData.MusicEnabled)
             Sound.StopMusic(m_fadeSeconds);
         else if (Sound.Music != music)
             Sound.PlayMusic(music, 1, m_fadeSeconds);
