@@ -21,7 +21,7 @@ public sealed class GlyphAtlas : EngineSystem
     public const float BaseSize = 40f;
 
     /// <summary>How far from the edge, in atlas pixels, the distance still tells something (outlines live in it).</summary>
-    public const int Spread = 5;
+    public const int Spread = 8;
 
     public const int PageSize = 1024;
 

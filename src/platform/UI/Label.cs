@@ -90,7 +90,7 @@ public sealed class Label : Graphic, ILayoutSource
         set => Set(ref m_outlineColor, value);
     }
 
-    /// <summary>Outline thickness in canvas units at the font size; 0 for none. At most an eighth of the size shows.</summary>
+    /// <summary>Outline thickness in canvas units at the font size; 0 for none. At most a sixth of the size shows.</summary>
     public float OutlineWidth
     {
         get => m_outlineWidth;
@@ -260,7 +260,9 @@ public sealed class Label : Graphic, ILayoutSource
         var outline = m_outlineWidth * (m_usedSize > 0 ? size / m_usedSize : 1) * atlasPerUnit * perAtlasPixel;
         // About one screen pixel of blur keeps edges smooth at any size.
         var softness = atlasPerUnit / MathF.Max(1e-3f, m_scaleSeen) * perAtlasPixel;
-        return new Vector2(MathF.Min(outline, 0.45f), Math.Clamp(softness, 0.005f, 0.25f));
+        // The outline's outer edge must stay well inside the distance field: at its rim the field is flat, and an
+        // outline reaching it draws the glyph's whole box (dense Chinese glyphs show it first).
+        return new Vector2(MathF.Min(outline, 0.4f), Math.Clamp(softness, 0.005f, 0.25f));
     }
 
     private bool Fits(Rect rect) =>

@@ -46,7 +46,8 @@ public sealed class TextTests
         Assert.True(layout.Lines.Count >= 3);
         Assert.False(layout.BrokeWords);
         Assert.All(layout.Lines, l => Assert.InRange(l.Width, 1, 400));
-        Assert.All(layout.Glyphs, g => Assert.InRange(g.Max.X - g.Min.X, 1, 80));
+        // A glyph's quad is at most the size, plus the distance field's margin on both sides.
+        Assert.All(layout.Glyphs, g => Assert.InRange(g.Max.X - g.Min.X, 1, 60 * (1 + 2 * GlyphAtlas.Spread / GlyphAtlas.BaseSize)));
         Assert.Equal(60, label.UsedSize);
         // Chinese never starts a line with closing punctuation.
         Assert.DoesNotContain(layout.Lines, l => l.GlyphCount > 0 && "，。".Contains(text[layout.Glyphs[l.FirstGlyph].Item]));
@@ -94,8 +95,8 @@ public sealed class TextTests
         // The atlas holds a distance field: solid inside the glyph, fading out across its edge.
         var page = draw.Texture!;
         var alphas = Enumerable.Range(0, 64).SelectMany(x => Enumerable.Range(0, 64).Select(y => page.GetPixel(x, y).A)).ToList();
-        Assert.Contains(alphas, a => a > 180);
-        Assert.Contains(alphas, a => a is > 100 and < 160);
+        Assert.Contains(alphas, a => a > 150);
+        Assert.Contains(alphas, a => a is > 100 and < 150);
         Assert.Contains(alphas, a => a == 0);
     }
 
