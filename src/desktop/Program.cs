@@ -4,7 +4,7 @@ namespace Desktop;
 public static class Program
 {
     /// <summary>The game to start; null runs an empty world.</summary>
-    public static GameEntry? Game { get; set; }
+    public static GameEntry? Game { get; set; } = Content.WildloreGame.Start;
 
     public static int Main(string[] args)
     {

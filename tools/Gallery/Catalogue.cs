@@ -10,6 +10,8 @@ internal static class Catalogue
         new("sample-3x4", Shape.Tablet, SampleScene.Draw, "the sample scene on a tablet"),
         new("sample-zh", Shape.Portrait.In("zh"), SampleScene.Draw, "the sample scene in Chinese"),
         new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
+        new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
+        .. ViewPictures.All(),
     ];
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content.Art;
+using Content.Interface;
+using Content.World;
 using Engine;
 using SkiaSharp;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content.Art;
+using Content.Interface;
+using Content.World;
 using Engine;
 
 namespace Tools.Gallery;
@@ -29,7 +31,7 @@ internal sealed class Previews(Node world, Material lit, int pixels)
         creature.Node.Position = at;
         creature.Node.LocalRotation = Mathx.Euler(0, yaw - turn * seconds, 0);
         foreach (var n in creature.Node.SelfAndDescendants())
-            n.Layer = SampleScene.PreviewLayer;
+            n.Layer = GameCamera.PreviewLayer;
         if (turn != 0)
             creature.Node.AddComponent<Turntable>().Speed = turn;
 
@@ -38,7 +40,7 @@ internal sealed class Previews(Node world, Material lit, int pixels)
         node.SetParent(world, keepWorldPose: false);
         var camera = node.AddComponent<Camera>();
         camera.Target = target;
-        camera.CullingMask = 1 << SampleScene.PreviewLayer;
+        camera.CullingMask = 1 << GameCamera.PreviewLayer;
         camera.UsesSceneLighting = false;
         camera.Background = new Color(0, 0, 0, 0);
         camera.Depth = -10;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content.Art;
+using Content.Interface;
+using Content.World;
 using Engine;
 
 namespace Tools.Gallery;
@@ -10,12 +12,6 @@ namespace Tools.Gallery;
 /// </summary>
 internal static class SampleScene
 {
-    /// <summary>The layer of things only the interface's preview cameras see.</summary>
-    public const int PreviewLayer = 8;
-
-    /// <summary>Units of ground seen across the screen at the rider, on a screen at least as narrow as 9:16.</summary>
-    private const float ViewWidth = 11.5f;
-
     /// <summary>Seconds of game time before the shot, so that everything is mid-motion.</summary>
     public const float RunSeconds = 3.1f;
 
@@ -23,8 +19,8 @@ internal static class SampleScene
     {
         var world = new Node("World");
         var lit = new Material(Shaders.Lit) { Name = "lit" };
-        var camera = MakeCamera(world, stage.Shape);
-        MakeLight(world);
+        var camera = GameCamera.Make(world, new Vector3(0, 0.6f, -3.4f), stage.Shape.Width / (float)stage.Shape.Height);
+        GameCamera.Light(world);
         var island = new IslandScenery(world, lit);
         island.Build();
         var cast = new Cast(world, lit);
@@ -42,42 +38,5 @@ internal static class SampleScene
         stage.Host.Drag(new Vector2(window.X + window.Width * 0.7f, y), new Vector2(window.X + window.Width * 0.5f, y), flickFrames);
         stage.Host.Step(frames - flickAt - flickFrames - 2);
         return stage.Shoot();
-    }
-
-    private static Camera MakeCamera(Node world, Shape shape)
-    {
-        var node = new Node("Camera") { Tag = "MainCamera" };
-        node.SetParent(world);
-        var camera = node.AddComponent<Camera>();
-        camera.CullingMask = ~(1 << PreviewLayer);
-        camera.Far = 120;
-        const float portraitFov = 40f;
-        var aspect = shape.Width / (float)shape.Height;
-        // Narrower than 9:16 keeps the width; wider keeps the 9:16 height and shows more to the sides.
-        var halfWidth = MathF.Tan(portraitFov * Mathx.Deg2Rad / 2) * 9f / 16f;
-        var fov = aspect < 9f / 16f ? 2 * MathF.Atan(halfWidth / aspect) / Mathx.Deg2Rad : portraitFov;
-        camera.FieldOfView = fov;
-        var distance = ViewWidth / 2 / halfWidth;
-        var pitch = 47f;
-        var aim = new Vector3(0, 0.6f, -3.4f);
-        node.LocalRotation = Mathx.Euler(pitch, 0, 0);
-        node.Position = aim - node.Forward * distance;
-        return camera;
-    }
-
-    private static void MakeLight(Node world)
-    {
-        var sun = new Node("Sun");
-        sun.SetParent(world);
-        var light = sun.AddComponent<Sun>();
-        light.Intensity = 1.2f;
-        light.ShadowStrength = 0.62f;
-        sun.LookAt(sun.Position + new Vector3(-0.5f, -0.85f, 0.45f));
-        var air = new Node("Air");
-        air.SetParent(world);
-        var atmosphere = air.AddComponent<Atmosphere>();
-        atmosphere.SkyAmbient = new Color(0.6f, 0.7f, 0.88f);
-        atmosphere.FogStart = 45;
-        atmosphere.FogEnd = 120;
     }
 }

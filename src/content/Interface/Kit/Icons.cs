@@ -1,11 +1,91 @@
 using Engine;
 using SkiaSharp;
 
-namespace Tools.Gallery;
+namespace Content.Interface;
 
-/// <summary>The interface's drawn icons and the particles' pictures, painted with Skia at the size they are shown.</summary>
+/// <summary>
+/// The interface's drawn icons and the particles' pictures, painted at the size they are shown: some as Skia paths,
+/// the rest written as SVG. Each picture is painted once per size.
+/// </summary>
 internal static class Icons
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Sprite> s_painted = new();
+
+    private const string Outline = "stroke='#2B2222' stroke-linejoin='round' stroke-linecap='round'";
+
+    /// <summary>An icon by the name the data files use, or null when none has that name.</summary>
+    public static Sprite? Named(string name, int size) => name switch
+    {
+        "coin" => Coin(size),
+        "energy" => Bolt(size),
+        "heart" => Heart(size),
+        "map" => Map(size),
+        "paw" => Paw(size),
+        "settings" => Settings(size),
+        "close" => Cross(size),
+        "video" => Video(size),
+        "ticket" => Ticket(size),
+        _ => null,
+    };
+
+    /// <summary>A cog: a gold-grey wheel of eight teeth round a hole.</summary>
+    public static Sprite Settings(int size) => Svg("settings", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g transform='translate(50 50)' {Outline} stroke-width='7'>
+            <path fill='#E9EEF5' d='{Cog()}'/>
+            <circle r='13' fill='#7B8AA5'/>
+          </g>
+        </svg>
+        """);
+
+    /// <summary>A film camera: the rewarded video's sign.</summary>
+    public static Sprite Video(int size) => Svg("video", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='7'>
+            <rect x='8' y='28' width='60' height='46' rx='12' fill='#FFFFFF'/>
+            <path d='M68 44 L92 30 L92 72 L68 58 Z' fill='#FFFFFF'/>
+          </g>
+          <path d='M30 40 L48 51 L30 62 Z' fill='#FF5A5A'/>
+        </svg>
+        """);
+
+    /// <summary>A ticket with notched ends and a star: spent instead of watching a video.</summary>
+    public static Sprite Ticket(int size) => Svg("ticket", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <path {Outline} stroke-width='7' fill='#FF9A2E'
+            d='M10 28 H90 V42 A8 8 0 0 0 90 58 V72 H10 V58 A8 8 0 0 0 10 42 Z'/>
+          <path fill='#FFE58A' d='M50 36 L54.7 45.5 L65 47 L57.5 54.3 L59.3 64.6 L50 59.7 L40.7 64.6 L42.5 54.3 L35 47 L45.3 45.5 Z'/>
+        </svg>
+        """);
+
+    /// <summary>A pointing hand for the title's "tap to play".</summary>
+    public static Sprite Hand(int size) => Svg("hand", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <path {Outline} stroke-width='6' fill='#FFE3C8'
+            d='M40 12 C46 12 48 16 48 22 V46 C52 42 62 42 64 48 C68 44 76 46 77 52 C81 49 90 52 90 60 V72 C90 84 80 94 66 94 H52 C42 94 36 88 30 80 L16 62 C12 57 18 50 24 54 L32 62 V22 C32 16 35 12 40 12 Z'/>
+        </svg>
+        """);
+
+    private static string Cog()
+    {
+        var path = new System.Text.StringBuilder();
+        for (var i = 0; i < 8; i++)
+        {
+            // Each tooth: out to the tip radius, across, and back in to the root.
+            float a0 = (i - 0.22f) * MathF.Tau / 8, a1 = (i + 0.22f) * MathF.Tau / 8, a2 = (i + 0.5f) * MathF.Tau / 8;
+            Point(path, i == 0 ? 'M' : 'L', 42, a0);
+            Point(path, 'L', 42, a1);
+            Point(path, 'L', 30, a1 + 0.12f);
+            Point(path, 'L', 30, a2 + 0.2f);
+        }
+        return path.Append('Z').ToString();
+    }
+
+    private static void Point(System.Text.StringBuilder path, char verb, float radius, float angle) =>
+        path.Append(System.Globalization.CultureInfo.InvariantCulture, $"{verb}{radius * MathF.Cos(angle):0.##} {radius * MathF.Sin(angle):0.##} ");
+
+    private static Sprite Svg(string name, int size, string text) => s_painted.GetOrAdd((name, size), _ => SvgSprite.Load(text, size));
+
     private static readonly SKColor s_ink = new(0x2B, 0x22, 0x22);
 
     public static Sprite Coin(int size) => Make(size, size, (c, s) =>

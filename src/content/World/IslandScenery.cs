@@ -2,7 +2,7 @@ using System.Numerics;
 using Content.Art;
 using Engine;
 
-namespace Tools.Gallery;
+namespace Content.World;
 
 /// <summary>
 /// The sample's ground: a main island under the rider and a higher one beyond a channel, with patches, a path of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Content.Art;
 using Engine;
 
-namespace Tools.Gallery;
+namespace Content.World;
 
 /// <summary>How a character moves in a picture.</summary>
 internal enum Motion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Tools.Gallery;
+namespace Content.World;
 
 /// <summary>Walks its object round a small circle on the ground, facing the way it goes.</summary>
 internal sealed class Stroll : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Content.Art;
+using Content.Interface;
 using Engine;
 
-namespace Tools.Gallery;
+namespace Content.World;
 
 /// <summary>Who and what moves in the sample: the rider, the pack, a wild creature, coins and a burst of joy.</summary>
 internal sealed class Cast(Node world, Material lit)
@@ -19,9 +20,11 @@ internal sealed class Cast(Node world, Material lit)
 
     public Character Wild { get; private set; } = null!;
 
+    public Character Rider { get; private set; } = null!;
+
     public void Build()
     {
-        var rider = Character.Mount(RiderModel.Build(RiderLook.Default), lit, "Rider", Motion.Idle);
+        var rider = Rider = Character.Mount(RiderModel.Build(RiderLook.Default), lit, "Rider", Motion.Idle);
         Place(rider, new Vector3(0, 0, 0), 165, 0);
 
         var fox = Character.Mount(CreatureModel.Build(Creatures.Fox), lit, "Fox", Motion.Trot);

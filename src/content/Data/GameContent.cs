@@ -1,0 +1,184 @@
+using System.Globalization;
+using Content.Interface;
+using Engine;
+using VelkLib;
+
+namespace Content.Data;
+
+/// <summary>
+/// The designers' settings, read from the data files and checked as a whole: an unknown id, a missing translation
+/// or an unset required entry is an error naming the file and the entry. Registered before any scene object is made.
+/// </summary>
+public sealed class GameContent
+{
+    public const string FrameworkFile = "framework.json";
+    public const string StatesFile = "states.json";
+    public const string ParametersFile = "parameters.json";
+    public const string CurrenciesFile = "currencies.json";
+    public const string SkinsFile = "skins.json";
+    public const string TranslationsFile = "translations.txt";
+
+    /// <summary>Power points up to which attacks per second must stay above zero.</summary>
+    private const float AttackCurveCheckedUpTo = 2.25f;
+
+    /// <summary>Team slots on sale, one entry of each slot table each.</summary>
+    private const int SlotsOnSale = 4;
+
+    private GameContent()
+    {
+    }
+
+    public VelkLibSettings Framework { get; private init; } = null!;
+    public VGameSettings States { get; private init; } = null!;
+    public GameParameterList Parameters { get; private init; } = null!;
+    public GCurrencyList Currencies { get; private init; } = null!;
+    public SkinList Skins { get; private init; } = null!;
+    public SkinSettings SkinSettings { get; private init; } = null!;
+    public I18nSettings Translations { get; private init; } = null!;
+
+    /// <summary>The shipped data folder beside the game.</summary>
+    public static string ShippedFolder(Runtime runtime) => Path.Combine(runtime.Settings.ContentPath, "data");
+
+    /// <summary>Reads and checks every data file of the folder; throws <see cref="ContentError"/> listing all problems.</summary>
+    /// <param name="viewNames">The names of the views the content builds, which the state data may name.</param>
+    /// <param name="findTemplate">Templates by id, for weighted pools in the parameter file.</param>
+    public static GameContent Load(string folder, IReadOnlyCollection<string> viewNames, Func<string, Template?> findTemplate)
+    {
+        var problems = new Problems();
+        var framework = Populate<VelkLibSettings>(folder, FrameworkFile, problems);
+        var states = Populate<VGameSettings>(folder, StatesFile, problems);
+        var parameters = new GameParameterList { Name = "GameParameterList" };
+        if (Read(folder, ParametersFile, problems) is { } json)
+            ParameterFile.Apply(parameters, json, ParametersFile, findTemplate, problems);
+
+        var currencies = Populate<CurrencyFile>(folder, CurrenciesFile, problems).Build(CurrenciesFile, problems);
+        var (skins, skinSettings) = Populate<SkinFile>(folder, SkinsFile, problems).Build(SkinsFile, findTemplate, problems);
+        var table = Read(folder, TranslationsFile, problems) ?? "";
+        TranslationTable.Check(table, TranslationsFile, Words.All, problems);
+        var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
+
+        CheckFramework(framework, problems);
+        CheckStates(states, viewNames, problems);
+        CheckParameters(parameters, problems);
+        problems.ThrowIfAny();
+        return new GameContent
+        {
+            Framework = framework,
+            States = states,
+            Parameters = parameters,
+            Currencies = currencies,
+            Skins = skins,
+            SkinSettings = skinSettings,
+            Translations = translations,
+        };
+    }
+
+    /// <summary>
+    /// Makes the settings known to the world, in the order the framework reads them. The currencies, skins and
+    /// translations come before the save is read, or the wallet and the hats in it would find nothing to match.
+    /// </summary>
+    public void Register()
+    {
+        Assets.Register(Framework);
+        foreach (var currency in Currencies.Currencies)
+            Assets.Register(currency);
+        Assets.Register(Currencies);
+        foreach (var skin in Skins.AllSkin)
+            Assets.Register(skin);
+        Assets.Register(Skins);
+        Assets.Register(SkinSettings);
+        Assets.Register(Translations.TranslationFile!);
+        Assets.Register(Translations);
+        Assets.Register(Parameters);
+        Assets.Register(States);
+    }
+
+    private static string? Read(string folder, string file, Problems problems)
+    {
+        var path = Path.Combine(folder, file);
+        if (File.Exists(path))
+            return File.ReadAllText(path);
+        problems.Add(file, "(file)", "missing from " + folder);
+        return null;
+    }
+
+    private static T Populate<T>(string folder, string file, Problems problems) where T : class, new()
+    {
+        var asset = new T();
+        if (asset is Asset named)
+            named.Name = Path.GetFileNameWithoutExtension(file);
+        if (Read(folder, file, problems) is not { } json)
+            return asset;
+        try
+        {
+            Json.Populate(asset, json);
+        }
+        catch (FormatException e)
+        {
+            problems.Add(file, "(file)", e.Message);
+        }
+        return asset;
+    }
+
+    private static void CheckFramework(VelkLibSettings settings, Problems problems)
+    {
+        // The values themselves stay out of every message: they are secrets.
+        if (settings.m_encryptionKey.Length < 32)
+            problems.Add(FrameworkFile, nameof(settings.m_encryptionKey), "must be set, at least 32 characters long");
+        if (string.IsNullOrEmpty(settings.m_cheatManagerPassword))
+            problems.Add(FrameworkFile, nameof(settings.m_cheatManagerPassword), "must be set");
+        if (string.IsNullOrWhiteSpace(settings.m_saveFileName))
+            problems.Add(FrameworkFile, nameof(settings.m_saveFileName), "must be set");
+    }
+
+    private static void CheckStates(VGameSettings settings, IReadOnlyCollection<string> viewNames, Problems problems)
+    {
+        var stateCount = Enum.GetValues<VEGameState>().Length;
+        if (settings.StateDefinitions.Length != stateCount)
+            problems.Add(StatesFile, nameof(settings.StateDefinitions), string.Create(CultureInfo.InvariantCulture,
+                $"needs one definition per state ({stateCount}), has {settings.StateDefinitions.Length}"));
+        var pairs = new Dictionary<(VEGameState, VEGameState), string>();
+        foreach (var transition in settings.StateTransition)
+        {
+            var name = transition.m_transitionName.Length > 0 ? transition.m_transitionName : "(unnamed transition)";
+            foreach (var from in transition.FromStates)
+                foreach (var to in transition.ToStates)
+                    if (!pairs.TryAdd((from, to), name))
+                        problems.Add(StatesFile, name, $"{from} to {to} is already defined by {pairs[(from, to)]}");
+            foreach (var view in transition.OnExitFromStatesViewToShow.Concat(transition.OnExitFromStatesViewToHide)
+                         .Concat(transition.OnEnterToStatesViewToShow).Concat(transition.OnEnterToStatesViewToHide))
+                if (!viewNames.Contains(view.ViewName))
+                    problems.Add(StatesFile, name, $"no view is named '{view.ViewName}'");
+        }
+    }
+
+    private static void CheckParameters(GameParameterList list, Problems problems)
+    {
+        if (list.AttacksPerSecondCurve.DefaultValue is not { } curve)
+        {
+            problems.Add(ParametersFile, nameof(list.AttacksPerSecondCurve), "must be set");
+        }
+        else
+        {
+            for (var i = 0; i <= 90; i++)
+            {
+                var at = AttackCurveCheckedUpTo * i / 90;
+                if (curve.Evaluate(at) <= 0)
+                {
+                    problems.Add(ParametersFile, nameof(list.AttacksPerSecondCurve), string.Create(CultureInfo.InvariantCulture,
+                        $"must stay above 0 from 0 to {AttackCurveCheckedUpTo}, but is {curve.Evaluate(at)} at {at}"));
+                    break;
+                }
+            }
+        }
+        CheckSlots(nameof(list.MobsRequiredForNewTeamSlot), list.MobsRequiredForNewTeamSlot.DefaultValue, problems);
+        CheckSlots(nameof(list.MoneyRequiredForNewTeamSlot), list.MoneyRequiredForNewTeamSlot.DefaultValue, problems);
+        CheckSlots(nameof(list.RVRequiredForNewTeamSlot), list.RVRequiredForNewTeamSlot.DefaultValue, problems);
+    }
+
+    private static void CheckSlots(string name, int[]? table, Problems problems)
+    {
+        if (table?.Length != SlotsOnSale)
+            problems.Add(ParametersFile, name, string.Create(CultureInfo.InvariantCulture, $"needs {SlotsOnSale} entries, one per slot on sale, has {table?.Length ?? 0}"));
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+
+namespace Content.Interface;
+
+/// <summary>
+/// The interface's sounds, synthesised on the game's pentatonic scale: a soft wooden click for every button,
+/// a rising pair for a popup springing in and a falling one for it going. Each is its own sound group.
+/// </summary>
+internal static class UiSounds
+{
+    public const string Click = "ui_click";
+    public const string PopupShow = "ui_popup_show";
+    public const string PopupHide = "ui_popup_hide";
+
+    /// <summary>Registers the groups and makes every button click with <see cref="Click"/>.</summary>
+    public static void Register()
+    {
+        Assets.Register(new SoundGroup(Click, ClickClip(0), ClickClip(2)) { Volume = 0.55f, PitchMin = 0.97f, PitchMax = 1.03f, Cooldown = 0.04f });
+        Assets.Register(new SoundGroup(PopupShow, Pair("popup_show", 0, 2)) { Volume = 0.45f });
+        Assets.Register(new SoundGroup(PopupHide, Pair("popup_hide", 2, 0)) { Volume = 0.35f });
+        Ui.ClickSound = static _ => Sound.Play(Click);
+    }
+
+    /// <summary>A short triangle blip with a pitch drop, over a tap of filtered noise: a rounded wooden click.</summary>
+    private static SoundClip ClickClip(int note)
+    {
+        var f = Pentatonic.Frequency(note);
+        var body = SynthBuffer.Note(Wave.Triangle, f, 0.02f, Envelope.Strike(0.07f), 0.8f, endFrequency: f * 0.7f);
+        var tap = SynthBuffer.Note(Wave.Noise, 1, 0.005f, Envelope.Strike(0.015f), 0.25f).LowPassSweep(5000, 1500);
+        return body.Add(tap).RemoveDc().FadeEdges().Normalize(0.5f).ToClip("click" + note);
+    }
+
+    /// <summary>Two quick sine notes a fifth of the scale apart, going the way the popup goes.</summary>
+    private static SoundClip Pair(string name, int first, int second)
+    {
+        var a = SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(first), 0.04f, Envelope.Strike(0.12f), 0.7f);
+        var b = SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(second), 0.05f, Envelope.Strike(0.16f), 0.7f);
+        return new SynthBuffer(0.07f + b.Seconds).Add(a).Add(b, atSeconds: 0.07f).FadeEdges().Normalize(0.45f).ToClip(name);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Content.Data;
+using Content.Interface;
+using Content.World;
+using Engine;
+using VelkLib;
+
+namespace Content.Scenes;
+
+/// <summary>
+/// The one scene of play: the framework's managers, the meadow island in the sea with its cast, the game camera
+/// following the rider, and the interface (title, HUD, joystick, the screen transition over everything).
+/// </summary>
+internal static class MainScene
+{
+    public const string Name = "MainScene";
+
+    /// <summary>Every view the content builds, by the name the state data uses.</summary>
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName];
+
+    public static IReadOnlyList<Node> Build(GameContent content)
+    {
+        // The settings first: the save manager and the state machine read them as they are created.
+        content.Register();
+        var framework = Framework();
+        var world = new Node("World");
+        var lit = new Material(Shaders.Lit) { Name = "lit" };
+        GameCamera.Light(world);
+        new IslandScenery(world, lit).Build();
+        var cast = new Cast(world, lit);
+        cast.Build();
+        world.AddComponent<CastStart>().Cast = cast;
+        Cameras(framework, world, cast.Rider.Node);
+        var ui = Interface(content.Currencies.MainCurrency);
+        return [framework, world, ui, TransitionCover()];
+    }
+
+    /// <summary>The framework's root object; its components are created in their types' order, the anchor first.</summary>
+    private static Node Framework()
+    {
+        var node = new Node("VelkLib");
+        node.AddComponent<VelkLibAnchor>();
+        node.AddComponent<SaveManager>();
+        node.AddComponent<GameParametersManager>();
+        node.AddComponent<VGameManager>();
+        node.AddComponent<VLevelManager>();
+        node.AddComponent<SkinManager>();
+        node.AddComponent<AnalyticManager>();
+        node.AddComponent<PauseManager>();
+        node.AddComponent<SlowmoManager>();
+        return node;
+    }
+
+    private static void Cameras(Node framework, Node world, Node rider)
+    {
+        var aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 9f / 16f;
+        // The rider stands a little below the middle of the screen, so that more of the way ahead shows.
+        var aim = new Vector3(0, 0.6f, 3.4f);
+        var camera = GameCamera.Make(world, rider.Position + aim, aspect);
+        camera.Node.AddComponent<FitToScreen>();
+
+        var follow = new Node("Follow rider");
+        follow.SetParent(world);
+        follow.Position = camera.Node.Position;
+        follow.Rotation = camera.Node.Rotation;
+        var follower = follow.AddComponent<CameraFollower>();
+        follower.m_objectToFollow = rider;
+        follower.m_positionOffset = aim + GameCamera.Offset;
+        follower.m_baseFov = camera.FieldOfView;
+
+        var manager = framework.AddComponent<VCameraManager>();
+        manager.m_camera = camera;
+        manager.m_startCameraHandler = follower;
+    }
+
+    private static Node Interface(GCurrency? coins)
+    {
+        var ui = new Node("Interface");
+        TitleView.Build(ui);
+        var ingame = IngameView.Build(ui, coins);
+
+        var joystick = JoystickView.Build(ui);
+        var stick = joystick.Node.AddComponent<VirtualJoystick>();
+        stick.m_joystickPreferredSize = new JoyStickSize(0.1f, JoyStickSizeMode.SCREEN_HEIGHT_PERCENT);
+        stick.m_maxJoystickSize = new JoyStickSize(0.12f, JoyStickSizeMode.SCREEN_HEIGHT_PERCENT);
+        var ring = joystick.Node.Children[0];
+        var drawer = ring.AddComponent<VirtualJoystickUI>();
+        drawer.m_joyStickHandleTransform = ring.Children[0].GetRequired<UiRect>();
+        drawer.m_joystickHandleSizePercent = 0.45f;
+        // Steering belongs to play: on the title a touch starts the game instead.
+        stick.Enabled = false;
+        ingame.OnShow += () => stick.Enabled = true;
+        ingame.OnHide += () => stick.Enabled = false;
+        return ui;
+    }
+
+    /// <summary>The screen transition's cover, over every other canvas; it outlives the scene.</summary>
+    private static Node TransitionCover()
+    {
+        var node = new Node("Transition");
+        node.AddComponent<Canvas>().SortOrder = 1000;
+        var image = Kit.Fill<ScreenTransitionImage>(node, "Cover");
+        node.AddComponent<ScreenTransitionHandler>().m_transitionImage = image;
+        return node;
+    }
+}
+
+/// <summary>Starts the cast's animations once the world is live.</summary>
+internal sealed class CastStart : Component
+{
+    internal Cast? Cast;
+
+    protected override void OnFirstFrame() => Cast?.Start();
+}

@@ -1,0 +1,28 @@
+using Content.Data;
+using Content.Interface;
+using Content.Scenes;
+using Engine;
+
+namespace Content;
+
+/// <summary>The game's start in a world that a host made: the window's, or a headless one in tests and tools.</summary>
+public static class WildloreGame
+{
+    /// <summary>
+    /// Reads and checks the content, registers the sounds and the scenes, and boots into the main scene. Bad
+    /// content stops the start with a <see cref="ContentError"/> that names every file and entry at fault.
+    /// </summary>
+    public static void Start(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        runtime.Assemblies.Add(typeof(VelkLib.VelkLibCore).Assembly);
+        runtime.Assemblies.Add(typeof(WildloreGame).Assembly);
+        var content = GameContent.Load(GameContent.ShippedFolder(runtime), MainScene.ViewNames, static _ => null);
+        // Before the launch hooks, which already read the translations.
+        content.Register();
+        runtime.System<Mixer>();
+        UiSounds.Register();
+        runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
+        runtime.Boot(MainScene.Name);
+    }
+}

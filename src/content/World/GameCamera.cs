@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.World;
+
+/// <summary>
+/// The game's view: portrait, about 47 degrees down, looking along +z, some 11.5 units of ground across the screen
+/// at the rider on a 9:16 screen. A narrower screen keeps that width; a wider one keeps the 9:16 height.
+/// </summary>
+internal static class GameCamera
+{
+    /// <summary>The layer of things only the interface's preview cameras see.</summary>
+    public const int PreviewLayer = 8;
+
+    /// <summary>Units of ground seen across a 9:16 screen at the rider.</summary>
+    public const float ViewWidth = 11.5f;
+
+    /// <summary>Degrees below the horizon.</summary>
+    public const float Pitch = 47f;
+
+    /// <summary>The vertical field of view on a 9:16 screen, in degrees.</summary>
+    private const float PortraitFov = 40f;
+
+    /// <summary>Where the camera stands relative to what it looks at.</summary>
+    public static Vector3 Offset => -(Vector3.Transform(Vector3.UnitZ, Rotation)) * Distance;
+
+    public static Quaternion Rotation => Mathx.Euler(Pitch, 0, 0);
+
+    private static float HalfWidth => MathF.Tan(PortraitFov * Mathx.Deg2Rad / 2) * 9f / 16f;
+
+    private static float Distance => ViewWidth / 2 / HalfWidth;
+
+    /// <summary>The vertical field of view, in degrees, that keeps the framing on a screen of this shape.</summary>
+    public static float FieldOfView(float aspect) =>
+        aspect < 9f / 16f ? 2 * MathF.Atan(HalfWidth / aspect) / Mathx.Deg2Rad : PortraitFov;
+
+    /// <summary>The main camera, looking at <paramref name="aim"/>, framed for the shape of the screen.</summary>
+    public static Camera Make(Node parent, Vector3 aim, float aspect)
+    {
+        var node = new Node("Camera") { Tag = "MainCamera" };
+        node.SetParent(parent);
+        var camera = node.AddComponent<Camera>();
+        camera.CullingMask = ~(1 << PreviewLayer);
+        camera.Far = 120;
+        camera.FieldOfView = FieldOfView(aspect);
+        node.LocalRotation = Rotation;
+        node.Position = aim + Offset;
+        return camera;
+    }
+
+    /// <summary>One warm sun with soft shadows, and a cool sky light with distant haze.</summary>
+    public static void Light(Node world)
+    {
+        var sun = new Node("Sun");
+        sun.SetParent(world);
+        var light = sun.AddComponent<Sun>();
+        light.Intensity = 1.2f;
+        light.ShadowStrength = 0.62f;
+        sun.LookAt(sun.Position + new Vector3(-0.5f, -0.85f, 0.45f));
+        var air = new Node("Air");
+        air.SetParent(world);
+        var atmosphere = air.AddComponent<Atmosphere>();
+        atmosphere.SkyAmbient = new Color(0.6f, 0.7f, 0.88f);
+        atmosphere.FogStart = 45;
+        atmosphere.FogEnd = 120;
+    }
+}
+
+/// <summary>Keeps the main camera's field of view fitted to the screen's shape as the window changes.</summary>
+[RunOrder(100)]
+internal sealed class FitToScreen : Component
+{
+    protected override void OnLateFrame()
+    {
+        if (Get<Camera>() is { } camera && Screen.Height > 0)
+            camera.FieldOfView = GameCamera.FieldOfView(Screen.Width / (float)Screen.Height);
+    }
+}

@@ -1,0 +1,104 @@
+using Content.Data;
+using Content.Scenes;
+using Engine;
+using VelkLib;
+
+namespace Tests.Data;
+
+public sealed class GameContentTests : IDisposable
+{
+    private readonly HeadlessHost m_host = new();
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "wildlore-content-" + Guid.NewGuid().ToString("N"));
+
+    public GameContentTests()
+    {
+        m_host.Runtime.MakeCurrent();
+        Directory.CreateDirectory(m_folder);
+        foreach (var file in Directory.GetFiles(Shipped))
+            File.Copy(file, Path.Combine(m_folder, Path.GetFileName(file)));
+    }
+
+    private static string Shipped => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public void Dispose()
+    {
+        m_host.Dispose();
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_shipped_content_loads_with_what_ships_switched_on()
+    {
+        var content = Load(Shipped);
+        var p = content.Parameters;
+        Assert.All(new[] { p.EnableQuests, p.EnableDailyReward, p.EnableSkins, p.EnableRVTicket, p.EnableFishing, p.EnableArena,
+            p.ShowArenaRewardBubble, p.EnablePlayerAttack, p.ShowDamage, p.EnableMobStats, p.EnableHUBIngameButton, p.EnableZooIncomeNotification },
+            flag => Assert.True(flag.DefaultValue));
+        Assert.All(new[] { p.EnableNoAdsPopup, p.EnableNoAdsDiscountPopup, p.EnableSpecialOfferPopup, p.EnableNetworkReminder, p.EnableRatingAfterEvolution },
+            flag => Assert.False(flag.DefaultValue));
+        Assert.True(p.AttacksPerSecondCurve.DefaultValue!.Evaluate(0) > 0);
+        Assert.Equal(4, p.MoneyRequiredForNewTeamSlot.DefaultValue!.Length);
+        Assert.Equal(5, content.States.StateDefinitions.Length);
+        Assert.Equal("Coin", content.Currencies.MainCurrency!.Name);
+        Assert.Equal("BrickOwlRun", content.Framework.m_cheatManagerPassword);
+    }
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        { GameContent.ParametersFile, "\"EnableQuests\": true", "\"EnableQuest\": true", "parameters.json: EnableQuest: no parameter has this name" },
+        { GameContent.ParametersFile, "[[0, 0.8], [2.25, 1.0],", "[[0, 0.8], [2.25, -1.0],", "parameters.json: AttacksPerSecondCurve: must stay above 0" },
+        { GameContent.ParametersFile, "[1, 1, 2, 2]", "[1, 1, 2]", "parameters.json: RVRequiredForNewTeamSlot: needs 4 entries" },
+        { GameContent.StatesFile, "\"ViewName\": \"IngameScreen\"", "\"ViewName\": \"InGameScreen\"", "states.json: Title to play: no view is named 'InGameScreen'" },
+        { GameContent.StatesFile, "[\"LOADING\"],\n      \"ToStates\": [\"LOBBY\"]", "[\"LOBBY\"],\n      \"ToStates\": [\"INGAME\"]", "states.json: Title to play: LOBBY to INGAME is already defined by Boot to title" },
+        { GameContent.StatesFile, "{ \"DisplayStateTimer\": false },\n    { \"DisplayStateTimer\": false }\n", "{ \"DisplayStateTimer\": false }\n", "states.json: StateDefinitions: needs one definition per state (5), has 4" },
+        { GameContent.CurrenciesFile, "\"MainCurrency\": \"Coin\"", "\"MainCurrency\": \"Gold\"", "currencies.json: MainCurrency: no currency has the id 'Gold'" },
+        { GameContent.CurrenciesFile, "\"Icon\": \"ticket\"", "\"Icon\": \"T\"", "currencies.json: RVTicket: no icon is named 'T'" },
+        { GameContent.SkinsFile, "\"DefaultSkins\": []", "\"DefaultSkins\": [\"Crown\"]", "skins.json: DefaultSkins: must stay empty" },
+        { GameContent.TranslationsFile, "ui_title_tap;Tap to play;点击开始", "ui_title_tap;Tap to play;", "translations.txt: ui_title_tap: has no Chinese text" },
+        { GameContent.TranslationsFile, "ui_title_tap;Tap to play;点击开始", "ui_title_tap;Tap; to play;点击开始", "translations.txt: ui_title_tap (line 4): has 4 columns" },
+        { GameContent.TranslationsFile, "ui_title_tagline;", "ui_title_tagline_old;", "translations.txt: ui_title_tagline: is shown by a view but has no line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_file_names_the_file_and_the_entry(string file, string from, string to, string expected)
+    {
+        var path = Path.Combine(m_folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to, StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentError>(() => Load(m_folder));
+        Assert.Contains(error.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_weighted_pool_finds_its_templates_by_id()
+    {
+        var chest = new Template(new Node("Chest"));
+        var path = Path.Combine(m_folder, GameContent.ParametersFile);
+        var pool = "\"BonusItemsDropProbability\": [{ \"template\": \"Chest\", \"weight\": 3 }, { \"template\": ID, \"weight\": 1 }],\n  \"EnableQuests\"";
+        var shipped = File.ReadAllText(path);
+
+        File.WriteAllText(path, shipped.Replace("\"EnableQuests\"", pool.Replace("ID", "\"Chest\""), StringComparison.Ordinal));
+        var loaded = GameContent.Load(m_folder, MainScene.ViewNames, id => id == "Chest" ? chest : null);
+        Assert.Equal(4, loaded.Parameters.BonusItemsDropProbability.DefaultValue!.TotalWeight);
+
+        File.WriteAllText(path, shipped.Replace("\"EnableQuests\"", pool.Replace("ID", "\"Chset\""), StringComparison.Ordinal));
+        var error = Assert.Throws<ContentError>(() => GameContent.Load(m_folder, MainScene.ViewNames, id => id == "Chest" ? chest : null));
+        Assert.Contains("parameters.json: BonusItemsDropProbability: no template has the id 'Chset'", error.Problems);
+    }
+
+    [Fact]
+    public void Secrets_stay_out_of_the_messages()
+    {
+        File.WriteAllText(Path.Combine(m_folder, GameContent.FrameworkFile), "{ \"m_encryptionKey\": \"s3cr3t\", \"m_cheatManagerPassword\": \"\" }");
+
+        var error = Assert.Throws<ContentError>(() => Load(m_folder));
+        Assert.Contains(error.Problems, p => p.StartsWith("framework.json: m_encryptionKey: must be set", StringComparison.Ordinal));
+        Assert.Contains(error.Problems, p => p.StartsWith("framework.json: m_cheatManagerPassword: must be set", StringComparison.Ordinal));
+        Assert.DoesNotContain("s3cr3t", error.Message, StringComparison.Ordinal);
+    }
+
+    private static GameContent Load(string folder) => GameContent.Load(folder, MainScene.ViewNames, static _ => null);
+}
