@@ -71,7 +71,7 @@ public sealed class ExitScreen : ViewPart
 
     private void onEscapeKey()
     {
-        PublisherLinks.HidePlayAgainNotice?.Invoke();
+        PublisherLinks.HidePlayAgainNotice();
         VelkLibCore.Get<UIViewManager>()?.ShowView(ViewName, false);
     }
 

@@ -5,16 +5,14 @@ namespace TQ;
 
 /// <summary>
 /// What the publisher layer's screens ask of the game's own services: the ad router for interstitials, the
-/// play-again notice and the world's respawn points. The game installs each as it starts; until it does, each
-/// falls back as its member says, so the publisher's screens work on their own in tools and tests.
+/// play-again notice and the world's respawn points. Each falls back as its member says when its service is not in
+/// the world, so the publisher's screens also work on their own in tools and tests.
 /// </summary>
 public static class PublisherLinks
 {
     private sealed class State : EngineSystem
     {
         public Action<string, Action<bool, bool>?>? showInterstitial;
-        public Action? hidePlayAgainNotice;
-        public Action<int>? addPlayAgainCurrency;
         public Action? unlockAllRespawnPoints;
     }
 
@@ -22,29 +20,30 @@ public static class PublisherLinks
 
     /// <summary>
     /// Asks for an interstitial of a placement; the callback, when given, hears once whether it counts as shown and
-    /// whether it carried a reward. Unset: the ad facade is asked directly, without the game's placement rules.
+    /// whether it carried a reward. Unless replaced (tools and tests do), the game's ad router is asked, or without
+    /// one the ad facade directly.
     /// </summary>
     public static Action<string, Action<bool, bool>?> ShowInterstitial
     {
-        get => S.showInterstitial ?? OpenPlaqueDirectly;
+        get => S.showInterstitial ?? AskAdRouter;
         set => S.showInterstitial = value;
     }
 
-    /// <summary>Hides the play-again notice. Unset: there is no notice to hide.</summary>
-    public static Action? HidePlayAgainNotice
+    private static void AskAdRouter(string adName, Action<bool, bool>? answered)
     {
-        get => S.hidePlayAgainNotice;
-        set => S.hidePlayAgainNotice = value;
+        if (VelkLibCore.Get<AdManager>() is { IsDestroyed: false } ads)
+            ads.ShowInterstitial(adName, (result, reward) => answered?.Invoke(result == AdManager.EInterstitialAdResult.SUCCESS, reward));
+        else
+            OpenPlaqueDirectly(adName, answered);
     }
 
-    /// <summary>Credits coins and announces them on the play-again notice. Unset: the coins are credited without a notice.</summary>
-    public static Action<int> AddPlayAgainCurrency
-    {
-        get => S.addPlayAgainCurrency ?? AddCoins;
-        set => S.addPlayAgainCurrency = value;
-    }
+    /// <summary>Hides the play-again notice, if the world has one.</summary>
+    public static void HidePlayAgainNotice() => VelkLibCore.Get<PlayAgainRewardScreen>()?.Hide();
 
-    /// <summary>Unlocks every respawn point of the world. Unset: the world has none to unlock.</summary>
+    /// <summary>Credits coins and announces them on the play-again notice (the notice credits them without one).</summary>
+    public static void AddPlayAgainCurrency(int amount) => PlayAgainRewardScreen.TryShowAddCurrency(amount);
+
+    /// <summary>Unlocks every respawn point of the world; the world's respawn points install it. Unset: none to unlock.</summary>
     public static Action? UnlockAllRespawnPoints
     {
         get => S.unlockAllRespawnPoints;
@@ -57,12 +56,4 @@ public static class PublisherLinks
             () => answered?.Invoke(false, false),
             () => answered?.Invoke(false, false),
             null);
-
-    private static void AddCoins(int amount)
-    {
-        if (VelkLibCore.MainCurrency is { } coins && VelkLibCore.IsSingletonSet<SaveManager>())
-            VelkLibCore.Inventory.AddMoney(coins, amount);
-        else
-            Log.Error($"No wallet to credit {amount} coins to");
-    }
 }

@@ -18,6 +18,13 @@ public sealed class SaveManagerTests
                 VelkLibCore.SaveData.TotalGameTime = 321;
                 VelkLibCore.SaveData.CheatManagerTag["god"] = true;
                 VelkLibCore.SaveData.GameParametersOverrides!["CharacterSpeed"] = 9f;
+                var mob = new MobData("Fox") { BonusHitPoint = 3, Experience = 27 };
+                VelkLibCore.SaveData.MobInPack.Add(mob);
+                VelkLibCore.SaveData.UnlockedSectionsData.Add(new SectionData { SectionId = "Z1-2", GoldPayed = 40, Unlocked = true });
+                VelkLibCore.SaveData.NextEnclosureIncome[3] = new DateTime(2027, 1, 2, 3, 4, 5);
+                VelkLibCore.SaveData.QuestsData["Island_1"] = new() { ["tame"] = 2 };
+                VelkLibCore.SaveData.OverrideColor = new Color(0.5f, 0.25f, 1, 1);
+                VelkLibCore.SaveData.CameraPresets.Add(new CameraCheat.CameraPreset { Name = "top", FieldOfView = 50 });
                 first.Saves.SaveAll();
             }
             var bytes = File.ReadAllBytes(Path.Combine(folder, "SaveData"));
@@ -28,6 +35,13 @@ public sealed class SaveManagerTests
             Assert.Equal(321, data.TotalGameTime);
             Assert.Equal(true, data.CheatManagerTag["god"]);
             Assert.Equal(9f, data.GameParametersOverrides!["CharacterSpeed"]);
+            var back = Assert.Single(data.MobInPack);
+            Assert.Equal(("Fox", 3, 27, 3f), (back.Id, back.BonusHitPoint, back.Experience, back.PowerPoint));
+            Assert.Equal(40, Assert.Single(data.UnlockedSectionsData).GoldPayed);
+            Assert.Equal(new DateTime(2027, 1, 2, 3, 4, 5), data.NextEnclosureIncome[3]);
+            Assert.Equal(2, data.QuestsData["Island_1"]["tame"]);
+            Assert.Equal(new Color(0.5f, 0.25f, 1, 1), data.OverrideColor);
+            Assert.Equal(50, Assert.Single(data.CameraPresets).FieldOfView);
         }
         finally
         {

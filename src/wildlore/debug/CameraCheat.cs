@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace VelkLib;
+
+/// <summary>The debug camera's panel; its saved presets live in the main save record.</summary>
+public sealed partial class CameraCheat
+{
+    /// <summary>A saved pose of the debug camera.</summary>
+    public struct CameraPreset
+    {
+        public string Name;
+        public Vector3 LocalPosition;
+
+        /// <summary>Euler angles in degrees, each in [0, 360).</summary>
+        public Vector3 LocalRotation;
+
+        /// <summary>Degrees.</summary>
+        public float FieldOfView;
+    }
+}
