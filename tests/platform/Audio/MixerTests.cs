@@ -186,7 +186,9 @@ public sealed class MixerTests
         for (var i = 0; i < 20; i++)
             Sound.Play("hum", pitch: 1 + i * 0.05f);
         Sound.PlayMusic(SoundFixture.Sine(120, 1));
-        sound.Mixer.Render(buffer);
+        // Enough calls for the runtime to finish compiling the mixing loops, which allocates on this thread.
+        for (var i = 0; i < 300; i++)
+            sound.Mixer.Render(buffer);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
@@ -201,28 +203,14 @@ public sealed class MixerTests
     public void Unknown_groups_and_empty_handles_are_harmless()
     {
         using var sound = new SoundFixture();
-        var warnings = new List<string>();
-        Log.Subscribe(Collect);
-        try
-        {
-            var none = Sound.Play("No_Such_Sound");
-            Sound.Play("No_Such_Sound");
-            none.SetPitch(2);
-            none.Stop();
-            Assert.False(none.IsPlaying);
-            Assert.False(SoundVoice.None.IsPlaying);
-            Assert.Single(warnings, w => w.Contains("No_Such_Sound"));
-        }
-        finally
-        {
-            Log.Unsubscribe(Collect);
-        }
-
-        void Collect(LogMessage m)
-        {
-            if (m.Kind == LogKind.Warning)
-                warnings.Add(m.Text);
-        }
+        using var log = new LogCapture();
+        var none = Sound.Play("No_Such_Sound");
+        Sound.Play("No_Such_Sound");
+        none.SetPitch(2);
+        none.Stop();
+        Assert.False(none.IsPlaying);
+        Assert.False(SoundVoice.None.IsPlaying);
+        Assert.Single(log.Messages, m => m.Kind == LogKind.Warning && m.Text.Contains("No_Such_Sound"));
     }
 
     [Fact]
