@@ -94,7 +94,10 @@ internal sealed class Game : IDisposable
     {
         var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = 3 });
         WildloreGame.Start(host.Runtime);
-        host.Step();
+        // Through the loading scene: the channel file is read, then the main scene is built and starts.
+        for (var i = 0; i < 30 && !TQ.MainSceneStart.HasStarted; i++)
+            host.Step();
+        Assert.True(TQ.MainSceneStart.HasStarted, "the game never left its loading scene");
         return host;
     }
 }
