@@ -9,7 +9,8 @@ namespace Content;
 public static class WildloreGame
 {
     /// <summary>
-    /// Reads and checks the content, registers the sounds and the scenes, and boots into the main scene. Bad
+    /// Reads and checks the content, registers the sounds and the scenes, and boots into the loading scene, which
+    /// brings in the main scene once the channel file is applied. Bad
     /// content stops the start with a <see cref="ContentError"/> that names every file and entry at fault.
     /// </summary>
     public static void Start(Runtime runtime)
@@ -24,6 +25,7 @@ public static class WildloreGame
         runtime.System<Mixer>();
         UiSounds.Register();
         runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
-        runtime.Boot(MainScene.Name);
+        runtime.Scenes.Register(BootScene.Name, BootScene.Build);
+        runtime.Boot(BootScene.Name);
     }
 }

@@ -54,6 +54,12 @@ internal sealed class Game : IDisposable
 
     public void Tap(Vector2 at) => m_host.Tap(at);
 
+    /// <summary>Taps the middle of the named element, where it shows on the screen.</summary>
+    public void Tap(string element) => m_host.Tap(Find(element).GetRequired<UiRect>().ScreenRect().Center);
+
+    /// <summary>Presses the back key (Escape on a desktop) for a frame.</summary>
+    public void Back() => m_host.PressKey(Key.Back);
+
     /// <summary>Presses, moves over the frames and holds there, so that the caller can look before the release.</summary>
     public void Press(Vector2 from, Vector2 to, int frames = 6)
     {
@@ -87,14 +93,17 @@ internal sealed class Game : IDisposable
             Directory.Delete(m_dataPath, recursive: true);
     }
 
-    private Node Find(string name) =>
+    public Node Find(string name) =>
         Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Name == name);
 
     private HeadlessHost Boot()
     {
         var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = 3 });
         WildloreGame.Start(host.Runtime);
-        host.Step();
+        // Through the loading scene: the channel file is read, then the main scene is built and starts.
+        for (var i = 0; i < 30 && !TQ.MainSceneStart.HasStarted; i++)
+            host.Step();
+        Assert.True(TQ.MainSceneStart.HasStarted, "the game never left its loading scene");
         return host;
     }
 }

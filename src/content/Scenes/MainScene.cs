@@ -16,7 +16,7 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -78,6 +78,7 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);
         var stick = joystick.Node.AddComponent<VirtualJoystick>();

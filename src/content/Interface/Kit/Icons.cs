@@ -184,6 +184,24 @@ internal static class Icons
         Shapes(c, p);
     });
 
+    /// <summary>The loading spinner: a ring of dots that grow and brighten one way round, so that turning reads.</summary>
+    public static Sprite Spinner(int size) => Make(size, size, (c, s) =>
+    {
+        const int dots = 10;
+        for (var i = 0; i < dots; i++)
+        {
+            var share = (i + 1) / (float)dots;
+            var angle = i * MathF.Tau / dots;
+            var x = s / 2f + MathF.Cos(angle) * s * 0.38f;
+            var y = s / 2f - MathF.Sin(angle) * s * 0.38f;
+            using var ink = Fill(SKColors.White.WithAlpha((byte)(70 + 185 * share)));
+            using var edge = Fill(new SKColor(0x2B, 0x22, 0x22, (byte)(60 + 120 * share)));
+            var r = s * (0.045f + 0.045f * share);
+            c.DrawCircle(x, y, r + s * 0.012f, edge);
+            c.DrawCircle(x, y, r, ink);
+        }
+    });
+
     /// <summary>A plain soft-edged disc for dimming and shadows.</summary>
     public static Sprite Disc(int size) => Make(size, size, (c, s) =>
     {

@@ -6,5 +6,10 @@ internal static class Words
     public const string TitleTagline = "ui_title_tagline";
     public const string TitleTap = "ui_title_tap";
 
-    public static readonly IReadOnlyList<string> All = [TitleTagline, TitleTap];
+    public const string ExitTitle = "ui_exit_title";
+    public const string ExitQuestion = "ui_exit_question";
+    public const string ExitStay = "ui_exit_stay";
+    public const string ExitLeave = "ui_exit_leave";
+
+    public static readonly IReadOnlyList<string> All = [TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave];
 }
