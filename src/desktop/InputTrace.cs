@@ -4,8 +4,8 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Prints what the game receives, as it receives it: each frame's touches that changed, the back key, and the
-/// focus, pause and quit notices. The window check reads these lines.
+/// Prints what the game receives, as it receives it: each frame's touches that changed, the back key, the scenes as
+/// they come in, and the focus, pause and quit notices. The window check reads these lines.
 /// </summary>
 internal sealed class InputTrace : Component
 {
@@ -18,6 +18,7 @@ internal sealed class InputTrace : Component
         node.AddComponent<InputTrace>().m_output = output;
         node.KeepAcrossScenes();
         runtime.Spawn(node);
+        runtime.Scenes.Loaded += scene => output.WriteLine($"scene {scene}");
     }
 
     /// <summary>Tells a reader that the game runs frames now, so that what it sends from here on is not lost in start-up.</summary>
