@@ -17,7 +17,7 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -83,6 +83,7 @@ internal static class MainScene
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
         SettingsView.Build(ui);
+        PlayAgainView.Build(ui);
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);

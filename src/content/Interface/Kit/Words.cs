@@ -19,9 +19,13 @@ internal static class Words
     public const string SettingsPrivacy = "ui_settings_privacy";
     public const string SettingsTerms = "ui_settings_terms";
 
+    public const string PlayAgainTitle = "ui_play_again_title";
+    public const string PlayAgainOk = "ui_play_again_ok";
+
     public static readonly IReadOnlyList<string> All =
     [
         TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave,
         SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsJoystick, SettingsPrivacy, SettingsTerms,
+        PlayAgainTitle, PlayAgainOk, global::PlayAgainRewardScreen.CoinsKey,
     ];
 }
