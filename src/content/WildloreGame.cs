@@ -1,3 +1,4 @@
+using Content.Audio;
 using Content.Data;
 using Content.Interface;
 using Content.Scenes;
@@ -23,6 +24,7 @@ public static class WildloreGame
         // Before the launch hooks, which already read the translations.
         content.Register();
         runtime.System<Mixer>();
+        Music.Prepare();
         UiSounds.Register();
         runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);

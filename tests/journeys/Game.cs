@@ -55,7 +55,14 @@ internal sealed class Game : IDisposable
     public void Tap(Vector2 at) => m_host.Tap(at);
 
     /// <summary>Taps the middle of the named element, where it shows on the screen.</summary>
-    public void Tap(string element) => m_host.Tap(Find(element).GetRequired<UiRect>().ScreenRect().Center);
+    public void Tap(string element) => Tap(Find(element));
+
+    public void Tap(Node element)
+    {
+        // Laid out first: a layer that has not been drawn since it changed has stale corners.
+        element.GetInParent<Canvas>()?.RootCanvas.Refresh();
+        m_host.Tap(element.GetRequired<UiRect>().ScreenRect().Center);
+    }
 
     /// <summary>Presses the back key (Escape on a desktop) for a frame.</summary>
     public void Back() => m_host.PressKey(Key.Back);

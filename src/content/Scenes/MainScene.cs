@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Audio;
 using Content.Data;
 using Content.Interface;
 using Content.World;
@@ -16,7 +17,7 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -48,6 +49,9 @@ internal static class MainScene
         node.AddComponent<AnalyticManager>();
         node.AddComponent<PauseManager>();
         node.AddComponent<SlowmoManager>();
+        // After the save manager: it plays or keeps quiet by the player's stored setting.
+        node.AddComponent<BGM>();
+        node.AddComponent<MusicLoader>();
         return node;
     }
 
@@ -78,6 +82,8 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        SettingsView.Build(ui);
+        PlayAgainView.Build(ui);
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);

@@ -38,6 +38,50 @@ internal static class Icons
         </svg>
         """);
 
+    /// <summary>A speaker with two sound waves: the sound effects' switch.</summary>
+    public static Sprite Speaker(int size) => Svg("speaker", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='7'>
+            <path d='M12 38 H30 L52 18 V82 L30 62 H12 Z' fill='#FFC83A'/>
+            <path d='M64 36 Q74 50 64 64' fill='none' stroke='#4AA3FF'/>
+            <path d='M74 24 Q92 50 74 76' fill='none' stroke='#4AA3FF'/>
+          </g>
+        </svg>
+        """);
+
+    /// <summary>Two joined quavers: the music's switch.</summary>
+    public static Sprite Note(int size) => Svg("note", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='7'>
+            <path d='M34 72 V22 L82 12 V62' fill='none'/>
+            <path d='M34 22 L82 12 V26 L34 36 Z' fill='#FF7AB6'/>
+            <ellipse cx='24' cy='74' rx='13' ry='10' fill='#FF7AB6'/>
+            <ellipse cx='72' cy='64' rx='13' ry='10' fill='#FF7AB6'/>
+          </g>
+        </svg>
+        """);
+
+    /// <summary>A phone shaking between two pairs of lines: the vibration's switch.</summary>
+    public static Sprite Buzz(int size) => Svg("buzz", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='7'>
+            <rect x='34' y='14' width='32' height='72' rx='8' fill='#E9EEF5'/>
+            <path d='M20 34 V66 M8 40 V60 M80 34 V66 M92 40 V60' fill='none' stroke='#5BD35B'/>
+          </g>
+        </svg>
+        """);
+
+    /// <summary>A stick in a round base: the on-screen joystick's switch.</summary>
+    public static Sprite Stick(int size) => Svg("stick", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='7'>
+            <ellipse cx='50' cy='76' rx='38' ry='14' fill='#7B8AA5'/>
+            <path d='M50 72 V36' fill='none'/>
+            <circle cx='50' cy='30' r='16' fill='#FF5A5A'/>
+          </g>
+        </svg>
+        """);
+
     /// <summary>A film camera: the rewarded video's sign.</summary>
     public static Sprite Video(int size) => Svg("video", size, $"""
         <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>

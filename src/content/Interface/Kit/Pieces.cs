@@ -74,7 +74,7 @@ internal static class Pieces
     };
 
     /// <summary>Tells the layout the size the piece was made at.</summary>
-    private static Node Sized(Node node)
+    public static Node Sized(Node node)
     {
         var element = node.AddComponent<LayoutElement>();
         var size = node.GetRequired<UiRect>().SizeOffset;

@@ -11,5 +11,21 @@ internal static class Words
     public const string ExitStay = "ui_exit_stay";
     public const string ExitLeave = "ui_exit_leave";
 
-    public static readonly IReadOnlyList<string> All = [TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave];
+    public const string SettingsTitle = "ui_settings_title";
+    public const string SettingsSound = "ui_settings_sound";
+    public const string SettingsMusic = "ui_settings_music";
+    public const string SettingsVibration = "ui_settings_vibration";
+    public const string SettingsJoystick = "ui_settings_joystick";
+    public const string SettingsPrivacy = "ui_settings_privacy";
+    public const string SettingsTerms = "ui_settings_terms";
+
+    public const string PlayAgainTitle = "ui_play_again_title";
+    public const string PlayAgainOk = "ui_play_again_ok";
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave,
+        SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsJoystick, SettingsPrivacy, SettingsTerms,
+        PlayAgainTitle, PlayAgainOk, global::PlayAgainRewardScreen.CoinsKey,
+    ];
 }
