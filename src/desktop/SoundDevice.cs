@@ -31,9 +31,9 @@ internal sealed unsafe class SoundDevice : IDisposable
             Log.Info($"No audio device ({SDL_GetError()}); the game runs silent.");
             return;
         }
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = source.SampleRate };
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = source.SampleRate };
         s_source = source;
-        m_stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Fill, IntPtr.Zero);
+        m_stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Fill, IntPtr.Zero);
         if (m_stream is null)
         {
             s_source = null;
