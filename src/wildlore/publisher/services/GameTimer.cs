@@ -110,8 +110,8 @@ public sealed class GameTimer : SingletonComponent<GameTimer>
         m_walking = true;
         try
         {
-            StepSeconds(Time.Delta, Time.RealDelta);
-            StepFrames();
+            StepLooping(secondsTimers, Time.Delta, Time.RealDelta);
+            StepLooping(frameTimers, Time.Delta, Time.RealDelta);
             StepWaits();
         }
         finally
@@ -124,11 +124,11 @@ public sealed class GameTimer : SingletonComponent<GameTimer>
         OnFrameUpdate?.Invoke(Time.Delta, Time.RealDelta);
     }
 
-    private void StepSeconds(float delta, float realDelta)
+    private void StepLooping<T>(List<T> timers, float delta, float realDelta) where T : LoopingTimerInfo
     {
-        for (var i = secondsTimers.Count - 1; i >= 0; i--)
+        for (var i = timers.Count - 1; i >= 0; i--)
         {
-            var t = secondsTimers[i];
+            var t = timers[i];
             if (t.m_removed)
                 continue;
             if (!t.isValidForBind)
@@ -136,47 +136,14 @@ public sealed class GameTimer : SingletonComponent<GameTimer>
                 t.m_removed = true;
                 continue;
             }
-            if (t.loops != 0)
+            // At most one run a frame; time beyond the period is dropped.
+            if (t.loops != 0 && t.Advance(delta, realDelta))
             {
-                t.secondsPassed += t.unscale ? realDelta : delta;
-                // At most one run a frame; time beyond the period is dropped.
-                if (t.secondsPassed >= t.seconds)
-                {
-                    if (t.loops > 0)
-                        t.loops--;
-                    if (t.loops != 0)
-                        t.secondsPassed = 0;
-                    Run(t.action);
-                }
-            }
-            if (t.loops == 0)
-                t.m_removed = true;
-        }
-    }
-
-    private void StepFrames()
-    {
-        for (var i = frameTimers.Count - 1; i >= 0; i--)
-        {
-            var t = frameTimers[i];
-            if (t.m_removed)
-                continue;
-            if (!t.isValidForBind)
-            {
-                t.m_removed = true;
-                continue;
-            }
-            if (t.loops != 0)
-            {
-                t.framesPassed++;
-                if (t.framesPassed >= t.frames)
-                {
-                    if (t.loops > 0)
-                        t.loops--;
-                    if (t.loops != 0)
-                        t.framesPassed = 0;
-                    Run(t.action);
-                }
+                if (t.loops > 0)
+                    t.loops--;
+                if (t.loops != 0)
+                    t.Rewind();
+                Run(t.action);
             }
             if (t.loops == 0)
                 t.m_removed = true;

@@ -21,31 +21,44 @@ public abstract class TimerInfo
     public bool isValidForBind => !isBinded || bindObject is { IsDestroyed: false };
 }
 
-/// <summary>Calls its action every <see cref="seconds"/>, in scaled or real time, <see cref="loops"/> times.</summary>
-public sealed class SecondsTimerInfo : TimerInfo
+/// <summary>A timer that calls its action each time its period has passed, <see cref="loops"/> times.</summary>
+public abstract class LoopingTimerInfo : TimerInfo
+{
+    /// <summary>Runs left: 0 is finished, a negative count repeats for ever.</summary>
+    public int loops;
+
+    public Action action = null!;
+
+    /// <summary>Counts one step of the frame; true once the period is over.</summary>
+    internal abstract bool Advance(float delta, float realDelta);
+
+    /// <summary>Starts the next period.</summary>
+    internal abstract void Rewind();
+}
+
+/// <summary>Calls its action every <see cref="seconds"/>, in scaled or real time, <see cref="LoopingTimerInfo.loops"/> times.</summary>
+public sealed class SecondsTimerInfo : LoopingTimerInfo
 {
     public float seconds;
     public float secondsPassed;
 
-    /// <summary>Runs left: 0 is finished, a negative count repeats for ever.</summary>
-    public int loops;
-
     /// <summary>Counts real time, which runs on while the game is paused.</summary>
     public bool unscale;
 
-    public Action action = null!;
+    internal override bool Advance(float delta, float realDelta) => (secondsPassed += unscale ? realDelta : delta) >= seconds;
+
+    internal override void Rewind() => secondsPassed = 0;
 }
 
-/// <summary>Calls its action every <see cref="frames"/> steps, <see cref="loops"/> times.</summary>
-public sealed class FrameTimerInfo : TimerInfo
+/// <summary>Calls its action every <see cref="frames"/> steps, <see cref="LoopingTimerInfo.loops"/> times.</summary>
+public sealed class FrameTimerInfo : LoopingTimerInfo
 {
     public int frames;
     public int framesPassed;
 
-    /// <summary>Runs left: 0 is finished, a negative count repeats for ever.</summary>
-    public int loops;
+    internal override bool Advance(float delta, float realDelta) => ++framesPassed >= frames;
 
-    public Action action = null!;
+    internal override void Rewind() => framesPassed = 0;
 }
 
 /// <summary>Calls its action once, at the first step at which its condition holds.</summary>
