@@ -2,17 +2,25 @@ using Engine;
 
 namespace VelkLib;
 
-/// <summary>The colour of an interface graphic, from one value to another.</summary>
-[Serializable]
-public sealed class UIAnimationGraphicColorHandler : UIAnimationColorHandler
+/// <summary>Reads and writes the colour of an interface graphic; anything else reads as white.</summary>
+internal static class GraphicColor
 {
-    public override Color GetColor(object? target) => (target as Graphic)?.Color ?? Color.White;
+    public static Color Get(object? target) => (target as Graphic)?.Color ?? Color.White;
 
-    public override void SetColor(object? target, Color color)
+    public static void Set(object? target, Color color)
     {
         if (target is Graphic graphic)
             graphic.Color = color;
     }
+}
+
+/// <summary>The colour of an interface graphic, from one value to another.</summary>
+[Serializable]
+public sealed class UIAnimationGraphicColorHandler : UIAnimationColorHandler
+{
+    public override Color GetColor(object? target) => GraphicColor.Get(target);
+
+    public override void SetColor(object? target, Color color) => GraphicColor.Set(target, color);
 
     public override int GetTargetPropertyId() => 3;
 }
@@ -34,13 +42,9 @@ public sealed class UIAnimationRendererColorHandler : UIAnimationColorHandler
 [Serializable]
 public sealed class UIAnimationGraphicPunchColorHandler : UIAnimationPunchColorHandler
 {
-    public override Color GetColor(object? target) => (target as Graphic)?.Color ?? Color.White;
+    public override Color GetColor(object? target) => GraphicColor.Get(target);
 
-    public override void SetColor(object? target, Color color)
-    {
-        if (target is Graphic graphic)
-            graphic.Color = color;
-    }
+    public override void SetColor(object? target, Color color) => GraphicColor.Set(target, color);
 
     public override int GetTargetPropertyId() => 3;
 }

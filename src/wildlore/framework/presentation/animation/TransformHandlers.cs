@@ -3,21 +3,37 @@ using Engine;
 
 namespace VelkLib;
 
-/// <summary>Local scale from one value to another; relative values multiply the saved scale.</summary>
+/// <summary>A vector of a node's transform from one value to another, relative values taken against the saved one.</summary>
 [Serializable]
-public sealed class UIAnimationScaleHandler : UIAnimationHandler
+public abstract class UIAnimationVector3Handler : UIAnimationHandler
 {
-    internal Vector3Relative m_from = new(Vector3.Zero, false);
-    internal Vector3Relative m_to = new(Vector3.One, true);
+    internal Vector3Relative m_from;
+    internal Vector3Relative m_to;
 
-    private Vector3 m_originalScale;
+    private Vector3 m_original;
 
-    public override void SaveOriginalState(UIAnimation animation) => m_originalScale = TransformOf(animation)?.LocalScale ?? Vector3.One;
+    private protected UIAnimationVector3Handler(Vector3Relative from, Vector3Relative to)
+    {
+        m_from = from;
+        m_to = to;
+    }
+
+    /// <summary>The value when the node is missing.</summary>
+    private protected abstract Vector3 Rest { get; }
+
+    private protected abstract Vector3 Read(Node node);
+
+    private protected abstract void Write(Node node, Vector3 value);
+
+    /// <summary>A value against the saved one: multiplied for scales, added for positions.</summary>
+    private protected abstract Vector3 Against(Vector3Relative value, Vector3 original);
+
+    public override void SaveOriginalState(UIAnimation animation) => m_original = TransformOf(animation) is { } node ? Read(node) : Rest;
 
     public override void RestoreOriginalState(UIAnimation animation)
     {
         if (TransformOf(animation) is { } node)
-            node.LocalScale = m_originalScale;
+            Write(node, m_original);
     }
 
     public override void Prepare(UIAnimation animation)
@@ -28,43 +44,38 @@ public sealed class UIAnimationScaleHandler : UIAnimationHandler
     {
         if (TransformOf(animation) is not { } node)
             return;
-        var from = m_from.Multiplied(m_originalScale);
-        var to = m_to.Multiplied(m_originalScale);
-        node.LocalScale = from + (to - from) * Easing.Ease(animation.Easing, normalizedTime);
+        var from = Against(m_from, m_original);
+        var to = Against(m_to, m_original);
+        Write(node, from + (to - from) * Easing.Ease(animation.Easing, normalizedTime));
     }
+}
+
+/// <summary>Local scale from one value to another; relative values multiply the saved scale.</summary>
+[Serializable]
+public sealed class UIAnimationScaleHandler() : UIAnimationVector3Handler(new(Vector3.Zero, false), new(Vector3.One, true))
+{
+    private protected override Vector3 Rest => Vector3.One;
+
+    private protected override Vector3 Read(Node node) => node.LocalScale;
+
+    private protected override void Write(Node node, Vector3 value) => node.LocalScale = value;
+
+    private protected override Vector3 Against(Vector3Relative value, Vector3 original) => value.Multiplied(original);
 
     public override int GetTargetPropertyId() => 0;
 }
 
 /// <summary>Local position from one value to another; relative values add to the saved position.</summary>
 [Serializable]
-public sealed class UIAnimationTranslateHandler : UIAnimationHandler
+public sealed class UIAnimationTranslateHandler() : UIAnimationVector3Handler(new(Vector3.Zero, false), new(Vector3.Zero, true))
 {
-    internal Vector3Relative m_from = new(Vector3.Zero, false);
-    internal Vector3Relative m_to = new(Vector3.Zero, true);
+    private protected override Vector3 Rest => Vector3.Zero;
 
-    private Vector3 m_originalLocalPosition;
+    private protected override Vector3 Read(Node node) => node.LocalPosition;
 
-    public override void SaveOriginalState(UIAnimation animation) => m_originalLocalPosition = TransformOf(animation)?.LocalPosition ?? Vector3.Zero;
+    private protected override void Write(Node node, Vector3 value) => node.LocalPosition = value;
 
-    public override void RestoreOriginalState(UIAnimation animation)
-    {
-        if (TransformOf(animation) is { } node)
-            node.LocalPosition = m_originalLocalPosition;
-    }
-
-    public override void Prepare(UIAnimation animation)
-    {
-    }
-
-    public override void UpdateAnimation(UIAnimation animation, float normalizedTime)
-    {
-        if (TransformOf(animation) is not { } node)
-            return;
-        var from = m_from.Added(m_originalLocalPosition);
-        var to = m_to.Added(m_originalLocalPosition);
-        node.LocalPosition = from + (to - from) * Easing.Ease(animation.Easing, normalizedTime);
-    }
+    private protected override Vector3 Against(Vector3Relative value, Vector3 original) => value.Added(original);
 
     public override int GetTargetPropertyId() => 1;
 }
