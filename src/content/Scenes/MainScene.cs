@@ -17,7 +17,7 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName, .. PlayViews.ViewNames];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -86,6 +86,7 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        PlayViews.Build(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         ExitView.Build(ui);
