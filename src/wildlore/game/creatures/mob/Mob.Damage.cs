@@ -52,7 +52,7 @@ public sealed partial class Mob
         save.BeatenMobsCount[m_id] = save.BeatenMobsCount.GetValueOrDefault(m_id) + 1;
         if (m_hatSkin is { } skin && SkinItemBonus.LastSkinOnGround != skin && VelkLibCore.Get<BonusItemManager>() is { m_skinItemBonus: { } template })
         {
-            var item = World.Instantiate(template, position: Node.Position, rotation: Quaternion.Identity);
+            var item = template.Instantiate<SkinItemBonus>(position: Node.Position, rotation: Quaternion.Identity);
             item.SkinItem = skin;
             item.SpawnEffect();
         }

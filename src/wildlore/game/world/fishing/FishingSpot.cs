@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Omenry;
 using VelkLib;
 
 /// <summary>
@@ -39,6 +40,9 @@ public sealed class FishingSpot : Component
     }
 
     /// <summary>The cast has landed: the ripples start and the mini-game opens behind the transition.</summary>
+    /// <summary>The fish button's start: the rider's part first.</summary>
+    public void StartFishing() => VelkLibCore.Get<Character>()?.StartFishing(this);
+
     public void EnterMinigame()
     {
         m_rippleIdleFX?.Play();
