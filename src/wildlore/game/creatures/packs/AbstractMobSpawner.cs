@@ -218,7 +218,7 @@ public abstract class AbstractMobSpawner : Component
         if (VelkLibCore.Get<IslandManager>()?.RelativeIslandReference is not { } island)
             return;
         record.SetPowerPoint(record.PowerPoint + island.AverageLevel);
-        var template = entry.OverrideTemplate ?? VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(record.Id);
+        var template = entry.OverrideTemplate ?? VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(record.Id ?? "");
         if (template != null)
             record.OverrideCoin = Mathx.RoundToInt(template.CoinValue / 100f * island.AverageCoinPerMob);
     }
