@@ -176,4 +176,53 @@ public sealed class SpawnerTests
         world.StepUntil(() => auto.SpawnedPack != null, maxSeconds: 2);
         Assert.True(auto.Enabled);
     }
+
+    [Fact]
+    public void A_simple_one_time_spawner_makes_its_fixed_list_once_and_never_again_after_the_rider_left()
+    {
+        using var world = World();
+        var node = new Node("Simple") { Position = Vector3.Zero };
+        var spawner = node.AddComponent<MobSpawner>();
+        spawner.m_id = "Z9";
+        spawner.m_preventRespawn = true;
+        spawner.m_spawnArea = new Circle { Radius = 4 };
+        spawner.m_mobToSpawn = [world.References.GetMobForId("chick")!, world.References.GetMobForId("chick")!];
+        world.Host.Runtime.Spawn(node);
+        world.PlaceRider(new Vector3(0, 0, -20));
+
+        world.StepUntil(() => spawner.m_spawnedPack != null, maxSeconds: 2);
+        var pack = spawner.m_spawnedPack!;
+        Assert.Equal(["chick", "chick"], pack.Mobs.Select(m => m.ID));
+        Assert.Same(spawner.m_spawnArea, pack.SpawnArea);
+
+        world.PlaceRider(s_farAway);
+        world.Advance(1);
+        world.PlaceRider(new Vector3(0, 0, -20));
+        world.Advance(15);
+        Assert.True(pack.IsDead);
+        Assert.Null(spawner.m_spawnedPack);
+    }
+
+    [Fact]
+    public void A_fishing_spawner_lands_its_prepared_catch_on_the_next_step_even_if_a_listener_switches_it_off()
+    {
+        using var world = World();
+        var node = new Node("Fishing") { Position = Vector3.Zero };
+        var spawner = node.AddComponent<FishingSpawner>();
+        spawner.m_customMobsToSpawn.Add(new FishMobSpawnInfo { Mob = world.References.GetMobForId("chick"), PowerPoint = 2 }, 1);
+        spawner.OnPackSpawned += _ => spawner.Enabled = false;
+        world.Host.Runtime.Spawn(node);
+        world.PlaceRider(new Vector3(0, 0, -20));
+        world.Step();
+
+        Assert.Equal("chick", spawner.PrepareSpawn()!.Mob!.ID);
+        spawner.PrepareImmediateSpawn();
+        world.Step(2);
+
+        var catchPack = spawner.SpawnedPack;
+        Assert.NotNull(catchPack);
+        Assert.False(spawner.Enabled);
+        Assert.False(catchPack!.IsDead);
+        Assert.Equal(2, catchPack.Mobs[0].MobData.PowerPoint, 3);
+    }
 }
