@@ -28,5 +28,20 @@ public sealed class ArenaManager : Component
     /// <summary>Records of the player's creatures that fell during this visit and have not come back.</summary>
     public List<MobData> DeadMobs { get; } = [];
 
+    /// <summary>On arrival, after the flags are set.</summary>
+    public event Action? OnArenaEnteredEvent;
+
+    /// <summary>On departure, after the flags are cleared.</summary>
+    public event Action? OnArenaExitedEvent;
+
+    /// <summary>When a trainer and its team are in place for a battle.</summary>
+    public event Action? OnNewRound;
+
+    /// <summary>When a battle starts.</summary>
+    public event Action? OnFightStarted;
+
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
+
+    /// <summary>Coins of one beaten trainer creature in the current battle.</summary>
+    public int GetCoinPerMob() => 0;
 }
