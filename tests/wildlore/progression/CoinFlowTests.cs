@@ -59,3 +59,64 @@ public sealed class CoinFlowTests
         Assert.Equal(1, calls);
     }
 }
+
+public sealed class MobPayOutTests
+{
+    public static TheoryData<float, int, int, int> Pays => new()
+    {
+        // Piggy-bank multiplier, the creature's coins, its record's override (-1 for none): rounded half to even.
+        { 2, 7, -1, 14 },
+        { 1.5f, 5, -1, 8 },
+        { 1.5f, 3, -1, 4 },
+        { 1, 9, 0, 0 },
+        { 1, 9, 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pays))]
+    public void A_beaten_creature_pays_its_coins_times_the_piggy_bank_and_the_flow_pays_exactly_that(float multiplier, int coins, int overrideCoin, int expected)
+    {
+        using var world = new ProgressionWorld(p => p.PiggyBankMoneyMultiplier.DefaultValue = multiplier);
+        world.StartGame(game =>
+        {
+            CoinFlowTests.Loot(game);
+            game.AddComponent<BonusItemManager>();
+        });
+        var rider = new Node("Rider") { Tag = "Player", Position = new Vector3(50, 0, 0) };
+        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
+        world.Host.Runtime.Spawn(rider);
+        if (multiplier != 1)
+            VelkLibCore.Get<BonusItemManager>()!.EnablePiggyBank(1);
+        var mob = new Node("Creature").AddComponent<Mob>();
+        (mob.CoinValue, mob.MobData) = (coins, new MobData("A") { OverrideCoin = overrideCoin });
+
+        Assert.Equal(expected, CoinObject.MobCoinValue(mob));
+        CoinObject.StartMobCoinFlow(mob);
+        world.Host.Advance(2);
+        var lying = CoinFlowTests.Lying(world);
+        Assert.Equal(expected, lying[0] + 10 * lying[1] + 50 * lying[2]);
+    }
+
+    [Fact]
+    public void A_defeat_drops_its_loss_coin_by_coin_and_a_respawn_takes_the_rest_at_once()
+    {
+        using var world = new ProgressionWorld();
+        world.StartGame(game => CoinFlowTests.Loot(game));
+        var rider = new Node("Rider") { Tag = "Player" };
+        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
+        world.Host.Runtime.Spawn(rider);
+        VelkLibCore.Inventory.AddMoney(world.Coins, 1000);
+
+        CoinObject.SpawnGameOverCoinFlow(47, Vector3.UnitY);
+        world.Host.Step(3);
+        Assert.Equal([1, 3, 0], CoinFlowTests.Lying(world));
+        Assert.Equal(1000 - 31, world.Money);
+        CoinObject.StopGameOverCoinFlow();
+
+        Assert.Equal(1000 - 47, world.Money);
+        Assert.Equal(0, CoinObject.s_remainingGameOverCoinToDrop);
+        world.Host.Advance(1.5f);
+        Assert.Equal([0, 0, 0], CoinFlowTests.Lying(world));
+        Assert.Equal(1000 - 47, world.Money);
+    }
+}
