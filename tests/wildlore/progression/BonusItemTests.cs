@@ -101,4 +101,38 @@ public sealed class BonusItemTests
         Assert.Equal(20, bonus.PiggyBankTimeTotal);
         Assert.Equal(["on", "off"], heard);
     }
+
+    [Theory]
+    [InlineData(2f, 1240)]
+    [InlineData(0.2f, 124)]
+    public void A_chest_pays_with_the_collection_then_shrinks_away(float factor, int paid)
+    {
+        using var world = new ProgressionWorld(p => (p.ChestValueBase.DefaultValue, p.ChestValuePerMob.DefaultValue) = (20, 50));
+        Kinds.Letters();
+        foreach (var id in "ABCDEFGHIJKL")
+            world.Save.MobInZoo.Add(new MobData(id.ToString()));
+        world.Save.MobInPack.Add(new MobData("M"));
+        world.Save.EvolvedMobs.Add(new MobData("N"));
+        world.StartGame(game => CoinFlowTests.Loot(game));
+        var rider = new Node("Rider") { Tag = "Player", Position = new Vector3(50, 0, 0) };
+        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
+        world.Host.Runtime.Spawn(rider);
+        Assert.Equal(620 + 50, ChestItem.ChestValue());
+        world.Save.MobInPack.RemoveAt(0);
+        world.Save.MobInPack.Add(new MobData("A"));
+        world.Root.RefreshWildex(false);
+        Assert.Equal(620, ChestItem.ChestValue());
+
+        var chest = Bonus<ChestItem>("Chest").Instantiate().GetRequired<ChestItem>();
+        chest.AcceptBonus(factor);
+        chest.DestroyItem();
+        world.Host.Step();
+        Assert.False(chest.Node.IsDestroyed);
+        // A coin a frame at most: 86 coins for the larger reward.
+        world.Host.Advance(6);
+
+        var lying = CoinFlowTests.Lying(world);
+        Assert.Equal(paid, lying[0] + 10 * lying[1] + 50 * lying[2]);
+        Assert.True(chest.Node.IsDestroyed);
+    }
 }
