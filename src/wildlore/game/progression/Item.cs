@@ -167,8 +167,14 @@ public abstract class Item : Component
         SetFree(false);
     }
 
-    /// <summary>Throws the pickup; an impulse on a kinematic or missing body does nothing.</summary>
-    protected void Throw(Vector3 impulse) => Rigidbody?.AddImpulse(impulse);
+    /// <summary>Throws the pickup from rest: a pooled copy may still carry the speed of its last life.</summary>
+    protected void Throw(Vector3 impulse)
+    {
+        if (Rigidbody == null)
+            return;
+        Rigidbody.Velocity = Vector3.Zero;
+        Rigidbody.AddImpulse(impulse);
+    }
 
     /// <summary>The rider, whose feet pickups measure their distances to.</summary>
     protected static Node? PlayerNode => VelkLibCore.Get<Character>()?.Node;
