@@ -16,6 +16,15 @@ public sealed class ZooManager : Component
     /// <summary>A record was taken out of the zoo (also raised when it was not there).</summary>
     public event Action<MobData>? OnMobRemovedFromZoo;
 
+    /// <summary>Entering the zoo view.</summary>
+    public event Action? OnZooEntered;
+
+    /// <summary>The start of leaving the zoo view.</summary>
+    public event Action? OnZooExit;
+
+    /// <summary>The end of leaving the zoo view, once the camera is back.</summary>
+    public event Action? OnZooExited;
+
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 
     /// <summary>Puts the record into the zoo, alive; no test for a record already there.</summary>
