@@ -114,9 +114,7 @@ public sealed class BonusItemTests
         world.Save.MobInPack.Add(new MobData("M"));
         world.Save.EvolvedMobs.Add(new MobData("N"));
         world.StartGame(game => CoinFlowTests.Loot(game));
-        var rider = new Node("Rider") { Tag = "Player", Position = new Vector3(50, 0, 0) };
-        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
-        world.Host.Runtime.Spawn(rider);
+        world.Rider(new Vector3(50, 0, 0));
         Assert.Equal(620 + 50, ChestItem.ChestValue());
         world.Save.MobInPack.RemoveAt(0);
         world.Save.MobInPack.Add(new MobData("A"));

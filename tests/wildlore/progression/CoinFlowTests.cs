@@ -82,9 +82,7 @@ public sealed class MobPayOutTests
             CoinFlowTests.Loot(game);
             game.AddComponent<BonusItemManager>();
         });
-        var rider = new Node("Rider") { Tag = "Player", Position = new Vector3(50, 0, 0) };
-        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
-        world.Host.Runtime.Spawn(rider);
+        world.Rider(new Vector3(50, 0, 0));
         if (multiplier != 1)
             VelkLibCore.Get<BonusItemManager>()!.EnablePiggyBank(1);
         var mob = new Node("Creature").AddComponent<Mob>();
@@ -102,9 +100,7 @@ public sealed class MobPayOutTests
     {
         using var world = new ProgressionWorld();
         world.StartGame(game => CoinFlowTests.Loot(game));
-        var rider = new Node("Rider") { Tag = "Player" };
-        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
-        world.Host.Runtime.Spawn(rider);
+        world.Rider();
         VelkLibCore.Inventory.AddMoney(world.Coins, 1000);
 
         CoinObject.SpawnGameOverCoinFlow(47, Vector3.UnitY);

@@ -1,5 +1,3 @@
-using Gameplay;
-using VelkLib;
 
 namespace Tests.Progression;
 
@@ -12,14 +10,13 @@ internal static class Kinds
         foreach (var (id, defaultPP, _) in kinds)
         {
             var mob = new Node(id).AddComponent<Mob>();
-            (mob.ID, mob.DefaultPP) = (id, defaultPP);
-            table.MobsForId[id] = mob;
+            (mob.m_id, mob.m_defaultPP) = (id, defaultPP);
+            table.m_mobsForId[id] = mob;
         }
         foreach (var (id, _, evolvesInto) in kinds)
             if (evolvesInto != null)
-                table.MobsForId[id].EvolveInto = table.MobsForId[evolvesInto];
+                table.m_mobsForId[id].m_evolveInto = table.m_mobsForId[evolvesInto];
         Assets.Register(table);
-        VelkLibCore.InitSingleton(table);
     }
 
     /// <summary>Kinds A to Z, each defaulting to 5 power points.</summary>

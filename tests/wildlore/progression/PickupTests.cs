@@ -21,10 +21,7 @@ public sealed class PickupTests
             var loot = CoinFlowTests.Loot(game);
             loot.CopperChip = Chip();
         });
-        var rider = new Node("Rider") { Tag = "Player" };
-        VelkLibCore.InitSingleton(rider.AddComponent<Character>());
-        world.Host.Runtime.Spawn(rider);
-        return (world, rider);
+        return (world, world.Rider().Node);
     }
 
     private static Template Chip()

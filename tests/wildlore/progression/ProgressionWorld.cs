@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gameplay;
 using Tests.Presentation.Analytics;
 using VelkLib;
@@ -55,6 +56,22 @@ internal sealed class ProgressionWorld : IDisposable
     }
 
     public Wildlore Root => VelkLibCore.Get<Wildlore>()!;
+
+    /// <summary>The rider standing on flat section ground at <paramref name="at"/>, with its mover.</summary>
+    public Character Rider(Vector3 at = default)
+    {
+        var ground = new Node("Ground") { Layer = Character.SectionGroundLayer, Position = new Vector3(0, -0.5f, 0) };
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+        Host.Runtime.Spawn(ground);
+        var rider = new Node("Rider") { Tag = Character.PlayerTag, Position = at };
+        rider.AddComponent<Mover>();
+        var visual = new Node("Visual");
+        rider.AddChild(visual);
+        var character = rider.AddComponent<Character>();
+        character.m_characterVisual = visual;
+        Host.Runtime.Spawn(rider);
+        return character;
+    }
 
     public void Dispose()
     {
