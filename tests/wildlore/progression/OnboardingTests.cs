@@ -69,3 +69,49 @@ public sealed class OnboardingTests
         Assert.Equal(given ? 1 : 0, world.Save.MobInPack.Count(r => r.Id == FTUESolver.DogId && r.Experience == 1));
     }
 }
+
+public sealed class ArchTests
+{
+    [Fact]
+    public void The_arch_hints_after_the_first_heal_and_walking_through_it_ends_the_onboarding_for_good()
+    {
+        using var world = new ProgressionWorld();
+        var hintRoot = new Node("Hint");
+        hintRoot.AddChild(new Node("Bubble"));
+        var hintTemplate = hintRoot.AddComponent<FTUETextUI>();
+        hintTemplate.m_text = hintRoot.GetChild(0).AddComponent<Label>();
+        var arch = new Node("Arch") { Position = new Vector3(0, 0, 10) };
+        var gate = arch.AddComponent<BoxCollider>();
+        (gate.Size, gate.IsTrigger) = (new Vector3(4, 4, 1), true);
+        arch.AddComponent<ArchFTUE>();
+        world.StartGame(game =>
+        {
+            game.AddComponent<MobPackManager>().FTUETextUI = hintTemplate;
+            game.AddChild(arch);
+        });
+        var rider = world.Rider();
+        var ended = 0;
+        rider.OnFTUEEnded += () => ended++;
+        world.Host.Step(3);
+        Assert.Empty(Hints(world));
+
+        world.Save.FTUEHealZone = true;
+        world.Host.Step(3);
+        var hint = Assert.Single(Hints(world));
+        Assert.Equal(new Vector3(0, 2.5f, 10), hint.Node.Position);
+        Assert.Equal("{ui_explore_tame_battle}", hint.m_text!.Text);
+
+        rider.Node.Position = new Vector3(0, 0, 10);
+        world.Host.Step(3);
+        Assert.True(world.Save.FTUEArch);
+        Assert.Equal(1, ended);
+        Assert.True(arch.IsDestroyed);
+        Assert.Contains(world.Analytics.Heard, h => h.StartsWith("design FTUE:Onboarding:Finish", StringComparison.Ordinal));
+        world.Host.Advance(0.6f);
+        Assert.Empty(Hints(world));
+        Assert.Equal(Vector3.One, hint.Node.LocalScale);
+    }
+
+    private static List<FTUETextUI> Hints(ProgressionWorld world) =>
+        [.. world.Host.Runtime.Roots.Where(n => n.ActiveSelf).Select(n => n.Get<FTUETextUI>()).OfType<FTUETextUI>()];
+}
