@@ -6,7 +6,7 @@ using Gameplay;
 
 namespace Tools.Gallery;
 
-/// <summary>What a beaten pack leaves, on a patch of meadow at the game's own camera angle, close up.</summary>
+/// <summary>What a beaten pack leaves, and a tutorial hint over it, on a patch of meadow at the game's camera angle, close up.</summary>
 internal static class LootSheet
 {
     public static readonly Shape Shape = new(1080, 1080);
@@ -32,10 +32,15 @@ internal static class LootSheet
         lid.LocalRotation = Mathx.Euler(0, 200, 0) * Mathx.Euler(-35, 0, 0);
         Place(world, LootArt.PiggyBank(), lit, new Vector3(1.3f, 0, 0.5f), 160);
 
+        var hint = World.Instantiate(Hints.Bubble().Node, world, new Vector3(1.3f, 1.6f, 0.5f));
+        hint.LocalScale = new Vector3(0.3f);
+
         var camera = GameCamera.Make(world, new Vector3(0, 0, -0.2f), 1);
         camera.FieldOfView = 22;
         stage.Runtime.Spawn(world);
         stage.Run(0.2f);
+        hint.GetRequired<FTUETextUI>().SwitchText("Tap to tame!");
+        stage.Run(0.5f);
         return stage.Shoot();
     }
 
