@@ -17,7 +17,11 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames =
+    [
+        TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
+        QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
+    ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -82,8 +86,14 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        QuestTrackerView.Build(ui, coins);
+        BonusViews.BuildChest(ui);
+        BonusViews.BuildPiggyBank(ui);
+        EnergyViews.BuildPackage(ui);
+        GameOverView.Build(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
+        EnergyViews.BuildTip(ui);
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);

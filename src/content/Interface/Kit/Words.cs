@@ -22,10 +22,26 @@ internal static class Words
     public const string PlayAgainTitle = "ui_play_again_title";
     public const string PlayAgainOk = "ui_play_again_ok";
 
+    public const string GameOverTitle = "ui_game_over_title";
+    public const string GameOverDesc = "ui_game_over_desc";
+    public const string KeepCoins = "ui_keep_coins";
+    public const string ReviveHere = "ui_revive_here";
+    public const string KeepAll = "ui_keep_all";
+    public const string NoThanks = "ui_no_thanks";
+    public const string ChestTitle = "ui_chest_title";
+    public const string PiggyTitle = "ui_piggy_title";
+    public const string EnergyTitle = "ui_energy_title";
+    public const string EnergyDesc = "ui_energy_desc";
+
     public static readonly IReadOnlyList<string> All =
     [
         TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave,
         SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsJoystick, SettingsPrivacy, SettingsTerms,
         PlayAgainTitle, PlayAgainOk, global::PlayAgainRewardScreen.CoinsKey,
+        GameOverTitle, GameOverDesc, KeepCoins, ReviveHere, KeepAll, NoThanks, ChestTitle, PiggyTitle, EnergyTitle, EnergyDesc,
+        global::GameOverScreen.YouWillLoseKey, global::GameOverScreen.ReviveKey, global::GameOverScreen.LeaveKey,
+        global::Gameplay.UI.BonusItemPiggybankScreen.PlayAgainKey, global::Gameplay.UI.BonusItemPiggybankScreen.DoubleCoinsKey,
+        global::Gameplay.UI.BonusItemPiggybankScreen.DurationKey, global::TQ.KxEnergyPackageView.PlusKey,
+        global::NewMobUI.NewKey, global::NewMobUI.RareKey, global::NewMobUI.TameKey,
     ];
 }

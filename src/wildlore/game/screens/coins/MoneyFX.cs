@@ -36,6 +36,9 @@ public sealed class MoneyFX : Component
     /// <summary>Sound group of a landing coin; none when empty.</summary>
     internal string? m_arrivalSound;
 
+    /// <summary>Sparkles burst where a coin lands (simulated in the world); none when not set.</summary>
+    internal ParticleSystem? m_landingSparkles;
+
     private Flight[] m_flights = [];
     private readonly Stack<int> m_freeFlights = new();
     private int m_flightsInUse;
@@ -126,6 +129,7 @@ public sealed class MoneyFX : Component
             {
                 p.Remaining = 0.01f;
                 p.Seed = 0;
+                m_landingSparkles?.Emit(new EmitParams { Position = goalWorld }, 3);
                 Settle(index);
                 continue;
             }
