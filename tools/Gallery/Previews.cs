@@ -6,6 +6,9 @@ using Engine;
 
 namespace Tools.Gallery;
 
+// The game has a type of this name in the global namespace; here the other one is meant.
+using Character = Content.World.Character;
+
 /// <summary>
 /// Live 3D pictures of creatures for the interface: each creature stands far from the island on a layer that only
 /// its own camera sees, and the camera draws it into an off-screen target every frame.

@@ -3,6 +3,9 @@ using static VelkLib.VEGameState;
 
 namespace Tests.Framework.Core.States;
 
+// The game has a type of this name in the global namespace; here the other one is meant.
+using ETransitionType = VelkLib.ETransitionType;
+
 public sealed class GameStateTests
 {
     [Fact]

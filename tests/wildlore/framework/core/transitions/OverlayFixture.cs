@@ -3,6 +3,9 @@ using VelkLib;
 
 namespace Tests.Framework.Core.Transitions;
 
+// The game has a type of this name in the global namespace; here the other one is meant.
+using ETransitionType = VelkLib.ETransitionType;
+
 /// <summary>The transition overlay as a scene sets it up: a full-screen cover on a canvas above every other.</summary>
 internal static class OverlayFixture
 {

@@ -2,6 +2,9 @@ using VelkLib;
 
 namespace Tests.Framework.Core.Transitions;
 
+// The game has a type of this name in the global namespace; here the other one is meant.
+using ETransitionType = VelkLib.ETransitionType;
+
 public sealed class ScreenTransitionTests
 {
     [Fact]
