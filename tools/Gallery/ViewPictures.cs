@@ -23,6 +23,9 @@ internal static class ViewPictures
             yield return new("view-" + BonusViews.ChestViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.ChestViewName, 1.4f), $"a chest's popup over play ({language})");
             yield return new("view-" + BonusViews.PiggyBankViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.PiggyBankViewName, 1.4f), $"a piggy bank's popup over play ({language})");
             yield return new("view-" + EnergyViews.PackageViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, EnergyViews.PackageViewName), $"the energy package over play ({language})");
+            yield return new("view-" + AskViews.NotificationViewName + suffix, Shape.Portrait.In(language), Notify, $"the reminder question with the egg just taken ({language})");
+            yield return new("view-" + AskViews.RateUsViewName + suffix, Shape.Portrait.In(language), RateUs, $"the rating request with three stars chosen ({language})");
+            yield return new("view-" + IslandEndView.ViewName + suffix, Shape.Portrait.In(language), IslandEnd, $"the end of a dinosaur-island visit ({language})");
             yield return new("view-FlyTip" + suffix, Shape.Portrait.In(language), FlyTip, $"the out-of-energy tip rising over play ({language})");
             yield return new("view-CoinBurst" + suffix, Shape.Portrait.In(language), CoinBurst, $"a quest's coins bursting and flying to the counter ({language})");
             yield return new("view-MoneyFX" + suffix, Shape.Portrait.In(language), MoneyStream, $"the rider's coins arcing to what they pay ({language})");
@@ -61,6 +64,37 @@ internal static class ViewPictures
         VelkLib.VelkLibCore.Inventory.AddMoney(coins, 1000 - VelkLib.VelkLibCore.Inventory.GetMoney(coins));
         VelkLib.VelkLibCore.Get<GameOverScreen>()!.Show();
         stage.Run(1.6f);
+        return stage.Shoot();
+    }
+
+    private static Texture Notify(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLib.VelkLibCore.Get<NotificationScreen>()!.TryShow(Color.Hex("#8FD0FF"));
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture RateUs(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(AskViews.RateUsViewName, false);
+        stage.Run(0.3f);
+        Crucible.CR_EventMgr.Action(new Crucible.UpdateStarScore(3));
+        stage.Run(0.6f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The end-of-visit popup is placed with the dinosaur island; here it is built over play on its own.</summary>
+    private static Texture IslandEnd(Stage stage)
+    {
+        IntoPlay(stage);
+        var ui = stage.Runtime.Roots.First(r => r.Name == "Interface");
+        var view = IslandEndView.Build(ui);
+        stage.Runtime.Spawn(view.Node);
+        stage.Run(0.1f);
+        view.Show(false);
+        stage.Run(0.8f);
         return stage.Shoot();
     }
 

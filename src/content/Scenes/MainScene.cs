@@ -21,6 +21,7 @@ internal static class MainScene
     [
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
+        AskViews.NotificationViewName, AskViews.RateUsViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -91,6 +92,8 @@ internal static class MainScene
         BonusViews.BuildPiggyBank(ui);
         EnergyViews.BuildPackage(ui);
         GameOverView.Build(ui);
+        AskViews.BuildNotification(ui);
+        AskViews.BuildRateUs(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         EnergyViews.BuildTip(ui);

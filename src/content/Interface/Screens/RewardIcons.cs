@@ -93,5 +93,42 @@ internal static class RewardIcons
         </svg>
         """);
 
+    /// <summary>A plain white egg with a dark outline, for tinting with the colour of the egg taken.</summary>
+    public static Sprite Egg(int size) => Svg("egg", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <path d='M50 6 C74 6 88 44 88 62 C88 82 72 94 50 94 C28 94 12 82 12 62 C12 44 26 6 50 6 Z' fill='#FFFFFF' {Outline} stroke-width='5'/>
+        </svg>
+        """);
+
+    /// <summary>The egg's spots and shine, drawn over its tinted shell.</summary>
+    public static Sprite EggSpots(int size) => Svg("egg_spots", size, """
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <ellipse cx='36' cy='30' rx='7' ry='11' fill='#FFFFFF' fill-opacity='0.6' transform='rotate(-20 36 30)'/>
+          <circle cx='62' cy='52' r='7' fill='#2B2222' fill-opacity='0.15'/>
+          <circle cx='40' cy='68' r='5' fill='#2B2222' fill-opacity='0.15'/>
+          <circle cx='66' cy='76' r='4' fill='#2B2222' fill-opacity='0.15'/>
+        </svg>
+        """);
+
+    /// <summary>A gold bell with a clapper and two ringing strokes.</summary>
+    public static Sprite Bell(int size) => Svg("bell", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <g {Outline} stroke-width='6'>
+            <path d='M50 12 C70 12 76 30 76 48 L78 66 L88 76 H12 L22 66 L24 48 C24 30 30 12 50 12 Z' fill='#FFC83A'/>
+            <circle cx='50' cy='84' r='8' fill='#E59A1C'/>
+            <path d='M10 30 Q6 40 10 50 M90 30 Q94 40 90 50' fill='none'/>
+          </g>
+          <path d='M36 30 Q40 22 48 20' stroke='#FFFFFF' stroke-opacity='0.7' stroke-width='5' fill='none' stroke-linecap='round'/>
+        </svg>
+        """);
+
+    /// <summary>A rounded five-point star: gold when lit, a pale hollow when not.</summary>
+    public static Sprite Star(int size, bool lit) => Svg(lit ? "star_lit" : "star_dim", size, $"""
+        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
+          <path d='M50 8 L62 36 L92 38 L69 58 L76 88 L50 72 L24 88 L31 58 L8 38 L38 36 Z' fill='{(lit ? "#FFC83A" : "#E8D8B8")}' {Outline} stroke-width='6'/>
+          {(lit ? "<path d='M40 36 L48 20' stroke='#FFFFFF' stroke-opacity='0.7' stroke-width='5' stroke-linecap='round'/>" : "")}
+        </svg>
+        """);
+
     private static Sprite Svg(string name, int size, string text) => s_painted.GetOrAdd((name, size), _ => SvgSprite.Load(text, size));
 }
