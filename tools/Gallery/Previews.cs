@@ -6,7 +6,7 @@ using Engine;
 
 namespace Tools.Gallery;
 
-// The game has a type of this name in the global namespace; here the other one is meant.
+// The demo world's posed figure, not the game's rider.
 using Character = Content.World.Character;
 
 /// <summary>

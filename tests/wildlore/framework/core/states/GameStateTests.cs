@@ -3,7 +3,7 @@ using static VelkLib.VEGameState;
 
 namespace Tests.Framework.Core.States;
 
-// The game has a type of this name in the global namespace; here the other one is meant.
+// The overlay's drawing kind, not the game's teleport kind of the same name.
 using ETransitionType = VelkLib.ETransitionType;
 
 public sealed class GameStateTests

@@ -2,7 +2,7 @@ using VelkLib;
 
 namespace Tests.Framework.Core.Transitions;
 
-// The game has a type of this name in the global namespace; here the other one is meant.
+// The overlay's drawing kind, not the game's teleport kind of the same name.
 using ETransitionType = VelkLib.ETransitionType;
 
 public sealed class ScreenTransitionTests
