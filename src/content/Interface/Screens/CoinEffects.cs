@@ -106,8 +106,8 @@ internal static class CoinEffects
         system.RateOverTime = 0;
         system.MaxParticles = 120;
         system.RealTime = true;
-        system.StartLifetime = 1.1f;
-        system.StartSpeed = new FloatRange(500, 900);
+        system.StartLifetime = 0.9f;
+        system.StartSpeed = new FloatRange(600, 1000);
         system.StartSize = new FloatRange(70, 90);
         system.StartRotation = new FloatRange(-20, 20);
         system.Drag = 4;
@@ -120,8 +120,8 @@ internal static class CoinEffects
         var fx = node.AddComponent<CoinUIFX>();
         fx.m_system = system;
         fx.m_currency = currency;
-        fx.m_easingType = EasingType.CUBIC_IN;
-        fx.m_startLifetime = 0.3f;
+        fx.m_easingType = EasingType.QUAD_IN;
+        fx.m_startLifetime = 0.25f;
         fx.m_sound = GetCoin;
         fx.m_spawnSound = SpawnCoin;
         fx.m_textRise = 110;

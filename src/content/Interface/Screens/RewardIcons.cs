@@ -40,7 +40,6 @@ internal static class RewardIcons
         <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
           <g {Outline} stroke-width='4'>
             <circle cx='52' cy='16' r='11' fill='#FFC83A'/>
-            <path d='M46 16 H58' fill='none' stroke-width='3'/>
             <path d='M24 78 L22 90 H34 L36 80 Z' fill='#F58BB0'/>
             <path d='M64 80 L66 90 H78 L76 78 Z' fill='#F58BB0'/>
             <ellipse cx='50' cy='60' rx='38' ry='28' fill='#FFA6C6'/>
