@@ -21,7 +21,7 @@ internal static class MainScene
     [
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
-        AskViews.NotificationViewName, AskViews.RateUsViewName,
+        AskViews.NotificationViewName, AskViews.RateUsViewName, .. PlayViews.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -51,7 +51,11 @@ internal static class MainScene
         node.AddComponent<VGameManager>();
         node.AddComponent<VLevelManager>();
         node.AddComponent<SkinManager>();
+        node.AddComponent<IAPManager>();
         node.AddComponent<AnalyticManager>();
+        node.AddComponent<AdManager>();
+        // Interstitials are off in this edition; the timer keeps its pace, and play's HUD is the view it may meet.
+        node.AddComponent<InterstitialManager>().m_allowedUIViewsToBeOpened = [new UIViewName(IngameView.ViewName)];
         node.AddComponent<PauseManager>();
         node.AddComponent<SlowmoManager>();
         // After the save manager: it plays or keeps quiet by the player's stored setting.
@@ -94,6 +98,7 @@ internal static class MainScene
         GameOverView.Build(ui);
         AskViews.BuildNotification(ui);
         AskViews.BuildRateUs(ui);
+        PlayViews.Build(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         EnergyViews.BuildTip(ui);

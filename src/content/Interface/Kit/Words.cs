@@ -59,5 +59,6 @@ internal static class Words
         NotifyTitle, NotifyDesc, NotifyAllow, NotifyLater, RateTitle, RateQuestion, RateGo, RateLater, RateFeedbackAsk, RateFeedback,
         IslandEndTitle, IslandEndDesc, IslandEndDouble, IslandEndTake,
         global::NewMobUI.NewKey, global::NewMobUI.RareKey, global::NewMobUI.TameKey,
+        .. PlayWords.All,
     ];
 }
