@@ -50,9 +50,9 @@ public sealed partial class Mob
     private void CountBeaten(SaveDataMainV1 save)
     {
         save.BeatenMobsCount[m_id] = save.BeatenMobsCount.GetValueOrDefault(m_id) + 1;
-        if (m_hatSkin is { } skin && SkinItemBonus.LastSkinOnGround != skin && VelkLibCore.Get<BonusItemManager>() is { m_skinItemBonus: { } template })
+        if (m_hatSkin is { } skin && SkinItemBonus.LastSkinOnGround != skin && VelkLibCore.Get<BonusItemManager>()?.SkinItemBonus is { } template)
         {
-            var item = World.Instantiate(template, position: Node.Position, rotation: Quaternion.Identity);
+            var item = template.Instantiate<SkinItemBonus>(position: Node.Position, rotation: Quaternion.Identity);
             item.SkinItem = skin;
             item.SpawnEffect();
         }
