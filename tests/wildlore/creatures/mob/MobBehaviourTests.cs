@@ -178,4 +178,24 @@ public sealed class MobBehaviourTests
 
         Assert.Equal([MobAnimator.RUN_ANIMATION, MobAnimator.RUN_ANIMATION, MobAnimator.IDLE, MobAnimator.WALK_ANIMATION], states);
     }
+
+    [Fact]
+    public void A_despawn_shrinks_the_creature_away_unless_it_is_direct()
+    {
+        using var world = new MobWorld();
+        world.Kind("chick");
+        var pack = MobWorld.WildPack(Vector3.Zero);
+        var slow = world.Spawn("chick", pack, Vector3.Zero);
+        var direct = world.Spawn("chick", pack, new Vector3(3, 0, 0));
+        world.Advance(0.5f);
+
+        slow.Despawn(direct: false);
+        direct.Despawn(direct: true);
+        world.Step();
+        Assert.True(direct.Node.IsDestroyed);
+        Assert.False(slow.Node.IsDestroyed);
+
+        world.Advance(0.25f);
+        Assert.True(slow.Node.IsDestroyed);
+    }
 }

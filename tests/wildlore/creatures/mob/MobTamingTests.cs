@@ -91,4 +91,25 @@ public sealed class MobTamingTests
         world.Advance(0.2f);
         Assert.Equal(EMobBehaviour.CAPTURE, dog.Behaviour);
     }
+
+    [Fact]
+    public void A_stunned_boss_shrinks_back_to_its_normal_size_within_a_second()
+    {
+        using var world = new MobWorld(p => p.BossScale.DefaultValue = 3);
+        world.Kind("boar");
+        var pack = MobWorld.WildPack(Vector3.Zero);
+        var boss = global::Mob.SpawnMob(new MobSpawnCommand(new MobData("boar") { Experience = 8 }, Vector3.Zero, isBoss: true));
+        pack.AddMobsToPack(EMobPackAddReason.SPAWN, [boss]);
+        world.Step();
+        var lod = boss.m_lodGroup!.Node;
+        Assert.Equal(new Vector3(3), lod.LocalScale);
+
+        boss.DealDamage(1_000);
+        world.Advance(0.5f);
+        Assert.InRange(lod.LocalScale.X, 1.5f, 2.5f);
+        world.Advance(0.6f);
+
+        Assert.Equal(EMobBehaviour.STUN, boss.Behaviour);
+        Assert.Equal(1f, lod.LocalScale.X, 4);
+    }
 }

@@ -86,8 +86,11 @@ internal sealed class MobWorld : IDisposable
         sphere.Radius = 0.5f;
         sphere.Center = new Vector3(0, 0.5f, 0);
         mob.m_collider = sphere;
+        var lod = new Node("Lod");
+        node.AddChild(lod);
+        mob.m_lodGroup = lod.AddComponent<LodGroup>();
         var model = new Node("Model");
-        node.AddChild(model);
+        lod.AddChild(model);
         mob.m_rendererTransform = model;
         var height = new Node("Height") { LocalPosition = new Vector3(0, 1, 0) };
         node.AddChild(height);
