@@ -56,20 +56,7 @@ public sealed partial class Mob
             item.SkinItem = skin;
             item.SpawnEffect();
         }
-        RaiseDefeated();
-    }
-
-    /// <summary>The defeat event's handlers run in order in one guard: one that throws is logged and ends the call.</summary>
-    private void RaiseDefeated()
-    {
-        try
-        {
-            VelkLibCore.Get<Character>()?.OnMobDefeated?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        VelkLibCore.Get<Character>()?.RaiseMobDefeated(this);
     }
 
     private void Fall()
