@@ -38,7 +38,7 @@ public sealed class MobTamingTests
 
         world.Advance(0.6f);
         Assert.True(dog.Node.IsDestroyed);
-        Assert.Same(record, world.Rider.Waiting);
+        Assert.Same(record, world.Rider.WaitingToJoinMob);
         // The mean of powers 2 and 4.
         Assert.Equal(27, record.Experience);
         Assert.Empty(world.Book.StunnedMobs);

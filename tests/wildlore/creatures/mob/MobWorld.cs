@@ -43,9 +43,18 @@ internal sealed class MobWorld : IDisposable
         Book = services.AddComponent<Wildlore>();
         Host.Runtime.Spawn(services);
 
-        var rider = new Node("Rider") { Tag = "Player", Position = new Vector3(0, 0, -30) };
+        var ground = new Node("Ground") { Layer = Character.SectionGroundLayer, Position = new Vector3(0, -0.5f, 0) };
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+        Host.Runtime.Spawn(ground);
+
+        var rider = new Node("Rider") { Tag = Character.PlayerTag, Position = new Vector3(0, 0, -30) };
+        rider.AddComponent<Mover>();
+        var visual = new Node("Visual");
+        rider.AddChild(visual);
         Rider = rider.AddComponent<Character>();
+        Rider.m_characterVisual = visual;
         Host.Runtime.Spawn(rider);
+        Rider.InitPlayerPack(new MobPack { IsCharacterPack = true, HasLeader = true });
 
         var grid = new Node("Grid").AddComponent<NavGrid>();
         grid.Width = 60;
@@ -70,7 +79,7 @@ internal sealed class MobWorld : IDisposable
 
     public SaveDataMainV1 Save => VelkLibCore.SaveData;
 
-    public MobPack Team => Rider.Mobpack;
+    public MobPack Team => Rider.Mobpack!;
 
     /// <summary>Registers a kind: a sphere of radius 0.5 standing on its origin, with a root animation whose attack lands a blow.</summary>
     public global::Mob Kind(string id, int hitPoint = 1, int attack = 1, int speed = 1, int coins = 3)
