@@ -198,4 +198,23 @@ public sealed class MobBehaviourTests
         world.Advance(0.25f);
         Assert.True(slow.Node.IsDestroyed);
     }
+
+    [Fact]
+    public void A_failing_spawn_listener_is_logged_skips_the_later_ones_and_the_creature_still_comes()
+    {
+        using var world = new MobWorld();
+        world.Kind("chick");
+        var heard = new List<string>();
+        world.Packs.OnMobSpawn += _ => heard.Add("first");
+        world.Packs.OnMobSpawn += _ => throw new InvalidOperationException("listener fault");
+        world.Packs.OnMobSpawn += _ => heard.Add("third");
+        using var log = new LogCapture();
+
+        var mob = global::Mob.SpawnMob(new MobSpawnCommand(new VelkLib.MobData("chick"), 2, 3));
+
+        Assert.Equal(new Vector3(2, 0, 3), mob.Node.Position);
+        Assert.True(mob.MobData.IsRespawnOngoing);
+        Assert.Equal(["first"], heard);
+        Assert.Contains(log.Messages, m => m.Text.Contains("listener fault"));
+    }
 }
