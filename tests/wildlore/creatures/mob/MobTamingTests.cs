@@ -59,10 +59,11 @@ public sealed class MobTamingTests
         Assert.False(stun.TameStarted);
         Assert.Equal(stun.TameDuration, stun.TameTimer);
 
+        // The rider rests half a second after a taming; only then does the creature's own fifth run down.
         world.Rider.Node.Position = new Vector3(2, 0, 0);
-        world.Advance(0.1f);
+        world.Advance(0.65f);
         Assert.Equal(stun.TameDuration, stun.TameTimer);
-        world.Advance(0.3f);
+        world.Advance(0.1f);
         Assert.True(stun.TameTimer < stun.TameDuration);
     }
 
