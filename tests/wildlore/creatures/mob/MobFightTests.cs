@@ -211,4 +211,70 @@ public sealed class MobFightTests
         Assert.Equal(EMobBehaviour.IDLE, wolf.Behaviour);
         Assert.False(wolf.Get<NavAgent>()!.Enabled);
     }
+
+    [Fact]
+    public void Unowned_kinds_wear_the_new_kind_marker_until_one_of_them_is_stunned()
+    {
+        using var world = new MobWorld();
+        world.Kind("dog");
+        world.Kind("cat");
+        world.Book.Wildex["cat"] = new MobData("cat");
+        var here = world.ManagedPack(Vector3.Zero);
+        var there = world.ManagedPack(new Vector3(10, 0, 0));
+        var first = world.Spawn("dog", here, Vector3.Zero);
+        var second = world.Spawn("dog", there, new Vector3(10, 0, 0));
+        var owned = world.Spawn("cat", there, new Vector3(12, 0, 0));
+        world.Step();
+        Assert.NotNull(first.NewMobUI);
+        Assert.NotNull(second.NewMobUI);
+        Assert.Null(owned.NewMobUI);
+        Assert.True(there.HasNewMobInPack);
+        var marker = second.NewMobUI!;
+        // Past the tutorial, the stunned creature's own marker turns into the taming prompt.
+        world.Save.UnlockedSectionsData.Add(new SectionData { SectionId = "Z1-3", Unlocked = true });
+
+        first.DealDamage(1_000);
+
+        Assert.Equal(EMobBehaviour.STUN, first.Behaviour);
+        Assert.NotNull(first.NewMobUI);
+        // Returned to its pool and forgotten.
+        Assert.Null(second.NewMobUI);
+        Assert.False(marker.Node.ActiveSelf);
+        var third = world.Spawn("dog", there, new Vector3(8, 0, 0));
+        world.Step();
+        Assert.Null(third.NewMobUI);
+    }
+
+    [Fact]
+    public void A_hat_skin_drops_once_and_not_while_it_already_lies_on_the_ground()
+    {
+        using var world = new MobWorld(p => p.EnableSkins.DefaultValue = true);
+        var skin = Assets.Register(new SkinItem { Name = "straw hat" });
+        var item = new Node("Skin Item");
+        item.AddComponent<Gameplay.SkinItemBonus>();
+        var bonuses = new Node("Bonus").AddComponent<Gameplay.BonusItemManager>();
+        bonuses.m_skinItemBonus = new Template(item);
+        world.Host.Runtime.Spawn(bonuses.Node);
+        var dog = world.Kind("dog");
+        dog.m_hatSkin = skin;
+        var hat = new Node("Hat");
+        dog.Node.AddChild(hat);
+        dog.m_hatObject = hat;
+        world.Book.Wildex["dog"] = new MobData("dog");
+
+        var first = world.Spawn("dog", MobWorld.WildPack(Vector3.Zero), Vector3.Zero);
+        var second = world.Spawn("dog", MobWorld.WildPack(Vector3.Zero), new Vector3(3, 0, 0));
+        world.Step();
+        first.DealDamage(1_000);
+        world.Step();
+        Assert.Same(skin, Gameplay.SkinItemBonus.LastSkinOnGround);
+        second.DealDamage(1_000);
+        world.Step();
+
+        Assert.Single(World.FindAll<Gameplay.SkinItemBonus>());
+        // A creature made while its skin lies about wears no hat.
+        var third = world.Spawn("dog", MobWorld.WildPack(Vector3.Zero), new Vector3(6, 0, 0));
+        Assert.Null(third.m_hatObject);
+        Assert.Null(third.m_hatSkin);
+    }
 }

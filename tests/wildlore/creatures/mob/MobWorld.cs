@@ -39,6 +39,8 @@ internal sealed class MobWorld : IDisposable
 
         var services = new Node("Creatures");
         Packs = services.AddComponent<MobPackManager>();
+        Packs.NewMobUI = new Node("Marker").AddComponent<NewMobUI>();
+        Packs.NewBossUI = new Node("Boss Marker").AddComponent<NewMobUI>();
         Effects = services.AddComponent<MobFXManager>();
         Book = services.AddComponent<Wildlore>();
         Host.Runtime.Spawn(services);
@@ -119,8 +121,18 @@ internal sealed class MobWorld : IDisposable
         return mob;
     }
 
-    /// <summary>A pack of wild creatures centred on a point, led or not.</summary>
+    /// <summary>A pack of wild creatures centred on a point, led or not; not stepped by the pack manager.</summary>
     public static MobPack WildPack(Vector3 center, bool hasLeader = false) => new() { PackCenter = center, HasLeader = hasLeader };
+
+    /// <summary>A wild pack known to the pack manager, which looks through its members.</summary>
+    public MobPack ManagedPack(Vector3 center)
+    {
+        var pack = Packs.CreateNewPack();
+        pack.PackCenter = center;
+        // Its own step (wander, aggro) is not under test here.
+        pack.DisableAI = true;
+        return pack;
+    }
 
     public void Set<T>(GameParameter<T> parameter, T value) => parameter.SetValue("test", value, false);
 
