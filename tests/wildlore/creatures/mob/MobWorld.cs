@@ -42,6 +42,8 @@ internal sealed class MobWorld : IDisposable
         Packs.NewMobUI = new Node("Marker").AddComponent<NewMobUI>();
         Packs.NewBossUI = new Node("Boss Marker").AddComponent<NewMobUI>();
         Effects = services.AddComponent<MobFXManager>();
+        Effects.BossAuraFX = Effect<FollowFX>("Aura");
+        Effects.PPUpFX = Effect<FollowFX>("Level Up");
         Book = services.AddComponent<Wildlore>();
         Host.Runtime.Spawn(services);
 
@@ -168,6 +170,13 @@ internal sealed class MobWorld : IDisposable
             m.StartBehaviour(EMobBehaviour.FIGHT, b);
         foreach (var m in b.Mobs.ToArray())
             m.StartBehaviour(EMobBehaviour.FIGHT, a);
+    }
+
+    private static T Effect<T>(string name) where T : Component, new()
+    {
+        var node = new Node(name);
+        node.AddComponent<ParticleSystem>();
+        return node.AddComponent<T>();
     }
 
     private static AnimatorGraph RootGraph()
