@@ -192,9 +192,7 @@ public sealed partial class Character : Component
     protected override void OnSetUp()
     {
         VelkLibCore.InitSingleton(this);
-        m_camera = Camera.Main;
-        if (m_camera != null)
-            m_originalCameraLocalPos = m_camera.Node.LocalPosition;
+        FetchCamera();
         CameraCheat.ShouldPan = false;
 
         m_controller = Node.GetRequired<Mover>();
@@ -209,6 +207,20 @@ public sealed partial class Character : Component
         m_healPercentage = 1 / Parameters.PlayerFullHealDuration.Value;
         m_defeatTransition.OnFullyAppearedAction += Respawn;
         m_preventMove.OnChanged = OnPreventMoveChanged;
+    }
+
+    /// <summary>A camera made after the rider, in the same scene, is found at the rider's first frame.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (m_camera == null)
+            FetchCamera();
+    }
+
+    private void FetchCamera()
+    {
+        m_camera = Camera.Main;
+        if (m_camera != null)
+            m_originalCameraLocalPos = m_camera.Node.LocalPosition;
     }
 
     protected override void OnFrame()
