@@ -127,7 +127,8 @@ public sealed partial class Character : Component
     /// <summary>Where the rider stood in the scene; the respawn point of last resort.</summary>
     public Vector3 OriginalSpawnPos;
 
-    private Mob? m_tamingMob;
+    /// <summary>The creature whose taming runs; read it as <see cref="TamingMob"/>.</summary>
+    internal Mob? m_tamingMob;
 
     /// <summary>Whether a taming may start.</summary>
     public bool CanTame = true;
