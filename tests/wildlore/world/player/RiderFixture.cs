@@ -56,9 +56,14 @@ internal sealed class RiderFixture : IDisposable
         BikeTimer = Rider.AddComponent<BikeTimeManager>();
 
         beforeSpawn?.Invoke(this);
-        Host.Runtime.Spawn(cameraNode, IslandNode, Rider);
+        List<Node> roots = [cameraNode, IslandNode, Rider];
+        roots.AddRange(Extras);
+        Host.Runtime.Spawn(roots);
         Host.Step();
     }
+
+    /// <summary>Objects that a set-up adds, spawned with the rider so that they are created in their types' order.</summary>
+    public List<Node> Extras { get; } = [];
 
     public HeadlessHost Host => m_core.Host;
 

@@ -205,6 +205,10 @@ public sealed partial class Character : Component
         if (VelkLibCore.Get<SpawnZoneManager>() is { } zones)
             Node.Position = zones.GetSpawnPos(this, null).Item2;
 
+        // The rider's own copy, as its texture changes with the bike taken.
+        if (m_bikeRenderer?.Material is { } bikeMaterial)
+            m_bikeRenderer.Material = bikeMaterial.Copy();
+
         m_healPercentage = 1 / Parameters.PlayerFullHealDuration.Value;
         m_defeatTransition.OnFullyAppearedAction += Respawn;
         m_preventMove.OnChanged = OnPreventMoveChanged;
