@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Omenry;
 using VelkLib;
 
 /// <summary>
