@@ -1,3 +1,5 @@
+using VelkLib;
+
 namespace Tests.World.Player;
 
 public sealed class BikeTests
@@ -94,5 +96,55 @@ public sealed class BikeTests
         game.BikeTimer.FinishTimer();
         game.Steps(1);
         Assert.False(game.Character.IsBiking);
+    }
+}
+
+public sealed class BikeTriggerTests
+{
+    private static BikeTrigger PlaceBike(TeamFixture team)
+    {
+        var node = new Node("Bike stand");
+        var trigger = node.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        var scaled = new Node("Model");
+        scaled.SetParent(node);
+        var bike = node.AddComponent<BikeTrigger>();
+        bike.m_scaleHandler = scaled;
+        bike.m_bikeColor = EBikeColor.CYAN;
+        team.Game.Host.Runtime.Spawn(node);
+        team.Game.Steps(1);
+        return bike;
+    }
+
+    [Fact]
+    public void A_bike_shows_once_the_book_holds_three_kinds_even_when_it_jumps_past_three()
+    {
+        using var team = new TeamFixture("Chick", "Dog");
+        var bike = PlaceBike(team);
+        Assert.False(bike.Node.ActiveSelf);
+
+        var zoo = VelkLibCore.Get<Gameplay.Zoo.ZooManager>()!;
+        zoo.AddMobToZoo(TeamFixture.Record("Fox"), false); // not announced: the book is rebuilt with the next change
+        team.Character.AddMobToTeam(TeamFixture.Record("Cat"), EMobPackAddReason.EGG_HATCH);
+
+        Assert.True(bike.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Riding_shrinks_the_standing_bike_and_closes_its_trigger_until_the_ride_ends()
+    {
+        using var team = new TeamFixture("Chick", "Dog", "Cat");
+        var bike = PlaceBike(team);
+        Assert.True(bike.Node.ActiveSelf);
+
+        team.Character.RideBike(true);
+        team.Game.Host.Advance(0.5f);
+        Assert.Equal(0f, bike.m_scaleHandler!.LocalScale.X, 0.001f);
+        Assert.False(bike.Node.GetRequired<BoxCollider>().Enabled);
+
+        team.Character.StopRidingBike(true);
+        team.Game.Host.Advance(0.5f);
+        Assert.Equal(1f, bike.m_scaleHandler.LocalScale.X, 0.001f);
+        Assert.True(bike.Node.GetRequired<BoxCollider>().Enabled);
     }
 }

@@ -19,7 +19,12 @@ internal sealed class RiderFixture : IDisposable
     public RiderFixture(Vector3? start = null, float cameraYaw = 0, Action<RiderFixture>? beforeSpawn = null)
     {
         VirtualJoystick.Reset();
-        m_core = new CoreWorld(withParameters: true);
+        // The wallet is read by currency name when the save loads, so the coins come first.
+        m_core = new CoreWorld(withParameters: true, settings: _ =>
+        {
+            Coins = Assets.Register(new GSoftCurrency { Name = "Coins", CurrencyName = "Coin" });
+            Assets.Register(new GCurrencyList { Currencies = [Coins], MainCurrency = Coins });
+        });
         Host.Runtime.Screen.Resize(1000, 1000);
         Overlay = OverlayFixture.Spawn(Host);
 
@@ -61,6 +66,10 @@ internal sealed class RiderFixture : IDisposable
         Host.Runtime.Spawn(roots);
         Host.Step();
     }
+
+    public GCurrency Coins { get; private set; } = null!;
+
+    public float Money => VelkLibCore.Inventory.GetMoney(Coins);
 
     /// <summary>Objects that a set-up adds, spawned with the rider so that they are created in their types' order.</summary>
     public List<Node> Extras { get; } = [];

@@ -222,7 +222,8 @@ public sealed partial class Character
         if (m_respawnDeadTimer > 0)
             return;
         m_respawnDeadTimer = Parameters.HealZoneMobRespawnTimeInterval.Value;
-        PlayerLeader?.ResurrectRandomMissingMob();
+        if (pack.Mobs.Count < SpawnableTeamCount())
+            PlayerLeader?.ResurrectRandomMissingMob();
     }
 
     private void UpdateHealingOverTime(float dt)
