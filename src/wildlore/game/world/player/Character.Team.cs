@@ -206,10 +206,8 @@ public sealed partial class Character
             return;
         foreach (var mob in pack.Mobs)
         {
-            if (MasterPool.SpawnObject<FollowFX>(template, mob.Node.Position, System.Numerics.Quaternion.Identity) is not { } follow)
-                continue;
-            follow.Target = mob.Node;
-            follow.Particles?.Play();
+            MasterPool.SpawnObject<FollowFX>(template, mob.Node.Position, System.Numerics.Quaternion.Identity)
+                ?.Follow(mob.Node, System.Numerics.Vector3.Zero);
         }
     }
 
