@@ -203,7 +203,7 @@ public sealed partial class Character : Component
 
         OriginalSpawnPos = Node.Position;
         if (VelkLibCore.Get<SpawnZoneManager>() is { } zones)
-            Node.Position = zones.GetSpawnPos(this, null).Item2;
+            Node.Position = zones.GetSpawnPos(this, null).Position;
 
         // The rider's own copy, as its texture changes with the bike taken.
         if (m_bikeRenderer?.Material is { } bikeMaterial)
