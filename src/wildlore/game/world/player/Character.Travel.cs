@@ -107,10 +107,8 @@ public sealed partial class Character
 
     private void PlaceAt(Vector3 position)
     {
-        if (m_controller != null)
-            m_controller.Teleport(position);
-        else
-            Node.Position = position;
+        // Through the mover, so that triggers left behind (a heal zone, a bike) hear of it now.
+        m_controller.Teleport(position);
         Node.Rotation = Quaternion.Identity;
         m_velocity = Vector3.Zero;
     }
