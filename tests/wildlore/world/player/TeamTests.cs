@@ -161,6 +161,8 @@ public sealed class TeamTests
         using var team = new TeamFixture("Chick", "Dog", "Cat", "Fox");
         if (biking)
             team.Character.RideBike(true);
+        // Mounted while the team stands: those who follow from here on take the bike's speed.
+        team.Game.Host.Advance(1);
         team.Game.Push(new Vector2(0, 40));
         team.Game.Host.Advance(4);
         team.Game.Lift();
@@ -173,7 +175,7 @@ public sealed class TeamTests
         for (var i = 0; i < mobs.Count; i++)
         {
             var at = mobs[i].Node.Position;
-            Assert.True(Vector2.Distance(new(at.X, at.Z), new(rider.X, rider.Z)) < 8, $"{mobs[i].MobData.Id} trails at {at}");
+            Assert.True(Vector2.Distance(new(at.X, at.Z), new(rider.X, rider.Z)) < 8, $"{mobs[i].MobData.Id} trails at {at} behind {rider}");
             for (var j = i + 1; j < mobs.Count; j++)
             {
                 var other = mobs[j].Node.Position;
