@@ -1,3 +1,4 @@
+using Gameplay;
 namespace Content.Interface;
 
 /// <summary>The translation keys of play's prompt, team strip, new-creature card, replace chooser, book and evolution.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
 using VelkLib;
 
 /// <summary>A grid of creature slots in the book: the team's, or one zone's in book order.</summary>

@@ -25,7 +25,7 @@ public static class SafeUtils
         var pack = character.Mobpack;
         if (pack is { InFight: true })
             return false;
-        if (character.m_tamingMob != null)
+        if (character.TamingMob != null)
             return false;
         if (IsProhibitedViewVisible(allowedViewNames))
             return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
 using VelkLib;
 
 /// <summary>
@@ -199,7 +200,7 @@ public sealed class MobPanelUI : ViewPart
     /// evolved form already owned), so that it never points at an arrow that is not there.
     /// </summary>
     private bool EvolveTutorialCanStart() =>
-        VelkLibCore.Get<Character>()?.m_tamingMob == null && Mob is { IsDestroyed: false } mob && mob.CanEvolve();
+        VelkLibCore.Get<Character>()?.TamingMob == null && Mob is { IsDestroyed: false } mob && mob.CanEvolve();
 
     // ---- level -----------------------------------------------------------------------------------------------
 
@@ -248,7 +249,7 @@ public sealed class MobPanelUI : ViewPart
 
     public void ShowEvolutionRV()
     {
-        if (VelkLibCore.Get<Character>()?.m_tamingMob != null)
+        if (VelkLibCore.Get<Character>()?.TamingMob != null)
             return;
         if (Save.FTUEEvolveStep != 2)
         {

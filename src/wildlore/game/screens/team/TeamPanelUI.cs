@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
+using Gameplay.Zoo;
 using VelkLib;
 
 /// <summary>
