@@ -13,7 +13,7 @@ internal sealed class PlayWorld : IDisposable
 {
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "wildlore-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayWorld(LocalVideoOutcome video = LocalVideoOutcome.Success, Action<Node>? ui = null)
+    public PlayWorld(Action<Node> ui, LocalVideoOutcome video = LocalVideoOutcome.Success)
     {
         Host = new HeadlessHost(new RuntimeSettings { DataPath = m_folder, Seed = 7, ScreenWidth = 1080, ScreenHeight = 1920 }, 0.1f);
         Assets.Register(new VelkLibSettings { m_encryptionKey = "play tests" });
@@ -33,7 +33,7 @@ internal sealed class PlayWorld : IDisposable
         framework.AddComponent<AdManager>();
         var interface_ = new Node("Interface");
         PlayAgainView.Build(interface_);
-        ui?.Invoke(interface_);
+        ui(interface_);
         Host.Runtime.Scenes.Register("Main", () => [framework, interface_]);
         Host.Runtime.Boot("Main");
         Host.Step(2);

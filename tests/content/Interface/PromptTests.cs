@@ -9,7 +9,7 @@ public sealed class PromptTests
 {
     private static (PlayWorld World, InteractionScreen Prompt) Open(LocalVideoOutcome video = LocalVideoOutcome.Success)
     {
-        var world = new PlayWorld(video, ui => PromptView.Build(ui));
+        var world = new PlayWorld(ui => PromptView.Build(ui), video);
         return (world, VelkLibCore.Get<InteractionScreen>()!);
     }
 
@@ -105,7 +105,7 @@ public sealed class PromptTests
         Assert.True(bubble.Node.ActiveSelf);
         Assert.Equal(expected.X * canvas.X - bubble.Size.X / 2, bubble.Offset.X, 1);
         Assert.Equal(expected.Y * canvas.Y - bubble.Size.Y / 2, bubble.Offset.Y, 1);
-        Assert.Equal("hello", bubble.Node.Find("Text")!.GetRequired<Label>().Text);
+        Assert.Equal("hello", bubble.Node.FindDeep("Text")!.GetRequired<Label>().Text);
 
         prompt.HideInteraction(EInteractionType.EGG_COLLECT);
         world.Run(0.5f);
@@ -118,7 +118,7 @@ public sealed class PromptVideoTests
 {
     private static (PlayWorld World, InteractionScreen Prompt) Open(LocalVideoOutcome video = LocalVideoOutcome.Success)
     {
-        var world = new PlayWorld(video, ui => PromptView.Build(ui));
+        var world = new PlayWorld(ui => PromptView.Build(ui), video);
         return (world, VelkLibCore.Get<InteractionScreen>()!);
     }
 
