@@ -46,7 +46,11 @@ internal static class MainScene
         node.AddComponent<VGameManager>();
         node.AddComponent<VLevelManager>();
         node.AddComponent<SkinManager>();
+        node.AddComponent<IAPManager>();
         node.AddComponent<AnalyticManager>();
+        node.AddComponent<AdManager>();
+        // Interstitials are off in this edition; the timer keeps its pace, and play's HUD is the view it may meet.
+        node.AddComponent<InterstitialManager>().m_allowedUIViewsToBeOpened = [new UIViewName(IngameView.ViewName)];
         node.AddComponent<PauseManager>();
         node.AddComponent<SlowmoManager>();
         // After the save manager: it plays or keeps quiet by the player's stored setting.

@@ -1,4 +1,5 @@
 using Gameplay;
+
 namespace Content.Interface;
 
 /// <summary>The translation keys of play's prompt, team strip, new-creature card, replace chooser, book and evolution.</summary>
