@@ -152,3 +152,38 @@ public sealed class NewCreatureCardTests
         Assert.Equal(["Chick", "Dog", "Cat"], Ids(world.Save.MobInPack));
     }
 }
+
+public sealed class TamingToCardTests
+{
+    [Fact]
+    public void A_stunned_dog_tamed_by_staying_close_comes_to_its_card_and_joins_the_team_from_it()
+    {
+        using var world = new ScreensWorld();
+        world.Member("Chick");
+        var panel = ScreensWorld.Part<NewMobPanel>("Panel", out var panelNode);
+        var screen = ScreensWorld.Part<NewMobScreen>("Card", out var cardNode);
+        screen.m_newMobPanel = panel;
+        var view = world.View(NewMobScreen.ViewName, panelNode, cardNode);
+        world.Rider.Node.Position = new System.Numerics.Vector3(20, 0, 0);
+        var dog = world.Spawn("Dog", ScreensWorld.WildPack(default), default, experience: 1_000);
+        world.Step();
+        dog.DealDamage(1_000);
+        Assert.Equal(EMobBehaviour.STUN, dog.Behaviour);
+
+        world.Rider.Node.Position = new System.Numerics.Vector3(2, 0, 0);
+        var waited = 0f;
+        while (!view.IsVisible && waited < 5)
+        {
+            world.Step();
+            waited += ScreensWorld.Frame;
+        }
+        Assert.True(view.IsVisible);
+        Assert.True(world.Pause.IsPaused);
+        Assert.Same(dog.MobData, panel.DisplayedMob);
+
+        panel.AddMobDirectlyToTeam();
+        world.Advance(0.5f);
+        Assert.Equal(["Chick", "Dog"], world.Save.MobInPack.Select(r => r.Id));
+        Assert.False(world.Pause.IsPaused);
+    }
+}
