@@ -28,6 +28,7 @@ public sealed class TeamPanelTests
                 Animations = [new UIAnimation { Target = card, Duration = 1, AnimationHandler = new UIAnimationScaleHandler() }],
             };
             part.m_uiAnimationPlayer = flash;
+            part.m_allowedViewForEvolveFTUE = [new UIViewName("TeamScreen")];
 
             Panel = ScreensWorld.Part<TeamPanelUI>("Strip", out var strip);
             Panel.m_mobPanelBlueprint = new Template(card);
@@ -115,5 +116,32 @@ public sealed class TeamPanelTests
         Assert.Equal(0, card.m_ui3DImage.Node.GetRequired<RawImage>().Greyscale);
         Assert.False(card.m_deathIcon.Node.ActiveSelf);
         Assert.Equal(1, card.m_healthBarMask.FillAmount);
+    }
+
+    [Fact]
+    public void The_evolve_tutorial_waits_while_a_creature_is_being_tamed_and_starts_once_the_taming_ends()
+    {
+        using var world = new ScreensWorld();
+        var husky = world.Kind("Husky");
+        var dogKind = world.References.GetMobForId("Dog")!;
+        dogKind.m_evolveInto = husky;
+        dogKind.m_ppRequiredForEvolution = 2;
+        world.Member("Dog");
+        world.Rider.Node.Position = new System.Numerics.Vector3(20, 0, 0);
+        var cat = world.Spawn("Cat", ScreensWorld.WildPack(default), default, experience: 1_000);
+        world.Step();
+        cat.DealDamage(1_000);
+        world.Rider.Node.Position = new System.Numerics.Vector3(2, 0, 0);
+        world.Advance(0.5f);
+        Assert.NotNull(world.Rider.TamingMob);
+
+        new Strip(world);
+        world.Advance(0.3f);
+        Assert.False(world.Tutorials.StartedEvolveFtue);
+
+        world.Rider.Node.Position = new System.Numerics.Vector3(20, 0, 0);
+        world.Advance(0.3f);
+        Assert.Null(world.Rider.TamingMob);
+        Assert.True(world.Tutorials.StartedEvolveFtue);
     }
 }
