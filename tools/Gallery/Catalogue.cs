@@ -13,6 +13,7 @@ internal static class Catalogue
         new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
         new("loot", LootSheet.Shape, LootSheet.Draw, "coins and chips of every metal, the chest and the piggy bank"),
         .. ViewPictures.All(),
+        .. PlayPictures.All(),
         .. RewardedFixture.All(),
     ];
 

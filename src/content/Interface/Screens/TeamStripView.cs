@@ -17,8 +17,11 @@ internal static class TeamStripView
 
     public static readonly Vector2 CardSize = new(176, 214);
 
-    /// <summary>The views that may be open when the evolve tutorial starts: every view that shows during play.</summary>
-    public static readonly UIViewName[] AlwaysVisible = [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName), new(PlayAgainView.ViewName)];
+    /// <summary>
+    /// The views that may be open when the evolve tutorial starts: the lasting HUD (the team strip and play's HUD)
+    /// and the context prompt, which comes and goes with the rider's surroundings.
+    /// </summary>
+    public static readonly UIViewName[] AlwaysVisible = [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName)];
 
     public static UIView Build(Node ui)
     {
@@ -52,9 +55,7 @@ internal static class TeamStripView
         flash.Rect.Stretch(4, 12, 4, 4);
         flash.Color = new Color(1, 0.3f, 0.32f, 0);
 
-        var portrait = Kit.Place<RawImage>(face.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(156, 156));
-        portrait.HitTarget = false;
-        var image = portrait.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(face.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(156, 156));
 
         var skull = Kit.Icon(face.Node, "Death", Icons.Skull(128), new(0.5f, 1), PlayPieces.Centre, new(0, -88), 96);
         skull.Node.SetActive(false);

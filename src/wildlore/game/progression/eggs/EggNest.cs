@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using TQ;
 using VelkLib;
 
 /// <summary>
@@ -10,19 +9,21 @@ using VelkLib;
 [RunOrder(-100)]
 public sealed class EggNest : Component
 {
-    private const float BubbleHeight = 2.4f;
     private const float ShrinkSeconds = 0.3f;
-    private const float AskDelay = 0.5f;
 
     internal string m_uniqueID = "";
     internal Mob? m_mobInside;
+
+    /// <summary>The egg's colour; screens tint their egg pictures with it.</summary>
     internal Color m_eggColor = Color.White;
+
     internal MeshRenderer? m_egg;
     internal ParticleSystem? m_eggDisappearFX;
     internal Node? m_ftueArrow;
     private Vector3 m_originalEggScale = Vector3.One;
+
     private EggManager? m_manager;
-    private bool m_playerInside;
+    private TutorialManager? m_waitedTutorial;
 
     public string UniqueID => m_uniqueID;
 
@@ -32,11 +33,9 @@ public sealed class EggNest : Component
 
     private static SaveDataMainV1 Save => VelkLibCore.SaveData;
 
-    private bool IsEggShown => m_egg != null && m_egg.Node.ActiveSelf;
-
     protected override void OnSetUp()
     {
-        if (!VelkLibCore.GameParameters!.EnableEggs.Value)
+        if (!(VelkLibCore.GameParameters?.EnableEggs.Value ?? true))
             Node.SetActive(false);
         m_manager = VelkLibCore.Get<EggManager>();
         if (m_manager != null && !m_manager.AllEggs.TryAdd(m_uniqueID, this))
@@ -57,10 +56,13 @@ public sealed class EggNest : Component
     {
         if (m_manager != null)
             m_manager.OnEggState -= OnEggState;
+        if (m_waitedTutorial != null)
+            m_waitedTutorial.OnEvolveFTUE -= OnEvolveTutorial;
     }
 
     private void OnEggState(bool taken) => RefreshEggState();
 
+    /// <summary>Shows the egg unless its kind is already in the book or it is the one carried; the pointer only before the first egg.</summary>
     public void RefreshEggState()
     {
         if (m_egg != null)
@@ -76,75 +78,77 @@ public sealed class EggNest : Component
 
     private void RefreshArrow() => m_ftueArrow?.SetActive(Save.EggHatchedCount == 0 && string.IsNullOrEmpty(Save.HatchingEgg));
 
+    // ---- the prompt ----------------------------------------------------------------------------------------
+
+    /// <summary>Each physics step the rider stays, while the egg is there and the prompt shows nothing.</summary>
     protected override void OnTriggerStaying(Collider other)
     {
-        if (other.Node.Tag != "Player" || !IsEggShown || VelkLibCore.Get<InteractionScreen>() is not { } prompt)
+        if (other.Node.Tag != Character.PlayerTag || m_egg is not { Node.ActiveInHierarchy: true } || VelkLibCore.Get<InteractionScreen>() is not { } prompt
+            || prompt.GetCurrentInteraction() != EInteractionType.NONE)
             return;
-        if (prompt.GetCurrentInteraction() != EInteractionType.NONE)
-            return;
-        m_playerInside = true;
         if (VelkLibCore.Get<EggCollectButton>() is { } button)
             button.EggNest = this;
         if (string.IsNullOrEmpty(Save.HatchingEgg))
-            prompt.ShowInteractionWithoutText(EInteractionType.EGG_COLLECT, preventClickThrough: false);
-        else
-            prompt.ShowInteraction(EInteractionType.EGG_COLLECT, VelkLibCore.Get<Character>()?.Node, new Vector3(0, BubbleHeight, 0),
-                I18n.GetString("ui_already_hatching_egg"), playTextAnim: true, preventClickThrough: false, buttonDelay: 0);
+            prompt.ShowInteractionWithoutText(EInteractionType.EGG_COLLECT, false);
+        else if (VelkLibCore.Get<Character>() is { } rider)
+            prompt.ShowInteraction(EInteractionType.EGG_COLLECT, rider.Node, new Vector3(0, 2.4f, 0), I18n.GetString("ui_already_hatching_egg"), true, false, 0);
     }
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (other.Node.Tag != "Player" || !m_playerInside)
-            return;
-        m_playerInside = false;
-        if (IsEggShown)
+        if (other.Node.Tag == Character.PlayerTag && m_egg is { Node.ActiveInHierarchy: true })
             HidePrompt();
     }
+
+    private static void HidePrompt()
+    {
+        if (VelkLibCore.Get<InteractionScreen>() is { } prompt && prompt.GetCurrentInteraction() == EInteractionType.EGG_COLLECT)
+            prompt.HideInteraction(EInteractionType.EGG_COLLECT);
+    }
+
+    // ---- taking the egg ------------------------------------------------------------------------------------
 
     /// <summary>Takes this nest's egg: the player now carries it and its hatch time runs.</summary>
     public void TakeEgg()
     {
-        var parameters = VelkLibCore.GameParameters!;
+        var parameters = VelkLibCore.GameParameters;
         Save.HatchingEgg = m_uniqueID;
-        var hours = Save.EggHatchedCount == 0 ? parameters.FirstEggHatchHours.Value : parameters.EggHatchHours.Value;
+        var hours = Save.EggHatchedCount == 0 ? parameters?.FirstEggHatchHours.Value ?? 0.0013888889f : parameters?.EggHatchHours.Value ?? 12;
         Save.EggHatchTime = Clock.Now.AddHours(hours);
-        var playTime = (VelkLibCore.Get<SaveManager>()?.TimeSinceResume ?? 0) + Save.TotalGameTime;
-        VelkLibCore.Get<AnalyticManager>()?.TrackDesignEvent("Character:Grab_Egg:" + m_mobInside?.ID, playTime);
-        TJ.InGame_EggGot(Save.EggHatchedCount + 1);
+        var played = Save.TotalGameTime + (VelkLibCore.Get<SaveManager>()?.TimeSinceResume ?? 0);
+        VelkLibCore.Get<AnalyticManager>()?.TrackDesignEvent("Character:Grab_Egg:" + m_mobInside?.ID, played);
+        TQ.TJ.InGame_EggGot(Save.EggHatchedCount + 1);
         HidePrompt();
-
         m_eggDisappearFX?.Play();
         if (m_egg != null)
         {
             var egg = m_egg.Node;
             egg.ScaleTo(0, ShrinkSeconds).OnComplete(() => egg.SetActive(false));
         }
-        this.InvokeAfter(AskDelay, AskForNotifications);
+        this.InvokeAfter(0.5f, AskForNotifications);
         m_ftueArrow?.SetActive(false);
         m_manager?.OnEggState?.Invoke(true);
     }
 
-    private void HidePrompt()
-    {
-        if (VelkLibCore.Get<InteractionScreen>() is { } prompt && prompt.GetCurrentInteraction() == EInteractionType.EGG_COLLECT)
-            prompt.HideInteraction(EInteractionType.EGG_COLLECT);
-    }
-
-    // Asked once the evolve tutorial no longer holds the screen: at once when it has not started, else at its step 2.
+    /// <summary>The permission question waits for the end of an evolve tutorial under way.</summary>
     private void AskForNotifications()
     {
-        if (VelkLibCore.Get<TutorialManager>() is not { StartedEvolveFtue: true } tutorial)
+        var tutorial = VelkLibCore.Get<TutorialManager>();
+        if (tutorial is not { StartedEvolveFtue: true })
         {
             VelkLibCore.Get<NotificationScreen>()?.TryShow(m_eggColor);
             return;
         }
-        void OnStep(int step)
-        {
-            if (step != TutorialManager.EvolveStepDone)
-                return;
-            tutorial.OnEvolveFTUE -= OnStep;
-            VelkLibCore.Get<NotificationScreen>()?.TryShow(m_eggColor);
-        }
-        tutorial.OnEvolveFTUE += OnStep;
+        m_waitedTutorial = tutorial;
+        tutorial.OnEvolveFTUE += OnEvolveTutorial;
+    }
+
+    private void OnEvolveTutorial(int step)
+    {
+        if (step != 2 || m_waitedTutorial == null)
+            return;
+        m_waitedTutorial.OnEvolveFTUE -= OnEvolveTutorial;
+        m_waitedTutorial = null;
+        VelkLibCore.Get<NotificationScreen>()?.TryShow(m_eggColor);
     }
 }
