@@ -12,6 +12,7 @@ internal static class Catalogue
         new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
         new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
         .. ViewPictures.All(),
+        .. RewardedFixture.All(),
     ];
 
     /// <summary>

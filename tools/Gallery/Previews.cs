@@ -6,6 +6,9 @@ using Engine;
 
 namespace Tools.Gallery;
 
+// The demo world's posed figure, not the game's rider.
+using Character = Content.World.Character;
+
 /// <summary>
 /// Live 3D pictures of creatures for the interface: each creature stands far from the island on a layer that only
 /// its own camera sees, and the camera draws it into an off-screen target every frame.
