@@ -100,7 +100,8 @@ public sealed class SectionTests
         var wall = unlocker.m_wall!.Node;
         w.Wallet = 50;
         w.Place(UnlockerAt);
-        w.Advance(0.2f);
+        for (var i = 0; i < 150 && !Z12.Unlocked; i++)
+            w.Step();
         Assert.True(Z12.Unlocked);
         Assert.True(Z12.Node.ActiveSelf);
 
@@ -110,9 +111,11 @@ public sealed class SectionTests
             w.Step();
             unlockedAt += WorldScene.Frame;
         }
-        Assert.InRange(unlockedAt, 0.2f, 0.45f);
+        Assert.InRange(unlockedAt, 0.35f, 0.45f);
         Assert.True(wall.ActiveSelf);
-        w.Advance(0.45f);
+        w.Advance(0.15f);
+        Assert.True(wall.ActiveSelf);
+        w.Advance(0.1f);
         Assert.False(wall.ActiveSelf);
     }
 

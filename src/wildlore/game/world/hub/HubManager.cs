@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Gameplay.Zoo;
 using VelkLib;
 
 /// <summary>
@@ -76,7 +75,6 @@ public sealed class HubManager : Component
             leader.RepositionTransform();
             leader.TeleportMobsToPackPosition();
         }
-        VelkLibCore.Get<ZooManager>()?.OnHubEntered();
         OnHubEnteredEvent?.Invoke();
     }
 
@@ -90,7 +88,6 @@ public sealed class HubManager : Component
             leader.LockPosition.RemoveToken(this);
             leader.RepositionTransform();
         }
-        VelkLibCore.Get<ZooManager>()?.OnHubLeft();
         OnHubExitedEvent?.Invoke();
     }
 }

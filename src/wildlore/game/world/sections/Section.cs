@@ -8,7 +8,6 @@ using VelkLib;
 /// then waits to be merged into static batches. A section whose component is disabled is created but never started:
 /// it is always visible, as the starting ground is.
 /// </summary>
-[RunAfter(typeof(TileMapSectionManager))]
 public sealed class Section : Component, IAnimationEvents
 {
     public const string AppearState = "SectionAppear";
