@@ -1,0 +1,93 @@
+using System.Numerics;
+using VelkLib;
+
+namespace Tests.World;
+
+public sealed class HubAndMapTests
+{
+    private static readonly Vector3 HubAt = new(40, 0, 40);
+
+    private static WorldScene RunWithHubAndMap(WorldFolder folder, out HubManager hub, out MapSystem map, out Water water)
+    {
+        HubManager? madeHub = null;
+        MapSystem? madeMap = null;
+        Water? madeWater = null;
+        var world = folder.Run(s =>
+        {
+            var services = new Node("Hub and map");
+            services.AddComponent<PauseManager>();
+            madeHub = services.AddComponent<HubManager>();
+            s.Add(services);
+
+            var zone = new Node("Hub spawn") { Position = HubAt };
+            zone.AddComponent<SpawnZone>().m_uniqueId = SpawnZone.HubId;
+            s.Add(zone);
+
+            var sea = new Node("Sea");
+            madeWater = sea.AddComponent<Water>();
+            madeWater.m_meshRenderer = sea.AddComponent<Sea>();
+            s.Add(sea);
+
+            var mapNode = new Node("Map");
+            madeMap = mapNode.AddComponent<MapSystem>();
+            var mapCamera = new Node("Map camera") { Position = new Vector3(0, 80, 0) };
+            mapCamera.AddComponent<Camera>();
+            mapNode.AddChild(mapCamera);
+            s.Add(mapNode);
+        });
+        (hub, map, water) = (madeHub!, madeMap!, madeWater!);
+        return world;
+    }
+
+    [Fact]
+    public void A_teleport_next_to_the_hub_zone_enters_the_hub_and_one_away_leaves_it()
+    {
+        using var folder = new WorldFolder();
+        using var w = RunWithHubAndMap(folder, out var hub, out _, out var water);
+        var (entered, left) = (0, 0);
+        hub.OnHubEnteredEvent += () => entered++;
+        hub.OnHubExitedEvent += () => left++;
+
+        w.Place(HubAt + new Vector3(1, 0, 1));
+        Assert.True(hub.IsInHub);
+        Assert.Equal(Water.HubLevel, water.Level);
+
+        w.Place(HubAt + new Vector3(1.2f, 0, -1.2f));
+        Assert.True(hub.IsInHub);
+        w.Place(WorldScene.RiderStart);
+        Assert.False(hub.IsInHub);
+        Assert.Equal(Water.IslandLevel, water.Level);
+        Assert.Equal((1, 1), (entered, left));
+    }
+
+    [Fact]
+    public void The_map_zooms_out_in_a_tenth_of_a_real_second_while_the_game_stands_still_and_closing_releases_it()
+    {
+        using var folder = new WorldFolder();
+        using var w = RunWithHubAndMap(folder, out _, out var map, out _);
+        var camera = map.MapCamera!;
+        var opened = 0;
+        map.OnSwitchToMapView += () => opened++;
+
+        map.SwitchView();
+        Assert.Equal(0, Time.Scale);
+        Assert.True(w.Rider.IsMovementPrevented);
+        Assert.True(camera.Enabled);
+        w.Advance(0.12f);
+        Assert.Equal(200, camera.OrthographicSize);
+        Assert.Equal(WorldScene.RiderStart.X, camera.Node.Position.X, 3);
+        Assert.Equal(WorldScene.RiderStart.Z, camera.Node.Position.Z, 3);
+
+        map.SwitchView();
+        w.Step();
+        Assert.True(map.IsMapViewActive);
+        Assert.Equal(0, Time.Scale);
+        w.Advance(0.12f);
+        Assert.False(map.IsMapViewActive);
+        Assert.Equal(MapSystem.ClosedSize, camera.OrthographicSize);
+        Assert.Equal(1, Time.Scale);
+        Assert.False(w.Rider.IsMovementPrevented);
+        Assert.False(camera.Enabled);
+        Assert.Equal(1, opened);
+    }
+}
