@@ -90,4 +90,27 @@ public sealed class HubAndMapTests
         Assert.False(camera.Enabled);
         Assert.Equal(1, opened);
     }
+
+    [Fact]
+    public void A_drag_over_the_screen_height_pans_twice_the_visible_size_within_the_unlocked_bounds()
+    {
+        using var folder = new WorldFolder();
+        using var w = RunWithHubAndMap(folder, out _, out var map, out _);
+        var bounds = new Node("Bounds").AddComponent<MapCameraBoundsManager>();
+        bounds.MapBounds = new Bounds(new Vector3(0, 0, -60), new Vector3(1000, 0.5f, 1000));
+        map.m_mapCameraBoundsManager = bounds;
+        var camera = map.MapCamera!;
+        map.SwitchToMapView();
+        w.Advance(0.12f);
+
+        var x = Screen.Width / 2f;
+        w.Host.Drag(new Vector2(x, 0), new Vector2(x, Screen.Height), frames: 20);
+        Assert.Equal(-60 - 2 * 200, camera.Node.Position.Z, 1);
+
+        // Only the unlocked world: the camera stops where its view reaches the edge of the box.
+        bounds.MapBounds = new Bounds(new Vector3(0, 0, -60), new Vector3(150, 0.5f, 125));
+        map.ResetCameraWithinBounds();
+        Assert.Equal(-60 - (250 - 200) / 2f, camera.Node.Position.Z, 1);
+        Assert.Equal(0, camera.Node.Position.X, 1);
+    }
 }

@@ -7,7 +7,7 @@ namespace Tests.World;
 public sealed class IslandTests
 {
     /// <summary>An island root with its entry respawn point, placed on the island.</summary>
-    private static Island MakeIsland(string entryId, int level, bool relative = false, bool entryOpen = false, Vector3 at = default)
+    internal static Island MakeIsland(string entryId, int level, bool relative = false, bool entryOpen = false, Vector3 at = default)
     {
         var node = new Node("Island " + entryId) { Position = at };
         var island = node.AddComponent<Island>();
@@ -77,12 +77,7 @@ public sealed class IslandTests
                 var spawner = new Node("Spawner").AddComponent<CustomMobSpawner>();
                 island.Node.AddChild(spawner.Node);
                 island.FetchSpawners();
-                var ground = WorldScene.MakeSection(island.IslandEntryPoint!.UniqueId + "-ground", 0, Vector3.Zero);
-                ground.Enabled = false;
-                var floor = new Node("Floor") { Layer = 8, LocalPosition = new Vector3(0, -0.5f, 0) };
-                floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-                ground.Node.AddChild(floor);
-                island.Node.AddChild(ground.Node);
+                AddGround(island);
             }
         });
         Assert.All(new[] { first, second }, i => Assert.False(i.IslandMobSpawners[0].Node.ActiveSelf));
@@ -98,6 +93,43 @@ public sealed class IslandTests
         Assert.Same(first, w.Rider.LastValidIsland);
         Assert.True(first.IslandMobSpawners[0].Node.ActiveSelf);
         Assert.False(second.IslandMobSpawners[0].Node.ActiveSelf);
+    }
+
+    /// <summary>The island's always-open ground: a disabled section holding a floor of 20 by 20.</summary>
+    internal static void AddGround(Island island)
+    {
+        var ground = WorldScene.MakeSection(island.IslandEntryPoint!.UniqueId + "-ground", 0, Vector3.Zero);
+        ground.Enabled = false;
+        var floor = new Node("Floor") { Layer = 8, LocalPosition = new Vector3(0, -0.5f, 0) };
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        ground.Node.AddChild(floor);
+        island.Node.AddChild(ground.Node);
+    }
+
+    [Fact]
+    public void An_unlocked_section_is_baked_only_once_the_rider_is_on_its_island()
+    {
+        using var folder = new WorldFolder();
+        Island first = null!, second = null!;
+        using var w = folder.Run(s =>
+        {
+            first = s.Add(MakeIsland("Island_1", 1, at: new Vector3(-100, 0, 0)));
+            second = s.Add(MakeIsland("Island_2", 2, at: new Vector3(100, 0, 0)));
+            AddGround(first);
+            AddGround(second);
+            var bought = WorldScene.MakeSection("Z2-2", 100, new Vector3(0, 0, 15));
+            second.Node.AddChild(bought.Node);
+        }, save => save.UnlockedSectionsData.Add(new SectionData { SectionId = "Z2-2", GoldPayed = 100, Unlocked = true }));
+        var baker = VelkLibCore.Get<SectionBaker>()!;
+        Assert.Contains(Section.AllSections["Z2-2"], baker.SectionToBake);
+
+        w.Place(new Vector3(-100, 0.1f, 0));
+        w.Advance(1);
+        Assert.Contains(Section.AllSections["Z2-2"], baker.SectionToBake);
+
+        w.Place(new Vector3(100, 0.1f, 0));
+        w.Advance(1);
+        Assert.DoesNotContain(Section.AllSections["Z2-2"], baker.SectionToBake);
     }
 
     [Theory]
