@@ -162,6 +162,38 @@ public sealed class SectionTests
         Assert.False(wall.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(25, 2)]
+    [InlineData(8, 0)]
+    public void An_unlock_reports_the_frame_rate_of_the_completed_ten_frame_windows(int frames, int windows)
+    {
+        using var folder = new WorldFolder();
+        var events = new DesignEvents();
+        IGPerformanceReporter reporter = null!;
+        using var w = folder.Run(s =>
+        {
+            var services = new Node("Analytics");
+            services.AddComponent<AnalyticManager>().RegisterAnalyticsHandler(events);
+            reporter = services.AddComponent<IGPerformanceReporter>();
+            s.Add(services);
+            s.Add(WorldScene.MakeSection("Z1-2", 10, SectionAt));
+        });
+        // The reporter has sampled the first frame already.
+        w.Step(frames - 1);
+        Assert.Equal(windows, reporter.WindowCount);
+        Z12.UnlockSection();
+
+        var fps = events.Events.Where(e => e.Name.StartsWith("FPS:", StringComparison.Ordinal)).ToList();
+        if (windows == 0)
+        {
+            Assert.Empty(fps);
+            return;
+        }
+        Assert.Equal(["FPS:Average:Z1-2", "FPS:Mean:Z1-2", "FPS:Min:Z1-2", "FPS:Max:Z1-2"], fps.Select(e => e.Name));
+        Assert.All(fps, e => Assert.Equal(1 / WorldScene.Frame, e.Value, 1));
+        Assert.Contains(events.Events, e => e.Name == "UnlockSection:BattleNumber:Z1-2");
+    }
+
     [Fact]
     public void The_later_of_two_saved_records_wins_and_payments_update_the_first()
     {
