@@ -17,13 +17,13 @@ public sealed class ZooManager : Component
     public event Action<MobData>? OnMobRemovedFromZoo;
 
     /// <summary>Entering the zoo view.</summary>
-    public event Action? OnZooEntered;
+    public Action? OnZooEntered;
 
     /// <summary>The start of leaving the zoo view.</summary>
-    public event Action? OnZooExit;
+    public Action? OnZooExit;
 
     /// <summary>The end of leaving the zoo view, once the camera is back.</summary>
-    public event Action? OnZooExited;
+    public Action? OnZooExited;
 
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 

@@ -29,16 +29,16 @@ public sealed class ArenaManager : Component
     public List<MobData> DeadMobs { get; } = [];
 
     /// <summary>On arrival, after the flags are set.</summary>
-    public event Action? OnArenaEnteredEvent;
+    public Action? OnArenaEnteredEvent;
 
     /// <summary>On departure, after the flags are cleared.</summary>
-    public event Action? OnArenaExitedEvent;
+    public Action? OnArenaExitedEvent;
 
     /// <summary>When a trainer and its team are in place for a battle.</summary>
-    public event Action? OnNewRound;
+    public Action? OnNewRound;
 
     /// <summary>When a battle starts.</summary>
-    public event Action? OnFightStarted;
+    public Action? OnFightStarted;
 
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 
