@@ -117,4 +117,18 @@ public sealed class FormationTests
         Assert.Equal([world.Save.MobInPack[1], world.Save.MobInPack[2]], back!.Select(m => m.MobData));
         Assert.Null(world.Leader.ResurrectRandomMissingMob());
     }
+
+    [Fact]
+    public void A_saved_creature_of_a_kind_the_game_lacks_stays_saved_and_never_spawns()
+    {
+        using var world = new PackWorld(["wolf", "griffin", "wolf"], w => w.Kind("wolf"));
+        Assert.Equal(3, world.Save.MobInPack.Count);
+        Assert.Equal(2, world.Team.Mobs.Count);
+
+        world.Team.RemoveMobsFromPack(EMobPackRemoveReason.DEATH, [world.Team.Mobs[0]]);
+        var back = world.Leader.ResurrectRandomMissingMob();
+
+        Assert.Equal([world.Save.MobInPack[0]], back!.Select(m => m.MobData));
+        Assert.Equal(["wolf", "griffin", "wolf"], world.Save.MobInPack.Select(r => r.Id));
+    }
 }

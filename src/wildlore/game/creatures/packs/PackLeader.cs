@@ -63,9 +63,15 @@ public class PackLeader : Component
         return pack;
     }
 
-    /// <summary>Spawns one creature per record into the led pack, on a zig-zag line behind the anchor.</summary>
+    /// <summary>
+    /// Spawns one creature per record into the led pack, on a zig-zag line behind the anchor. A record of a kind
+    /// the game no longer has stays in the save as it is and is not spawned.
+    /// </summary>
     public Mob[] SpawnMobs(IReadOnlyList<MobData> records, EMobPackAddReason addReason)
     {
+        var kinds = VelkLibCore.Get<MobReferenceManager>();
+        if (records.Any(r => kinds?.GetMobForId(r.Id ?? "") == null))
+            records = [.. records.Where(r => kinds?.GetMobForId(r.Id ?? "") != null)];
         if (m_spawnedPack == null || records.Count == 0)
             return [];
         var p = Node.Position;
