@@ -50,8 +50,18 @@ public sealed partial class GlRenderer
         if (sky)
             DrawSky(pass, pass.Clear.HasFlag(ClearFlags.Depth));
         Stage(1);
-        var blended = SortMeshes(pass, transparentOnes: true);
         var depthReady = false;
+        if (pass.DepthTarget is { } depthTarget && buffer is not null)
+        {
+            PrepareSceneDepth(buffer, fbo);
+            depthReady = true;
+            DrawDepthPicture(pass, depthTarget, buffer, viewport);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
+            gl.Viewport(vx, vy, vw, vh);
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(vx, vy, vw, vh);
+        }
+        var blended = SortMeshes(pass, transparentOnes: true);
         for (var i = 0; i < blended; i++)
         {
             var draw = pass.Meshes[m_order[i]];
@@ -340,6 +350,41 @@ public sealed partial class GlRenderer
             m_sceneDepthTexture = m_depthCopy.Depth;
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, fbo);
+    }
+
+    /// <summary>Turns the depth copied by <see cref="PrepareSceneDepth"/> into the pass's depth picture.</summary>
+    private void DrawDepthPicture(ViewPass pass, RenderTarget target, GlFramebuffer buffer, Rect viewport)
+    {
+        var gl = m_gl;
+        var into = m_resources.Target(target, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into.Fbo);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.Viewport(0, 0, (uint)into.Width, (uint)into.Height);
+        var p = m_depthPictureProgram;
+        p.Use();
+        gl.ActiveTexture(TextureUnit.Texture2);
+        gl.BindTexture(TextureTarget.Texture2D, m_sceneDepthTexture);
+        p.Set("uSceneDepth", 2);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        var region = viewport.Intersect(new Rect(0, 0, buffer.Width, buffer.Height));
+        p.Set("uRegion", new Vector4(region.X, region.Y, region.Width, region.Height));
+        p.Set("uProjectionZ", new Vector2(pass.Projection.M33, pass.Projection.M43));
+        p.Set("uNearFar", NearFar(pass.Projection, pass.Orthographic));
+        p.Set("uOrthographic", pass.Orthographic);
+        gl.BindVertexArray(m_emptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        m_draws++;
+    }
+
+    /// <summary>The near and far distances that a projection of ours was made with.</summary>
+    private static Vector2 NearFar(in Matrix4x4 projection, bool orthographic)
+    {
+        float a = projection.M33, b = projection.M43;
+        // Perspective: z_ndc = a + b / z; orthographic: z_ndc = a z + b; solved at z_ndc = -1 and 1.
+        return orthographic ? new Vector2((-1 - b) / a, (1 - b) / a) : new Vector2(b / (-1 - a), b / (1 - a));
     }
 
     /// <summary>Draws the casters into the shadow map, square around the pass's shadow centre; false when there are none.</summary>

@@ -28,6 +28,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     private readonly GlProgram m_skyProgram;
     private readonly GlProgram m_copyProgram;
     private readonly GlProgram m_smoothProgram;
+    private readonly GlProgram m_depthPictureProgram;
     private readonly GlFramebuffer m_scene;
     private readonly GlFramebuffer m_depthCopy;
     private readonly GlFramebuffer m_smoothed;
@@ -62,6 +63,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_programs[Shaders.Sky] = m_skyProgram;
         m_copyProgram = new GlProgram(gl, "copy", ShaderSources.PostVertex, ShaderSources.CopyFragment);
         m_smoothProgram = new GlProgram(gl, "smooth", ShaderSources.PostVertex, ShaderSources.SmoothFragment);
+        m_depthPictureProgram = new GlProgram(gl, "depth picture", ShaderSources.PostVertex, ShaderSources.DepthPictureFragment);
 
         m_scene = new GlFramebuffer(gl);
         m_depthCopy = new GlFramebuffer(gl);
@@ -200,7 +202,6 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     /// <summary>Draws the passes into the target now and reads the picture back (rows from the top, straight alpha).</summary>
     public Texture RenderNow(DrawList passes, RenderTarget target)
     {
-        var gl = m_gl;
         m_time = passes.Time;
         var fb = m_resources.Target(target, TargetSamples);
         foreach (var pass in passes.Passes)
@@ -209,6 +210,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             DrawPass(pass, into.DrawFbo, into, Scale(pass.Viewport, Vector2.One), (pass.Target ?? target).Transparent);
             into.Resolve(ClearBufferMask.ColorBufferBit);
         }
+        return Read(fb, target);
+    }
+
+    /// <summary>What a target holds now, as a texture (rows from the top, straight alpha); empty if never drawn.</summary>
+    internal Texture Read(RenderTarget target) =>
+        m_resources.ExistingTarget(target) is { } fb ? Read(fb, target) : new Texture(target.Width, target.Height) { Name = target.Name };
+
+    private Texture Read(GlFramebuffer fb, RenderTarget target)
+    {
+        var gl = m_gl;
         var pixels = new byte[target.Width * target.Height * 4];
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, fb.Fbo);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
@@ -384,6 +395,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             p.Dispose();
         m_copyProgram.Dispose();
         m_smoothProgram.Dispose();
+        m_depthPictureProgram.Dispose();
         m_scene.Delete();
         m_depthCopy.Delete();
         m_smoothed.Delete();

@@ -578,6 +578,32 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// A pass's view depth as a picture: the distance from the near plane to the far plane as a 24-bit number over
+    /// red, green and blue (red highest), read exactly from the depth buffer's pixels within the pass's viewport.
+    /// </summary>
+    public const string DepthPictureFragment = """
+        #version 330 core
+        in vec2 vUv;
+        out vec4 fragColor;
+        uniform sampler2D uSceneDepth;
+        uniform vec4 uRegion;
+        uniform vec2 uProjectionZ;
+        uniform vec2 uNearFar;
+        uniform bool uOrthographic;
+        void main()
+        {
+            ivec2 pixel = ivec2(uRegion.xy + vUv * uRegion.zw);
+            float ndc = texelFetch(uSceneDepth, pixel, 0).r * 2.0 - 1.0;
+            float z = uOrthographic ? (ndc - uProjectionZ.y) / uProjectionZ.x : uProjectionZ.y / (ndc - uProjectionZ.x);
+            float f = ndc >= 1.0 ? 1.0 : clamp((z - uNearFar.x) / (uNearFar.y - uNearFar.x), 0.0, 1.0);
+            // Whole numbers split by bits: a card's division is not exact enough for 24 bits, and near 1 the
+            // rounding's half step already carries past 24 bits in single precision.
+            uint v = min(uint(f * 16777215.0 + 0.5), 16777215u);
+            fragColor = vec4(float(v >> 16u), float((v >> 8u) & 255u), float(v & 255u), 255.0) / 255.0;
+        }
+        """;
+
     public const string CopyFragment = """
         #version 330 core
         in vec2 vUv;

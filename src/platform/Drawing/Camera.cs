@@ -43,6 +43,35 @@ public sealed class Camera : Component
     /// <summary>Whether the sky, sun and fog of the scene apply (interface cameras leave them off).</summary>
     public bool UsesSceneLighting { get; set; } = true;
 
+    private RenderTarget? m_depthPicture;
+
+    /// <summary>Whether each of this camera's passes also leaves its view depth in <see cref="DepthPicture"/>.</summary>
+    public bool RendersDepth
+    {
+        get => m_depthPicture is not null;
+        set
+        {
+            if (value == RendersDepth)
+                return;
+            // The drawing system sizes the picture to the viewport at each pass.
+            m_depthPicture = value ? new RenderTarget(1, 1, transparent: false) { Name = $"{Name} depth" } : null;
+        }
+    }
+
+    /// <summary>
+    /// The depth of the opaque world as this camera last drew it, while <see cref="RendersDepth"/> is on, at the
+    /// viewport's size. Red, green and blue hold one 24-bit number (red highest): 0 at the near plane, all ones at the
+    /// far plane and where nothing opaque was drawn, linear in between. <see cref="DepthPixelToDistance"/> reads it.
+    /// </summary>
+    public RenderTarget? DepthPicture => m_depthPicture;
+
+    /// <summary>The distance along the view, in world units, that a pixel of <see cref="DepthPicture"/> holds.</summary>
+    public float DepthPixelToDistance(Color32 pixel)
+    {
+        var fraction = ((pixel.R << 16) | (pixel.G << 8) | pixel.B) / (float)0xFFFFFF;
+        return Near + fraction * (Far - Near);
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main
     {

@@ -87,6 +87,12 @@ public sealed class ViewPass
     /// <summary>Null for the screen; otherwise an off-screen target.</summary>
     public RenderTarget? Target { get; set; }
 
+    /// <summary>
+    /// Where the renderer leaves this pass's view depth once its opaque world is drawn (see
+    /// <see cref="Camera.DepthPicture"/> for the encoding), or null for none.
+    /// </summary>
+    public RenderTarget? DepthTarget { get; set; }
+
     public Lighting Lighting { get; set; } = new();
 
     /// <summary>Meshes of the world; the renderer sorts opaque ones front to back and the rest back to front.</summary>

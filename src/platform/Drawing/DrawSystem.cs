@@ -12,6 +12,7 @@ public sealed class DrawSystem : EngineSystem
     private readonly List<ViewPass> m_pool = [];
     private readonly List<Camera> m_cameras = [];
     private readonly List<ICanvasSource> m_canvases = [];
+    private readonly List<ICameraPassListener> m_listening = [];
     private readonly DrawList m_immediate = new();
     private int m_used;
 
@@ -122,6 +123,7 @@ public sealed class DrawSystem : EngineSystem
         pass.Clear = camera.Clear;
         pass.ClearColor = camera.Background;
         pass.Target = camera.Target;
+        pass.DepthTarget = SizedDepthPicture(camera);
         if (camera.UsesSceneLighting)
         {
             pass.Lighting = SceneLighting(camera);
@@ -131,6 +133,15 @@ public sealed class DrawSystem : EngineSystem
             // Interface cameras (portraits, previews) get the sun's soft light and nothing of the scene's air.
             pass.Lighting = SceneLighting(null) with { Fog = false, Shadows = false, Sky = false };
         }
+
+        // A range of a shared list, so that a pass drawn at once from within a listener keeps this one's intact.
+        var firstListener = m_listening.Count;
+        foreach (var listener in Registry.PassListeners)
+            if (listener.Node.ActiveInHierarchy && view.Draws(listener.Node.Layer))
+                m_listening.Add(listener);
+        var lastListener = m_listening.Count;
+        for (var i = firstListener; i < lastListener; i++)
+            Tell(m_listening[i], camera, starting: true);
 
         var frustum = new Frustum(view.ViewProjection);
         foreach (var drawable in Registry.Drawables)
@@ -149,7 +160,39 @@ public sealed class DrawSystem : EngineSystem
         foreach (var canvas in SortedCanvases(CanvasSpace.World, null))
             if (view.Draws(canvas.Node.Layer))
                 canvas.Collect(pass, view);
+
+        // Last first, so that listeners on one object undo their changes in the reverse order of making them.
+        for (var i = lastListener - 1; i >= firstListener; i--)
+            Tell(m_listening[i], camera, starting: false);
+        m_listening.RemoveRange(firstListener, lastListener - firstListener);
         return pass;
+    }
+
+    private static void Tell(ICameraPassListener listener, Camera camera, bool starting)
+    {
+        // One listener that throws must not cost the frame its picture, nor the others their chance to undo.
+        try
+        {
+            if (starting)
+                listener.OnCameraPassStarting(camera);
+            else
+                listener.OnCameraPassDone(camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private static RenderTarget? SizedDepthPicture(Camera camera)
+    {
+        if (camera.DepthPicture is not { } picture)
+            return null;
+        var rect = camera.PixelRect;
+        int w = Math.Max(1, (int)MathF.Round(rect.Width)), h = Math.Max(1, (int)MathF.Round(rect.Height));
+        if (picture.Width != w || picture.Height != h)
+            picture.Resize(w, h);
+        return picture;
     }
 
     private List<ICanvasSource> SortedCanvases(CanvasSpace space, Camera? camera)
@@ -192,6 +235,7 @@ public sealed class DrawSystem : EngineSystem
         pass.Meshes.Clear();
         pass.Canvas.Clear();
         pass.Target = null;
+        pass.DepthTarget = null;
         pass.Orthographic = false;
         pass.IsOverlay = false;
         pass.View = Matrix4x4.Identity;

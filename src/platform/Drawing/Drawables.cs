@@ -21,6 +21,24 @@ public interface IWorldDrawable
     void Collect(ViewPass pass, in DrawView view);
 }
 
+/// <summary>
+/// Something told around each camera's pass, for changes that one camera alone should see (a sign turned to face
+/// it). The drawing system tells it before the pass collects anything and again once the pass is collected, so the
+/// change is in that pass's draws and undone before the next camera's, whatever the game's logic sees. Only cameras
+/// whose mask has the listener's layer tell it; culling does not matter. Register in
+/// <see cref="DrawRegistry.PassListeners"/> while enabled.
+/// </summary>
+public interface ICameraPassListener
+{
+    Node Node { get; }
+
+    /// <summary>The camera's pass is about to collect the world.</summary>
+    void OnCameraPassStarting(Camera camera);
+
+    /// <summary>The camera's pass is collected; listeners hear this in the reverse order of the start.</summary>
+    void OnCameraPassDone(Camera camera);
+}
+
 public enum CanvasSpace
 {
     /// <summary>Drawn over everything, in screen pixels.</summary>
@@ -54,6 +72,9 @@ public sealed class DrawRegistry : EngineSystem
     public List<Camera> Cameras { get; } = [];
     public HashSet<IWorldDrawable> Drawables { get; } = [];
     public List<ICanvasSource> Canvases { get; } = [];
+
+    /// <summary>Told around each camera's pass, in the order they registered.</summary>
+    public List<ICameraPassListener> PassListeners { get; } = [];
 
     /// <summary>The renderer that can draw at once during a frame, if the host has one.</summary>
     public IRenderBackend? Backend { get; set; }

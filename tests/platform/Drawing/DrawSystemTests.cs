@@ -141,6 +141,96 @@ public sealed class DrawSystemTests
         Assert.All(Enumerable.Range(0, 96 * 64), i => Assert.Equal(0, picture.Pixels[i * 4 + 3]));
     }
 
+    [Fact]
+    public void Pass_listeners_change_what_each_camera_collects_and_undo_it_last_first_before_the_next()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var left = Camera("left", depth: 0);
+        left.Node.Position = new Vector3(-3, 0, 0);
+        var right = Camera("right", depth: 1);
+        right.Node.Position = new Vector3(3, 0, 0);
+        var blind = Camera("blind", depth: 2);
+        blind.CullingMask = ~(1 << 4);
+        var portrait = Camera("portrait", depth: -1);
+        portrait.Target = new RenderTarget(32, 32);
+        var sign = Quad("sign", new Vector3(0, 0, 10));
+        sign.Node.Layer = 4;
+        var calls = new List<string>();
+        var first = sign.Node.AddComponent<PassRecorder>();
+        first.Calls = calls;
+        first.Label = "a";
+        // Moves the sign beside whichever camera is drawing, so each pass's draw shows which camera it saw.
+        first.OnStart = camera => first.Node.Position = camera.Node.Position + new Vector3(0, 0, 10);
+        var second = sign.Node.AddComponent<PassRecorder>();
+        second.Calls = calls;
+        second.Label = "b";
+        second.OnStart = _ => throw new InvalidOperationException("listener failed");
+        host.Runtime.Spawn(left.Node, right.Node, blind.Node, portrait.Node, sign.Node);
+        host.Step();
+
+        var list = new DrawList();
+        host.Runtime.System<DrawSystem>().Build(list);
+
+        Assert.Equal(
+            ["start a portrait", "start b portrait", "done b portrait", "done a portrait",
+             "start a left", "start b left", "done b left", "done a left",
+             "start a right", "start b right", "done b right", "done a right"],
+            calls);
+        Assert.Equal(new Vector3(-3, 0, 10), list.Passes[1].Meshes.Single().World.Translation);
+        Assert.Equal(new Vector3(3, 0, 10), list.Passes[2].Meshes.Single().World.Translation);
+        Assert.Empty(list.Passes[3].Meshes);
+        Assert.Equal(new Vector3(0, 0, 10), sign.Node.Position);
+        Assert.Equal(3, log.Messages.Count(m => m.Text.Contains("listener failed")));
+
+        // A picture drawn at once tells them too; a disabled listener hears nothing.
+        calls.Clear();
+        first.Enabled = false;
+        host.Runtime.System<DrawSystem>().RenderNow(portrait);
+        Assert.Equal(["start b portrait", "done b portrait"], calls);
+    }
+
+    [Fact]
+    public void A_camera_that_renders_depth_hands_its_passes_a_picture_of_its_viewport_size()
+    {
+        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = 200, ScreenHeight = 100 });
+        var camera = Camera("main", depth: 0);
+        camera.ViewportRect = new Rect(0, 0, 0.5f, 1);
+        var plain = Camera("plain", depth: 1);
+        host.Runtime.Spawn(camera.Node, plain.Node);
+        host.Step();
+        var list = new DrawList();
+        var drawing = host.Runtime.System<DrawSystem>();
+
+        camera.RendersDepth = true;
+        var picture = camera.DepthPicture;
+        drawing.Build(list);
+        Assert.NotNull(picture);
+        Assert.Same(picture, list.Passes[0].DepthTarget);
+        Assert.Equal((100, 100), (picture.Width, picture.Height));
+        Assert.Null(list.Passes[1].DepthTarget);
+
+        camera.RendersDepth = true;
+        Assert.Same(picture, camera.DepthPicture);
+        camera.RendersDepth = false;
+        drawing.Build(list);
+        Assert.Null(camera.DepthPicture);
+        Assert.Null(list.Passes[0].DepthTarget);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0.5f)]
+    [InlineData(255, 255, 255, 100.5f)]
+    [InlineData(128, 0, 0, 50.5f)]
+    [InlineData(0, 1, 0, 0.5015259f)]
+    public void A_depth_pixel_reads_as_a_distance_between_the_near_and_far_planes(byte r, byte g, byte b, float distance)
+    {
+        var camera = new Node("camera").AddComponent<Camera>();
+        camera.Near = 0.5f;
+        camera.Far = 100.5f;
+        Assert.Equal(distance, camera.DepthPixelToDistance(new Color32(r, g, b)), 3);
+    }
+
     private static Camera Camera(string name, float depth)
     {
         var node = new Node(name);
@@ -179,6 +269,32 @@ public sealed class DrawSystemTests
     }
 
     private static IEnumerable<string> Names(ViewPass pass) => pass.Canvas.Select(c => c.Texture?.Name ?? "");
+
+    private sealed class PassRecorder : Component, ICameraPassListener
+    {
+        private Vector3 m_kept;
+
+        public List<string> Calls { get; set; } = [];
+        public string Label { get; set; } = "";
+        public Action<Camera>? OnStart { get; set; }
+
+        protected internal override void OnEnabled() => Runtime.Current.System<DrawRegistry>().PassListeners.Add(this);
+
+        protected internal override void OnDisabled() => Runtime.Current.System<DrawRegistry>().PassListeners.Remove(this);
+
+        public void OnCameraPassStarting(Camera camera)
+        {
+            Calls.Add($"start {Label} {camera.Name}");
+            m_kept = Node.Position;
+            OnStart?.Invoke(camera);
+        }
+
+        public void OnCameraPassDone(Camera camera)
+        {
+            Calls.Add($"done {Label} {camera.Name}");
+            Node.Position = m_kept;
+        }
+    }
 
     private sealed class TestCanvas : Component, ICanvasSource
     {

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Desktop;
+using Engine;
+using Xunit.Abstractions;
+
+namespace Tests.Rendering;
+
+/// <summary>A camera's depth picture holds the distances of its opaque world, on screen and off it alike.</summary>
+[Collection("OpenGL")]
+public sealed class DepthPictureTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_depth_picture_holds_the_opaque_worlds_distance_and_the_far_plane_elsewhere(bool offScreen)
+    {
+        const int size = 64;
+        using var gl = OffscreenGl.TryCreate(out var why, size, size);
+        if (gl is null)
+        {
+            output.WriteLine($"Not drawn: {why}");
+            return;
+        }
+        using var renderer = new GlRenderer(gl.Gl);
+        // On screen the world is drawn at half size, so the picture is read from a scaled buffer.
+        renderer.Quality = renderer.Quality with { WorldScale = 0.5f };
+        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = size, ScreenHeight = size });
+        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        var camera = new Node("Camera").AddComponent<Camera>();
+        camera.Near = 0.5f;
+        camera.Far = 50;
+        camera.RendersDepth = true;
+        if (offScreen)
+            camera.Target = new RenderTarget(size, size);
+        // An opaque wall over the top left quarter at 10 units; a see-through pane over the right half, nearer.
+        var wall = Place.Renderer(Wall(), new Material(Shaders.Unlit) { Cull = CullMode.None }, new Vector3(-10, 10, 10));
+        var pane = Place.Renderer(Wall(), new Material(Shaders.Unlit) { Cull = CullMode.None, Blend = BlendMode.Alpha }, new Vector3(10, 0, 5));
+        host.Runtime.Spawn(camera.Node, wall.Node, pane.Node);
+        host.Step();
+
+        var drawing = host.Runtime.System<DrawSystem>();
+        if (offScreen)
+        {
+            drawing.RenderNow(camera);
+        }
+        else
+        {
+            var list = new DrawList();
+            drawing.Build(list);
+            renderer.Render(list, size, size, new Rect(0, 0, size, size));
+        }
+        var picture = renderer.Read(camera.DepthPicture!);
+
+        Assert.Equal((size, size), (picture.Width, picture.Height));
+        Assert.Equal(10, camera.DepthPixelToDistance(picture.GetPixel(12, 16)), 1);
+        Assert.Equal(10, camera.DepthPixelToDistance(picture.GetPixel(28, 4)), 1);
+        Assert.Equal(50, camera.DepthPixelToDistance(picture.GetPixel(12, 48)), 1);
+        Assert.Equal(50, camera.DepthPixelToDistance(picture.GetPixel(52, 16)), 1);
+    }
+
+    /// <summary>A square 20 units wide, upright and facing along z.</summary>
+    private static Mesh Wall()
+    {
+        var white = Color32.White;
+        var mesh = new Mesh
+        {
+            Name = "wall",
+            Positions = [new(-10, -10, 0), new(-10, 10, 0), new(10, 10, 0), new(10, -10, 0)],
+            Colors = [white, white, white, white],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
