@@ -1,4 +1,5 @@
 using System.Numerics;
+using Omenry;
 using VelkLib;
 
 namespace Tests.World;
@@ -108,5 +109,87 @@ public sealed class PropsTests
         Assert.NotEqual(Vector3.One, scales[0]);
         Assert.Equal(Vector3.One, scales[1]);
         Assert.NotEqual(Vector3.One, scales[2]);
+    }
+    [Fact]
+    public void A_sign_faces_each_camera_in_that_cameras_picture_and_keeps_its_own_rotation()
+    {
+        using var host = new HeadlessHost();
+        var main = new Node("Main") { Position = new Vector3(0, 6, -10), Rotation = Mathx.Euler(30, 0, 0) }.AddComponent<Camera>();
+        var map = new Node("Map") { Position = new Vector3(0, 40, 0), Rotation = Mathx.Euler(90, 20, 0) }.AddComponent<Camera>();
+        map.Depth = 1;
+        var portrait = new Node("Portrait") { Position = new Vector3(-8, 1, 0), Rotation = Mathx.Euler(0, 90, 0) }.AddComponent<Camera>();
+        portrait.Target = new RenderTarget(32, 32);
+        // Drawn only at once, as creature portraits are.
+        portrait.Enabled = false;
+        // Under a turned parent, so that putting the rotation back is tested where it is easiest to get wrong.
+        var stand = new Node("Stand") { Rotation = Mathx.Euler(0, 37, 5) };
+        var sign = new Node("Sign") { LocalPosition = new Vector3(0, 1, 0), LocalRotation = Mathx.Euler(10, 200, 0) };
+        stand.AddChild(sign);
+        var quad = sign.AddComponent<MeshRenderer>();
+        quad.Mesh = new Mesh { Positions = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0)], Indices = [0, 1, 2] };
+        quad.Material = new Material(Shaders.Unlit);
+        sign.AddComponent<AlwaysFaceCamera>();
+        host.Runtime.Spawn(main.Node, map.Node, portrait.Node, stand);
+        host.Step();
+        var own = sign.LocalRotation;
+
+        var list = new DrawList();
+        host.Runtime.System<DrawSystem>().Build(list);
+        var immediate = CaptureNext(host, portrait);
+
+        AssertFaces(main, list.Passes[0].Meshes.Single().World);
+        AssertFaces(map, list.Passes[1].Meshes.Single().World);
+        AssertFaces(portrait, immediate);
+        Assert.Equal(own, sign.LocalRotation);
+    }
+
+    [Fact]
+    public void A_depth_texture_has_its_camera_render_depth_only_while_enabled()
+    {
+        using var host = new HeadlessHost();
+        var camera = new Node("Camera").AddComponent<Camera>();
+        var depth = camera.Node.AddComponent<DepthTexture>();
+        host.Runtime.Spawn(camera.Node);
+        host.Step();
+        var list = new DrawList();
+        var drawing = host.Runtime.System<DrawSystem>();
+
+        drawing.Build(list);
+        Assert.True(camera.RendersDepth);
+        Assert.Same(camera.DepthPicture, list.Passes.Single().DepthTarget);
+
+        depth.Enabled = false;
+        drawing.Build(list);
+        Assert.False(camera.RendersDepth);
+        Assert.Null(list.Passes.Single().DepthTarget);
+
+        depth.Enabled = true;
+        Assert.True(camera.RendersDepth);
+    }
+
+    private static void AssertFaces(Camera camera, Matrix4x4 world)
+    {
+        var forward = Vector3.Normalize(new Vector3(world.M31, world.M32, world.M33));
+        Assert.True(Vector3.Distance(camera.Node.Forward, forward) < 1e-4f, $"{camera.Name} sees {forward}, looks along {camera.Node.Forward}");
+    }
+
+    /// <summary>The sign's matrix in a picture drawn at once, taken by a renderer that keeps what it was handed.</summary>
+    private static Matrix4x4 CaptureNext(HeadlessHost host, Camera camera)
+    {
+        var backend = new CapturingBackend();
+        host.Runtime.System<DrawRegistry>().Backend = backend;
+        host.Runtime.System<DrawSystem>().RenderNow(camera);
+        return backend.World;
+    }
+
+    private sealed class CapturingBackend : IRenderBackend
+    {
+        public Matrix4x4 World { get; private set; }
+
+        public Texture RenderNow(DrawList passes, RenderTarget target)
+        {
+            World = passes.Passes.Single().Meshes.Single().World;
+            return new Texture(target.Width, target.Height);
+        }
     }
 }
