@@ -10,9 +10,11 @@ namespace Tests.Rendering;
 public sealed class DepthPictureTests(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_depth_picture_holds_the_opaque_worlds_distance_and_the_far_plane_elsewhere(bool offScreen)
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 4)]
+    [InlineData(false, 4)]
+    public void The_depth_picture_holds_the_opaque_worlds_distance_and_the_far_plane_elsewhere(bool offScreen, int samples)
     {
         const int size = 64;
         using var gl = OffscreenGl.TryCreate(out var why, size, size);
@@ -22,8 +24,9 @@ public sealed class DepthPictureTests(ITestOutputHelper output)
             return;
         }
         using var renderer = new GlRenderer(gl.Gl);
-        // On screen the world is drawn at half size, so the picture is read from a scaled buffer.
-        renderer.Quality = renderer.Quality with { WorldScale = 0.5f };
+        // On screen the world is drawn at half size, so the picture is read from a scaled buffer; with samples, from
+        // the resolved depth.
+        renderer.Quality = renderer.Quality with { WorldScale = 0.5f, Samples = samples };
         using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = size, ScreenHeight = size });
         host.Runtime.System<DrawRegistry>().Backend = renderer;
         var camera = new Node("Camera").AddComponent<Camera>();
