@@ -113,7 +113,7 @@ internal static class SampleInterface
 
     // ---- over the wild creature ----------------------------------------------------------------------------
 
-    private static void WildLabel(Node root, Character wild, Dictionary<string, string> text)
+    private static void WildLabel(Node root, Puppet wild, Dictionary<string, string> text)
     {
         var node = new Node("Wild label");
         node.SetParent(root);

@@ -10,10 +10,10 @@ namespace Content.Art;
 /// </summary>
 public static class IslandArt
 {
-    public const float SeaLevel = -0.7f;
+    public const float SeaLevel = -1.3f;
 
     /// <summary>The grass slab with its rim and cliff band, <paramref name="depth"/> deep.</summary>
-    public static Mesh Ground(ReadOnlySpan<Vector2> outline, IslandPalette p, float depth = 1.6f, float detail = 1)
+    public static Mesh Ground(ReadOnlySpan<Vector2> outline, IslandPalette p, float depth = 2.1f, float detail = 1)
     {
         var b = new MeshBuilder(detail);
         var paint = Paint.By(u =>

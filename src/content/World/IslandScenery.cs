@@ -56,7 +56,7 @@ internal sealed class IslandScenery(Node world, Material lit)
         var root = new Node(name) { Position = at };
         root.SetParent(world);
         var p = m_palette;
-        Add(root, IslandArt.Ground(outline, p, depth: 1.6f + at.Y));
+        Add(root, IslandArt.Ground(outline, p, depth: 2.1f + at.Y));
         Add(root, IslandArt.Beach(outline, p), shadows: false);
         Add(root, IslandArt.Foam(outline, p), shadows: false, material: Foam());
         Add(root, IslandArt.Patches(outline, p, patches, seed), shadows: false);
