@@ -18,7 +18,8 @@ internal static class IslandPictures
         foreach (var id in GameContent.IslandIds)
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
-            yield return new("island-" + id + "-entry", Shape.Portrait, stage => Entry(stage, id), $"{id} from the game's camera at its entry");
+            yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");
+            yield return new("island-" + id + "-woods", Shape.Portrait, stage => Shot(stage, id, "Z1-4"), $"{id} from the game's camera in its woods, with a wild pack");
         }
     }
 
@@ -67,13 +68,32 @@ internal static class IslandPictures
         return stage.Shoot();
     }
 
-    private static Texture Entry(Stage stage, string id)
+    /// <summary>The rider at the entry, or in the middle of a section, with its team and the nearest wild pack.</summary>
+    private static Texture Shot(Stage stage, string id, string? section)
     {
         var (world, layout) = Build(stage, id);
-        var at = layout.Entry.At;
+        var lit = new Material(Shaders.Lit) { Name = "lit" };
+        var at = section is null ? layout.Entry.At : layout.Section(section)!.Centre + new Vector2(0, -3);
+        var rider = Puppet.Rider(RiderLook.Default, lit);
+        Stand(world, rider, at, 160);
+        var team = section is null ? new[] { Creatures.Dog } : [Creatures.Fox, Creatures.Husky, Creatures.Owl];
+        for (var i = 0; i < team.Length; i++)
+            Stand(world, Puppet.Creature(team[i], lit, CreatureMoves.Walk), at + new Vector2(-1.6f + 1.6f * i, -1.8f - 0.4f * (i % 2)), 20 + 15 * i);
+        var spawner = layout.Spawners.Where(s => section is null ? s.Id == layout.StartId : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
+        var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Pool.Select(e => e.Id).Take(3).ToArray();
+        for (var i = 0; i < wild.Length; i++)
+            Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, i == 0 ? CreatureMoves.IdleB : CreatureMoves.IdleA), spawner.At + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 0.6f * (i % 2)), 200 - 20 * i);
         GameCamera.Make(world, new Vector3(at.X, 0.6f, at.Y + 3.4f), stage.Shape.Width / (float)stage.Shape.Height);
         stage.Runtime.Spawn(world);
-        stage.Run(0.5f);
+        stage.Run(1.3f);
         return stage.Shoot();
+    }
+
+    private static void Stand(Node world, Puppet who, Vector2 at, float yaw)
+    {
+        who.Node.SetParent(world, keepWorldPose: false);
+        who.Node.Position = new Vector3(at.X, 0, at.Y);
+        who.Node.LocalRotation = Mathx.Euler(0, yaw, 0);
+        who.Animator.Play(who.Start, at.X * 0.13f % 1);
     }
 }

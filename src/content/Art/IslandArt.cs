@@ -66,7 +66,7 @@ public static class IslandArt
             if (!random.Inside(inner, out var at))
                 break;
             var size = random.Range(0.8f, 2.2f);
-            var colour = i % 3 == 0 ? p.GrassDark : p.GrassLight;
+            var colour = i % 4 == 0 ? Color.Lerp(p.Grass, p.GrassDark, 0.6f) : p.GrassLight;
             var blob = Outline.Blob(size, size * random.Range(0.5f, 0.9f), 0.35f, seed + i, b.Segments(14, 7));
             for (var k = 0; k < blob.Length; k++)
                 blob[k] += at;

@@ -108,7 +108,7 @@ public static class Landmarks
         var b = new MeshBuilder(detail);
         var pink = Color.Hex("#FF9CC2");
         var light = Color.Hex("#FFD3E4");
-        b.Lathe(Vector3.Zero, [new(0, 0.02f), new(radius - 0.2f, 0.03f), new(radius, 0.07f), new(radius + 0.12f, 0.02f)],
+        b.Lathe(Vector3.Zero, [new(0, 0), new(radius + 0.12f, 0), new(radius + 0.1f, 0.05f), new(radius - 0.05f, 0.08f), new(radius - 0.25f, 0.035f), new(0, 0.035f)],
             Paint.By(u => new Vector2(u.X, u.Z).Length() > 0.85f ? s_white : Color.Lerp(light, pink, new Vector2(u.X, u.Z).Length())), segments: b.Segments(28, 16));
         // A heart of two lobes and a point, lying on the disc.
         var heart = Color.Hex("#FF5C8A");

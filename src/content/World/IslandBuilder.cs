@@ -29,6 +29,23 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     public IReadOnlyDictionary<string, BuiltSection> Sections => m_sections;
 
+    /// <summary>The places built for the island's things, each under the section it stands on, by layout entry.</summary>
+    public Dictionary<HealZoneLayout, Node> HealZones { get; } = [];
+    public Dictionary<SpawnerLayout, Node> Spawners { get; } = [];
+    public Dictionary<BikeLayout, Node> Bikes { get; } = [];
+    public Dictionary<PlacedPoint, Node> SpawnZones { get; } = [];
+
+    /// <summary>Each bought section's unlocker, on the section it is bought from, with the wall across their shared strip.</summary>
+    public Dictionary<SectionLayout, (Node Unlocker, BoxCollider Wall)> Unlockers { get; } = [];
+
+    public Node? Arch { get; private set; }
+    public Node? Balloon { get; private set; }
+    public Node? Dock { get; private set; }
+    public Node? Boat { get; private set; }
+
+    /// <summary>The spot where a bike's wheels sit, under each bike's scaled part.</summary>
+    public const string BikeModelName = "Bike";
+
     public static IslandPalette PaletteOf(string name) => name switch
     {
         "Savanna" => IslandPalette.Meadow with { },
@@ -55,7 +72,97 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
     {
         foreach (var s in layout.Sections)
             m_sections[s.Id] = Section(island, s);
+        Landmarks();
     }
+
+    // ---- the things to walk up to ---------------------------------------------------------------------------
+
+    private Node Place(PlacedPoint p, string name)
+    {
+        var section = m_sections[p.Section.Length > 0 ? p.Section : layout.StartId];
+        var node = new Node(name);
+        node.SetParent(section.Root, keepWorldPose: false);
+        node.Position = new Vector3(p.At.X, 0, p.At.Y);
+        node.LocalRotation = Mathx.Euler(0, p.Yaw, 0);
+        return node;
+    }
+
+    private void Landmarks()
+    {
+        var p = PaletteOf(layout.Palette);
+        foreach (var h in layout.HealZones)
+        {
+            var node = HealZones[h] = Place(h, h.First ? "HealZone (first)" : "HealZone");
+            var visuals = new Node("Visuals");
+            visuals.SetParent(node, keepWorldPose: false);
+            Add(visuals, Art.Landmarks.HealPad(h.Radius), shadows: false);
+        }
+        foreach (var sp in layout.Spawners)
+            Spawners[sp] = Place(sp, "Spawner " + sp.Id);
+        foreach (var z in layout.SpawnZones.Prepend(layout.Entry))
+            SpawnZones[z] = Place(z, "SpawnZone " + z.Id);
+        for (var i = 0; i < layout.Bikes.Length; i++)
+        {
+            var bike = layout.Bikes[i];
+            var node = Bikes[bike] = Place(bike, "BikeTrigger");
+            var model = new Node(BikeModelName);
+            model.SetParent(node, keepWorldPose: false);
+            model.LocalRotation = Mathx.Euler(0, 35 + 60 * i, 0);
+            Add(model, Art.Landmarks.Bike(BikePaint(bike.Color)));
+            foreach (var z in (ReadOnlySpan<float>)[-1, 1])
+                Add(model, Art.Landmarks.BikeWheel()).LocalPosition = new Vector3(0, Art.Landmarks.BikeWheelRadius, z * Art.Landmarks.BikeWheelBase / 2);
+        }
+        if (layout.Arch is { } arch)
+        {
+            Arch = Place(arch, "Arch");
+            Add(Arch, Art.Landmarks.Arch(p));
+        }
+        if (layout.Balloon is { } balloon)
+        {
+            Balloon = Place(balloon, "AirBalloon");
+            Add(Balloon, Art.Landmarks.Balloon());
+        }
+        if (layout.Dock is { } dock)
+        {
+            Dock = Place(dock, "Dock");
+            const float length = 5.5f;
+            // The pier starts a little inland, so that it meets the grass over the rim.
+            var pier = Add(Dock, Art.Landmarks.Pier(p, length, IslandArt.SeaLevel));
+            pier.LocalPosition = new Vector3(0, 0, -0.8f);
+            Boat = new Node("Boat");
+            Boat.SetParent(Dock, keepWorldPose: false);
+            Boat.LocalPosition = new Vector3(1.9f, IslandArt.SeaLevel, length - 1.2f);
+            Boat.LocalRotation = Mathx.Euler(0, 8, 0);
+            Add(Boat, Art.Landmarks.Boat(p));
+        }
+        foreach (var s in layout.Sections)
+        {
+            if (s.Unlocker is not { } at || layout.Parent(s) is not { } from || IslandLayout.Border(from, s) is not { } strip)
+                continue;
+            var node = new Node("Unlocker " + s.Id);
+            node.SetParent(m_sections[from.Id].Root, keepWorldPose: false);
+            node.Position = new Vector3(at.X, 0, at.Y);
+            var wallNode = new Node("Wall " + s.Id) { Layer = GameCamera.GroundLayer };
+            wallNode.SetParent(node, keepWorldPose: false);
+            var middle = (strip.Min + strip.Max) / 2;
+            wallNode.Position = new Vector3(middle.X, IslandLayout.WallHeight / 2, middle.Y);
+            var wall = wallNode.AddComponent<BoxCollider>();
+            wall.Size = new Vector3(strip.Max.X - strip.Min.X, IslandLayout.WallHeight, strip.Max.Y - strip.Min.Y);
+            Unlockers[s] = (node, wall);
+        }
+    }
+
+    /// <summary>The paint of a bike by its colour's name.</summary>
+    public static Color BikePaint(string colour) => colour switch
+    {
+        "GREEN" => Color.Hex("#4CC85A"),
+        "BLUE" => Color.Hex("#3E8EF0"),
+        "YELLOW" => Color.Hex("#FFCE3A"),
+        "ORANGE" => Color.Hex("#FF8E3A"),
+        "CYAN" => Color.Hex("#3ED6E0"),
+        "PURPLE" => Color.Hex("#A066E8"),
+        _ => Color.Hex("#F0504A"),
+    };
 
     /// <summary>The ground outline of a section: its rectangle with round corners and a gentle wobble, about its centre.</summary>
     public static Vector2[] OutlineOf(SectionLayout s, int seed)
@@ -167,7 +274,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         for (var i = 0; i < p.Flowers.Count; i++)
             Instanced(scenery, Props.Flower(p, p.Flowers[i]), scatter.Placements(inner, flowers / p.Flowers.Count, 0.8f, 1.2f, [.. clear], 1.6f));
         if (forest)
-            Instanced(scenery, Landmarks.Mushroom(seed), scatter.Placements(Outline.Offset(outline, -1.6f), 9, 0.8f, 1.3f, [.. clear], 2f));
+            Instanced(scenery, Art.Landmarks.Mushroom(seed), scatter.Placements(Outline.Offset(outline, -1.6f), 9, 0.4f, 0.65f, [.. clear], 2f));
 
         // Trees along the rims, kept off the shared strips and off the near side, where they would hide the rider:
         // only bushes stand there.
@@ -220,7 +327,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         var seed = (int)(scatter.Next() * 1000);
         Mesh mesh;
         if (near)
-            mesh = Landmarks.Bush(p, seed);
+            mesh = Art.Landmarks.Bush(p, seed);
         else if (forest)
             mesh = kind < 0.58f ? Props.PineTree(p, seed) : Props.RoundTree(p, seed);
         else
