@@ -80,7 +80,7 @@ internal static class IslandPictures
         for (var i = 0; i < team.Length; i++)
             Stand(world, Puppet.Creature(team[i], lit, CreatureMoves.Walk), at + new Vector2(-1.6f + 1.6f * i, -1.8f - 0.4f * (i % 2)), 20 + 15 * i);
         var spawner = layout.Spawners.Where(s => section is null ? s.Id == layout.StartId : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
-        var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Pool.Select(e => e.Id).Take(3).ToArray();
+        var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Kinds.Take(3).ToArray();
         for (var i = 0; i < wild.Length; i++)
             Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, i == 0 ? CreatureMoves.IdleB : CreatureMoves.IdleA), spawner.At + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 0.6f * (i % 2)), 200 - 20 * i);
         GameCamera.Make(world, new Vector3(at.X, 0.6f, at.Y + 3.4f), stage.Shape.Width / (float)stage.Shape.Height);

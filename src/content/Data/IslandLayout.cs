@@ -167,15 +167,15 @@ public sealed class IslandLayout
             if (!ids.Add(sp.Id))
                 problems.Add(file, sp.Id, "is listed twice");
             CheckPlaced(file, sp.Id, sp, problems);
-            var kinds = sp.Pack.Select(e => e.Id).Concat(sp.Pool.Select(e => e.Id)).ToList();
+            var kinds = sp.Pack.Select(e => e.Id).Concat(sp.Kinds).ToList();
             foreach (var id in kinds)
                 if (creatures.Find(id) is null)
                     problems.Add(file, sp.Id, $"spawns '{id}', which is not in {CreatureTable.File}");
-            if ((sp.Pack.Length > 0) == (sp.Pool.Length > 0))
-                problems.Add(file, sp.Id, "needs either a fixed pack or a pool to pick from");
-            if (sp.Pool.Length > 0 && (sp.Count.X < 1 || sp.Count.Y < sp.Count.X || sp.PowerPoint.X < 1 || sp.PowerPoint.Y < sp.PowerPoint.X))
+            if ((sp.Pack.Length > 0) == (sp.Kinds.Length > 0))
+                problems.Add(file, sp.Id, "needs either a fixed pack or kinds to pick from");
+            if (sp.Kinds.Length > 0 && (sp.Count.X < 1 || sp.Count.Y < sp.Count.X || sp.PowerPoint.X < 1 || sp.PowerPoint.Y < sp.PowerPoint.X))
                 problems.Add(file, sp.Id, "needs a count and power points (low, high) of 1 or more");
-            if (sp.OneTime && sp.Pool.Length > 0)
+            if (sp.OneTime && sp.Kinds.Length > 0)
                 problems.Add(file, sp.Id, "is one-time, so it spawns a fixed pack");
             var most = sp.Pack.Length > 0 ? sp.Pack.Length : (int)sp.Count.Y;
             var bossScale = sp.Pack.Any(e => e.IsBoss) ? 2 : 1;
@@ -262,8 +262,8 @@ public sealed class SpawnerLayout : PlacedPoint
     /// <summary>A fixed pack.</summary>
     public PackEntry[] Pack = [];
 
-    /// <summary>Or kinds to pick from by weight, a count (low, high, both included) and power points (low, high).</summary>
-    public PoolEntry[] Pool = [];
+    /// <summary>Or kinds to pick from (rarer kinds less often), a count (low, high) and power points (low, high).</summary>
+    public string[] Kinds = [];
     public Vector2 Count = new(1, 1);
     public Vector2 PowerPoint = new(1, 1);
 
@@ -276,12 +276,6 @@ public sealed class PackEntry
     public string Id = "";
     public float PowerPoint = 1;
     public bool IsBoss;
-}
-
-public sealed class PoolEntry
-{
-    public string Id = "";
-    public int Weight = 1;
 }
 
 public sealed class BikeLayout : PlacedPoint
