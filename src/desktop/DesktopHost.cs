@@ -16,6 +16,8 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, GameEntry? game)
     {
         Log.EchoToConsole = true;
+        if (options.Verbose)
+            Log.ConsoleLevel = LogKind.Info;
         var dataPath = DataFolder.Prepare(options.DataDir);
         using var instance = InstanceLock.Take(dataPath);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);

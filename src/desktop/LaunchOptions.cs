@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     /// <summary>Print each frame's touches, the back key and the focus, pause and quit notices to standard output.</summary>
     public bool TraceInput { get; init; }
 
+    /// <summary>Echo every log line to standard error, information included (by default warnings and worse).</summary>
+    public bool Verbose { get; init; }
+
     public const int SmallestSide = 64;
     public const int LargestSide = 16384;
 
@@ -39,7 +42,11 @@ internal sealed record LaunchOptions
         {
             Description = "Print, frame by frame, the touches, keys and window notices that the game receives.",
         };
-        var command = new RootCommand("Wildlore, a game of taming creatures across a chain of islands.") { dataDir, size, trace };
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Print every line of the game's log, statistics included, not only warnings and errors.",
+        };
+        var command = new RootCommand("Wildlore, a game of taming creatures across a chain of islands.") { dataDir, size, trace, verbose };
 
         var result = command.Parse(args);
         if (result.Errors.Count > 0)
@@ -59,6 +66,7 @@ internal sealed record LaunchOptions
             DataDir = dir is null ? null : Path.GetFullPath(dir),
             Size = result.GetValue(size),
             TraceInput = result.GetValue(trace),
+            Verbose = result.GetValue(verbose),
         };
     }
 

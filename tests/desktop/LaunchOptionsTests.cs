@@ -7,11 +7,12 @@ public class LaunchOptionsTests
     [Fact]
     public void ReadsEveryOption()
     {
-        var options = LaunchOptions.Parse(["--data-dir", "saves", "--size", "540x960", "--trace-input"])!;
+        var options = LaunchOptions.Parse(["--data-dir", "saves", "--size", "540x960", "--trace-input", "--verbose"])!;
 
         Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
         Assert.Equal((540, 960), options.Size);
         Assert.True(options.TraceInput);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
@@ -22,6 +23,7 @@ public class LaunchOptionsTests
         Assert.Null(options.DataDir);
         Assert.Null(options.Size);
         Assert.False(options.TraceInput);
+        Assert.False(options.Verbose);
     }
 
     [Theory]

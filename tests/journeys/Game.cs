@@ -57,6 +57,8 @@ internal sealed class Game : IDisposable
     /// <summary>Taps the middle of the named element, where it shows on the screen.</summary>
     public void Tap(string element) => Tap(Find(element));
 
+    public void Tap(string view, string element) => Tap(Find(view, element));
+
     public void Tap(Node element)
     {
         // Laid out first: a layer that has not been drawn since it changed has stale corners.
@@ -102,6 +104,9 @@ internal sealed class Game : IDisposable
 
     public Node Find(string name) =>
         Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Name == name);
+
+    /// <summary>The named element inside a view, where other views may have elements of the same name.</summary>
+    public Node Find(string view, string name) => Find(view).SelfAndDescendants().First(n => n.Name == name);
 
     private HeadlessHost Boot()
     {

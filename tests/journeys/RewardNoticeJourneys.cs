@@ -18,7 +18,7 @@ public sealed class RewardNoticeJourneys
         Assert.Equal("额外送你 200 金币！", game.Find("PlayAgainRewardScreen").SelfAndDescendants().First(n => n.Name == "Paragraph").GetRequired<Label>().Text);
         Assert.Equal(200, VelkLibCore.Inventory.GetMoney(VelkLibCore.MainCurrency!));
 
-        game.Tap("Take");
+        game.Tap("PlayAgainRewardScreen", "Take");
         game.Wait(seconds: 0.5f);
         Assert.False(game.IsShown("PlayAgainRewardScreen"));
         Assert.Equal(200, VelkLibCore.Inventory.GetMoney(VelkLibCore.MainCurrency!));

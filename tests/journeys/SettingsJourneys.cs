@@ -14,11 +14,11 @@ public sealed class SettingsJourneys
         WaitForMusic(game);
         game.Tap(game.Middle);
         game.Wait(seconds: 1.5f);
+        Assert.True(game.IsShown("IngameScreen"));
         Assert.NotNull(Sound.Music);
         Assert.Equal(1, Sound.MasterVolume);
 
-        // Through the button's own click: a tap on the HUD finds no layer there in a headless run.
-        game.Find("SettingsButton").GetRequired<SettingsButton>().OnClick();
+        game.Tap("SettingsButton");
         game.Wait(seconds: 0.5f);
         Assert.True(game.IsShown("SettingsPopup"));
         Assert.Equal(0, Time.Scale);
@@ -41,7 +41,7 @@ public sealed class SettingsJourneys
         Assert.False(Haptics.Enabled);
         game.Tap(game.Middle);
         game.Wait(seconds: 1.5f);
-        game.Find("SettingsButton").GetRequired<SettingsButton>().OnClick();
+        game.Tap("SettingsButton");
         game.Wait(seconds: 0.5f);
         Assert.All(s_switches, name => Assert.False(Switch(game, name).IsOn));
     }
@@ -49,11 +49,11 @@ public sealed class SettingsJourneys
     private static MobileToggle Switch(Game game, string row) =>
         game.Find(row).SelfAndDescendants().Select(n => n.Get<MobileToggle>()).First(t => t != null)!;
 
-    // The music is composed off the main thread, in real time.
+    // The music is composed off the main thread, in real time; the title then takes touches after its first second.
     private static void WaitForMusic(Game game)
     {
         for (var i = 0; i < 300 && !Music.IsReady; i++)
             Thread.Sleep(50);
-        game.Wait(seconds: 0.2f);
+        game.Wait(seconds: 1);
     }
 }

@@ -42,12 +42,21 @@ internal sealed class Stage : IDisposable
     public void Run(float seconds) => Host.Advance(seconds);
 
     /// <summary>Draws the world's frame as the window would show it, read back at the picture's size.</summary>
-    public Texture Shoot()
+    public Texture Shoot() => Shoot(null);
+
+    /// <summary>Draws the world's frame with something laid over it: the overlay fills its second list from the first.</summary>
+    public Texture Shoot(Action<DrawList, DrawList>? overlay)
     {
         var draw = Runtime.System<DrawSystem>();
         draw.Build(m_list);
-        m_frame ??= new RenderTarget(m_list.Width, m_list.Height, transparent: false) { Name = "frame" };
-        return PngFile.Shrink(m_renderer.RenderNow(m_list, m_frame), Supersample);
+        var shown = m_list;
+        if (overlay != null)
+        {
+            shown = new DrawList();
+            overlay(m_list, shown);
+        }
+        m_frame ??= new RenderTarget(shown.Width, shown.Height, transparent: false) { Name = "frame" };
+        return PngFile.Shrink(m_renderer.RenderNow(shown, m_frame), Supersample);
     }
 
     /// <summary>Draws one camera's off-screen picture (a portrait) at once, with straight alpha.</summary>

@@ -17,7 +17,7 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName];
+    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName, .. PlayViews.ViewNames];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -46,7 +46,11 @@ internal static class MainScene
         node.AddComponent<VGameManager>();
         node.AddComponent<VLevelManager>();
         node.AddComponent<SkinManager>();
+        node.AddComponent<IAPManager>();
         node.AddComponent<AnalyticManager>();
+        node.AddComponent<AdManager>();
+        // Interstitials are off in this edition; the timer keeps its pace, and play's HUD is the view it may meet.
+        node.AddComponent<InterstitialManager>().m_allowedUIViewsToBeOpened = [new UIViewName(IngameView.ViewName)];
         node.AddComponent<PauseManager>();
         node.AddComponent<SlowmoManager>();
         // After the save manager: it plays or keeps quiet by the player's stored setting.
@@ -82,6 +86,7 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        PlayViews.Build(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         ExitView.Build(ui);

@@ -22,6 +22,9 @@ public sealed class LodGroup : Component
 
     public IReadOnlyList<LodLevel> Levels => m_levels;
 
+    /// <summary>A level shown whatever the height on screen (a creature's hat must stay visible), or -1 to choose by height.</summary>
+    public int ForcedLevel { get; set; } = -1;
+
     /// <summary>Sets the levels, most detailed first (their heights must fall).</summary>
     public void SetLevels(params LodLevel[] levels)
     {
@@ -50,6 +53,8 @@ public sealed class LodGroup : Component
     /// <summary>The index of the level that shows in this view, or -1 when the object is too small for any.</summary>
     public int LevelFor(in DrawView view)
     {
+        if (ForcedLevel >= 0 && ForcedLevel < m_levels.Count)
+            return ForcedLevel;
         var height = ScreenHeight(view);
         for (var i = 0; i < m_levels.Count; i++)
             if (height >= m_levels[i].MinScreenHeight)

@@ -5,6 +5,15 @@ namespace VelkLib;
 /// <summary>The debug camera's panel; its saved presets live in the main save record.</summary>
 public sealed partial class CameraCheat
 {
+    [ThreadStatic] private static bool s_shouldPan;
+
+    /// <summary>The debug camera-pan switch: while it is on, the joystick does not move the rider.</summary>
+    public static bool ShouldPan
+    {
+        get => s_shouldPan;
+        set => s_shouldPan = value;
+    }
+
     /// <summary>A saved pose of the debug camera.</summary>
     public struct CameraPreset
     {

@@ -7,7 +7,7 @@ namespace Content.Interface;
 /// The interface's drawn icons and the particles' pictures, painted at the size they are shown: some as Skia paths,
 /// the rest written as SVG. Each picture is painted once per size.
 /// </summary>
-internal static class Icons
+internal static partial class Icons
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Sprite> s_painted = new();
 

@@ -151,6 +151,24 @@ internal static class Kit
         return button;
     }
 
+    /// <summary>
+    /// A gold button that pays for a video: a video icon beside its label, which turns into a ticket while the
+    /// player holds tickets. With <paramref name="autoBind"/> off the screen wires the click itself, so that one tap
+    /// never asks twice.
+    /// </summary>
+    public static VelkLib.RewardedAdButton RewardedButton(Node parent, string name, string text, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size,
+        string adName, bool autoBind = true)
+    {
+        var button = Button(parent, name, Tone.Reward, text, anchor, pivot, offset, size, () => { }, Icons.Video(128));
+        // Built inert, so the fields are in place before the part is created.
+        var rewarded = button.Node.AddComponent<VelkLib.RewardedAdButton>();
+        rewarded.m_adName = adName;
+        rewarded.m_autoBindToButton = autoBind;
+        rewarded.m_currencyIcon = button.Node.Find("Icon")!.GetRequired<Image>();
+        rewarded.m_successSound = UiSounds.Reward;
+        return rewarded;
+    }
+
     /// <summary>A round button with only an icon: the HUD's map, pack and settings buttons.</summary>
     public static Button RoundButton(Node parent, string name, Tone tone, Sprite icon, Vector2 anchor, Vector2 pivot, Vector2 offset, float size, Action onClick)
     {

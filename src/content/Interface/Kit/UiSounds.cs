@@ -11,6 +11,7 @@ internal static class UiSounds
     public const string Click = "ui_click";
     public const string PopupShow = "ui_popup_show";
     public const string PopupHide = "ui_popup_hide";
+    public const string Reward = "ui_reward";
 
     /// <summary>Registers the groups and makes every button click with <see cref="Click"/>.</summary>
     public static void Register()
@@ -18,6 +19,7 @@ internal static class UiSounds
         Assets.Register(new SoundGroup(Click, ClickClip(0), ClickClip(2)) { Volume = 0.55f, PitchMin = 0.97f, PitchMax = 1.03f, Cooldown = 0.04f });
         Assets.Register(new SoundGroup(PopupShow, Pair("popup_show", 0, 2)) { Volume = 0.45f });
         Assets.Register(new SoundGroup(PopupHide, Pair("popup_hide", 2, 0)) { Volume = 0.35f });
+        Assets.Register(new SoundGroup(Reward, Arpeggio("reward", 0, 2, 4, 5)) { Volume = 0.5f });
         Ui.ClickSound = static _ => Sound.Play(Click);
     }
 
@@ -28,6 +30,17 @@ internal static class UiSounds
         var body = SynthBuffer.Note(Wave.Triangle, f, 0.02f, Envelope.Strike(0.07f), 0.8f, endFrequency: f * 0.7f);
         var tap = SynthBuffer.Note(Wave.Noise, 1, 0.005f, Envelope.Strike(0.015f), 0.25f).LowPassSweep(5000, 1500);
         return body.Add(tap).RemoveDc().FadeEdges().Normalize(0.5f).ToClip("click" + note);
+    }
+
+    /// <summary>Bell-like notes climbing the scale, each ringing under the next: what a reward sounds like.</summary>
+    private static SoundClip Arpeggio(string name, params int[] notes)
+    {
+        const float Step = 0.075f;
+        var ring = SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(notes[^1]), 0.01f, Envelope.Strike(0.35f), 0.6f);
+        var all = new SynthBuffer(Step * (notes.Length - 1) + ring.Seconds);
+        for (var i = 0; i < notes.Length; i++)
+            all.Add(SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(notes[i]), 0.01f, Envelope.Strike(i == notes.Length - 1 ? 0.35f : 0.14f), 0.6f), atSeconds: Step * i);
+        return all.FadeEdges().Normalize(0.45f).ToClip(name);
     }
 
     /// <summary>Two quick sine notes a fifth of the scale apart, going the way the popup goes.</summary>

@@ -27,5 +27,6 @@ internal static class Words
         TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave,
         SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsJoystick, SettingsPrivacy, SettingsTerms,
         PlayAgainTitle, PlayAgainOk, global::PlayAgainRewardScreen.CoinsKey,
+        .. PlayWords.All,
     ];
 }

@@ -3,6 +3,9 @@ using static VelkLib.VEGameState;
 
 namespace Tests.Framework.Core.States;
 
+// The overlay's drawing kind, not the game's teleport kind of the same name.
+using ETransitionType = VelkLib.ETransitionType;
+
 public sealed class GameStateTests
 {
     [Fact]

@@ -3,6 +3,9 @@ using VelkLib;
 
 namespace Tests.Framework.Core.Transitions;
 
+// The overlay's drawing kind, not the game's teleport kind of the same name.
+using ETransitionType = VelkLib.ETransitionType;
+
 /// <summary>The transition overlay as a scene sets it up: a full-screen cover on a canvas above every other.</summary>
 internal static class OverlayFixture
 {

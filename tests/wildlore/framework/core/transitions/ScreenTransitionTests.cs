@@ -2,6 +2,9 @@ using VelkLib;
 
 namespace Tests.Framework.Core.Transitions;
 
+// The overlay's drawing kind, not the game's teleport kind of the same name.
+using ETransitionType = VelkLib.ETransitionType;
+
 public sealed class ScreenTransitionTests
 {
     [Fact]

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine;
+using VelkLib;
+
+namespace Content.Interface;
+
+/// <summary>Pieces that the play views share: faces of wide buttons, looping pulses, UI bursts and tier frames.</summary>
+internal static class PlayPieces
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// The inside of a wide button: an icon at its left, the label filling the rest, and a small badge (a video)
+    /// at its top right corner. Returns the label.
+    /// </summary>
+    public static Label Face(Node button, string name, Sprite icon, string text, Sprite? badge = null)
+    {
+        var face = Kit.Fill<UiRect>(button, name);
+        var height = button.GetRequired<UiRect>().SizeOffset.Y;
+        var width = button.GetRequired<UiRect>().SizeOffset.X;
+        var iconSize = height * 0.78f;
+        Kit.Icon(face.Node, "Icon", icon, new(0, 0.5f), new(0, 0.5f), new(height * 0.16f, 6), iconSize);
+        var left = height * 0.16f + iconSize + 12;
+        var label = Kit.Text(face.Node, "Label", text, new(0, 0.5f), new(0, 0.5f), new(left, 8), new(width - left - 36, height * 0.62f), height * 0.4f);
+        if (badge != null)
+            Kit.Icon(face.Node, "Badge", badge, new(1, 1), Centre, new(-14, -12), height * 0.5f);
+        return label;
+    }
+
+    /// <summary>A gentle endless pulse of a node's scale, for buttons that want a tap.</summary>
+    public static UIAnimationSequence Pulse(Node target, float amount = 0.06f, float seconds = 0.5f) => new()
+    {
+        Animations =
+        [
+            Step(target, 1, 1 + amount, seconds, 0, EasingType.SIN_INOUT),
+            Step(target, 1 + amount, 1, seconds, seconds, EasingType.SIN_INOUT),
+        ],
+    };
+
+    /// <summary>A quick red-tinted shake of a node, played when a tap cannot act.</summary>
+    public static UIAnimationSequence Refusal(Node target) => new()
+    {
+        Animations =
+        [
+            Step(target, 1, 0.9f, 0.08f, 0, EasingType.QUAD_OUT),
+            Step(target, 0.9f, 1, 0.25f, 0.08f, EasingType.BACK_OUT),
+        ],
+    };
+
+    private static UIAnimation Step(Node target, float from, float to, float seconds, float delay, EasingType easing) => new()
+    {
+        Target = target,
+        Duration = seconds,
+        Delay = delay,
+        Easing = easing,
+        AnimationHandler = new UIAnimationScaleHandler
+        {
+            m_from = new Vector3Relative(new Vector3(from), false),
+            m_to = new Vector3Relative(new Vector3(to), false),
+        },
+    };
+
+    /// <summary>A burst of sparkles drawn among the interface, on real time; it waits until played.</summary>
+    public static ParticleSystem Sparkles(Node parent, string name, Vector2 offset, int count = 14, float size = 26, float speed = 420)
+    {
+        var node = new Node(name);
+        node.SetParent(parent, keepWorldPose: false);
+        var rect = node.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
+        rect.Offset = offset;
+        var ps = node.AddComponent<ParticleSystem>();
+        ps.Sprite = Icons.Sparkle(64);
+        ps.PlayOnEnable = false;
+        ps.Looping = false;
+        ps.Duration = 0.8f;
+        ps.RealTime = true;
+        ps.RateOverTime = 0;
+        ps.Bursts.Add(new Burst { Time = 0, Count = count });
+        ps.StartLifetime = new FloatRange(0.45f, 0.7f);
+        ps.StartSpeed = new FloatRange(speed * 0.5f, speed);
+        ps.StartSize = new FloatRange(size * 0.6f, size);
+        ps.Drag = 3;
+        ps.StartColor = new ColorRange(Color.Hex("#FFF3A0"), Color.White);
+        ps.Shape.Kind = EmitterShape.Circle;
+        ps.Shape.Radius = 10;
+        ps.SizeOverLifetime = Curve.Smooth((0, 0.4f), (0.2f, 1.1f), (1, 0));
+        ps.RandomSeed = (uint)name.Length * 131u;
+        node.AddComponent<UiParticles>();
+        return ps;
+    }
+
+    /// <summary>
+    /// The frames of health bars and portraits by tier: grey, blue and violet for the three common tiers, and gold,
+    /// orange and red for the bosses.
+    /// </summary>
+    public static Sprite?[] TierFrames(float radius, float outline)
+    {
+        string[] colours = ["#2B2222", "#2E6FD0", "#7B3FD0", "#D09A1E", "#E0661E", "#D0262E"];
+        var frames = new Sprite?[colours.Length];
+        for (var i = 0; i < colours.Length; i++)
+            frames[i] = SpriteFactory.RoundedBox(64, 64, radius, Color.Clear, Color.Hex(colours[i]), outline + (i > 2 ? 2 : 0));
+        return frames;
+    }
+
+    /// <summary>A filled bar face: a rounded white box whose tint is the bar's colour, drawn in part by its fill.</summary>
+    public static Image FilledBar(Node parent, string name, Vector2 size, Color colour)
+    {
+        var fill = Kit.Place<Image>(parent, name, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, size);
+        fill.Sprite = SpriteFactory.RoundedBox(64, 32, 14, Color.White, Color.Clear, 0, shine: Color.White.WithAlpha(0.35f));
+        fill.Mode = ImageMode.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1;
+        fill.Color = colour;
+        fill.HitTarget = false;
+        return fill;
+    }
+}

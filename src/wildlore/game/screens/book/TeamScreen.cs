@@ -1,0 +1,281 @@
+using System.Numerics;
+using Engine;
+using VelkLib;
+
+/// <summary>
+/// The book of every creature kind: the team grid on top with its empty slots, and one panel per zone below with the
+/// other kinds in book order. It is built once from the creature table; afterwards slots only move between the grid
+/// and their zone's panel. The replace chooser puts it into a replace mode in which only the team grid shows and its
+/// slots wobble to be picked. Every kind's baked portrait is kept in its slot, for other screens to show.
+/// </summary>
+public sealed class TeamScreen : ViewPart
+{
+    /// <summary>The book's view; the HUD's team strip is the view "TeamScreen".</summary>
+    public const string ViewName = "BookScreen";
+
+    private const float ModeSeconds = 0.2f;
+
+    internal ScrollView? m_scrollRect;
+    internal UiRect? m_contentPanel;
+    internal TeamGridPanel? m_teamGridPanel;
+
+    /// <summary>One panel per zone, at the zone's value.</summary>
+    internal TeamGridPanel?[] m_biomePanels = [];
+
+    internal Node? m_zooHeader;
+    internal Node? m_exitButton;
+    internal Node? m_moreAnimalsPanel;
+    internal List<Node> m_emptyTeamPanels = [];
+
+    public Dictionary<string, TeamScreenMobSlot> SlotForIds { get; } = [];
+
+    /// <summary>The slots show which team members have fallen.</summary>
+    public bool DisplayHealthStatus { get; private set; }
+
+    private static SaveDataMainV1 Save => VelkLibCore.SaveData;
+
+    private IEnumerable<TeamGridPanel> BiomePanels
+    {
+        get
+        {
+            foreach (var panel in m_biomePanels)
+                if (panel != null)
+                    yield return panel;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        VelkLibCore.InitSingleton(this);
+        BuildWildexUI();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        foreach (var panel in BiomePanels)
+            if (!panel.CanBeShown())
+                panel.SetCanvasEnabled(false);
+        m_teamGridPanel?.UpdateGridSize();
+        foreach (var panel in BiomePanels)
+            panel.UpdateGridSize();
+        m_teamGridPanel?.UpdateRender();
+        foreach (var panel in BiomePanels)
+            panel.UpdateRender();
+    }
+
+    private void BuildWildexUI()
+    {
+        var zones = new List<Mob>[Enum.GetValues<EMobZone>().Length];
+        for (var i = 0; i < zones.Length; i++)
+            zones[i] = [];
+        var team = new List<Mob>();
+        if (VelkLibCore.Get<MobReferenceManager>() is { } reference)
+        {
+            foreach (var template in reference.m_mobsForId.Values)
+                if (!Save.MobInPack.Exists(r => r.Id == template.m_id))
+                    zones[(int)template.m_mobZone].Add(template);
+            foreach (var record in Save.MobInPack)
+                if (record.Id != null && reference.GetMobForId(record.Id) is { } template)
+                    team.Add(template);
+        }
+        foreach (var list in zones)
+            list.Sort((a, b) => a.m_wildexOrder.CompareTo(b.m_wildexOrder));
+        m_teamGridPanel?.Init(team);
+        for (var i = 0; i < m_biomePanels.Length && i < zones.Length; i++)
+            m_biomePanels[i]?.Init(zones[i]);
+        if (m_teamGridPanel == null)
+            return;
+        var parameters = VelkLibCore.GameParameters;
+        var slots = (parameters?.StartTeamSlots.Value ?? 4) + (parameters?.MaxBuyableTeamSlots.Value ?? 4);
+        for (var i = 0; i < slots; i++)
+            if (m_teamGridPanel.AddEmptyPanel() is { } empty)
+                m_emptyTeamPanels.Add(empty);
+    }
+
+    /// <summary>Shows the book; with <paramref name="displayHealthStatus"/> fallen team members look faded.</summary>
+    public void Show(bool displayHealthStatus)
+    {
+        DisplayHealthStatus = displayHealthStatus;
+        UIView?.Show(false);
+    }
+
+    protected internal override void OnShow()
+    {
+        if (m_exitButton != null)
+            m_exitButton.LocalScale = Vector3.One;
+        ScrollToTop();
+        VelkLibCore.Get<PauseManager>()?.AddPauseToken(this);
+        if (UIView?.Canvas is { } canvas && VelkLibCore.Get<CameraManager>()?.CurrentCamera is { } camera)
+            canvas.Camera = camera;
+        RefreshSlots(false);
+        m_exitButton?.SetActive(Save.FTUEZooStep != 2);
+    }
+
+    protected internal override void OnHiding()
+    {
+        if (m_exitButton != null)
+        {
+            m_exitButton.KillTweens(complete: true);
+            m_exitButton.LocalScale = Vector3.Zero;
+        }
+        VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
+    }
+
+    // ---- slots -----------------------------------------------------------------------------------------------
+
+    public void RefreshSlots(bool animate)
+    {
+        if (m_teamGridPanel is not { } grid)
+            return;
+        var team = Save.MobInPack;
+        for (var i = grid.m_mobSlots.Count - 1; i >= 0; i--)
+        {
+            var slot = grid.m_mobSlots[i];
+            if (slot.Mob is { } mob && !team.Exists(r => r.Id == mob.m_id) && PanelOf(mob) is { } home)
+                home.ParentSlotInWildexOrder(grid, slot, animate);
+        }
+        var book = VelkLibCore.Get<Wildlore>()?.Wildex;
+        var parameters = VelkLibCore.GameParameters;
+        foreach (var panel in BiomePanels)
+        {
+            for (var i = panel.m_mobSlots.Count - 1; i >= 0; i--)
+            {
+                var slot = panel.m_mobSlots[i];
+                if (slot.Mob is not { } mob)
+                    continue;
+                if (team.Exists(r => r.Id == mob.m_id))
+                {
+                    grid.ParentSlotInTeam(panel, slot, animate);
+                    continue;
+                }
+                if (book != null && book.TryGetValue(mob.m_id, out var record))
+                    slot.Node.SetActive(!record.HasEvolved);
+                else if (mob.m_obtainType == EMobObtainType.DAILY_REWARD)
+                    slot.Node.SetActive(parameters?.EnableDailyReward.Value ?? false);
+                else if (mob.m_obtainType == EMobObtainType.FISHING)
+                    slot.Node.SetActive(parameters?.EnableFishing.Value ?? false);
+                else if (mob.m_obtainType == EMobObtainType.EGG)
+                    slot.Node.SetActive(parameters?.EnableEggs.Value ?? true);
+            }
+        }
+        grid.SortTeam();
+        grid.SetCanvasEnabled(true);
+        foreach (var panel in BiomePanels)
+            panel.SetCanvasEnabled(panel.CanBeShown());
+        RefreshEmptyAndLockedSlots(false);
+    }
+
+    /// <summary>The empty team slots that the bought slots leave free.</summary>
+    public void RefreshEmptyAndLockedSlots(bool animate)
+    {
+        var parameters = VelkLibCore.GameParameters;
+        var free = (parameters?.StartTeamSlots.Value ?? 4) + Save.BoughtSlots - Save.MobInPack.Count;
+        for (var i = 0; i < m_emptyTeamPanels.Count; i++)
+        {
+            var panel = m_emptyTeamPanels[i];
+            var on = i < free;
+            var turnsOn = on && !panel.ActiveSelf;
+            panel.SetActive(on);
+            panel.SetAsLastSibling();
+            if (turnsOn && animate)
+            {
+                panel.LocalScale = Vector3.Zero;
+                panel.ScaleTo(1, 0.3f).Ease(Ease.OutBack).InRealTime();
+            }
+        }
+    }
+
+    public void ReplaceMob(MobData mobToRemove, MobData mobToAdd)
+    {
+        VelkLibCore.Get<Character>()?.SwapMobs(mobToRemove, mobToAdd, true, EMobPackAddReason.FROM_ZOO);
+        RefreshSlots(true);
+    }
+
+    public void AddMobToEmptySlot(MobData mobToAdd)
+    {
+        ScrollToTop();
+        VelkLibCore.Get<Character>()?.AddMobToTeam(mobToAdd, EMobPackAddReason.FROM_ZOO);
+        VelkLibCore.Get<ZooManager>()?.RemoveMobFromZoo(mobToAdd, true);
+        RefreshSlots(true);
+    }
+
+    // ---- the replace mode ------------------------------------------------------------------------------------
+
+    public void OnReplacePanelShow()
+    {
+        if (m_scrollRect != null)
+        {
+            ScrollToTop();
+            m_scrollRect.Enabled = false;
+        }
+        m_zooHeader?.SetActive(false);
+        m_exitButton?.SetActive(false);
+        m_moreAnimalsPanel?.SetActive(false);
+        foreach (var panel in BiomePanels)
+        {
+            if (panel.LayoutElement != null)
+                panel.LayoutElement.IgnoreLayout = true;
+            var target = panel;
+            panel.Node.ScaleTo(0, ModeSeconds).InRealTime().OnComplete(() => target.SetCanvasEnabled(false));
+        }
+        if (m_teamGridPanel != null)
+            foreach (var slot in m_teamGridPanel.m_mobSlots)
+                slot.PlayReplaceAnimation();
+    }
+
+    public void OnReplacePanelHide()
+    {
+        if (m_scrollRect != null)
+            m_scrollRect.Enabled = true;
+        m_zooHeader?.SetActive(true);
+        m_exitButton?.SetActive(true);
+        m_moreAnimalsPanel?.SetActive(true);
+        if (m_zooHeader != null)
+        {
+            m_zooHeader.LocalScale = Vector3.Zero;
+            m_zooHeader.ScaleTo(1, ModeSeconds).InRealTime();
+        }
+        if (m_exitButton is { } exit && UIView is { IsVisible: true })
+        {
+            exit.LocalScale = Vector3.Zero;
+            exit.ScaleTo(1, ModeSeconds).InRealTime().OnComplete(ExitCheck);
+        }
+        else
+            ExitCheck();
+        foreach (var panel in BiomePanels)
+        {
+            panel.Node.LocalScale = Vector3.Zero;
+            panel.Node.ScaleTo(1, ModeSeconds).InRealTime();
+            panel.SetCanvasEnabled(panel.CanBeShown());
+        }
+        if (m_teamGridPanel != null)
+            foreach (var slot in m_teamGridPanel.m_mobSlots)
+                slot.StopReplaceAnimation();
+    }
+
+    public void OnMobReplaced() => RefreshSlots(true);
+
+    /// <summary>A book that hid during the change of mode keeps its exit button out of sight.</summary>
+    private void ExitCheck()
+    {
+        if (UIView is { IsVisible: true } || m_exitButton == null)
+            return;
+        m_exitButton.KillTweens(complete: true);
+        m_exitButton.LocalScale = Vector3.Zero;
+    }
+
+    private void ScrollToTop()
+    {
+        if (m_scrollRect == null)
+            return;
+        m_scrollRect.StopMovement();
+        m_scrollRect.NormalizedPosition = m_scrollRect.NormalizedPosition with { Y = 1 };
+    }
+
+    private TeamGridPanel? PanelOf(Mob template)
+    {
+        var zone = (int)template.m_mobZone;
+        return zone >= 0 && zone < m_biomePanels.Length ? m_biomePanels[zone] : null;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Gameplay.Zoo;
+using VelkLib;
+
+/// <summary>
+/// The quest tracker at the top of the HUD: the quest's label and icons, a bar and "progress / goal", a punch on
+/// each new quest and a coin burst when a quest pays. A goal of 0 counts as done: the bar shows full.
+/// </summary>
+public sealed class QuestView : ViewPart
+{
+    public const string ZooAnchor = "zoo_icon";
+    public const string HudAnchor = "IgIcon";
+
+    internal Node? m_panel;
+    internal Label? m_labelText;
+    internal Image? m_questIcon;
+    internal Image? m_questIcon2;
+    internal Image? m_statusImage;
+    internal Label? m_statusText;
+    internal CoinUIFX? m_coinFX;
+    private float m_targetFillPercent;
+    private Tween? m_punchTween;
+    private QuestManager? m_quests;
+    private ZooManager? m_zoo;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_quests = VelkLibCore.Get<QuestManager>();
+        if (m_quests != null)
+        {
+            m_quests.OnQuestChanged += OnQuestChanged;
+            m_quests.OnQuestRefreshed += RefreshStatus;
+            m_quests.OnQuestFinished += OnQuestFinished;
+            m_quests.OnQuestRewarded += OnQuestRewarded;
+        }
+        if (m_statusImage != null)
+            m_statusImage.FillAmount = m_targetFillPercent;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        m_zoo = VelkLibCore.Get<ZooManager>();
+        if (m_zoo == null)
+            return;
+        m_zoo.OnZooEntered += OnZooEntered;
+        m_zoo.OnZooExited += OnZooExited;
+    }
+
+    protected override void OnRemove()
+    {
+        if (m_quests != null)
+        {
+            m_quests.OnQuestChanged -= OnQuestChanged;
+            m_quests.OnQuestRefreshed -= RefreshStatus;
+            m_quests.OnQuestFinished -= OnQuestFinished;
+            m_quests.OnQuestRewarded -= OnQuestRewarded;
+        }
+        if (m_zoo != null)
+        {
+            m_zoo.OnZooEntered -= OnZooEntered;
+            m_zoo.OnZooExited -= OnZooExited;
+        }
+        base.OnRemove();
+    }
+
+    // The zoo's camera is the current one once the zoo is entered; the coins then fly to the zoo's icon.
+    private void OnZooEntered()
+    {
+        if (UIView?.Canvas is { } canvas)
+            canvas.Camera = VelkLibCore.Get<CameraManager>()?.CurrentCamera;
+        if (m_coinFX != null && CoinUIAnchor.CoinUI.TryGetValue(ZooAnchor, out var zoo))
+            m_coinFX.PosToReach = zoo;
+    }
+
+    private void OnZooExited()
+    {
+        if (UIView?.Canvas is { } canvas)
+            canvas.Camera = VelkLibCore.Get<CameraManager>()?.Camera;
+        if (m_coinFX != null && CoinUIAnchor.CoinUI.TryGetValue(HudAnchor, out var hud))
+            m_coinFX.PosToReach = hud;
+    }
+
+    public void OnQuestChanged(QuestDefinition? quest)
+    {
+        if (quest?.Handler is not { } handler)
+        {
+            UIView?.Hide(false);
+            return;
+        }
+        UIView?.Show(false);
+        if (m_labelText != null)
+            m_labelText.Text = handler.GetQuestLabel();
+        var (icon, tint, icon2, tint2) = handler.GetQuestAppearance();
+        Paint(m_questIcon, icon, tint);
+        Paint(m_questIcon2, icon2, tint2);
+        RefreshStatus(quest);
+        if (m_statusImage != null)
+            m_statusImage.FillAmount = m_targetFillPercent;
+        if (m_panel != null)
+        {
+            m_punchTween?.Kill();
+            m_panel.LocalScale = Vector3.One;
+            m_punchTween = m_panel.PunchScale(new Vector3(0.2f), 0.3f, vibrato: 10, elasticity: 1).InRealTime();
+        }
+    }
+
+    private static void Paint(Image? image, Texture? texture, Color tint)
+    {
+        if (image == null)
+            return;
+        image.Node.SetActive(texture != null);
+        if (texture == null)
+            return;
+        image.Sprite = new Sprite(texture);
+        image.Color = tint;
+    }
+
+    public void RefreshStatus(QuestDefinition quest)
+    {
+        if (quest.Handler is not { } handler)
+            return;
+        var (progress, goal) = handler.GetQuestStatus();
+        m_targetFillPercent = goal == 0 ? 1 : Math.Clamp(progress / (float)goal, 0, 1);
+        if (m_statusText != null)
+            m_statusText.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, goal);
+    }
+
+    public void OnQuestFinished(QuestDefinition quest)
+    {
+        m_targetFillPercent = 1;
+        var goal = quest.Handler?.GetQuestStatus().Item2 ?? 0;
+        if (m_statusText != null)
+            m_statusText.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", goal, goal);
+    }
+
+    public void OnQuestRewarded(QuestDefinition quest)
+    {
+        if (quest.Reward > 0)
+            m_coinFX?.Play(quest.Reward, true, 10, 1);
+    }
+
+    protected internal override void VisibleUpdate()
+    {
+        if (m_statusImage == null)
+            return;
+        var step = 2 * Time.RealDelta;
+        var fill = m_statusImage.FillAmount;
+        m_statusImage.FillAmount = MathF.Abs(m_targetFillPercent - fill) <= step ? m_targetFillPercent : fill + MathF.Sign(m_targetFillPercent - fill) * step;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using Omenry;
+using VelkLib;
+
+/// <summary>
+/// One island of the chain: its entry point, its neighbours, its strength and coin values, its fog and sea. Only the
+/// island the rider is on runs its spawners. It must be created before its sections.
+/// </summary>
+public sealed class Island : Component
+{
+    internal SpawnZone? m_islandEntryPoint;
+    internal Island? m_previousIsland;
+    internal Island? m_nextIsland;
+
+    /// <summary>Prices here follow another island's; such an island is never the reference itself.</summary>
+    public bool IsRelativeIsland;
+
+    public int AverageLevel;
+    public int AverageCoinPerMob;
+
+    /// <summary>Scales the prices of relative-priced sections, in coins per hundred of base price.</summary>
+    public int AverageCoinForSection;
+
+    public bool IsPremiumIsland;
+    public bool UseFog;
+    public Color FogColor = Color.White;
+
+    /// <summary>Fog start and end distances, in units.</summary>
+    public float FogMin = 35;
+
+    public float FogFar = 110;
+
+    /// <summary>The sea's colours around this island; the sea keeps its own when none.</summary>
+    public SeaLook? WaterMaterial;
+
+    internal AbstractMobSpawner[] m_islandMobSpawners = [];
+
+    public SpawnZone? IslandEntryPoint => m_islandEntryPoint;
+    public Island? PreviousIsland => m_previousIsland;
+    public Island? NextIsland => m_nextIsland;
+    public IReadOnlyList<AbstractMobSpawner> IslandMobSpawners => m_islandMobSpawners;
+
+    public void OnEnterIsland()
+    {
+    }
+
+    public void OnExitIsland()
+    {
+    }
+
+    /// <summary>Gathers every spawner among the island's descendants, as the level tools do.</summary>
+    public void FetchSpawners()
+    {
+    }
+}
+
+/// <summary>The colours of the sea around an island.</summary>
+public sealed record SeaLook(Color Shallow, Color Deep, Color Foam);

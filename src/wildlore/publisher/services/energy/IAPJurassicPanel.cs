@@ -1,0 +1,120 @@
+using Crucible;
+using Engine;
+using VelkLib;
+using static TQ.KxGameManager;
+
+namespace TQ;
+
+/// <summary>
+/// The shop's panel of the timed dinosaur island: the way in (free the first time, by video during the cool
+/// time, plain otherwise) and the countdown to the visit's end or to the end of the cool time.
+/// </summary>
+public sealed class IAPJurassicPanel : ViewPart
+{
+    public const string IslandZone = "Island_D";
+
+    internal Node? m_hatText;
+    internal Label? m_AdButtonText;
+    internal Node? m_BtnUnlock;
+    internal Node? adIcon;
+    internal Node? m_ButtonOwned;
+    internal Node? black;
+    internal Node? timer;
+    internal Label? timerTxt;
+    private DateTime jurassicNextOpenTime = DateTime.MinValue;
+    private DateTime jurassicEndTime = DateTime.MinValue;
+
+    protected internal override void OnShow()
+    {
+        m_hatText?.SetActive(VelkLibCore.GameParameters?.EnableSkins.Value == true);
+        Refresh();
+        if (!CR_EventMgr.CheckHad<JurassicStateUpdate>(OnJurassicStateUpdate))
+            CR_EventMgr.Add<JurassicStateUpdate>(this, OnJurassicStateUpdate);
+    }
+
+    public void Refresh()
+    {
+        m_ButtonOwned?.SetActive(false);
+        black?.SetActive(false);
+        m_BtnUnlock?.SetActive(true);
+        KxGameManager.Instance.CheckJurassicState(out var state);
+        if (m_AdButtonText != null)
+        {
+            m_AdButtonText.Text = state switch
+            {
+                JurassicState.CoolTime => "立即进入",
+                JurassicState.HaveFreeTime => "免费试用",
+                _ => "进入",
+            };
+        }
+        adIcon?.SetActive(state == JurassicState.CoolTime);
+        timer?.SetActive(state is JurassicState.CoolTime or JurassicState.Opening);
+        var data = KxUserDataManager.Instance;
+        if (KxUserDataManager.IsLaterThanNow(data.JurassicEndTime, out var end))
+            jurassicEndTime = end;
+        else if (KxUserDataManager.IsLaterThanNow(data.JurassicNextOpenTime, out var next))
+            jurassicNextOpenTime = next;
+    }
+
+    protected override void OnFrame()
+    {
+        if (timerTxt == null)
+            return;
+        var now = Clock.Now;
+        if (jurassicEndTime > now)
+            timerTxt.Text = "结束时间：" + KxCountdown.Format(jurassicEndTime - now);
+        else if (jurassicNextOpenTime > now)
+            timerTxt.Text = "免费冷却：" + KxCountdown.Format(jurassicNextOpenTime - now);
+    }
+
+    public void OnClick()
+    {
+        KxGameManager.Instance.CheckJurassicState(out var state);
+        var data = KxUserDataManager.Instance;
+        switch (state)
+        {
+            case JurassicState.HaveFreeTime:
+                if (!data.IsFreeJurassic)
+                    return;
+                data.IsFreeJurassic = false;
+                CR_EventMgr.Action(new JurassicStateUpdate(true, (int)JurassicState.Opening));
+                EntryJurassic();
+                break;
+            case JurassicState.CoolTime:
+                NxManager.Instance.ShowRewardAd(NxManager.SkipJurassicCoolTime, () =>
+                {
+                    CR_EventMgr.Action(new JurassicStateUpdate(false, (int)JurassicState.Opening));
+                    EntryJurassic();
+                }, Close);
+                break;
+            case JurassicState.Opening:
+                EntryJurassic();
+                break;
+            case JurassicState.Idle:
+                if (Clock.Now <= jurassicNextOpenTime)
+                    return;
+                CR_EventMgr.Action(new JurassicStateUpdate(false, (int)JurassicState.Opening));
+                EntryJurassic();
+                break;
+        }
+    }
+
+    private void EntryJurassic()
+    {
+        Close();
+        TeleportToDinoIsland();
+    }
+
+    /// <summary>Boats the rider to the dinosaur island's entry.</summary>
+    public static void TeleportToDinoIsland()
+    {
+        if (VelkLibCore.Get<SpawnZoneManager>()?.AllSpawnZones.GetValueOrDefault(IslandZone) is { } zone)
+            VelkLibCore.Get<Character>()?.RequestTeleportToSpawnZone(zone, ETransitionType.BOAT);
+        else
+            Log.Error("No spawn zone " + IslandZone + " to take the rider to");
+    }
+
+    private void OnJurassicStateUpdate(JurassicStateUpdate update) => Refresh();
+
+    public void Close() => UIView?.Hide(false);
+}
