@@ -50,26 +50,13 @@ public sealed partial class Mob
     private void CountBeaten(SaveDataMainV1 save)
     {
         save.BeatenMobsCount[m_id] = save.BeatenMobsCount.GetValueOrDefault(m_id) + 1;
-        if (m_hatSkin is { } skin && SkinItemBonus.LastSkinOnGround != skin && VelkLibCore.Get<BonusItemManager>() is { m_skinItemBonus: { } template })
+        if (m_hatSkin is { } skin && SkinItemBonus.LastSkinOnGround != skin && VelkLibCore.Get<BonusItemManager>()?.SkinItemBonus is { } template)
         {
             var item = template.Instantiate<SkinItemBonus>(position: Node.Position, rotation: Quaternion.Identity);
             item.SkinItem = skin;
             item.SpawnEffect();
         }
-        RaiseDefeated();
-    }
-
-    /// <summary>The defeat event's handlers run in order in one guard: one that throws is logged and ends the call.</summary>
-    private void RaiseDefeated()
-    {
-        try
-        {
-            VelkLibCore.Get<Character>()?.OnMobDefeated?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        VelkLibCore.Get<Character>()?.RaiseMobDefeated(this);
     }
 
     private void Fall()

@@ -66,6 +66,9 @@ public sealed partial class Mob
 
     protected override void OnSetUp()
     {
+        // A copy shares its template's plain objects; these two belong to each creature.
+        OnStunned = new OrderedAction();
+        MobData = new MobData(m_id);
         MaxSpeed = GameRandom.Range(1f, 2f);
         if (m_rigidbody is { } body)
             body.MaxDepenetrationSpeed = 6;
@@ -175,11 +178,12 @@ public sealed partial class Mob
     {
         Node.LocalScale = new Vector3(scale);
         Height = m_heightAnchor?.LocalPosition.Y ?? 0;
-        if (m_collider is null)
+        if (m_collider is not { } sphere)
             return;
-        var bounds = m_collider.Bounds;
-        HeightOffset = bounds.Min.Y;
-        MobRadius = MathF.Max(bounds.Extents.X, bounds.Extents.Z) * scale;
+        // Measured from the sphere itself: the physics world may not have placed it yet.
+        var radius = sphere.WorldRadius;
+        HeightOffset = Node.TransformPoint(sphere.Center).Y - radius;
+        MobRadius = radius;
     }
 
     /// <summary>Places the marker and the canvas for a model of the given extra height scale.</summary>

@@ -30,7 +30,7 @@ public sealed partial class Mob : Component
     }
 
     /// <summary>Fired when the creature is left stunned.</summary>
-    public readonly OrderedAction OnStunned = new();
+    public OrderedAction OnStunned { get; private set; } = new();
 
     internal int m_baseHitPoint = 1;
 

@@ -87,7 +87,6 @@ public sealed class MobBehaviourFight : MobBehaviourBase
         var group = mob.IsCharacterPack ? AllyAvoidanceGroup : EnemyAvoidanceGroup;
         m_avoidanceAgent.Group = group;
         m_avoidanceAgent.AvoidMask = group;
-        Runtime.Current.System<NavSystem>().AvoidanceEnabled = true;
         m_pathAgent.Enabled = true;
         m_avoidanceAgent.Enabled = true;
         m_avoidanceAgent.Velocity = mob.m_rigidbody?.Velocity ?? Vector3.Zero;

@@ -5,6 +5,9 @@ public sealed class MobBehaviourIdle(Mob mob) : MobBehaviourBase(mob)
 {
     private float m_nextRandomBehaviourTimer;
 
+    /// <summary>Seconds until the next look around or stroll.</summary>
+    internal float NextRandomBehaviourTimer => m_nextRandomBehaviourTimer;
+
     public override void OnBehaviourStart(object? data)
     {
         // An idle that was interrupted keeps its remaining time for the next one.
