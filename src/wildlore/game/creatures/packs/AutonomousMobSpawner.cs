@@ -1,7 +1,6 @@
 using Engine;
+using Omenry;
 using VelkLib;
-
-namespace Omenry;
 
 /// <summary>Power points and the kinds that may appear in one spawn zone.</summary>
 public sealed class SpawnerZoneInfo

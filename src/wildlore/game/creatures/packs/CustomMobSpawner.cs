@@ -1,6 +1,5 @@
+using Omenry;
 using VelkLib;
-
-namespace Omenry;
 
 /// <summary>One creature of a custom spawner's fixed pack.</summary>
 public sealed class CustomMobSpawnInfo

@@ -1,6 +1,5 @@
+using Omenry;
 using VelkLib;
-
-namespace Omenry;
 
 /// <summary>One fish a fishing spot can bring up, with how hard it pulls and how big it looks.</summary>
 public sealed class FishMobSpawnInfo

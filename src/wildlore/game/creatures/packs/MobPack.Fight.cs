@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
 using VelkLib;
 
 /// <summary>What a pack that is not the player's does: heal, wander, watch for the rider, and fight the player's pack.</summary>

@@ -68,11 +68,11 @@ public sealed partial class MobPack
     /// <summary>Seconds left of the current wander move.</summary>
     internal float m_timeUntilMoveEnd;
 
-    /// <summary>Once per joining creature, before the newcomers are in <see cref="Mobs"/>.</summary>
-    public event Action<Mob, EMobPackAddReason>? OnMobAddedToPack;
+    /// <summary>Once per joining creature, before the newcomers are in <see cref="Mobs"/>; the rider sets it to forward it.</summary>
+    public Action<Mob, EMobPackAddReason>? OnMobAddedToPack { get; set; }
 
     /// <summary>Once per leaving creature, after it left <see cref="Mobs"/>.</summary>
-    public event Action<Mob, EMobPackRemoveReason>? OnMobRemovedFromPack;
+    public Action<Mob, EMobPackRemoveReason>? OnMobRemovedFromPack { get; set; }
 
     /// <summary>The pack this one fights or last fought.</summary>
     public MobPack? CurrentEnemyPack { get; set; }

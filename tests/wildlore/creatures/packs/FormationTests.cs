@@ -1,0 +1,106 @@
+using System.Numerics;
+using VelkLib;
+
+namespace Tests.Creatures.Packs;
+
+public sealed class FormationTests
+{
+    private static readonly string[] s_team = ["wolf", "wolf", "bear", "wolf"];
+
+    private static PackWorld Team() => new(s_team, w =>
+    {
+        w.Kind("wolf");
+        w.Kind("bear", radius: 0.9f);
+    });
+
+    /// <summary>The narrowest gap between two members' places, less the sum of their radii.</summary>
+    private static float TightestGap(MobPack pack)
+    {
+        var gap = float.PositiveInfinity;
+        for (var i = 0; i < pack.Mobs.Count; i++)
+        {
+            for (var j = i + 1; j < pack.Mobs.Count; j++)
+            {
+                var a = pack.Mobs[i];
+                var b = pack.Mobs[j];
+                gap = MathF.Min(gap, Vector3.Distance(a.PackOffset, b.PackOffset) - a.MobRadius - b.MobRadius);
+            }
+        }
+        return gap;
+    }
+
+    [Fact]
+    public void The_saved_team_spawns_into_the_riders_pack_and_settles_without_overlapping()
+    {
+        using var world = Team();
+
+        Assert.True(world.Team.IsCharacterPack && world.Team.HasLeader);
+        Assert.Equal(world.Save.MobInPack, world.Team.Mobs.Select(m => m.MobData));
+        Assert.True(TightestGap(world.Team) > -0.01f, $"gap {TightestGap(world.Team)}");
+
+        world.Advance(1);
+        Assert.True(TightestGap(world.Team) > -0.01f, $"gap {TightestGap(world.Team)}");
+        foreach (var mob in world.Team.Mobs)
+            Assert.True(Vector3.Distance(mob.Node.Position, world.Team.PackCenter + mob.PackOffset) < 0.6f);
+    }
+
+    [Fact]
+    public void The_team_trails_the_rider_on_its_leash_and_keeps_apart_on_the_way()
+    {
+        using var world = Team();
+        world.Advance(0.5f);
+
+        // Three ahead of an anchor with a leash of two: the anchor is dragged one unit.
+        var anchor = world.Leader.Node.Position;
+        world.Rider.Node.Position = anchor + new Vector3(0, 0, 3);
+        world.Step();
+        Assert.Equal(anchor.Z + 1, world.Leader.Node.Position.Z, 3);
+        Assert.Equal(anchor.Z + 1, world.Team.PackCenter.Z, 3);
+
+        for (var i = 0; i < 100; i++)
+        {
+            world.Rider.Node.Position += new Vector3(0.1f, 0, 0);
+            world.Step();
+        }
+        world.Advance(1.5f);
+        var toRider = world.Rider.Node.Position - world.Leader.Node.Position;
+        Assert.Equal(2, new Vector2(toRider.X, toRider.Z).Length(), 2);
+        Assert.True(TightestGap(world.Team) > -0.01f, $"gap {TightestGap(world.Team)}");
+        foreach (var mob in world.Team.Mobs)
+            Assert.True(Vector3.Distance(mob.Node.Position, world.Team.PackCenter + mob.PackOffset) < 0.6f, $"{mob.Name} strayed");
+    }
+
+    [Fact]
+    public void A_wall_next_to_the_pack_pushes_the_members_places_out_of_it()
+    {
+        using var world = Team();
+        var wall = new Node("Wall") { Layer = PackWorld.WallLayer, Position = world.Team.PackCenter + new Vector3(2.5f, 1, 0) };
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 8);
+        world.Host.Runtime.Spawn(wall);
+
+        world.Team.RecomputePackOffsets();
+
+        foreach (var mob in world.Team.Mobs)
+            Assert.True(mob.PackOffset.X + mob.MobRadius < 1.5f + 0.1f, $"{mob.Name} at {mob.PackOffset}");
+    }
+
+    [Fact]
+    public void A_departure_closes_the_formation_and_resurrection_brings_back_every_missing_record()
+    {
+        using var world = Team();
+        var heard = new List<(global::Mob, EMobPackRemoveReason)>();
+        world.Team.OnMobRemovedFromPack += (m, r) => heard.Add((m, r));
+        var fallen = world.Team.Mobs[1];
+        var size = world.Team.ComputePackSize();
+
+        world.Team.RemoveMobsFromPack(EMobPackRemoveReason.DEATH, [fallen, world.Team.Mobs[2]]);
+        Assert.Equal([(fallen, EMobPackRemoveReason.DEATH)], heard.Take(1));
+        Assert.Equal(2, world.Team.Mobs.Count);
+        Assert.True(world.Team.ComputePackSize() < size);
+
+        var back = world.Leader.ResurrectRandomMissingMob();
+        Assert.NotNull(back);
+        Assert.Equal([world.Save.MobInPack[1], world.Save.MobInPack[2]], back!.Select(m => m.MobData));
+        Assert.Null(world.Leader.ResurrectRandomMissingMob());
+    }
+}
