@@ -1,13 +1,21 @@
+using System.Globalization;
 using Engine;
 using VelkLib;
 
-/// <summary>The arena's screens: the offer to revive the team when it is beaten in a tournament.</summary>
+/// <summary>The arena's heads-up controller; here, the revive offer shown when the team is beaten in the arena.</summary>
 public sealed class ArenaUI : Component
 {
+    /// <summary>The view that holds the revive offer.</summary>
+    internal UIView? m_reviveView;
+
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 
-    /// <summary>Shown in place of the game-over screen when the team is beaten in the arena.</summary>
+    /// <summary>Reports the defeat with the battle it happened in, and offers to revive the team.</summary>
     public void ShowReviveRV()
     {
+        var level = VelkLibCore.SaveData.ArenaLevel.ToString(CultureInfo.InvariantCulture);
+        VelkLibCore.Get<AnalyticManager>()?.TrackDesignEvent("Arena:GameOver:Tournament_" + level,
+            VelkLibCore.Get<ArenaManager>()?.BattleIndex ?? 0);
+        m_reviveView?.Show(false);
     }
 }

@@ -39,10 +39,17 @@ public sealed class FishingSpot : Component
             m_spawner.OnPackSpawned -= OnPackSpawned;
     }
 
-    /// <summary>The cast has landed: the ripples start and the mini-game opens behind the transition.</summary>
-    /// <summary>The fish button's start: the rider's part first.</summary>
-    public void StartFishing() => VelkLibCore.Get<Character>()?.StartFishing(this);
+    /// <summary>The fish button's start: the rider casts here, unless it already fishes or the last catch still stands.</summary>
+    public void StartFishing()
+    {
+        if (VelkLibCore.Get<Character>() is not { } rider || rider.IsFishing || m_lastSpawnedPack is { Mobs.Count: > 0 })
+            return;
+        if (VelkLibCore.Get<InteractionScreen>() is { } prompt && prompt.GetCurrentInteraction() == EInteractionType.FISH)
+            prompt.HideInteraction(EInteractionType.FISH);
+        rider.StartFishing(this);
+    }
 
+    /// <summary>The cast has landed: the ripples start and the mini-game opens behind the transition.</summary>
     public void EnterMinigame()
     {
         m_rippleIdleFX?.Play();

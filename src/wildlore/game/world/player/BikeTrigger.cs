@@ -40,8 +40,13 @@ public sealed class BikeTrigger : Component
     protected override void OnFirstFrame()
     {
         m_trigger = Node.GetInChildren<Collider>(true);
+        // Its own copy: bikes of other colours may share the scene's material.
         if (m_renderer?.Material is { } material)
-            material.Texture = BikeColorManager.TextureFor(m_bikeColor);
+        {
+            var own = material.Copy();
+            own.Texture = BikeColorManager.TextureFor(m_bikeColor);
+            m_renderer.Material = own;
+        }
 
         m_character = VelkLibCore.Get<Character>();
         if (m_character != null)

@@ -131,13 +131,14 @@ public sealed partial class Character
         if (share > 0 && !keepCoin && !IsInArena)
         {
             var balance = VelkLibCore.MainCurrency is { } currency ? VelkLibCore.Inventory.GetMoney(currency) : 0;
-            // Half to even: 100.5 loses 100, 101.5 loses 102.
-            var amount = (int)MathF.Round(share * balance, MidpointRounding.ToEven);
-            CoinObject.SpawnGameOverCoinFlow(amount, Node.Position + Vector3.UnitY);
+            CoinObject.SpawnGameOverCoinFlow(LostCoins(share, balance), Node.Position + Vector3.UnitY);
             wait = 1;
         }
         StartRoutine(ShowDefeatTransition(wait));
     }
+
+    /// <summary>The coins a defeat takes: the share of the balance, half to even (100.5 loses 100, 101.5 loses 102).</summary>
+    internal static int LostCoins(float share, float balance) => (int)MathF.Round(share * balance, MidpointRounding.ToEven);
 
     /// <summary>An overlay busy with another transition is waited for: the defeat must end in a respawn.</summary>
     private IEnumerator ShowDefeatTransition(float wait)

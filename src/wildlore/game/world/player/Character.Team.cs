@@ -52,7 +52,7 @@ public sealed partial class Character
     /// <summary>Swaps a team member for its evolved form; the old record is kept only among the evolved.</summary>
     public MobData EvolveMob(MobData mobData)
     {
-        var evolved = VelkLibCore.Get<MobReferenceManager>()!.GetMobForId(mobData.Id ?? "")?.EvolveInto;
+        var evolved = VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(mobData.Id ?? "")?.EvolveInto;
         var clone = mobData.Clone();
         clone.Id = evolved?.ID ?? mobData.Id;
 
@@ -123,8 +123,8 @@ public sealed partial class Character
     public void InitPlayerPack(MobPack pack)
     {
         Mobpack = pack;
-        pack.OnMobAddedToPack += (mob, reason) => OnMobAddedToPack?.Invoke(mob, reason);
-        pack.OnMobRemovedFromPack += (mob, reason) => OnMobRemovedFromPack?.Invoke(mob, reason);
+        pack.OnMobAddedToPack = (mob, reason) => OnMobAddedToPack?.Invoke(mob, reason);
+        pack.OnMobRemovedFromPack = (mob, reason) => OnMobRemovedFromPack?.Invoke(mob, reason);
         // Low priorities: the rider reacts after the game's other listeners.
         pack.OnDefeat.Add(OnDefeated, -100);
         pack.OnFightStart.Add(OnFightStarted, 0);
@@ -181,9 +181,10 @@ public sealed partial class Character
     /// <summary>Saved team members that can appear: a record whose kind has no template stays saved but is never spawned.</summary>
     private static int SpawnableTeamCount()
     {
+        var templates = VelkLibCore.Get<MobReferenceManager>();
         var count = 0;
         foreach (var record in VelkLibCore.SaveData.MobInPack)
-            if (record.Id != null && VelkLibCore.Get<MobReferenceManager>()!.GetMobForId(record.Id) != null)
+            if (record.Id != null && templates?.GetMobForId(record.Id) != null)
                 count++;
         return count;
     }
@@ -208,7 +209,7 @@ public sealed partial class Character
             if (MasterPool.SpawnObject<FollowFX>(template, mob.Node.Position, System.Numerics.Quaternion.Identity) is not { } follow)
                 continue;
             follow.Target = mob.Node;
-            follow.Node.Get<ParticleSystem>()?.Play();
+            follow.Particles?.Play();
         }
     }
 

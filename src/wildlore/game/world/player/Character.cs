@@ -127,7 +127,8 @@ public sealed partial class Character : Component
     /// <summary>Where the rider stood in the scene; the respawn point of last resort.</summary>
     public Vector3 OriginalSpawnPos;
 
-    private Mob? m_tamingMob;
+    /// <summary>The creature whose taming runs; read it as <see cref="TamingMob"/>.</summary>
+    internal Mob? m_tamingMob;
 
     /// <summary>Whether a taming may start.</summary>
     public bool CanTame = true;
@@ -192,9 +193,7 @@ public sealed partial class Character : Component
     protected override void OnSetUp()
     {
         VelkLibCore.InitSingleton(this);
-        m_camera = Camera.Main;
-        if (m_camera != null)
-            m_originalCameraLocalPos = m_camera.Node.LocalPosition;
+        FetchCamera();
         CameraCheat.ShouldPan = false;
 
         m_controller = Node.GetRequired<Mover>();
@@ -206,9 +205,27 @@ public sealed partial class Character : Component
         if (VelkLibCore.Get<SpawnZoneManager>() is { } zones)
             Node.Position = zones.GetSpawnPos(this, null).Item2;
 
+        // The rider's own copy, as its texture changes with the bike taken.
+        if (m_bikeRenderer?.Material is { } bikeMaterial)
+            m_bikeRenderer.Material = bikeMaterial.Copy();
+
         m_healPercentage = 1 / Parameters.PlayerFullHealDuration.Value;
         m_defeatTransition.OnFullyAppearedAction += Respawn;
         m_preventMove.OnChanged = OnPreventMoveChanged;
+    }
+
+    /// <summary>A camera made after the rider, in the same scene, is found at the rider's first frame.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (m_camera == null)
+            FetchCamera();
+    }
+
+    private void FetchCamera()
+    {
+        m_camera = Camera.Main;
+        if (m_camera != null)
+            m_originalCameraLocalPos = m_camera.Node.LocalPosition;
     }
 
     protected override void OnFrame()

@@ -11,6 +11,16 @@ public sealed class CharacterAppearance : Component
     protected override void OnFirstFrame()
     {
         m_renderer = Get<Renderer>();
+        // Its own copy, so that tinting the rider tints nothing else drawn with the same material.
+        switch (m_renderer)
+        {
+            case MeshRenderer { Material: { } shared } mesh:
+                mesh.Material = shared.Copy();
+                break;
+            case RiggedRenderer { Material: { } shared } rigged:
+                rigged.Material = shared.Copy();
+                break;
+        }
         m_parameters = VelkLibCore.GameParameters;
         if (m_parameters is not { } parameters)
             return;
