@@ -211,14 +211,14 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDis
     /// Syncs once, then lets a batch of queries (a grid scan, say) skip syncing until the returned scope ends.
     /// Nothing may move in between.
     /// </summary>
-    internal SyncHold HoldSync()
+    public SyncHold HoldSync()
     {
         SyncNow();
         m_holdSync++;
         return new SyncHold(this);
     }
 
-    internal readonly struct SyncHold(PhysicsWorld world) : IDisposable
+    public readonly struct SyncHold(PhysicsWorld world) : IDisposable
     {
         public void Dispose() => world.m_holdSync--;
     }

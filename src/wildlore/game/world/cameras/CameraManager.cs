@@ -21,15 +21,26 @@ public sealed class CameraManager : Component
 
     public Camera? FishingCamera => m_fishingCamera;
 
-    public void EnableBoatMiniGameCamera(bool cameraEnabled)
+    protected override void OnSetUp()
     {
+        VelkLibCore.InitSingleton(this);
+        m_camera = Node.Get<Camera>();
+        CurrentCamera = m_camera;
     }
 
-    public void EnableFishingMiniGameCamera(bool cameraEnabled)
-    {
-    }
+    public void EnableBoatMiniGameCamera(bool cameraEnabled) => Switch(m_boatMiniGameCamera, cameraEnabled);
 
-    public void EnableCustomCamera(Camera customCamera, bool cameraEnabled)
+    public void EnableFishingMiniGameCamera(bool cameraEnabled) => Switch(m_fishingCamera, cameraEnabled);
+
+    public void EnableCustomCamera(Camera customCamera, bool cameraEnabled) => Switch(customCamera, cameraEnabled);
+
+    /// <summary>The other camera takes over from the main one, or hands back to it; what was current before does not matter.</summary>
+    private void Switch(Camera? other, bool cameraEnabled)
     {
+        if (other != null)
+            other.Enabled = cameraEnabled;
+        if (m_camera != null)
+            m_camera.Enabled = !cameraEnabled;
+        CurrentCamera = cameraEnabled && other != null ? other : m_camera;
     }
 }

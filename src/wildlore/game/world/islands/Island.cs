@@ -40,17 +40,32 @@ public sealed class Island : Component
     public Island? NextIsland => m_nextIsland;
     public IReadOnlyList<AbstractMobSpawner> IslandMobSpawners => m_islandMobSpawners;
 
-    public void OnEnterIsland()
+    protected override void OnSetUp()
     {
+        if (VelkLibCore.Get<IslandManager>() is { } islands)
+            islands.AllIsland.Add(this);
+        else
+            Log.Error("Island " + Node.Name + " was created before the island manager");
+        SetSpawnersActive(false);
     }
 
-    public void OnExitIsland()
-    {
-    }
+    protected override void OnDestroyed() => VelkLibCore.Get<IslandManager>()?.AllIsland.Remove(this);
+
+    /// <summary>The rider arrived: this island's spawners run.</summary>
+    public void OnEnterIsland() => SetSpawnersActive(true);
+
+    public void OnExitIsland() => SetSpawnersActive(false);
 
     /// <summary>Gathers every spawner among the island's descendants, as the level tools do.</summary>
-    public void FetchSpawners()
+    public void FetchSpawners() => m_islandMobSpawners = [.. Node.GetAllInChildren<AbstractMobSpawner>(includeInactive: true)];
+
+    private void SetSpawnersActive(bool active)
     {
+        foreach (var spawner in m_islandMobSpawners)
+        {
+            if (spawner != null && !spawner.IsDestroyed)
+                spawner.Node.SetActive(active);
+        }
     }
 }
 

@@ -1,7 +1,7 @@
 using Engine;
 using VelkLib;
 
-/// <summary>The islands in creation order, and the reference island that relative section prices are measured against.</summary>
+/// <summary>The islands in creation order, and the reference island that relative prices and stats are measured against.</summary>
 [RunOrder(-200)]
 public sealed class IslandManager : Component
 {
@@ -11,12 +11,44 @@ public sealed class IslandManager : Component
     public readonly List<Island> AllIsland = [];
 
     private Island? m_relativeIslandReference;
+    private Character? m_character;
 
-    /// <summary>The strongest open island that is not relative; the first one on equal levels; computed on first use.</summary>
-    public Island? RelativeIslandReference => null;
+    /// <summary>The strongest open island that is not relative (the first one on equal levels), or none; computed on first use.</summary>
+    public Island? RelativeIslandReference => m_relativeIslandReference ??= FindReference();
 
-    /// <summary>Forgets the cached reference, so that the next read computes it again.</summary>
-    public void RefreshReference()
+    protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
+
+    protected override void OnFirstFrame()
     {
+        m_character = VelkLibCore.Get<Character>();
+        if (m_character != null)
+            m_character.OnTeleported += RefreshReference;
+        // Entry zones have worked out whether they are open by now; prices made before keep what they were given.
+        RefreshReference();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (m_character != null)
+            m_character.OnTeleported -= RefreshReference;
+    }
+
+    /// <summary>Computes the reference again.</summary>
+    public void RefreshReference() => m_relativeIslandReference = FindReference();
+
+    private Island? FindReference()
+    {
+        Island? best = null;
+        var bestLevel = int.MinValue;
+        foreach (var island in AllIsland)
+        {
+            if (island.AverageLevel <= bestLevel || island.IsRelativeIsland)
+                continue;
+            if (island.IslandEntryPoint is not { } entry || (!entry.Unlocked && entry.UniqueId != FirstIslandId))
+                continue;
+            best = island;
+            bestLevel = island.AverageLevel;
+        }
+        return best;
     }
 }
