@@ -2,6 +2,7 @@ using Content.Audio;
 using Content.Data;
 using Content.Interface;
 using Content.Scenes;
+using Content.World;
 using Engine;
 
 namespace Content;
@@ -19,8 +20,8 @@ public static class WildloreGame
         runtime.MakeCurrent();
         runtime.Assemblies.Add(typeof(VelkLib.VelkLibCore).Assembly);
         runtime.Assemblies.Add(typeof(WildloreGame).Assembly);
-        // No template is made by id yet: the data files name none until the bonus items and hats are built.
-        var content = GameContent.Load(GameContent.ShippedFolder(runtime), MainScene.ViewNames, static _ => null);
+        // The parameter file's drop pool names the bonus items by id.
+        var content = GameContent.Load(GameContent.ShippedFolder(runtime), MainScene.ViewNames, Loot.Find);
         // Before the launch hooks, which already read the translations.
         content.Register();
         runtime.System<Mixer>();

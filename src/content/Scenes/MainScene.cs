@@ -31,6 +31,7 @@ internal static class MainScene
         var cast = new Cast(world, lit);
         cast.Build();
         world.AddComponent<CastStart>().Cast = cast;
+        Progression.Build(world);
         Cameras(framework, world, cast.Rider.Node);
         var ui = Interface(content.Currencies.MainCurrency);
         return [framework, world, ui, TransitionCover()];

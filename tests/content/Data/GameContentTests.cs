@@ -1,5 +1,6 @@
 using Content.Data;
 using Content.Scenes;
+using Content.World;
 using Engine;
 using VelkLib;
 
@@ -92,14 +93,16 @@ public sealed class GameContentTests : IDisposable
     {
         var chest = new Template(new Node("Chest"));
         var path = Path.Combine(m_folder, GameContent.ParametersFile);
-        var pool = "\"BonusItemsDropProbability\": [{ \"template\": \"Chest\", \"weight\": 3 }, { \"template\": ID, \"weight\": 1 }],\n  \"EnableQuests\"";
+        var pool = "\"BonusItemsDropProbability\": [{ \"template\": \"Chest\", \"weight\": 3 }, { \"template\": ID, \"weight\": 1 }]";
         var shipped = File.ReadAllText(path);
+        var shippedPool = shipped[shipped.IndexOf("\"BonusItemsDropProbability\"", StringComparison.Ordinal)..];
+        shippedPool = shippedPool[..(shippedPool.IndexOf("}]", StringComparison.Ordinal) + 2)];
 
-        File.WriteAllText(path, shipped.Replace("\"EnableQuests\"", pool.Replace("ID", "\"Chest\""), StringComparison.Ordinal));
+        File.WriteAllText(path, shipped.Replace(shippedPool, pool.Replace("ID", "\"Chest\""), StringComparison.Ordinal));
         var loaded = GameContent.Load(m_folder, MainScene.ViewNames, id => id == "Chest" ? chest : null);
         Assert.Equal(4, loaded.Parameters.BonusItemsDropProbability.DefaultValue!.TotalWeight);
 
-        File.WriteAllText(path, shipped.Replace("\"EnableQuests\"", pool.Replace("ID", "\"Chset\""), StringComparison.Ordinal));
+        File.WriteAllText(path, shipped.Replace(shippedPool, pool.Replace("ID", "\"Chset\""), StringComparison.Ordinal));
         var error = Assert.Throws<ContentError>(() => GameContent.Load(m_folder, MainScene.ViewNames, id => id == "Chest" ? chest : null));
         Assert.Contains("parameters.json: BonusItemsDropProbability: no template has the id 'Chset'", error.Problems);
     }
@@ -115,5 +118,5 @@ public sealed class GameContentTests : IDisposable
         Assert.DoesNotContain("s3cr3t", error.Message, StringComparison.Ordinal);
     }
 
-    private static GameContent Load(string folder) => GameContent.Load(folder, MainScene.ViewNames, static _ => null);
+    private static GameContent Load(string folder) => GameContent.Load(folder, MainScene.ViewNames, Loot.Find);
 }

@@ -35,8 +35,13 @@ public abstract class Item : Component
 
     internal TrailRenderer? m_trailRenderer;
 
-    /// <summary>The batch that draws all pickups of this kind in one call; the pickup is one of its items while it lives.</summary>
-    internal InstancedRenderer? m_look;
+    /// <summary>The pickup's look, drawn in one batch with every other pickup of the same look.</summary>
+    internal Mesh? m_mesh;
+
+    internal Material? m_material;
+
+    /// <summary>The batch that draws this pickup, while it lives.</summary>
+    private InstancedRenderer? m_look;
 
     protected bool m_mustMoveToPlayer;
 
@@ -78,7 +83,7 @@ public abstract class Item : Component
             Rigidbody.MaxDepenetrationSpeed = 5;
         m_trailRenderer = GetInChildren<TrailRenderer>(includeInactive: true);
         m_collider = Get<Collider>();
-        m_look?.Items.Add(Node);
+        JoinBatch();
     }
 
     protected override void OnEnabled()
@@ -162,11 +167,33 @@ public abstract class Item : Component
         SetFree(false);
     }
 
-    /// <summary>Throws the pickup; an impulse on a kinematic or missing body does nothing.</summary>
-    protected void Throw(Vector3 impulse) => Rigidbody?.AddImpulse(impulse);
+    /// <summary>Throws the pickup from rest: a pooled copy may still carry the speed of its last life.</summary>
+    protected void Throw(Vector3 impulse)
+    {
+        if (Rigidbody == null)
+            return;
+        Rigidbody.Velocity = Vector3.Zero;
+        Rigidbody.AddImpulse(impulse);
+    }
 
     /// <summary>The rider, whose feet pickups measure their distances to.</summary>
     protected static Node? PlayerNode => VelkLibCore.Get<Character>()?.Node;
+
+    /// <summary>Without the loot manager's batches (a bare test scene) the pickup draws itself.</summary>
+    private void JoinBatch()
+    {
+        if (m_mesh == null || m_material == null)
+            return;
+        m_look = VelkLibCore.Get<LootManager>()?.BatchFor(m_mesh, m_material);
+        if (m_look != null)
+        {
+            m_look.Items.Add(Node);
+            return;
+        }
+        var own = Node.AddComponent<MeshRenderer>();
+        own.Mesh = m_mesh;
+        own.Material = m_material;
+    }
 
     private void Fly(Vector3 player)
     {

@@ -23,6 +23,8 @@ public sealed class LootManager : Component
     /// <summary>The burst where a chip is taken.</summary>
     internal Template? ChipGetFX;
 
+    private readonly Dictionary<(Mesh, Material), InstancedRenderer> m_batches = [];
+
     protected override void OnSetUp()
     {
         VelkLibCore.InitSingleton(this);
@@ -52,6 +54,23 @@ public sealed class LootManager : Component
         ChipType.Gold => GoldChip,
         _ => null,
     };
+
+    /// <summary>
+    /// The renderer that draws every pickup of one look in a single call, made on first use under the manager. A burst
+    /// of fifty coins then costs one draw instead of fifty.
+    /// </summary>
+    public InstancedRenderer BatchFor(Mesh mesh, Material material)
+    {
+        if (m_batches.TryGetValue((mesh, material), out var batch))
+            return batch;
+        var node = new Node(mesh.Name + " batch");
+        node.SetParent(Node, keepWorldPose: false);
+        batch = node.AddComponent<InstancedRenderer>();
+        batch.Mesh = mesh;
+        batch.Material = material;
+        m_batches[(mesh, material)] = batch;
+        return batch;
+    }
 
     private static void Register(Template? template, bool circular, int count)
     {

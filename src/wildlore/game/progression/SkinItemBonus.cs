@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using UI.Skins;
 using VelkLib;
 
 namespace Gameplay;

@@ -89,7 +89,8 @@ public sealed class Wildlore : Component
         var save = Save;
         RestoreBackup(save.MobArenaSaved, save.MobInPack);
         RestoreBackup(save.MobArenaZooSaved, save.MobInZoo);
-        if (save.MobInPack.Count == 0)
+        // A creature whose kind this version does not know stays in the save, but it cannot play: it is not a team.
+        if (!save.MobInPack.Exists(record => MobTemplates.Find(record.Id) != null))
         {
             var starter = new MobData(StarterMobId);
             starter.SetPowerPoint(VelkLibCore.GameParameters?.StarterMobPowerPoint.Value ?? 0);
@@ -113,15 +114,17 @@ public sealed class Wildlore : Component
     }
 
     /// <summary>
-    /// Gives records without power points their kind's default and caps the rest. A record whose kind is unknown has no
-    /// default and is left as it is: the save keeps it for a later version that knows the kind.
+    /// Gives records without power points their kind's default and caps the rest. A record whose kind is unknown is
+    /// left as it is: the save keeps it unchanged for a version that knows the kind.
     /// </summary>
     public void FixMobLevels(List<MobData> records)
     {
         var max = VelkLibCore.GameParameters?.MaxMobPowerPoint.Value ?? 0;
         foreach (var record in records)
         {
-            if (!(record.PowerPoint > 0) && MobTemplates.Find(record.Id) is { } template)
+            if (MobTemplates.Find(record.Id) is not { } template)
+                continue;
+            if (!(record.PowerPoint > 0))
                 record.SetPowerPoint(template.DefaultPP);
             if (record.PowerPoint > max)
                 record.SetPowerPoint(max);
