@@ -13,6 +13,7 @@ internal static class Catalogue
         new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
         .. IslandPictures.All(),
         .. ViewPictures.All(),
+        .. PlayPictures.All(),
         .. RewardedFixture.All(),
     ];
 

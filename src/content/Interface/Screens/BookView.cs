@@ -97,7 +97,8 @@ internal static class BookView
         panel.m_layoutElement = element;
         panel.m_gridLayout = grid;
         panel.m_mobZone = zone;
-        panel.m_cellSizeFactor = 1;
+        // Cells shared out over the canvas's width, less this share, fit the page's narrower panels.
+        panel.m_cellSizeFactor = 0.86f;
         panel.m_teamMobSlotBlueprint = new Template(Slot());
         panel.m_emptyPanelBlueprint = new Template(EmptySlot());
         return panel;
@@ -112,9 +113,7 @@ internal static class BookView
         card.Rect.Stretch(0, 0, 0, 0);
         card.HitTarget = true;
         var background = Kit.Box(card.Node, "Back", new(0.5f, 1), new(0.5f, 1), new(0, -14), new(186, 170), Color.Hex("#DFF3FF"), radius: 30, outline: 0);
-        var portrait = Kit.Place<RawImage>(card.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -6), new(190, 190));
-        portrait.HitTarget = false;
-        var image = portrait.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(card.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -6), new(190, 190));
         var lockIcon = Kit.Icon(card.Node, "Lock", Icons.Lock(128), new(0.5f, 1), PlayPieces.Centre, new(0, -100), 78);
         var skull = Kit.Icon(card.Node, "Death", Icons.Skull(128), new(0.5f, 1), PlayPieces.Centre, new(0, -100), 90);
         skull.Node.SetActive(false);

@@ -23,9 +23,7 @@ internal static class EvolutionView
         back.Color = new Color(0.08f, 0.1f, 0.24f, 0.82f);
         var glow = Kit.Icon(root, "Glow", Icons.Disc(256), PlayPieces.Centre, PlayPieces.Centre, new(0, 120), 980);
         glow.Color = Color.Hex("#FFF3A0").WithAlpha(0.55f);
-        var preview = Kit.Place<RawImage>(root, "Creature", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
-        preview.HitTarget = false;
-        var image = preview.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(root, "Creature", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
         var swirl = PlayPieces.Sparkles(root, "Swirl", new(0, 120), count: 40, size: 40, speed: 700);
         swirl.Looping = true;
         swirl.Duration = 0.5f;

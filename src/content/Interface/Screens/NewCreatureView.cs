@@ -26,9 +26,7 @@ internal static class NewCreatureView
         stage.Mode = ImageMode.Sliced;
         stage.HitTarget = false;
         Kit.Icon(stage.Node, "Glow", Icons.Disc(256), PlayPieces.Centre, PlayPieces.Centre, new(0, -40), 560).Color = Color.White.WithAlpha(0.7f);
-        var preview = Kit.Place<RawImage>(stage.Node, "Preview", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(560, 560));
-        preview.HitTarget = false;
-        var image = preview.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(stage.Node, "Preview", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(560, 560));
 
         var name = Kit.Text(content, "Name", "", new(0.5f, 1), new(0.5f, 1), new(0, -700), new(760, 100), 80);
 

@@ -50,11 +50,13 @@ internal static partial class Icons
     /// <summary>Two crossed swords under a gold crown: a boss fight.</summary>
     public static Sprite Boss(int size) => Svg("boss", size, $"""
         <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
-          <g {Outline} stroke-width='6'>
-            <path d='M20 88 L70 38 L78 30 L82 34 L74 42 L24 92 Z' fill='#E9EEF5'/>
-            <path d='M80 88 L30 38 L22 30 L18 34 L26 42 L76 92 Z' fill='#E9EEF5'/>
-            <path d='M16 80 L28 92 M84 80 L72 92' stroke='#A0683A' stroke-width='9'/>
-            <path d='M24 32 L28 8 L40 20 L50 4 L60 20 L72 8 L76 32 Z' fill='#FFC83A'/>
+          <g {Outline} stroke-width='5'>
+            <path d='M84 30 L90 36 L40 84 L30 74 Z' fill='#E9EEF5'/>
+            <path d='M16 30 L10 36 L60 84 L70 74 Z' fill='#E9EEF5'/>
+            <path d='M22 64 L42 84 M78 64 L58 84' stroke='#FFC83A' stroke-width='9'/>
+            <path d='M30 78 L18 92 M70 78 L82 92' stroke='#A0683A' stroke-width='10'/>
+            <path d='M26 34 L30 8 L42 22 L50 4 L58 22 L70 8 L74 34 Z' fill='#FFC83A'/>
+            <circle cx='50' cy='26' r='4' fill='#FF5A5A' stroke-width='3'/>
           </g>
         </svg>
         """);

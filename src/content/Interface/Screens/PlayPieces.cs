@@ -13,11 +13,10 @@ internal static class PlayPieces
     /// The inside of a wide button: an icon at its left, the label filling the rest, and a small badge (a video)
     /// at its top right corner. Returns the label.
     /// </summary>
-    public static Label Face(Node button, string name, Sprite icon, string text, Sprite? badge = null)
+    public static Label Face(Node button, Vector2 size, string name, Sprite icon, string text, Sprite? badge = null)
     {
         var face = Kit.Fill<UiRect>(button, name);
-        var height = button.GetRequired<UiRect>().SizeOffset.Y;
-        var width = button.GetRequired<UiRect>().SizeOffset.X;
+        var (width, height) = (size.X, size.Y);
         var iconSize = height * 0.78f;
         Kit.Icon(face.Node, "Icon", icon, new(0, 0.5f), new(0, 0.5f), new(height * 0.16f, 6), iconSize);
         var left = height * 0.16f + iconSize + 12;
@@ -25,6 +24,18 @@ internal static class PlayPieces
         if (badge != null)
             Kit.Icon(face.Node, "Badge", badge, new(1, 1), Centre, new(-14, -12), height * 0.5f);
         return label;
+    }
+
+    /// <summary>
+    /// A live creature picture: a raw image that the interface's 3D camera draws into, see-through until its first
+    /// picture has come.
+    /// </summary>
+    public static UI3DImage Preview(Node parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
+    {
+        var picture = Kit.Place<RawImage>(parent, name, anchor, pivot, offset, size);
+        picture.HitTarget = false;
+        picture.Node.AddComponent<ShowWhenDrawn>();
+        return picture.Node.AddComponent<UI3DImage>();
     }
 
     /// <summary>A gentle endless pulse of a node's scale, for buttons that want a tap.</summary>
@@ -113,5 +124,28 @@ internal static class PlayPieces
         fill.Color = colour;
         fill.HitTarget = false;
         return fill;
+    }
+}
+
+/// <summary>
+/// Keeps a raw image see-through while it has no picture (before its first render, or after its view hid), so that
+/// an empty picture is not a white box; the alpha it took away it gives back, and leaves the owner's colours alone.
+/// </summary>
+internal sealed class ShowWhenDrawn : Component
+{
+    private RawImage? m_picture;
+    private bool m_cleared;
+
+    protected override void OnSetUp() => m_picture = Node.Get<RawImage>();
+
+    protected override void OnLateFrame()
+    {
+        if (m_picture == null)
+            return;
+        var empty = m_picture.Picture == null && m_picture.Target == null;
+        if (empty == m_cleared)
+            return;
+        m_cleared = empty;
+        m_picture.Color = m_picture.Color.WithAlpha(empty ? 0 : 1);
     }
 }

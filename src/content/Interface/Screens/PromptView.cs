@@ -46,15 +46,20 @@ internal static class PromptView
 
     private static Node Empty(Node root, string name) => Kit.Place<UiRect>(root, name, Bottom, Bottom, Place, Size).Node;
 
+    /// <summary>
+    /// The bubble's placed rectangle is a point, so that the prompt puts that point on the target; the bubble stands
+    /// over it, its tail's tip at the point.
+    /// </summary>
     private static (UiRect Bubble, AutoTextAnimation Text) Bubble(Node root)
     {
-        var bubble = Kit.Box(root, "Bubble", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(600, 150), Kit.Cream, radius: 44, lip: 8, outline: 7);
+        var point = Kit.Place<UiRect>(root, "Bubble", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var bubble = Kit.Box(point.Node, "Box", PlayPieces.Centre, new(0.5f, 0), new(0, 56), new(600, 150), Kit.Cream, radius: 44, lip: 8, outline: 7);
         Kit.Icon(bubble.Node, "Tail", Icons.BubbleTail(96), new(0.5f, 0), new(0.5f, 1), new(0, 12), 64);
         var label = Kit.Paragraph(bubble.Node, "Text", "", PlayPieces.Centre, PlayPieces.Centre, new(0, 4), new(540, 112), 42);
         var typing = label.Node.AddComponent<AutoTextAnimation>();
         typing.m_playTypeWriterOnShow = false;
         typing.m_hideTextDirectlyOnShow = false;
-        return (bubble.Rect, typing);
+        return (point, typing);
     }
 
     private static Button Wide(Node root, string name, Tone tone, Action onClick) =>
@@ -66,9 +71,9 @@ internal static class PromptView
         BikeButton? control = null;
         var button = Wide(root, "Bike", Tone.Go, () => control?.OnClick());
         var free = Kit.Fill<UiRect>(button.Node, "Free");
-        PlayPieces.Face(free.Node, "Face", Icons.Bike(160), Kit.Tr(PlayWords.RideFree));
+        PlayPieces.Face(free.Node, Size, "Face", Icons.Bike(160), Kit.Tr(PlayWords.RideFree));
         var paid = Kit.Fill<UiRect>(button.Node, "Paid");
-        PlayPieces.Face(paid.Node, "Face", Icons.Bike(160), Kit.Tr(PlayWords.Ride), Icons.Video(96));
+        PlayPieces.Face(paid.Node, Size, "Face", Icons.Bike(160), Kit.Tr(PlayWords.Ride), Icons.Video(96));
         var ad = button.Node.AddComponent<RewardedAdButton>();
         ad.m_autoBindToButton = false;
         control = button.Node.AddComponent<BikeButton>();
@@ -106,7 +111,7 @@ internal static class PromptView
         FightBossButton? control = null;
         var button = Wide(root, "Boss", Tone.Close, () => control?.OnClick());
         var face = Kit.Fill<UiRect>(button.Node, "Face");
-        PlayPieces.Face(face.Node, "Face", Icons.Boss(160), Kit.Tr(PlayWords.FightBoss));
+        PlayPieces.Face(face.Node, Size, "Face", Icons.Boss(160), Kit.Tr(PlayWords.FightBoss));
         var video = Kit.Icon(button.Node, "Video", Icons.Video(96), new(1, 1), PlayPieces.Centre, new(-14, -12), 84);
         var spinner = Kit.Icon(button.Node, "Spinner", Icons.Spinner(96), new(1, 1), PlayPieces.Centre, new(-14, -12), 70);
         spinner.Node.SetActive(false);
@@ -141,12 +146,12 @@ internal static class PromptView
         var holder = Kit.Place<UiRect>(root, "Fish", Bottom, Bottom, Place, Size);
         FishButton? free = null;
         var plain = Kit.Button(holder.Node, "Free", Tone.Plain, "", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, Size, () => free?.OnClick());
-        PlayPieces.Face(plain.Node, "Face", Icons.Rod(160), Kit.Tr(PlayWords.Fish));
+        PlayPieces.Face(plain.Node, Size, "Face", Icons.Rod(160), Kit.Tr(PlayWords.Fish));
         plain.GreyWhenOff = false;
         free = plain.Node.AddComponent<FishButton>();
         free.m_animationPlayer = Attention(plain.Node);
         var paid = Kit.Button(holder.Node, "Video", Tone.Plain, "", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, Size, static () => { });
-        PlayPieces.Face(paid.Node, "Face", Icons.Rod(160), Kit.Tr(PlayWords.Fish), Icons.Video(96));
+        PlayPieces.Face(paid.Node, Size, "Face", Icons.Rod(160), Kit.Tr(PlayWords.Fish), Icons.Video(96));
         var ad = paid.Node.AddComponent<RewardedAdButton>();
         Attention(paid.Node);
         var control = holder.Node.AddComponent<FishButtonManager>();

@@ -21,16 +21,14 @@ internal static class ReplaceView
         ReplaceMobScreen? chooser = null;
         var root = view.Node;
 
-        var ask = Kit.Box(root, "Ask", new(0.5f, 1), new(0.5f, 1), new(0, -40), new(760, 190), Kit.Of(Tone.Reward), radius: 50, lip: 12, shine: true);
+        var ask = Kit.Box(root, "Ask", new(0.5f, 1), new(0.5f, 1), new(0, -24), new(760, 172), Kit.Of(Tone.Reward), radius: 50, lip: 12, shine: true);
         Kit.Text(ask.Node, "Title", Kit.Tr(PlayWords.ReplaceTitle), new(0.5f, 1), new(0.5f, 1), new(0, -16), new(680, 90), 66);
         Kit.Text(ask.Node, "Hint", Kit.Tr(PlayWords.ReplaceHint), new(0.5f, 0), new(0.5f, 0), new(0, 22), new(680, 60), 40, colour: Color.Hex("#FFF6E2"));
 
         var panel = Kit.Panel(root, "Newcomer", new(0.5f, 0), new(0.5f, 0), new(0, 60), new(980, 520));
         panel.HitTarget = true;
         var stage = Kit.Box(panel.Node, "Stage", new(0, 0.5f), new(0, 0.5f), new(40, 10), new(400, 420), Kit.CreamShade, radius: 50, outline: 5, outlineColor: Color.Hex("#E2CCA0"));
-        var preview = Kit.Place<RawImage>(stage.Node, "Preview", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(420, 420));
-        preview.HitTarget = false;
-        var image = preview.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(stage.Node, "Preview", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(420, 420));
 
         var name = Kit.Text(panel.Node, "Name", "", new(0, 1), new(0, 1), new(470, -50), new(470, 96), 70);
         var levelPill = Kit.Box(panel.Node, "Level", new(0, 1), new(0, 1), new(470, -160), new(190, 70), Kit.Of(Tone.Plain), radius: 30, lip: 6);

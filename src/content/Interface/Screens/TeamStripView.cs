@@ -52,9 +52,7 @@ internal static class TeamStripView
         flash.Rect.Stretch(4, 12, 4, 4);
         flash.Color = new Color(1, 0.3f, 0.32f, 0);
 
-        var portrait = Kit.Place<RawImage>(face.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(156, 156));
-        portrait.HitTarget = false;
-        var image = portrait.Node.AddComponent<UI3DImage>();
+        var image = PlayPieces.Preview(face.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, -10), new(156, 156));
 
         var skull = Kit.Icon(face.Node, "Death", Icons.Skull(128), new(0.5f, 1), PlayPieces.Centre, new(0, -88), 96);
         skull.Node.SetActive(false);

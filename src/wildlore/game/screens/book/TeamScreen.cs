@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
+using Gameplay.Zoo;
 using VelkLib;
 
 /// <summary>
@@ -72,7 +74,7 @@ public sealed class TeamScreen : ViewPart
         var team = new List<Mob>();
         if (VelkLibCore.Get<MobReferenceManager>() is { } reference)
         {
-            foreach (var template in reference.m_mobsForId.Values)
+            foreach (var template in reference.MobsForId.Values)
                 if (!Save.MobInPack.Exists(r => r.Id == template.m_id))
                     zones[(int)template.m_mobZone].Add(template);
             foreach (var record in Save.MobInPack)

@@ -1,4 +1,6 @@
 using Engine;
+using Gameplay;
+using Gameplay.Zoo;
 using TQ;
 using VelkLib;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay;
 using Gameplay.Zoo;
 using VelkLib;
 
@@ -24,6 +25,7 @@ public sealed class TeamPanelUI : ViewPart
 
     private Character? m_character;
     private ZooManager? m_zoo;
+    private bool m_packHeard;
 
     public IReadOnlyList<MobPanelUI> MobPanelList => m_mobPanelList;
 
@@ -38,8 +40,10 @@ public sealed class TeamPanelUI : ViewPart
 
     protected override void OnFirstFrame()
     {
-        // A strip made before the rider hears of the team as soon as the rider is there.
-        if (m_character == null && SubscribeToCharacter() && m_character!.Mobpack != null)
+        // A strip made before the rider, or after its team was bound, catches up with the team here.
+        if (m_character == null)
+            SubscribeToCharacter();
+        if (!m_packHeard && m_character?.Mobpack != null)
             OnPlayerPackReady();
     }
 
@@ -76,6 +80,7 @@ public sealed class TeamPanelUI : ViewPart
     {
         if (m_character?.Mobpack is not { } pack)
             return;
+        m_packHeard = true;
         m_character.OnMobAddedToPack -= OnMobAdded;
         m_character.OnMobAddedToPack += OnMobAdded;
         m_character.OnMobRemovedFromPack -= OnMobRemoved;

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Content;
+using Content.Interface;
+using Engine;
+using VelkLib;
+
+namespace Tools.Gallery;
+
+/// <summary>Play's views over the running game: the prompt, the team strip, the new-creature card, the book and its chooser, the evolution.</summary>
+internal static class PlayPictures
+{
+    public static IEnumerable<Picture> All()
+    {
+        foreach (var language in new[] { "en", "zh" })
+        {
+            var suffix = language == "en" ? "" : "-" + language;
+            var shape = Shape.Portrait.In(language);
+            yield return new("view-" + PromptView.ViewName + suffix, shape, Prompt, $"the bike prompt with its bubble over the rider ({language})");
+            yield return new("view-" + PromptView.ViewName + "-keep" + suffix, shape, KeepRiding, $"the keep-riding offer running down ({language})");
+            yield return new("view-" + PromptView.ViewName + "-boss" + suffix, shape, Boss, $"the boss challenge ({language})");
+            yield return new("view-" + TeamStripView.ViewName + suffix, shape, Team, $"the team strip on play's HUD ({language})");
+            yield return new("view-" + NewCreatureView.ViewName + suffix, shape, stage => Card(stage, full: false), $"the new-creature card with room in the team ({language})");
+            yield return new("view-" + NewCreatureView.ViewName + "-full" + suffix, shape, stage => Card(stage, full: true), $"the new-creature card for a full team ({language})");
+            yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures ({language})");
+            yield return new("view-" + ReplaceView.ViewName + suffix, shape, Replace, $"the replace chooser over the book's team ({language})");
+            yield return new("view-" + EvolutionView.ViewName + suffix, shape, Evolution, $"the evolution reveal just after the change ({language})");
+        }
+    }
+
+    private static void IntoPlay(Stage stage)
+    {
+        WildloreGame.Start(stage.Runtime);
+        stage.Run(1.2f);
+        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
+        stage.Run(1.6f);
+    }
+
+    private static InteractionScreen Prompter => VelkLibCore.Get<InteractionScreen>()!;
+
+    private static Node? RiderNode => World.FindWithTag("Player") ?? World.Find("Rider");
+
+    private static Texture Prompt(Stage stage)
+    {
+        IntoPlay(stage);
+        Prompter.ShowInteraction(EInteractionType.RIDE_BIKE_RV, RiderNode, new Vector3(0, 2, 0), I18n.GetString(PlayWords.RideForTime), false, false, 0);
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture KeepRiding(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
+        Prompter.ShowInteraction(EInteractionType.RE_RIDE_BIKE, RiderNode, new Vector3(0, 2.5f, 0), I18n.GetString(PlayWords.BikeTimeOver), true, false, 0);
+        stage.Run(3.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture Boss(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
+        Prompter.ShowInteractionWithoutText(EInteractionType.START_BOSS_FIGHT, false);
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture Team(Stage stage)
+    {
+        IntoPlay(stage);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture Card(Stage stage, bool full)
+    {
+        IntoPlay(stage);
+        if (full)
+        {
+            VelkLibCore.SaveData.FTUEZooStep = 1;
+            var slots = VelkLibCore.GameParameters?.StartTeamSlots.Value ?? 4;
+            while (VelkLibCore.SaveData.MobInPack.Count < slots)
+                VelkLibCore.SaveData.MobInPack.Add(new MobData("Chick"));
+        }
+        var dog = new MobData("Dog");
+        dog.SetPowerPoint(3);
+        VelkLibCore.Get<NewMobScreen>()!.ShowForMob(dog, null);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture Book(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Get<TeamScreen>()!.Show(true);
+        stage.Run(1);
+        return stage.Shoot();
+    }
+
+    private static Texture Replace(Stage stage)
+    {
+        IntoPlay(stage);
+        var dog = new MobData("Dog");
+        dog.SetPowerPoint(3.5f);
+        VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(dog, static (_, _) => { }, static _ => { }, static () => { }, true, false);
+        stage.Run(1.2f);
+        return stage.Shoot();
+    }
+
+    private static Texture Evolution(Stage stage)
+    {
+        IntoPlay(stage);
+        var team = VelkLibCore.SaveData.MobInPack;
+        VelkLibCore.Get<EvolutionScreen>()!.ShowEvolutionScreen(team.Count > 0 ? team[0] : null, false);
+        stage.Run(7.5f);
+        return stage.Shoot();
+    }
+}
