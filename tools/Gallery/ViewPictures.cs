@@ -19,6 +19,16 @@ internal static class ViewPictures
             yield return new("view-" + ExitView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, ExitView.ViewName), $"the exit question over play ({language})");
             yield return new("view-" + SettingsView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, SettingsView.ViewName), $"the settings popup with its four switches ({language})");
             yield return new("view-" + PlayAgainView.ViewName + suffix, Shape.Portrait.In(language), Bonus, $"the extra-reward notice over play ({language})");
+            yield return new("view-" + GameOverView.ViewName + suffix, Shape.Portrait.In(language), GameOver, $"the defeat popup with 1,000 coins at stake ({language})");
+            yield return new("view-" + BonusViews.ChestViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.ChestViewName, 1.4f), $"a chest's popup over play ({language})");
+            yield return new("view-" + BonusViews.PiggyBankViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.PiggyBankViewName, 1.4f), $"a piggy bank's popup over play ({language})");
+            yield return new("view-" + EnergyViews.PackageViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, EnergyViews.PackageViewName), $"the energy package over play ({language})");
+            yield return new("view-" + AskViews.NotificationViewName + suffix, Shape.Portrait.In(language), Notify, $"the reminder question with the egg just taken ({language})");
+            yield return new("view-" + AskViews.RateUsViewName + suffix, Shape.Portrait.In(language), RateUs, $"the rating request with three stars chosen ({language})");
+            yield return new("view-" + IslandEndView.ViewName + suffix, Shape.Portrait.In(language), IslandEnd, $"the end of a dinosaur-island visit ({language})");
+            yield return new("view-FlyTip" + suffix, Shape.Portrait.In(language), FlyTip, $"the out-of-energy tip rising over play ({language})");
+            yield return new("view-CoinBurst" + suffix, Shape.Portrait.In(language), CoinBurst, $"a quest's coins bursting and flying to the counter ({language})");
+            yield return new("view-MoneyFX" + suffix, Shape.Portrait.In(language), MoneyStream, $"the rider's coins arcing to what they pay ({language})");
         }
     }
 
@@ -31,11 +41,11 @@ internal static class ViewPictures
     }
 
     /// <summary>Into play, then the named popup opened as its button or key would open it.</summary>
-    private static Texture Popup(Stage stage, string view)
+    private static Texture Popup(Stage stage, string view, float seconds = 0.8f)
     {
         IntoPlay(stage);
         VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(view, false);
-        stage.Run(0.8f);
+        stage.Run(seconds);
         return stage.Shoot();
     }
 
@@ -44,6 +54,88 @@ internal static class ViewPictures
         IntoPlay(stage);
         PlayAgainRewardScreen.TryShowAddCurrency(200);
         stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture GameOver(Stage stage)
+    {
+        IntoPlay(stage);
+        var coins = VelkLib.VelkLibCore.MainCurrency!;
+        VelkLib.VelkLibCore.Inventory.AddMoney(coins, 1000 - VelkLib.VelkLibCore.Inventory.GetMoney(coins));
+        VelkLib.VelkLibCore.Get<GameOverScreen>()!.Show();
+        stage.Run(1.6f);
+        return stage.Shoot();
+    }
+
+    private static Texture Notify(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLib.VelkLibCore.Get<NotificationScreen>()!.TryShow(Color.Hex("#8FD0FF"));
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture RateUs(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(AskViews.RateUsViewName, false);
+        stage.Run(0.3f);
+        Crucible.CR_EventMgr.Action(new Crucible.UpdateStarScore(3));
+        stage.Run(0.6f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The end-of-visit popup is placed with the dinosaur island; here it is built over play on its own.</summary>
+    private static Texture IslandEnd(Stage stage)
+    {
+        IntoPlay(stage);
+        var ui = stage.Runtime.Roots.First(r => r.Name == "Interface");
+        var view = IslandEndView.Build(ui);
+        stage.Runtime.Spawn(view.Node);
+        stage.Run(0.1f);
+        view.Show(false);
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    private static Texture FlyTip(Stage stage)
+    {
+        IntoPlay(stage);
+        TQ.KxGameManager.Instance.ShowFlyTip(TQ.KxEnergyGate.NoEnergyTip);
+        stage.Run(0.7f);
+        return stage.Shoot();
+    }
+
+    /// <summary>A quest's reward mid-flight: the coins have burst and the first are homing on the counter.</summary>
+    private static Texture CoinBurst(Stage stage)
+    {
+        IntoPlay(stage);
+        var view = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.GetView(QuestTrackerView.ViewName)!;
+        view.Show(true);
+        stage.Run(0.1f);
+        view.Node.GetInChildren<CoinUIFX>()!.Play(120, true, 10, 1);
+        stage.Run(0.75f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The rider paying something ahead: coins thrown up, arcing, and the first landing.</summary>
+    private static Texture MoneyStream(Stage stage)
+    {
+        IntoPlay(stage);
+        var rider = stage.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Name == "Rider");
+        var fx = CoinEffects.MoneyFX(rider);
+        stage.Runtime.Spawn(fx.Node);
+        var target = new Node("Unlocker");
+        target.Position = rider.Position + new Vector3(0.5f, 0.4f, 4.5f);
+        var anchor = target.AddComponent<MoneyFXAnchor>();
+        stage.Runtime.Spawn(target);
+        stage.Run(0.05f);
+        fx.ConnectTo(anchor, static _ => { });
+        for (var i = 0; i < 24; i++)
+        {
+            fx.Emit(5);
+            stage.Run(1 / 30f);
+        }
         return stage.Shoot();
     }
 

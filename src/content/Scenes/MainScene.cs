@@ -17,7 +17,12 @@ internal static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Every view the content builds, by the name the state data uses.</summary>
-    public static readonly IReadOnlyList<string> ViewNames = [TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName, .. PlayViews.ViewNames];
+    public static readonly IReadOnlyList<string> ViewNames =
+    [
+        TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
+        QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
+        AskViews.NotificationViewName, AskViews.RateUsViewName, .. PlayViews.ViewNames,
+    ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
     {
@@ -87,9 +92,17 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins);
+        QuestTrackerView.Build(ui, coins);
+        BonusViews.BuildChest(ui);
+        BonusViews.BuildPiggyBank(ui);
+        EnergyViews.BuildPackage(ui);
+        GameOverView.Build(ui);
+        AskViews.BuildNotification(ui);
+        AskViews.BuildRateUs(ui);
         PlayViews.Build(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
+        EnergyViews.BuildTip(ui);
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);

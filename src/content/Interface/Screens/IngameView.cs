@@ -4,7 +4,7 @@ using VelkLib;
 
 namespace Content.Interface;
 
-/// <summary>The HUD of play: the settings button and the coin counter at the top edge, which follows the wallet.</summary>
+/// <summary>The HUD of play: the settings button, the energy and coin counters at the top edge, and the piggy bank's gauge.</summary>
 internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
@@ -15,6 +15,9 @@ internal static class IngameView
         var amount = Kit.Counter(view.Node, "CoinCounter", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
         amount.Node.AddComponent<AutoTextAnimation>();
         amount.Node.AddComponent<CoinText>().m_coinCurrency = coins;
+        // Where the coins of paid rewards fly; the whole counter squashes as they land.
+        amount.Node.Parent!.Children.First(n => n.Name == "Icon").AddComponent<CoinUIAnchor>().m_iconName = QuestTrackerView.CoinAnchor;
+        EnergyViews.BuildHud(view.Node);
         var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(0, 1), new(0, 1), new(28, -36), 112, static () => { });
         settings.Node.AddComponent<SettingsButton>();
         return view;

@@ -10,7 +10,7 @@ using VelkLib;
 /// </summary>
 public sealed class MoneyFX : Component
 {
-    /// <summary>One emitted value on its way; a particle names its flight by its seed (index + 1, 0 for none).</summary>
+    /// <summary>One emitted value on its way; a particle names its flight in its script data (index + 1, 0 for none).</summary>
     private struct Flight
     {
         public uint Value;
@@ -35,6 +35,9 @@ public sealed class MoneyFX : Component
 
     /// <summary>Sound group of a landing coin; none when empty.</summary>
     internal string? m_arrivalSound;
+
+    /// <summary>Sparkles burst where a coin lands (simulated in the world); none when not set.</summary>
+    internal ParticleSystem? m_landingSparkles;
 
     private Flight[] m_flights = [];
     private readonly Stack<int> m_freeFlights = new();
@@ -85,7 +88,7 @@ public sealed class MoneyFX : Component
         m_flights[index] = new Flight { Value = value, Payee = m_onTargetReached, Anchor = m_anchorToReach, SeenFrame = Time.Frame, InUse = true };
         m_flightsInUse++;
         var before = m_system.Count;
-        m_system.Emit(new EmitParams { Seed = (uint)index + 1 });
+        m_system.Emit(new EmitParams { Data = new Vector4(0, 0, 0, index + 1) });
         if (m_system.Count == before)
             Settle(index);
     }
@@ -108,7 +111,7 @@ public sealed class MoneyFX : Component
         {
             ref var p = ref m_particles[i];
             var anchor = m_anchorToReach;
-            var index = (int)p.Seed - 1;
+            var index = (int)p.Data.W - 1;
             var carries = index >= 0 && index < m_flights.Length && m_flights[index].InUse;
             if (carries)
             {
@@ -125,7 +128,8 @@ public sealed class MoneyFX : Component
             if (distance * distance <= 0.0001f && carries && Time.Scale > 0)
             {
                 p.Remaining = 0.01f;
-                p.Seed = 0;
+                p.Data.W = 0;
+                m_landingSparkles?.Emit(new EmitParams { Position = goalWorld }, 3);
                 Settle(index);
                 continue;
             }

@@ -76,10 +76,7 @@ public sealed class GameOverScreen : ViewPart
         shallKeepPosition = parameters?.GameOverRequireRVToKeepPosition.Value == true && !isInArena;
         if (m_reviveButtonText != null)
             m_reviveButtonText.Text = I18n.GetString(isInArena ? LeaveKey : ReviveKey);
-        m_coinLossPanelWithTPRV?.SetActive(false);
-        m_loseCoinPanel?.SetActive(false);
-        m_noCoinLossPanelWithTPRV?.SetActive(false);
-        m_noCoinLossPanel?.SetActive(false);
+        HidePanels();
         TJ.InGame_GameOver();
         AD.OpenLoadMsg(0.9f, true);
         AD.ShowHutui(hutui);
@@ -174,7 +171,17 @@ public sealed class GameOverScreen : ViewPart
         if (m_chosen || UIView is { IsVisible: false })
             return false;
         m_chosen = true;
+        // The buttons go with the choice, so that no second tap spends another ticket while the screen waits for the respawn.
+        HidePanels();
         return true;
+    }
+
+    private void HidePanels()
+    {
+        m_coinLossPanelWithTPRV?.SetActive(false);
+        m_loseCoinPanel?.SetActive(false);
+        m_noCoinLossPanelWithTPRV?.SetActive(false);
+        m_noCoinLossPanel?.SetActive(false);
     }
 
     private void EndLosingCoins()

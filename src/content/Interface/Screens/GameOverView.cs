@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using VelkLib;
+
+namespace Content.Interface;
+
+/// <summary>
+/// The defeat popup: the knocked-out paw, what the defeat costs in red, and one of four button pairs, a gold video
+/// button over a plain "no thanks", or a lone green revive when there is nothing to save. The world stands still.
+/// </summary>
+internal static class GameOverView
+{
+    public const string ViewName = "GameOverScreen";
+
+    /// <summary>Over the HUD and the reward screens, under the extra-reward notice that a video may bring.</summary>
+    public const int Order = 70;
+
+    private static readonly Vector2 PanelSize = new(880, 300);
+
+    public static UIView Build(Node ui)
+    {
+        GameOverScreen? screen = null;
+        Node? lossLine = null, panels = null;
+        Label? loss = null;
+        var (view, _) = Views.Popup(ui, ViewName, Order, Words.GameOverTitle,
+            Pieces.Column(
+                Pieces.Icon(RewardIcons.Knocked(256), 230),
+                Pieces.Paragraph(Words.GameOverDesc, width: 780, height: 100),
+                parent =>
+                {
+                    var row = Kit.Place<UiRect>(parent, "CoinLoss", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(640, 110));
+                    Kit.Box(row.Node, "Back", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(640, 110), Kit.CreamShade, radius: 50, outline: 0);
+                    Kit.Icon(row.Node, "Coin", Icons.Coin(128), new(0, 0.5f), new(0, 0.5f), new(30, 0), 92);
+                    loss = Kit.Text(row.Node, "Text", "", new(0, 0.5f), new(0, 0.5f), new(140, 4), new(470, 96), 64, Alignment.Left);
+                    lossLine = Pieces.Sized(row.Node);
+                    return lossLine;
+                },
+                parent => panels = Pieces.Sized(Kit.Place<UiRect>(parent, "Choices", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, PanelSize).Node)),
+            pausesWorld: true);
+        screen = view.Node.AddComponent<GameOverScreen>();
+        screen.m_coinLossTextPanel = lossLine;
+        screen.m_loseCoinText = loss;
+
+        // The revive alone: nothing to save, or no video to save it with.
+        var alone = Panel(panels!, "NoCoinLossPanel");
+        var revive = Kit.Button(alone, "Revive", Tone.Go, Kit.Tr(GameOverScreen.ReviveKey), Centre, Centre, new(0, 40), new(520, 150), () => screen.JustRevive());
+        screen.m_noCoinLossPanel = alone;
+        screen.m_reviveButtonText = revive.Node.GetInChildren<Label>();
+        if (screen.m_reviveButtonText?.Node.Get<TranslateText>() is { } translator)
+            translator.Enabled = false;
+
+        (screen.m_loseCoinPanel, screen.m_coinLossPanelRVButton, screen.m_coinLossPanelNoThanksButton) = Pair(panels!, "LoseCoinPanel", Words.KeepCoins, screen);
+        (screen.m_noCoinLossPanelWithTPRV, screen.m_noCoinLossPanelRVButton, screen.m_noCoinLossPanelNoThanksButton) = Pair(panels!, "NoCoinLossPanelWithTPRV", Words.ReviveHere, screen);
+        (screen.m_coinLossPanelWithTPRV, screen.m_coinLossPanelWithTPRVButton, screen.m_coinLossPanelWithTPNoThanksButton) = Pair(panels!, "CoinLossPanelWithTPRV", Words.KeepAll, screen);
+        return view;
+    }
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static Node Panel(Node panels, string name)
+    {
+        var node = Kit.Fill<UiRect>(panels, name).Node;
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>A gold video button over a plain decline; the video button shows only when a video or ticket is there.</summary>
+    private static (Node, RewardedAdButton, Node) Pair(Node panels, string name, string key, GameOverScreen screen)
+    {
+        var panel = Panel(panels, name);
+        var video = Kit.Button(panel, "Video", Tone.Reward, Kit.Tr(key), new(0.5f, 1), new(0.5f, 1), new(0, -6), new(600, 150), static () => { }, Icons.Video(128));
+        var rewarded = video.Node.AddComponent<RewardedAdButton>();
+        rewarded.m_adName = GameOverScreen.RewardedName;
+        rewarded.m_adIcon = video.Node.Children.FirstOrDefault(n => n.Name == "Icon");
+        var decline = Kit.Button(panel, "NoThanks", Tone.Plain, Kit.Tr(Words.NoThanks), new(0.5f, 0), new(0.5f, 0), new(0, 10), new(380, 110), () => screen.JustRevive());
+        return (panel, rewarded, decline.Node);
+    }
+}

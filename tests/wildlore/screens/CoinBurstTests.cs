@@ -1,0 +1,44 @@
+using Tests.Ads;
+using Tests.Presentation;
+using VelkLib;
+
+namespace Tests.Screens;
+
+public sealed class CoinBurstTests
+{
+    [Theory]
+    [InlineData(25, new[] { 2, 2, 2, 2, 2, 2, 2, 2, 2, 7 })]
+    [InlineData(3, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 3 })]
+    public void A_burst_pays_its_amount_in_portions_as_its_cycles_land(int amount, int[] portions)
+    {
+        using var folder = new SaveFolder();
+        using var world = new AdsWorld(folder);
+        var node = new Node("Burst");
+        var system = node.AddComponent<ParticleSystem>();
+        system.PlayOnEnable = false;
+        system.RealTime = true;
+        system.StartLifetime = 1;
+        system.Bursts.Add(new Burst { Count = 1, Cycles = 1, Interval = 0.1f });
+        var label = new Node("Label");
+        label.SetParent(node);
+        var fx = node.AddComponent<CoinUIFX>();
+        fx.m_system = system;
+        fx.m_currency = world.Coins;
+        fx.m_textGroup = label.AddComponent<CanvasGroup>();
+        fx.m_textCoin = label.AddComponent<Label>();
+        world.MakeView("Rewards", node);
+        world.Host.Step();
+        var seen = new List<int>();
+        world.Wallet.RegisterOnMoneyChange(world.Coins, (_, now, before) => seen.Add((int)(now - before)));
+
+        fx.Play(amount, true, 10, 1);
+        Assert.Equal("+ " + amount, fx.m_textCoin.Text);
+        Assert.Equal(10, system.Bursts[0].Cycles);
+        // The first portion lands at 0.8 of a coin's life, the rest a burst interval apart.
+        world.Host.Advance(0.6f);
+        Assert.Empty(seen);
+        world.Host.Advance(1.4f);
+        Assert.Equal(portions, seen);
+        Assert.Equal(amount, world.Wallet.GetMoney(world.Coins));
+    }
+}
