@@ -271,7 +271,7 @@ public sealed class MobFightTests
         second.DealDamage(1_000);
         world.Step();
 
-        Assert.Single(World.FindAll<Gameplay.SkinItemBonus>());
+        Assert.Single(Engine.World.FindAll<Gameplay.SkinItemBonus>());
         // A creature made while its skin lies about wears no hat.
         var third = world.Spawn("dog", MobWorld.WildPack(Vector3.Zero), new Vector3(6, 0, 0));
         Assert.Null(third.m_hatObject);
