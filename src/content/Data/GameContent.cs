@@ -1,5 +1,6 @@
 using System.Globalization;
 using Content.Interface;
+using Content.World;
 using Engine;
 using VelkLib;
 
@@ -76,7 +77,7 @@ public sealed class GameContent
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
-        TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"),
+        TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File));
         var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
 

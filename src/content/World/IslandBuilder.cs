@@ -108,7 +108,8 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
             var model = new Node(BikeModelName);
             model.SetParent(node, keepWorldPose: false);
             model.LocalRotation = Mathx.Euler(0, 35 + 60 * i, 0);
-            Add(model, Art.Landmarks.Bike(BikePaint(bike.Color)));
+            // White, so that the paint its trigger gives it shows true.
+            Add(model, Art.Landmarks.Bike(Color.White));
             foreach (var z in (ReadOnlySpan<float>)[-1, 1])
                 Add(model, Art.Landmarks.BikeWheel()).LocalPosition = new Vector3(0, Art.Landmarks.BikeWheelRadius, z * Art.Landmarks.BikeWheelBase / 2);
         }
@@ -191,14 +192,16 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
     private BuiltSection Section(Node island, SectionLayout s)
     {
         var seed = s.Id.Aggregate(17, (h, c) => h * 31 + c);
-        var root = new Node(s.Id);
+        // Tagged, so that what stands on its ground finds the section: walking up from the ground collider, the
+        // first tagged object is the one with the section's component.
+        var root = new Node(s.Id) { Tag = "Section" };
         root.SetParent(island, keepWorldPose: false);
         root.Position = new Vector3(s.Centre.X, 0, s.Centre.Y);
         var p = Habitat(s.Habitat);
         var outline = OutlineOf(s, seed);
 
-        // The walkable ground: a flat box whose top is y = 0, on the ground layer, under a node tagged for it.
-        var ground = new Node("Ground") { Tag = "Section", Layer = GameCamera.GroundLayer };
+        // The walkable ground: a flat box whose top is y = 0, on the ground layer.
+        var ground = new Node("Ground") { Layer = GameCamera.GroundLayer };
         ground.SetParent(root, keepWorldPose: false);
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(s.Size.X, 1, s.Size.Y);
