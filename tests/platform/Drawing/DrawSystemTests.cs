@@ -90,6 +90,12 @@ public sealed class DrawSystemTests
             host.Runtime.System<DrawSystem>().Build(list);
             Assert.Equal(drawn, list.Passes.Single().Meshes.Select(m => m.Mesh.Name).ToArray());
         }
+
+        // Held at its most detailed level, as for a creature wearing a hat, it shows that level at any distance.
+        lod.ForcedLevel = 0;
+        host.Step();
+        host.Runtime.System<DrawSystem>().Build(list);
+        Assert.Equal(["near"], list.Passes.Single().Meshes.Select(m => m.Mesh.Name).ToArray());
     }
 
     [Fact]

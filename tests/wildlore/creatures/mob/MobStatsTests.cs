@@ -134,4 +134,32 @@ public sealed class MobStatsTests
         Assert.Equal(mob.MaxHitPoint, global::Mob.ComputeGenericMaxHP(record), 4);
         Assert.Equal(mob.AttackStrength / mob.AttackSpeed, global::Mob.ComputeGenericDPS(record), 4);
     }
+
+    [Fact]
+    public void A_bosss_aura_follows_it_and_goes_back_to_its_pool_once_when_it_falls()
+    {
+        using var world = new MobWorld();
+        world.Kind("boar");
+        world.Book.Wildex["boar"] = new MobData("boar");
+        var pack = MobWorld.WildPack(Vector3.Zero);
+        var boss = global::Mob.SpawnMob(new MobSpawnCommand(new MobData("boar"), Vector3.Zero, isBoss: true));
+        pack.AddMobsToPack(EMobPackAddReason.SPAWN, [boss]);
+        world.Step();
+        var aura = Assert.Single(Engine.World.FindAll<FollowFX>(), f => f.Target == boss.Node);
+        boss.Node.Position = new Vector3(2, 0, 1);
+        world.Step();
+        Assert.Equal(new Vector3(2, 0, 1), aura.Node.Position);
+
+        boss.DealDamage(10_000);
+        Assert.False(aura.Node.ActiveSelf);
+        Assert.Null(aura.Target);
+        world.Advance(1);
+        Assert.True(boss.Node.IsDestroyed);
+
+        // The pool made two; the returned one serves again, once.
+        var next = new[] { new Vector3(5, 0, 5), new Vector3(-5, 0, 5) }
+            .Select(at => global::Mob.SpawnMob(new MobSpawnCommand(new MobData("boar"), at, isBoss: true)).Node).ToArray();
+        Assert.Contains(aura.Target, next);
+        Assert.Equal(2, Engine.World.FindAll<FollowFX>().Count(f => f.Target is { } t && next.Contains(t)));
+    }
 }

@@ -42,6 +42,8 @@ internal sealed class MobWorld : IDisposable
         Packs.NewMobUI = new Node("Marker").AddComponent<NewMobUI>();
         Packs.NewBossUI = new Node("Boss Marker").AddComponent<NewMobUI>();
         Effects = services.AddComponent<MobFXManager>();
+        Effects.BossAuraFX = Effect<FollowFX>("Aura");
+        Effects.PPUpFX = Effect<FollowFX>("Level Up");
         Book = services.AddComponent<Wildlore>();
         Host.Runtime.Spawn(services);
 
@@ -83,7 +85,7 @@ internal sealed class MobWorld : IDisposable
 
     public MobPack Team => Rider.Mobpack!;
 
-    /// <summary>Registers a kind: a sphere of radius 0.5 standing on its origin, with a root animation whose attack lands a blow.</summary>
+    /// <summary>Registers a kind: a kinematic ball of radius 0.5 standing on its origin, with a root animation whose attack lands a blow.</summary>
     public global::Mob Kind(string id, int hitPoint = 1, int attack = 1, int speed = 1, int coins = 3)
     {
         var node = new Node(id);
@@ -97,6 +99,10 @@ internal sealed class MobWorld : IDisposable
         sphere.Radius = 0.5f;
         sphere.Center = new Vector3(0, 0.5f, 0);
         mob.m_collider = sphere;
+        var body = node.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.FreezeRotation = true;
+        mob.m_rigidbody = body;
         var lod = new Node("Lod");
         node.AddChild(lod);
         mob.m_lodGroup = lod.AddComponent<LodGroup>();
@@ -164,6 +170,13 @@ internal sealed class MobWorld : IDisposable
             m.StartBehaviour(EMobBehaviour.FIGHT, b);
         foreach (var m in b.Mobs.ToArray())
             m.StartBehaviour(EMobBehaviour.FIGHT, a);
+    }
+
+    private static T Effect<T>(string name) where T : Component, new()
+    {
+        var node = new Node(name);
+        node.AddComponent<ParticleSystem>();
+        return node.AddComponent<T>();
     }
 
     private static AnimatorGraph RootGraph()
