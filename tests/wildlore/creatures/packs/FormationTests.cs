@@ -70,18 +70,25 @@ public sealed class FormationTests
             Assert.True(Vector3.Distance(mob.Node.Position, world.Team.PackCenter + mob.PackOffset) < 0.6f, $"{mob.Name} strayed");
     }
 
-    [Fact]
-    public void A_wall_next_to_the_pack_pushes_the_members_places_out_of_it()
+    [Theory]
+    [InlineData(PackWorld.WallLayer)]
+    [InlineData(PackWorld.GroundLayer)]
+    public void A_wall_next_to_the_pack_pushes_the_members_places_out_of_it(int layer)
     {
         using var world = Team();
-        var wall = new Node("Wall") { Layer = PackWorld.WallLayer, Position = world.Team.PackCenter + new Vector3(2.5f, 1, 0) };
+        world.Packs.m_allBlockerExceptMob = Layers.Mask(layer);
+        var wall = new Node("Wall") { Layer = layer, Position = world.Team.PackCenter + new Vector3(2.5f, 1, 0) };
         wall.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 8);
         world.Host.Runtime.Spawn(wall);
 
         world.Team.RecomputePackOffsets();
 
         foreach (var mob in world.Team.Mobs)
+        {
             Assert.True(mob.PackOffset.X + mob.MobRadius < 1.5f + 0.1f, $"{mob.Name} at {mob.PackOffset}");
+            // The ground the members stand on is no wall: it lifts nobody.
+            Assert.Equal(0, mob.PackOffset.Y, 3);
+        }
     }
 
     [Fact]
