@@ -65,6 +65,49 @@ public sealed class SectionTests
     }
 
     [Fact]
+    public void Flying_coins_are_paid_once_each_also_after_the_rider_leaves_and_never_beyond_the_price()
+    {
+        using var folder = new WorldFolder();
+        MoneyFX fx = null!;
+        using var w = folder.Run(s =>
+        {
+            s.Add(WorldScene.MakeSection("Z1-2", 300, SectionAt));
+            var unlocker = s.Add(WorldScene.MakeUnlocker("Z1-2", UnlockerAt, out var wall));
+            s.Add(wall);
+            var anchor = new Node("Anchor") { LocalPosition = new Vector3(0, 1, 3) };
+            unlocker.Node.AddChild(anchor);
+            unlocker.m_moneyFXAnchor = anchor.AddComponent<MoneyFXAnchor>();
+
+            var coins = new Node("Coins") { LocalPosition = new Vector3(0, 1, 0) };
+            var particles = coins.AddComponent<ParticleSystem>();
+            particles.RateOverTime = 0;
+            particles.StartSpeed = 0;
+            particles.StartLifetime = 3;
+            particles.Space = SimulationSpace.World;
+            fx = coins.AddComponent<MoneyFX>();
+            fx.m_system = particles;
+            s.Rider.Node.AddChild(coins);
+            s.Rider.m_moneyFX = fx;
+        });
+        w.Wallet = 1000;
+
+        w.Place(UnlockerAt);
+        w.Advance(0.5f);
+        w.Place(WorldScene.RiderStart);
+        Assert.True(fx.CurrentSpawnedValue > 0);
+        w.Advance(4);
+        Assert.Equal(0, fx.CurrentSpawnedValue);
+        Assert.InRange(Z12.GoldPayed, 1, 299);
+        Assert.Equal(1000, w.Wallet + Z12.GoldPayed);
+
+        w.Place(UnlockerAt);
+        w.Advance(6);
+        Assert.True(Z12.Unlocked);
+        Assert.Equal(300, Z12.GoldPayed);
+        Assert.Equal(700, w.Wallet);
+    }
+
+    [Fact]
     public void An_unlocker_that_wants_more_creatures_shows_the_count_and_takes_nothing()
     {
         using var folder = new WorldFolder();
@@ -117,6 +160,38 @@ public sealed class SectionTests
         Assert.True(wall.ActiveSelf);
         w.Advance(0.1f);
         Assert.False(wall.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(25, 2)]
+    [InlineData(8, 0)]
+    public void An_unlock_reports_the_frame_rate_of_the_completed_ten_frame_windows(int frames, int windows)
+    {
+        using var folder = new WorldFolder();
+        var events = new DesignEvents();
+        IGPerformanceReporter reporter = null!;
+        using var w = folder.Run(s =>
+        {
+            var services = new Node("Analytics");
+            services.AddComponent<AnalyticManager>().RegisterAnalyticsHandler(events);
+            reporter = services.AddComponent<IGPerformanceReporter>();
+            s.Add(services);
+            s.Add(WorldScene.MakeSection("Z1-2", 10, SectionAt));
+        });
+        // The reporter has sampled the first frame already.
+        w.Step(frames - 1);
+        Assert.Equal(windows, reporter.WindowCount);
+        Z12.UnlockSection();
+
+        var fps = events.Events.Where(e => e.Name.StartsWith("FPS:", StringComparison.Ordinal)).ToList();
+        if (windows == 0)
+        {
+            Assert.Empty(fps);
+            return;
+        }
+        Assert.Equal(["FPS:Average:Z1-2", "FPS:Mean:Z1-2", "FPS:Min:Z1-2", "FPS:Max:Z1-2"], fps.Select(e => e.Name));
+        Assert.All(fps, e => Assert.Equal(1 / WorldScene.Frame, e.Value, 1));
+        Assert.Contains(events.Events, e => e.Name == "UnlockSection:BattleNumber:Z1-2");
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal sealed class WorldScene : IDisposable
         m_scene.Add(services);
 
         var ground = new Node("Ground") { Layer = 8 };
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(140, 1, 140);
         ground.LocalPosition = new Vector3(0, -0.5f, 0);
         m_scene.Add(ground);
 

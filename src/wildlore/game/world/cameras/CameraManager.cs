@@ -37,10 +37,12 @@ public sealed class CameraManager : Component
     /// <summary>The other camera takes over from the main one, or hands back to it; what was current before does not matter.</summary>
     private void Switch(Camera? other, bool cameraEnabled)
     {
+        // A camera the scene does not have cannot take over, so the main one keeps drawing.
+        var takesOver = cameraEnabled && other != null;
         if (other != null)
             other.Enabled = cameraEnabled;
         if (m_camera != null)
-            m_camera.Enabled = !cameraEnabled;
-        CurrentCamera = cameraEnabled && other != null ? other : m_camera;
+            m_camera.Enabled = !takesOver;
+        CurrentCamera = takesOver ? other : m_camera;
     }
 }

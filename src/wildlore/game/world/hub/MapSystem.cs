@@ -61,21 +61,23 @@ public sealed class MapSystem : Component
 
     public void SwitchToMapView()
     {
+        if (m_mapCamera == null)
+        {
+            Log.Error("The map view needs an orthographic camera among the map's children");
+            return;
+        }
         m_isMapViewActive = true;
         m_isTouchDown = false;
         OnSwitchToMapView?.Invoke();
         VelkLibCore.Get<PauseManager>()?.AddPauseToken(this);
         if (m_mainCamera != null)
             m_mainCamera.Enabled = false;
-        if (m_mapCamera == null)
-            return;
         m_mapCamera.Enabled = true;
         if (m_ingameScreenCanvas != null)
             m_ingameScreenCanvas.Camera = m_mapCamera;
-        var rider = VelkLibCore.Get<Character>();
-        rider?.SetPreventMove(true, this);
-        if (rider != null)
+        if (VelkLibCore.Get<Character>() is { } rider)
         {
+            rider.SetPreventMove(true, this);
             var at = rider.Node.Position;
             m_mapCamera.Node.Position = m_mapCamera.Node.Position with { X = at.X, Z = at.Z };
         }

@@ -4,8 +4,10 @@ using VelkLib;
 
 /// <summary>
 /// One island of the chain: its entry point, its neighbours, its strength and coin values, its fog and sea. Only the
-/// island the rider is on runs its spawners. It must be created before its sections.
+/// island the rider is on runs its spawners. Islands are created before any section, so that the reference island a
+/// section's price is measured against is chosen among all of them.
 /// </summary>
+[RunOrder(-1)]
 public sealed class Island : Component
 {
     internal SpawnZone? m_islandEntryPoint;

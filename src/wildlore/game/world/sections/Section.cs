@@ -230,6 +230,7 @@ public sealed class Section : Component, IAnimationEvents
         }
         Sound.Play(UnlockSound);
         Haptics.Play(HapticKind.Selection);
+        VelkLibCore.Get<IGPerformanceReporter>()?.ReportEvent(m_uniqueId ?? "");
         Track();
 
         VelkLibCore.Get<Character>()?.OnUnlockSection(this);
