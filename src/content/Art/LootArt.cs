@@ -47,15 +47,16 @@ public static class LootArt
         return b.Build("ChestBase");
     }
 
-    /// <summary>The chest's rounded lid, hinged along its back edge at the origin, so that it opens by turning about x.</summary>
+    /// <summary>The chest's domed lid, hinged along its back edge at the origin, so that it opens by turning about x.</summary>
     public static Mesh ChestLid()
     {
         var b = new MeshBuilder();
         using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props * 0.7f));
-        var lid = Mathx.Euler(0, 0, 90);
-        b.Ellipsoid(new Vector3(0, 0, 0.35f), new Vector3(0.5f, 0.22f, 0.35f), Paint.Gradient(Wood.Dark, Wood.Light), lid, segments: 14, rings: 6);
+        b.RoundedBox(new Vector3(0, 0.09f, 0.35f), new Vector3(1.02f, 0.2f, 0.72f), 0.09f, Paint.Gradient(Wood.Dark, Wood.Light));
+        b.Ellipsoid(new Vector3(0, 0.18f, 0.35f), new Vector3(0.5f, 0.1f, 0.34f), Wood.Light, segments: 14, rings: 6);
         foreach (var x in (ReadOnlySpan<float>)[-0.32f, 0.32f])
-            b.Ellipsoid(new Vector3(x, 0, 0.35f), new Vector3(0.05f, 0.235f, 0.365f), Gold.Mid, segments: 10, rings: 6);
+            b.RoundedBox(new Vector3(x, 0.12f, 0.35f), new Vector3(0.1f, 0.24f, 0.75f), 0.04f, Paint.Gradient(Gold.Dark, Gold.Light));
+        b.RoundedBox(new Vector3(0, 0.02f, 0.72f), new Vector3(0.14f, 0.12f, 0.05f), 0.02f, Gold.Mid);
         return b.Build("ChestLid");
     }
 

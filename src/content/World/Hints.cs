@@ -11,8 +11,11 @@ namespace Content.World;
 /// </summary>
 internal static class Hints
 {
-    /// <summary>Canvas units to a world unit before the users' own scale (0.3): a 640-unit bubble is then about 2 units wide.</summary>
-    private const float CanvasScale = 0.01f;
+    /// <summary>
+    /// World units to a canvas unit before the users' own scale of 0.3: a 640-unit bubble is then about 3.5 units wide,
+    /// a third of the screen at the game's framing, with text big enough to read on a phone.
+    /// </summary>
+    private const float CanvasScale = 0.018f;
 
     private static readonly Vector2 s_size = new(640, 170);
 
