@@ -33,7 +33,7 @@ internal static class NewCreatureView
         var stats = Kit.Place<UiRect>(content, "Stats", new(0.5f, 1), new(0.5f, 1), new(0, -812), new(760, 90));
         var health = Stat(stats.Node, "Health", Icons.Heart(96), new(-190, 0));
         var attack = Stat(stats.Node, "Attack", Icons.Sword(96), new(190, 0));
-        var paw = Kit.Icon(content, "Paw", Icons.Paw(128), new(0.5f, 1), new(0.5f, 1), new(0, -806), 96);
+        var paw = Kit.Icon(content, "Paw", Icons.Paw(160), new(0.5f, 1), new(0.5f, 1), new(0, -800), 120);
 
         var ok = Kit.Button(content, "Add", Tone.Go, Kit.Tr(PlayWords.AddToTeam), new(0.5f, 0), new(0.5f, 0), new(0, 70), new(620, 156), () => body?.AddMobDirectlyToTeam(), Icons.Plus(128));
         var full = Kit.Place<UiRect>(content, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 60), new(860, 250));

@@ -17,8 +17,11 @@ internal static class TeamStripView
 
     public static readonly Vector2 CardSize = new(176, 214);
 
-    /// <summary>The views that may be open when the evolve tutorial starts: every view that shows during play.</summary>
-    public static readonly UIViewName[] AlwaysVisible = [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName), new(PlayAgainView.ViewName)];
+    /// <summary>
+    /// The views that may be open when the evolve tutorial starts: the lasting HUD (the team strip and play's HUD)
+    /// and the context prompt, which comes and goes with the rider's surroundings.
+    /// </summary>
+    public static readonly UIViewName[] AlwaysVisible = [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName)];
 
     public static UIView Build(Node ui)
     {

@@ -132,10 +132,7 @@ public sealed class TeamScreenMobSlot : ViewPart
             var width = m_expMask.Node.Get<UiRect>()?.Size.X ?? 0;
             m_expMask.Padding = m_expMask.Padding with { Z = width * (0.1f + 0.8f * toGo) };
         }
-        if (m_attackText != null)
-            m_attackText.Text = NewMobPanel.Whole(Mob.ComputeGenericDPS(record));
-        if (m_healthText != null)
-            m_healthText.Text = NewMobPanel.Whole(Mob.ComputeGenericMaxHP(record));
+        NewMobPanel.ShowStats(record, m_healthText, m_attackText);
     }
 
     public void OnClick()

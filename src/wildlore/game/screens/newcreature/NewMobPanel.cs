@@ -39,16 +39,9 @@ public sealed class NewMobPanel : ViewPart
         m_onReplace = onReplace;
         m_onAddDirectly = onAddDirectly;
         m_onSendToZoo = onSendToZoo;
-        var stats = VelkLibCore.GameParameters?.EnableMobStats.Value ?? false;
+        var stats = (VelkLibCore.GameParameters?.EnableMobStats.Value ?? false) && ShowStats(mobData, m_healthStats, m_attackStats);
         m_pawPanel?.SetActive(!stats);
         m_statsPanel?.SetActive(stats);
-        if (stats)
-        {
-            if (m_healthStats != null)
-                m_healthStats.Text = Whole(Mob.ComputeGenericMaxHP(mobData));
-            if (m_attackStats != null)
-                m_attackStats.Text = Whole(Mob.ComputeGenericDPS(mobData));
-        }
         if (m_animalName != null)
             m_animalName.Text = I18n.GetString("animal_" + mobData.Id);
         m_currentAnimator = null;
@@ -98,8 +91,22 @@ public sealed class NewMobPanel : ViewPart
     internal static bool IsTeamFull() =>
         VelkLibCore.Get<Character>() is { } rider && rider.IsTeamFull() && !(VelkLibCore.GameParameters?.DisableMobLimit.Value ?? false);
 
-    /// <summary>A figure rounded down, as the cards show stats.</summary>
-    internal static string Whole(float value) => ((int)MathF.Floor(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Writes a record's health and damage per second, rounded down, as the cards show them; false (and nothing
+    /// written) for a kind without a template, whose figures cannot be known.
+    /// </summary>
+    internal static bool ShowStats(MobData record, Label? health, Label? attack)
+    {
+        if (record.Id == null || VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(record.Id) == null)
+            return false;
+        if (health != null)
+            health.Text = Whole(Mob.ComputeGenericMaxHP(record));
+        if (attack != null)
+            attack.Text = Whole(Mob.ComputeGenericDPS(record));
+        return true;
+    }
+
+    private static string Whole(float value) => ((int)MathF.Floor(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Run(Action<MobData>? choice)
     {

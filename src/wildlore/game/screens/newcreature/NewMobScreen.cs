@@ -106,9 +106,9 @@ public sealed class NewMobScreen : ViewPart
     private void SendGrantedToZoo(MobData creature)
     {
         VelkLibCore.Get<ZooManager>()?.AddMobToZoo(creature, true);
+        CheckZooTutorial();
         HideCard();
         ReleasePause();
-        CheckZooTutorial();
     }
 
     // ---- a tamed creature ------------------------------------------------------------------------------------
@@ -137,9 +137,9 @@ public sealed class NewMobScreen : ViewPart
     private void SendWaitingToZoo(MobData creature)
     {
         Rider?.SendWaitingMobToZoo();
+        CheckZooTutorial();
         HideCard();
         ReleasePause();
-        CheckZooTutorial();
     }
 
     // ---- shared steps ----------------------------------------------------------------------------------------
@@ -158,7 +158,10 @@ public sealed class NewMobScreen : ViewPart
 
     private void ReleasePause() => VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, true);
 
-    /// <summary>The first full team, before the zoo tutorial: the tutorial starts once the card has gone.</summary>
+    /// <summary>
+    /// The first full team, before the zoo tutorial: the tutorial starts once the card has gone. Checked before the
+    /// card hides, since a card without a hide animation has gone by the time the hide call returns.
+    /// </summary>
     private void CheckZooTutorial()
     {
         if (Rider is { } rider && rider.IsTeamFull() && !(VelkLibCore.GameParameters?.DisableMobLimit.Value ?? false)

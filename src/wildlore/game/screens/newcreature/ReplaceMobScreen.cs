@@ -113,10 +113,7 @@ public sealed class ReplaceMobScreen : ViewPart
             var width = m_expMask.Node.Get<UiRect>()?.Size.X ?? 0;
             m_expMask.Padding = m_expMask.Padding with { Z = width * (0.1f + 0.8f * toGo) };
         }
-        if (m_attackText != null)
-            m_attackText.Text = NewMobPanel.Whole(Mob.ComputeGenericDPS(mob));
-        if (m_healthText != null)
-            m_healthText.Text = NewMobPanel.Whole(Mob.ComputeGenericMaxHP(mob));
+        NewMobPanel.ShowStats(mob, m_healthText, m_attackText);
     }
 
     protected internal override void OnHidden()

@@ -9,10 +9,19 @@ public static class SafeUtils
     /// <summary>True when a named view outside the list is visible; names compare exactly.</summary>
     public static bool IsProhibitedViewVisible(IReadOnlyList<UIViewName> allowedViewNames)
     {
-        if (VelkLibCore.Get<UIViewManager>() is not { } views)
+        if (VelkLibCore.Get<UIViewManager>() is not { } manager)
             return false;
-        foreach (var view in views.GetAllNamedViews())
-            if (view is { IsDestroyed: false, IsVisible: true } && !IsAllowed(view.Name, allowedViewNames))
+        var views = manager.GetAllNamedViews();
+        // Asked every frame while the evolve tutorial waits: walk the registry's own collection, which allocates nothing.
+        if (views is Dictionary<string, UIView>.ValueCollection registered)
+        {
+            foreach (var view in registered)
+                if (IsProhibited(view, allowedViewNames))
+                    return true;
+            return false;
+        }
+        foreach (var view in views)
+            if (IsProhibited(view, allowedViewNames))
                 return true;
         return false;
     }
@@ -33,6 +42,9 @@ public static class SafeUtils
             return false;
         return !character.IsFishing;
     }
+
+    private static bool IsProhibited(UIView view, IReadOnlyList<UIViewName> allowed) =>
+        view is { IsDestroyed: false, IsVisible: true } && !IsAllowed(view.Name, allowed);
 
     private static bool IsAllowed(string name, IReadOnlyList<UIViewName> allowed)
     {

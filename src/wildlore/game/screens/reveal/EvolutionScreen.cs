@@ -255,12 +255,7 @@ public sealed class EvolutionScreen : ViewPart
         var stats = VelkLibCore.GameParameters?.EnableMobStats.Value ?? false;
         m_statsPanel?.SetActive(stats);
         if (stats && record != null)
-        {
-            if (m_healthStats != null)
-                m_healthStats.Text = NewMobPanel.Whole(Mob.ComputeGenericMaxHP(record));
-            if (m_attackStats != null)
-                m_attackStats.Text = NewMobPanel.Whole(Mob.ComputeGenericDPS(record));
-        }
+            NewMobPanel.ShowStats(record, m_healthStats, m_attackStats);
         return animator;
     }
 

@@ -188,7 +188,7 @@ public sealed class MobPanelUI : ViewPart
         if (Mob is { IsDestroyed: false } mob && !HealthShown.Same(mob.HealthPoint, m_lastHealth))
             RefreshHealthBar();
         if (m_wantToShowEvolveFTUE && (Save.FTUEZooStep == 0 || Save.FTUEZooStep > 4)
-            && !SafeUtils.IsProhibitedViewVisible(m_allowedViewForEvolveFTUE) && EvolveTutorialCanStart())
+            && EvolveTutorialCanStart() && !SafeUtils.IsProhibitedViewVisible(m_allowedViewForEvolveFTUE))
         {
             VelkLibCore.Get<TutorialManager>()?.StartEvolveFTUE();
             m_wantToShowEvolveFTUE = false;
