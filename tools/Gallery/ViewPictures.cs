@@ -20,8 +20,8 @@ internal static class ViewPictures
             yield return new("view-" + SettingsView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, SettingsView.ViewName), $"the settings popup with its four switches ({language})");
             yield return new("view-" + PlayAgainView.ViewName + suffix, Shape.Portrait.In(language), Bonus, $"the extra-reward notice over play ({language})");
             yield return new("view-" + GameOverView.ViewName + suffix, Shape.Portrait.In(language), GameOver, $"the defeat popup with 1,000 coins at stake ({language})");
-            yield return new("view-" + BonusViews.ChestViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.ChestViewName, 1.4f), $"a chest's popup over play ({language})");
-            yield return new("view-" + BonusViews.PiggyBankViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, BonusViews.PiggyBankViewName, 1.4f), $"a piggy bank's popup over play ({language})");
+            yield return new("view-" + BonusViews.ChestViewName + suffix, Shape.Portrait.In(language), stage => Bonus<Gameplay.ChestItem>(stage, BonusViews.ChestViewName), $"a chest's popup over play ({language})");
+            yield return new("view-" + BonusViews.PiggyBankViewName + suffix, Shape.Portrait.In(language), stage => Bonus<Gameplay.PiggyBank>(stage, BonusViews.PiggyBankViewName), $"a piggy bank's popup over play ({language})");
             yield return new("view-" + EnergyViews.PackageViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, EnergyViews.PackageViewName), $"the energy package over play ({language})");
             yield return new("view-" + AskViews.NotificationViewName + suffix, Shape.Portrait.In(language), Notify, $"the reminder question with the egg just taken ({language})");
             yield return new("view-" + AskViews.RateUsViewName + suffix, Shape.Portrait.In(language), RateUs, $"the rating request with three stars chosen ({language})");
@@ -54,6 +54,17 @@ internal static class ViewPictures
         IntoPlay(stage);
         PlayAgainRewardScreen.TryShowAddCurrency(200);
         stage.Run(0.8f);
+        return stage.Shoot();
+    }
+
+    /// <summary>A bonus popup as its pickup opens it: the pickup handed over, then the view shown.</summary>
+    private static Texture Bonus<T>(Stage stage, string view) where T : Gameplay.BonusItem, new()
+    {
+        IntoPlay(stage);
+        var screen = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.GetView(view)!.Node.GetRequired<Gameplay.UI.BonusItemScreen>();
+        screen.SetBonusItem(new Node("Bonus").AddComponent<T>());
+        VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(view, false);
+        stage.Run(1.4f);
         return stage.Shoot();
     }
 

@@ -71,16 +71,21 @@ public sealed class QuestView : ViewPart
     {
         if (UIView?.Canvas is { } canvas)
             canvas.Camera = VelkLibCore.Get<CameraManager>()?.CurrentCamera;
-        if (m_coinFX != null && CoinUIAnchor.CoinUI.TryGetValue(ZooAnchor, out var zoo))
-            m_coinFX.PosToReach = zoo;
+        AimCoins(ZooAnchor);
     }
 
     private void OnZooExited()
     {
         if (UIView?.Canvas is { } canvas)
             canvas.Camera = VelkLibCore.Get<CameraManager>()?.Camera;
-        if (m_coinFX != null && CoinUIAnchor.CoinUI.TryGetValue(HudAnchor, out var hud))
-            m_coinFX.PosToReach = hud;
+        AimCoins(HudAnchor);
+    }
+
+    // An anchor that no element registered leaves the coins to the coin counter shown last.
+    private void AimCoins(string anchor)
+    {
+        if (m_coinFX != null)
+            m_coinFX.PosToReach = CoinUIAnchor.CoinUI.GetValueOrDefault(anchor);
     }
 
     public void OnQuestChanged(QuestDefinition? quest)
