@@ -64,7 +64,7 @@ internal static class CreatureTemplates
         var bounds = puppet.Model.Mesh.Bounds;
         var radius = MathF.Max(0.25f, MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 0.8f);
         var body = root.AddComponent<Body>();
-        (body.IsKinematic, body.UseGravity, body.FreezeRotation) = (true, false, true);
+        (body.IsKinematic, body.FreezeRotation) = (true, true);
         var collider = root.AddComponent<SphereCollider>();
         // The bottom of the ball on the ground: creatures stand at their origin's height.
         (collider.Radius, collider.Center) = (radius, new Vector3(0, radius, 0));
@@ -79,10 +79,11 @@ internal static class CreatureTemplates
         var anchor = new Node("HeightAnchor") { LocalPosition = new Vector3(0, height, 0) };
         anchor.SetParent(root, keepWorldPose: false);
 
-        var obstacle = new Node("PathfindObstacle");
+        // A trigger on its own layer: it marks the fighter for others' path finding and pushes no one, itself least.
+        var obstacle = new Node("PathfindObstacle") { Layer = GameWorld.PathBlockerLayer };
         obstacle.SetParent(root, keepWorldPose: false);
         var blocker = obstacle.AddComponent<SphereCollider>();
-        (blocker.Radius, blocker.Center) = (radius, new Vector3(0, radius, 0));
+        (blocker.Radius, blocker.Center, blocker.IsTrigger) = (radius, new Vector3(0, radius, 0), true);
         obstacle.SetActive(false);
 
         var hit = Effects.Hit();

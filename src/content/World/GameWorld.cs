@@ -21,6 +21,9 @@ internal static class GameWorld
     /// <summary>Layer of the spot markers that wandering packs reserve.</summary>
     public const int SpotLayer = 12;
 
+    /// <summary>Layer of the markers of fighting creatures, which others' paths go round.</summary>
+    public const int PathBlockerLayer = 13;
+
     /// <summary>The views that stay up through play, which a ride's end must not take for a popup.</summary>
     public static readonly IReadOnlyList<string> LastingViews = [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName];
 
@@ -98,7 +101,7 @@ internal static class GameWorld
         var ball = spot.AddComponent<SphereCollider>();
         (ball.Radius, ball.IsTrigger) = (0.6f, true);
         packs.m_spotTakerTemplate = ball;
-        packs.m_allPathfindBlocker = (1 << MobLayer) | (1 << AllyMobLayer);
+        packs.m_allPathfindBlocker = 1 << PathBlockerLayer;
         packs.m_allBlockerExceptMob = 0;
         packs.NewMobUI = CreatureWidgets.NewBadge(new Node("NewBadge"), 0, rare: false);
         packs.NewBossUI = CreatureWidgets.NewBadge(new Node("NewBossBadge"), 0, rare: true);
