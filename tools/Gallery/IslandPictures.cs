@@ -15,6 +15,8 @@ internal static class IslandPictures
 {
     public static IEnumerable<Picture> All()
     {
+        yield return new("game-fight", Shape.Portrait, stage => Play(stage, fightFor: 1.4f), "the real game: the rider walks up to the first wild creature and the fight is on");
+        yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
         foreach (var id in GameContent.IslandIds)
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
@@ -86,6 +88,33 @@ internal static class IslandPictures
         GameCamera.Make(world, new Vector3(at.X, 0.6f, at.Y + 3.4f), stage.Shape.Width / (float)stage.Shape.Height);
         stage.Runtime.Spawn(world);
         stage.Run(1.3f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The game from its title, driven by touches: into play, then steered to the first wild creature.</summary>
+    private static Texture Play(Stage stage, float fightFor)
+    {
+        Content.WildloreGame.Start(stage.Runtime);
+        stage.Run(1.2f);
+        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
+        stage.Run(2f);
+        var host = stage.Host;
+        var centre = stage.ToScreen(new Vector2(540, 1300));
+        host.Runtime.Input.PointerDown(0, centre);
+        host.Step();
+        var target = new Vector2(1.5f, 1.8f);
+        for (var f = 0; f < 90; f++)
+        {
+            var rider = Engine.World.FindWithTag("Player")!.Position;
+            var d = target - new Vector2(rider.X, rider.Z);
+            if (d.Length() < 0.5f)
+                break;
+            host.Runtime.Input.PointerMove(0, centre + Vector2.Normalize(d) * 90 * stage.Supersample);
+            host.Step();
+        }
+        host.Runtime.Input.PointerUp(0, centre);
+        host.Step();
+        stage.Run(fightFor);
         return stage.Shoot();
     }
 

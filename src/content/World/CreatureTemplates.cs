@@ -4,6 +4,7 @@ using Content.Data;
 using Content.Interface;
 using Engine;
 using Gameplay;
+using VelkLib;
 
 namespace Content.World;
 
@@ -59,7 +60,8 @@ internal static class CreatureTemplates
         var near = puppet.Renderer;
         var far = FarCopy(puppet, recipe, material);
         var lod = model.AddComponent<LodGroup>();
-        lod.SetLevels(new LodLevel(NearFromScreenHeight, near), new LodLevel(0, far));
+        var levels = model.AddComponent<CreatureDetail>();
+        (levels.Near, levels.Far, levels.NearFrom) = (near, far, NearFromScreenHeight);
 
         var bounds = puppet.Model.Mesh.Bounds;
         var radius = MathF.Max(0.25f, MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 0.8f);
@@ -115,11 +117,39 @@ internal static class CreatureTemplates
         mob.PathfindObstacle = obstacle;
         mob.CoinValue = entry.CoinValue;
 
+        Preview(model, recipe, material);
         var bar = HealthBarView.Build(root, mob, height + 0.4f);
         mob.m_canvas = bar.Node;
         mob.HeartFiller = CreatureWidgets.Heart(root, height + 1.1f);
         root.AddComponent<MobCanvas>();
         return mob;
+    }
+
+    /// <summary>The interface's 3D portraits draw at this distance with a 30-degree view: about 5.4 units tall.</summary>
+    private const float PreviewHeight = 5.4f;
+
+    /// <summary>
+    /// The creature's portrait object under its model, on the layer only the interface's portrait camera sees: a
+    /// copy of the near model, breathing, turned three-quarters to the camera, with its framings by key.
+    /// </summary>
+    private static void Preview(Node model, CreatureRecipe recipe, Material material)
+    {
+        var puppet = Puppet.Creature(recipe, material);
+        var node = puppet.Node;
+        node.Name = CreatureDetail.PreviewName;
+        node.SetParent(model, keepWorldPose: false);
+        var height = MathF.Max(puppet.Model.HeadTop.Y, puppet.Model.Height * 0.7f);
+        var box = puppet.Model.Mesh.Bounds;
+        // The card shows the head and body large; the popups the whole creature.
+        var fit = MathF.Min(PreviewHeight * 0.78f / height, PreviewHeight * 0.9f / MathF.Max(box.Size.X, box.Size.Z));
+        node.LocalScale = new Vector3(fit);
+        var preview = node.AddComponent<UI3DImagePreviewObject>();
+        var centre = -box.Center.Y * fit;
+        preview.m_previewInfos["team"] = new PreviewInfo { m_position = new Vector3(0, centre - 0.35f, 1.2f), m_startRotation = new Vector3(8, 205, 0) };
+        preview.m_previewInfos["unlock_screen"] = new PreviewInfo { m_position = new Vector3(0, centre, 2.5f), m_startRotation = new Vector3(6, 200, 0), m_alwaysRender = true };
+        preview.m_previewInfos["iap_screen"] = new PreviewInfo { m_position = new Vector3(0, centre, 2.5f), m_startRotation = new Vector3(6, 200, 0), m_rotationSpeed = 30 };
+        foreach (var n in node.SelfAndDescendants())
+            n.Layer = GameCamera.GroundLayer;
     }
 
     /// <summary>The plain copy for afar, drawn over the near copy's bones, so that one animator poses both.</summary>
@@ -135,5 +165,30 @@ internal static class CreatureTemplates
         renderer.Bones.AddRange(puppet.Renderer.Bones);
         renderer.BindPose();
         return renderer;
+    }
+}
+
+/// <summary>
+/// Gives each creature's level-of-detail group its own two copies when the creature is made: levels hold plain
+/// lists of renderers, which a copy of a template would share with the template.
+/// </summary>
+internal sealed class CreatureDetail : Component
+{
+    /// <summary>The name of the portrait object under the model; a creature in the world has no use for its own.</summary>
+    public const string PreviewName = "Preview";
+
+    internal RiggedRenderer? Near;
+    internal RiggedRenderer? Far;
+
+    /// <summary>Below this share of the screen's height the far copy shows.</summary>
+    internal float NearFrom;
+
+    protected override void OnSetUp()
+    {
+        if (Get<LodGroup>() is { } group && Near != null && Far != null)
+            group.SetLevels(new LodLevel(NearFrom, Near), new LodLevel(0, Far));
+        foreach (var child in Node.Children)
+            if (child.Name == PreviewName)
+                child.SetActive(false);
     }
 }
