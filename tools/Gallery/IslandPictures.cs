@@ -16,6 +16,7 @@ internal static class IslandPictures
     public static IEnumerable<Picture> All()
     {
         yield return new("game-fight", Shape.Portrait, stage => Play(stage, fightFor: 1.4f), "the real game: the rider walks up to the first wild creature and the fight is on");
+        yield return new("game-fight-small", new Shape(540, 960), stage => Play(stage, fightFor: 1.4f), "the first fight in a 540 x 960 window, to time a frame");
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
         foreach (var id in GameContent.IslandIds)
         {
@@ -115,7 +116,34 @@ internal static class IslandPictures
         host.Runtime.Input.PointerUp(0, centre);
         host.Step();
         stage.Run(fightFor);
+        Measure(stage);
         return stage.Shoot();
+    }
+
+    /// <summary>Prints the triangles and draws the world's main view sends, and the time a frame takes to draw here.</summary>
+    private static void Measure(Stage stage)
+    {
+        var list = new DrawList();
+        stage.Runtime.System<DrawSystem>().Build(list);
+        long triangles = 0;
+        var draws = 0;
+        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
+        {
+            foreach (var d in pass.Meshes)
+            {
+                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
+                draws++;
+            }
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int frames = 5;
+        for (var i = 0; i < frames; i++)
+        {
+            stage.Host.Step();
+            stage.Shoot();
+        }
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  world view: {triangles} triangles in {draws} draws; {watch.Elapsed.TotalMilliseconds / frames:0.0} ms a frame with read-back at {list.Width}x{list.Height}"));
     }
 
     private static void Stand(Node world, Puppet who, Vector2 at, float yaw)
