@@ -17,6 +17,7 @@ internal static class IslandPictures
     {
         yield return new("game-fight", Shape.Portrait, stage => Play(stage, fightFor: 1.4f), "the real game: the rider walks up to the first wild creature and the fight is on");
         yield return new("game-fight-small", new Shape(540, 960), stage => Play(stage, fightFor: 1.4f), "the first fight in a 540 x 960 window, to time a frame");
+        yield return new("game-unlock", Shape.Portrait, Unlock, "the real game: the first creature beaten and its coins paid, the second meadow risen with the dog to tame");
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
         foreach (var id in GameContent.IslandIds)
         {
@@ -118,6 +119,38 @@ internal static class IslandPictures
         stage.Run(fightFor);
         Measure(stage);
         return stage.Shoot();
+    }
+
+    private static Texture Unlock(Stage stage)
+    {
+        Play(stage, fightFor: 9);
+        Walk(stage, new Vector2(2, 4), 0.3f);
+        stage.Run(2);
+        Walk(stage, new Vector2(1, 6.6f), 0.3f);
+        stage.Run(4);
+        Walk(stage, new Vector2(2, 9.5f), 0.3f);
+        stage.Run(1.5f);
+        Measure(stage);
+        return stage.Shoot();
+    }
+
+    private static void Walk(Stage stage, Vector2 target, float near)
+    {
+        var host = stage.Host;
+        var centre = stage.ToScreen(new Vector2(540, 1300));
+        host.Runtime.Input.PointerDown(0, centre);
+        host.Step();
+        for (var f = 0; f < 150; f++)
+        {
+            var rider = Engine.World.FindWithTag("Player")!.Position;
+            var d = target - new Vector2(rider.X, rider.Z);
+            if (d.Length() < near)
+                break;
+            host.Runtime.Input.PointerMove(0, centre + Vector2.Normalize(d) * 90 * stage.Supersample);
+            host.Step();
+        }
+        host.Runtime.Input.PointerUp(0, centre);
+        host.Step();
     }
 
     /// <summary>Prints the triangles and draws the world's main view sends, and the time a frame takes to draw here.</summary>
