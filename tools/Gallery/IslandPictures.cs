@@ -30,7 +30,7 @@ internal static class IslandPictures
     private static (Node World, IslandLayout Layout) Build(Stage stage, string id)
     {
         stage.Runtime.MakeCurrent();
-        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, static _ => null);
+        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, Loot.Find);
         var layout = content.Island(id)!;
         var world = new Node("World");
         var lit = new Material(Shaders.Lit) { Name = "lit" };
