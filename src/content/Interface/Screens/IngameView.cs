@@ -4,7 +4,7 @@ using VelkLib;
 
 namespace Content.Interface;
 
-/// <summary>The HUD of play: the settings button, the energy and coin counters at the top edge, and the piggy bank's gauge.</summary>
+/// <summary>The HUD of play: the energy and coin counters at the top edge, the settings button under them, and the piggy bank's gauge.</summary>
 internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
@@ -18,7 +18,8 @@ internal static class IngameView
         // Where the coins of paid rewards fly; the whole counter squashes as they land.
         amount.Node.Parent!.Children.First(n => n.Name == "Icon").AddComponent<CoinUIAnchor>().m_iconName = QuestTrackerView.CoinAnchor;
         EnergyViews.BuildHud(view.Node);
-        var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(0, 1), new(0, 1), new(28, -36), 112, static () => { });
+        // The right column under the counters: the team strip holds the top left.
+        var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(1, 1), new(1, 1), new(-28, -164), 112, static () => { });
         settings.Node.AddComponent<SettingsButton>();
         return view;
     }
