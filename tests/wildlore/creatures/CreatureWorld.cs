@@ -19,7 +19,7 @@ internal abstract class CreatureWorld : IDisposable
 
     public const int GroundLayer = Character.SectionGroundLayer;
 
-    /// <summary>Far behind the origin, where the tests put their wild packs.</summary>
+    /// <summary>Where the rider starts: behind the origin, far from where the tests put their wild packs.</summary>
     public static readonly Vector3 RiderStart = new(0, 0, -30);
 
     private readonly string m_folder;
