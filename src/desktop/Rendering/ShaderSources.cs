@@ -416,7 +416,7 @@ internal static class ShaderSources
             float deep = smoothstep(0.0, uDeepAt, depth + (ripple - 0.5) * 0.6);
             // Open water deepens toward a darker, bluer hue with distance, so that it never reads as sky.
             vec3 deepColor = toLinear(uDeep.rgb);
-            deepColor = mix(deepColor, deepColor * vec3(0.42, 0.64, 0.88), smoothstep(20.0, 60.0, distance));
+            deepColor = mix(deepColor, deepColor * vec3(0.4, 0.6, 0.86), smoothstep(16.0, 58.0, distance));
             vec3 water = mix(toLinear(uShallow.rgb), deepColor, deep);
 
             // Swells, bent by the ripple so that they never run in straight rows, shade the water as they pass.
