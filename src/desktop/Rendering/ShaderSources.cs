@@ -353,7 +353,13 @@ internal static class ShaderSources
             return uOrthographic ? (ndc - uProjectionZ.y) / uProjectionZ.x : uProjectionZ.y / (ndc - uProjectionZ.x);
         }
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // Arithmetic only: a sine costs more on a software renderer, and loses its randomness far from the origin.
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         float noise(vec2 p)
         {
@@ -361,6 +367,35 @@ internal static class ShaderSources
             vec2 f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+
+        // Three swells crossing in world space: the height (about -1 to 1) in x and its slope along x and z in yz.
+        // Each is a smoothed triangle wave, which looks like a sine but costs a software renderer far less than a sine
+        // and a cosine; phases are in turns.
+        vec3 swell(vec2 p, float t)
+        {
+            const vec2 d1 = vec2(0.83, 0.56), d2 = vec2(-0.49, 0.87), d3 = vec2(0.2, -0.98);
+            const vec3 k = vec3(0.12, 0.2, 0.33);
+            const vec3 amplitude = vec3(0.5, 0.32, 0.18);
+            vec3 a = vec3(dot(p, d1), dot(p, d2), dot(p, d3)) * k + t * vec3(0.14, -0.18, 0.24);
+            vec3 f = fract(a) * 2.0 - 1.0;
+            vec3 tri = abs(f);
+            vec3 h = (tri * tri * (3.0 - 2.0 * tri) * 2.0 - 1.0) * amplitude;
+            vec3 dh = 24.0 * tri * (1.0 - tri) * sign(f) * k * amplitude;
+            return vec3(h.x + h.y + h.z, d1 * dh.x + d2 * dh.y + d3 * dh.z);
+        }
+
+        // A few sparkles in world-space cells: each cell's glint sits at its own spot and flashes on its own beat, drawn
+        // as a short streak along x since a glint on water is stretched across the view.
+        float sparkle(vec2 p, float size)
+        {
+            vec2 cell = floor(p);
+            float r = hash(cell);
+            vec2 at = fract(r * vec2(13.7, 29.3)) * 0.6 + 0.2;
+            vec2 d = (fract(p) - at) * vec2(0.28, 1.0);
+            float life = fract(uTime * (0.3 + 0.4 * r) + r * 11.0);
+            float flash = smoothstep(0.0, 0.1, life) * (1.0 - smoothstep(0.1, 0.35, life)) * step(0.5, r);
+            return (1.0 - smoothstep(0.0, size, length(d))) * flash;
         }
 
         void main()
@@ -372,13 +407,30 @@ internal static class ShaderSources
             vec3 ray = vWorld - uEye;
             vec3 ground = uOrthographic ? vWorld + uViewForward * (sceneZ - waterZ) : uEye + ray * (sceneZ / max(waterZ, 1e-4));
             float depth = max(vWorld.y - ground.y, 0.0);
+            float distance = uOrthographic ? waterZ : length(ray);
 
             vec2 p = vWorld.xz;
-            float ripple = noise(p * 0.35 + vec2(uTime * 0.12, uTime * 0.07)) * 0.6 + noise(p * 0.9 - vec2(uTime * 0.1, -uTime * 0.15)) * 0.4;
+            float broad = noise(p * 0.35 + vec2(uTime * 0.12, uTime * 0.07));
+            float fine = noise(p * 0.9 - vec2(uTime * 0.1, -uTime * 0.15));
+            float ripple = broad * 0.6 + fine * 0.4;
             float deep = smoothstep(0.0, uDeepAt, depth + (ripple - 0.5) * 0.6);
-            vec3 water = mix(toLinear(uShallow.rgb), toLinear(uDeep.rgb), deep);
-            // Light from the sky and sun, with a few glints that drift.
-            float glint = smoothstep(0.82, 0.95, ripple) * 0.35;
+            // Open water deepens toward a darker, bluer hue with distance, so that it never reads as sky.
+            vec3 deepColor = toLinear(uDeep.rgb);
+            deepColor = mix(deepColor, deepColor * vec3(0.4, 0.6, 0.86), smoothstep(16.0, 58.0, distance));
+            vec3 water = mix(toLinear(uShallow.rgb), deepColor, deep);
+
+            // Swells, bent by the ripple so that they never run in straight rows, shade the water as they pass.
+            vec3 s = swell(p + vec2(ripple * 2.2, ripple * 1.6), uTime);
+            // Slopes that face the sun are lit a little more; the crests stand a little paler than the troughs.
+            water *= 0.92 + dot(s.yz, uSunDirection.xz) * 0.15 + s.x * 0.06;
+            // Crest lines: short broken strokes along a shorter swell that runs across the view, fading out before
+            // they get thinner than a pixel.
+            float along = abs(fract(dot(p, vec2(0.1, 0.37)) + ripple * 0.48 - uTime * 0.19) * 2.0 - 1.0);
+            float crest = smoothstep(0.86, 0.97, along) * smoothstep(0.32, 0.62, fine) * (1.0 - smoothstep(40.0, 75.0, distance));
+            water = mix(water, toLinear(uShallow.rgb) * 1.15, crest * 0.35 * deep);
+
+            // Light from the sky, and glints of the sun that flash on the crests of the swells.
+            float glint = sparkle(p * vec2(0.8, 1.1), 0.045 + distance * 0.0012) * smoothstep(-0.2, 0.5, s.x) * 2.0 * deep;
             water = water * (0.75 + 0.25 * toLinear(uSkyAmbient) * 2.0) + toLinear(uSunColor) * glint;
 
             // Foam: a steady line at the shore and bands that roll in and fade.
