@@ -40,11 +40,15 @@ public sealed class TutorialJourneys
         game.Tap(game.Middle);
         game.Wait(2);
         Assert.True(game.IsShown(Content.Interface.TutorialViews.MoveHintViewName));
+        // Energy means nothing until a fight has been won.
+        var energy = game.Find("EnergyCounter");
+        Assert.Equal(Vector3.Zero, energy.LocalScale);
 
         // The first fight takes the move hint away for good.
         WalkTo(game, Wild("Chick")!, 2);
         game.Wait(10);
         Assert.False(game.IsShown(Content.Interface.TutorialViews.MoveHintViewName));
+        Assert.Equal(Vector3.One, energy.LocalScale);
         Walk(game, new Vector2(2, 4), 3, 0.3f);
         game.Wait(3);
         Walk(game, new Vector2(1, 6.6f), 6, 0.3f);

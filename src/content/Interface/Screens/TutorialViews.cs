@@ -31,7 +31,7 @@ internal static class TutorialViews
     {
         var canvas = Kit.Layer(ui, "Tutorial overlay", OverlayOrder);
         var cover = Kit.Fill<Image>(canvas.Node, "Cover");
-        cover.Color = new Color(0.04f, 0.06f, 0.16f, 0.62f);
+        cover.Color = new Color(0.04f, 0.06f, 0.16f, 0.5f);
         cover.HitTarget = true;
         var overlay = cover.Node.AddComponent<BackgroundTutorial>();
         canvas.Enabled = false;
@@ -46,7 +46,7 @@ internal static class TutorialViews
     {
         var frame = Kit.Box(card, "Evolve spotlight", Centre, Centre, Vector2.Zero, Vector2.Zero, Color.Clear, radius: 40, outline: 12,
             outlineColor: Color.Hex("#FFE58A"));
-        frame.Rect.Stretch(-12, -12, -12, -12);
+        frame.Rect.Stretch(-20, -18, -22, -22);
         var spot = frame.Node.AddComponent<Canvas>();
         spot.OverrideSorting = true;
         spot.SortOrder = SpotlightOrder;
