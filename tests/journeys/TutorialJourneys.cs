@@ -90,5 +90,14 @@ public sealed class TutorialJourneys
         Assert.True(game.WaitUntil(() => !VelkLibCore.Get<PauseManager>()!.IsPaused, 3), "time never ran again");
         Assert.False(tutorial.StartedEvolveFtue);
         Assert.Equal(2, VelkLibCore.SaveData.FTUEEvolveStep);
+
+        // A player who has fought is not told how to move again, and the energy is there from the start.
+        game.Restart();
+        game.Wait(1.2f);
+        game.Tap(game.Middle);
+        game.Wait(2);
+        Assert.True(game.IsShown("IngameScreen"));
+        Assert.False(game.IsShown(Content.Interface.TutorialViews.MoveHintViewName));
+        Assert.Equal(Vector3.One, game.Find("EnergyCounter").LocalScale);
     }
 }

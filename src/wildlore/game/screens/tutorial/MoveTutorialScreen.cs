@@ -10,6 +10,9 @@ public sealed class MoveTutorialScreen : ViewPart
 {
     internal Node? m_objectToToggle;
     private bool m_shown;
+
+    /// <summary>The player has already fought, in this run or an earlier one: the hint only waits to go.</summary>
+    private bool m_pastIt;
     private Character? m_character;
 
     protected override void OnCreate()
@@ -29,14 +32,21 @@ public sealed class MoveTutorialScreen : ViewPart
     }
 
     /// <summary>Play shows the hint every run; it only stays for a player who has never fought.</summary>
-    protected internal override void OnFullyShown()
+    protected internal override void OnShow()
     {
         var save = VelkLibCore.SaveData;
-        if (!m_shown && (save.FTUEArch || save.BeatenMobsCount.Count > 0))
+        m_pastIt = save.FTUEArch || save.BeatenMobsCount.Count > 0;
+        if (m_pastIt)
+            m_objectToToggle?.SetActive(false);
+    }
+
+    protected internal override void OnFullyShown()
+    {
+        if (m_pastIt)
             GoForGood(instant: true);
     }
 
-    protected internal override void VisibleUpdate() => m_objectToToggle?.SetActive(Input.TouchCount == 0);
+    protected internal override void VisibleUpdate() => m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0);
 
     public void InFightStateChanged(bool inFight)
     {
