@@ -52,6 +52,20 @@ internal sealed class Game : IDisposable
 
     public void Wait(float seconds) => m_host.Advance(seconds);
 
+    public void Step(int frames = 1) => m_host.Step(frames);
+
+    /// <summary>Steps until the condition holds or the seconds are up; true if it held.</summary>
+    public bool WaitUntil(Func<bool> done, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
+        {
+            if (done())
+                return true;
+            m_host.Step();
+        }
+        return done();
+    }
+
     public void Tap(Vector2 at) => m_host.Tap(at);
 
     /// <summary>Taps the middle of the named element, where it shows on the screen.</summary>

@@ -19,6 +19,8 @@ internal static class IslandPictures
         yield return new("game-fight-small", new Shape(540, 960), stage => Play(stage, fightFor: 1.4f), "the first fight in a 540 x 960 window, to time a frame");
         yield return new("game-unlock", Shape.Portrait, Unlock, "the real game: the first creature beaten and its coins paid, the second meadow risen with the dog to tame");
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
+        yield return new("game-move-hint", Shape.Portrait, MoveHint, "the real game just after the title: the drag-to-move hint of a first game");
+        yield return new("game-evolve-tutorial", Shape.Portrait, EvolveTutorial, "the real game paused after the first tame: the dimming, the dog's card framed and the hand");
         foreach (var id in GameContent.IslandIds)
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
@@ -131,6 +133,36 @@ internal static class IslandPictures
         Walk(stage, new Vector2(2, 9.5f), 0.3f);
         stage.Run(1.5f);
         Measure(stage);
+        return stage.Shoot();
+    }
+
+    private static Texture MoveHint(Stage stage)
+    {
+        Content.WildloreGame.Start(stage.Runtime);
+        stage.Run(1.2f);
+        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
+        stage.Run(2f);
+        return stage.Shoot();
+    }
+
+    /// <summary>On from the risen meadow: the dog beaten down and tamed, added from its card, and the tutorial pointing at it.</summary>
+    private static Texture EvolveTutorial(Stage stage)
+    {
+        Unlock(stage);
+        var card = VelkLib.VelkLibCore.Get<NewMobScreen>()!;
+        for (var i = 0; i < 12 && card.UIView?.IsVisible != true; i++)
+        {
+            if (Engine.World.FindAll<Mob>().FirstOrDefault(m => m.ID == "Dog" && m.Pack is { IsCharacterPack: false }) is { } dog)
+                Walk(stage, new Vector2(dog.Node.Position.X, dog.Node.Position.Z), 1.2f);
+            stage.Run(2);
+        }
+        stage.Run(1.5f);
+        var view = stage.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Name == NewMobScreen.ViewName);
+        var add = view.SelfAndDescendants().First(n => n.Name == "Add");
+        add.GetInParent<Canvas>()?.RootCanvas.Refresh();
+        stage.Host.Tap(add.GetRequired<UiRect>().ScreenRect().Center);
+        // The hand is caught at the far end of its bounce.
+        stage.Run(1.6f);
         return stage.Shoot();
     }
 

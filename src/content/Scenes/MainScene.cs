@@ -21,7 +21,7 @@ internal static class MainScene
     [
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
-        AskViews.NotificationViewName, AskViews.RateUsViewName, .. PlayViews.ViewNames,
+        AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -35,7 +35,7 @@ internal static class MainScene
         var rider = GameWorld.Build(world, content, lit);
         Progression.Build(world);
         Cameras(framework, world, rider);
-        var ui = Interface(content.Currencies.MainCurrency, rider);
+        var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         return [framework, world, ui, TransitionCover()];
     }
 
@@ -85,11 +85,15 @@ internal static class MainScene
         manager.m_startCameraHandler = follower;
     }
 
-    private static Node Interface(GCurrency? coins, Node rider)
+    /// <summary>The section that the first victory's coins pay for; a player who has bought it is past the first fights.</summary>
+    private static Section? FirstPurchase(Node world) =>
+        world.GetAllInChildren<Section>(includeInactive: true).FirstOrDefault(s => s.m_uniqueId == "Z1-2");
+
+    private static Node Interface(GCurrency? coins, Node rider, Section? firstPurchase)
     {
         var ui = new Node("Interface");
         TitleView.Build(ui);
-        var ingame = IngameView.Build(ui, coins);
+        var ingame = IngameView.Build(ui, coins, firstPurchase);
         QuestTrackerView.Build(ui, coins);
         BonusViews.BuildChest(ui);
         BonusViews.BuildPiggyBank(ui);
@@ -98,6 +102,8 @@ internal static class MainScene
         AskViews.BuildNotification(ui);
         AskViews.BuildRateUs(ui);
         PlayViews.Build(ui);
+        TutorialViews.BuildOverlay(ui);
+        TutorialViews.BuildMoveHint(ui);
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         EnergyViews.BuildTip(ui);

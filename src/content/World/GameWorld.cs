@@ -25,7 +25,8 @@ internal static class GameWorld
     public const int PathBlockerLayer = 13;
 
     /// <summary>The views that stay up through play, which a ride's end must not take for a popup.</summary>
-    public static readonly IReadOnlyList<string> LastingViews = [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName];
+    public static readonly IReadOnlyList<string> LastingViews =
+        [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName, TutorialViews.MoveHintViewName];
 
     private static readonly Color s_cover = new(1f, 0.965f, 0.886f, 1f);
 

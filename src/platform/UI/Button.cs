@@ -68,9 +68,16 @@ public sealed class Button : Component, IPressHandler, IClickHandler, IHoverHand
     {
         if (!m_restKnown)
             return;
+        var now = Node.LocalScale;
+        // A scale that someone else set while the button rests (a pop-in, a gate that shrinks it away) is its new
+        // rest, not something to undo.
+        if (!m_held && now != m_lastWritten)
+        {
+            m_restScale = m_lastWritten = now;
+            return;
+        }
         var pressed = m_held && m_over;
         var goal = pressed ? m_restScale * new Vector3(PressedScale, 1) : m_restScale;
-        var now = Node.LocalScale;
         if (now == goal)
             return;
         // Frame-rate independent approach on real time; snaps when close so it settles exactly.

@@ -28,7 +28,10 @@ public sealed class PromptTests
         world.Run(0.5f);
         Assert.Equal(kind, prompt.GetCurrentInteraction());
         Assert.True(prompt.UIView!.IsVisible);
-        Assert.Equal(Vector3.One, Control(prompt, kind).LocalScale);
+        // Popped in to full size, where the buttons that want a tap pulse up to 6 % larger.
+        var scale = Control(prompt, kind).LocalScale;
+        Assert.InRange(scale.X, 0.999f, 1.061f);
+        Assert.Equal(scale.X, scale.Y);
         foreach (var other in Enum.GetValues<EInteractionType>().Where(k => k != kind && k != EInteractionType.NONE))
             Assert.False(Control(prompt, other).ActiveSelf, other.ToString());
 

@@ -107,6 +107,15 @@ public sealed class PointerTests
         ui.Host.Step(10);
         Assert.Equal(Vector3.One, button.Node.LocalScale);
         Assert.Equal(Color.White, image.Color);
+
+        // A scale set from outside while it rests is kept, and the next squash is taken from it.
+        button.Node.LocalScale = Vector3.Zero;
+        ui.Host.Step(10);
+        Assert.Equal(Vector3.Zero, button.Node.LocalScale);
+        button.Node.LocalScale = new Vector3(2);
+        input.PointerDown(0, new Vector2(150, 150));
+        ui.Host.Step(10);
+        Assert.Equal(new Vector3(2.08f, 1.8f, 2), button.Node.LocalScale);
     }
 
     [Fact]

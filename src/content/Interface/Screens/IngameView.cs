@@ -9,7 +9,7 @@ internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
 
-    public static UIView Build(Node ui, GCurrency? coins)
+    public static UIView Build(Node ui, GCurrency? coins, Section? firstPurchase)
     {
         var view = Views.Screen(ui, ViewName, 20);
         var amount = Kit.Counter(view.Node, "CoinCounter", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -44), new(300, 92));
@@ -17,7 +17,10 @@ internal static class IngameView
         amount.Node.AddComponent<CoinText>().m_coinCurrency = coins;
         // Where the coins of paid rewards fly; the whole counter squashes as they land.
         amount.Node.Parent!.Children.First(n => n.Name == "Icon").AddComponent<CoinUIAnchor>().m_iconName = QuestTrackerView.CoinAnchor;
+        // Energy means nothing before a first fight has been won, so a first game leaves it out until then.
         EnergyViews.BuildHud(view.Node);
+        var gate = view.Node.Children.First(n => n.Name == "EnergyCounter").AddComponent<DisableUntilXVictory>();
+        gate.m_section = firstPurchase;
         // The right column under the counters: the team strip holds the top left.
         var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(1, 1), new(1, 1), new(-28, -164), 112, static () => { });
         settings.Node.AddComponent<SettingsButton>();

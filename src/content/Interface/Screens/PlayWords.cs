@@ -35,6 +35,9 @@ internal static class PlayWords
     public const string Congratulations = "ui_congratulations";
     public const string EvolveOk = "ui_evolve_ok";
 
+    public const string TapToEvolve = "ui_tap_to_evolve";
+    public const string DragToMove = "ui_drag_to_move";
+
     /// <summary>The book's heading of a zone's panel: this prefix and the zone's name in lower case.</summary>
     public const string ZonePrefix = "ui_zone_";
 

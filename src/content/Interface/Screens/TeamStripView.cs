@@ -19,9 +19,10 @@ internal static class TeamStripView
 
     /// <summary>
     /// The views that may be open when the evolve tutorial starts: the lasting HUD (the team strip and play's HUD)
-    /// and the context prompt, which comes and goes with the rider's surroundings.
+    /// the context prompt, which comes and goes with the rider's surroundings, and a first game's move hint.
     /// </summary>
-    public static readonly UIViewName[] AlwaysVisible = [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName)];
+    public static readonly UIViewName[] AlwaysVisible =
+        [new(ViewName), new(IngameView.ViewName), new(PromptView.ViewName), new(TutorialViews.MoveHintViewName)];
 
     public static UIView Build(Node ui)
     {
@@ -85,7 +86,9 @@ internal static class TeamStripView
         var flashing = root.AddComponent<UIAnimationPlayer>();
         flashing.m_playOnShow = false;
         flashing.m_animationSequence = Flash(flash);
-        face.Node.AddComponent<Button>().Clicked += () => card.OnInput();
+        var button = face.Node.AddComponent<Button>();
+        button.Clicked += () => card.OnInput();
+        TutorialViews.EvolveSpotlight(root, button, card);
         card.m_healthBarOutline = outline;
         card.m_healthBarMask = fill;
         card.m_healthBarForeground = fill;
