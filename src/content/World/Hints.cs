@@ -54,8 +54,12 @@ internal sealed class HintStand : Component
     /// <summary>World units from a bar's origin to its top, at the bar's own scale of 1, plus a little air.</summary>
     private const float BarTop = 0.5f;
 
-    /// <summary>World units that a hint on a flat pad stands above it, clear of the pad's price.</summary>
-    private const float PadLift = 0.9f;
+    /// <summary>World units that a hint on a flat pad stands above it, clear of the pad and of the rider paying on it.</summary>
+    private const float PadLift = 1.8f;
+
+    private Node? m_anchor;
+    private Node? m_bar;
+    private bool m_onPad;
 
     protected override void OnLateFrame()
     {
@@ -66,14 +70,18 @@ internal sealed class HintStand : Component
         Node.LocalScale = new Vector3(parentScale > 1e-6f ? scale / parentScale : 0);
         if (Camera.Main is { } cam)
             Node.Rotation = cam.Node.Rotation;
-        var bottom = root.Position.Y;
-        if (root.Parent is { } anchor)
+        // The pool moves the hint from one owner to another, so its owner is looked at again when it changes.
+        if (root.Parent != m_anchor)
         {
-            if (anchor.Find("HealthBar") is { } bar)
-                bottom = MathF.Max(bottom, bar.Position.Y + BarTop * bar.LocalScale.Y);
-            else if (anchor.Get<Canvas>() != null)
-                bottom += PadLift;
+            m_anchor = root.Parent;
+            m_bar = m_anchor?.Find("HealthBar");
+            m_onPad = m_bar == null && m_anchor?.Get<SectionUnlocker>() != null;
         }
+        var bottom = root.Position.Y;
+        if (m_bar != null)
+            bottom = MathF.Max(bottom, m_bar.Position.Y + BarTop * m_bar.LocalScale.Y);
+        else if (m_onPad)
+            bottom += PadLift;
         Node.Position = new Vector3(root.Position.X, bottom, root.Position.Z);
     }
 }
