@@ -23,7 +23,8 @@ internal static class PlayPictures
             yield return new("view-" + NewCreatureView.ViewName + "-full" + suffix, shape, stage => Card(stage, full: true), $"the new-creature card for a full team ({language})");
             yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures ({language})");
             yield return new("view-" + ReplaceView.ViewName + suffix, shape, Replace, $"the replace chooser over the book's team ({language})");
-            yield return new("view-" + EvolutionView.ViewName + suffix, shape, Evolution, $"the evolution reveal just after the change ({language})");
+            yield return new("view-" + EvolutionView.ViewName + "-before" + suffix, shape, stage => Evolution(stage, 0.6f), $"the evolution reveal with the dog turning, before it glows ({language})");
+            yield return new("view-" + EvolutionView.ViewName + suffix, shape, stage => Evolution(stage, 7.5f), $"the evolution reveal just after the change ({language})");
         }
     }
 
@@ -107,12 +108,15 @@ internal static class PlayPictures
         return stage.Shoot();
     }
 
-    private static Texture Evolution(Stage stage)
+    private static Texture Evolution(Stage stage, float seconds)
     {
         IntoPlay(stage);
-        var team = VelkLibCore.SaveData.MobInPack;
-        VelkLibCore.Get<EvolutionScreen>()!.ShowEvolutionScreen(team.Count > 0 ? team[0] : null, false);
-        stage.Run(7.5f);
+        // The starter has no evolved form, so the team's dog is the one that evolves.
+        var dog = new MobData("Dog");
+        dog.SetPowerPoint(1);
+        VelkLibCore.SaveData.MobInPack.Add(dog);
+        VelkLibCore.Get<EvolutionScreen>()!.ShowEvolutionScreen(dog, false);
+        stage.Run(seconds);
         return stage.Shoot();
     }
 }

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A ribbon through given points (an aiming line, a rope), in world units or the object's own space.</summary>
 public sealed class LineRenderer : Renderer
 {
-    private readonly Ribbon m_ribbon = new();
+    [NotCopied] private readonly Ribbon m_ribbon = new();
     private Vector3[] m_world = [];
 
     public Material? Material { get; set; }

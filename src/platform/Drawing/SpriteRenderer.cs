@@ -5,8 +5,8 @@ namespace Engine;
 /// <summary>A picture in the world that always faces the camera (a heart over a tamed creature, a shadow blob).</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private readonly Mesh m_quad = new() { Name = "sprite" };
-    private Sprite? m_builtFor;
+    [NotCopied] private readonly Mesh m_quad = new() { Name = "sprite" };
+    [NotCopied] private Sprite? m_builtFor;
     private Material? m_ownMaterial;
 
     public Sprite? Sprite { get; set; }

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A fading ribbon left behind a moving object (a dash, a thrown ball).</summary>
 public sealed class TrailRenderer : Renderer
 {
-    private readonly Ribbon m_ribbon = new();
+    [NotCopied] private readonly Ribbon m_ribbon = new();
     private Vector3[] m_points = new Vector3[64];
     private float[] m_times = new float[64];
     private int m_count;

@@ -8,7 +8,8 @@ namespace Engine;
 /// <summary>
 /// Copies a subtree of objects. Every reference inside the copy that pointed into the source (to an object, a
 /// component, a handler bound to one, or a closure over one) points to its counterpart in the copy. Assets are
-/// shared; lists, arrays, dictionaries and [Serializable] records are copied; other objects are shared.
+/// shared; lists, arrays, dictionaries and [Serializable] records are copied; other objects are shared. A field marked
+/// [NotCopied] keeps what the copy's constructor gave it.
 /// </summary>
 internal sealed class Cloner
 {
@@ -68,7 +69,7 @@ internal sealed class Cloner
         var list = new List<FieldInfo>();
         for (var k = t; k is not null && k != stopAt && k != typeof(object); k = k.BaseType)
             list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsInitOnly || !f.FieldType.IsValueType || HasReferences(f.FieldType)));
+                .Where(f => !f.IsDefined(typeof(NotCopiedAttribute), false) && (!f.IsInitOnly || !f.FieldType.IsValueType || HasReferences(f.FieldType))));
         return [.. list];
     });
 

@@ -23,10 +23,11 @@ public enum CanvasScaling
 /// </summary>
 public sealed class Canvas : Component, ICanvasSource
 {
-    private readonly List<CanvasDraw> m_pool = [];
-    private readonly List<CanvasItem> m_items = [];
-    private int m_poolUsed;
-    private long m_poolFrame = -1;
+    // Each canvas fills its own draws every frame; copies must not hand the same ones to the drawing.
+    [NotCopied] private readonly List<CanvasDraw> m_pool = [];
+    [NotCopied] private readonly List<CanvasItem> m_items = [];
+    [NotCopied] private int m_poolUsed;
+    [NotCopied] private long m_poolFrame = -1;
     private Canvas? m_root;
     private bool m_registered;
 

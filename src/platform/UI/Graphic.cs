@@ -61,12 +61,13 @@ public interface IUiMeshModifier
 /// </summary>
 public abstract class Graphic : Component, IColorTarget
 {
-    private readonly UiMesh m_mesh = new();
-    private readonly List<GraphicPart> m_parts = [];
-    private int m_partsUsed;
+    // The built triangles belong to this graphic alone: a copy that shared them would draw its source's.
+    [NotCopied] private readonly UiMesh m_mesh = new();
+    [NotCopied] private readonly List<GraphicPart> m_parts = [];
+    [NotCopied] private int m_partsUsed;
     private Color m_color = Color.White;
-    private bool m_meshDirty = true;
-    private int m_rectVersionSeen = -1;
+    [NotCopied] private bool m_meshDirty = true;
+    [NotCopied] private int m_rectVersionSeen = -1;
     private UiRect? m_rect;
 
     public Color Color

@@ -10,11 +10,11 @@ namespace Engine;
 /// </summary>
 public sealed class Label : Graphic, ILayoutSource
 {
-    private readonly List<TextItem> m_items = [];
-    private readonly TextLayout m_layout = new();
-    private readonly TextLayout m_measure = new();
+    [NotCopied] private readonly List<TextItem> m_items = [];
+    [NotCopied] private readonly TextLayout m_layout = new();
+    [NotCopied] private readonly TextLayout m_measure = new();
     private string m_text = "";
-    private bool m_parsed;
+    [NotCopied] private bool m_parsed;
     private float m_fontSize = 48;
     private float m_minSize = 20;
     private bool m_shrink = true;
@@ -28,7 +28,7 @@ public sealed class Label : Graphic, ILayoutSource
     private int m_visible = -1;
     private float m_usedSize;
     private float m_scaleSeen;
-    private (float Width, Vector2 Preferred, Vector2 Min)? m_measured;
+    [NotCopied] private (float Width, Vector2 Preferred, Vector2 Min)? m_measured;
 
     public string Text
     {

@@ -111,4 +111,37 @@ public sealed class ImageTests
 
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Fact]
+    public void Copies_of_one_image_and_label_build_their_own_triangles()
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("bar");
+        root.AddComponent<Canvas>().Space = CanvasSpace.World;
+        var fill = new Node("fill");
+        fill.SetParent(root);
+        var image = fill.AddComponent<Image>();
+        image.Rect.SizeOffset = new Vector2(200, 20);
+        image.Mode = ImageMode.Filled;
+        var text = new Node("text");
+        text.SetParent(root);
+        text.AddComponent<Label>().Text = "7";
+        _ = image.Mesh;
+        var template = new Template(root);
+
+        var ally = template.Instantiate().Find("fill")!.GetRequired<Image>();
+        var enemy = template.Instantiate().Find("fill")!.GetRequired<Image>();
+        ally.Color = Color.Green;
+        enemy.FillAmount = 0.25f;
+        enemy.Node.Parent!.Find("text")!.GetRequired<Label>().Text = "12";
+
+        Assert.NotSame(ally.Mesh, enemy.Mesh);
+        Assert.Equal(200, Width(ally));
+        Assert.Equal(Color.Green.ToColor32(), ally.Mesh.Vertices[0].Color);
+        Assert.Equal(50, Width(enemy));
+        Assert.NotEqual(ally.Node.Parent!.Find("text")!.GetRequired<Label>().Mesh.Vertices.Count,
+            enemy.Node.Parent!.Find("text")!.GetRequired<Label>().Mesh.Vertices.Count);
+
+        static float Width(Image i) => i.Mesh.Vertices.Max(v => v.Position.X) - i.Mesh.Vertices.Min(v => v.Position.X);
+    }
 }

@@ -164,4 +164,24 @@ public sealed class PreviewTests
         panel.LocalPosition = new Vector3(edge + 0.9f, 0, 10);
         Assert.True(image.IsVisible(rect, camera));
     }
+
+    [Fact]
+    public void An_image_on_a_screen_canvas_draws_whatever_world_camera_the_canvas_is_given_and_not_when_off_screen()
+    {
+        using var stage = new Stage();
+        var (view, image) = stage.ViewWithImage("team");
+        var rect = image.Node.Get<UiRect>() ?? image.Node.AddComponent<UiRect>();
+        rect.SizeOffset = new Vector2(100, 100);
+        // The reveal hands its canvas the game camera, which looks at the world and never at the canvas.
+        var eye = new Node("GameCamera") { Position = new Vector3(0, 50, -500) };
+        view.Canvas!.Camera = eye.AddComponent<Camera>();
+        stage.World.Host.Runtime.Spawn(eye);
+        view.Show(true);
+        stage.World.Host.Step(2);
+        Assert.Single(stage.Backend.MeshesDrawn);
+
+        Assert.True(image.IsVisible(rect, view.Canvas.Camera));
+        rect.Offset = new Vector2(Screen.Size.X * 3, 0);
+        Assert.False(image.IsVisible(rect, view.Canvas.Camera));
+    }
 }

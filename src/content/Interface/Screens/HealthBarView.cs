@@ -33,7 +33,10 @@ internal static class HealthBarView
         frame.Sprite = frames[0];
         frame.Mode = ImageMode.Sliced;
         frame.HitTarget = false;
-        var empty = Kit.Box(frame.Node, "Empty", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(192, 32), Color.Hex("#4D1F26"), radius: 14, outline: 0);
+        // The bar tints the track, the fill and the badge with the ally or enemy colours, so their sprites are white:
+        // a coloured sprite under a tint multiplies to near black.
+        var empty = Kit.Box(frame.Node, "Empty", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(192, 32), Color.White, radius: 14, outline: 0);
+        empty.Color = Color.Hex("#4D1F26");
         empty.Node.SiblingIndex = 0;
         var fill = PlayPieces.FilledBar(empty.Node, "Fill", new(184, 24), Color.Hex("#FF4D5E"));
         fill.Rect.Offset = new(4, 0);
@@ -41,7 +44,8 @@ internal static class HealthBarView
         overlay.Mode = ImageMode.Sliced;
         overlay.HitTarget = false;
         overlay.Node.SetActive(false);
-        var badge = Kit.Box(frame.Node, "Level", new(0, 0.5f), PlayPieces.Centre, new(-6, 0), new(68, 56), Color.Hex("#FF4D5E"), radius: 24, lip: 5);
+        var badge = Kit.Box(frame.Node, "Level", new(0, 0.5f), PlayPieces.Centre, new(-6, 0), new(68, 56), Color.White, radius: 24, lip: 5);
+        badge.Color = Color.Hex("#FF4D5E");
         var level = Kit.Text(badge.Node, "Number", "1", PlayPieces.Centre, PlayPieces.Centre, new(0, 3), new(58, 46), 38);
 
         var stats = Kit.Place<UiRect>(node, "Arena", new(0.5f, 1), new(0.5f, 1), new(0, 0), new(260, 80));

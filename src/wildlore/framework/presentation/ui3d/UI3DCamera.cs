@@ -42,12 +42,17 @@ public sealed class UI3DCamera : Component
             SetLayerRecursively(child, layer);
     }
 
-    /// <summary>Places the object as the placement says, turned by its speed times <paramref name="seconds"/>, and draws it once.</summary>
+    /// <summary>
+    /// Places the object as the placement says, turned by its speed times <paramref name="seconds"/> and then by
+    /// <paramref name="spin"/> degrees about its own up axis, and draws it once.
+    /// </summary>
     /// <returns>The picture read back, or null without a camera.</returns>
-    public Texture? Render(Node node, RenderTarget target, PreviewInfo info, float seconds)
+    public Texture? Render(Node node, RenderTarget target, PreviewInfo info, float seconds, float spin = 0)
     {
         node.LocalPosition = OBJECT_WORLD_POSITION + info.m_position;
         node.LocalEulerAngles = info.m_startRotation;
+        if (spin != 0)
+            node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * Mathx.Deg2Rad);
         var axis = info.m_rotationSpace == PreviewInfo.Space.Self ? node.TransformDirection(info.m_rotationAxis) : info.m_rotationAxis;
         var pivot = node.TransformPoint(info.m_rotateAroundPoint);
         RotateAround(node, pivot, axis, info.m_rotationSpeed * seconds);

@@ -33,6 +33,12 @@ public sealed class UI3DImage : ViewPart
 
     public Texture? BakedTexture { get; set; }
 
+    /// <summary>
+    /// Degrees the copy turns about its own up axis on top of its placement, for a screen that spins the creature
+    /// itself; each render places the copy afresh, so turning the copy directly would not last.
+    /// </summary>
+    public float Spin { get; set; }
+
     /// <summary>Renders every visible frame instead of once.</summary>
     public bool AutoRefresh { get; set; }
 
@@ -55,6 +61,7 @@ public sealed class UI3DImage : ViewPart
             return;
         m_needRender = true;
         m_time = 0;
+        Spin = 0;
         var copy = m_imagePreviewObject.Instantiate();
         if (copy.Get<UI3DImagePreviewObject>()?.PreviewInfos.GetValueOrDefault(m_previewInfoKey) is not { } info)
         {
@@ -94,10 +101,18 @@ public sealed class UI3DImage : ViewPart
             Render();
     }
 
-    /// <summary>True without a camera, else when a corner of the rectangle lies in the camera's view.</summary>
+    /// <summary>
+    /// Whether the rectangle shows: on a screen or camera canvas when its screen rectangle meets the screen (a
+    /// camera given to such a canvas does not place it in the world), on a world canvas when a corner lies in the
+    /// camera's view, and always without a rectangle or, in the world, without a camera.
+    /// </summary>
     public bool IsVisible(UiRect? rect, Camera? camera)
     {
-        if (camera == null || rect == null)
+        if (rect == null)
+            return true;
+        if (rect.Node.GetInParent<Canvas>()?.RootCanvas is { Space: not CanvasSpace.World })
+            return rect.ScreenRect().Overlaps(new Rect(0, 0, Screen.Size.X, Screen.Size.Y));
+        if (camera == null)
             return true;
         rect.GetWorldCorners(m_objectCorners);
         foreach (var corner in m_objectCorners)
@@ -128,7 +143,7 @@ public sealed class UI3DImage : ViewPart
                 m_rawImage.Target = InstancedRenderTexture;
         }
         var copy = InstancedObject;
-        var picture = VelkLibCore.Get<UI3DCamera>()?.Render(copy, InstancedRenderTexture, m_previewInfo, m_time);
+        var picture = VelkLibCore.Get<UI3DCamera>()?.Render(copy, InstancedRenderTexture, m_previewInfo, m_time, Spin);
         if (DestroyObjectAfterRender)
             DestroyCopy();
         if (BakeIntoTexture)

@@ -259,10 +259,10 @@ public sealed class EvolutionScreen : ViewPart
         return animator;
     }
 
-    private static void Spin(Node? model, float degrees)
+    private void Spin(Node? model, float degrees)
     {
-        if (model != null)
-            model.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathx.Deg2Rad);
+        if (model != null && m_mobContainer is { } image && image.InstancedObject == model)
+            image.Spin = (image.Spin + degrees) % 360;
     }
 
     /// <summary>Starts the white glow at a share and tells the model's own outline colour.</summary>

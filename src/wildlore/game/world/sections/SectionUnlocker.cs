@@ -243,8 +243,11 @@ public sealed class SectionUnlocker : Component
         if (hint == null)
             return;
         m_ftueTextUI = hint;
-        hint.Node.SetParent(m_canvas.Node, keepWorldPose: false);
-        hint.Node.LocalPosition = new Vector3(0, 2, 0);
+        // Beside the price rather than inside it: a world canvas lays everything inside it flat on its own plane, and
+        // the pad's lies on the ground, which would flatten the standing hint onto the price.
+        var pad = m_canvas.Node;
+        hint.Node.SetParent(pad.Parent, keepWorldPose: false);
+        hint.Node.LocalPosition = pad.LocalPosition + new Vector3(0, 2 * pad.LocalScale.Y, 0);
         hint.Node.LocalScale = new Vector3(0.3f);
         hint.Node.SetActive(true);
         hint.SwitchText(I18n.GetString("ui_unlock_a_new_area"));
