@@ -12,6 +12,7 @@ internal static class Catalogue
         new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
         new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
         new("loot", LootSheet.Shape, LootSheet.Draw, "coins and chips of every metal, the chest and the piggy bank"),
+        .. IslandPictures.All(),
         .. ViewPictures.All(),
         .. PlayPictures.All(),
         .. RewardedFixture.All(),

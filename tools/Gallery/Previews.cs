@@ -6,9 +6,6 @@ using Engine;
 
 namespace Tools.Gallery;
 
-// The demo world's posed figure, not the game's rider.
-using Character = Content.World.Character;
-
 /// <summary>
 /// Live 3D pictures of creatures for the interface: each creature stands far from the island on a layer that only
 /// its own camera sees, and the camera draws it into an off-screen target every frame.
@@ -16,7 +13,7 @@ using Character = Content.World.Character;
 internal sealed class Previews(Node world, Material lit, int pixels)
 {
     /// <summary>One preview: the creature on its own layer, the camera that sees it and the picture it draws into.</summary>
-    public sealed record Preview(Character Creature, Camera Camera, RenderTarget Target);
+    public sealed record Preview(Puppet Creature, Camera Camera, RenderTarget Target);
 
     private int m_count;
 
@@ -25,11 +22,12 @@ internal sealed class Previews(Node world, Material lit, int pixels)
     /// <paramref name="yaw"/> (180 faces the camera) after <paramref name="seconds"/>. A framing under 1 comes closer,
     /// keeping the head in the picture.
     /// </summary>
-    public Preview Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, float framing = 1, Motion motion = Motion.Idle)
+    public Preview Add(CreatureRecipe recipe, float turn, float yaw = 200, float seconds = 0, float framing = 1, string state = CreatureMoves.IdleA)
     {
         var at = new Vector3(1000 + m_count * 40, 0, 1000);
         m_count++;
-        var creature = Character.Mount(CreatureModel.Build(recipe), lit, recipe.Id + " preview", motion);
+        var creature = Puppet.Creature(recipe, lit, state);
+        creature.Node.Name = recipe.Id + " preview";
         creature.Node.SetParent(world, keepWorldPose: false);
         creature.Node.Position = at;
         creature.Node.LocalRotation = Mathx.Euler(0, yaw - turn * seconds, 0);

@@ -6,9 +6,6 @@ using Engine;
 
 namespace Tools.Gallery;
 
-// The demo world's posed figure, not the game's rider.
-using Character = Content.World.Character;
-
 /// <summary>
 /// The sample's interface: the HUD at the edges (team cards, round buttons, the wallet above the popup's dimming),
 /// a level pill and health bar over the wild creature, and a popup of new friends with live previews in a scroll view.
@@ -116,7 +113,7 @@ internal static class SampleInterface
 
     // ---- over the wild creature ----------------------------------------------------------------------------
 
-    private static void WildLabel(Node root, Character wild, Dictionary<string, string> text)
+    private static void WildLabel(Node root, Puppet wild, Dictionary<string, string> text)
     {
         var node = new Node("Wild label");
         node.SetParent(root);

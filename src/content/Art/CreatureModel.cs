@@ -217,6 +217,46 @@ internal sealed class CreatureMaker
         }
         if (Has(Accessories.Mane))
             Mane();
+        if (Has(Accessories.Wool))
+            Wool();
+        if (Has(Accessories.Quills))
+            Quills();
+    }
+
+    /// <summary>A fleece: puffs over the back and sides, so the outline reads as wool and not a smooth hide.</summary>
+    private void Wool()
+    {
+        var r = m_bodyRadii;
+        var puffs = Far ? 5 : 12;
+        for (var i = 0; i < puffs; i++)
+        {
+            var dir = SpotDirection(i, puffs + 4);
+            if (dir.Y < -0.35f)
+                dir.Y = -dir.Y * 0.5f;
+            var at = m_bodyCenter + dir * r * 0.92f;
+            m_b.Sphere(at, MathF.Min(r.X, r.Y) * (0.42f + 0.08f * (i % 3)), m_p.Main, segments: 8, rings: 5);
+        }
+    }
+
+    /// <summary>Quills fanned over the back, pointing backwards and out.</summary>
+    private void Quills()
+    {
+        var r = m_bodyRadii;
+        var rows = Far ? 3 : 6;
+        var perRow = Far ? 4 : 6;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var k = 0; k < perRow; k++)
+            {
+                var a = MathF.PI * (0.12f + 0.76f * k / (perRow - 1));
+                var z = Mathx.Lerp(0.75f, -0.85f, row / (float)(rows - 1));
+                var ring = MathF.Sqrt(MathF.Max(0.05f, 1 - z * z));
+                var unit = new Vector3(-MathF.Cos(a) * ring, MathF.Sin(a) * ring, z);
+                var at = m_bodyCenter + unit * r * 0.9f;
+                var dir = Vector3.Normalize(unit + new Vector3(0, 0.25f, -0.8f));
+                m_b.Cone(at - dir * 0.03f, at + dir * 0.2f, 0.065f, Paint.Gradient(m_p.Accent, Color.Lerp(m_p.Accent, m_p.Second, 0.55f)), segments: 4);
+            }
+        }
     }
 
     private void Fins()
@@ -358,6 +398,14 @@ internal sealed class CreatureMaker
         if (m_r.Plan == BodyPlan.Bird && m_r.NeckLength > 0)
             headRadii = new Vector3(r * 0.9f, r * 0.9f, r * 1.05f);
         m_b.Ellipsoid(h, headRadii, headPaint, segments: 18, rings: 12);
+        if (Has(Markings.FaceDisc))
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            {
+                var dir = Vector3.Normalize(new Vector3(side * 0.42f, 0.1f, 0.82f));
+                m_b.Ellipsoid(h + dir * r * 0.84f, new Vector3(r * 0.42f, r * 0.44f, r * 0.14f), m_p.Second, Mathx.LookRotation(dir), segments: 12, rings: 5);
+            }
+        }
 
         Muzzle();
         Eyes();
@@ -389,7 +437,24 @@ internal sealed class CreatureMaker
         }
         Ears();
         Horns();
+        if (Has(Accessories.Tusks))
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            {
+                var a = h + new Vector3(side * r * 0.3f, -r * 0.42f, r * 0.8f);
+                var b = a + new Vector3(side * r * 0.12f, r * 0.12f, r * 0.12f);
+                var e = b + new Vector3(side * r * 0.02f, r * 0.22f, -r * 0.02f);
+                m_b.Tube([a, b, e], [r * 0.07f, r * 0.055f, r * 0.015f], Horn, segments: 6);
+            }
+        }
+        if (Has(Accessories.Wool))
+        {
+            for (var i = Far ? 0 : -1; i <= (Far ? 0 : 1); i++)
+                m_b.Sphere(h + new Vector3(i * r * 0.3f, r * 0.82f, r * (0.05f - MathF.Abs(i) * 0.12f)), r * 0.3f, m_r.HeadColor is null ? Inner : m_p.Main, segments: 8, rings: 5);
+        }
     }
+
+    private Color Horn => m_r.HornColor ?? m_p.Accent;
 
     private void Muzzle()
     {
@@ -419,6 +484,14 @@ internal sealed class CreatureMaker
                 using (m_b.Place(Matrix4x4.CreateScale(1, 0.75f, 1) * Matrix4x4.CreateTranslation(h + new Vector3(0, -r * 0.1f, 0))))
                     m_b.Cone(new Vector3(0, 0, r * 0.82f), new Vector3(0, -r * 0.25f, r * 2.2f), r * 0.17f, m_p.Accent, segments: 8);
                 break;
+            case MuzzleKind.PigSnout:
+                {
+                    var front = h + new Vector3(0, -r * 0.22f, r * 0.9f);
+                    m_b.Cylinder(front - new Vector3(0, 0, r * 0.12f), front + new Vector3(0, 0, r * 0.16f), r * 0.3f, Inner, segments: 12);
+                    foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+                        m_b.Ellipsoid(front + new Vector3(side * r * 0.11f, 0, r * 0.16f), new Vector3(r * 0.06f, r * 0.09f, r * 0.03f), Color.Lerp(Inner, s_dark, 0.6f), segments: 6, rings: 4);
+                    break;
+                }
         }
     }
 
@@ -509,6 +582,15 @@ internal sealed class CreatureMaker
                             m_b.Ellipsoid(root + dir * r * 0.1f + new Vector3(0, 0, r * 0.08f), new Vector3(r * 0.16f, r * 0.16f, r * 0.06f) * size, Inner, look, segments: 8, rings: 4);
                         break;
                     }
+                case EarKind.Tufts:
+                    {
+                        var dir = Vector3.Normalize(new Vector3(side * 0.62f, 0.8f, 0.05f));
+                        root = h + dir * r * 0.86f;
+                        using var _ = m_b.OnBone(Bone(name, m_head, root));
+                        var tip = root + new Vector3(side * r * 0.22f, r * 0.42f * size, -r * 0.05f);
+                        m_b.Cone(root - dir * r * 0.05f, tip, r * 0.16f * size, m_p.Main, segments: 6);
+                        break;
+                    }
                 case EarKind.Long:
                     {
                         root = h + new Vector3(side * r * 0.32f, r * 0.82f, -r * 0.1f);
@@ -528,7 +610,8 @@ internal sealed class CreatureMaker
     {
         var h = m_headCenter;
         var r = m_headRadius;
-        var colour = m_r.Horns == HornKind.Antennae ? s_dark : m_p.Accent;
+        var colour = m_r.Horns == HornKind.Antennae ? s_dark : Horn;
+        var k = m_r.HornSize;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             switch (m_r.Horns)
@@ -536,7 +619,7 @@ internal sealed class CreatureMaker
                 case HornKind.Nubs:
                     {
                         var dir = Vector3.Normalize(new Vector3(side * 0.35f, 0.92f, 0.15f));
-                        m_b.Cone(h + dir * r * 0.82f, h + dir * r * 1.2f, r * 0.12f, colour, segments: 7);
+                        m_b.Cone(h + dir * r * 0.82f, h + dir * r * (0.82f + 0.38f * k), r * 0.12f * k, colour, segments: 7);
                         break;
                     }
                 case HornKind.Ossicones:
@@ -567,10 +650,16 @@ internal sealed class CreatureMaker
                 case HornKind.Antlers:
                     {
                         var a = h + new Vector3(side * r * 0.35f, r * 0.8f, -r * 0.1f);
-                        var b = a + new Vector3(side * r * 0.3f, r * 0.4f, -r * 0.05f);
-                        var c = b + new Vector3(side * r * 0.25f, r * 0.45f, -r * 0.1f);
+                        var b = a + new Vector3(side * r * 0.3f, r * 0.4f, -r * 0.05f) * k;
+                        var c = b + new Vector3(side * r * 0.25f, r * 0.45f, -r * 0.1f) * k;
                         m_b.Tube([a, b, c], [r * 0.07f, r * 0.06f, r * 0.04f], colour, segments: 6);
-                        m_b.Tube([b, b + new Vector3(0, r * 0.38f, r * 0.12f)], [r * 0.05f, r * 0.035f], colour, segments: 5);
+                        m_b.Tube([b, b + new Vector3(0, r * 0.38f, r * 0.12f) * k], [r * 0.05f, r * 0.035f], colour, segments: 5);
+                        if (k > 1.2f && !Far)
+                        {
+                            var mid = Vector3.Lerp(b, c, 0.6f);
+                            m_b.Tube([mid, mid + new Vector3(side * r * 0.05f, r * 0.32f, r * 0.16f) * k], [r * 0.04f, r * 0.03f], colour, segments: 5);
+                            m_b.Tube([c, c + new Vector3(side * r * 0.16f, r * 0.16f, r * 0.05f) * k], [r * 0.035f, r * 0.025f], colour, segments: 5);
+                        }
                         break;
                     }
             }
@@ -755,6 +844,18 @@ internal sealed class CreatureMaker
                         m_b.Ellipsoid(baseAt + new Vector3(0, -r.Y * 0.25f, 0) + dir * 0.13f * s, new Vector3(0.03f, 0.09f, 0.16f) * s,
                             m_p.Accent, Mathx.LookRotation(dir), segments: 8, rings: 5);
                     }
+                    break;
+                }
+            case TailKind.Plume:
+                {
+                    // Up from the rump, over the back, the tip curling out: the squirrel's S.
+                    var a = baseAt + new Vector3(0, -0.02f, 0.02f);
+                    var b = a + new Vector3(0, 0.16f, -0.16f) * s;
+                    var e = b + new Vector3(0, 0.26f, -0.02f) * s;
+                    var f = e + new Vector3(0, 0.12f, 0.1f) * s;
+                    var g = f + new Vector3(0, -0.02f, 0.1f) * s;
+                    m_b.Tube([a, b, e, f, g], [0.07f * s, 0.15f * s, 0.17f * s, 0.14f * s, 0.06f * s],
+                        Paint.By(u => tipped && u.Y > 0.6f ? m_p.Second : m_p.Main), segments: 10);
                     break;
                 }
             case TailKind.Stinger:

@@ -44,6 +44,9 @@ public enum EarKind
     Floppy,
     Round,
     Long,
+
+    /// <summary>Feather tufts standing up at the top corners of the head: owls.</summary>
+    Tufts,
 }
 
 public enum HornKind
@@ -64,6 +67,9 @@ public enum MuzzleKind
     Button,
     Beak,
     LongBeak,
+
+    /// <summary>A flat round snout with two nostrils: pigs and boars.</summary>
+    PigSnout,
 }
 
 public enum TailKind
@@ -78,6 +84,9 @@ public enum TailKind
     Fin,
     Stinger,
     Wisp,
+
+    /// <summary>A big bushy tail that curls up over the back: squirrels.</summary>
+    Plume,
 }
 
 public enum WingKind
@@ -115,6 +124,8 @@ public enum Markings
     DarkTips = 512,
     /// <summary>A light dot above each eye.</summary>
     Brows = 1024,
+    /// <summary>A pale disc round each eye, as on an owl's face.</summary>
+    FaceDisc = 2048,
 }
 
 /// <summary>Extra parts that make an animal what it is.</summary>
@@ -134,6 +145,12 @@ public enum Accessories
     NeckMane = 16,
     /// <summary>Eyes raised on bumps on top of the head.</summary>
     EyeBumps = 32,
+    /// <summary>A fleece of puffs over the back and a tuft on the head, in the main colour.</summary>
+    Wool = 64,
+    /// <summary>Quills over the back and sides, in the accent colour.</summary>
+    Quills = 128,
+    /// <summary>Two tusks curving up from the snout.</summary>
+    Tusks = 256,
 }
 
 /// <summary>
@@ -175,6 +192,9 @@ public sealed record CreatureRecipe
     public float TailSize { get; init; } = 1;
     public float SpotSize { get; init; } = 1;
 
+    /// <summary>Length factor of horns and antlers: grown forms carry bigger ones.</summary>
+    public float HornSize { get; init; } = 1;
+
     /// <summary>How many spots cover the whole body when it has <see cref="Markings.Spots"/>.</summary>
     public int SpotCount { get; init; } = 18;
 
@@ -191,4 +211,7 @@ public sealed record CreatureRecipe
 
     /// <summary>The head's colour when it differs from the body's.</summary>
     public Color? HeadColor { get; init; }
+
+    /// <summary>The colour of horns, antlers and tusks when it differs from the accent colour.</summary>
+    public Color? HornColor { get; init; }
 }

@@ -49,8 +49,10 @@ public static class Creatures
         Id = "Wolf",
         Palette = CreaturePalette.Of("#5E6B86", "#E9EDF4", "#2E3445", "#E9A521"),
         Size = 1.55f,
-        LegLength = 1.35f,
-        EarSize = 1.2f,
+        Body = new(1.05f, 1.05f, 1.25f),
+        HeadSize = 0.86f,
+        LegLength = 1.45f,
+        EarSize = 1.3f,
         Muzzle = MuzzleKind.LongSnout,
         Tail = TailKind.Bushy,
         TailSize = 1.2f,
@@ -250,8 +252,178 @@ public static class Creatures
         Markings = Markings.Blush,
     };
 
+
+    // The farm's animals, met on the meadow of the first island.
+
+    public static readonly CreatureRecipe Piglet = new()
+    {
+        Id = "Piglet",
+        Plan = BodyPlan.FourLeggedSmall,
+        Palette = CreaturePalette.Of("#FFB0C2", "#FFD3DD", "#F07F9B"),
+        Body = new(1.12f, 1.02f, 1.05f),
+        LegLength = 0.8f,
+        Ears = EarKind.Pointy,
+        EarSize = 0.85f,
+        Muzzle = MuzzleKind.PigSnout,
+        Tail = TailKind.Curl,
+        TailSize = 0.6f,
+        Markings = Markings.Blush,
+        Inner = Color.Hex("#FF9AB2"),
+    };
+
+    /// <summary>The piglet grown wild: bristly, brown and tusked, at home in the woods.</summary>
+    public static readonly CreatureRecipe Boar = Piglet with
+    {
+        Id = "Boar",
+        Palette = CreaturePalette.Of("#7B5238", "#A67C5C", "#3F2A1E"),
+        Size = 1.4f,
+        Body = new(1.18f, 1.08f, 1.15f),
+        LegThickness = 1.25f,
+        EarSize = 1f,
+        TailSize = 0.5f,
+        Markings = Markings.Belly | Markings.Brows,
+        Accessories = Accessories.Tusks | Accessories.Mane,
+        Inner = Color.Hex("#C9957A"),
+        HornColor = Color.Hex("#FFF6E0"),
+    };
+
+    /// <summary>A lamb: a white fleece, a dark face, dark ears and feet.</summary>
+    public static readonly CreatureRecipe Lamb = new()
+    {
+        Id = "Lamb",
+        Plan = BodyPlan.FourLeggedSmall,
+        Palette = CreaturePalette.Of("#FFFDF4", "#F4EEE2", "#8C6E62"),
+        Body = new(1.15f, 1.1f, 1.1f),
+        HeadSize = 0.86f,
+        Ears = EarKind.Floppy,
+        EarSize = 0.8f,
+        Muzzle = MuzzleKind.Button,
+        Tail = TailKind.Puff,
+        TailSize = 0.8f,
+        Markings = Markings.Socks | Markings.Blush,
+        Accessories = Accessories.Wool,
+        HeadColor = Color.Hex("#F6DCCB"),
+        Inner = Color.Hex("#F2B9A8"),
+    };
+
+    /// <summary>A calf: white with black patches, a pink muzzle and little cream horns.</summary>
+    public static readonly CreatureRecipe Calf = new()
+    {
+        Id = "Calf",
+        Plan = BodyPlan.FourLeggedSmall,
+        Palette = CreaturePalette.Of("#FFFFFF", "#FFE9E0", "#2E2A2A"),
+        Body = new(1.15f, 1.05f, 1.2f),
+        LegLength = 1.3f,
+        LegThickness = 1.1f,
+        SpotCount = 12,
+        SpotSize = 2.5f,
+        Ears = EarKind.Floppy,
+        EarSize = 0.9f,
+        Horns = HornKind.Nubs,
+        Muzzle = MuzzleKind.Snout,
+        Tail = TailKind.Thin,
+        Markings = Markings.Spots | Markings.TailTip | Markings.Blush,
+        Inner = Color.Hex("#FFC3B8"),
+        HornColor = Color.Hex("#F6E7C6"),
+    };
+
+    // The woods' animals, met where the meadow turns into forest.
+
+    /// <summary>A fawn: long legs, big ears and white spots on a tawny back.</summary>
+    public static readonly CreatureRecipe Fawn = new()
+    {
+        Id = "Fawn",
+        Plan = BodyPlan.FourLeggedTall,
+        Palette = CreaturePalette.Of("#C98752", "#FFF1DD", "#FFFFFF"),
+        Body = new(1f, 1f, 0.95f),
+        HeadSize = 1.2f,
+        LegLength = 0.6f,
+        NeckLength = 1.1f,
+        SpotCount = 20,
+        SpotSize = 0.8f,
+        Ears = EarKind.Pointy,
+        EarSize = 1.35f,
+        Muzzle = MuzzleKind.Snout,
+        Tail = TailKind.Puff,
+        TailSize = 0.7f,
+        Markings = Markings.Belly | Markings.Spots | Markings.TailTip,
+        Inner = Color.Hex("#FFE2C8"),
+    };
+
+    /// <summary>The fawn grown: taller, darker, with a white ruff and branching antlers.</summary>
+    public static readonly CreatureRecipe Stag = Fawn with
+    {
+        Id = "Stag",
+        Palette = CreaturePalette.Of("#A86A3E", "#F8E6CC", "#E9D6B0"),
+        Size = 1.45f,
+        HeadSize = 1.05f,
+        LegLength = 0.75f,
+        NeckLength = 1.4f,
+        EarSize = 1.1f,
+        Horns = HornKind.Antlers,
+        HornSize = 1.6f,
+        Markings = Markings.Belly | Markings.TailTip,
+        Accessories = Accessories.Mane,
+    };
+
+    /// <summary>An owl: a round brown bird with pale face discs, ear tufts and big amber eyes.</summary>
+    public static readonly CreatureRecipe Owl = new()
+    {
+        Id = "Owl",
+        Plan = BodyPlan.Bird,
+        Palette = CreaturePalette.Of("#8C6A4F", "#F3E3C8", "#F2A93B", "#E89A1C"),
+        Body = new(1.15f, 1.1f, 1f),
+        HeadSize = 1.12f,
+        LegLength = 0.6f,
+        EyeSize = 1.25f,
+        Ears = EarKind.Tufts,
+        Muzzle = MuzzleKind.Beak,
+        Wings = WingKind.Feathered,
+        Tail = TailKind.Feathers,
+        TailSize = 0.7f,
+        Markings = Markings.Belly | Markings.FaceDisc | Markings.DarkTips,
+    };
+
+    /// <summary>A red squirrel sitting up, its great tail curled over its back.</summary>
+    public static readonly CreatureRecipe Squirrel = new()
+    {
+        Id = "Squirrel",
+        Plan = BodyPlan.Hopper,
+        Palette = CreaturePalette.Of("#D0743A", "#FCE6C8", "#8A4A22"),
+        Body = new(0.9f, 1f, 0.9f),
+        Ears = EarKind.Tufts,
+        EarSize = 0.9f,
+        Muzzle = MuzzleKind.Button,
+        Tail = TailKind.Plume,
+        TailSize = 1.5f,
+        Markings = Markings.Belly | Markings.Blush,
+    };
+
+    /// <summary>A hedgehog: a pale face with a pointed snout under a coat of brown quills.</summary>
+    public static readonly CreatureRecipe Hedgehog = new()
+    {
+        Id = "Hedgehog",
+        Plan = BodyPlan.Heavy,
+        Palette = CreaturePalette.Of("#8A6548", "#F3DCBE", "#4E3526"),
+        Body = new(0.85f, 0.85f, 0.9f),
+        HeadSize = 0.9f,
+        LegLength = 0.7f,
+        Ears = EarKind.Round,
+        EarSize = 0.6f,
+        Muzzle = MuzzleKind.LongSnout,
+        Tail = TailKind.None,
+        Markings = Markings.Belly | Markings.Blush,
+        Accessories = Accessories.Quills,
+        HeadColor = Color.Hex("#F3DCBE"),
+        Inner = Color.Hex("#F8E6CF"),
+    };
+
     public static readonly IReadOnlyList<CreatureRecipe> All =
-        [Chick, Dog, Husky, Wolf, ShibaInu, Fox, Emu, Giraffe, DanDingHe, Bunny, BearCub, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp];
+    [
+        Chick, Dog, Husky, Wolf, ShibaInu, Bunny, Piglet, Boar, Lamb, Calf,
+        Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
+        Emu, Giraffe, DanDingHe, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
+    ];
 
     /// <summary>The recipe with this id, or null.</summary>
     public static CreatureRecipe? Find(string id)

@@ -10,10 +10,10 @@ namespace Content.Art;
 /// </summary>
 public static class IslandArt
 {
-    public const float SeaLevel = -0.7f;
+    public const float SeaLevel = -1.3f;
 
     /// <summary>The grass slab with its rim and cliff band, <paramref name="depth"/> deep.</summary>
-    public static Mesh Ground(ReadOnlySpan<Vector2> outline, IslandPalette p, float depth = 1.6f, float detail = 1)
+    public static Mesh Ground(ReadOnlySpan<Vector2> outline, IslandPalette p, float depth = 2.1f, float detail = 1)
     {
         var b = new MeshBuilder(detail);
         var paint = Paint.By(u =>
@@ -66,7 +66,7 @@ public static class IslandArt
             if (!random.Inside(inner, out var at))
                 break;
             var size = random.Range(0.8f, 2.2f);
-            var colour = i % 3 == 0 ? p.GrassDark : p.GrassLight;
+            var colour = i % 4 == 0 ? Color.Lerp(p.Grass, p.GrassDark, 0.6f) : p.GrassLight;
             var blob = Outline.Blob(size, size * random.Range(0.5f, 0.9f), 0.35f, seed + i, b.Segments(14, 7));
             for (var k = 0; k < blob.Length; k++)
                 blob[k] += at;

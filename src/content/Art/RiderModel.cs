@@ -69,15 +69,15 @@ public static class RiderModel
             var keep = b.Detail;
             b.Detail = MathF.Max(keep, 0.6f);
             b.Ellipsoid(headCenter, new Vector3(headR * 1.02f, headR * 0.95f, headR * 0.95f),
-                Paint.By(u => u.Y > 0.5f - 0.25f * MathF.Abs(u.X) || (u.Z < -0.05f && u.Y > -0.5f) ? hair : skin), segments: 18, rings: 12);
+                Paint.By(u => u.Y > 0.36f - 0.2f * MathF.Abs(u.X) || (u.Z < -0.05f && u.Y > -0.5f) ? hair : skin), segments: 18, rings: 12);
             b.Detail = keep;
             // A swept fringe and a tuft, so the bare head reads as hair and not a cap.
             for (var i = -1; i <= 1; i++)
             {
                 if (far && i != 0)
                     continue;
-                var at = headCenter + new Vector3(i * headR * 0.38f, headR * 0.62f, headR * 0.6f);
-                b.Ellipsoid(at, new Vector3(headR * 0.32f, headR * 0.18f, headR * 0.22f), hair, Mathx.Euler(-25, 0, i * -20), segments: 8, rings: 5);
+                var at = headCenter + new Vector3(i * headR * 0.4f, headR * 0.5f, headR * 0.7f);
+                b.Ellipsoid(at, new Vector3(headR * 0.34f, headR * 0.2f, headR * 0.24f), hair, Mathx.Euler(-30, 0, i * -20), segments: 8, rings: 5);
             }
             b.Ellipsoid(headCenter + new Vector3(0.04f, headR * 0.98f, -0.02f), new Vector3(headR * 0.2f, headR * 0.22f, headR * 0.14f), hair,
                 Mathx.Euler(-30, 0, -25), segments: 8, rings: 5);
@@ -92,18 +92,21 @@ public static class RiderModel
                     var dir = Vector3.Normalize(new Vector3(side * 0.6f, -0.3f, 0.74f));
                     b.Ellipsoid(headCenter + dir * headR * 0.94f, new Vector3(headR * 0.13f, headR * 0.08f, headR * 0.04f), s_blush, Mathx.LookRotation(dir), segments: 8, rings: 4);
                 }
+                // A small smile under the nose.
+                var mouth = Vector3.Normalize(new Vector3(0, -0.42f, 0.9f));
+                b.Ellipsoid(headCenter + mouth * headR * 0.97f, new Vector3(headR * 0.09f, headR * 0.035f, headR * 0.03f), Color.Hex("#C0584C"), Mathx.LookRotation(mouth), segments: 8, rings: 4);
             }
 
-            var eyes = rig.Add("eyes", head, (headCenter + new Vector3(0, headR * 0.05f, headR * 0.9f)) * k);
+            var eyes = rig.Add("eyes", head, (headCenter + new Vector3(0, headR * 0.11f, headR * 0.9f)) * k);
             using (b.OnBone(eyes))
             {
                 foreach (var side in (ReadOnlySpan<float>)[-1, 1])
                 {
-                    var dir = Vector3.Normalize(new Vector3(side * 0.36f, 0.05f, 0.93f));
+                    var dir = Vector3.Normalize(new Vector3(side * 0.36f, 0.12f, 0.92f));
                     var at = headCenter + dir * headR * 0.93f;
                     var turn = Mathx.LookRotation(dir);
-                    b.Ellipsoid(at, new Vector3(headR * 0.1f, headR * 0.15f, headR * 0.06f), s_eye, turn, segments: 8, rings: 6);
-                    b.Sphere(at + turn.Rotate(new Vector3(headR * 0.03f, headR * 0.05f, headR * 0.05f)), headR * 0.035f, Color.White, segments: 5, rings: 3);
+                    b.Ellipsoid(at, new Vector3(headR * 0.13f, headR * 0.19f, headR * 0.07f), s_eye, turn, segments: 8, rings: 6);
+                    b.Sphere(at + turn.Rotate(new Vector3(headR * 0.04f, headR * 0.07f, headR * 0.06f)), headR * 0.05f, Color.White, segments: 5, rings: 3);
                 }
             }
         }

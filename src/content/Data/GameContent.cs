@@ -1,5 +1,6 @@
 using System.Globalization;
 using Content.Interface;
+using Content.World;
 using Engine;
 using VelkLib;
 
@@ -18,6 +19,9 @@ public sealed class GameContent
     public const string SkinsFile = "skins.json";
     public const string TranslationsFile = "translations.txt";
 
+    /// <summary>The islands laid out so far, by id; each has its own layout file.</summary>
+    public static readonly IReadOnlyList<string> IslandIds = ["Island_1"];
+
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>
     private const float AttackCurveCheckedUpTo = 2.25f;
 
@@ -35,6 +39,11 @@ public sealed class GameContent
     public SkinList Skins { get; private init; } = null!;
     public SkinSettings SkinSettings { get; private init; } = null!;
     public I18nSettings Translations { get; private init; } = null!;
+    public CreatureTable Creatures { get; private init; } = null!;
+    public IReadOnlyList<IslandLayout> Islands { get; private init; } = [];
+
+    /// <summary>The layout of an island, or null.</summary>
+    public IslandLayout? Island(string id) => Islands.FirstOrDefault(i => i.Id == id);
 
     /// <summary>The shipped data folder beside the game.</summary>
     public static string ShippedFolder(Runtime runtime) => Path.Combine(runtime.Settings.ContentPath, "data");
@@ -53,8 +62,23 @@ public sealed class GameContent
 
         var currencies = Populate<CurrencyFile>(folder, CurrenciesFile, problems).Build(CurrenciesFile, problems);
         var (skins, skinSettings) = Populate<SkinFile>(folder, SkinsFile, problems).Build(SkinsFile, findTemplate, problems);
+        var creatures = Populate<CreatureTable>(folder, CreatureTable.File, problems);
+        creatures.Check(problems);
+        CreatureChecks.Moves(creatures, parameters, problems);
+        var islands = new List<IslandLayout>();
+        foreach (var id in IslandIds)
+        {
+            var file = IslandLayout.FileOf(id);
+            var island = Populate<IslandLayout>(folder, file, problems);
+            if (island.Id != id)
+                problems.Add(file, "Id", $"must be '{id}'");
+            island.Check(file, creatures, problems);
+            islands.Add(island);
+        }
+        CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
-        TranslationTable.Check(table, TranslationsFile, Words.All, problems);
+        TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
+            (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File));
         var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
 
         CheckFramework(framework, problems);
@@ -70,6 +94,8 @@ public sealed class GameContent
             Skins = skins,
             SkinSettings = skinSettings,
             Translations = translations,
+            Creatures = creatures,
+            Islands = islands,
         };
     }
 

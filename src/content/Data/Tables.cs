@@ -90,7 +90,8 @@ internal static class TranslationTable
 {
     public const string Header = "Keys";
 
-    public static void Check(string table, string file, IReadOnlyList<string> keys, Problems problems)
+    /// <param name="wanted">Keys that must have a line in every language, each group with what asks for them.</param>
+    public static void Check(string table, string file, Problems problems, params ReadOnlySpan<(IEnumerable<string> Keys, string Use)> wanted)
     {
         var lines = table.Split('\n');
         var header = Array.FindIndex(lines, l => l.StartsWith(Header, StringComparison.Ordinal));
@@ -115,16 +116,19 @@ internal static class TranslationTable
             else if (!texts.TryAdd(key, cells))
                 problems.Add(file, where, "is listed twice");
         }
-        foreach (var key in keys)
+        foreach (var (keys, use) in wanted)
         {
-            if (!texts.TryGetValue(key, out var cells))
+            foreach (var key in keys)
             {
-                problems.Add(file, key, "is shown by a view but has no line");
-                continue;
+                if (!texts.TryGetValue(key, out var cells))
+                {
+                    problems.Add(file, key, use + " but has no line");
+                    continue;
+                }
+                for (var c = 1; c < columns.Length; c++)
+                    if (string.IsNullOrWhiteSpace(cells[c]))
+                        problems.Add(file, key, $"has no {columns[c]} text");
             }
-            for (var c = 1; c < columns.Length; c++)
-                if (string.IsNullOrWhiteSpace(cells[c]))
-                    problems.Add(file, key, $"has no {columns[c]} text");
         }
     }
 }

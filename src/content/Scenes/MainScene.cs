@@ -32,13 +32,10 @@ internal static class MainScene
         var world = new Node("World");
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
-        new IslandScenery(world, lit).Build();
-        var cast = new Cast(world, lit);
-        cast.Build();
-        world.AddComponent<CastStart>().Cast = cast;
+        var rider = GameWorld.Build(world, content, lit);
         Progression.Build(world);
-        Cameras(framework, world, cast.Rider.Node);
-        var ui = Interface(content.Currencies.MainCurrency);
+        Cameras(framework, world, rider);
+        var ui = Interface(content.Currencies.MainCurrency, rider);
         return [framework, world, ui, TransitionCover()];
     }
 
@@ -72,6 +69,7 @@ internal static class MainScene
         var aim = new Vector3(0, 0.6f, 3.4f);
         var camera = GameCamera.Make(world, rider.Position + aim, aspect);
         camera.Node.AddComponent<FitToScreen>();
+        camera.Node.AddComponent<CameraManager>();
 
         var follow = new Node("Follow rider");
         follow.SetParent(world);
@@ -87,7 +85,7 @@ internal static class MainScene
         manager.m_startCameraHandler = follower;
     }
 
-    private static Node Interface(GCurrency? coins)
+    private static Node Interface(GCurrency? coins, Node rider)
     {
         var ui = new Node("Interface");
         TitleView.Build(ui);
@@ -106,7 +104,8 @@ internal static class MainScene
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);
-        var stick = joystick.Node.AddComponent<VirtualJoystick>();
+        // On the rider, which steers by it; its drawing stays on the interface.
+        var stick = rider.AddComponent<VirtualJoystick>();
         stick.m_joystickPreferredSize = new JoyStickSize(0.1f, JoyStickSizeMode.SCREEN_HEIGHT_PERCENT);
         stick.m_maxJoystickSize = new JoyStickSize(0.12f, JoyStickSizeMode.SCREEN_HEIGHT_PERCENT);
         var ring = joystick.Node.Children[0];
@@ -131,10 +130,3 @@ internal static class MainScene
     }
 }
 
-/// <summary>Starts the cast's animations once the world is live.</summary>
-internal sealed class CastStart : Component
-{
-    internal Cast? Cast;
-
-    protected override void OnFirstFrame() => Cast?.Start();
-}

@@ -69,3 +69,18 @@ internal sealed class FaceCamera : Component
             Node.Rotation = cam.Node.Rotation;
     }
 }
+
+/// <summary>Bobs its object up and down about where it was placed, to draw the eye.</summary>
+internal sealed class Bob : Component
+{
+    /// <summary>Units up and down, and seconds per bob.</summary>
+    public float Height { get; set; } = 0.25f;
+
+    public float Period { get; set; } = 1.1f;
+
+    private Vector3 m_rest;
+
+    protected override void OnFirstFrame() => m_rest = Node.LocalPosition;
+
+    protected override void OnFrame() => Node.LocalPosition = m_rest + new Vector3(0, Height * MathF.Sin(Time.Now / Period * MathF.Tau), 0);
+}

@@ -8,7 +8,7 @@ namespace Content.World;
 /// <summary>Who and what moves in the sample: the rider, the pack, a wild creature, coins and a burst of joy.</summary>
 internal sealed class Cast(Node world, Material lit)
 {
-    private readonly List<(Character Who, float Phase)> m_characters = [];
+    private readonly List<(Puppet Who, float Phase)> m_characters = [];
 
     /// <summary>The two creatures of the player's team, shown on the HUD's cards.</summary>
     public static readonly CreatureRecipe[] Team = [Creatures.Fox, Creatures.BearCub];
@@ -18,16 +18,16 @@ internal sealed class Cast(Node world, Material lit)
 
     private const float PackScale = 0.85f;
 
-    public Character Wild { get; private set; } = null!;
+    public Puppet Wild { get; private set; } = null!;
 
-    public Character Rider { get; private set; } = null!;
+    public Puppet Rider { get; private set; } = null!;
 
     public void Build()
     {
-        var rider = Rider = Character.Mount(RiderModel.Build(RiderLook.Default), lit, "Rider", Motion.Idle);
+        var rider = Rider = Puppet.Rider(RiderLook.Default, lit);
         Place(rider, new Vector3(0, 0, 0), 165, 0);
 
-        var fox = Character.Mount(CreatureModel.Build(Creatures.Fox), lit, "Fox", Motion.Trot);
+        var fox = Puppet.Creature(Creatures.Fox, lit, CreatureMoves.Walk);
         Place(fox, new Vector3(-2.4f, 0, 1.4f), 0, 0.2f);
         var stroll = fox.Node.AddComponent<Stroll>();
         stroll.Centre = new Vector3(-2.4f, 0, 1.4f);
@@ -35,16 +35,16 @@ internal sealed class Cast(Node world, Material lit)
         stroll.Speed = -55;
         stroll.Angle = 150;
 
-        var bear = Character.Mount(CreatureModel.Build(Creatures.BearCub), lit, "BearCub", Motion.Idle);
+        var bear = Puppet.Creature(Creatures.BearCub, lit);
         Place(bear, new Vector3(-2.7f, 0, -1.3f), 150, 0.5f);
 
-        var bunny = Character.Mount(CreatureModel.Build(Creatures.Bunny), lit, "Bunny", Motion.Hop);
+        var bunny = Puppet.Creature(Creatures.Bunny, lit, CreatureMoves.IdleC);
         Place(bunny, new Vector3(2.5f, 0, -0.9f), 205, 0.3f);
 
-        Wild = Character.Mount(CreatureModel.Build(Creatures.Dragon), lit, "Dragon", Motion.Idle);
+        Wild = Puppet.Creature(Creatures.Dragon, lit);
         Place(Wild, new Vector3(3.1f, 0, 3.7f), 215, 0.7f);
 
-        var bee = Character.Mount(CreatureModel.Build(Creatures.Bee), lit, "Bee", Motion.Flap);
+        var bee = Puppet.Creature(Creatures.Bee, lit, CreatureMoves.Walk);
         Place(bee, new Vector3(-1.2f, 0, 5.2f), 200, 0.1f);
 
         Coins();
@@ -55,10 +55,10 @@ internal sealed class Cast(Node world, Material lit)
     public void Start()
     {
         foreach (var (who, phase) in m_characters)
-            who.Animator.Play(who.Animator.Graph!.DefaultState!.Name, phase);
+            who.Animator.Play(who.Start, phase);
     }
 
-    private void Place(Character who, Vector3 at, float yaw, float phase)
+    private void Place(Puppet who, Vector3 at, float yaw, float phase)
     {
         who.Node.SetParent(world, keepWorldPose: false);
         who.Node.Position = at;

@@ -9,8 +9,11 @@ namespace Content.World;
 /// </summary>
 internal static class GameCamera
 {
+    /// <summary>The layer of the sections' ground colliders and walls; never drawn.</summary>
+    public const int GroundLayer = 8;
+
     /// <summary>The layer of things only the interface's preview cameras see.</summary>
-    public const int PreviewLayer = 8;
+    public const int PreviewLayer = 9;
 
     /// <summary>Units of ground seen across a 9:16 screen at the rider.</summary>
     public const float ViewWidth = 11.5f;
@@ -40,7 +43,7 @@ internal static class GameCamera
         var node = new Node("Camera") { Tag = "MainCamera" };
         node.SetParent(parent);
         var camera = node.AddComponent<Camera>();
-        camera.CullingMask = ~(1 << PreviewLayer);
+        camera.CullingMask = ~((1 << PreviewLayer) | (1 << GroundLayer));
         camera.Far = 120;
         camera.FieldOfView = FieldOfView(aspect);
         node.LocalRotation = Rotation;

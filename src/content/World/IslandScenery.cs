@@ -56,9 +56,9 @@ internal sealed class IslandScenery(Node world, Material lit)
         var root = new Node(name) { Position = at };
         root.SetParent(world);
         var p = m_palette;
-        Add(root, IslandArt.Ground(outline, p, depth: 1.6f + at.Y));
+        Add(root, IslandArt.Ground(outline, p, depth: 2.1f + at.Y));
         Add(root, IslandArt.Beach(outline, p), shadows: false);
-        Add(root, IslandArt.Foam(outline, p), shadows: false, material: Foam());
+        Add(root, IslandArt.Foam(outline, p), shadows: false, material: FoamMaterial());
         Add(root, IslandArt.Patches(outline, p, patches, seed), shadows: false);
         Add(root, Shelf(outline, at.Y), shadows: false);
 
@@ -140,7 +140,8 @@ internal sealed class IslandScenery(Node world, Material lit)
         return b.Build("Shelf");
     }
 
-    private static Material Foam() => new(Shaders.Unlit) { Name = "foam", Blend = BlendMode.Alpha, DepthWrite = false, CastsShadows = false, Queue = 10 };
+    /// <summary>The sea foam's material: unlit, see-through, drawn after the ground.</summary>
+    public static Material FoamMaterial() => new(Shaders.Unlit) { Name = "foam", Blend = BlendMode.Alpha, DepthWrite = false, CastsShadows = false, Queue = 10 };
 
     private Node Add(Node parent, Mesh mesh, bool shadows = true, Material? material = null)
     {

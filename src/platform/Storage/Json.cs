@@ -484,9 +484,21 @@ public static class Json
 
     private static object ReadFloats(ref Utf8JsonReader r, Kind kind)
     {
+        Span<float> v = [0, 0, 0, kind is Kind.Color or Kind.Quaternion ? 1 : 0];
+        // A hand-written file may give the numbers as a list, in x, y, z, w (r, g, b, a) order.
+        if (r.TokenType == JsonTokenType.StartArray)
+        {
+            var count = 0;
+            while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+            {
+                if (count >= v.Length)
+                    throw new JsonFormatException("", $"expected at most {v.Length} numbers");
+                v[count++] = ReadFloat(ref r);
+            }
+            return Floats(v, kind);
+        }
         if (r.TokenType != JsonTokenType.StartObject)
             throw Found(ref r, "an object of numbers");
-        Span<float> v = [0, 0, 0, kind is Kind.Color or Kind.Quaternion ? 1 : 0];
         while (r.Read() && r.TokenType != JsonTokenType.EndObject)
         {
             var name = r.GetString()!;
@@ -513,6 +525,11 @@ public static class Json
                 throw e.Within(name);
             }
         }
+        return Floats(v, kind);
+    }
+
+    private static object Floats(ReadOnlySpan<float> v, Kind kind)
+    {
         return kind switch
         {
             Kind.Vector2 => new Vector2(v[0], v[1]),

@@ -44,6 +44,8 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal("BrickOwlRun", content.Framework.m_cheatManagerPassword);
     }
 
+    private const string Island1 = "island_1.json";
+
     public static TheoryData<string, string, string, string> Faults => new()
     {
         { GameContent.ParametersFile, "\"EnableQuests\": true", "\"EnableQuest\": true", "parameters.json: EnableQuest: no parameter has this name" },
@@ -58,6 +60,19 @@ public sealed class GameContentTests : IDisposable
         { GameContent.TranslationsFile, "ui_title_tap;Tap to play;点击开始", "ui_title_tap;Tap to play;", "translations.txt: ui_title_tap: has no Chinese text" },
         { GameContent.TranslationsFile, "ui_title_tap;Tap to play;点击开始", "ui_title_tap;Tap; to play;点击开始", "translations.txt: ui_title_tap (line 4): has 4 columns" },
         { GameContent.TranslationsFile, "ui_title_tagline;", "ui_title_tagline_old;", "translations.txt: ui_title_tagline: is shown by a view but has no line" },
+        { GameContent.TranslationsFile, "animal_Owl;", "animal_Owlet;", "translations.txt: animal_Owl: names a creature of creatures.json but has no line" },
+        { CreatureTable.File, "\"Id\": \"Calf\"", "\"Id\": \"Cow\"", "creatures.json: Cow: has no look" },
+        { CreatureTable.File, "\"EvolveInto\": \"Boar\"", "\"EvolveInto\": \"Hog\"", "creatures.json: Piglet: evolves into 'Hog', which is not listed" },
+        { CreatureTable.File, "\"DefaultPP\": 3, \"CoinValue\": 25", "\"DefaultPP\": 3, \"CoinValue\": 20", "island_1.json: Z1-1: drops 20 coins, less than 'Z1-2' and 'Z1-3' cost (25)" },
+        { GameContent.ParametersFile, "[100, 3.0]", "[100, 9.0]", "parameters.json: AttacksPerSecondCurve: allows attacks every 0.111 s, sooner than the blow lands" },
+        { Island1, "\"Unlocker\": [1, 6.6]", "\"Unlocker\": [1, 9.5]", "island_1.json: Z1-2: needs its unlocker outside it, on 'Z1-1'" },
+        { Island1, "\"At\": [20.5, 37], \"Radius\": 2.2 }", "\"At\": [20.5, 37], \"Radius\": 2.2, \"First\": true }", "island_1.json: HealZones: need exactly one first heal zone, have 2" },
+        { Island1, "{ \"Section\": \"Z1-4\", \"At\": [20.5, 37]", "{ \"Section\": \"Z1-2\", \"At\": [-1, 19]", "island_1.json: HealZones[1]: overlaps HealZones[0]" },
+        { Island1, "\"Radius\": 4, \"OneTime\": true", "\"Radius\": 7, \"OneTime\": true", "island_1.json: Z1-5-Boss: has a spawn circle wider than 6" },
+        { Island1, "\"Radius\": 3.5, \"Kinds\": [\"Piglet\"", "\"Radius\": 1.5, \"Kinds\": [\"Piglet\"", "island_1.json: Z1-3-A: has a spawn circle too small for a pack of 3" },
+        { Island1, "\"Owl\", \"Boar\"", "\"Owlet\", \"Boar\"", "island_1.json: Z1-5-A: spawns 'Owlet', which is not in creatures.json" },
+        { Island1, "{ \"Id\": \"Dog\", \"PowerPoint\": 2 }", "{ \"Id\": \"Dog\", \"PowerPoint\": 2, \"IsBoss\": true }", "island_1.json: Spawners: need one boss on the island, have 2" },
+        { Island1, "\"Centre\": [15, 19]", "\"Centre\": [35, 19]", "island_1.json: Z1-3: does not meet 'Z1-2'" },
     };
 
     [Theory]

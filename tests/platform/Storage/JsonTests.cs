@@ -158,6 +158,17 @@ public sealed class JsonTests
     }
 
     [Fact]
+    public void Hand_written_vectors_and_colours_may_be_lists_of_numbers()
+    {
+        var read = Json.Deserialize<Everything>("""{"Spot":{"At":[3, -0.5]},"Tint":[1, 0.5, 0]}""");
+
+        Assert.Equal(new Vector2(3, -0.5f), read.Spot.At);
+        Assert.Equal(new Color(1, 0.5f, 0, 1), read.Tint);
+        var error = Assert.Throws<JsonFormatException>(() => Json.Deserialize<Spot>("""{"At":[1, 2, 3, 4, 5]}"""));
+        Assert.Contains("at most 4 numbers", error.Message);
+    }
+
+    [Fact]
     public void Unknown_names_are_skipped_and_missing_ones_keep_the_record_s_defaults()
     {
         var read = Json.Deserialize<Creature>(

@@ -43,12 +43,13 @@ internal static class CreatureWidgets
         return badge;
     }
 
-    /// <summary>A red damage number with a dark outline; pooled, it plays each time it is switched on.</summary>
+    /// <summary>A red damage number with a dark outline on <paramref name="parent"/>, a pool's template; it plays each time it is switched on.</summary>
     public static DamageFX DamageNumber(Node parent)
     {
         var canvas = WorldCanvas(parent, "Damage", 0, new(240, 110));
         var text = Kit.Text(canvas, "Text", "", Centre, Centre, Vector2.Zero, new(240, 110), 84, colour: Color.Hex("#FF5A5A"));
-        var fx = canvas.AddComponent<DamageFX>();
+        // On the unscaled parent: the number grows and shrinks its own object, and the canvas keeps its scale below it.
+        var fx = parent.AddComponent<DamageFX>();
         fx.m_text = text;
         return fx;
     }

@@ -17,14 +17,16 @@ internal static class HealthBarView
     /// <summary>Puts the bar on a creature template, <paramref name="height"/> above its origin.</summary>
     public static HealthBar Build(Node creature, Mob mob, float height)
     {
-        var node = new Node("HealthBar");
-        node.SetParent(creature, keepWorldPose: false);
-        node.LocalPosition = new Vector3(0, height, 0);
-        node.LocalScale = new Vector3(Scale);
+        var holder = new Node("HealthBar");
+        holder.SetParent(creature, keepWorldPose: false);
+        holder.LocalPosition = new Vector3(0, height, 0);
+        holder.AddComponent<FaceCamera>();
+        // The bar sizes its own object for the arena and for bosses, so the canvas's scale sits one level down.
+        var node = new Node("Canvas") { LocalScale = new Vector3(Scale) };
+        node.SetParent(holder, keepWorldPose: false);
         var canvas = node.AddComponent<Canvas>();
         canvas.Space = CanvasSpace.World;
         canvas.Rect.SizeOffset = new Vector2(260, 150);
-        node.AddComponent<FaceCamera>();
 
         var frames = PlayPieces.TierFrames(radius: 16, outline: 6);
         var frame = Kit.Place<Image>(node, "Bar", new(0.5f, 0), new(0.5f, 0), new(0, 10), new(200, 40));
@@ -49,7 +51,7 @@ internal static class HealthBarView
         var attack = Kit.Text(stats.Node, "Attack", "0", new(0.5f, 0.5f), new(0, 0.5f), new(62, 2), new(80, 56), 40);
         stats.Node.SetActive(false);
 
-        var bar = node.AddComponent<HealthBar>();
+        var bar = holder.AddComponent<HealthBar>();
         bar.m_ownerMob = mob;
         bar.m_barImage = frame;
         bar.m_overlayImage = overlay;

@@ -1,0 +1,285 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Content.Data;
+
+/// <summary>
+/// One island as the designers lay it out: its sections as rectangles on the ground plane (x, z; +z ahead), where
+/// each section is bought, the heal zones, the onboarding arch, the spawners of wild packs, the bikes, the balloon,
+/// the dock and the respawn points. Scenes build the island from it; <see cref="Check"/> holds the rules that
+/// the game's scripts count on.
+/// </summary>
+public sealed class IslandLayout
+{
+    /// <summary>The largest spawn circle: a pack roams about its spawner and must not wander into the next fight.</summary>
+    public const float MaxSpawnRadius = 6;
+
+    /// <summary>Of a spawn circle, the radius one creature of a pack needs, and the room a pack needs besides.</summary>
+    public const float RadiusPerCreature = 0.6f;
+    public const float PackRoom = 1.2f;
+
+    /// <summary>How far a unlocker's wall reaches above the ground, in units.</summary>
+    public const float WallHeight = 3;
+
+    public string Id = "";
+    public string Palette = "Meadow";
+    public int AverageLevel;
+    public int AverageCoinPerMob;
+    public int AverageCoinForSection;
+    public PlacedPoint Entry = new();
+    public SectionLayout[] Sections = [];
+    public HealZoneLayout[] HealZones = [];
+    public PlacedPoint? Arch;
+    public SpawnerLayout[] Spawners = [];
+    public BikeLayout[] Bikes = [];
+    public PlacedPoint? Balloon;
+    public PlacedPoint? Dock;
+    public PlacedPoint[] SpawnZones = [];
+
+    /// <summary>The file an island's layout lives in.</summary>
+    public static string FileOf(string islandId) => islandId.ToLowerInvariant() + ".json";
+
+    public SectionLayout? Section(string id) => Array.Find(Sections, s => s.Id == id);
+
+    /// <summary>The section that holds a point, the last listed winning where two overlap; null outside all.</summary>
+    public SectionLayout? SectionAt(Vector2 at)
+    {
+        SectionLayout? found = null;
+        foreach (var s in Sections)
+            if (s.Contains(at))
+                found = s;
+        return found;
+    }
+
+    /// <summary>The section a section is bought from, or null for the start.</summary>
+    public SectionLayout? Parent(SectionLayout s) => s.From.Length > 0 ? Section(s.From) : null;
+
+    /// <summary>How many purchases lie between the start and a section: 0 for the start.</summary>
+    public int Depth(SectionLayout s)
+    {
+        var depth = 0;
+        for (var p = Parent(s); p is not null && depth <= Sections.Length; p = Parent(p))
+            depth++;
+        return depth;
+    }
+
+    /// <summary>Checks the layout against the rules of play and the creature table.</summary>
+    internal void Check(string file, CreatureTable creatures, Problems problems)
+    {
+        CheckSections(file, problems);
+        CheckHealing(file, problems);
+        CheckSpawners(file, creatures, problems);
+        CheckPlaced(file, "Entry", Entry, problems);
+        if (Arch is { } arch)
+            CheckPlaced(file, "Arch", arch, problems);
+        if (Dock is { } dock)
+            CheckPlaced(file, "Dock", dock, problems);
+        foreach (var z in SpawnZones)
+            CheckPlaced(file, z.Id, z, problems);
+        for (var i = 0; i < Bikes.Length; i++)
+            CheckPlaced(file, Item(i, "Bikes"), Bikes[i], problems);
+        if (Balloon is { } balloon)
+            CheckPlaced(file, "Balloon", balloon, problems);
+    }
+
+    private static string Item(int i, string list) => string.Create(CultureInfo.InvariantCulture, $"{list}[{i}]");
+
+    private void CheckSections(string file, Problems problems)
+    {
+        var ids = new HashSet<string>();
+        var starts = 0;
+        foreach (var s in Sections)
+        {
+            if (!ids.Add(s.Id))
+                problems.Add(file, s.Id, "is listed twice");
+            if (s.Size.X < 6 || s.Size.Y < 6)
+                problems.Add(file, s.Id, "is too small to walk and fight in (6 by 6 at least)");
+            if (s.From.Length == 0)
+            {
+                starts++;
+                if (s.Price != 0 || s.Creatures != 0)
+                    problems.Add(file, s.Id, "is the start ground, so it costs nothing");
+                continue;
+            }
+            if (Section(s.From) is not { } from)
+            {
+                problems.Add(file, s.Id, $"is bought from '{s.From}', which is not a section");
+                continue;
+            }
+            if (Depth(s) > Sections.Length)
+                problems.Add(file, s.Id, "is bought from a chain of sections that comes back to itself");
+            if (s.Price <= 0)
+                problems.Add(file, s.Id, "needs a price");
+            if (s.Unlocker is not { } at)
+                problems.Add(file, s.Id, "needs an unlocker");
+            else if (s.Contains(at) || !from.Contains(at))
+                problems.Add(file, s.Id, $"needs its unlocker outside it, on '{s.From}'");
+            if (Border(from, s) is null)
+                problems.Add(file, s.Id, $"does not meet '{s.From}', so it could not be walked into");
+        }
+        if (starts != 1)
+            problems.Add(file, "Sections", string.Create(CultureInfo.InvariantCulture, $"need exactly one start ground (no 'From'), have {starts}"));
+    }
+
+    /// <summary>The strip where a section overlaps the one it is bought from: its wall stands there until bought.</summary>
+    public static (Vector2 Min, Vector2 Max)? Border(SectionLayout from, SectionLayout to)
+    {
+        var min = Vector2.Max(from.Min, to.Min);
+        var max = Vector2.Min(from.Max, to.Max);
+        var size = max - min;
+        if (size.X <= 0 || size.Y <= 0 || MathF.Max(size.X, size.Y) < 3)
+            return null;
+        return (min, max);
+    }
+
+    private void CheckHealing(string file, Problems problems)
+    {
+        var first = HealZones.Where(h => h.First).ToList();
+        if (first.Count != 1)
+            problems.Add(file, "HealZones", string.Create(CultureInfo.InvariantCulture, $"need exactly one first heal zone, have {first.Count}"));
+        for (var i = 0; i < HealZones.Length; i++)
+        {
+            var h = HealZones[i];
+            CheckPlaced(file, Item(i, "HealZones"), h, problems);
+            for (var j = i + 1; j < HealZones.Length; j++)
+            {
+                var other = HealZones[j];
+                if (Vector2.Distance(h.At, other.At) < h.Radius + other.Radius)
+                    problems.Add(file, Item(j, "HealZones"), $"overlaps {Item(i, "HealZones")}: leaving one of two would stop the healing");
+            }
+        }
+        if (Arch is not { } arch)
+        {
+            problems.Add(file, "Arch", "is missing: the onboarding ends at it");
+        }
+        else if (first.Count == 1 && Section(first[0].Section) is { } healAt && Section(arch.Section) is { } archAt && Depth(healAt) > Depth(archAt))
+        {
+            problems.Add(file, "HealZones", "need the first heal zone before the arch, where a new player heals first");
+        }
+    }
+
+    private void CheckSpawners(string file, CreatureTable creatures, Problems problems)
+    {
+        var ids = new HashSet<string>();
+        var bosses = 0;
+        foreach (var sp in Spawners)
+        {
+            if (!ids.Add(sp.Id))
+                problems.Add(file, sp.Id, "is listed twice");
+            CheckPlaced(file, sp.Id, sp, problems);
+            var kinds = sp.Pack.Select(e => e.Id).Concat(sp.Kinds).ToList();
+            foreach (var id in kinds)
+                if (creatures.Find(id) is null)
+                    problems.Add(file, sp.Id, $"spawns '{id}', which is not in {CreatureTable.File}");
+            if ((sp.Pack.Length > 0) == (sp.Kinds.Length > 0))
+                problems.Add(file, sp.Id, "needs either a fixed pack or kinds to pick from");
+            if (sp.Kinds.Length > 0 && (sp.Count.X < 1 || sp.Count.Y < sp.Count.X || sp.PowerPoint.X < 1 || sp.PowerPoint.Y < sp.PowerPoint.X))
+                problems.Add(file, sp.Id, "needs a count and power points (low, high) of 1 or more");
+            if (sp.OneTime && sp.Kinds.Length > 0)
+                problems.Add(file, sp.Id, "is one-time, so it spawns a fixed pack");
+            var most = sp.Pack.Length > 0 ? sp.Pack.Length : (int)sp.Count.Y;
+            var bossScale = sp.Pack.Any(e => e.IsBoss) ? 2 : 1;
+            if (sp.Radius > MaxSpawnRadius)
+                problems.Add(file, sp.Id, $"has a spawn circle wider than {MaxSpawnRadius}");
+            if (sp.Radius < PackRoom * bossScale + RadiusPerCreature * most)
+                problems.Add(file, sp.Id, string.Create(CultureInfo.InvariantCulture, $"has a spawn circle too small for a pack of {most}"));
+            if (Section(sp.Section) is { } section && !section.Contains(sp.At, sp.Radius))
+                problems.Add(file, sp.Id, $"has a spawn circle that leaves '{sp.Section}'");
+            bosses += sp.Pack.Count(e => e.IsBoss);
+        }
+        if (bosses != 1)
+            problems.Add(file, "Spawners", string.Create(CultureInfo.InvariantCulture, $"need one boss on the island, have {bosses}"));
+    }
+
+    private void CheckPlaced(string file, string entry, PlacedPoint p, Problems problems)
+    {
+        if (Section(p.Section.Length > 0 ? p.Section : StartId) is not { } section)
+            problems.Add(file, entry, $"stands on '{p.Section}', which is not a section");
+        else if (!section.Contains(p.At))
+            problems.Add(file, entry, $"stands outside its section '{section.Id}'");
+    }
+
+    /// <summary>The start ground's id.</summary>
+    public string StartId => Array.Find(Sections, s => s.From.Length == 0)?.Id ?? "";
+}
+
+/// <summary>A point on one section's ground; an empty section means the start ground.</summary>
+public class PlacedPoint
+{
+    /// <summary>An id, where the thing placed has one (respawn points).</summary>
+    public string Id = "";
+    public string Section = "";
+    public Vector2 At;
+
+    /// <summary>Degrees about the vertical, 0 facing +z.</summary>
+    public float Yaw;
+}
+
+public sealed class SectionLayout
+{
+    /// <summary>Of the form "Z1-2": island and section number.</summary>
+    public string Id = "";
+
+    /// <summary>"FIELD" or "FOREST" on the first island: which scenery and which trees dress it.</summary>
+    public string Habitat = "FIELD";
+
+    public Vector2 Centre;
+    public Vector2 Size;
+
+    /// <summary>Coins to pay; 0 for the start ground.</summary>
+    public int Price;
+
+    /// <summary>Kinds in the collection book needed before coins are taken.</summary>
+    public int Creatures;
+
+    /// <summary>The section whose ground the unlocker stands on; empty for the start ground.</summary>
+    public string From = "";
+
+    public Vector2? Unlocker;
+
+    public Vector2 Min => Centre - Size / 2;
+    public Vector2 Max => Centre + Size / 2;
+
+    public bool Contains(Vector2 p, float margin = 0) =>
+        p.X - margin >= Min.X && p.X + margin <= Max.X && p.Y - margin >= Min.Y && p.Y + margin <= Max.Y;
+}
+
+public sealed class HealZoneLayout : PlacedPoint
+{
+    public float Radius = 2;
+
+    /// <summary>The zone that shows the first-time hint; exactly one per game, before the arch.</summary>
+    public bool First;
+}
+
+public sealed class SpawnerLayout : PlacedPoint
+{
+    public float Radius = 3;
+
+    /// <summary>Beaten once, gone for good: the tutorial's creatures and bosses.</summary>
+    public bool OneTime;
+
+    /// <summary>A fixed pack.</summary>
+    public PackEntry[] Pack = [];
+
+    /// <summary>Or kinds to pick from (rarer kinds less often), a count (low, high) and power points (low, high).</summary>
+    public string[] Kinds = [];
+    public Vector2 Count = new(1, 1);
+    public Vector2 PowerPoint = new(1, 1);
+
+    /// <summary>Seconds before a beaten pack comes back.</summary>
+    public float RespawnDelay = 12;
+}
+
+public sealed class PackEntry
+{
+    public string Id = "";
+    public float PowerPoint = 1;
+    public bool IsBoss;
+}
+
+public sealed class BikeLayout : PlacedPoint
+{
+    /// <summary>The bike's paint, by the game's colour names.</summary>
+    public string Color = "RED";
+}

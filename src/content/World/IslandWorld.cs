@@ -1,0 +1,217 @@
+using System.Numerics;
+using Content.Art;
+using Content.Data;
+using Content.Interface;
+using Engine;
+using Gameplay;
+using Omenry;
+
+namespace Content.World;
+
+/// <summary>
+/// An island of play: the scenery of its layout, then the game's parts on it. The island's own component comes
+/// first, then its sections (the start ground's disabled: made, never started, always shown), the unlockers on
+/// the ground they are bought from, respawn points, heal zones, the arch, spawners, bikes, the balloon and the dock.
+/// </summary>
+internal static class IslandWorld
+{
+    /// <summary>Units across an unlocker's trigger, and its canvas's units to a world unit.</summary>
+    private const float UnlockerSize = 2.6f;
+
+    private const float CanvasScale = 0.01f;
+
+    /// <summary>Sections that may show the first-time hint over their unlocker: the tutorial's two purchases.</summary>
+    private const int HintedPurchases = 2;
+
+    public static Island Build(Node world, IslandLayout layout, IReadOnlyDictionary<string, Mob> templates, Material lit, Material foam,
+        SpawnerZonesInfoSettings zones)
+    {
+        var root = new Node(layout.Id);
+        root.SetParent(world);
+        var island = root.AddComponent<Island>();
+        island.AverageLevel = layout.AverageLevel;
+        island.AverageCoinPerMob = layout.AverageCoinPerMob;
+        island.AverageCoinForSection = layout.AverageCoinForSection;
+
+        var built = new IslandBuilder(layout, lit, foam);
+        built.Build(root);
+        var sections = new Dictionary<string, Section>();
+        foreach (var (id, s) in built.Sections)
+        {
+            var section = s.Root.AddComponent<Section>();
+            section.m_uniqueId = id;
+            section.m_totalGoldRequired = s.Layout.Price;
+            section.m_totalWildloreRequired = s.Layout.Creatures;
+            section.m_fixedPrice = true;
+            if (s.Layout.From.Length == 0)
+                section.Enabled = false;
+            sections[id] = section;
+        }
+
+        foreach (var (s, (node, wall)) in built.Unlockers)
+            Unlocker(node, wall, s, layout.Depth(s) <= HintedPurchases);
+
+        foreach (var (place, node) in built.SpawnZones)
+        {
+            var zone = node.AddComponent<SpawnZone>();
+            zone.m_uniqueId = place.Id;
+            var start = place.Section.Length == 0 || place.Section == layout.StartId;
+            zone.m_unlockedByDefault = start;
+            zone.m_requiredSectionToUnlock = start ? null : sections[place.Section];
+            Trigger(node, 2);
+            if (place == layout.Entry)
+                island.m_islandEntryPoint = zone;
+        }
+
+        foreach (var (h, node) in built.HealZones)
+        {
+            var zone = node.AddComponent<HealZone>();
+            zone.m_healVisualsWrapper = node.Children[0];
+            zone.m_isFirstHealZone = h.First;
+            zone.m_trigger = Trigger(node, h.Radius);
+            var button = new Node("TeleportButton");
+            button.SetParent(node, keepWorldPose: false);
+            button.AddComponent<HealZoneTeleportButton>();
+            button.SetActive(false);
+            zone.m_teleportButton = button;
+            Effects.Follower<ParticleSystem>("HealGlow", Color.Hex("#FFD3E4"), Color.Hex("#FF7FAE"), 4, loop: true).Node.SetParent(node, keepWorldPose: false);
+        }
+
+        if (built.Arch is { } arch)
+        {
+            arch.AddComponent<ArchFTUE>();
+            var gate = arch.AddComponent<BoxCollider>();
+            (gate.Size, gate.Center, gate.IsTrigger) = (new Vector3(3, 3, 1.2f), new Vector3(0, 1.5f, 0), true);
+        }
+
+        var spawners = new List<AbstractMobSpawner>();
+        foreach (var (sp, node) in built.Spawners)
+            spawners.Add(sp.Pack.Length > 0 ? Custom(node, sp, templates) : Automatic(node, sp, templates, zones));
+        island.m_islandMobSpawners = [.. spawners];
+
+        var colours = Enum.GetNames<EBikeColor>();
+        foreach (var (bike, node) in built.Bikes)
+        {
+            var trigger = node.AddComponent<BikeTrigger>();
+            trigger.m_scaleHandler = node.Children[0];
+            trigger.m_renderer = node.Children[0].Children[0].Get<MeshRenderer>();
+            // Its own material, since the trigger paints it.
+            trigger.m_renderer!.Material = lit.Copy("bike");
+            trigger.m_bikeColor = Enum.Parse<EBikeColor>(colours.Contains(bike.Color) ? bike.Color : nameof(EBikeColor.RED));
+            trigger.m_showParticleSystem = Effects.Burst("BikeShow", Icons.Sparkle(64), 14, (2, 4), (0.3f, 0.5f), new ColorRange(Color.White, Color.Hex("#FFF3A0")), parent: node);
+            trigger.m_hideParticleSystem = Effects.Burst("BikeHide", Icons.Sparkle(64), 10, (1.5f, 3), (0.3f, 0.5f), new ColorRange(Color.White, Color.Hex("#D8E8FF")), parent: node);
+            Trigger(node, 1.4f);
+        }
+
+        if (built.Balloon is { } balloon)
+        {
+            balloon.AddComponent<AirBalloon>();
+            Trigger(balloon, 2.2f);
+        }
+
+        if (built.Boat is { } boat)
+        {
+            var trigger = boat.AddComponent<BoatTrigger>();
+            var arrow = new Node("Arrow") { LocalPosition = new Vector3(0, 2.2f, 0) };
+            arrow.SetParent(boat, keepWorldPose: false);
+            Pointer(arrow);
+            trigger.m_arrow = arrow;
+            Trigger(boat, 1.8f);
+        }
+        return island;
+    }
+
+    /// <summary>A big arrow pointing down at the boat, turned to the camera.</summary>
+    private static void Pointer(Node parent)
+    {
+        var face = new Node("Pointer") { LocalScale = new Vector3(CanvasScale), LocalRotation = GameCamera.Rotation };
+        face.SetParent(parent, keepWorldPose: false);
+        face.AddComponent<Canvas>().Space = CanvasSpace.World;
+        var icon = Kit.Icon(face, "Arrow", Icons.ArrowUp(128), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, 120);
+        icon.Node.LocalRotation = Mathx.Euler(0, 0, 180);
+        face.AddComponent<Bob>();
+    }
+
+    private static SphereCollider Trigger(Node node, float radius)
+    {
+        var ball = node.AddComponent<SphereCollider>();
+        (ball.Radius, ball.Center, ball.IsTrigger) = (radius, new Vector3(0, 0.5f, 0), true);
+        return ball;
+    }
+
+    /// <summary>The pad where coins are paid: a flat green badge with the price, its wall and its trigger.</summary>
+    private static void Unlocker(Node node, BoxCollider wall, SectionLayout section, bool hinted)
+    {
+        var unlocker = node.AddComponent<SectionUnlocker>();
+        unlocker.m_sectionId = section.Id;
+        unlocker.m_wall = wall;
+        unlocker.m_canDisplayFTUE = hinted;
+        unlocker.m_goldIcon = Icons.Coin(96);
+        unlocker.m_wildloreIcon = Icons.Paw(96);
+        unlocker.m_unlockFX = Effects.Unlock(node);
+
+        var face = new Node("Price") { LocalScale = new Vector3(CanvasScale), LocalPosition = new Vector3(0, 0.06f, 0), LocalRotation = Mathx.Euler(90, 0, 0) };
+        face.SetParent(node, keepWorldPose: false);
+        var canvas = face.AddComponent<Canvas>();
+        canvas.Space = CanvasSpace.World;
+        var rect = face.Get<UiRect>() ?? face.AddComponent<UiRect>();
+        rect.SizeOffset = new Vector2(260, 130);
+        var middle = new Vector2(0.5f, 0.5f);
+        Kit.Box(face, "Pad", middle, middle, Vector2.Zero, new(260, 130), Color.Hex("#3E8E3A"), radius: 56, outline: 10, outlineColor: Color.White);
+        var progress = Kit.Box(face, "Paid", middle, middle, Vector2.Zero, new(244, 114), Color.Hex("#8FE06A").WithAlpha(0), radius: 50, outline: 0);
+        var icon = Kit.Icon(face, "Icon", Icons.Coin(96), new(0, 0.5f), middle, new(62, 0), 76);
+        var text = Kit.Text(face, "Text", "", new(0, 0.5f), new(0, 0.5f), new(104, 0), new(140, 90), 64, Alignment.Left);
+        var tip = Kit.Text(face, "TeamOnly", Kit.Tr(WorldWords.TeamOnly), middle, middle, new(0, -100), new(360, 60), 40);
+        tip.Node.SetActive(false);
+        unlocker.m_canvas = canvas;
+        unlocker.m_text = text;
+        unlocker.m_resourceIcon = icon;
+        unlocker.m_progressBar = progress;
+        unlocker.tip = tip.Node;
+
+        var anchor = new Node("CoinsLand") { LocalPosition = new Vector3(0, 0.3f, 0) };
+        anchor.SetParent(node, keepWorldPose: false);
+        unlocker.m_moneyFXAnchor = anchor.AddComponent<MoneyFXAnchor>();
+
+        var volume = new Node("Trigger");
+        volume.SetParent(node, keepWorldPose: false);
+        volume.AddComponent<SectionUnlockerTrigger>();
+        var box = volume.AddComponent<BoxCollider>();
+        (box.Size, box.Center, box.IsTrigger) = (new Vector3(UnlockerSize, 2, UnlockerSize * 0.6f), new Vector3(0, 1, 0), true);
+    }
+
+    private static CustomMobSpawner Custom(Node node, SpawnerLayout sp, IReadOnlyDictionary<string, Mob> templates)
+    {
+        var spawner = node.AddComponent<CustomMobSpawner>();
+        spawner.m_id = sp.Id;
+        spawner.m_spawnArea = new Circle { Radius = sp.Radius };
+        spawner.m_preventRespawn = sp.OneTime;
+        spawner.m_respawnDelay = sp.RespawnDelay;
+        foreach (var e in sp.Pack)
+            spawner.m_customMobsToSpawn.Add(new CustomMobSpawnInfo { Mob = templates[e.Id], PowerPoint = e.PowerPoint, IsBoss = e.IsBoss });
+        return spawner;
+    }
+
+    /// <summary>A spawner of wild packs, drawing from a zone of its own in the zone table.</summary>
+    private static AutonomousMobSpawner Automatic(Node node, SpawnerLayout sp, IReadOnlyDictionary<string, Mob> templates, SpawnerZonesInfoSettings zones)
+    {
+        var kinds = sp.Kinds.Select(id => templates[id]).ToList();
+        zones.m_spawnerZonesInfo[sp.Id] = new SpawnerZoneInfo
+        {
+            MinPowerPoint = (int)sp.PowerPoint.X,
+            MaxPowerPoint = (int)sp.PowerPoint.Y,
+            SpawnableMobs = kinds,
+        };
+        var spawner = node.AddComponent<AutonomousMobSpawner>();
+        spawner.m_id = sp.Id;
+        spawner.m_spawnArea = new Circle { Radius = sp.Radius };
+        spawner.m_respawnDelay = sp.RespawnDelay;
+        spawner.m_zoneInfoId = sp.Id;
+        spawner.m_maxMobNumber = (int)sp.Count.Y;
+        spawner.m_maxRarity = CreatureTable.MaxRarity;
+        // Room for a pack between the count's ends of the kinds' mean strength.
+        var mean = kinds.Average(k => (float)k.TotalStrengthNoModData);
+        spawner.m_maxStrength = (int)MathF.Ceiling(mean * (sp.Count.X + sp.Count.Y) / 2 + mean * 0.5f);
+        return spawner;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Content.Art;
+using Content.Data;
+using Content.Scenes;
+using Content.World;
+using Engine;
+
+namespace Tools.Gallery;
+
+/// <summary>
+/// Each island's ground and scenery built from its layout, every section shown: from high above, to judge the
+/// layout, and from the game's camera at the island's entry, to judge the look.
+/// </summary>
+internal static class IslandPictures
+{
+    public static IEnumerable<Picture> All()
+    {
+        yield return new("game-fight", Shape.Portrait, stage => Play(stage, fightFor: 1.4f), "the real game: the rider walks up to the first wild creature and the fight is on");
+        yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
+        foreach (var id in GameContent.IslandIds)
+        {
+            yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
+            yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");
+            yield return new("island-" + id + "-woods", Shape.Portrait, stage => Shot(stage, id, "Z1-4"), $"{id} from the game's camera in its woods, with a wild pack");
+        }
+    }
+
+    private static (Node World, IslandLayout Layout) Build(Stage stage, string id)
+    {
+        stage.Runtime.MakeCurrent();
+        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, static _ => null);
+        var layout = content.Island(id)!;
+        var world = new Node("World");
+        var lit = new Material(Shaders.Lit) { Name = "lit" };
+        GameCamera.Light(world);
+        var sea = new Node("Sea");
+        sea.SetParent(world);
+        var water = sea.AddComponent<Sea>();
+        water.Level = IslandArt.SeaLevel;
+        water.Shallow = Color.Hex("#5FE3D6");
+        water.Deep = Color.Hex("#2A8FD8");
+        water.DeepAt = 2.6f;
+        var island = new Node(id);
+        island.SetParent(world);
+        new IslandBuilder(layout, lit, IslandScenery.FoamMaterial()).Build(island);
+        return (world, layout);
+    }
+
+    private static Texture Overview(Stage stage, string id)
+    {
+        var (world, layout) = Build(stage, id);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var s in layout.Sections)
+        {
+            min = Vector2.Min(min, s.Min);
+            max = Vector2.Max(max, s.Max);
+        }
+        var centre = (min + max) / 2;
+        var node = new Node("Overview camera");
+        node.SetParent(world);
+        var camera = node.AddComponent<Camera>();
+        camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
+        camera.FieldOfView = 50;
+        camera.Far = 300;
+        node.LocalRotation = Mathx.Euler(62, 0, 0);
+        var reach = MathF.Max(max.Y - min.Y, (max.X - min.X) * 16 / 9f) * 0.95f;
+        node.Position = new Vector3(centre.X, 0, centre.Y) - node.Forward * reach;
+        stage.Runtime.Spawn(world);
+        stage.Run(0.5f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The rider at the entry, or in the middle of a section, with its team and the nearest wild pack.</summary>
+    private static Texture Shot(Stage stage, string id, string? section)
+    {
+        var (world, layout) = Build(stage, id);
+        var lit = new Material(Shaders.Lit) { Name = "lit" };
+        var at = section is null ? layout.Entry.At : layout.Section(section)!.Centre + new Vector2(0, -3);
+        var rider = Puppet.Rider(RiderLook.Default, lit);
+        Stand(world, rider, at, 160);
+        var team = section is null ? new[] { Creatures.Dog } : [Creatures.Fox, Creatures.Husky, Creatures.Owl];
+        for (var i = 0; i < team.Length; i++)
+            Stand(world, Puppet.Creature(team[i], lit, CreatureMoves.Walk), at + new Vector2(-1.6f + 1.6f * i, -1.8f - 0.4f * (i % 2)), 20 + 15 * i);
+        var spawner = layout.Spawners.Where(s => section is null ? s.Id == layout.StartId : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
+        var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Kinds.Take(3).ToArray();
+        for (var i = 0; i < wild.Length; i++)
+            Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, i == 0 ? CreatureMoves.IdleB : CreatureMoves.IdleA), spawner.At + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 0.6f * (i % 2)), 200 - 20 * i);
+        GameCamera.Make(world, new Vector3(at.X, 0.6f, at.Y + 3.4f), stage.Shape.Width / (float)stage.Shape.Height);
+        stage.Runtime.Spawn(world);
+        stage.Run(1.3f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The game from its title, driven by touches: into play, then steered to the first wild creature.</summary>
+    private static Texture Play(Stage stage, float fightFor)
+    {
+        Content.WildloreGame.Start(stage.Runtime);
+        stage.Run(1.2f);
+        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
+        stage.Run(2f);
+        var host = stage.Host;
+        var centre = stage.ToScreen(new Vector2(540, 1300));
+        host.Runtime.Input.PointerDown(0, centre);
+        host.Step();
+        var target = new Vector2(1.5f, 1.8f);
+        for (var f = 0; f < 90; f++)
+        {
+            var rider = Engine.World.FindWithTag("Player")!.Position;
+            var d = target - new Vector2(rider.X, rider.Z);
+            if (d.Length() < 0.5f)
+                break;
+            host.Runtime.Input.PointerMove(0, centre + Vector2.Normalize(d) * 90 * stage.Supersample);
+            host.Step();
+        }
+        host.Runtime.Input.PointerUp(0, centre);
+        host.Step();
+        stage.Run(fightFor);
+        return stage.Shoot();
+    }
+
+    private static void Stand(Node world, Puppet who, Vector2 at, float yaw)
+    {
+        who.Node.SetParent(world, keepWorldPose: false);
+        who.Node.Position = new Vector3(at.X, 0, at.Y);
+        who.Node.LocalRotation = Mathx.Euler(0, yaw, 0);
+        who.Animator.Play(who.Start, at.X * 0.13f % 1);
+    }
+}
