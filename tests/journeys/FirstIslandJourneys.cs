@@ -1,0 +1,111 @@
+using System.Numerics;
+using Gameplay;
+using Content.Interface;
+using Omenry;
+using VelkLib;
+
+namespace Tests;
+
+/// <summary>
+/// The first island as a player crosses it, by touches alone: a drag steers the rider towards what shows on the
+/// screen, a tap presses what a card offers. The game's state is only read, to check what the player would see and
+/// to know where to steer.
+/// </summary>
+public sealed class FirstIslandJourneys
+{
+    [Fact]
+    public void A_new_player_follows_the_hints_from_the_first_fight_through_the_arch()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        game.Tap(game.Middle);
+        game.Wait(seconds: 1.5f);
+        Assert.Single(game.Team.Mobs);
+        Assert.Equal(0, game.Coins);
+
+        // The Chick is the one wild creature about, with its hint over it.
+        var chick = Assert.Single(game.Spawner("Z1-1").SpawnedPack!.Mobs);
+        Assert.Single(game.Components<Mob>(), m => !m.IsCharacterPack && m.Node.ActiveInHierarchy);
+        var hint = game.Hint("ui_battle");
+        Assert.True(Vector2.Distance(new(hint.X, hint.Z), new(chick.Node.Position.X, chick.Node.Position.Z)) < 1.5f);
+        Assert.True(game.OnScreen(chick.Node.Position));
+        Assert.True(game.Steer(chick.Node, within: 2.5f, until: () => chick.Pack is { InFight: true }), "the walk to the Chick started no fight");
+
+        // Beaten, it bursts into coins that fly to the counter one after the other.
+        var coinsSeen = 0;
+        var counts = new HashSet<float>();
+        Assert.True(game.WaitUntil(() =>
+        {
+            coinsSeen = Math.Max(coinsSeen, game.Components<CoinObject>().Count(c => c.Node.ActiveInHierarchy));
+            counts.Add(game.Coins);
+            return chick.IsDead && coinsSeen > 0 && game.Components<CoinObject>().All(c => !c.Node.ActiveInHierarchy);
+        }, seconds: 15), "the Chick's coins never all flew in");
+        Assert.True(coinsSeen >= 3, $"the Chick burst into {coinsSeen} coins");
+        Assert.True(counts.Count > 2, "the coins came in all at once");
+        var earned = game.Coins;
+        Assert.InRange(earned, 25, 60);
+        game.Wait(seconds: 0.5f);
+        Assert.Equal(earned.ToString(System.Globalization.CultureInfo.InvariantCulture), game.CoinCounter);
+
+        // The unlocker of the next meadow asks for its price; standing on it pays, and the meadow rises.
+        var meadow = game.Section("Z1-2");
+        var unlocker = game.Unlocker("Z1-2");
+        game.Hint("ui_unlock_a_new_area");
+        Assert.Equal("10", unlocker.Text);
+        Assert.False(meadow.Node.ActiveSelf);
+        var lowest = float.MaxValue;
+        Assert.True(game.Steer(unlocker.Node, within: 0.3f, until: () => meadow.Unlocked));
+        Assert.True(game.WaitUntil(() =>
+        {
+            lowest = MathF.Min(lowest, meadow.Node.LocalScale.Y);
+            return meadow.Unlocked && meadow.Node.Get<Animator>() == null;
+        }, seconds: 5), "the meadow never finished rising");
+        Assert.True(lowest < 0.5f, "the meadow appeared without rising");
+        Assert.Equal(Vector3.One, meadow.Node.LocalScale);
+        Assert.Equal(earned - 10, game.Coins);
+        Assert.False(unlocker.Node.ActiveInHierarchy);
+
+        // The Dog waits in the new meadow: beaten, it falls stunned, and the heart fills while the rider stays close.
+        var dogs = game.Spawner("Z1-2");
+        Assert.True(game.WaitUntil(() => dogs.SpawnedPack != null, seconds: 3), "the Dog never came");
+        var dog = Assert.Single(dogs.SpawnedPack!.Mobs);
+        Assert.True(game.Steer(dog.Node, within: 2.5f, until: () => dog.Pack is { InFight: true }), "the walk to the Dog started no fight");
+        Assert.True(game.WaitUntil(() => dog.Behaviour == EMobBehaviour.STUN, seconds: 15), $"the Dog is {dog.Behaviour}, not stunned");
+        game.Hint("ui_tame");
+        Assert.True(game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName), seconds: 15), $"no card came while the rider stood by the Dog ({dog.Behaviour})");
+
+        // Its card adds it to the team, which then walks two strong.
+        game.Wait(seconds: 1);
+        game.Tap(NewMobScreen.ViewName, "Add");
+        Assert.True(game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3));
+        Assert.True(game.WaitUntil(() => game.Team.Mobs.Count == 2, seconds: 3));
+        Assert.Contains(game.Team.Mobs, m => m.MobData.Id == "Dog");
+
+        // A creature of the team can evolve now: the world waits while the arrow on its card hops, and a tap on
+        // the card shows the change.
+        Assert.True(game.WaitUntil(() => Time.Scale == 0, seconds: 3), "the evolve tutorial never began");
+        var arrow = game.Find(TeamStripView.ViewName).SelfAndDescendants().Single(n => n.Name == "Evolve" && n.ActiveInHierarchy);
+        game.Tap(arrow.Parent!);
+        Assert.True(game.WaitUntil(() => game.IsShown(EvolutionScreen.ViewName), seconds: 2), "the card's tap showed no evolution");
+        Assert.True(game.WaitUntil(() => game.Sees(EvolutionScreen.ViewName, "Ok"), seconds: 10));
+        game.Wait(seconds: 0.5f);
+        game.Tap(EvolutionScreen.ViewName, "Ok");
+        Assert.True(game.WaitUntil(() => !game.IsShown(EvolutionScreen.ViewName) && Time.Scale == 1, seconds: 3), $"the world stayed still after the evolution: shown {game.IsShown(EvolutionScreen.ViewName)}, tutorial {VelkLibCore.Get<TutorialManager>()!.StartedEvolveFtue} step {VelkLibCore.SaveData.FTUEEvolveStep}, views {string.Join(",", VelkLibCore.Get<UIViewManager>()!.GetAllNamedViews().Where(v => v.IsVisible).Select(v => v.Name))}");
+
+        // Hurt by the fights, the team heals in the first heal zone; then the arch ends the hints.
+        Assert.Contains(game.Team.Mobs, m => m.HealthPoint < m.MaxHitPoint);
+        var heal = game.Hint("ui_heal_your_team");
+        Assert.True(game.Steer(heal, within: 0.5f), $"the rider stopped at {game.Rider.Position} on its way to the heal zone at {heal}");
+        Assert.True(game.WaitUntil(() => game.Team.Mobs.All(m => m.HealthPoint >= m.MaxHitPoint), seconds: 10), "the team never healed");
+        Assert.True(VelkLibCore.SaveData.FTUEHealZone);
+        var arch = game.Hint("ui_explore_tame_battle");
+        Assert.True(game.Steer(arch with { Y = 0 }, within: 0.3f, until: () => VelkLibCore.SaveData.FTUEArch), "the walk through the arch did not count");
+        game.Wait(seconds: 1);
+        Assert.Empty(game.Components<ArchFTUE>());
+        // What is left to show the way is the next purchase, which is the last the hints point at.
+        var next = Assert.Single(game.Hints);
+        Assert.Equal(I18n.GetString("ui_unlock_a_new_area"), next.Text);
+        var third = game.Unlocker("Z1-3").Node.Position;
+        Assert.True(Vector2.Distance(new(next.At.X, next.At.Z), new(third.X, third.Z)) < 0.5f);
+    }
+}
