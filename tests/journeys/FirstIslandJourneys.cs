@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gameplay;
 using Content.Interface;
+using Gameplay;
 using Omenry;
 using VelkLib;
 
