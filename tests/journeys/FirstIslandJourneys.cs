@@ -108,4 +108,53 @@ public sealed class FirstIslandJourneys
         var third = game.Unlocker("Z1-3").Node.Position;
         Assert.True(Vector2.Distance(new(next.At.X, next.At.Z), new(third.X, third.Z)) < 0.5f);
     }
+
+    [Fact]
+    public void A_part_payment_outlasts_a_restart_and_a_short_team_pays_nothing()
+    {
+        using var game = Game.Returning(save => Onboarded(save, Creature("Chick", 3), Creature("Dog", 3)), coins: 10);
+        game.Play();
+        var third = game.Section("Z1-3");
+        var unlocker = game.Unlocker("Z1-3");
+        Assert.Equal("15", unlocker.Text);
+
+        // All ten coins go in, and five are still wanted.
+        Assert.True(game.Steer(unlocker.Node, within: 0.3f));
+        Assert.True(game.WaitUntil(() => third.GoldPayed == 10, seconds: 5), $"paid {third.GoldPayed} of 15, {game.Coins} coins left");
+        Assert.Equal((10, 0f, "5"), (third.GoldPayed, game.Coins, unlocker.Text));
+        Assert.False(third.Unlocked);
+
+        game.Restart();
+        game.Play();
+        third = game.Section("Z1-3");
+        unlocker = game.Unlocker("Z1-3");
+        Assert.Equal((10, 0f, "5", false), (third.GoldPayed, game.Coins, unlocker.Text, third.Unlocked));
+        Assert.True(unlocker.Node.ActiveInHierarchy);
+
+        // The farmyard wants three creatures: with two it shows so, and takes no coin however long the rider stands.
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 30);
+        var yard = game.Section("Z1-6");
+        var gate = game.Unlocker("Z1-6");
+        Assert.Equal("2 / 3", gate.Text);
+        Assert.True(game.Steer(gate.Node, within: 0.3f), $"the rider stopped at {game.Rider.Position}, short of the gate at {gate.Node.Position}");
+        game.Wait(seconds: 3);
+        Assert.Equal((0, 30f, "2 / 3", false), (yard.GoldPayed, game.Coins, gate.Text, yard.Unlocked));
+    }
+
+    /// <summary>A save past the tutorial: the first two meadows bought, both tutorial creatures beaten, the evolve lesson seen.</summary>
+    private static void Onboarded(SaveDataMainV1 save, params MobData[] team)
+    {
+        save.UnlockedSectionsData.Add(new SectionData { SectionId = "Z1-2", GoldPayed = 10, Unlocked = true });
+        save.ConqueredSpawners.AddRange(["Z1-1", "Z1-2"]);
+        (save.FTUEHealZone, save.FTUEArch, save.FTUEEvolveStep) = (true, true, 2);
+        save.MobInPack.Clear();
+        save.MobInPack.AddRange(team);
+    }
+
+    private static MobData Creature(string id, float powerPoint)
+    {
+        var data = new MobData(id);
+        data.SetPowerPoint(powerPoint);
+        return data;
+    }
 }

@@ -26,6 +26,31 @@ internal sealed class Game : IDisposable
     public static Game Start(string language = "en") =>
         new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language);
 
+    /// <summary>
+    /// A returning player's game: a first run writes the game's own save file with what the player has by then,
+    /// and the game starts again on it, at its title.
+    /// </summary>
+    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0)
+    {
+        var game = Start();
+        game.Wait(seconds: 0.2f);
+        progress(VelkLibCore.SaveData);
+        if (coins > 0)
+            VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, coins);
+        VelkLibCore.Get<SaveManager>()!.SaveAll();
+        game.Restart();
+        return game;
+    }
+
+    /// <summary>A tap on the title, and the wait while play's HUD comes in.</summary>
+    public void Play()
+    {
+        Wait(seconds: 1);
+        Tap(Middle);
+        Wait(seconds: 1.5f);
+        Assert.Equal(VEGameState.INGAME, State);
+    }
+
     public Runtime Runtime => m_host.Runtime;
 
     public VEGameState State => VelkLibCore.GameManager!.State;
