@@ -141,6 +141,92 @@ public sealed class FirstIslandJourneys
         Assert.Equal((0, 30f, "2 / 3", false), (yard.GoldPayed, game.Coins, gate.Text, yard.Unlocked));
     }
 
+    [Fact]
+    public void The_boss_waits_for_consent_and_once_beaten_stays_gone()
+    {
+        using var game = Game.Returning(save =>
+        {
+            Onboarded(save, Creature("Wolf", 14), Creature("Wolf", 14), Creature("Stag", 12), Creature("Boar", 12));
+            Bought(save, "Z1-3", "Z1-4", "Z1-5");
+            save.SpawnZoneId = "Island_1_Woods";
+        });
+        game.Play();
+        var spawner = game.Spawner("Z1-5-Boss");
+        var boss = Assert.Single(spawner.SpawnedPack!.Mobs);
+        Assert.True(boss.IsBoss);
+
+        // Up to the boss, by the gap between the woods and the last meadow.
+        Assert.True(game.Steer(new Vector3(10, 0, 36), within: 1), $"the rider stopped at {game.Rider.Position} in the woods");
+        Assert.True(game.Steer(boss.Node, within: 1, until: () => game.IsShown(PromptView.ViewName) && game.Sees(PromptView.ViewName, "Boss")),
+            $"no fight was offered on the way to the boss; the rider stopped at {game.Rider.Position}");
+
+        // It looks on and waits, however long the rider stands there.
+        game.Wait(seconds: 3);
+        Assert.False(boss.Pack!.InFight);
+        Assert.Equal(boss.MaxHitPoint, boss.HealthPoint);
+        Assert.True(game.Sees(PromptView.ViewName, "Boss"));
+
+        game.Tap(PromptView.ViewName, "Boss");
+        Assert.True(game.WaitUntil(() => boss.Pack is { InFight: true }, seconds: 3), "the consent started no fight");
+        Assert.True(game.WaitUntil(() => spawner.SpawnedPack == null, seconds: 20), $"the boss still stands with {boss.HealthPoint} health");
+        Assert.Contains("Z1-5-Boss", VelkLibCore.SaveData.ConqueredSpawners);
+
+        game.Restart();
+        game.Play();
+        game.Wait(seconds: 2);
+        Assert.Null(game.Spawner("Z1-5-Boss").SpawnedPack);
+        Assert.DoesNotContain(game.Components<Mob>(), m => m.IsBoss && m.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_lost_fight_costs_a_hundred_coins_unless_a_video_keeps_them()
+    {
+        using var game = Game.Returning(save =>
+        {
+            Onboarded(save, Creature("Chick", 1), Creature("Dog", 1));
+            Bought(save, "Z1-3", "Z1-4");
+            save.SpawnZoneId = "Island_1_Woods";
+        }, coins: 1000);
+        game.Play();
+
+        LoseAFight(game);
+        Assert.True(game.Sees(GameOverView.ViewName, "NoThanks"));
+        Assert.Equal("Lose -100", Game.Reads(game.Find(GameOverView.ViewName, "CoinLoss").SelfAndDescendants().First(n => n.Name == "Text")));
+        game.Tap(game.Shown(GameOverView.ViewName, "NoThanks"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(GameOverView.ViewName) && game.Team.Mobs.Count == 2, seconds: 5),
+            $"after the decline: views {game.Views}, team {string.Join(" | ", game.Team.Mobs.Select(m => $"{m.MobData.Id} {m.HealthPoint}/{m.MaxHitPoint} {m.Behaviour} destroyed {m.IsDestroyed} same record {ReferenceEquals(m.MobData, VelkLibCore.SaveData.MobInPack[0])} at {m.Node.Position}"))}, saved {VelkLibCore.SaveData.MobInPack.Count}, coins {game.Coins}, rider at {game.Rider.Position}");
+        game.Wait(seconds: 1);
+        Assert.Equal(900, game.Coins);
+        Assert.All(game.Team.Mobs, m => Assert.Equal(m.MaxHitPoint, m.HealthPoint));
+        var entry = new Vector2(19, 33);
+        Assert.True(Vector2.Distance(entry, new(game.Rider.Position.X, game.Rider.Position.Z)) < 3, $"the rider came back at {game.Rider.Position}");
+
+        LoseAFight(game);
+        game.Tap(game.Shown(GameOverView.ViewName, "Video"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(GameOverView.ViewName), seconds: 5), $"after the video: views {game.Views}, coins {game.Coins}");
+        game.Wait(seconds: 2);
+        Assert.Equal(900, game.Coins);
+        Assert.All(game.Team.Mobs, m => Assert.Equal(m.MaxHitPoint, m.HealthPoint));
+    }
+
+    /// <summary>Walks the lone weak creature into a pack of the woods and waits for the defeat's screen.</summary>
+    private static void LoseAFight(Game game)
+    {
+        var pack = game.Spawner("Z1-4-B");
+        Assert.True(game.WaitUntil(() => pack.SpawnedPack != null, seconds: 20), "the woods' pack never came");
+        Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs[0].Node.Position ?? pack.Node.Position, within: 2, until: () => game.Team.InFight),
+            $"no fight started; the rider stopped at {game.Rider.Position}");
+        Assert.True(game.WaitUntil(() => game.Sees(GameOverView.ViewName, "NoThanks"), seconds: 30),
+            $"the lost fight showed no defeat: team {string.Join(",", game.Team.Mobs.Select(m => m.HealthPoint))} in fight {game.Team.InFight}, views {game.Views}, scale {Time.Scale}");
+        game.Wait(seconds: 0.5f);
+    }
+
+    private static void Bought(SaveDataMainV1 save, params string[] sections)
+    {
+        foreach (var id in sections)
+            save.UnlockedSectionsData.Add(new SectionData { SectionId = id, Unlocked = true });
+    }
+
     /// <summary>A save past the tutorial: the first two meadows bought, both tutorial creatures beaten, the evolve lesson seen.</summary>
     private static void Onboarded(SaveDataMainV1 save, params MobData[] team)
     {

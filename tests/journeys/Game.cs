@@ -57,6 +57,13 @@ internal sealed class Game : IDisposable
 
     public bool IsShown(string view) => VelkLibCore.Get<UIViewManager>()?.GetView(view)?.IsVisible == true;
 
+    /// <summary>What a label reads on the screen: its text without the rich-text tags that colour it.</summary>
+    public static string Reads(Node label) =>
+        System.Text.RegularExpressions.Regex.Replace(label.GetRequired<Label>().Text, "</?[a-z]+(=[^>]*)?>", "");
+
+    /// <summary>The named views that show, for messages.</summary>
+    public string Views => string.Join(", ", VelkLibCore.Get<UIViewManager>()!.GetAllNamedViews().Where(v => v.IsVisible).Select(v => v.Name));
+
     /// <summary>Whether the joystick is drawn, and where its ring stands in screen pixels.</summary>
     public (bool Shown, Vector2 At) Joystick
     {
@@ -110,7 +117,10 @@ internal sealed class Game : IDisposable
         return true;
     }
 
-    public bool Sees(string view, string element) => Sees(Find(view, element));
+    public bool Sees(string view, string element) => Find(view).SelfAndDescendants().Any(n => n.Name == element && Sees(n));
+
+    /// <summary>The named element inside a view that shows now, where the view has several of that name.</summary>
+    public Node Shown(string view, string element) => Find(view).SelfAndDescendants().First(n => n.Name == element && Sees(n));
 
     /// <summary>Presses the back key (Escape on a desktop) for a frame.</summary>
     public void Back() => m_host.PressKey(Key.Back);
