@@ -184,16 +184,27 @@ internal sealed class Game : IDisposable
         Runtime.Input.PointerDown(0, thumb);
         m_host.Step();
         var arrived = false;
+        // A rider that stops short (a tree, a rock) is led round it, as a thumb would: sideways for a moment.
+        var (best, sinceBest, sideways) = (float.MaxValue, 0, 0);
         for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
         {
             var goal = target();
             var rider = Rider.Position;
-            if (until?.Invoke() == true || Vector2.Distance(new(rider.X, rider.Z), new(goal.X, goal.Z)) <= within)
+            var left = Vector2.Distance(new(rider.X, rider.Z), new(goal.X, goal.Z));
+            if (until?.Invoke() == true || left <= within)
             {
                 arrived = true;
                 break;
             }
+            (best, sinceBest) = left < best - 0.1f ? (left, 0) : (best, sinceBest + 1);
+            if (sinceBest > 15 && sideways == 0)
+                (sideways, sinceBest) = (12, 0);
             var lean = ScreenPoint(goal) - ScreenPoint(rider);
+            if (sideways > 0)
+            {
+                lean = new Vector2(-lean.Y, lean.X);
+                sideways--;
+            }
             if (lean.LengthSquared() > 1e-4f)
                 Runtime.Input.PointerMove(0, thumb + Vector2.Normalize(lean) * 60);
             m_host.Step();
