@@ -161,7 +161,7 @@ public sealed class FirstIslandJourneys
         Assert.True(worst < 0.15f, $"on foot two of the team overlapped by {worst:P0} of their radii");
     }
 
-    [Fact(Skip = "Not yet steady: from run to run the pack's fights and formation differ (by bike two members still overlap by about a quarter of their radii in some runs, and in others the second fight is not reached in time)")]
+    [Fact(Skip = "Not yet steady from run to run: the wild packs differ, so the fight to ride away from is sometimes won first, and the ride back sometimes ends against the second meadow's edge")]
     public void By_bike_the_team_trails_apart_and_a_fight_ridden_away_from_ends()
     {
         using var game = FourStrong();
@@ -199,10 +199,12 @@ public sealed class FirstIslandJourneys
         Assert.False(farPack.IsDead, "the pack was beaten before the rider got away");
         game.Wait(seconds: 2);
 
-        // Back again, the next fight starts as the first did, and blows land.
-        Assert.True(game.Steer(() => farPack.Mobs[0].Node.Position, within: 2, until: () => farPack.InFight), "the second fight never started");
-        var health = farPack.Mobs.Sum(m => m.HealthPoint);
-        Assert.True(game.WaitUntil(() => farPack.Mobs.Sum(m => m.HealthPoint) < health, seconds: 5), "no blow landed in the second fight");
+        // Back again (to the same pack, or the one that took its place), the next fight starts as the first did, and blows land.
+        MobPack? again = null;
+        Assert.True(game.Steer(() => (again = far.SpawnedPack) is { Mobs.Count: > 0 } p ? p.Mobs[0].Node.Position : far.Node.Position, within: 2,
+            until: () => again is { InFight: true }), $"the second fight never started: pack {(again == null ? "gone" : again == farPack ? "the same" : "a new one")}, rider at {game.Rider.Position}, team in fight {game.Team.InFight}, prevent fight {rider.PreventFight}");
+        var health = again!.Mobs.Sum(m => m.HealthPoint);
+        Assert.True(game.WaitUntil(() => again.Mobs.Sum(m => m.HealthPoint) < health, seconds: 5), "no blow landed in the second fight");
     }
 
     private static Game FourStrong()
