@@ -27,6 +27,7 @@ public static class WildloreGame
         runtime.System<Mixer>();
         Music.Prepare();
         UiSounds.Register();
+        WorldSounds.Register();
         CoinEffects.Register();
         runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);

@@ -16,6 +16,8 @@ internal static class IslandPictures
     public static IEnumerable<Picture> All()
     {
         yield return new("game-fight", Shape.Portrait, stage => Play(stage, fightFor: 1.4f), "the real game: the rider walks up to the first wild creature and the fight is on");
+        yield return new("game-fight-small", new Shape(540, 960), stage => Play(stage, fightFor: 1.4f), "the first fight in a 540 x 960 window, to time a frame");
+        yield return new("game-unlock", Shape.Portrait, Unlock, "the real game: the first creature beaten and its coins paid, the second meadow risen with the dog to tame");
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
         foreach (var id in GameContent.IslandIds)
         {
@@ -28,7 +30,7 @@ internal static class IslandPictures
     private static (Node World, IslandLayout Layout) Build(Stage stage, string id)
     {
         stage.Runtime.MakeCurrent();
-        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, static _ => null);
+        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, Loot.Find);
         var layout = content.Island(id)!;
         var world = new Node("World");
         var lit = new Material(Shaders.Lit) { Name = "lit" };
@@ -115,7 +117,66 @@ internal static class IslandPictures
         host.Runtime.Input.PointerUp(0, centre);
         host.Step();
         stage.Run(fightFor);
+        Measure(stage);
         return stage.Shoot();
+    }
+
+    private static Texture Unlock(Stage stage)
+    {
+        Play(stage, fightFor: 9);
+        Walk(stage, new Vector2(2, 4), 0.3f);
+        stage.Run(2);
+        Walk(stage, new Vector2(1, 6.6f), 0.3f);
+        stage.Run(4);
+        Walk(stage, new Vector2(2, 9.5f), 0.3f);
+        stage.Run(1.5f);
+        Measure(stage);
+        return stage.Shoot();
+    }
+
+    private static void Walk(Stage stage, Vector2 target, float near)
+    {
+        var host = stage.Host;
+        var centre = stage.ToScreen(new Vector2(540, 1300));
+        host.Runtime.Input.PointerDown(0, centre);
+        host.Step();
+        for (var f = 0; f < 150; f++)
+        {
+            var rider = Engine.World.FindWithTag("Player")!.Position;
+            var d = target - new Vector2(rider.X, rider.Z);
+            if (d.Length() < near)
+                break;
+            host.Runtime.Input.PointerMove(0, centre + Vector2.Normalize(d) * 90 * stage.Supersample);
+            host.Step();
+        }
+        host.Runtime.Input.PointerUp(0, centre);
+        host.Step();
+    }
+
+    /// <summary>Prints the triangles and draws the world's main view sends, and the time a frame takes to draw here.</summary>
+    private static void Measure(Stage stage)
+    {
+        var list = new DrawList();
+        stage.Runtime.System<DrawSystem>().Build(list);
+        long triangles = 0;
+        var draws = 0;
+        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
+        {
+            foreach (var d in pass.Meshes)
+            {
+                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
+                draws++;
+            }
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        const int frames = 5;
+        for (var i = 0; i < frames; i++)
+        {
+            stage.Host.Step();
+            stage.Shoot();
+        }
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  world view: {triangles} triangles in {draws} draws; {watch.Elapsed.TotalMilliseconds / frames:0.0} ms a frame with read-back at {list.Width}x{list.Height}"));
     }
 
     private static void Stand(Node world, Puppet who, Vector2 at, float yaw)

@@ -37,11 +37,14 @@ public static class CreatureModel
     public const int NearBudget = 1200;
     public const int FarBudget = 400;
 
-    private static readonly Dictionary<(CreatureRecipe, ModelDetail), RiggedModel> s_built = [];
+    // One cache a thread: worlds that run side by side (the tests' games) each build their own.
+    [ThreadStatic]
+    private static Dictionary<(CreatureRecipe, ModelDetail), RiggedModel>? s_built;
 
     /// <summary>The model of a recipe at a detail, built once and shared by every creature of that kind.</summary>
     public static RiggedModel Shared(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
     {
+        s_built ??= [];
         if (!s_built.TryGetValue((recipe, detail), out var model))
             s_built[(recipe, detail)] = model = Build(recipe, detail);
         return model;

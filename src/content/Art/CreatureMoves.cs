@@ -36,12 +36,17 @@ public static class CreatureMoves
     /// <summary>Seconds the root's attack lasts.</summary>
     public const float AttackLength = 0.4f;
 
-    private static readonly Dictionary<(Rig, BodyPlan), AnimatorGraph> s_models = [];
-    private static readonly Dictionary<string, AnimatorGraph> s_roots = [];
+    // One cache a thread: a graph's poses are written into scratch arrays, which worlds on two threads must not share.
+    [ThreadStatic]
+    private static Dictionary<(Rig, BodyPlan), AnimatorGraph>? s_models;
+
+    [ThreadStatic]
+    private static Dictionary<string, AnimatorGraph>? s_roots;
 
     /// <summary>The model's graph for a rig of a body plan, made once and shared by every creature of the kind.</summary>
     public static AnimatorGraph Model(Rig rig, BodyPlan plan)
     {
+        s_models ??= [];
         if (s_models.TryGetValue((rig, plan), out var graph))
             return graph;
         var body = new Skeleton(rig);
@@ -66,6 +71,7 @@ public static class CreatureMoves
     /// </summary>
     public static AnimatorGraph Root(string lungePath)
     {
+        s_roots ??= [];
         if (s_roots.TryGetValue(lungePath, out var graph))
             return graph;
         string[] bones = [lungePath];

@@ -236,8 +236,13 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         foreach (var other in layout.Sections)
             if (other.Unlocker is { } u)
                 Keep(u);
+        // A heal pad is kept clear all over, not only at its middle.
         foreach (var h in layout.HealZones)
+        {
             Keep(h.At);
+            for (var k = 0; k < 6; k++)
+                Keep(h.At + new Vector2(MathF.Cos(k * MathF.Tau / 6), MathF.Sin(k * MathF.Tau / 6)) * h.Radius * 0.7f);
+        }
         foreach (var b in layout.Bikes)
             Keep(b.At);
         foreach (var z in layout.SpawnZones)

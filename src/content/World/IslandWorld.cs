@@ -74,7 +74,10 @@ internal static class IslandWorld
             button.AddComponent<HealZoneTeleportButton>();
             button.SetActive(false);
             zone.m_teleportButton = button;
-            Effects.Follower<ParticleSystem>("HealGlow", Color.Hex("#FFD3E4"), Color.Hex("#FF7FAE"), 4, loop: true).Node.SetParent(node, keepWorldPose: false);
+            var glow = Effects.Follower<ParticleSystem>("HealGlow", Color.Hex("#FFB8D4"), Color.Hex("#FF7FAE"), 3, loop: true);
+            glow.StartSize = new FloatRange(0.15f, 0.28f);
+            glow.Shape.Radius = h.Radius * 0.7f;
+            glow.Node.SetParent(node, keepWorldPose: false);
         }
 
         if (built.Arch is { } arch)

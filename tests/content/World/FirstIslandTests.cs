@@ -1,0 +1,113 @@
+using System.Numerics;
+using Content;
+using Content.Art;
+using Content.World;
+using Engine;
+using VelkLib;
+
+namespace Tests.World;
+
+/// <summary>The shipped game in a headless window, from the title, steered by touches only.</summary>
+public sealed class FirstIslandTests : IDisposable
+{
+    private readonly HeadlessHost m_host = new(new RuntimeSettings { ScreenWidth = 1080, ScreenHeight = 1920, Seed = 7 });
+
+    public FirstIslandTests()
+    {
+        WildloreGame.Start(m_host.Runtime);
+        m_host.Advance(1.2f);
+        m_host.Tap(new Vector2(540, 960));
+        m_host.Advance(2f);
+    }
+
+    public void Dispose() => m_host.Dispose();
+
+    private static Node Rider => Engine.World.FindWithTag(Character.PlayerTag)!;
+
+    private static float Coins => VelkLibCore.Inventory.GetMoney(VelkLibCore.MainCurrency!);
+
+    /// <summary>Holds the joystick towards a point of the ground until the rider is near it or the time is up.</summary>
+    private void Walk(Vector2 target, float seconds, float near)
+    {
+        var centre = new Vector2(540, 700);
+        m_host.Runtime.Input.PointerDown(0, centre);
+        m_host.Step();
+        for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
+        {
+            var d = target - new Vector2(Rider.Position.X, Rider.Position.Z);
+            if (d.Length() < near)
+                break;
+            m_host.Runtime.Input.PointerMove(0, centre + Vector2.Normalize(d) * 90);
+            m_host.Step();
+        }
+        m_host.Runtime.Input.PointerUp(0, centre);
+        m_host.Step();
+    }
+
+    [Fact]
+    public void The_start_holds_the_rider_its_chick_one_wild_creature_and_the_first_purchase()
+    {
+        Assert.NotNull(Rider.Get<Character>());
+        Assert.NotNull(Rider.Get<Mover>());
+        Assert.NotNull(Rider.Get<BikeTimeManager>());
+        Assert.NotNull(Rider.Get<VirtualJoystick>());
+        var mobs = Engine.World.FindAll<Mob>();
+        Assert.Equal(2, mobs.Count);
+        var wild = Assert.Single(mobs, m => m.Pack is { IsCharacterPack: false });
+        Assert.Equal("Chick", wild.ID);
+        Assert.Single(mobs, m => m.Pack is { IsCharacterPack: true });
+        foreach (var mob in mobs)
+        {
+            Assert.Equal(0, mob.HeightOffset, 2);
+            var model = mob.Node.GetAllInChildren<Animator>().Single(a => a.Node != mob.Node);
+            Assert.All(CreatureMoves.ModelStates, state => Assert.True(model.HasState(state), state));
+            Assert.True(mob.Node.Get<Animator>()!.HasState(CreatureMoves.RootAttack));
+        }
+
+        // The start ground is made but never started, and shows; what is bought later is hidden until then.
+        var start = Section.AllSections["Z1-1"];
+        Assert.False(start.Enabled);
+        Assert.True(start.Node.ActiveInHierarchy);
+        Assert.Equal(Character.SectionTag, start.Node.Tag);
+        Assert.NotNull(start.Node.Parent);
+        Assert.All(Section.AllSections.Values.Where(s => s != start), s => Assert.False(s.Node.ActiveInHierarchy));
+        Assert.Equal(10, Section.AllSections["Z1-2"].TotalGoldRequired);
+
+        // Every unlocker stands on the ground it is bought from, and its wall is on the ground layer.
+        foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>(includeInactive: true))
+        {
+            var opens = unlocker.Node.Name["Unlocker ".Length..];
+            Assert.NotEqual(opens, unlocker.Node.GetInParent<Section>(includeInactive: true)!.UniqueId);
+            Assert.Equal(Character.SectionGroundLayer, unlocker.Node.Children.Single(c => c.Name == "Wall " + opens).Layer);
+        }
+        Assert.Single(Engine.World.FindAll<HealZone>(includeInactive: true), h => h.Node.Name.Contains("first", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_fight_pays_for_the_second_meadow_which_rises_when_paid()
+    {
+        var chick = Engine.World.FindAll<Mob>().Single(m => m.Pack is { IsCharacterPack: false });
+        Walk(new Vector2(chick.Node.Position.X, chick.Node.Position.Z), 6, 2f);
+        Assert.True(chick.Pack!.InFight);
+        m_host.Advance(10);
+        Assert.DoesNotContain(Engine.World.FindAll<Mob>(), m => m.Pack is { IsCharacterPack: false });
+        // Its coins lie where it fell until the rider comes for them.
+        Walk(new Vector2(2, 4), 3, 0.3f);
+        m_host.Advance(3);
+        Assert.Equal(25, Coins);
+
+        // The wall keeps the rider out of what is not bought yet.
+        Walk(new Vector2(1, 12), 4, 0.3f);
+        Assert.True(Rider.Position.Z < 8.2f);
+
+        Walk(new Vector2(1, 6.6f), 6, 0.3f);
+        m_host.Advance(6);
+        var second = Section.AllSections["Z1-2"];
+        Assert.True(second.Unlocked);
+        Assert.True(second.Node.ActiveInHierarchy);
+        Assert.Equal(15, Coins);
+        // The dog to tame waits on the new ground.
+        m_host.Advance(1);
+        Assert.Contains(Engine.World.FindAll<Mob>(), m => m.ID == "Dog");
+    }
+}
