@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content;
+using Gameplay;
+using Omenry;
 using VelkLib;
 
 namespace Tests;
@@ -24,11 +26,43 @@ internal sealed class Game : IDisposable
     public static Game Start(string language = "en") =>
         new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language);
 
+    /// <summary>
+    /// A returning player's game: a first run writes the game's own save file with what the player has by then,
+    /// and the game starts again on it, at its title.
+    /// </summary>
+    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0)
+    {
+        var game = Start();
+        game.Wait(seconds: 0.2f);
+        progress(VelkLibCore.SaveData);
+        if (coins > 0)
+            VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, coins);
+        VelkLibCore.Get<SaveManager>()!.SaveAll();
+        game.Restart();
+        return game;
+    }
+
+    /// <summary>A tap on the title, and the wait while play's HUD comes in.</summary>
+    public void Play()
+    {
+        Wait(seconds: 1);
+        Tap(Middle);
+        Wait(seconds: 1.5f);
+        Assert.Equal(VEGameState.INGAME, State);
+    }
+
     public Runtime Runtime => m_host.Runtime;
 
     public VEGameState State => VelkLibCore.GameManager!.State;
 
     public bool IsShown(string view) => VelkLibCore.Get<UIViewManager>()?.GetView(view)?.IsVisible == true;
+
+    /// <summary>What a label reads on the screen: its text without the rich-text tags that colour it.</summary>
+    public static string Reads(Node label) =>
+        System.Text.RegularExpressions.Regex.Replace(label.GetRequired<Label>().Text, "</?[a-z]+(=[^>]*)?>", "");
+
+    /// <summary>The named views that show, for messages.</summary>
+    public string Views => string.Join(", ", VelkLibCore.Get<UIViewManager>()!.GetAllNamedViews().Where(v => v.IsVisible).Select(v => v.Name));
 
     /// <summary>Whether the joystick is drawn, and where its ring stands in screen pixels.</summary>
     public (bool Shown, Vector2 At) Joystick
@@ -77,8 +111,30 @@ internal sealed class Game : IDisposable
     {
         // Laid out first: a layer that has not been drawn since it changed has stale corners.
         element.GetInParent<Canvas>()?.RootCanvas.Refresh();
-        m_host.Tap(element.GetRequired<UiRect>().ScreenRect().Center);
+        var at = element.GetRequired<UiRect>().ScreenRect().Center;
+        // What lies on top there takes the touch, as it would a player's: a covered element is not tapped.
+        if (!Ui.Raycast(at, out var hit))
+            Assert.Fail($"{PathOf(element)} takes no touch");
+        if (hit.Graphic.Node != element && !hit.Graphic.Node.IsChildOf(element))
+            Assert.Fail($"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
+        m_host.Tap(at);
     }
+
+    /// <summary>Whether the element shows, fully faded in, and takes touches, as a player would see a live button.</summary>
+    public bool Sees(Node element)
+    {
+        if (!element.ActiveInHierarchy)
+            return false;
+        for (var n = element; n != null; n = n.Parent)
+            if (n.LocalScale.X < 0.95f || n.TryGet<CanvasGroup>(out var group) && (group.Alpha < 0.95f || !group.Interactable))
+                return false;
+        return true;
+    }
+
+    public bool Sees(string view, string element) => Find(view).SelfAndDescendants().Any(n => n.Name == element && Sees(n));
+
+    /// <summary>The named element inside a view that shows now, where the view has several of that name.</summary>
+    public Node Shown(string view, string element) => Find(view).SelfAndDescendants().First(n => n.Name == element && Sees(n));
 
     /// <summary>Presses the back key (Escape on a desktop) for a frame.</summary>
     public void Back() => m_host.PressKey(Key.Back);
@@ -109,6 +165,121 @@ internal sealed class Game : IDisposable
         m_host = Boot();
     }
 
+    // ---- what the player sees of the world -------------------------------------------------------------------
+
+    /// <summary>The rider, as the camera follows it.</summary>
+    public Node Rider => Find("Rider");
+
+    /// <summary>Where a point of the world shows on the screen, through the camera that draws play (pixels, y up).</summary>
+    public Vector2 ScreenPoint(Vector3 world)
+    {
+        var camera = VelkLibCore.Get<VCameraManager>()!.m_camera!;
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Whether a point of the world is in front of the camera and inside the screen.</summary>
+    public bool OnScreen(Vector3 world)
+    {
+        var camera = VelkLibCore.Get<VCameraManager>()!.m_camera!;
+        var p = camera.WorldToScreenPoint(world);
+        return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= Screen.Width && p.Y <= Screen.Height;
+    }
+
+    /// <summary>
+    /// Steers the rider with one held drag, as a player's thumb does: each frame the thumb leans from where it
+    /// pressed towards where the target shows on the screen, seen from where the rider shows. Stops when the
+    /// rider is within <paramref name="within"/> of the target on the ground, or <paramref name="until"/> holds, or
+    /// the time is up; returns whether it got there.
+    /// </summary>
+    public bool Steer(Func<Vector3> target, float within = 0.8f, float seconds = 10, Func<bool>? until = null)
+    {
+        var thumb = Thumb;
+        Runtime.Input.PointerDown(0, thumb);
+        m_host.Step();
+        var arrived = false;
+        // A rider that stops short (a tree, a rock) is led round it, as a thumb would: sideways for a moment.
+        var (best, sinceBest, sideways) = (float.MaxValue, 0, 0);
+        for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
+        {
+            var goal = target();
+            var rider = Rider.Position;
+            var left = Vector2.Distance(new(rider.X, rider.Z), new(goal.X, goal.Z));
+            if (until?.Invoke() == true || left <= within)
+            {
+                arrived = true;
+                break;
+            }
+            (best, sinceBest) = left < best - 0.1f ? (left, 0) : (best, sinceBest + 1);
+            if (sinceBest > 15 && sideways == 0)
+                (sideways, sinceBest) = (12, 0);
+            var lean = ScreenPoint(goal) - ScreenPoint(rider);
+            if (sideways > 0)
+            {
+                lean = new Vector2(-lean.Y, lean.X);
+                sideways--;
+            }
+            if (lean.LengthSquared() > 1e-4f)
+                Runtime.Input.PointerMove(0, thumb + Vector2.Normalize(lean) * 60);
+            m_host.Step();
+        }
+        Runtime.Input.PointerUp(0, thumb);
+        m_host.Step(2);
+        return arrived;
+    }
+
+    public bool Steer(Vector3 target, float within = 0.8f, float seconds = 10, Func<bool>? until = null) =>
+        Steer(() => target, within, seconds, until);
+
+    public bool Steer(Node target, float within = 0.8f, float seconds = 10, Func<bool>? until = null) =>
+        Steer(() => target.Position, within, seconds, until);
+
+    /// <summary>The tutorial's floating labels that show now, with their texts and where they float.</summary>
+    public IReadOnlyList<(string Text, Vector3 At)> Hints =>
+        [.. Components<FTUETextUI>().Where(h => h.Node.ActiveInHierarchy && h.Node.LocalScale.X > 0.01f).Select(h => (h.m_text?.Text ?? "", h.Node.Position))];
+
+    /// <summary>The hint whose text is the translation of the key; fails when none shows.</summary>
+    public Vector3 Hint(string key)
+    {
+        var text = I18n.GetString(key);
+        var shown = Hints;
+        var hint = shown.FirstOrDefault(h => h.Text == text);
+        Assert.True(hint.Text == text, $"no hint \"{text}\" shows; the hints are: {string.Join(", ", shown.Select(h => h.Text))}");
+        return hint.At;
+    }
+
+    /// <summary>The player's own pack, as it walks behind the rider.</summary>
+    public MobPack Team => Components<PackLeaderPlayer>().First().Pack!;
+
+    public float Coins => VelkLibCore.Inventory.GetMoney(VelkLibCore.MainCurrency!);
+
+    /// <summary>The wild pack's spawner of the layout's id.</summary>
+    public AbstractMobSpawner Spawner(string id) => Components<AbstractMobSpawner>().First(s => s.ID == id);
+
+    /// <summary>The section of the layout's id and the unlocker that sells it.</summary>
+    public global::Section Section(string id) => global::Section.AllSections[id];
+
+    public SectionUnlocker Unlocker(string section) => Components<SectionUnlocker>().First(u => u.Section?.UniqueId == section);
+
+    /// <summary>Every component of the type in the world, active or not.</summary>
+    public IEnumerable<T> Components<T>() where T : Component =>
+        Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(n => n.GetAll<T>());
+
+    /// <summary>Waits until the condition holds, a frame at a time; returns whether it did in time.</summary>
+    public bool WaitUntil(Func<bool> condition, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
+        {
+            if (condition())
+                return true;
+            m_host.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Where a thumb rests to steer: low on the screen, clear of the HUD's buttons.</summary>
+    private Vector2 Thumb => new(Screen.Width / 2f, Screen.Height * 0.3f);
+
     public void Dispose()
     {
         m_host.Dispose();
@@ -121,6 +292,8 @@ internal sealed class Game : IDisposable
 
     /// <summary>The named element inside a view, where other views may have elements of the same name.</summary>
     public Node Find(string view, string name) => Find(view).SelfAndDescendants().First(n => n.Name == name);
+
+    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
 
     private HeadlessHost Boot()
     {

@@ -123,6 +123,28 @@ public sealed class MobBehaviourTests
     }
 
     [Fact]
+    public void A_follower_closes_in_on_a_slot_that_moves_at_its_speed()
+    {
+        using var world = new MobWorld();
+        world.Kind("chick");
+        var pack = MobWorld.WildPack(Vector3.Zero, hasLeader: true);
+        var mob = world.Spawn("chick", pack, new Vector3(-0.5f, 0, 0));
+        world.Step();
+        mob.PackOffset = Vector3.Zero;
+
+        // The leader walks on at 5 a second, the speed the follower was sent with, from half a unit ahead.
+        mob.StartBehaviour(EMobBehaviour.FOLLOW_ANCHOR, 5f);
+        for (var i = 0; i < 10; i++)
+        {
+            pack.PackCenter += new Vector3(5 * MobWorld.Frame, 0, 0);
+            world.Step();
+        }
+
+        Assert.Equal(EMobBehaviour.FOLLOW_ANCHOR, mob.Behaviour);
+        Assert.Equal(pack.PackCenter.X, mob.Node.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void A_creature_without_pack_or_zoo_spot_finds_no_spot()
     {
         using var world = new MobWorld();

@@ -99,6 +99,23 @@ public sealed class FormationTests
     }
 
     [Fact]
+    public void A_member_resting_inside_another_goes_back_to_its_place_though_it_has_not_strayed()
+    {
+        using var world = Team();
+        world.Advance(1);
+        var (a, b) = (world.Team.Mobs[0], world.Team.Mobs[1]);
+        Assert.Equal(EMobBehaviour.IDLE, a.Behaviour);
+
+        // Within the stray distance of its place, but half into its neighbour.
+        var toward = Vector3.Normalize(b.Node.Position - a.Node.Position);
+        a.Node.Position += toward * 0.45f;
+        world.Advance(0.5f);
+
+        Assert.True(Vector3.Distance(a.Node.Position, world.Team.PackCenter + a.PackOffset) < 0.05f);
+        Assert.True(TightestGap(world.Team) > -0.01f, $"gap {TightestGap(world.Team)}");
+    }
+
+    [Fact]
     public void A_departure_closes_the_formation_and_resurrection_brings_back_every_missing_record()
     {
         using var world = Team();

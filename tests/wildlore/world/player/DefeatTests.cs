@@ -42,6 +42,22 @@ public sealed class DefeatTests
     }
 
     [Fact]
+    public void A_defeat_ended_from_the_paused_game_over_screen_still_respawns()
+    {
+        using var game = new RiderFixture();
+        game.Character.TeleportTo(new Vector3(30, 0, 40));
+        game.Character.OnDefeated(new MobPack());
+        // The game-over screen holds the world still while the player chooses; keeping the coins ends it from there.
+        Time.Scale = 0;
+
+        game.Character.EndGameOver(keepCoin: true);
+        game.Host.Advance(1.5f);
+
+        Assert.Equal(0f, game.Rider.Position.X, 0.01f);
+        Assert.False(game.Character.IsMovementPrevented);
+    }
+
+    [Fact]
     public void A_defeat_transition_that_finds_the_overlay_busy_is_shown_once_it_is_free()
     {
         using var game = new RiderFixture();

@@ -16,6 +16,12 @@ public class PackLeader : Component
     /// <summary>A member farther than this from its place (0.5, squared) is sent back to it.</summary>
     private const float StrayDistanceSq = 0.25f;
 
+    /// <summary>A member this close to its place (0.05, squared) is settled there, whoever it touches.</summary>
+    private const float SettledDistanceSq = 0.0025f;
+
+    /// <summary>Two members nearer than this share of their radii together stand inside each other.</summary>
+    private const float OverlapShare = 0.9f;
+
     /// <summary>Each physics step the formation contracts by (step + 1) times this, and the pass spreads it again.</summary>
     private const float Contraction = 0.8f;
 
@@ -196,8 +202,29 @@ public class PackLeader : Component
         {
             if (mob.Behaviour == EMobBehaviour.FOLLOW_ANCHOR)
                 continue;
-            if (Vector3.DistanceSquared(mob.Node.Position, pack.PackCenter + mob.PackOffset) > StrayDistanceSq)
+            var off = Vector3.DistanceSquared(mob.Node.Position, pack.PackCenter + mob.PackOffset);
+            if (off > StrayDistanceSq || (off > SettledDistanceSq && SinksIntoAnother(pack, mob)))
                 mob.StartBehaviour(EMobBehaviour.FOLLOW_ANCHOR, GetSpeed());
         }
+    }
+
+    /// <summary>
+    /// Whether the member stands inside another where they are: the slots are apart, but a member resting within
+    /// the stray distance of a slot that turned with the leader may rest in a neighbour's.
+    /// </summary>
+    private static bool SinksIntoAnother(MobPack pack, Mob mob)
+    {
+        var at = mob.Node.Position;
+        foreach (var other in pack.Mobs)
+        {
+            if (other == mob)
+                continue;
+            var reach = (mob.MobRadius + other.MobRadius) * OverlapShare;
+            var there = other.Node.Position;
+            var (dx, dz) = (there.X - at.X, there.Z - at.Z);
+            if (dx * dx + dz * dz < reach * reach)
+                return true;
+        }
+        return false;
     }
 }

@@ -140,10 +140,13 @@ public sealed partial class Character
     /// <summary>The coins a defeat takes: the share of the balance, half to even (100.5 loses 100, 101.5 loses 102).</summary>
     internal static int LostCoins(float share, float balance) => (int)MathF.Round(share * balance, MidpointRounding.ToEven);
 
-    /// <summary>An overlay busy with another transition is waited for: the defeat must end in a respawn.</summary>
+    /// <summary>
+    /// An overlay busy with another transition is waited for: the defeat must end in a respawn. The wait is in real
+    /// time, since a defeat whose coins are kept is ended from the game-over screen, which holds the world paused.
+    /// </summary>
     private IEnumerator ShowDefeatTransition(float wait)
     {
-        yield return Wait.Seconds(wait);
+        yield return Wait.RealSeconds(wait);
         while (VelkLibCore.Get<ScreenTransitionHandler>() is { } overlay && !(!overlay.IsVisible && overlay.Show(m_defeatTransition)))
             yield return null;
     }
