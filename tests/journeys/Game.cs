@@ -115,7 +115,10 @@ internal sealed class Game : IDisposable
         // What lies on top there takes the touch, as it would a player's: a covered element is not tapped.
         if (!Ui.Raycast(at, out var hit))
             Assert.Fail($"{PathOf(element)} takes no touch");
-        if (hit.Graphic.Node != element && !hit.Graphic.Node.IsChildOf(element))
+        // The tutorial's overlay covers everything but hands a press on to the buttons it lets through.
+        var letThrough = hit.Graphic.Node.GetInParent<BackgroundTutorial>() is { } overlay
+            && overlay.Piercers.Any(b => b.Node == element || element.IsChildOf(b.Node) || b.Node.IsChildOf(element));
+        if (hit.Graphic.Node != element && !hit.Graphic.Node.IsChildOf(element) && !letThrough)
             Assert.Fail($"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
         m_host.Tap(at);
     }
@@ -264,18 +267,6 @@ internal sealed class Game : IDisposable
     /// <summary>Every component of the type in the world, active or not.</summary>
     public IEnumerable<T> Components<T>() where T : Component =>
         Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(n => n.GetAll<T>());
-
-    /// <summary>Waits until the condition holds, a frame at a time; returns whether it did in time.</summary>
-    public bool WaitUntil(Func<bool> condition, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += m_host.FrameSeconds)
-        {
-            if (condition())
-                return true;
-            m_host.Step();
-        }
-        return condition();
-    }
 
     /// <summary>Where a thumb rests to steer: low on the screen, clear of the HUD's buttons.</summary>
     private Vector2 Thumb => new(Screen.Width / 2f, Screen.Height * 0.3f);

@@ -27,7 +27,7 @@ internal static class TeamStripView
     public static UIView Build(Node ui)
     {
         var view = Views.Screen(ui, ViewName, Order);
-        var strip = Kit.Place<UiRect>(view.Node, "Strip", new(0, 1), new(0, 1), new(28, -172), new(CardSize.X, 1500));
+        var strip = Kit.Place<UiRect>(view.Node, "Strip", new(0, 1), new(0, 1), new(28, -40), new(CardSize.X, 1500));
         var column = strip.Node.AddComponent<ColumnLayout>();
         column.Spacing = 22;
         column.ChildAlignment = Alignment.Top;
