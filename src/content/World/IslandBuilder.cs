@@ -481,35 +481,8 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     // ---- drawing --------------------------------------------------------------------------------------------
 
-    private Node Add(Node parent, Mesh mesh, bool shadows = true, Material? material = null)
-    {
-        var node = new Node(mesh.Name);
-        node.SetParent(parent, keepWorldPose: false);
-        var r = node.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material ?? lit;
-        r.CastsShadows = shadows;
-        r.IsStatic = true;
-        return node;
-    }
+    private Node Add(Node parent, Mesh mesh, bool shadows = true, Material? material = null) =>
+        Scenery.Add(parent, mesh, material ?? lit, shadows);
 
-    private void Instanced(Node parent, Mesh mesh, Matrix4x4[] placements)
-    {
-        var node = new Node(mesh.Name + "s");
-        node.SetParent(parent, keepWorldPose: false);
-        var r = node.AddComponent<InstancedRenderer>();
-        r.Mesh = mesh;
-        r.Material = lit;
-        r.CastsShadows = false;
-        foreach (var m in placements)
-        {
-            var item = new Node(mesh.Name);
-            item.SetParent(node, keepWorldPose: false);
-            Matrix4x4.Decompose(m, out var scale, out var rotation, out var position);
-            item.LocalPosition = position;
-            item.LocalRotation = rotation;
-            item.LocalScale = scale;
-            r.Items.Add(item);
-        }
-    }
+    private void Instanced(Node parent, Mesh mesh, Matrix4x4[] placements) => Scenery.Instanced(parent, mesh, lit, placements);
 }
