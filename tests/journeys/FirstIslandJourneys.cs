@@ -334,14 +334,14 @@ public sealed class FirstIslandJourneys
         return false;
     }
 
-    private static void Bought(SaveDataMainV1 save, params string[] sections)
+    internal static void Bought(SaveDataMainV1 save, params string[] sections)
     {
         foreach (var id in sections)
             save.UnlockedSectionsData.Add(new SectionData { SectionId = id, Unlocked = true });
     }
 
     /// <summary>A save past the tutorial: the first two meadows bought, both tutorial creatures beaten, the evolve lesson seen.</summary>
-    private static void Onboarded(SaveDataMainV1 save, params MobData[] team)
+    internal static void Onboarded(SaveDataMainV1 save, params MobData[] team)
     {
         save.UnlockedSectionsData.Add(new SectionData { SectionId = "Z1-2", GoldPayed = 10, Unlocked = true });
         save.ConqueredSpawners.AddRange(["Z1-1", "Z1-2"]);
@@ -350,7 +350,7 @@ public sealed class FirstIslandJourneys
         save.MobInPack.AddRange(team);
     }
 
-    private static MobData Creature(string id, float powerPoint)
+    internal static MobData Creature(string id, float powerPoint)
     {
         var data = new MobData(id);
         data.SetPowerPoint(powerPoint);
