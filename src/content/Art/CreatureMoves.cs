@@ -322,36 +322,19 @@ public static class CreatureMoves
     /// A pose being written for one rig: every bone's offset from rest, turn and scale, reset before each sample
     /// and written whole, so that no value of an earlier state lingers on a bone the next state leaves alone.
     /// </summary>
-    private sealed class Skeleton
+    private sealed class Skeleton : BonePose
     {
         private readonly Role[] m_roles;
-        private readonly Vector3[] m_rest;
-        private readonly Vector3[] m_offset;
-        private readonly Quaternion[] m_turn;
-        private readonly Vector3[] m_scale;
         private readonly float m_height;
 
-        public Skeleton(Rig rig)
+        public Skeleton(Rig rig) : base(rig)
         {
-            var n = rig.Count;
-            m_roles = new Role[n];
-            m_rest = new Vector3[n];
-            m_offset = new Vector3[n];
-            m_turn = new Quaternion[n];
-            m_scale = new Vector3[n];
-            Paths = new string[n];
-            for (var i = 0; i < n; i++)
-            {
-                var bone = rig.Bones[i];
-                m_roles[i] = RoleOf(bone.Name);
-                m_rest[i] = bone.Pivot - (bone.Parent < 0 ? Vector3.Zero : rig.Bones[bone.Parent].Pivot);
-                Paths[i] = bone.Parent < 0 ? bone.Name : Paths[bone.Parent] + "/" + bone.Name;
-            }
+            m_roles = new Role[rig.Count];
+            for (var i = 0; i < rig.Count; i++)
+                m_roles[i] = RoleOf(rig.Bones[i].Name);
             var head = rig.IndexOf("head");
             m_height = MathF.Max(0.5f, head >= 0 ? rig.Bones[head].Pivot.Y : 1);
         }
-
-        public string[] Paths { get; }
 
         private static Role RoleOf(string name) => name switch
         {
@@ -372,23 +355,6 @@ public static class CreatureMoves
             "arm.r" => Role.ArmRight,
             _ => Role.Other,
         };
-
-        public void Reset()
-        {
-            Array.Clear(m_offset);
-            Array.Fill(m_turn, Quaternion.Identity);
-            Array.Fill(m_scale, Vector3.One);
-        }
-
-        public void Write(PoseWriter w)
-        {
-            for (var i = 0; i < m_roles.Length; i++)
-            {
-                w.SetPosition(i, m_rest[i] + m_offset[i]);
-                w.SetRotation(i, m_turn[i]);
-                w.SetScale(i, m_scale[i]);
-            }
-        }
 
         /// <summary>Turns the bones of a role by Euler degrees; arms mirror their yaw and roll.</summary>
         public void Turn(Role role, float pitch, float yaw, float roll)

@@ -159,51 +159,16 @@ public static class RiderMoves
     }
 
     /// <summary>A pose for the rider's rig, reset before each sample and written whole.</summary>
-    private sealed class Limbs
+    private sealed class Limbs : BonePose
     {
         private readonly Rig m_rig;
-        private readonly Vector3[] m_rest;
-        private readonly Vector3[] m_offset;
-        private readonly Quaternion[] m_turn;
-        private readonly Vector3[] m_scale;
         private readonly float m_height;
 
-        public Limbs(Rig rig)
+        public Limbs(Rig rig) : base(rig)
         {
             m_rig = rig;
-            var n = rig.Count;
-            m_rest = new Vector3[n];
-            m_offset = new Vector3[n];
-            m_turn = new Quaternion[n];
-            m_scale = new Vector3[n];
-            Paths = new string[n];
-            for (var i = 0; i < n; i++)
-            {
-                var bone = rig.Bones[i];
-                m_rest[i] = bone.Pivot - (bone.Parent < 0 ? Vector3.Zero : rig.Bones[bone.Parent].Pivot);
-                Paths[i] = bone.Parent < 0 ? bone.Name : Paths[bone.Parent] + "/" + bone.Name;
-            }
             var head = rig.IndexOf("head");
             m_height = head >= 0 ? rig.Bones[head].Pivot.Y : 1;
-        }
-
-        public string[] Paths { get; }
-
-        public void Reset()
-        {
-            Array.Clear(m_offset);
-            Array.Fill(m_turn, Quaternion.Identity);
-            Array.Fill(m_scale, Vector3.One);
-        }
-
-        public void Write(PoseWriter w)
-        {
-            for (var i = 0; i < m_rest.Length; i++)
-            {
-                w.SetPosition(i, m_rest[i] + m_offset[i]);
-                w.SetRotation(i, m_turn[i]);
-                w.SetScale(i, m_scale[i]);
-            }
         }
 
         public void Turn(string bone, float pitch, float yaw, float roll)
