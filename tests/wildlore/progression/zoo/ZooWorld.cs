@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gameplay.UI;
 using Gameplay;
+using Gameplay.UI;
 using Gameplay.Zoo;
 using Tests.Creatures;
 using VelkLib;
