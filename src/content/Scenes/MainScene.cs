@@ -22,6 +22,7 @@ internal static class MainScene
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
+        .. ZooViews.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -36,6 +37,7 @@ internal static class MainScene
         Progression.Build(world);
         Cameras(framework, world, rider);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
+        ZooViews.Build(ui, world, content.Currencies.MainCurrency);
         return [framework, world, ui, TransitionCover()];
     }
 

@@ -75,6 +75,7 @@ public sealed class HubManager : Component
             leader.RepositionTransform();
             leader.TeleportMobsToPackPosition();
         }
+        VelkLibCore.Get<ZooManager>()?.OnHubEntered();
         OnHubEnteredEvent?.Invoke();
     }
 
@@ -88,6 +89,7 @@ public sealed class HubManager : Component
             leader.LockPosition.RemoveToken(this);
             leader.RepositionTransform();
         }
+        VelkLibCore.Get<ZooManager>()?.OnHubLeft();
         OnHubExitedEvent?.Invoke();
     }
 }
