@@ -18,7 +18,7 @@ internal static class Catalogue
         .. ViewPictures.All(),
         .. PlayPictures.All(),
         .. RewardedFixture.All(),
-        .. ZooPictures.All(),
+        .. ZooViewPictures.All(),
     ];
 
     /// <summary>

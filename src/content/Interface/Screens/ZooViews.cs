@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content.World;
 using Engine;
 using Gameplay;
 using Gameplay.UI;
@@ -22,10 +21,9 @@ internal static class ZooWords
 }
 
 /// <summary>
-/// The zoo view: the hub camera that flies out over the row of enclosures, the screen over it (coins at the top, a
-/// video that collects every pen's coins and the way back at the bottom), the panel that floats over the pen in
-/// focus (its income now and after the upgrade, the upgrade button with its price, the time to the next coins) and
-/// the "+coins" that rises over a pen when it pays.
+/// The zoo view's interface: the screen over the row of pens (coins at the top, a video that collects every pen's
+/// coins and the way back at the bottom) and the panel that floats over the pen in focus (its income now and after
+/// the upgrade, the upgrade button with its price, the time to the next coins).
 /// </summary>
 internal static class ZooViews
 {
@@ -35,15 +33,7 @@ internal static class ZooViews
     /// <summary>Over the world, under the popups; the HUD it replaces sits at 20.</summary>
     public const int ScreenOrder = 22;
 
-    /// <summary>
-    /// The hub camera's stand at the start of the row: high and steep enough that the pen in focus fills the lower
-    /// part of the screen while its focus point, 18.7 units further on, sits just above the middle under the panel.
-    /// </summary>
-    public static readonly Vector3 CameraOffset = new(0, 34, -19);
-
-    public const float CameraPitch = 45;
-
-    /// <summary>World units per interface unit of the floating panel and the coin labels.</summary>
+    /// <summary>World units per interface unit of the floating panel.</summary>
     public const float WorldCanvasScale = 0.018f;
 
     public static readonly IReadOnlyList<string> ViewNames = [ScreenViewName, PanelViewName];
@@ -65,41 +55,15 @@ internal static class ZooViews
     }
 
     /// <summary>
-    /// Builds the zoo's camera and views for the zoo manager under <paramref name="world"/>: the camera starts where
-    /// the manager's row starts. Call it once the zoo's enclosure templates are in place, so that each gets its coin
-    /// label.
+    /// Builds the zoo screen and the enclosure panel under the interface, and gives the panel to the zoo camera of
+    /// the zoo manager under <paramref name="world"/> when the zoo's content has made it.
     /// </summary>
     public static void Build(Node ui, Node world, GCurrency? coins)
     {
-        var zoo = world.GetInChildren<ZooManager>(includeInactive: true);
-        var panel = BuildPanel(world);
+        var panel = BuildPanel(ui);
         BuildScreen(ui, coins);
-        if (zoo == null)
-            return;
-        var camera = BuildCamera(world, zoo, panel);
-        zoo.m_zooCamera = camera;
-        for (var zone = 0; zone < zoo.m_templateForEnclosure.Length; zone++)
-        {
-            if (zoo.m_templateForEnclosure[zone] is { m_coinEarnedView: null } template)
-                CoinEarned(template, (EMobZone)zone);
-        }
-    }
-
-    private static ZooCamera BuildCamera(Node world, ZooManager zoo, ZooEnclosureUI panel)
-    {
-        var start = zoo.m_enclosureHolder?.Position ?? Vector3.Zero;
-        var node = new Node("Hub camera") { Position = start + CameraOffset, Rotation = Mathx.Euler(CameraPitch, 0, 0) };
-        node.SetParent(world);
-        var camera = node.AddComponent<Camera>();
-        camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
-        camera.Far = 160;
-        camera.Enabled = false;
-        node.AddComponent<FitToScreen>();
-        var zooCamera = node.AddComponent<ZooCamera>();
-        zooCamera.m_hubCamera = camera;
-        zooCamera.m_boatEnd = zoo.m_boatEnd;
-        zooCamera.m_enclosureUI = panel;
-        return zooCamera;
+        if (world.GetInChildren<ZooManager>(includeInactive: true)?.m_zooCamera is { } camera)
+            camera.m_enclosureUI = panel;
     }
 
     private static void BuildScreen(Node ui, GCurrency? coins)
@@ -120,9 +84,9 @@ internal static class ZooViews
     }
 
     /// <summary>The panel on its own world canvas, turned to the camera; its view pops in and out.</summary>
-    private static ZooEnclosureUI BuildPanel(Node world)
+    private static ZooEnclosureUI BuildPanel(Node parent)
     {
-        var (view, root) = WorldView(world, PanelViewName, new Vector2(620, 470));
+        var (view, root) = WorldView(parent, PanelViewName, new Vector2(620, 470));
         var panel = Kit.Panel(root, "Panel", new(0.5f, 0), new(0.5f, 0), Vector2.Zero, new(600, 440));
         panel.HitTarget = true;
         var body = panel.Node;
@@ -157,16 +121,6 @@ internal static class ZooViews
         ui.m_upgradeFailureSound = RefuseSound;
         view.Hide(true);
         return ui;
-    }
-
-    /// <summary>The "+coins" over a pen's middle; it pops up when the pen pays and goes a second later.</summary>
-    private static void CoinEarned(Enclosure template, EMobZone zone)
-    {
-        var (view, root) = WorldView(template.Node, "ZooCoins" + zone, new Vector2(360, 130));
-        root.LocalPosition = new Vector3(-ZooManager.BOAT_SECTION_LENGTH / 2, 4, 0);
-        Kit.Icon(root, "Coin", Icons.Coin(128), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, 120);
-        template.m_coinEarnedText = Kit.Text(root, "Amount", "+0", new(0, 0.5f), new(0, 0.5f), new(130, 0), new(230, 110), 96, Alignment.Left, Kit.Of(Tone.Reward));
-        template.m_coinEarnedView = view;
     }
 
     /// <summary>A view on a canvas standing in the world, facing the camera, sized in interface units.</summary>

@@ -8,17 +8,18 @@ using VelkLib;
 namespace Tools.Gallery;
 
 /// <summary>The zoo view over the real hub: the row of pens with their residents, the panel of the pen in focus, the screen's buttons.</summary>
-internal static class ZooPictures
+internal static class ZooViewPictures
 {
     /// <summary>Kinds of the island's two zones, enough to fill both pens.</summary>
     private static readonly string[] Residents = ["Fox", "Owl", "Fawn", "BearCub", "Squirrel", "Dog", "Bunny", "Piglet", "Lamb", "Calf"];
 
     public static IEnumerable<Picture> All()
     {
-        yield return new("zoo", Shape.Portrait, stage => Zoo(stage, level: 0, along: 0), "the zoo view at the start of the row, the first pen in focus");
-        yield return new("zoo-zh", Shape.Portrait.In("zh"), stage => Zoo(stage, level: 0, along: 0), "the zoo view in Chinese");
-        yield return new("zoo-along", Shape.Portrait, stage => Zoo(stage, level: 2, along: 10.7f), "the zoo view dragged one pen along, the pens grown two levels");
-        yield return new("zoo-max", Shape.Portrait, stage => Zoo(stage, level: 99, along: 0), "a pen at its last level: the panel says so");
+        const string name = "view-" + ZooViews.ScreenViewName;
+        yield return new(name, Shape.Portrait, stage => Zoo(stage, level: 0, along: 0), "the zoo view at the start of the row, the first pen in focus with its panel");
+        yield return new(name + "-zh", Shape.Portrait.In("zh"), stage => Zoo(stage, level: 0, along: 0), "the zoo view in Chinese");
+        yield return new(name + "-along", Shape.Portrait, stage => Zoo(stage, level: 2, along: 10.7f), "the zoo view dragged one pen along, the pens grown two levels");
+        yield return new(name + "-max", Shape.Portrait, stage => Zoo(stage, level: 99, along: 0), "a pen at its last level: the panel says so");
     }
 
     private static Texture Zoo(Stage stage, int level, float along)
