@@ -38,7 +38,6 @@ internal static class MainScene
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         Cameras(framework, world, rider);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
-        ZooWorld.Connect(zoo, ui);
         return [framework, world, ui, TransitionCover()];
     }
 

@@ -23,10 +23,13 @@ internal static class ZooEnclosures
     public static float SiteOffset => ZooCamera.FocusOffset;
 
     /// <summary>Base price of each upgrade, by current level, before the habitat's tier.</summary>
-    private static readonly int[] s_prices = [120, 400, 1000, 2400];
+    private static readonly int[] s_prices = [300, 900, 2200, 5000];
 
-    /// <summary>Coins a shown creature earns per income at level 0, before the habitat's tier; each level adds as much again.</summary>
-    private const float IncomePerCreature = 10;
+    /// <summary>
+    /// Coins a shown creature earns per income at level 0, before the habitat's tier; each level adds as much again.
+    /// Income comes every 20 hours, so a first pen of five pays about what a meadow's section costs.
+    /// </summary>
+    private const float IncomePerCreature = 30;
 
     /// <summary>Wander and spawn radius round a land spot, and the least distance between spots, in units.</summary>
     private const float LandRadius = 1.4f;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Content.Art;
 using Content.Data;
 using Engine;
-using Gameplay.UI;
 using Gameplay.Zoo;
 
 namespace Content.World;
@@ -74,7 +73,7 @@ internal static class ZooWorld
 
     /// <summary>
     /// Builds the zoo's holder, templates, approach and boat end under <paramref name="world"/> and wires the zoo
-    /// manager and its camera; the enclosure panel is given once the interface exists (<see cref="Connect"/>).
+    /// manager and its camera; the zoo's views give the camera its enclosure panel once the interface exists.
     /// </summary>
     public static void Build(Node world, CreatureTable creatures, Material lit, ZooManager zoo)
     {
@@ -99,13 +98,6 @@ internal static class ZooWorld
         cap.LocalPosition = new Vector3(-(ZooEnclosures.SiteOffset - EnclosureArt.TileLength / 2 + BoatEndStart), 0, 0);
         Approach(root, lit);
         return (root, holder, boatEnd);
-    }
-
-    /// <summary>Gives the zoo camera the enclosure panel that the interface built.</summary>
-    public static void Connect(ZooManager zoo, Node ui)
-    {
-        if (zoo.m_zooCamera is { } camera)
-            camera.m_enclosureUI = ui.GetAllInChildren<ZooEnclosureUI>(includeInactive: true).FirstOrDefault();
     }
 
     private static ZooCamera Camera(Node root, Node boatEnd)
