@@ -17,10 +17,11 @@ namespace Content.World;
 internal static class ZooEnclosures
 {
     /// <summary>
-    /// From an enclosure's origin to the middle of its pen, along the row. The zoo camera's focus looks this far
-    /// ahead of each origin, so the pen lies where the camera looks and the panel floats over the pen in focus.
+    /// From an enclosure's origin to the middle of its pen, along the row. The zoo camera's focus looks a fixed way
+    /// ahead of each origin and hangs the enclosure's panel there; the pen stops short of that point, so the panel
+    /// floats just past its far fence and the pen in focus stays in sight under it.
     /// </summary>
-    public static float SiteOffset => ZooCamera.FocusOffset;
+    public static float SiteOffset => ZooCamera.FocusOffset - EnclosureArt.PenHalfLength - 0.6f;
 
     /// <summary>Base price of each upgrade, by current level, before the habitat's tier.</summary>
     private static readonly int[] s_prices = [300, 900, 2200, 5000];

@@ -25,7 +25,7 @@ internal static class ZooWorld
     /// <summary>Units of ground across a 9:16 screen in the zoo: a pen with its walkway.</summary>
     public const float ViewWidth = 14.5f;
 
-    /// <summary>Where the pen in focus shows, as a share of the screen's height from the bottom: inside the focus band.</summary>
+    /// <summary>Where the focus point of the enclosure in focus shows, as a share of the screen's height from the bottom: inside the focus band.</summary>
     public const float FocusHeight = 0.57f;
 
     /// <summary>The hub's north shore, where the approach to the zoo begins.</summary>
@@ -34,7 +34,7 @@ internal static class ZooWorld
     private static float CameraDistance => GameCamera.Offset.Length() * ViewWidth / GameCamera.ViewWidth;
 
     /// <summary>
-    /// How far beyond the point in the middle of the screen the pen in focus lies along z, on a 9:16 screen, for
+    /// How far beyond the point in the middle of the screen the focus point lies along z, on a 9:16 screen, for
     /// the camera's pitch and height.
     /// </summary>
     public static float FocusLead
@@ -49,18 +49,18 @@ internal static class ZooWorld
         }
     }
 
-    /// <summary>The camera at the row's start: the first pen (at the first enclosure's place) in focus.</summary>
-    public static Vector3 CameraBase => CameraFor(HolderPosition + new Vector3(0, 0, ZooEnclosures.SiteOffset));
+    /// <summary>The camera at the row's start: the first enclosure in focus.</summary>
+    public static Vector3 CameraBase => CameraFor(HolderPosition + new Vector3(0, 0, ZooCamera.FocusOffset));
 
     /// <summary>
-    /// Where the zoo camera stands to have in focus the enclosure whose site (its pen's middle along the row) is at
-    /// <paramref name="site"/>.
+    /// Where the zoo camera stands to have <paramref name="focus"/> (an enclosure's focus point) just above the middle
+    /// of the screen.
     /// </summary>
-    public static Vector3 CameraFor(Vector3 site)
+    public static Vector3 CameraFor(Vector3 focus)
     {
         var pitch = GameCamera.Pitch * Mathx.Deg2Rad;
         // A little towards the walkway, so that the pen and its walkway share the screen.
-        return new Vector3(site.X + 0.2f, CameraDistance * MathF.Sin(pitch), site.Z - FocusLead - CameraDistance * MathF.Cos(pitch));
+        return new Vector3(focus.X + 0.2f, CameraDistance * MathF.Sin(pitch), focus.Z - FocusLead - CameraDistance * MathF.Cos(pitch));
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ internal static class ZooWorld
     /// the collection sweep, which ends 2 units further, has passed it.
     /// </summary>
     public static float BoatEndStart =>
-        2 * ZooManager.BOAT_SECTION_LENGTH - 5 + 0.3f - ZooEnclosures.SiteOffset + FocusLead + CameraDistance * MathF.Cos(GameCamera.Pitch * Mathx.Deg2Rad);
+        2 * ZooManager.BOAT_SECTION_LENGTH - 5 + 0.3f - ZooCamera.FocusOffset + FocusLead + CameraDistance * MathF.Cos(GameCamera.Pitch * Mathx.Deg2Rad);
 
     /// <summary>
     /// Builds the zoo's holder, templates, approach and boat end under <paramref name="world"/> and wires the zoo
