@@ -19,6 +19,7 @@ internal static class Catalogue
         .. PlayPictures.All(),
         .. RewardedFixture.All(),
         .. ZooViewPictures.All(),
+        .. ZooPictures.All(),
     ];
 
     /// <summary>

@@ -34,7 +34,9 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
-        Progression.Build(world);
+        var progression = Progression.Build(world);
+        var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
+        ZooWorld.Build(world, content.Creatures, lit, zoo);
         Cameras(framework, world, rider);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         ZooViews.Build(ui, world, content.Currencies.MainCurrency);
