@@ -22,6 +22,7 @@ internal static class MainScene
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
+        HubViews.SlotViewName, HubViews.DogViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -34,8 +35,12 @@ internal static class MainScene
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
         Progression.Build(world);
+        var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
         Cameras(framework, world, rider);
+        MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
+        HubViews.BuildSlotPopup(ui);
+        HubViews.BuildDogView(ui, hub.Dog);
         return [framework, world, ui, TransitionCover()];
     }
 
