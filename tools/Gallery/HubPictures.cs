@@ -15,7 +15,6 @@ internal static class HubPictures
         yield return new("hub-square", Shape.Portrait, stage => InHub(stage, new Vector3(0, 0, 1)), "the hub's square with the dog, the booth and the stalls, and the zoo's gate");
         yield return new("hub-seller", Shape.Portrait, stage => InHub(stage, Hub.SlotSellerAt + new Vector3(-2.2f, 0, -2.8f)), "the slot seller's bubble with the book's progress");
         yield return new("hub-popup", Shape.Portrait, Popup, "the slot seller's popup: the team's size now and after, coins or videos");
-        yield return new("hub-above", Shape.Portrait, Above, "the whole hub from high above, to judge its layout");
         yield return new("map", Shape.Portrait, Map, "the map view open over the first island, the heal zones' buttons and the rider's pin");
     }
 
@@ -47,22 +46,6 @@ internal static class HubPictures
         VelkLibCore.Get<UIViewManager>()!.ShowView(SlotSeller.PopupView, false);
         stage.Run(1);
         return stage.Shoot();
-    }
-
-    private static Texture Above(Stage stage)
-    {
-        IntoPlay(stage);
-        VelkLibCore.Get<HubManager>()!.EnterHUB();
-        stage.Run(2.5f);
-        var node = new Node("Overview camera") { Rotation = Mathx.Euler(60, 0, 0) };
-        node.Position = Hub.Centre + new Vector3(0, 0, -4) - node.Forward * 62;
-        var camera = node.AddComponent<Camera>();
-        camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
-        camera.FieldOfView = 50;
-        camera.Far = 300;
-        stage.Runtime.Spawn(node);
-        stage.Run(0.2f);
-        return stage.Portrait(camera);
     }
 
     private static Texture Map(Stage stage)

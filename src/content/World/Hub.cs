@@ -311,8 +311,10 @@ internal static class Hub
         Kit.Icon(sign, "Icon", Icons.Zoo(128), new(0, 0.5f), middle, new(36, 0), 72);
         Kit.Text(sign, "Text", Kit.Tr(HubWords.Zoo), middle, middle, new(34, 2), new(180, 70), 58);
 
+        var entry = gate.AddComponent<ZooEntry>();
         var arrow = Place(gate, "Arrow", new Vector3(0, 2.2f, -0.4f));
         Pointer(arrow);
+        entry.m_ftueArrow = arrow;
         var box = gate.AddComponent<BoxCollider>();
         (box.Size, box.Center, box.IsTrigger) = (new Vector3(3.6f, 2.5f, 1.2f), new Vector3(0, 1.25f, 0.3f), true);
     }

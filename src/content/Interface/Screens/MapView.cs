@@ -38,8 +38,9 @@ internal static class MapView
         cameraNode.SetParent(node);
         var camera = cameraNode.AddComponent<Camera>();
         camera.CullingMask = ~((1 << GameCamera.GroundLayer) | (1 << GameCamera.PreviewLayer));
-        (camera.Near, camera.Far) = (1, CameraHeight + 30);
         camera.Depth = main.Depth + 1;
+        // The sea fills the whole map, so no sky is drawn behind it; the picture is cleared under the world instead.
+        camera.Clear = ClearFlags.Depth;
         var map = node.AddComponent<MapSystem>();
         map.m_mapCameraBoundsManager = bounds;
 
