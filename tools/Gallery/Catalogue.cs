@@ -20,6 +20,7 @@ internal static class Catalogue
         .. RewardedFixture.All(),
         .. ZooViewPictures.All(),
         .. ZooPictures.All(),
+        .. HubPictures.All(),
     ];
 
     /// <summary>
