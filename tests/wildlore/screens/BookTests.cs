@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gameplay;
+using Gameplay.UI;
 using VelkLib;
 
 namespace Tests.Screens;
@@ -404,6 +405,30 @@ public sealed class BookTests
         world.Step();
         Assert.True(place.m_successAnimation!.IsPlaying);
         Assert.True(seller.IsVisible);
+    }
+
+    [Fact]
+    public void A_place_bought_while_the_chooser_waits_takes_the_newcomer()
+    {
+        using var world = NewWorld(p => p.StartTeamSlots.DefaultValue = 2);
+        Members(world, "Chick", "Dog");
+        var seller = ScreensWorld.Part<SlotSellerScreen>("Seller", out var sellerNode);
+        world.View(LockedSlot.SellerViewName, sellerNode);
+        var book = new Book(world);
+        Collect(world, "Cat");
+        world.Save.FTUEZooStep = TutorialManager.ZooStepDoneSeen;
+        book.Show(world);
+        book.Slot("Cat").OnClick();
+        world.Advance(0.5f);
+        Assert.True(book.Chooser.UIView!.IsVisible);
+        Assert.Equal(4, book.Screen.m_slotTeamPanels.Count(p => p.Node.ActiveSelf));
+
+        seller.CompleteSlotOrder();
+        world.Advance(0.5f);
+        Assert.Equal(["Chick", "Dog", "Cat"], world.Save.MobInPack.Select(r => r.Id));
+        Assert.False(book.Chooser.UIView.IsVisible);
+        Assert.Equal(3, book.Screen.m_slotTeamPanels.Count(p => p.Node.ActiveSelf));
+        Assert.Equal(0, book.Shown(book.Screen.m_emptyTeamPanels));
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed class TeamScreen : ViewPart
     public bool DisplayHealthStatus { get; private set; }
 
     private TutorialManager? m_tutorial;
+    private SlotSellerScreen? m_seller;
     private readonly List<TeamScreenMobSlot> m_toBake = [];
     private int m_baked;
     private Routine? m_baking;
@@ -78,11 +79,17 @@ public sealed class TeamScreen : ViewPart
         if (m_tutorial != null)
             m_tutorial.OnRefreshZooFTUE -= OnZooFTUEStep;
         m_tutorial = null;
+        if (m_seller != null)
+            m_seller.OnSlotBought -= OnSlotBought;
+        m_seller = null;
         base.OnRemove();
     }
 
     protected override void OnFirstFrame()
     {
+        m_seller = VelkLibCore.Get<SlotSellerScreen>();
+        if (m_seller != null)
+            m_seller.OnSlotBought += OnSlotBought;
         foreach (var panel in BiomePanels)
             if (!panel.CanBeShown())
                 panel.SetCanvasEnabled(false);
@@ -334,6 +341,14 @@ public sealed class TeamScreen : ViewPart
             m_slotTeamPanels[i].Node.SetActive(i >= bought);
             m_slotTeamPanels[i].Node.SetAsLastSibling();
         }
+    }
+
+    /// <summary>A place bought while the chooser is open takes the newcomer.</summary>
+    private void OnSlotBought()
+    {
+        RefreshEmptyAndLockedSlots(true);
+        if (IsChooserVisible)
+            VelkLibCore.Get<ReplaceMobScreen>()?.OnChoose(null);
     }
 
     public void ReplaceMob(MobData mobToRemove, MobData mobToAdd)
