@@ -471,6 +471,10 @@ public sealed class BookTests
         world.Step(2);
         Assert.False(view.IsVisible);
 
+        // Shown again by play, it goes again; a change that leaves one kind keeps it waiting.
+        view.Show(true);
+        world.Step();
+        Assert.False(view.IsVisible);
         world.Book.RefreshWildex(true);
         world.Step();
         Assert.False(view.IsVisible);

@@ -55,15 +55,15 @@ internal static class BookView
 
         TeamScreen? screen = null;
         var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, 200));
-        var banner = Kit.Box(top.Node, "Banner", PlayPieces.Centre, PlayPieces.Centre, new(0, -10), new(560, 120), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
+        // The title and the counter give way to the replace chooser's own banner.
+        var header = Kit.Place<UiRect>(top.Node, "Header", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(1080, 200));
+        var banner = Kit.Box(header.Node, "Banner", PlayPieces.Centre, PlayPieces.Centre, new(0, -10), new(560, 120), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
         Kit.Text(banner.Node, "Title", Kit.Tr(PlayWords.BookTitle), PlayPieces.Centre, PlayPieces.Centre, new(0, 6), new(500, 96), 70);
-        Count(top.Node);
+        Count(header.Node);
         var exit = Kit.RoundButton(top.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 0.5f), new(1, 0.5f), new(-30, -10), 112, () => screen?.UIView?.Hide(false));
 
         // The team grid's panel must be the content's first or second child: that is how a slot knows it is in the team.
-        var header = Kit.Text(content.Node, "Header", Kit.Tr(PlayWords.BookTeam), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth, 80), 60);
-        Pieces.Sized(header.Node);
-        var team = Grid(content.Node, "Team", EMobZone.HIDDEN, heading: null, Color.Hex("#FFE9B8"));
+        var team = Grid(content.Node, "Team", EMobZone.HIDDEN, PlayWords.BookTeam, Color.Hex("#FFE9B8"));
         team.m_lockedSlotPanel = new Template(LockedPlace());
         var more = Kit.Paragraph(content.Node, "More", Kit.Tr(PlayWords.BookMore), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 80, 90), 40);
         Pieces.Sized(more.Node);
@@ -94,17 +94,16 @@ internal static class BookView
         number.Node.AddComponent<WildexCountUI>();
     }
 
-    private static TeamGridPanel Grid(Node content, string name, EMobZone zone, string? heading, Color back)
+    private static TeamGridPanel Grid(Node content, string name, EMobZone zone, string heading, Color back)
     {
         var panelBox = Kit.Box(content, name, PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth, 400), back, radius: 44, lip: 8, outline: 6, outlineColor: Line);
         var lines = panelBox.Node.AddComponent<ColumnLayout>();
         lines.Spacing = 10;
-        lines.Padding = new Vector4(20, 24, 20, heading == null ? 24 : 12);
+        lines.Padding = new Vector4(20, 24, 20, 12);
         lines.ChildAlignment = Alignment.Top;
         lines.ExpandCross = false;
         panelBox.Node.AddComponent<FitToContent>();
-        if (heading != null)
-            Pieces.Sized(Kit.Text(panelBox.Node, "Heading", Kit.Tr(heading), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 60, 80), 50, colour: Kit.Brown, outline: 0).Node);
+        Pieces.Sized(Kit.Text(panelBox.Node, "Heading", Kit.Tr(heading), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 60, 80), 50, colour: Kit.Brown, outline: 0).Node);
         var gridRect = Kit.Place<UiRect>(panelBox.Node, "Grid", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 40, 260));
         var grid = gridRect.Node.AddComponent<GridLayout>();
         grid.Columns = Columns;
