@@ -22,6 +22,7 @@ internal static class PlayPictures
             yield return new("view-" + NewCreatureView.ViewName + suffix, shape, stage => Card(stage, full: false), $"the new-creature card with room in the team ({language})");
             yield return new("view-" + NewCreatureView.ViewName + "-full" + suffix, shape, stage => Card(stage, full: true), $"the new-creature card for a full team ({language})");
             yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures a few tames in, with a free, a buyable and two locked team places ({language})");
+            yield return new("view-" + BookView.ViewName + "-tablet" + suffix, Shape.Tablet.In(language), Book, $"the fuller book on a tablet ({language})");
             yield return new("view-" + BookView.ViewName + "-new" + suffix, shape, NewBook, $"a new player's book: the starter and silhouettes ({language})");
             yield return new("view-" + BookView.ViewName + "-tutorial" + suffix, shape, TutorialBook, $"the collection tutorial pointing at a kind in the zoo ({language})");
             yield return new("view-" + ReplaceView.ViewName + suffix, shape, Replace, $"the replace chooser over the book's team ({language})");

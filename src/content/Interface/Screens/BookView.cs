@@ -63,14 +63,14 @@ internal static class BookView
         var exit = Kit.RoundButton(top.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 0.5f), new(1, 0.5f), new(-30, -10), 112, () => screen?.UIView?.Hide(false));
 
         // The team grid's panel must be the content's first or second child: that is how a slot knows it is in the team.
-        var team = Grid(content.Node, "Team", EMobZone.HIDDEN, PlayWords.BookTeam, Color.Hex("#FFE9B8"));
+        var team = Grid(content.Node, "Team", EMobZone.HIDDEN, PlayWords.BookTeam, Color.Hex("#FFE9B8"), Kit.Of(Tone.Reward));
         team.m_lockedSlotPanel = new Template(LockedPlace());
         var more = Kit.Paragraph(content.Node, "More", Kit.Tr(PlayWords.BookMore), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 80, 90), 40);
         Pieces.Sized(more.Node);
         var zones = Enum.GetValues<EMobZone>();
         var biomes = new TeamGridPanel?[zones.Length];
         foreach (var zone in zones)
-            biomes[(int)zone] = Grid(content.Node, zone.ToString(), zone, PlayWords.Zone(zone), Color.White);
+            biomes[(int)zone] = Grid(content.Node, zone.ToString(), zone, PlayWords.Zone(zone), Color.White, Ribbon(zone));
 
         screen = view.Node.AddComponent<TeamScreen>();
         screen.m_scrollRect = scrolling;
@@ -94,7 +94,28 @@ internal static class BookView
         number.Node.AddComponent<WildexCountUI>();
     }
 
-    private static TeamGridPanel Grid(Node content, string name, EMobZone zone, string heading, Color back)
+    /// <summary>Each zone's heading wears its habitat's colour, so that the page reads as a journey across the islands.</summary>
+    private static Color Ribbon(EMobZone zone) => Color.Hex(zone switch
+    {
+        EMobZone.FIELD => "#6CC644",
+        EMobZone.FOREST => "#2E9B5B",
+        EMobZone.SAVANNA => "#E0A526",
+        EMobZone.ARCTIC => "#5BB8E8",
+        EMobZone.FALL => "#E0662E",
+        EMobZone.JUNGLE => "#1E9E7A",
+        EMobZone.FLOWER_FIELD => "#EE6FA8",
+        EMobZone.ARCTIC_2 => "#5A78E0",
+        EMobZone.HALLOWEEN => "#8E4FD0",
+        EMobZone.VOLCANO => "#D0402E",
+        EMobZone.END_ISLAND => "#D8B23A",
+        EMobZone.DINO => "#7A9A3A",
+        EMobZone.NEW_YREA_ISLAND => "#D8283A",
+        EMobZone.ARENA => "#5A6A8A",
+        EMobZone.IAP => "#E08A1E",
+        _ => "#8A7A6A",
+    });
+
+    private static TeamGridPanel Grid(Node content, string name, EMobZone zone, string heading, Color back, Color ribbon)
     {
         var panelBox = Kit.Box(content, name, PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth, 400), back, radius: 44, lip: 8, outline: 6, outlineColor: Line);
         var lines = panelBox.Node.AddComponent<ColumnLayout>();
@@ -103,7 +124,10 @@ internal static class BookView
         lines.ChildAlignment = Alignment.Top;
         lines.ExpandCross = false;
         panelBox.Node.AddComponent<FitToContent>();
-        Pieces.Sized(Kit.Text(panelBox.Node, "Heading", Kit.Tr(heading), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 60, 80), 50, colour: Kit.Brown, outline: 0).Node);
+        var title = Kit.Place<UiRect>(panelBox.Node, "Heading", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 60, 90));
+        Pieces.Sized(title.Node);
+        var pill = Kit.Box(title.Node, "Ribbon", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(440, 84), ribbon, radius: 38, lip: 8, shine: true);
+        Kit.Text(pill.Node, "Text", Kit.Tr(heading), PlayPieces.Centre, PlayPieces.Centre, new(0, 5), new(400, 66), 52);
         var gridRect = Kit.Place<UiRect>(panelBox.Node, "Grid", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(PageWidth - 40, 260));
         var grid = gridRect.Node.AddComponent<GridLayout>();
         grid.Columns = Columns;
