@@ -18,6 +18,7 @@ internal static class Catalogue
         .. ViewPictures.All(),
         .. PlayPictures.All(),
         .. RewardedFixture.All(),
+        .. HudPictures.All(),
     ];
 
     /// <summary>
