@@ -68,7 +68,7 @@ internal static class HudPictures
         IntoPlay(stage);
         BookEarned(stage);
         // The hub's button shows once the zoo has been visited; this picture stands after such a visit.
-        Hud.Find("HubButton")!.SetActive(true);
+        Hud.FindDeep("HubButton")!.SetActive(true);
         Egg(Clock.Now.AddHours(3).AddMinutes(25), hatched: 2);
         Rider.RideBike(true);
         foreach (var mob in Rider.Mobpack!.Mobs)

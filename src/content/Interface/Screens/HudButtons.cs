@@ -70,7 +70,7 @@ internal static class HudButtons
         return (face.Node.AddComponent<Button>(), face, glyph);
     }
 
-    /// <summary>The map button, left out of a first game until its tutorial is over.</summary>
+    /// <summary>The map button, which a first game brings with its first new friend, when there is more to explore.</summary>
     private static void Map(Node hud, float y)
     {
         var (_, face, icon) = Round(hud, "MapButton", Kit.Of(Tone.Plain), Icons.Map(128), y);
@@ -81,8 +81,7 @@ internal static class HudButtons
         map.m_icon = icon;
         map.m_buttonBackground = face;
         map.m_redColor = Kit.Of(Tone.Close);
-        // After the arch's hint has shrunk away.
-        face.Node.AddComponent<DisableInFTUE>().m_onFTUEEndDelay = 0.5f;
+        face.Node.AddComponent<DisableUntilFirstTame>();
     }
 
     /// <summary>
@@ -114,9 +113,17 @@ internal static class HudButtons
         return button;
     }
 
+    /// <summary>
+    /// The boat to the hub, in a holder that keeps it out of the first-time tutorial (the hub has no heal zone for
+    /// the tutorial's heal), then pops it in once the arch's hint has shrunk away; the button itself waits for a
+    /// zoo visit.
+    /// </summary>
     private static void Hub(Node hud, float y)
     {
-        var (button, face, _) = Round(hud, "HubButton", HubColour, Icons.Boat(128), y);
+        var holder = Kit.Place<UiRect>(hud, "HubHolder", TopRight, TopRight, new(-Margin, y), new(Size));
+        holder.Node.AddComponent<DisableInFTUE>().m_onFTUEEndDelay = 0.5f;
+        var (button, face, _) = Round(holder.Node, "HubButton", HubColour, Icons.Boat(128), 0);
+        face.Rect.Offset = Vector2.Zero;
         button.Clicked += face.Node.AddComponent<HubButton>().OnClick;
     }
 

@@ -31,8 +31,6 @@ internal static class IngameView
         HudButtons.Build(view.Node);
         var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(1, 0), new(1, 0), new(-HudButtons.Margin, HudButtons.Margin), 104, static () => { });
         settings.Node.AddComponent<SettingsButton>();
-        // A first game's screen starts with the team and the coins; the settings come with the first new friend.
-        settings.Node.AddComponent<DisableUntilFirstTame>();
         return view;
     }
 }
