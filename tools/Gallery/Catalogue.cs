@@ -21,6 +21,7 @@ internal static class Catalogue
         .. ZooViewPictures.All(),
         .. ZooPictures.All(),
         .. HubPictures.All(),
+        .. HudPictures.All(),
     ];
 
     /// <summary>

@@ -44,7 +44,7 @@ public sealed class ProgressGateTests
     }
 
     [Fact]
-    public void A_tame_gate_opens_when_the_book_grows_past_its_starter_and_not_on_a_change_that_does_not_grow_it()
+    public void A_tame_gate_waits_through_changes_that_leave_the_book_at_its_starter_and_opens_when_it_grows()
     {
         using var world = new ScreensWorld();
         world.Save.FTUEArch = false;
@@ -52,21 +52,21 @@ public sealed class ProgressGateTests
         world.Book.RefreshWildex(false);
         var gate = Gated<DisableUntilFirstTame>(world);
         Assert.False(gate.Node.ActiveSelf);
+        world.Book.RefreshWildex(true);
+        world.Advance(0.5f);
+        Assert.False(gate.Node.ActiveSelf);
         world.Member("Dog");
         world.Book.RefreshWildex(true);
         world.Advance(0.5f);
         Assert.True(gate.Node.ActiveSelf);
         Assert.Equal(Vector3.One, gate.Node.LocalScale);
 
-        using var other = new ScreensWorld();
-        other.Save.FTUEArch = false;
-        other.Member("Chick");
-        other.Book.RefreshWildex(false);
-        var stays = Gated<DisableUntilFirstTame>(other);
-        other.Book.RefreshWildex(true);
-        other.Member("Dog");
-        other.Book.RefreshWildex(true);
-        Assert.False(stays.Node.ActiveSelf);
+        // A finished tutorial never holds the piece back.
+        using var later = new ScreensWorld();
+        later.Save.FTUEArch = true;
+        later.Member("Chick");
+        later.Book.RefreshWildex(false);
+        Assert.True(Gated<DisableUntilFirstTame>(later).Node.ActiveSelf);
     }
 
     [Fact]

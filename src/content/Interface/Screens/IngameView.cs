@@ -4,7 +4,11 @@ using VelkLib;
 
 namespace Content.Interface;
 
-/// <summary>The HUD of play: the energy and coin counters at the top edge, the settings button under them, and the piggy bank's gauge.</summary>
+/// <summary>
+/// The HUD of play: the energy and coin counters at the top edge, the round buttons and timers of
+/// <see cref="HudButtons"/> down the right under them, the piggy bank's gauge beside the buttons and the settings
+/// button in the bottom right corner, out of the way.
+/// </summary>
 internal static class IngameView
 {
     public const string ViewName = "IngameScreen";
@@ -21,8 +25,11 @@ internal static class IngameView
         EnergyViews.BuildHud(view.Node);
         var gate = view.Node.Children.First(n => n.Name == "EnergyCounter").AddComponent<DisableUntilXVictory>();
         gate.m_section = firstPurchase;
-        // The right column under the counters: the team strip holds the top left.
-        var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(1, 1), new(1, 1), new(-28, -164), 112, static () => { });
+        // The gauge joins the timers' column, under the egg.
+        var piggy = view.Node.Children.First(n => n.Name == "PiggyBankTimer").GetRequired<UiRect>();
+        piggy.Offset = new Vector2(HudButtons.InnerColumn - piggy.SizeOffset.X / 2, HudButtons.FirstRow - HudButtons.RowStep * 2 - piggy.SizeOffset.Y / 2);
+        HudButtons.Build(view.Node);
+        var settings = Kit.RoundButton(view.Node, "SettingsButton", Tone.Plain, Icons.Settings(128), new(1, 0), new(1, 0), new(-HudButtons.Margin, HudButtons.Margin), 104, static () => { });
         settings.Node.AddComponent<SettingsButton>();
         return view;
     }

@@ -7,6 +7,11 @@ using VelkLib;
 /// The HUD's book button, there for good once the collection tutorial has begun. The tutorial's first step brings
 /// it in and moves on to the step that points at it; in the arena it moves to the arena's own spot for it.
 /// </summary>
+/// <remarks>
+/// Set up after the overlay's piercers, and so heard after them: the step it raises from inside step 1's notice
+/// must reach them before step 1 does, or step 1 would take back what step 2 had just shown.
+/// </remarks>
+[RunAfter(typeof(BackgroundMaskPiercer))]
 public sealed class AllTimeCollectionButton : ViewPart
 {
     /// <summary>Real seconds from opening the book to asking for an interstitial.</summary>

@@ -6,6 +6,8 @@ using VelkLib;
 /// The egg being hatched, on the HUD: its countdown in the colour of its nest, then a glowing "Ready!" that opens
 /// the hatch screen. From the second egg on, a video takes two hours off.
 /// </summary>
+/// <remarks>Set up after its skip button, which must know its own pictures before the timer arms it.</remarks>
+[RunAfter(typeof(RewardedAdButton))]
 public sealed class EggTimer : ViewPart
 {
     /// <summary>Hours that one skip video takes off the hatch time.</summary>

@@ -57,13 +57,16 @@ public sealed class DisableUntilFirstTame : Component
 
     protected override void OnDestroyed() => Unsubscribe();
 
-    /// <summary>Only the book's first change counts: one that did not grow it leaves the piece hidden for this run.</summary>
+    /// <summary>
+    /// A change that leaves the book at its starter (the team reshuffled, a creature sent to the zoo) keeps the
+    /// gate waiting; the piece comes with the first change that grows the book.
+    /// </summary>
     public void OnWildexChange()
     {
-        var count = m_wildlore?.WildexCount ?? 0;
+        if ((m_wildlore?.WildexCount ?? 0) <= 1)
+            return;
         Unsubscribe();
-        if (count > 1)
-            GatePopIn.Show(Node);
+        GatePopIn.Show(Node);
     }
 
     private void Unsubscribe()
