@@ -56,6 +56,7 @@ internal static class GameWorld
             }
         }
         Grid(world, min, max);
+        Horizon.Build(world, content.Islands, lit);
         var start = content.Islands[0].Entry.At;
         return Rider(world, lit, new Vector3(start.X, 0, start.Y));
     }
