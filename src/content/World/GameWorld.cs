@@ -151,6 +151,9 @@ internal static class GameWorld
         node.SetParent(world);
         var mover = node.AddComponent<Mover>();
         (mover.Radius, mover.Height, mover.Center) = (0.4f, 2f, new Vector3(0, 1f, 0));
+        // The rider rides through its own team: turned back towards the team standing behind it, it stuck between
+        // two members, and they move only once the rider is away.
+        Runtime.Current.System<PhysicsWorld>().SetLayersCollide(node.Layer, AllyMobLayer, false);
         var puppet = Puppet.Rider(RiderLook.Default, lit);
         puppet.Node.SetParent(node, keepWorldPose: false);
         puppet.Node.AddComponent<CharacterAppearance>();
