@@ -525,15 +525,14 @@ public sealed class BookTests
         Assert.All(panel.m_hpStars[3..], i => Assert.Same(panel.m_starEmpty, i.Sprite));
     }
 
-    /// <summary>A renderer that takes its time, as a software one does.</summary>
-    private sealed class SlowBackend : IRenderBackend
+    /// <summary>Counts the portraits drawn.</summary>
+    private sealed class CountingBackend : IRenderBackend
     {
         public int Renders;
 
         public Texture RenderNow(DrawList passes, RenderTarget target)
         {
             Renders++;
-            Thread.Sleep(3);
             return new Texture(target.Width, target.Height);
         }
     }
@@ -542,7 +541,7 @@ public sealed class BookTests
     public void Portraits_bake_a_few_a_frame_while_the_book_is_hidden_and_all_before_it_shows()
     {
         using var world = NewWorld();
-        var backend = new SlowBackend();
+        var backend = new CountingBackend();
         world.Host.Runtime.System<DrawRegistry>().Backend = backend;
         var camera = new Node("Previews");
         camera.AddComponent<Camera>();
@@ -557,8 +556,8 @@ public sealed class BookTests
         Members(world, "Chick");
         var book = new Book(world);
 
-        // Its first frame bakes as many as fit a frame's share: two renders of 3 ms pass it.
-        Assert.InRange(backend.Renders, 1, 2);
+        // Two a frame: after the book's first frame, two are baked.
+        Assert.Equal(2, backend.Renders);
         Assert.False(book.Screen.PortraitsBaked);
         // A copy lives only while it is drawn, not for as long as it waits.
         Assert.DoesNotContain(Engine.World.FindAll<UI3DImagePreviewObject>(), p => p.Node.Parent == null);

@@ -161,6 +161,8 @@ internal static class BookView
         var card = Kit.Card(root, "Card", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, SlotSize);
         card.Rect.Stretch(0, 0, 0, 0);
         card.HitTarget = true;
+        // Under the sky-blue back of a kind met, a dusky one frames the silhouette of a kind still to find.
+        Kit.Box(card.Node, "Unknown", new(0.5f, 1), new(0.5f, 1), new(0, -12), new(262, 172), Color.Hex("#ECE6DA"), radius: 30, outline: 0);
         var background = Kit.Box(card.Node, "Back", new(0.5f, 1), new(0.5f, 1), new(0, -12), new(262, 172), Color.Hex("#DFF3FF"), radius: 30, outline: 0);
         var image = PlayPieces.Preview(card.Node, "Portrait", new(0.5f, 1), new(0.5f, 1), new(0, 6), new(206, 206));
         var lockIcon = Kit.Icon(card.Node, "Lock", Icons.Lock(96), new(1, 1), new(1, 1), new(-16, -16), 58);
@@ -301,14 +303,14 @@ internal static class BookView
         spot.SortOrder = SpotlightOrder;
 
         // Above the card, which may sit low on the page while the book opens at its top.
-        var pointer = Kit.Place<UiRect>(root, "Pointer", new(0.5f, 1), new(0.5f, 0), new(0, -40), new(360, 250));
+        var pointer = Kit.Place<UiRect>(root, "Pointer", new(0.5f, 1), new(0.5f, 0), new(0, -40), new(410, 250));
         var above = pointer.Node.AddComponent<Canvas>();
         above.OverrideSorting = true;
         above.SortOrder = PointerOrder;
         var hand = Kit.Icon(pointer.Node, "Hand", Icons.Hand(160), new(0.5f, 0), new(0.5f, 0.5f), new(0, 60), 120);
         // The drawn hand points up; turned round it points down at the card.
         hand.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(360, 100));
+        Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(410, 100));
 
         var piercer = root.AddComponent<BackgroundMaskPiercer>();
         // A quarter of the standard reach, down towards the card.

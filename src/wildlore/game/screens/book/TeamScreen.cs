@@ -18,8 +18,11 @@ public sealed class TeamScreen : ViewPart
 
     private const float ModeSeconds = 0.2f;
 
-    /// <summary>Real milliseconds of a frame that portrait baking may take while the book is hidden.</summary>
-    private const double BakeMillisecondsPerFrame = 4;
+    /// <summary>
+    /// Portraits baked a frame while the book is hidden: about 4 ms each on a software renderer. A count and not
+    /// a time share, so that a run with the same seed and touches makes its copies on the same frames.
+    /// </summary>
+    private const int BakesPerFrame = 2;
 
     internal ScrollView? m_scrollRect;
     internal UiRect? m_contentPanel;
@@ -249,14 +252,10 @@ public sealed class TeamScreen : ViewPart
 
     private IEnumerator Bake()
     {
-        var clock = new System.Diagnostics.Stopwatch();
         while (m_baked < m_toBake.Count)
         {
-            clock.Restart();
-            // At least one a frame, and more while the frame's share lasts.
-            do
+            for (var i = 0; i < BakesPerFrame && m_baked < m_toBake.Count; i++)
                 m_toBake[m_baked++].UpdateRender();
-            while (m_baked < m_toBake.Count && clock.Elapsed.TotalMilliseconds < BakeMillisecondsPerFrame);
             yield return null;
         }
         m_baking = null;
