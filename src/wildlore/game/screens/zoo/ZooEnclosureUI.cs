@@ -46,7 +46,7 @@ public sealed class ZooEnclosureUI : ViewPart
         if (m_currentEnclosure is not { } enclosure)
             return;
         var level = Save.EnclosureLevels.GetValueOrDefault((int)enclosure.MobZone);
-        var canUpgrade = level < enclosure.MaxLevel;
+        var canUpgrade = enclosure.CanUpgrade(level);
         m_upgradePanel?.SetActive(canUpgrade);
         m_upgradeMaxLevelPanel?.SetActive(!canUpgrade);
         // Income is collected by the video sweep only; the panel just counts down.
@@ -91,7 +91,7 @@ public sealed class ZooEnclosureUI : ViewPart
         if (m_currentEnclosure is not { } enclosure)
             return;
         var level = Save.EnclosureLevels.GetValueOrDefault((int)enclosure.MobZone);
-        if (level < enclosure.MaxLevel && VelkLibCore.MainCurrency is { } coins && Money >= enclosure.GetPriceForLevel(level))
+        if (enclosure.CanUpgrade(level) && VelkLibCore.MainCurrency is { } coins && Money >= enclosure.GetPriceForLevel(level))
         {
             VelkLibCore.Inventory.RemoveMoney(coins, enclosure.GetPriceForLevel(level));
             enclosure.Upgrade();
