@@ -20,9 +20,33 @@ internal static class ZooViewPictures
         yield return new(name + "-zh", Shape.Portrait.In("zh"), stage => Zoo(stage, level: 0, along: 0), "the zoo view in Chinese");
         yield return new(name + "-along", Shape.Portrait, stage => Zoo(stage, level: 2, along: 10.7f), "the zoo view dragged one pen along, the pens grown two levels");
         yield return new(name + "-max", Shape.Portrait, stage => Zoo(stage, level: 99, along: 0), "a pen at its last level: the panel says so");
+        yield return new(name + "-sweep", Shape.Portrait, Sweep, "the video's sweep along the row, each pen's coins rising as the camera passes");
+    }
+
+    private static Texture Sweep(Stage stage)
+    {
+        Enter(stage, level: 1);
+        World.Find(ZooViews.ScreenViewName)!.GetRequired<Gameplay.UI.ZooUI>().StartRVIncomeCollection();
+        // Half-way: the first pen has paid, the camera is on its way to the second.
+        stage.Run(0.4f);
+        return stage.Shoot();
     }
 
     private static Texture Zoo(Stage stage, int level, float along)
+    {
+        Enter(stage, level);
+        if (along > 0)
+        {
+            // A finger moving down the screen takes the camera along the row.
+            var height = stage.Runtime.Screen.Height;
+            stage.Host.Drag(new Vector2(540, height * 0.6f), new Vector2(540, height * 0.6f - along / 20 * height), frames: 30);
+            stage.Run(1.5f);
+        }
+        return stage.Shoot();
+    }
+
+    /// <summary>A returning player with a zoo, sailed to the hub and walked into the zoo view.</summary>
+    private static void Enter(Stage stage, int level)
     {
         WildloreGame.Start(stage.Runtime);
         stage.Run(1.2f);
@@ -48,13 +72,5 @@ internal static class ZooViewPictures
         stage.Run(4);
         zoo.EnterZoo();
         stage.Run(1.5f);
-        if (along > 0)
-        {
-            // A finger moving down the screen takes the camera along the row.
-            var height = stage.Runtime.Screen.Height;
-            stage.Host.Drag(new Vector2(540, height * 0.6f), new Vector2(540, height * 0.6f - along / 20 * height), frames: 30);
-            stage.Run(1.5f);
-        }
-        return stage.Shoot();
     }
 }

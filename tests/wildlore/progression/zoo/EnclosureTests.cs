@@ -110,7 +110,7 @@ public sealed class EnclosureTests
     }
 
     [Fact]
-    public void Saved_levels_come_back_and_a_short_price_list_is_reported()
+    public void Saved_levels_come_back_and_a_short_price_list_is_reported_and_stands_in_with_its_last_price()
     {
         using var log = new LogCapture();
         using var world = ZooWorld.Create(s => s.EnclosureLevels[(int)EMobZone.ARCTIC] = 2, "Yak");
@@ -119,7 +119,10 @@ public sealed class EnclosureTests
 
         var template = world.Zoo.m_templateForEnclosure[0]!;
         template.m_priceForLevel = [10];
-        Engine.World.Instantiate(template);
+        var pen = Engine.World.Instantiate(template);
         Assert.Single(log.Messages, m => m.Text == "Enclosure missing price");
+        Assert.Equal((true, 10), (pen.CanUpgrade(2), pen.GetPriceForLevel(2)));
+        pen.m_priceForLevel = [];
+        Assert.False(pen.CanUpgrade(0));
     }
 }
