@@ -73,7 +73,7 @@ internal static class ZooPictures
             var node = new Node("Camera " + i) { Rotation = ZooWorld.CameraRotation };
             node.SetParent(world);
             // Closer than the zoo camera, to look at the habitat's making: the pen and its walkway fill the cell.
-            node.Position = site + new Vector3(1.4f, 0, 1.0f) - node.Forward * 40;
+            node.Position = site + new Vector3(0.2f, 0, 0.6f) - node.Forward * 44;
             var camera = node.AddComponent<Camera>();
             camera.Target = target;
             camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
