@@ -91,7 +91,7 @@ internal static class HubViews
                 parent =>
                 {
                     video = Kit.RewardedButton(parent, "Video", "", Centre, Centre, Vector2.Zero, new(620, 150), SlotSellerScreen.VideoPlacement);
-                    videos = Kit.Text(video.Node, "Count", "", new(0, 0.5f), new(0, 0.5f), new(150, 8), new(420, 100), 70);
+                    videos = Kit.Text(video.Node, "Watched", "", new(0, 0.5f), new(0, 0.5f), new(150, 8), new(420, 100), 70);
                     return Pieces.Sized(video.Node);
                 }),
             onClose: () => shown?.Hide(false));
