@@ -123,9 +123,9 @@ internal static class Hub
         var scatter = new Scatter(29);
         var avoid = Paved();
         var inner = Outline.Offset(quay, -0.8f);
-        Scenery.Instanced(art, Props.GrassTuft(s_palette), lit, scatter.Placements(inner, 260, 0.8f, 1.4f, avoid, 1.1f));
+        Scenery.Instanced(art, Props.GrassTuft(s_palette), lit, scatter.Placements(inner, 420, 0.8f, 1.4f, avoid, 1.1f));
         foreach (var colour in s_palette.Flowers)
-            Scenery.Instanced(art, Props.Flower(s_palette, colour), lit, scatter.Placements(inner, 26, 0.8f, 1.2f, avoid, 1.3f));
+            Scenery.Instanced(art, Props.Flower(s_palette, colour), lit, scatter.Placements(inner, 44, 0.8f, 1.2f, avoid, 1.3f));
 
         // The walkable ground: the quay and the pier, walled at the water's edge, on the ground layer.
         var ground = new Node("Ground") { Layer = GameCamera.GroundLayer };

@@ -119,7 +119,7 @@ internal static class HubViews
     public static UIView BuildDogView(Node ui, ShibaInuSocialPage dog)
     {
         var view = Views.Screen(ui, DogViewName, DogOrder);
-        var button = Kit.Button(view.Node, "Follow", Tone.Reward, Kit.Tr(HubWords.DogButton), new(0.5f, 0), new(0.5f, 0), new(0, 420), new(640, 150), dog.OnClick, Icons.Heart(128));
+        var button = Kit.Button(view.Node, "Follow", Tone.Reward, Kit.Tr(HubWords.DogButton), new(0.5f, 0), new(0.5f, 0), new(0, 600), new(640, 150), dog.OnClick, Icons.Heart(128));
         button.Node.AddComponent<UIVerticalBounceLooper>().m_bounceForce = 10;
         dog.m_uiView = view;
         return view;
