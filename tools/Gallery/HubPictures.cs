@@ -40,6 +40,10 @@ internal static class HubPictures
         stage.Run(2.5f);
         VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + local);
         stage.Run(1.5f);
+        var list = new DrawList();
+        stage.Runtime.System<DrawSystem>().Build(list);
+        var triangles = list.Passes.Where(p => p.Target is null && !p.IsOverlay).SelectMany(p => p.Meshes).Sum(d => (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  hub view: {triangles} triangles"));
         return stage.Shoot();
     }
 

@@ -235,6 +235,8 @@ internal static class Hub
         }
         foreach (var at in (ReadOnlySpan<Vector3>)[new(-15.6f, 0, -15), new(-10, 0, -16.4f), new(-6.4f, 0, -16.5f), new(8.6f, 0, -16.4f), new(16, 0, -9)])
             Add(village, Art.Landmarks.Bush(p, seed++), lit, at, seed * 29, 0.9f);
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(2.8f, 0, -11), new(-2.9f, 0, 10.5f), new(6.6f, 0, -1.4f), new(-7.2f, 0, -5.2f), new(2.8f, 0, 9.8f)])
+            Add(village, HubArt.FlowerBed(p, seed++), lit, at, shadows: false);
         (Vector3 At, float Size)[] rocks = [(new(-13.5f, 0, -11.5f), 0.9f), (new(12.5f, 0, -10.5f), 0.7f), (new(-12, 0, 8.6f), 0.6f)];
         foreach (var (at, size) in rocks)
             Add(village, Props.Rock(p, seed++, size), lit, at, seed * 61);

@@ -462,4 +462,27 @@ internal static class HubArt
         b.RoundedBox(new Vector3(0, 1.45f, -0.08f), new Vector3(1.1f, 0.6f, 0.08f), 0.08f, Color.Lerp(p.Wood, White, 0.35f), corners: 1);
         return b.Build("Signpost");
     }
+
+    /// <summary>A round bed of flowers about 1.6 units across, edged with pale stones.</summary>
+    public static Mesh FlowerBed(IslandPalette p, int seed)
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, [new(0, 0.12f), new(0.8f, 0.1f), new(0.82f, 0), new(0, 0)], Color.Hex("#8A5A3A"), segments: 14);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.Tau / 12;
+            b.Ellipsoid(new Vector3(MathF.Cos(a) * 0.86f, 0.06f, MathF.Sin(a) * 0.86f), new Vector3(0.16f, 0.1f, 0.13f), Color.Lerp(Stone, White, i % 2 * 0.5f), segments: 6, rings: 3);
+        }
+        var random = new Random(seed);
+        var leaves = Paint.Gradient(p.LeavesDark, p.Leaves);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = random.NextSingle() * MathF.Tau;
+            var r = MathF.Sqrt(random.NextSingle()) * 0.55f;
+            var at = new Vector3(MathF.Cos(a) * r, 0.18f, MathF.Sin(a) * r);
+            b.Sphere(at, 0.16f, leaves, segments: 6, rings: 4);
+            b.Sphere(at + new Vector3(0, 0.16f, 0), 0.1f, p.Flowers[(seed + i) % p.Flowers.Count], segments: 6, rings: 4);
+        }
+        return b.Build("Flower bed");
+    }
 }
