@@ -101,7 +101,7 @@ internal static class Horizon
                     for (var k = 0; k < shape.Length; k++)
                         shape[k] += spit;
                     var rise = IslandArt.SeaLevel + 0.1f - BankTop;
-                    b.RoundedSlab(shape, rise + 0.2f, 0.45f, Paint.Gradient(p.WetSand, s_lagoonSand), Matrix4x4.CreateTranslation(0, rise, 0));
+                    b.Loft(shape, [new(0, -0.2f), new(0.5f, rise)], Paint.Gradient(p.WetSand, s_lagoonSand), Matrix4x4.Identity);
                 }
             }
         }
