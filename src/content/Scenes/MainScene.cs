@@ -34,6 +34,7 @@ internal static class MainScene
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
         Progression.Build(world);
+        Nests.Build(world, lit);
         Cameras(framework, world, rider);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         return [framework, world, ui, TransitionCover()];
