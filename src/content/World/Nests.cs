@@ -114,20 +114,20 @@ internal static class Nests
         var directions = new Vector3[spots.Length];
         for (var i = 0; i < spots.Length; i++)
             directions[i] = Vector3.Normalize(spots[i]);
-        var shell = Color.White;
-        var spot = new Color(0.68f, 0.68f, 0.7f, 1);
-        var paint = Paint.By(p =>
+        var centre = new Vector3(0, 0.25f, 0);
+        var radii = new Vector3(0.2f, 0.25f, 0.2f);
+        // A touch darker underneath, so that the egg sits in its nest.
+        b.Ellipsoid(centre, radii, Paint.Gradient(new Color(0.84f, 0.84f, 0.86f, 1), Color.White), segments: 20, rings: 12);
+        var spot = new Color(0.66f, 0.66f, 0.7f, 1);
+        for (var i = 0; i < directions.Length; i++)
         {
-            var n = Vector3.Normalize(p);
-            foreach (var d in directions)
-                if (Vector3.Dot(n, d) > 0.955f)
-                    return spot;
-            // A touch darker underneath, so that the egg sits in its nest.
-            return Color.Lerp(shell, new Color(0.86f, 0.86f, 0.88f, 1), Mathx.Clamp01(-p.Y));
-        });
-        // Fuller at the bottom than the top, as eggs are.
-        b.Ellipsoid(new Vector3(0, 0.25f, 0), new Vector3(0.19f, 0.25f, 0.19f), paint, segments: 22, rings: 14);
-        b.Ellipsoid(new Vector3(0, 0.17f, 0), new Vector3(0.2f, 0.17f, 0.2f), paint, segments: 22, rings: 10);
+            var n = directions[i];
+            var at = centre + n * radii * 0.97f;
+            var size = 0.035f + 0.012f * (i % 3);
+            // Flat on the shell: the spot's thin axis along the shell's normal there.
+            var normal = Vector3.Normalize(n / radii);
+            b.Ellipsoid(at, new Vector3(size, size, 0.012f), spot, Mathx.LookRotation(normal), segments: 8, rings: 4);
+        }
         return b.Build("Egg");
     }
 
