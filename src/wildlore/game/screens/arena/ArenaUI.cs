@@ -8,6 +8,9 @@ public sealed class ArenaUI : Component
     /// <summary>The view that holds the revive offer.</summary>
     internal UIView? m_reviveView;
 
+    /// <summary>Where the HUD's book button stands while the rider is in the arena.</summary>
+    internal UiRect? m_collectionButtonAnchor;
+
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 
     /// <summary>Reports the defeat with the battle it happened in, and offers to revive the team.</summary>

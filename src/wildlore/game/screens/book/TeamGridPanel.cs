@@ -12,6 +12,7 @@ public sealed class TeamGridPanel : ViewPart
     internal Template? m_teamMobSlotBlueprint;
     internal GridLayout? m_gridLayout;
     internal Template? m_emptyPanelBlueprint;
+    internal Template? m_lockedSlotPanel;
 
     /// <summary>Share of the computed cell width that a slot takes.</summary>
     internal float m_cellSizeFactor = 0.9f;
@@ -71,6 +72,8 @@ public sealed class TeamGridPanel : ViewPart
     }
 
     public Node? AddEmptyPanel() => m_emptyPanelBlueprint?.Instantiate(GridNode);
+
+    public LockedSlot? AddLockedPanel() => m_lockedSlotPanel?.Instantiate<LockedSlot>(GridNode);
 
     public TeamScreenMobSlot? FindMobSlot(string mobId) => m_mobSlots.Find(s => s.Mob?.m_id == mobId);
 

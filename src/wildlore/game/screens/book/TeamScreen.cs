@@ -27,9 +27,15 @@ public sealed class TeamScreen : ViewPart
     internal Node? m_zooHeader;
     internal Node? m_exitButton;
     internal Node? m_moreAnimalsPanel;
-    internal List<Node> m_emptyTeamPanels = [];
+
+    /// <summary>The highlight made under the slot that the collection tutorial points at.</summary>
+    internal Template? m_piercerBlueprint;
 
     public Dictionary<string, TeamScreenMobSlot> SlotForIds { get; } = [];
+
+    internal List<Node> m_emptyTeamPanels = [];
+    internal List<LockedSlot> m_slotTeamPanels = [];
+    internal BackgroundMaskPiercer? m_ftueArrow;
 
     /// <summary>The slots show which team members have fallen.</summary>
     public bool DisplayHealthStatus { get; private set; }

@@ -1,0 +1,67 @@
+using Engine;
+using VelkLib;
+
+/// <summary>
+/// The HUD's boat to the hub. It shows once the zoo has been visited, while its parameter allows it, and never in
+/// the hub or the arena; a click sails there when the rider has a team.
+/// </summary>
+public sealed class HubButton : Component
+{
+    private HubManager? m_hub;
+    private ArenaManager? m_arena;
+    private GameParameter<bool>? m_enabled;
+
+    private static bool Allowed => VelkLibCore.GameParameters?.EnableHUBIngameButton.Value ?? false;
+
+    protected override void OnFirstFrame()
+    {
+        Node.SetActive(Allowed && VelkLibCore.SaveData.ZooVisitedCount > 0);
+        m_enabled = VelkLibCore.GameParameters?.EnableHUBIngameButton;
+        if (m_enabled != null)
+            m_enabled.OnChanged += OnParameterChanged;
+        m_hub = VelkLibCore.Get<HubManager>();
+        if (m_hub != null)
+        {
+            m_hub.OnHubEnteredEvent += Hide;
+            m_hub.OnHubExitedEvent += Refresh;
+        }
+        m_arena = VelkLibCore.Get<ArenaManager>();
+        if (m_arena != null)
+        {
+            m_arena.OnArenaEnteredEvent += Hide;
+            m_arena.OnArenaExitedEvent += Refresh;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (m_enabled != null)
+            m_enabled.OnChanged -= OnParameterChanged;
+        if (m_hub != null)
+        {
+            m_hub.OnHubEnteredEvent -= Hide;
+            m_hub.OnHubExitedEvent -= Refresh;
+        }
+        if (m_arena != null)
+        {
+            m_arena.OnArenaEnteredEvent -= Hide;
+            m_arena.OnArenaExitedEvent -= Refresh;
+        }
+    }
+
+    /// <summary>After a trip the zoo visits no longer count: the parameter and the place decide alone.</summary>
+    public bool CanBeActive() =>
+        Allowed && VelkLibCore.Get<ArenaManager>() is not { IsInArena: true } && VelkLibCore.Get<HubManager>() is not { IsInHub: true };
+
+    public void OnClick()
+    {
+        if (VelkLibCore.Get<Character>() is { Mobpack.Mobs.Count: > 0 })
+            VelkLibCore.Get<HubManager>()?.EnterHUB();
+    }
+
+    private void OnParameterChanged(bool value) => Node.SetActive(value);
+
+    private void Hide() => Node.SetActive(false);
+
+    private void Refresh() => Node.SetActive(CanBeActive());
+}
