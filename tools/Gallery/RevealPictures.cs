@@ -13,8 +13,9 @@ internal static class RevealPictures
 {
     public static IEnumerable<Picture> All()
     {
-        yield return new("world-nest", Shape.Portrait, stage => Nest(stage, taken: false), "the rider beside the emu's nest on the third meadow, its egg offered");
-        yield return new("world-nest-taken", Shape.Portrait, stage => Nest(stage, taken: true), "the emu's nest just after its egg was taken");
+        yield return new("world-nest", Shape.Portrait, stage => Nest(stage, 0, taken: false), "the rider beside the emu's nest on the third meadow, its egg offered");
+        yield return new("world-nest-taken", Shape.Portrait, stage => Nest(stage, 0, taken: true), "the emu's nest just after its egg was taken");
+        yield return new("world-nest-turtle", Shape.Portrait, stage => Nest(stage, 1, taken: false), "the turtle's nest at the edge of the woods");
         foreach (var language in new[] { "en", "zh" })
         {
             var suffix = language == "en" ? "" : "-" + language;
@@ -34,12 +35,12 @@ internal static class RevealPictures
         stage.Run(1.6f);
     }
 
-    private static Texture Nest(Stage stage, bool taken)
+    private static Texture Nest(Stage stage, int index, bool taken)
     {
         IntoPlay(stage);
-        var placement = Nests.Island1[0];
+        var placement = Nests.Island1[index];
         foreach (var section in Engine.World.FindAll<Section>(includeInactive: true))
-            if (section.UniqueId is "Z1-2" or "Z1-3")
+            if (section.UniqueId is "Z1-2" or "Z1-3" or "Z1-4")
                 section.UnlockSection();
         var nest = VelkLibCore.Get<EggManager>()!.AllEggs[placement.Creature];
         VelkLibCore.Get<Character>()!.TeleportTo(nest.Node.Position + new Vector3(1.3f, 0, -1.6f));

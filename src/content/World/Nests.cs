@@ -22,7 +22,7 @@ internal static class Nests
         // The emu's egg is the famous deep teal one, in the corner of the third meadow.
         new("Emu", "Z1-3", new(10.5f, 22.8f), "#2FA596"),
         // The turtle's, soft green, by the woods' first clearing.
-        new("Turtle", "Z1-4", new(21.3f, 29.6f), "#9BDC6A"),
+        new("Turtle", "Z1-4", new(20.3f, 29.4f), "#9BDC6A"),
     ];
 
     /// <summary>Radius of the trigger that offers the egg, in units.</summary>
@@ -54,7 +54,7 @@ internal static class Nests
         straw.LocalRotation = Mathx.Euler(0, p.Creature.Length * 47 % 360, 0);
         straw.Get<MeshRenderer>()!.IsStatic = false;
 
-        var egg = new Node("Egg") { LocalPosition = new Vector3(0, 0.12f, 0), LocalRotation = Mathx.Euler(8, 0, -6) };
+        var egg = new Node("Egg") { LocalPosition = new Vector3(0, 0.12f, 0), LocalRotation = Mathx.Euler(8, 0, -6), LocalScale = new Vector3(1.3f) };
         egg.SetParent(node, keepWorldPose: false);
         var shell = egg.AddComponent<MeshRenderer>();
         shell.Mesh = EggMesh();
