@@ -320,7 +320,7 @@ public sealed class FirstIslandJourneys
     /// Steers as <see cref="Game.Steer(Func{Vector3}, float, float, Func{bool}?)"/> does, and when a creature beaten
     /// on the way is tamed, takes it as a player would: into the team while there is room, else to the zoo.
     /// </summary>
-    private static bool WalkTo(Game game, Func<Vector3> target, float within, Func<bool>? until = null)
+    internal static bool WalkTo(Game game, Func<Vector3> target, float within, Func<bool>? until = null)
     {
         for (var card = 0; card < 4; card++)
         {

@@ -12,6 +12,12 @@ namespace Tests;
 /// </summary>
 internal sealed class Game : IDisposable
 {
+    /// <summary>
+    /// The date and time of day, which energy, timers and the save read: it moves with the frames stepped, across a
+    /// restart too, so a journey plays the same whenever and however fast it runs.
+    /// </summary>
+    private readonly ScriptedClock m_clock = new(new DateTime(2026, 7, 3, 10, 0, 0, DateTimeKind.Local));
+
     private readonly string m_dataPath;
     private readonly string m_language;
     private HeadlessHost m_host;
@@ -288,7 +294,8 @@ internal sealed class Game : IDisposable
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = 3 });
+        var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = 3, Clock = m_clock });
+        host.Runtime.Hook(FramePhase.EarlyFrame, () => m_clock.Advance(TimeSpan.FromSeconds(host.Runtime.Time.RealDelta)));
         WildloreGame.Start(host.Runtime);
         // Through the loading scene: the channel file is read, then the main scene is built and starts.
         for (var i = 0; i < 30 && !TQ.MainSceneStart.HasStarted; i++)

@@ -21,6 +21,9 @@ public sealed class IslandLayout
     /// <summary>How far a unlocker's wall reaches above the ground, in units.</summary>
     public const float WallHeight = 3;
 
+    /// <summary>How far a section's walls reach in from its sides, in units.</summary>
+    public const float WallReach = World.IslandBuilder.WallInset + World.IslandBuilder.WallThickness / 2;
+
     public string Id = "";
     public string Palette = "Meadow";
     public int AverageLevel;
@@ -183,8 +186,9 @@ public sealed class IslandLayout
                 problems.Add(file, sp.Id, $"has a spawn circle wider than {MaxSpawnRadius}");
             if (sp.Radius < PackRoom * bossScale + RadiusPerCreature * most)
                 problems.Add(file, sp.Id, string.Create(CultureInfo.InvariantCulture, $"has a spawn circle too small for a pack of {most}"));
-            if (Section(sp.Section) is { } section && !section.Contains(sp.At, sp.Radius))
-                problems.Add(file, sp.Id, $"has a spawn circle that leaves '{sp.Section}'");
+            // Creatures roam the whole circle, and one pushed while it stands in a wall comes out on the far side.
+            if (Section(sp.Section) is { } section && !section.Contains(sp.At, sp.Radius + WallReach))
+                problems.Add(file, sp.Id, $"has a spawn circle that reaches the walls of '{sp.Section}'");
             bosses += sp.Pack.Count(e => e.IsBoss);
         }
         if (bosses != 1)

@@ -70,6 +70,7 @@ public sealed class GameContentTests : IDisposable
         { Island1, "{ \"Section\": \"Z1-4\", \"At\": [20.5, 37]", "{ \"Section\": \"Z1-2\", \"At\": [-1, 19]", "island_1.json: HealZones[1]: overlaps HealZones[0]" },
         { Island1, "\"Radius\": 4, \"OneTime\": true", "\"Radius\": 7, \"OneTime\": true", "island_1.json: Z1-5-Boss: has a spawn circle wider than 6" },
         { Island1, "\"Radius\": 3.5, \"Kinds\": [\"Piglet\"", "\"Radius\": 1.5, \"Kinds\": [\"Piglet\"", "island_1.json: Z1-3-A: has a spawn circle too small for a pack of 3" },
+        { Island1, "\"At\": [13, 15.5], \"Radius\": 3.5", "\"At\": [13, 14.5], \"Radius\": 3.5", "island_1.json: Z1-3-A: has a spawn circle that reaches the walls of 'Z1-3'" },
         { Island1, "\"Owl\", \"Boar\"", "\"Owlet\", \"Boar\"", "island_1.json: Z1-5-A: spawns 'Owlet', which is not in creatures.json" },
         { Island1, "{ \"Id\": \"Dog\", \"PowerPoint\": 2 }", "{ \"Id\": \"Dog\", \"PowerPoint\": 2, \"IsBoss\": true }", "island_1.json: Spawners: need one boss on the island, have 2" },
         { Island1, "\"Centre\": [15, 19]", "\"Centre\": [35, 19]", "island_1.json: Z1-3: does not meet 'Z1-2'" },

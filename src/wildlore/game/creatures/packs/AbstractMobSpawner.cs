@@ -195,6 +195,7 @@ public abstract class AbstractMobSpawner : Component
         pack.PackCenter = new Vector3(point.X, 0, point.Z);
         pack.SpawnArea = m_spawnArea;
         pack.SpawnMobs(EMobPackAddReason.SPAWN, commands);
+        KeepInsideArea(pack);
         pack.MobPackName = m_id;
         // Every pack of a one-time spawner can be the one that is beaten: the first may have been ridden away from.
         if (SavesConquest)
@@ -202,6 +203,26 @@ public abstract class AbstractMobSpawner : Component
         OnPackSpawned?.Invoke(pack);
         m_spawnedPack = pack;
         return true;
+    }
+
+    /// <summary>
+    /// Moves a new pack in towards the middle of its circle until its spread fits, as its wander moves do: drawn
+    /// near the edge, its members stood past the circle, some inside the section's wall, and the first push of a
+    /// fight threw them out beyond it, where no one could reach them and the fight never ended.
+    /// </summary>
+    private void KeepInsideArea(MobPack pack)
+    {
+        if (m_spawnArea is not Circle circle)
+            return;
+        var from = new Vector2(pack.PackCenter.X - circle.Position.X, pack.PackCenter.Z - circle.Position.Z);
+        var room = MathF.Max(0, circle.Radius - pack.ComputePackSize());
+        var d = from.Length();
+        if (d <= room)
+            return;
+        var to = from * (room / d);
+        pack.PackCenter = new Vector3(circle.Position.X + to.X, 0, circle.Position.Z + to.Y);
+        foreach (var mob in pack.Mobs)
+            mob.Node.Position = new Vector3(pack.PackCenter.X + mob.PackOffset.X, mob.Node.Position.Y, pack.PackCenter.Z + mob.PackOffset.Z);
     }
 
     /// <summary>Forgets the current pack and clears every wait, so that the next physics step spawns.</summary>
