@@ -74,8 +74,7 @@ public sealed class EvolutionScreen : ViewPart
             UIView?.Hide(false);
             return;
         }
-        var played = VelkLibCore.SaveData.TotalGameTime + (VelkLibCore.Get<SaveManager>()?.TimeSinceResume ?? 0);
-        VelkLibCore.Get<AnalyticManager>()?.TrackDesignEvent("Character:EvolveMob:" + template.m_id, played);
+        VelkLibCore.Get<AnalyticManager>()?.TrackDesignEvent("Character:EvolveMob:" + template.m_id, RevealLook.PlayedSeconds);
         ResetScreen();
         m_baseInstance = ShowModel(template, out m_baseInstanceRenderer);
         if (m_mobNameText != null)
@@ -120,9 +119,7 @@ public sealed class EvolutionScreen : ViewPart
         var model = m_mobContainer.InstancedObject;
         if (model?.GetInChildren<Animator>(includeInactive: true) is { } animator)
             animator.RealTime = true;
-        renderer = model?.GetInChildren<Renderer>(includeInactive: true);
-        if (renderer != null)
-            renderer.CastsShadows = false;
+        renderer = RevealLook.FirstRenderer(model);
         return model;
     }
 
@@ -140,22 +137,19 @@ public sealed class EvolutionScreen : ViewPart
         m_reveal = StartRoutine(Reveal());
     }
 
-    /// <summary>Real seconds of this frame, or none while an ad covers the screen.</summary>
-    private static float Step => AdPlaybackHandler.IsAdPlaying ? 0 : Time.RealDelta;
-
     private IEnumerator Reveal()
     {
         float t1 = 0;
-        SetLook(m_baseInstanceRenderer, 0, out var outline);
+        RevealLook.SetLook(m_baseInstanceRenderer, 0, out var outline);
         Sound.Play("Evolve_Start");
         var playedFx = false;
         while (t1 < 2)
         {
-            var d = Step;
+            var d = RevealLook.Step;
             t1 += 2 * d;
             Spin(m_baseInstance, (360 * t1 + 10) * d);
             var share = Mathx.Clamp01(t1 / 2);
-            Glow(m_baseInstanceRenderer, share, Color.Lerp(outline, Color.White, share));
+            RevealLook.Glow(m_baseInstanceRenderer, share, Color.Lerp(outline, Color.White, share));
             if (!playedFx && t1 > 1)
             {
                 playedFx = true;
@@ -167,7 +161,7 @@ public sealed class EvolutionScreen : ViewPart
         float t2 = 0;
         while (t2 < 3)
         {
-            var d = Step;
+            var d = RevealLook.Step;
             t2 += 2 * d;
             Spin(m_baseInstance, (180 * t1 + 10) * d);
             yield return null;
@@ -177,7 +171,7 @@ public sealed class EvolutionScreen : ViewPart
         var playedEndAudio = false;
         while (t3 < 4)
         {
-            var d = Step;
+            var d = RevealLook.Step;
             t3 += 1.3f * d;
             Spin(m_baseInstance, (180 * t1 + 10) * d);
             if (!playedEndAudio && t3 > 3)
@@ -191,12 +185,12 @@ public sealed class EvolutionScreen : ViewPart
         float t4 = 0;
         while (t4 < 2)
         {
-            var d = Step;
+            var d = RevealLook.Step;
             t4 += 1.4f * d;
             if (m_whiteOverlay != null)
                 m_whiteOverlay.Color = new Color(1, 1, 1, 1 - Mathx.Clamp01(t4 / 2));
             var share = Mathx.Clamp01(t1 / 2);
-            Glow(m_evolutionRenderer, 1 - share, Color.Lerp(Color.White, outline, share));
+            RevealLook.Glow(m_evolutionRenderer, 1 - share, Color.Lerp(Color.White, outline, share));
             yield return null;
         }
         m_whiteOverlay?.Node.SetActive(false);
@@ -225,7 +219,7 @@ public sealed class EvolutionScreen : ViewPart
         {
             m_evolutionInstance = ShowModel(template, out m_evolutionRenderer);
             animator = m_evolutionInstance?.GetInChildren<Animator>(includeInactive: true);
-            SetLook(m_evolutionRenderer, 1, out outline);
+            RevealLook.SetLook(m_evolutionRenderer, 1, out outline);
             if (m_evolutionInstance != null)
             {
                 if (template.m_id == "Giraffe")
@@ -264,37 +258,6 @@ public sealed class EvolutionScreen : ViewPart
         if (model != null && m_mobContainer is { } image && image.InstancedObject == model)
             image.Spin = (image.Spin + degrees) % 360;
     }
-
-    /// <summary>Starts the white glow at a share and tells the model's own outline colour.</summary>
-    private static void SetLook(Renderer? renderer, float share, out Color outline)
-    {
-        outline = Properties(renderer) is { } p ? p.OutlineColor : Color.Black;
-        Glow(renderer, share, share > 0 ? Color.White : outline);
-    }
-
-    private static void Glow(Renderer? renderer, float share, Color outline)
-    {
-        if (Properties(renderer) is not { } p)
-            return;
-        p.Overlay = Color.White.WithAlpha(share);
-        p.OutlineColor = outline;
-        switch (renderer)
-        {
-            case MeshRenderer mesh:
-                mesh.Properties = p;
-                break;
-            case RiggedRenderer rigged:
-                rigged.Properties = p;
-                break;
-        }
-    }
-
-    private static InstanceProperties? Properties(Renderer? renderer) => renderer switch
-    {
-        MeshRenderer mesh => mesh.Properties,
-        RiggedRenderer rigged => rigged.Properties,
-        _ => null,
-    };
 
     protected internal override void OnHiding()
     {
