@@ -29,6 +29,7 @@ public static class WildloreGame
         UiSounds.Register();
         WorldSounds.Register();
         CoinEffects.Register();
+        ZooViews.RegisterSounds();
         runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);
         runtime.Boot(BootScene.Name);

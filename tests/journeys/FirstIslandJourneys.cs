@@ -161,7 +161,7 @@ public sealed class FirstIslandJourneys
         Assert.True(worst < 0.15f, $"on foot two of the team overlapped by {worst:P0} of their radii");
     }
 
-    [Fact(Skip = "Not yet steady from run to run: the wild packs differ, so the fight to ride away from is sometimes won first, and the ride back sometimes ends against the second meadow's edge")]
+    [Fact]
     public void By_bike_the_team_trails_apart_and_a_fight_ridden_away_from_ends()
     {
         using var game = FourStrong();

@@ -18,6 +18,9 @@ internal static class Catalogue
         .. ViewPictures.All(),
         .. PlayPictures.All(),
         .. RewardedFixture.All(),
+        .. ZooViewPictures.All(),
+        .. ZooPictures.All(),
+        .. HubPictures.All(),
         .. HudPictures.All(),
     ];
 

@@ -47,6 +47,7 @@ internal static class IslandPictures
         var island = new Node(id);
         island.SetParent(world);
         new IslandBuilder(layout, lit, IslandScenery.FoamMaterial()).Build(island);
+        Horizon.Build(world, [layout], lit);
         return (world, layout);
     }
 

@@ -21,7 +21,10 @@ internal static class PlayPictures
             yield return new("view-" + TeamStripView.ViewName + suffix, shape, Team, $"the team strip on play's HUD ({language})");
             yield return new("view-" + NewCreatureView.ViewName + suffix, shape, stage => Card(stage, full: false), $"the new-creature card with room in the team ({language})");
             yield return new("view-" + NewCreatureView.ViewName + "-full" + suffix, shape, stage => Card(stage, full: true), $"the new-creature card for a full team ({language})");
-            yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures ({language})");
+            yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures a few tames in, with a free, a buyable and two locked team places ({language})");
+            yield return new("view-" + BookView.ViewName + "-tablet" + suffix, Shape.Tablet.In(language), Book, $"the fuller book on a tablet ({language})");
+            yield return new("view-" + BookView.ViewName + "-new" + suffix, shape, NewBook, $"a new player's book: the starter and silhouettes ({language})");
+            yield return new("view-" + BookView.ViewName + "-tutorial" + suffix, shape, TutorialBook, $"the collection tutorial pointing at a kind in the zoo ({language})");
             yield return new("view-" + ReplaceView.ViewName + suffix, shape, Replace, $"the replace chooser over the book's team ({language})");
             yield return new("view-" + EvolutionView.ViewName + "-before" + suffix, shape, stage => Evolution(stage, 0.6f), $"the evolution reveal with the dog turning, before it glows ({language})");
             yield return new("view-" + EvolutionView.ViewName + suffix, shape, stage => Evolution(stage, 7.5f), $"the evolution reveal just after the change ({language})");
@@ -90,11 +93,53 @@ internal static class PlayPictures
         return stage.Shoot();
     }
 
-    private static Texture Book(Stage stage)
+    private static Texture NewBook(Stage stage)
     {
         IntoPlay(stage);
         VelkLibCore.Get<TeamScreen>()!.Show(true);
         stage.Run(1);
+        return stage.Shoot();
+    }
+
+    /// <summary>A team of four and, in the zoo, the other kinds met so far.</summary>
+    private static void Collect(int bought, string[] team, string[] zoo)
+    {
+        var save = VelkLibCore.SaveData;
+        save.BoughtSlots = bought;
+        save.MobInPack.Clear();
+        float pp = 2.4f;
+        foreach (var id in team)
+            save.MobInPack.Add(Record(id, pp += 0.7f));
+        foreach (var id in zoo)
+            save.MobInZoo.Add(Record(id, pp -= 0.3f));
+        VelkLibCore.Get<Wildlore>()!.RefreshWildex(true);
+    }
+
+    private static MobData Record(string id, float powerPoint)
+    {
+        var record = new MobData(id);
+        record.SetPowerPoint(powerPoint);
+        return record;
+    }
+
+    private static Texture Book(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.SaveData.FTUEZooStep = 6;
+        Collect(1, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
+        VelkLibCore.Get<TeamScreen>()!.Show(false);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture TutorialBook(Stage stage)
+    {
+        IntoPlay(stage);
+        Collect(0, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny"]);
+        VelkLibCore.SaveData.FTUEZooStep = 2;
+        VelkLibCore.Get<TeamScreen>()!.Show(false);
+        VelkLibCore.Get<Gameplay.TutorialManager>()!.NextZooFTUE();
+        stage.Run(1.2f);
         return stage.Shoot();
     }
 

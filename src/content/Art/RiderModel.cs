@@ -3,7 +3,10 @@ using Engine;
 
 namespace Content.Art;
 
-/// <summary>The rider's colours. The shirt takes the player's colour; the head is bare, since hats are skins.</summary>
+/// <summary>
+/// The rider's colours. The shirt takes the player's colour from the rider's material (see <see cref="RiderModel"/>);
+/// the head is bare, since hats are skins.
+/// </summary>
 public readonly record struct RiderLook(Color Shirt, Color Skin, Color Hair, Color Trousers, Color Shoes)
 {
     public static RiderLook Default => new(Color.Hex("#FFD23F"), Color.Hex("#FFD2B0"), Color.Hex("#5A3A26"), Color.Hex("#3E6FC4"), Color.Hex("#6B4130"));
@@ -14,7 +17,9 @@ public readonly record struct RiderLook(Color Shirt, Color Skin, Color Hair, Col
 /// <summary>
 /// Builds the rider: a chunky, big-headed character (about 2.3 units tall at <see cref="ArtScale.Characters"/>),
 /// feet on y = 0, facing +z. Bones: "root",
-/// "body", "head", "eyes", "arm.l", "arm.r", "leg.l", "leg.r".
+/// "body", "head", "eyes", "arm.l", "arm.r", "leg.l", "leg.r". The shirt is white and the only part in the mesh's
+/// tint mask, so that the material's colour (the player's colour; <see cref="RiderLook.Shirt"/> by default) dyes the
+/// shirt and nothing else.
 /// </summary>
 public static class RiderModel
 {
@@ -23,6 +28,13 @@ public static class RiderModel
 
     private static readonly Color s_eye = Color.Hex("#2A1C18");
     private static readonly Color s_blush = Color.Hex("#FF9C9C");
+
+    // The shirt is painted in key colours that nothing else on the rider wears, then turned white and masked in.
+    private static readonly Color32 s_shirtKey = new(255, 0, 255, 255);
+    private static readonly Color32 s_collarKey = new(200, 0, 255, 255);
+
+    /// <summary>How much of the player's colour the collar takes; the rest is white, so it reads a shade paler.</summary>
+    private const byte CollarMask = 178;
 
     public static RiggedModel Build(RiderLook look, ModelDetail detail = ModelDetail.Near)
     {
@@ -46,16 +58,17 @@ public static class RiderModel
         var root = rig.Add("root", -1, Vector3.Zero);
         var body = rig.Add("body", root, new Vector3(0, 0.62f, 0) * k);
         var far = detail < 0.6f;
+        var shirt = s_shirtKey.ToColor();
         var headCenter = new Vector3(0, 1.2f, 0.02f);
         const float headR = 0.3f;
 
         using (b.OnBone(body))
         {
             // Shirt over a rounded belly, trousers' waist below it.
-            b.RoundedBox(new Vector3(0, 0.8f, 0), new Vector3(0.46f, 0.4f, 0.32f), 0.14f, Paint.By(u => u.Y > 0.8f && MathF.Abs(u.X) < 0.35f && u.Z > 0 ? look.Skin : look.Shirt));
+            b.RoundedBox(new Vector3(0, 0.8f, 0), new Vector3(0.46f, 0.4f, 0.32f), 0.14f, Paint.By(u => u.Y > 0.8f && MathF.Abs(u.X) < 0.35f && u.Z > 0 ? look.Skin : shirt));
             b.RoundedBox(new Vector3(0, 0.6f, 0), new Vector3(0.44f, 0.16f, 0.3f), 0.07f, look.Trousers);
             if (!far)
-                b.RoundedBox(new Vector3(0, 0.87f, 0.155f), new Vector3(0.14f, 0.1f, 0.04f), 0.02f, Color.Lerp(look.Shirt, Color.White, 0.3f));
+                b.RoundedBox(new Vector3(0, 0.87f, 0.155f), new Vector3(0.14f, 0.1f, 0.04f), 0.02f, s_collarKey.ToColor());
         }
 
         var head = rig.Add("head", body, new Vector3(0, 0.98f, 0) * k);
@@ -119,7 +132,7 @@ public static class RiderModel
             {
                 var elbow = shoulder + new Vector3(side * 0.07f, -0.16f, 0.01f);
                 var hand = shoulder + new Vector3(side * 0.1f, -0.33f, 0.04f);
-                b.Capsule(shoulder, elbow, 0.085f, look.Shirt, segments: 8);
+                b.Capsule(shoulder, elbow, 0.085f, shirt, segments: 8);
                 b.Capsule(elbow, hand, 0.065f, look.Skin, segments: 8);
                 b.Sphere(hand + new Vector3(0, -0.03f, 0), 0.075f, look.Skin, segments: 8, rings: 5);
             }
@@ -136,6 +149,23 @@ public static class RiderModel
         }
         b.DarkenBottom(0, fromY: 0.25f * k, toY: 0, amount: 0.3f);
         var mesh = b.Build("Rider");
+        MaskShirt(mesh);
         return new RiggedModel(mesh, rig, mesh.Bounds.Max.Y, (headCenter + new Vector3(0, headR, 0)) * k);
+    }
+
+    private static void MaskShirt(Mesh mesh)
+    {
+        var colours = mesh.Colors;
+        var mask = new byte[colours.Length];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var c = colours[i];
+            if (c.G != 0 || c.B != 255 || c.R < s_collarKey.R - 20)
+                continue;
+            mask[i] = c.R > (s_shirtKey.R + s_collarKey.R) / 2 ? (byte)255 : CollarMask;
+            colours[i] = Color32.White;
+        }
+        mesh.TintMask = mask;
+        mesh.MarkChanged();
     }
 }

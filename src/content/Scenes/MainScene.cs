@@ -22,6 +22,7 @@ internal static class MainScene
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
+        .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -33,9 +34,16 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
-        Progression.Build(world);
+        var progression = Progression.Build(world);
+        var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
+        ZooWorld.Build(world, content.Creatures, lit, zoo);
+        var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
         Cameras(framework, world, rider);
+        MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
+        ZooViews.Build(ui, world, content.Currencies.MainCurrency);
+        HubViews.BuildSlotPopup(ui);
+        HubViews.BuildDogView(ui, hub.Dog);
         return [framework, world, ui, TransitionCover()];
     }
 

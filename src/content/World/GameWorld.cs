@@ -56,6 +56,7 @@ internal static class GameWorld
             }
         }
         Grid(world, min, max);
+        Horizon.Build(world, content.Islands, lit);
         var start = content.Islands[0].Entry.At;
         return Rider(world, lit, new Vector3(start.X, 0, start.Y));
     }
@@ -150,6 +151,9 @@ internal static class GameWorld
         node.SetParent(world);
         var mover = node.AddComponent<Mover>();
         (mover.Radius, mover.Height, mover.Center) = (0.4f, 2f, new Vector3(0, 1f, 0));
+        // The rider rides through its own team: turned back towards the team standing behind it, it stuck between
+        // two members, and they move only once the rider is away.
+        Runtime.Current.System<PhysicsWorld>().SetLayersCollide(node.Layer, AllyMobLayer, false);
         var puppet = Puppet.Rider(RiderLook.Default, lit);
         puppet.Node.SetParent(node, keepWorldPose: false);
         puppet.Node.AddComponent<CharacterAppearance>();

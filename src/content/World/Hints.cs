@@ -13,6 +13,9 @@ internal static class Hints
 {
     private static readonly Vector2 s_size = new(760, 220);
 
+    /// <summary>Canvas units of the widest line of words.</summary>
+    public const float TextWidth = 720;
+
     /// <summary>Canvas units of the text: at <see cref="HintStand.WorldScale"/> as tall as the price on a pad.</summary>
     private const float FontSize = 76;
 
@@ -27,7 +30,7 @@ internal static class Hints
         var rect = face.Get<UiRect>() ?? face.AddComponent<UiRect>();
         (rect.Pivot, rect.SizeOffset) = (new Vector2(0.5f, 0), s_size);
         var middle = new Vector2(0.5f, 0.5f);
-        var text = Kit.Text(face, "Text", "", middle, middle, Vector2.Zero, s_size - new Vector2(40, 20), FontSize);
+        var text = Kit.Text(face, "Text", "", middle, middle, Vector2.Zero, new Vector2(TextWidth, s_size.Y - 20), FontSize);
         // Two lines before it shrinks: a long hint keeps its size instead of turning small.
         text.Wrap = true;
         text.MinSize = FontSize * 0.6f;
@@ -41,7 +44,10 @@ internal static class Hints
 /// <summary>
 /// Keeps a hint's words the same size on screen and upright to the camera wherever the game parents it (a creature
 /// of any size, a flat price pad), follows the pop-in of its part and the scale its user gives it, and lifts it
-/// clear of a creature's health bar so that the two never overlap.
+/// clear of a creature's health bar so that the two never overlap. It also lays the words out in balanced lines
+/// (never one word alone under the rest), keeps them inside the screen's sides, lifts a creature's hint above any
+/// price pad behind it, steps the hint aside while its creature fights, and shows nothing of a pooled hint that
+/// has been handed out again without new words.
 /// </summary>
 internal sealed class HintStand : Component
 {
@@ -57,31 +63,154 @@ internal sealed class HintStand : Component
     /// <summary>World units that a hint on a flat pad stands above it, clear of the pad and of the rider paying on it.</summary>
     private const float PadLift = 1.8f;
 
+    /// <summary>Fractions of the screen's width kept clear at either side, and of its height between a hint and a pad.</summary>
+    private const float SideMargin = 0.03f, PadGap = 0.01f;
+
+    /// <summary>Seconds to step aside or come back.</summary>
+    private const float FadeSeconds = 0.2f;
+
+    /// <summary>Seconds between looks for the price pads on the ground, which come and go only with sections.</summary>
+    private const float PadSearchSeconds = 0.5f;
+
     private Node? m_anchor;
     private Node? m_bar;
+    private Mob? m_mob;
     private bool m_onPad;
+    private Label? m_label;
+    private string? m_laidOut;
+    private float m_shown;
+    private float m_nextPadSearch;
+    private readonly List<UiRect> m_pads = [];
+
+    protected override void OnDisabled()
+    {
+        // Back in the pool (returned hints are put at the top of the scene): whoever takes it next gives new words,
+        // so the old ones must not show in the meantime, nor stay if the new words are the same.
+        if (Node.Parent?.Parent is { Parent: null } && LabelOf() is { } label)
+            label.Text = "";
+        m_shown = 0;
+    }
 
     protected override void OnLateFrame()
     {
         if (Node.Parent is not { } part || part.Parent is not { } root)
             return;
-        var scale = WorldScale * part.LocalScale.X * (root.LocalScale.X / UserScale);
-        var parentScale = part.LossyScale.X;
-        Node.LocalScale = new Vector3(parentScale > 1e-6f ? scale / parentScale : 0);
-        if (Camera.Main is { } cam)
-            Node.Rotation = cam.Node.Rotation;
         // The pool moves the hint from one owner to another, so its owner is looked at again when it changes.
         if (root.Parent != m_anchor)
         {
             m_anchor = root.Parent;
             m_bar = m_anchor?.Find("HealthBar");
+            m_mob = m_anchor?.Get<Mob>();
             m_onPad = m_bar == null && m_anchor?.Get<SectionUnlocker>() != null;
         }
+        var label = LabelOf();
+        if (label != null && label.Text != m_laidOut)
+            Balance(label);
+
+        // A creature's hint is for walking up to it or taming it: while it still fights, the words would sit in the fray.
+        var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } ? 0f : 1f;
+        m_shown = Mathx.MoveTowards(m_shown, wanted, Time.Delta / FadeSeconds);
+
+        var scale = WorldScale * part.LocalScale.X * (root.LocalScale.X / UserScale) * EaseCurves.Evaluate(Ease.OutQuad, m_shown);
+        var parentScale = part.LossyScale.X;
+        Node.LocalScale = new Vector3(parentScale > 1e-6f ? scale / parentScale : 0);
+        var cam = Camera.Main;
+        if (cam is not null)
+            Node.Rotation = cam.Node.Rotation;
         var bottom = root.Position.Y;
         if (m_bar != null)
             bottom = MathF.Max(bottom, m_bar.Position.Y + BarTop * m_bar.LocalScale.Y);
         else if (m_onPad)
             bottom += PadLift;
         Node.Position = new Vector3(root.Position.X, bottom, root.Position.Z);
+        if (cam is not null && label is not null && m_shown > 0)
+            KeepInView(cam, label);
+    }
+
+    private Label? LabelOf() => m_label ??= Node.Get<Canvas>() is not null ? Node.GetInChildren<Label>() : null;
+
+    /// <summary>
+    /// Narrows the words' box to the least width that still takes as few lines as the full width, so that a hint
+    /// that needs two lines splits about evenly and one that fits on one line gets a box as wide as its words.
+    /// </summary>
+    private void Balance(Label label)
+    {
+        m_laidOut = label.Text;
+        if (label.Node.Get<UiRect>() is not { } rect)
+            return;
+        var full = Hints.TextWidth;
+        var oneLine = label.Measure(float.PositiveInfinity);
+        var width = full;
+        if (oneLine.X <= full)
+        {
+            width = MathF.Max(oneLine.X, 1) + 2;
+        }
+        else
+        {
+            var height = label.Measure(full).Y;
+            var low = oneLine.X / MathF.Ceiling(height / MathF.Max(oneLine.Y, 1));
+            var high = full;
+            for (var i = 0; i < 10; i++)
+            {
+                var middle = (low + high) / 2;
+                if (label.Measure(middle).Y <= height + 0.5f)
+                    high = middle;
+                else
+                    low = middle;
+            }
+            width = MathF.Ceiling(high) + 2;
+        }
+        rect.SizeOffset = new Vector2(width, rect.SizeOffset.Y);
+    }
+
+    /// <summary>Slides the hint sideways to keep its words inside the screen, and lifts a creature's hint over any pad behind it.</summary>
+    private void KeepInView(Camera cam, Label label)
+    {
+        if (label.Node.Get<UiRect>() is not { } words || Screen.Width <= 0)
+            return;
+        var at = Node.Position;
+        var right = cam.Node.Right;
+        var here = cam.WorldToScreenPoint(at);
+        if (here.Z <= 0)
+            return;
+        var perUnitX = MathF.Abs(cam.WorldToScreenPoint(at + right).X - here.X);
+        var perUnitY = MathF.Abs(cam.WorldToScreenPoint(at + Vector3.UnitY).Y - here.Y);
+        if (perUnitX < 1e-3f || perUnitY < 1e-3f)
+            return;
+        var box = words.ScreenRect(cam);
+        var margin = Screen.Width * SideMargin;
+        var dx = box.XMin < margin ? margin - box.XMin : box.XMax > Screen.Width - margin ? Screen.Width - margin - box.XMax : 0;
+        if (dx != 0 && box.Width < Screen.Width - 2 * margin)
+            at += right * (dx / perUnitX);
+
+        var dy = 0f;
+        if (m_mob != null)
+        {
+            FindPads();
+            var moved = new Rect(box.XMin + dx, box.YMin, box.Width, box.Height);
+            foreach (var pad in m_pads)
+            {
+                if (!pad.Node.ActiveInHierarchy)
+                    continue;
+                var p = pad.ScreenRect(cam);
+                if (moved.XMax > p.XMin && moved.XMin < p.XMax && moved.YMax > p.YMin && moved.YMin < p.YMax)
+                    dy = MathF.Max(dy, p.YMax + Screen.Height * PadGap - moved.YMin);
+            }
+        }
+        at += Vector3.UnitY * (dy / perUnitY);
+        Node.Position = at;
+    }
+
+    private void FindPads()
+    {
+        if (Time.Now < m_nextPadSearch)
+            return;
+        m_nextPadSearch = Time.Now + PadSearchSeconds;
+        m_pads.Clear();
+        foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>())
+        {
+            if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
+                m_pads.Add(rect);
+        }
     }
 }

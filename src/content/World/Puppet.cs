@@ -32,12 +32,14 @@ internal sealed class Puppet
         return puppet;
     }
 
-    /// <summary>The rider in its colours, standing at rest.</summary>
+    /// <summary>The rider in its colours, standing at rest, on its own copy of the material, dyed its shirt's colour.</summary>
     public static Puppet Rider(RiderLook look, Material material)
     {
         var model = RiderModel.Build(look);
         Animator? animator = null;
-        var puppet = Mount(model, material, "Rider", RiderMoves.Graph(model.Rig, () => animator?.GetFloat(RiderMoves.SpeedParameter) ?? 0));
+        var dyed = material.Copy("rider");
+        dyed.Color = look.Shirt;
+        var puppet = Mount(model, dyed, "Rider", RiderMoves.Graph(model.Rig, () => animator?.GetFloat(RiderMoves.SpeedParameter) ?? 0));
         animator = puppet.Animator;
         puppet.Start = RiderMoves.Locomotion;
         return puppet;

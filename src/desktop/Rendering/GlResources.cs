@@ -15,6 +15,7 @@ internal struct GlVertex
     public uint Color;
     public Vector2 Uv;
     public float Bone;
+    public float Mask;
 }
 
 /// <summary>A mesh on the graphics card, uploaded again whenever the mesh's version moves.</summary>
@@ -165,6 +166,8 @@ internal sealed class GlResources(GL gl) : IDisposable
             gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)28);
             gl.EnableVertexAttribArray(4);
             gl.VertexAttribPointer(4, 1, VertexAttribPointerType.Float, false, stride, (void*)36);
+            gl.EnableVertexAttribArray(9);
+            gl.VertexAttribPointer(9, 1, VertexAttribPointerType.Float, false, stride, (void*)40);
             gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gm.Indices);
             gl.BindVertexArray(0);
             m_meshes[mesh.Id] = gm;
@@ -189,6 +192,7 @@ internal sealed class GlResources(GL gl) : IDisposable
                 Color = i < mesh.Colors.Length ? mesh.Colors[i].Packed : 0xffffffffu,
                 Uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero,
                 Bone = i < mesh.Bones.Length ? mesh.Bones[i] : 0,
+                Mask = i < mesh.TintMask.Length ? mesh.TintMask[i] / 255f : 1,
             };
         }
         gl.BindVertexArray(gm.Vao);

@@ -62,12 +62,15 @@ internal static class ShaderSources
         layout(location = 6) in vec4 aInstance1;
         layout(location = 7) in vec4 aInstance2;
         layout(location = 8) in vec4 aInstance3;
+        layout(location = 9) in float aMask;
 
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uLightViewProjection;
         uniform mat4 uBones[64];
         uniform float uOutline;
+        // The material's colour, here and not in the pixels, since the mesh's mask says per vertex how much it takes.
+        uniform vec4 uColor;
 
         out vec3 vWorld;
         out vec3 vNormal;
@@ -117,7 +120,8 @@ internal static class ShaderSources
             world.xyz += n * uOutline;
             vWorld = world.xyz;
             vNormal = n;
-            vColor = aColor;
+            vec4 colour = aColor * mix(vec4(1.0), uColor, aMask);
+            vColor = colour;
             vUv = aUv;
             vShadow = (uLightViewProjection * world).xyz;
             gl_Position = uViewProjection * world;
@@ -125,8 +129,8 @@ internal static class ShaderSources
             vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - world.xyz);
             vec3 ambient, sun, rim;
             light(n, toEye, ambient, sun, rim);
-            vec3 albedo = aColor.rgb * aColor.rgb;
-            vBase = vec4(albedo * ambient + rim, aColor.a);
+            vec3 albedo = colour.rgb * colour.rgb;
+            vBase = vec4(albedo * ambient + rim, colour.a);
             vSunLit = albedo * sun;
             vFog = fogAmount(world.xyz);
         #endif
@@ -144,7 +148,6 @@ internal static class ShaderSources
         out vec4 fragColor;
 
         uniform sampler2D uTexture;
-        uniform vec4 uColor;
         uniform vec4 uTint;
         uniform vec4 uOverlay;
         uniform float uGreyscale;
@@ -267,7 +270,7 @@ internal static class ShaderSources
                 fragColor = vec4(finish(toLinear(uFlatColor.rgb), fog), uFlatColor.a);
                 return;
             }
-            vec4 paint = uColor * uTint * surfaceTexture();
+            vec4 paint = uTint * surfaceTexture();
             float shadow = mix(1.0, sunlight(), uShadowStrength);
         #ifdef VERTEX_LIGHTING
             vec3 lit = (vBase.rgb + vSunLit * shadow) * toLinear(paint.rgb);
@@ -292,7 +295,7 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
-            vec4 surface = vColor * uColor * uTint * surfaceTexture();
+            vec4 surface = vColor * uTint * surfaceTexture();
             if (uFlat)
                 surface = uFlatColor;
             fragColor = vec4(finish(toLinear(surface.rgb), fogAmount(vWorld)), surface.a);

@@ -80,7 +80,10 @@ public sealed class Material : Asset
 /// <summary>The shaders the renderer knows, looked up by name.</summary>
 public static class Shaders
 {
-    /// <summary>Vertex colour times material colour and texture, lit by the sun and the sky, with fog and shadows.</summary>
+    /// <summary>
+    /// Vertex colour times material colour and texture, lit by the sun and the sky, with fog and shadows. A mesh's
+    /// <see cref="Mesh.TintMask"/> says where the material's colour reaches.
+    /// </summary>
     public const string Lit = "lit";
 
     /// <summary>Vertex colour times material colour and texture, no lighting.</summary>

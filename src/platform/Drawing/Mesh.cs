@@ -22,6 +22,12 @@ public sealed class Mesh : Asset
     /// <summary>For each vertex, the index of the bone it follows; empty for a mesh that is not rigged.</summary>
     public byte[] Bones { get; set; } = [];
 
+    /// <summary>
+    /// For each vertex, how much of the material's colour it takes, from 0 (none: it keeps its own colour) to 255 (all
+    /// of it), so that one part of a mesh (a shirt) can be recoloured and the rest not; empty means all of it everywhere.
+    /// </summary>
+    public byte[] TintMask { get; set; } = [];
+
     public int[] Indices { get; set; } = [];
     public MeshTopology Topology { get; set; } = MeshTopology.Triangles;
     public Bounds Bounds { get; set; }

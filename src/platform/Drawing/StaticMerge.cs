@@ -50,7 +50,7 @@ public static class StaticMerge
 
     private static bool CanMerge(MeshRenderer r) =>
         r.IsStatic && r.Visible && !r.IsMerged && r.LodGroup is null && r.IsActiveAndEnabled
-        && r.Mesh is { Topology: MeshTopology.Triangles, Bones.Length: 0 } && r.Material is not null
+        && r.Mesh is { Topology: MeshTopology.Triangles, Bones.Length: 0, TintMask.Length: 0 } && r.Material is not null
         && IsPlain(r.Properties);
 
     private static bool IsPlain(InstanceProperties p) =>

@@ -23,6 +23,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDis
         Array.Fill(m_layerMasks, Layers.Everything);
         m_world.BroadPhaseFilter = this;
         m_world.Gravity = new JVector(0, -9.81f, 0);
+        // The broad phase files its pairs by hash codes that .NET seeds afresh in every process, and the default
+        // solver takes contacts in that order: two runs of one seed drifted apart in their first pile-up. The
+        // repeatable solver sorts contacts by their bodies' ids first.
+        m_world.SolveMode = Jitter2.SolveMode.Deterministic;
         m_preFilter = PassesQueryFilter;
         m_sweepFilter = PassesQueryFilter;
     }

@@ -110,4 +110,19 @@ public sealed class FirstIslandTests : IDisposable
         m_host.Advance(1);
         Assert.Contains(Engine.World.FindAll<Mob>(), m => m.ID == "Dog");
     }
+
+    [Fact]
+    public void The_rider_passes_through_its_own_creature_but_not_a_wild_one()
+    {
+        var mobs = Engine.World.FindAll<Mob>();
+        var (own, wild) = (mobs.Single(m => m.Pack is { IsCharacterPack: true }), mobs.Single(m => m.Pack is { IsCharacterPack: false }));
+        var mover = Rider.Get<Mover>()!;
+        foreach (var (mob, passes) in new[] { (own, true), (wild, false) })
+        {
+            var from = Rider.Position;
+            mob.Node.Position = from + new Vector3(1.2f, 0, 0);
+            mover.Move(new Vector3(2.4f, 0, 0));
+            Assert.True(Rider.Position.X - from.X > 2.3f == passes, $"{mob.ID} of the {(passes ? "team" : "wild")}: the rider went {Rider.Position.X - from.X} of 2.4");
+        }
+    }
 }

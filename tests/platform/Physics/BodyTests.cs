@@ -90,4 +90,25 @@ public sealed class BodyTests
         f.Host.Step(50);
         Assert.True(ghost.Position.Y < -1);
     }
+
+    [Fact]
+    public void A_pile_up_comes_out_the_same_whatever_ids_its_bodies_get()
+    {
+        // Colliders made before the pile shift its ids, and so the order in which the broad phase files its pairs:
+        // the outcome must not depend on that order, or a seeded run is not repeatable.
+        static Vector3[] Pile(int before)
+        {
+            using var f = new PhysicsFixture();
+            for (var i = 0; i < before; i++)
+                f.Box($"Far{i}", new Vector3(50 + i * 3, 0.5f, 50), Vector3.One);
+            var balls = Enumerable.Range(0, 12)
+                .Select(i => f.Ball($"Ball{i}", new Vector3(i % 4 * 0.45f, 0.5f + i / 4 * 0.45f, i % 3 * 0.3f), body: true))
+                .ToList();
+            f.Host.Step(60);
+            return [.. balls.Select(b => b.Position)];
+        }
+        var first = Pile(0);
+        foreach (var before in new[] { 1, 5, 17 })
+            Assert.Equal(first, Pile(before));
+    }
 }

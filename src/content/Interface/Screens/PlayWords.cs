@@ -31,6 +31,8 @@ internal static class PlayWords
     public const string BookTitle = "ui_book_title";
     public const string BookTeam = "ui_book_team";
     public const string BookMore = "ui_book_more";
+    public const string TapToAdd = "ui_book_tap_to_add";
+    public const string Unlock = "ui_unlock";
     public const string Evolving = "ui_evolving";
     public const string Congratulations = "ui_congratulations";
     public const string EvolveOk = "ui_evolve_ok";
@@ -47,7 +49,7 @@ internal static class PlayWords
     [
         RideForTime, BikeTimeOver, AlreadyHatching, MoreMinutes, PlayAgainBike, Ride, RideFree, KeepRiding, FightBoss, TakeEgg, Fish,
         NewFriend, AddToTeam, Replace, SendToZoo, TeamFull, Health, Attack, Level, ReplaceTitle, ReplaceHint,
-        BookTitle, BookTeam, BookMore, Evolving, Congratulations, EvolveOk,
+        BookTitle, BookTeam, BookMore, TapToAdd, Unlock, Evolving, Congratulations, EvolveOk,
         .. Enum.GetValues<EMobZone>().Select(Zone),
     ];
 }

@@ -34,6 +34,7 @@ internal static class TeamStripView
         column.ExpandCross = false;
         var panel = strip.Node.AddComponent<TeamPanelUI>();
         panel.m_mobPanelBlueprint = new Template(Card());
+        view.Node.AddComponent<TeamScreenFTUEHandler>();
         return view;
     }
 

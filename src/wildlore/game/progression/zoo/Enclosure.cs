@@ -154,8 +154,15 @@ public sealed class Enclosure : Component
 
     // ---- economy -------------------------------------------------------------------------------------------
 
-    public int GetPriceForLevel(int level) =>
-        (int)MathF.Round((Parameters?.ZooUpgradePriceMultiplier.Value ?? 1) * m_priceForLevel[level], MidpointRounding.ToEven);
+    /// <summary>Whether a pen at this level offers an upgrade: below its last level, and priced at all.</summary>
+    public bool CanUpgrade(int level) => level < MaxLevel && m_priceForLevel.Length > 0;
+
+    /// <summary>The upgrade's price from a level; a level beyond a short price list (reported at creation) takes the last price.</summary>
+    public int GetPriceForLevel(int level)
+    {
+        var basePrice = m_priceForLevel[Math.Clamp(level, 0, m_priceForLevel.Length - 1)];
+        return (int)MathF.Round((Parameters?.ZooUpgradePriceMultiplier.Value ?? 1) * basePrice, MidpointRounding.ToEven);
+    }
 
     public bool HasIncome() => Clock.Now > NextIncome;
 

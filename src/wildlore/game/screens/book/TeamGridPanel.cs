@@ -31,6 +31,9 @@ public sealed class TeamGridPanel : ViewPart
 
     public IReadOnlyList<Mob> Mobs => m_mobs;
 
+    /// <summary>The panel draws now (its canvas, or its object for a panel drawn by the view's canvas).</summary>
+    public bool IsShown => m_canvas?.Enabled ?? Node.ActiveSelf;
+
     private Node GridNode => m_gridLayout?.Node ?? Node;
 
     public void Init(List<Mob> mobs)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Gameplay;
@@ -16,6 +17,12 @@ public sealed class TeamScreen : ViewPart
     public const string ViewName = "BookScreen";
 
     private const float ModeSeconds = 0.2f;
+
+    /// <summary>
+    /// Portraits baked a frame while the book is hidden: about 4 ms each on a software renderer. A count and not
+    /// a time share, so that a run with the same seed and touches makes its copies on the same frames.
+    /// </summary>
+    private const int BakesPerFrame = 2;
 
     internal ScrollView? m_scrollRect;
     internal UiRect? m_contentPanel;
@@ -40,7 +47,15 @@ public sealed class TeamScreen : ViewPart
     /// <summary>The slots show which team members have fallen.</summary>
     public bool DisplayHealthStatus { get; private set; }
 
+    private TutorialManager? m_tutorial;
+    private SlotSellerScreen? m_seller;
+    private readonly List<TeamScreenMobSlot> m_toBake = [];
+    private int m_baked;
+    private Routine? m_baking;
+
     private static SaveDataMainV1 Save => VelkLibCore.SaveData;
+
+    private static bool IsChooserVisible => VelkLibCore.Get<ReplaceMobScreen>()?.UIView is { IsVisible: true };
 
     private IEnumerable<TeamGridPanel> BiomePanels
     {
@@ -57,19 +72,34 @@ public sealed class TeamScreen : ViewPart
         base.OnCreate();
         VelkLibCore.InitSingleton(this);
         BuildWildexUI();
+        m_tutorial = VelkLibCore.Get<TutorialManager>();
+        if (m_tutorial != null)
+            m_tutorial.OnRefreshZooFTUE += OnZooFTUEStep;
+    }
+
+    protected override void OnRemove()
+    {
+        if (m_tutorial != null)
+            m_tutorial.OnRefreshZooFTUE -= OnZooFTUEStep;
+        m_tutorial = null;
+        if (m_seller != null)
+            m_seller.OnSlotBought -= OnSlotBought;
+        m_seller = null;
+        base.OnRemove();
     }
 
     protected override void OnFirstFrame()
     {
+        m_seller = VelkLibCore.Get<SlotSellerScreen>();
+        if (m_seller != null)
+            m_seller.OnSlotBought += OnSlotBought;
         foreach (var panel in BiomePanels)
             if (!panel.CanBeShown())
                 panel.SetCanvasEnabled(false);
         m_teamGridPanel?.UpdateGridSize();
         foreach (var panel in BiomePanels)
             panel.UpdateGridSize();
-        m_teamGridPanel?.UpdateRender();
-        foreach (var panel in BiomePanels)
-            panel.UpdateRender();
+        StartBaking();
     }
 
     private void BuildWildexUI()
@@ -99,6 +129,13 @@ public sealed class TeamScreen : ViewPart
         for (var i = 0; i < slots; i++)
             if (m_teamGridPanel.AddEmptyPanel() is { } empty)
                 m_emptyTeamPanels.Add(empty);
+        for (var i = 0; i < (parameters?.MaxBuyableTeamSlots.Value ?? 4); i++)
+        {
+            if (m_teamGridPanel.AddLockedPanel() is not { } locked)
+                break;
+            locked.Init(i);
+            m_slotTeamPanels.Add(locked);
+        }
     }
 
     /// <summary>Shows the book; with <paramref name="displayHealthStatus"/> fallen team members look faded.</summary>
@@ -116,12 +153,21 @@ public sealed class TeamScreen : ViewPart
         VelkLibCore.Get<PauseManager>()?.AddPauseToken(this);
         if (UIView?.Canvas is { } canvas && VelkLibCore.Get<CameraManager>()?.CurrentCamera is { } camera)
             canvas.Camera = camera;
+        // Portraits still waiting for their turn are wanted now.
+        FinishBaking();
         RefreshSlots(false);
-        m_exitButton?.SetActive(Save.FTUEZooStep != 2);
+        var pointed = Save.FTUEZooStep == 2 && PointAtCollectedKind();
+        // With nothing to point at, the player must still be able to leave.
+        m_exitButton?.SetActive(!pointed);
     }
 
     protected internal override void OnHiding()
     {
+        if (m_ftueArrow != null)
+        {
+            m_ftueArrow.Node.Destroy();
+            m_ftueArrow = null;
+        }
         if (m_exitButton != null)
         {
             m_exitButton.KillTweens(complete: true);
@@ -129,6 +175,102 @@ public sealed class TeamScreen : ViewPart
         }
         VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
     }
+
+    // ---- the collection tutorial -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The tutorial's step in the book: the first collected kind outside the team, in zone order, gets the
+    /// highlight, and of the panels only its own stays.
+    /// </summary>
+    /// <returns>Whether there was a kind to point at.</returns>
+    private bool PointAtCollectedKind()
+    {
+        m_moreAnimalsPanel?.SetActive(false);
+        var book = VelkLibCore.Get<Wildlore>()?.Wildex;
+        TeamGridPanel? pointed = null;
+        foreach (var panel in BiomePanels)
+        {
+            if (!panel.IsShown)
+                continue;
+            var slot = panel.m_mobSlots.Find(s => s.Node.ActiveSelf && s.Mob?.m_id is { } id && book?.ContainsKey(id) == true);
+            if (slot == null)
+                continue;
+            pointed = panel;
+            m_ftueArrow = m_piercerBlueprint?.Instantiate<BackgroundMaskPiercer>(slot.Node);
+            if (m_ftueArrow != null)
+            {
+                m_ftueArrow.m_tutorialStep = 3;
+                if (slot.Button is { } button)
+                    m_ftueArrow.Buttons.Add(button);
+            }
+            break;
+        }
+        if (pointed == null)
+        {
+            m_moreAnimalsPanel?.SetActive(true);
+            return false;
+        }
+        for (var i = 1; i < m_biomePanels.Length; i++)
+            if (m_biomePanels[i] is { } panel)
+                panel.SetCanvasEnabled(panel == pointed);
+        return true;
+    }
+
+    /// <summary>
+    /// A tutorial that ends inside the book (a kind added to a free place, with no chooser to close) gives back
+    /// the exit button and the invitation to find more.
+    /// </summary>
+    private void OnZooFTUEStep(int step)
+    {
+        if (Save.FTUEZooStep < TutorialManager.ZooStepDone || UIView is not { IsVisible: true, IsHiding: false } || IsChooserVisible)
+            return;
+        m_moreAnimalsPanel?.SetActive(true);
+        if (m_exitButton is not { } exit || exit.ActiveSelf)
+            return;
+        exit.SetActive(true);
+        exit.LocalScale = Vector3.Zero;
+        exit.ScaleTo(1, ModeSeconds).Ease(Ease.OutBack).InRealTime();
+    }
+
+    // ---- portraits ----------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Every kind's portrait is drawn and baked once, while the book is hidden, a few each frame: all at once
+    /// would hold up the title by as many renders as there are kinds.
+    /// </summary>
+    private void StartBaking()
+    {
+        m_toBake.Clear();
+        if (m_teamGridPanel != null)
+            m_toBake.AddRange(m_teamGridPanel.m_mobSlots);
+        foreach (var panel in BiomePanels)
+            m_toBake.AddRange(panel.m_mobSlots);
+        m_baked = 0;
+        if (m_toBake.Count > 0)
+            m_baking = StartRoutine(Bake());
+    }
+
+    private IEnumerator Bake()
+    {
+        while (m_baked < m_toBake.Count)
+        {
+            for (var i = 0; i < BakesPerFrame && m_baked < m_toBake.Count; i++)
+                m_toBake[m_baked++].UpdateRender();
+            yield return null;
+        }
+        m_baking = null;
+    }
+
+    private void FinishBaking()
+    {
+        StopRoutine(m_baking);
+        m_baking = null;
+        while (m_baked < m_toBake.Count)
+            m_toBake[m_baked++].UpdateRender();
+    }
+
+    /// <summary>All portraits are baked.</summary>
+    public bool PortraitsBaked => m_baked >= m_toBake.Count;
 
     // ---- slots -----------------------------------------------------------------------------------------------
 
@@ -174,11 +316,12 @@ public sealed class TeamScreen : ViewPart
         RefreshEmptyAndLockedSlots(false);
     }
 
-    /// <summary>The empty team slots that the bought slots leave free.</summary>
+    /// <summary>The free team places that the bought ones leave, then the places still to buy.</summary>
     public void RefreshEmptyAndLockedSlots(bool animate)
     {
         var parameters = VelkLibCore.GameParameters;
-        var free = (parameters?.StartTeamSlots.Value ?? 4) + Save.BoughtSlots - Save.MobInPack.Count;
+        var bought = Save.BoughtSlots;
+        var free = (parameters?.StartTeamSlots.Value ?? 4) + bought - Save.MobInPack.Count;
         for (var i = 0; i < m_emptyTeamPanels.Count; i++)
         {
             var panel = m_emptyTeamPanels[i];
@@ -192,6 +335,19 @@ public sealed class TeamScreen : ViewPart
                 panel.ScaleTo(1, 0.3f).Ease(Ease.OutBack).InRealTime();
             }
         }
+        for (var i = 0; i < m_slotTeamPanels.Count; i++)
+        {
+            m_slotTeamPanels[i].Node.SetActive(i >= bought);
+            m_slotTeamPanels[i].Node.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>A place bought while the chooser is open takes the newcomer.</summary>
+    private void OnSlotBought()
+    {
+        RefreshEmptyAndLockedSlots(true);
+        if (IsChooserVisible)
+            VelkLibCore.Get<ReplaceMobScreen>()?.OnChoose(null);
     }
 
     public void ReplaceMob(MobData mobToRemove, MobData mobToAdd)

@@ -36,10 +36,21 @@ public sealed class TeamScreenMobSlot : ViewPart
     internal Routine? m_animationWaitRoutine;
     internal Color m_fullHealthColor = Color.White;
 
+    /// <summary>Stars of the kind's base stats, shown once it is collected.</summary>
+    internal MobStatPanel? m_statPanel;
+
+    /// <summary>The slot's own button, which the collection tutorial lets through its overlay.</summary>
+    internal Button? m_button;
+
+    /// <summary>The kind's preview, kept until the portrait is baked so that only one copy lives at a time.</summary>
+    private Template? m_portraitSource;
+
     /// <summary>The slot's creature kind (its template).</summary>
     public Mob? Mob { get; set; }
 
     public UI3DImage? UI3DImage => m_ui3DImage;
+
+    public Button? Button => m_button;
 
     private static TeamScreen? Screen => VelkLibCore.Get<TeamScreen>();
 
@@ -53,12 +64,7 @@ public sealed class TeamScreenMobSlot : ViewPart
             if (mob.m_collectionPortrait is { } portrait)
                 m_ui3DImage.SetCachedTexture(portrait);
             else
-            {
-                m_ui3DImage.ChangePreviewObject(CreaturePreviews.For(mob, includeInactive: true), "unlock_screen");
-                m_ui3DImage.AutoRefresh = false;
-                m_ui3DImage.BakeIntoTexture = true;
-                m_ui3DImage.DestroyObjectAfterRender = true;
-            }
+                m_portraitSource = CreaturePreviews.For(mob, includeInactive: true);
         }
         if (mob.HealthBarTier > EHealthBarTier.TIER_3 && m_bossFX != null)
         {
@@ -79,10 +85,17 @@ public sealed class TeamScreenMobSlot : ViewPart
 
     protected internal override void OnShow() => Refresh();
 
+    /// <summary>Draws and bakes the portrait the first time; the baked texture then serves every screen.</summary>
     public void UpdateRender()
     {
-        if (Mob?.m_collectionPortrait == null)
-            m_ui3DImage?.Render();
+        if (m_ui3DImage == null || m_portraitSource == null)
+            return;
+        m_ui3DImage.ChangePreviewObject(m_portraitSource, "unlock_screen");
+        m_portraitSource = null;
+        m_ui3DImage.AutoRefresh = false;
+        m_ui3DImage.BakeIntoTexture = true;
+        m_ui3DImage.DestroyObjectAfterRender = true;
+        m_ui3DImage.Render();
     }
 
     /// <summary>The team grid holds the first two children of the book's content.</summary>
@@ -121,7 +134,14 @@ public sealed class TeamScreenMobSlot : ViewPart
             m_rarityOutline.Node.SetActive(frame != null);
         }
         if (record == null)
+        {
+            // A kind not yet met keeps its strength to itself.
+            if (m_statPanel != null)
+                foreach (var row in m_statPanel.Rows)
+                    m_statPanel.UpdateStarCount(row, 0);
             return;
+        }
+        m_statPanel?.SetMob(record);
         if (m_levelText != null)
             m_levelText.Text = I18n.GetString("ui_level", (int)MathF.Floor(record.PowerPoint));
         if (!(VelkLibCore.GameParameters?.EnableMobStats.Value ?? false))
@@ -169,7 +189,8 @@ public sealed class TeamScreenMobSlot : ViewPart
             VelkLibCore.Get<ReplaceMobScreen>()?.ShowReplaceScreen(record, screen.ReplaceMob, screen.AddMobToEmptySlot, null, false, screen.DisplayHealthStatus);
             return;
         }
-        if (record != null && (GetTeamMob(id) != null || !screen.DisplayHealthStatus))
+        // Only a member can be replaced: a kind still shrinking away with its panel would overfill the team.
+        if (record != null && save.MobInPack.Exists(r => r.Id == id) && (GetTeamMob(id) != null || !screen.DisplayHealthStatus))
         {
             if (save.FTUEZooStep == 4)
                 VelkLibCore.Get<TutorialManager>()?.NextZooFTUE();

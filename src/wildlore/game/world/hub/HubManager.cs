@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay.Zoo;
 using VelkLib;
 
 /// <summary>
@@ -75,6 +76,7 @@ public sealed class HubManager : Component
             leader.RepositionTransform();
             leader.TeleportMobsToPackPosition();
         }
+        VelkLibCore.Get<ZooManager>()?.OnHubEntered();
         OnHubEnteredEvent?.Invoke();
     }
 
@@ -88,6 +90,7 @@ public sealed class HubManager : Component
             leader.LockPosition.RemoveToken(this);
             leader.RepositionTransform();
         }
+        VelkLibCore.Get<ZooManager>()?.OnHubLeft();
         OnHubExitedEvent?.Invoke();
     }
 }

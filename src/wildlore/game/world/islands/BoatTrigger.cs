@@ -58,5 +58,21 @@ public sealed class BoatTrigger : Component, IMapPreventBatching
         m_arrow?.SetActive(false);
         if (!m_isHubTrigger && VelkLibCore.GameParameters?.EnableHUB.Value == true)
             VelkLibCore.Get<HubManager>()?.EnterHUB();
+        else if (m_isHubTrigger && other.Node.Get<Character>() is { } rider)
+            SailBack(rider);
+    }
+
+    /// <summary>
+    /// The hub's ferry, while the game has no travel map to choose an island on: it lands the rider where the last
+    /// island is entered (the first island when the rider has not been on one).
+    /// </summary>
+    private static void SailBack(Character rider)
+    {
+        var island = rider.LastValidIsland
+            ?? VelkLibCore.Get<IslandManager>()?.AllIsland.Find(i => i.Node.Name == IslandManager.FirstIslandId);
+        if (island?.IslandEntryPoint is { } entry)
+            rider.RequestTeleportToSpawnZone(entry, ETransitionType.BOAT);
+        else
+            Log.Error("The hub's ferry has no island to sail to");
     }
 }

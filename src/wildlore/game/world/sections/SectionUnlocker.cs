@@ -55,6 +55,9 @@ public sealed class SectionUnlocker : Component
     private FTUETextUI? m_ftueTextUI;
     private float m_lastTriggerTime = float.NegativeInfinity;
     private Vector3 m_originalCanvasLocalPos;
+
+    /// <summary>The canvas's own scale in the world, which the map view enlarges.</summary>
+    private Vector3 m_originalCanvasScale = Vector3.One;
     private float m_targetProgress;
     private float m_lastSoundTime;
 
@@ -87,6 +90,8 @@ public sealed class SectionUnlocker : Component
             return;
         }
         m_section = section;
+        if (m_canvas != null)
+            m_originalCanvasScale = m_canvas.Node.LocalScale;
         if (section.Unlocked)
         {
             Node.SetActive(false);
@@ -257,7 +262,7 @@ public sealed class SectionUnlocker : Component
     {
         if (m_canvas == null)
             return;
-        m_canvas.Node.LocalScale = new Vector3(MapViewScale);
+        m_canvas.Node.LocalScale = m_originalCanvasScale * MapViewScale;
         m_canvas.Node.LocalPosition = m_originalCanvasLocalPos with
         {
             X = m_originalCanvasLocalPos.X * MapViewScale,
@@ -269,7 +274,7 @@ public sealed class SectionUnlocker : Component
     {
         if (m_canvas == null)
             return;
-        m_canvas.Node.LocalScale = Vector3.One;
+        m_canvas.Node.LocalScale = m_originalCanvasScale;
         m_canvas.Node.LocalPosition = m_originalCanvasLocalPos;
     }
 
@@ -317,7 +322,7 @@ public sealed class SectionUnlocker : Component
         if (m_canvas != null)
         {
             m_canvas.Node.KillTweens();
-            m_canvas.Node.LocalScale = Vector3.One;
+            m_canvas.Node.LocalScale = m_originalCanvasScale;
         }
         m_wall?.Node.SetActive(true);
         ListenToSection(true);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Content.Interface;
+using Gameplay;
+using VelkLib;
+using static Tests.FirstIslandJourneys;
+
+namespace Tests;
+
+/// <summary>The book of creatures as a player meets it, by touches only.</summary>
+public sealed class BookJourneys
+{
+    [Fact(Skip = "Needs the HUD's book button in the shipped scene")]
+    public void A_fifth_kind_tamed_with_a_full_team_leads_through_the_book_to_a_replacement_and_the_exit_comes_back()
+    {
+        using var game = Game.Returning(save =>
+        {
+            Onboarded(save, Creature("Chick", 6), Creature("Dog", 6), Creature("Calf", 6), Creature("Lamb", 6));
+            Bought(save, "Z1-3");
+        });
+        game.Play();
+        var book = VelkLibCore.Get<TeamScreen>()!;
+        Assert.True(book.PortraitsBaked);
+
+        // The meadow's pack is beaten and one of its creatures tamed; its card can only send it to the zoo.
+        var pack = game.Spawner("Z1-3-A");
+        Assert.True(game.WaitUntil(() => pack.SpawnedPack != null, seconds: 20), "the meadow's pack never came");
+        Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs.FirstOrDefault()?.Node.Position ?? pack.Node.Position, within: 1.2f, seconds: 40,
+            until: () => game.IsShown(NewMobScreen.ViewName)), $"no creature of the pack was tamed; views {game.Views}");
+        Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 3));
+        var tamed = VelkLibCore.SaveData.MobInPack.Count;
+        game.Tap(game.Shown(NewMobScreen.ViewName, "Zoo"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3));
+        Assert.Equal(4, tamed);
+        var newcomer = Assert.Single(VelkLibCore.SaveData.MobInZoo);
+
+        // The tutorial brings the book's button; the book opens on the newcomer, without a way out.
+        var button = game.Components<AllTimeCollectionButton>().Single();
+        Assert.True(game.WaitUntil(() => button.Node.ActiveInHierarchy && VelkLibCore.SaveData.FTUEZooStep == 2, seconds: 3),
+            $"the collection tutorial is at step {VelkLibCore.SaveData.FTUEZooStep}");
+        game.Wait(seconds: 0.5f);
+        game.Tap(button.Node);
+        Assert.True(game.WaitUntil(() => game.IsShown(BookView.ViewName), seconds: 2), $"the book never opened: {game.Views}");
+        game.Wait(seconds: 1);
+        Assert.Equal(3, VelkLibCore.SaveData.FTUEZooStep);
+        Assert.False(game.Sees(BookView.ViewName, "Close"));
+        var slot = book.SlotForIds[newcomer.Id!];
+        Assert.NotNull(slot.Node.GetInChildren<BackgroundMaskPiercer>());
+        Assert.Equal(Color.White, slot.UI3DImage!.Node.GetRequired<RawImage>().Color);
+
+        // A tap on it opens the chooser, which must be answered: a member makes room.
+        game.Tap(slot.Button!.Node);
+        Assert.True(game.WaitUntil(() => game.IsShown(ReplaceView.ViewName), seconds: 2), $"no chooser came: {game.Views}");
+        game.Wait(seconds: 1);
+        Assert.Equal(4, VelkLibCore.SaveData.FTUEZooStep);
+        Assert.False(game.Sees(ReplaceView.ViewName, "Close"));
+        game.Tap(book.SlotForIds["Calf"].Button!.Node);
+        Assert.True(game.WaitUntil(() => !game.IsShown(ReplaceView.ViewName), seconds: 2), $"the chooser stayed: {game.Views}");
+        game.Wait(seconds: 1);
+        Assert.Equal(TutorialManager.ZooStepDone, VelkLibCore.SaveData.FTUEZooStep);
+        Assert.Contains(VelkLibCore.SaveData.MobInPack, r => r.Id == newcomer.Id);
+        Assert.Contains(VelkLibCore.SaveData.MobInZoo, r => r.Id == "Calf");
+
+        // The book can be left again, and play goes on.
+        Assert.True(game.Sees(BookView.ViewName, "Close"));
+        game.Tap(game.Shown(BookView.ViewName, "Close"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(BookView.ViewName) && Engine.Time.Scale > 0, seconds: 2), $"the book stayed: {game.Views}");
+        Assert.True(game.WaitUntil(() => game.Team.Mobs.Any(m => m.MobData.Id == newcomer.Id), seconds: 3));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Content;
+using Content.World;
+using Engine;
+using VelkLib;
+
+namespace Tools.Gallery;
+
+/// <summary>The hub as the player finds it after the ferry, its slot seller and popup, and the map view over the first island.</summary>
+internal static class HubPictures
+{
+    public static IEnumerable<Picture> All()
+    {
+        yield return new("hub", Shape.Portrait, stage => InHub(stage, Hub.SpawnAt), "the hub from the game's camera, just off the ferry");
+        yield return new("hub-square", Shape.Portrait, stage => InHub(stage, new Vector3(0, 0, 1)), "the hub's square with the dog, the booth and the stalls, and the zoo's gate");
+        yield return new("hub-seller", Shape.Portrait, stage => InHub(stage, Hub.SlotSellerAt + new Vector3(-2.2f, 0, -2.8f)), "the slot seller's bubble with the book's progress");
+        yield return new("hub-popup", Shape.Portrait, Popup, "the slot seller's popup: the team's size now and after, coins or videos");
+        yield return new("map", Shape.Portrait, Map, "the map view open over the first island, the heal zones' buttons and the rider's pin");
+    }
+
+    private static void IntoPlay(Stage stage)
+    {
+        WildloreGame.Start(stage.Runtime);
+        stage.Run(1.2f);
+        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
+        stage.Run(1.6f);
+        // As after a first visit to the zoo, which brings out the ferry and the dog.
+        VelkLibCore.SaveData.ZooVisitedCount = 1;
+        VelkLibCore.Get<Gameplay.Zoo.ZooManager>()!.OnZooExit?.Invoke();
+    }
+
+    private static Texture InHub(Stage stage, Vector3 local)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Get<HubManager>()!.EnterHUB();
+        stage.Run(2.5f);
+        VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + local);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture Popup(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 1000);
+        VelkLibCore.Get<UIViewManager>()!.ShowView(SlotSeller.PopupView, false);
+        stage.Run(1);
+        return stage.Shoot();
+    }
+
+    private static Texture Map(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.Get<MapSystem>()!.SwitchToMapView();
+        stage.Run(0.5f);
+        return stage.Shoot();
+    }
+}
