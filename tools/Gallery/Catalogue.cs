@@ -17,6 +17,7 @@ internal static class Catalogue
         .. IslandPictures.All(),
         .. ViewPictures.All(),
         .. PlayPictures.All(),
+        .. RevealPictures.All(),
         .. RewardedFixture.All(),
         .. ZooViewPictures.All(),
         .. ZooPictures.All(),

@@ -14,8 +14,12 @@ internal static class HubPictures
         yield return new("hub", Shape.Portrait, stage => InHub(stage, Hub.SpawnAt), "the hub from the game's camera, just off the ferry");
         yield return new("hub-square", Shape.Portrait, stage => InHub(stage, new Vector3(0, 0, 1)), "the hub's square with the dog, the booth and the stalls, and the zoo's gate");
         yield return new("hub-seller", Shape.Portrait, stage => InHub(stage, Hub.SlotSellerAt + new Vector3(-2.2f, 0, -2.8f)), "the slot seller's bubble with the book's progress");
+        yield return new("hub-dog", Shape.Portrait, stage => InHub(stage, Hub.DogAt + new Vector3(1.2f, 0, -0.6f)), "the hub's dog wagging at the rider, with its button");
+        yield return new("hub-seller-zh", Shape.Portrait.In("zh"), stage => InHub(stage, Hub.SlotSellerAt + new Vector3(-2.2f, 0, -2.8f)), "the slot seller's bubble in Chinese");
+        yield return new("hub-popup-zh", Shape.Portrait.In("zh"), Popup, "the slot seller's popup in Chinese");
         yield return new("hub-popup", Shape.Portrait, Popup, "the slot seller's popup: the team's size now and after, coins or videos");
-        yield return new("map", Shape.Portrait, Map, "the map view open over the first island, the heal zones' buttons and the rider's pin");
+        yield return new("map", Shape.Portrait, stage => Map(stage, all: false), "the map view open over a new player's first island, the rider's pin");
+        yield return new("map-island", Shape.Portrait, stage => Map(stage, all: true), "the map view over the whole first island: the heal zones' buttons and the balloon");
     }
 
     private static void IntoPlay(Stage stage)
@@ -36,6 +40,10 @@ internal static class HubPictures
         stage.Run(2.5f);
         VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + local);
         stage.Run(1.5f);
+        var list = new DrawList();
+        stage.Runtime.System<DrawSystem>().Build(list);
+        var triangles = list.Passes.Where(p => p.Target is null && !p.IsOverlay).SelectMany(p => p.Meshes).Sum(d => (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount));
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  hub view: {triangles} triangles"));
         return stage.Shoot();
     }
 
@@ -48,9 +56,15 @@ internal static class HubPictures
         return stage.Shoot();
     }
 
-    private static Texture Map(Stage stage)
+    private static Texture Map(Stage stage, bool all)
     {
         IntoPlay(stage);
+        if (all)
+        {
+            foreach (var section in Section.AllSections.Values.ToList())
+                section.UnlockSection();
+            stage.Run(2);
+        }
         VelkLibCore.Get<MapSystem>()!.SwitchToMapView();
         stage.Run(0.5f);
         return stage.Shoot();

@@ -8,6 +8,7 @@ using Engine;
 using Gameplay;
 using Gameplay.Zoo;
 using SkiaSharp;
+using VelkLib;
 
 namespace Tools.Gallery;
 
@@ -32,7 +33,7 @@ internal static class ZooPictures
         (EMobZone, int)[] levels = [(EMobZone.FIELD, 0), (EMobZone.FIELD, EnclosureLooks.Levels), (EMobZone.ARCTIC, 1), (EMobZone.ARCTIC, 3), (EMobZone.VOLCANO, 0), (EMobZone.VOLCANO, 2)];
         yield return new("zoo-levels", SheetShape(2, levels.Length), stage => Sheet(stage, "Enclosures growing with their level", levels, 2),
             "three enclosures, each at two levels, to see what an upgrade adds");
-        yield return new("zoo-row", Shape.Portrait, Row, "the start of the zoo view: the first pens of the row, the approach and its gate");
+        yield return new("zoo-row", Shape.Portrait, Row, "the start of the zoo view: the first pens of the row, the first one paying its income, the approach and its gate");
     }
 
     private static Shape SheetShape(int columns, int count) =>
@@ -73,7 +74,7 @@ internal static class ZooPictures
             var node = new Node("Camera " + i) { Rotation = ZooWorld.CameraRotation };
             node.SetParent(world);
             // Closer than the zoo camera, to look at the habitat's making: the pen and its walkway fill the cell.
-            node.Position = site + new Vector3(1.4f, 0, 1.0f) - node.Forward * 40;
+            node.Position = site + new Vector3(0.2f, 0, 0.6f) - node.Forward * 44;
             var camera = node.AddComponent<Camera>();
             camera.Target = target;
             camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
@@ -146,6 +147,10 @@ internal static class ZooPictures
             ZooEnclosures.ShowLevel(copies[i], i % (EnclosureLooks.Levels + 1));
             Residents(world, lit, content, copies[i], shown[i]);
         }
+        // The first pen has just paid its income.
+        var coins = copies[0].Node.FindDeep("Coins earned")!;
+        coins.FindDeep("Amount")!.GetRequired<Label>().Text = "+150";
+        coins.GetRequired<UIView>().Show(false);
         stage.Run(0.8f);
         return stage.Shoot();
     }

@@ -25,6 +25,12 @@ internal static class CreatureTemplates
     /// <summary>Below this share of the screen's height a creature shows its far copy.</summary>
     private const float NearFromScreenHeight = 0.09f;
 
+    /// <summary>
+    /// How much larger a creature looks than the body it fights with: the puppet grows, the sphere, the reach and
+    /// the path obstacle keep the size that the packs' spacing and the fights are tuned to.
+    /// </summary>
+    public const float LookScale = 1.18f;
+
     /// <summary>The visible part of a creature under <paramref name="root"/>; returns the model node and the near puppet.</summary>
     public static (Node Model, Puppet Puppet) Dress(Node root, CreatureRecipe recipe, Material material)
     {
@@ -57,6 +63,7 @@ internal static class CreatureTemplates
     {
         var root = new Node(entry.Id);
         var (model, puppet) = Dress(root, recipe, material);
+        puppet.Node.LocalScale = new Vector3(LookScale);
         var near = puppet.Renderer;
         var far = FarCopy(puppet, recipe, material);
         var lod = model.AddComponent<LodGroup>();
@@ -77,7 +84,7 @@ internal static class CreatureTemplates
         var front = root.AddComponent<MobAnimator>();
         front.m_animators = [puppet.Animator];
 
-        var height = puppet.Model.Height;
+        var height = puppet.Model.Height * LookScale;
         var anchor = new Node("HeightAnchor") { LocalPosition = new Vector3(0, height, 0) };
         anchor.SetParent(root, keepWorldPose: false);
 

@@ -180,6 +180,9 @@ internal sealed class HintStand : Component
         var box = words.ScreenRect(cam);
         var margin = Screen.Width * SideMargin;
         var dx = box.XMin < margin ? margin - box.XMin : box.XMax > Screen.Width - margin ? Screen.Width - margin - box.XMax : 0;
+        // Never so far that the words leave what they point at: an owner off the side keeps its hint off the side too.
+        var reach = MathF.Max(0, box.Width / 2 - margin);
+        dx = Math.Clamp(dx, -reach, reach);
         if (dx != 0 && box.Width < Screen.Width - 2 * margin)
             at += right * (dx / perUnitX);
 

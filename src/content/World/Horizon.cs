@@ -93,6 +93,16 @@ internal static class Horizon
                         blob[k] += at;
                     b.Patch(blob, 0.02f + i * 0.002f, i % 2 == 0 ? s_lagoonSand : s_seagrass);
                 }
+                // A spit of sand just breaking the surface, in the shallows of each section still to buy.
+                if (s.Id != layout.StartId && scatter.Inside(Outline.Offset(outline, -4), out var spit))
+                {
+                    var size = scatter.Range(1.3f, 2.1f);
+                    var shape = Outline.Blob(size, size * scatter.Range(0.45f, 0.7f), 0.3f, seed + s.Id.Length, 12);
+                    for (var k = 0; k < shape.Length; k++)
+                        shape[k] += spit;
+                    var rise = IslandArt.SeaLevel + 0.1f - BankTop;
+                    b.Loft(shape, [new(0, -0.2f), new(0.5f, rise)], Paint.Gradient(p.WetSand, s_lagoonSand), Matrix4x4.Identity);
+                }
             }
         }
         return b.Build("Sandbanks");

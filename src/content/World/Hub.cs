@@ -25,14 +25,14 @@ internal static class Hub
     /// <summary>Where things stand, in the hub's own coordinates (x right, z away from the ferry).</summary>
     public static readonly Vector3 SpawnAt = new(0, 0, -14.5f);
 
-    public static readonly Vector3 TeamAt = new(-8.5f, 0, -8);
+    public static readonly Vector3 TeamAt = new(-4.6f, 0, -9.5f);
     public static readonly Vector3 FerryAt = new(2.6f, HubArt.SeaLevel, -22.2f);
     public static readonly Vector3 BoardAt = new(0.6f, 0, -22.2f);
     public static readonly Vector3 GateAt = new(0, 0, 15.6f);
-    public static readonly Vector3 SlotSellerAt = new(8, 0, -7.5f);
-    public static readonly Vector3 StarterPackAt = new(8.5f, 0, 3.5f);
-    public static readonly Vector3 BoothAt = new(-9, 0, 3);
-    public static readonly Vector3 DogAt = new(4.2f, 0, 9.2f);
+    public static readonly Vector3 SlotSellerAt = new(4.6f, 0, -7.6f);
+    public static readonly Vector3 StarterPackAt = new(4.9f, 0, 2.6f);
+    public static readonly Vector3 BoothAt = new(-4.7f, 0, 1.8f);
+    public static readonly Vector3 DogAt = new(-3.6f, 0, 8.6f);
 
     /// <summary>The pier's length out from the quay's edge.</summary>
     private const float PierLength = 6.5f;
@@ -104,7 +104,7 @@ internal static class Hub
 
     private static Vector2[] QuayOutline() => Outline.RoundedRectangle(HalfSize * 2, HalfSize * 2, 3.5f, 5);
 
-    private static Vector2[] SquareOutline() => Outline.RoundedRectangle(15, 13, 3, 4).Select(v => v + new Vector2(0, -3)).ToArray();
+    private static Vector2[] SquareOutline() => Outline.RoundedRectangle(9, 7, 2.6f, 4).Select(v => v + new Vector2(0, -2.5f)).ToArray();
 
     private static void Ground(Node root, Material lit, Material foam)
     {
@@ -117,15 +117,15 @@ internal static class Hub
         Add(art, IslandArt.Patches(Outline.Offset(quay, -1.5f), s_palette, 22, 41), lit, shadows: false);
         Add(art, HubArt.Square(SquareOutline(), 7), lit, shadows: false);
         // The lane up to the zoo's gate, and the path from the square to the pier.
-        Add(art, HubArt.Square(Outline.RoundedRectangle(3.2f, 12, 1.2f, 3).Select(v => v + new Vector2(0, 9.5f)).ToArray(), 8), lit, shadows: false);
-        Add(art, HubArt.Square(Outline.RoundedRectangle(3.2f, 9, 1.2f, 3).Select(v => v + new Vector2(0, -13.5f)).ToArray(), 9), lit, shadows: false);
+        Add(art, HubArt.Square(Outline.RoundedRectangle(2.6f, 15, 1.1f, 3).Select(v => v + new Vector2(0, 7.5f)).ToArray(), 8), lit, shadows: false);
+        Add(art, HubArt.Square(Outline.RoundedRectangle(2.6f, 11, 1.1f, 3).Select(v => v + new Vector2(0, -11.5f)).ToArray(), 9), lit, shadows: false);
 
         var scatter = new Scatter(29);
         var avoid = Paved();
         var inner = Outline.Offset(quay, -0.8f);
-        Scenery.Instanced(art, Props.GrassTuft(s_palette), lit, scatter.Placements(inner, 260, 0.8f, 1.4f, avoid, 1.1f));
+        Scenery.Instanced(art, Props.GrassTuft(s_palette), lit, scatter.Placements(inner, 420, 0.8f, 1.4f, avoid, 1.1f));
         foreach (var colour in s_palette.Flowers)
-            Scenery.Instanced(art, Props.Flower(s_palette, colour), lit, scatter.Placements(inner, 26, 0.8f, 1.2f, avoid, 1.3f));
+            Scenery.Instanced(art, Props.Flower(s_palette, colour), lit, scatter.Placements(inner, 44, 0.8f, 1.2f, avoid, 1.3f));
 
         // The walkable ground: the quay and the pier, walled at the water's edge, on the ground layer.
         var ground = new Node("Ground") { Layer = GameCamera.GroundLayer };
@@ -160,8 +160,8 @@ internal static class Hub
     private static Vector2[] Paved()
     {
         var points = new List<Vector2>();
-        Vector2[][] areas = [SquareOutline(), Outline.RoundedRectangle(3.6f, 12, 1.2f, 3).Select(v => v + new Vector2(0, 9.5f)).ToArray(),
-            Outline.RoundedRectangle(3.6f, 9, 1.2f, 3).Select(v => v + new Vector2(0, -13.5f)).ToArray()];
+        Vector2[][] areas = [SquareOutline(), Outline.RoundedRectangle(3, 15, 1.1f, 3).Select(v => v + new Vector2(0, 7.5f)).ToArray(),
+            Outline.RoundedRectangle(3, 11, 1.1f, 3).Select(v => v + new Vector2(0, -11.5f)).ToArray()];
         for (var x = -HalfSize; x <= HalfSize; x += 0.9f)
             for (var z = -HalfSize; z <= HalfSize; z += 0.9f)
                 if (areas.Any(a => Outline.Contains(a, new Vector2(x, z))))
@@ -188,33 +188,35 @@ internal static class Hub
         var p = s_palette;
         var village = new Node("Village");
         village.SetParent(root, keepWorldPose: false);
+        // Cottages line the lane up to the zoo and fill the far corners, their fronts to the lane.
         (Vector3 At, float Yaw, Color Wall, Color Roof)[] cottages =
         [
-            (new(-13, 0, 13.2f), 8, Color.Hex("#FFF1DA"), Color.Hex("#E9604A")),
-            (new(-7.4f, 0, 14.2f), -4, Color.Hex("#FFE3C2"), Color.Hex("#3E8EF0")),
-            (new(7.6f, 0, 14.2f), 5, Color.Hex("#F6F0FF"), Color.Hex("#A066E8")),
-            (new(13.2f, 0, 12.6f), -8, Color.Hex("#FFF6D8"), Color.Hex("#4CB85A")),
-            (new(-14.6f, 0, 4.5f), 90, Color.Hex("#FFE9E0"), Color.Hex("#FF8E3A")),
-            (new(14.8f, 0, -3.5f), -90, Color.Hex("#EAF6FF"), Color.Hex("#E9604A")),
+            (new(-7.6f, 0, 5.5f), -90, Color.Hex("#FFE9E0"), Color.Hex("#FF8E3A")),
+            (new(-7.8f, 0, 11.5f), -90, Color.Hex("#FFF1DA"), Color.Hex("#E9604A")),
+            (new(7.6f, 0, 7.5f), 90, Color.Hex("#F6F0FF"), Color.Hex("#A066E8")),
+            (new(7.8f, 0, 13.2f), 90, Color.Hex("#FFF6D8"), Color.Hex("#4CB85A")),
+            (new(-13.2f, 0, 14), 6, Color.Hex("#FFE3C2"), Color.Hex("#3E8EF0")),
+            (new(13.4f, 0, 2), 90, Color.Hex("#EAF6FF"), Color.Hex("#E9604A")),
+            (new(-13.4f, 0, -2.5f), -90, Color.Hex("#FFF6D8"), Color.Hex("#E9604A")),
         ];
         foreach (var (at, yaw, wall, roof) in cottages)
             Add(village, HubArt.Cottage(p, wall, roof), lit, at, yaw);
         Add(village, HubArt.Lighthouse(), lit, new Vector3(14.2f, 0, -14.2f));
         Add(village, HubArt.Bridge(p, 12.5f), lit, GateAt + new Vector3(0, 0, 1.8f));
 
-        foreach (var at in (ReadOnlySpan<Vector3>)[new(-6.8f, 0, -9.2f), new(6.8f, 0, -9.2f), new(-6.8f, 0, 3.2f), new(6.8f, 0, 3.2f), new(-2.2f, 0, 13.2f), new(2.2f, 0, 13.2f), new(-1.6f, 0, -17.2f)])
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(-2.2f, 0, -13.5f), new(2.2f, 0, -13.5f), new(-5, 0, -5.8f), new(5, 0, -4.4f), new(-2, 0, 5.5f), new(2, 0, 5.5f), new(-2, 0, 13.2f), new(2, 0, 13.2f)])
             Add(village, HubArt.Lamp(), lit, at);
-        Add(village, HubArt.Bunting(new Vector3(-6.8f, 2.5f, 3.2f), new Vector3(6.8f, 2.5f, 3.2f), 14), lit, shadows: false);
-        Add(village, HubArt.Bunting(new Vector3(-2.2f, 2.5f, 13.2f), new Vector3(2.2f, 2.5f, 13.2f), 6), lit, shadows: false);
-        Add(village, HubArt.Bunting(new Vector3(-6.8f, 2.5f, -9.2f), new Vector3(-6.8f, 2.5f, 3.2f), 11), lit, shadows: false);
-        Add(village, HubArt.Bunting(new Vector3(6.8f, 2.5f, -9.2f), new Vector3(6.8f, 2.5f, 3.2f), 11), lit, shadows: false);
+        Add(village, HubArt.Bunting(new Vector3(-2.2f, 2.5f, -13.5f), new Vector3(2.2f, 2.5f, -13.5f), 6), lit, shadows: false);
+        Add(village, HubArt.Bunting(new Vector3(-5, 2.5f, -5.8f), new Vector3(5, 2.5f, -4.4f), 12), lit, shadows: false);
+        Add(village, HubArt.Bunting(new Vector3(-2, 2.5f, 5.5f), new Vector3(2, 2.5f, 5.5f), 6), lit, shadows: false);
+        Add(village, HubArt.Bunting(new Vector3(-2, 2.5f, 13.2f), new Vector3(2, 2.5f, 13.2f), 6), lit, shadows: false);
 
         // The quayside: bollards along the near edge, barrels and crates by the pier.
         for (var x = -14f; x <= 14; x += 4)
             if (MathF.Abs(x) > 2)
                 Add(village, HubArt.Bollard(), lit, new Vector3(x, 0, -16.9f));
         (Vector3 At, bool Barrel)[] cargo = [(new(-2.4f, 0, -16.3f), true), (new(-3.2f, 0, -16.6f), true), (new(-2.8f, 0, -15.6f), false),
-            (new(3, 0, -16.2f), false), (new(3.2f, 0, -15.4f), false), (new(3.1f, 0.7f, -15.8f), false), (new(-12.5f, 0, -14.8f), true), (new(12, 0, 7.8f), true)];
+            (new(3, 0, -16.2f), false), (new(3.2f, 0, -15.4f), false), (new(3.1f, 0.7f, -15.8f), false), (new(-12.5f, 0, -14.8f), true), (new(5.2f, 0, 10.5f), true), (new(5.8f, 0, 11.1f), false), (new(-5.9f, 0, -2.4f), true)];
         var seed = 3;
         foreach (var (at, barrel) in cargo)
             Add(village, barrel ? HubArt.Barrel(p) : HubArt.Crate(p), lit, at, seed++ * 37);
@@ -233,6 +235,8 @@ internal static class Hub
         }
         foreach (var at in (ReadOnlySpan<Vector3>)[new(-15.6f, 0, -15), new(-10, 0, -16.4f), new(-6.4f, 0, -16.5f), new(8.6f, 0, -16.4f), new(16, 0, -9)])
             Add(village, Art.Landmarks.Bush(p, seed++), lit, at, seed * 29, 0.9f);
+        foreach (var at in (ReadOnlySpan<Vector3>)[new(2.8f, 0, -11), new(-2.9f, 0, 10.5f), new(6.6f, 0, -1.4f), new(-7.2f, 0, -5.2f), new(2.8f, 0, 9.8f)])
+            Add(village, HubArt.FlowerBed(p, seed++), lit, at, shadows: false);
         (Vector3 At, float Size)[] rocks = [(new(-13.5f, 0, -11.5f), 0.9f), (new(12.5f, 0, -10.5f), 0.7f), (new(-12, 0, 8.6f), 0.6f)];
         foreach (var (at, size) in rocks)
             Add(village, Props.Rock(p, seed++, size), lit, at, seed * 61);
@@ -261,7 +265,7 @@ internal static class Hub
     /// <summary>A flat drawn icon on a board, facing the way the board faces (-z).</summary>
     private static void Badge(Node parent, Vector3 at, Sprite icon, float size)
     {
-        var face = new Node("Badge") { LocalPosition = at, LocalScale = new Vector3(CanvasScale), LocalRotation = Mathx.Euler(0, 180, 0) };
+        var face = new Node("Badge") { LocalPosition = at, LocalScale = new Vector3(CanvasScale) };
         face.SetParent(parent, keepWorldPose: false);
         var canvas = face.AddComponent<Canvas>();
         canvas.Space = CanvasSpace.World;
@@ -303,7 +307,7 @@ internal static class Hub
         var gate = Place(root, "ZooEntry", GateAt);
         Add(gate, HubArt.ZooGate(s_palette), lit);
         // The sign on the board, facing the square.
-        var sign = new Node("Sign") { LocalPosition = new Vector3(0, 3.85f, -0.22f), LocalScale = new Vector3(CanvasScale), LocalRotation = Mathx.Euler(0, 180, 0) };
+        var sign = new Node("Sign") { LocalPosition = new Vector3(0, 3.85f, -0.22f), LocalScale = new Vector3(CanvasScale) };
         sign.SetParent(gate, keepWorldPose: false);
         sign.AddComponent<Canvas>().Space = CanvasSpace.World;
         (sign.Get<UiRect>() ?? sign.AddComponent<UiRect>()).SizeOffset = new Vector2(260, 80);
@@ -322,15 +326,15 @@ internal static class Hub
     /// <summary>The seller of team slots behind the counter of a blue stall, with the speech bubble over it.</summary>
     private static SlotSeller SlotSellerStall(Node root, Material lit)
     {
-        var stall = Place(root, "SlotSeller", SlotSellerAt, -12);
+        var stall = Place(root, "SlotSeller", SlotSellerAt, -18);
         Add(stall, HubArt.Stall(s_palette, HubArt.Blue, HubArt.White), lit);
         Add(stall, HubArt.Goods(s_palette), lit);
         var keeper = Puppet.Rider(new RiderLook(Color.Hex("#3E8EF0"), Color.Hex("#F2C29A"), Color.Hex("#2B2222"), Color.Hex("#6B4130"), Color.Hex("#3A2A2A")), lit);
         keeper.Node.SetParent(stall, keepWorldPose: false);
-        keeper.Node.LocalPosition = new Vector3(0, 0, 0.3f);
+        keeper.Node.LocalPosition = new Vector3(0, 0, 0.05f);
         keeper.Node.LocalRotation = Mathx.Euler(0, 180, 0);
         keeper.Animator.Play(keeper.Start);
-        Badge(stall, new Vector3(0, 2.05f, -1.12f), Icons.Plus(128), 56);
+        Badge(stall, new Vector3(0, 2.55f, -1.12f), Icons.Plus(128), 56);
 
         var seller = stall.AddComponent<SlotSeller>();
         var info = Place(stall, "Info", Vector3.Zero);
@@ -339,18 +343,18 @@ internal static class Hub
         var sell = Place(stall, "Sell", new Vector3(0, 0, -1.5f));
         Trigger(sell, 0.9f);
         seller.m_sellTrigger = sell.AddComponent<SellerTrigger>();
-        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(0, 3.7f, -0.4f));
+        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(0, 4.6f, -0.4f));
         return seller;
     }
 
     /// <summary>The starter pack's gift stall, under a holder of its own that goes when the offer ends.</summary>
     private static void StarterPackStall(Node root, Material lit)
     {
-        var holder = Place(root, "StarterPackSeller", StarterPackAt, 10);
+        var holder = Place(root, "StarterPackSeller", StarterPackAt, -14);
         Add(holder, HubArt.Stall(s_palette, Color.Hex("#FF7FAE"), HubArt.Gold), lit);
         Add(holder, HubArt.Gifts(), lit, new Vector3(0, 1.1f, 0.1f), 0, 0.55f);
         Add(holder, HubArt.Gifts(), lit, new Vector3(1.9f, 0, 0.2f), -30, 0.8f);
-        Badge(holder, new Vector3(0, 2.05f, -1.12f), RewardIcons.Chest(128), 60);
+        Badge(holder, new Vector3(0, 2.55f, -1.12f), RewardIcons.Chest(128), 60);
         var seller = Place(holder, "Seller", new Vector3(0, 0, -1.4f));
         seller.AddComponent<StarterPackSeller>();
         Trigger(seller, 1);
@@ -359,7 +363,7 @@ internal static class Hub
     /// <summary>The dressing booth: its curtain parts while the rider stands in it.</summary>
     private static void DressingBooth(Node root, Material lit)
     {
-        var booth = Place(root, "DressingBooth", BoothAt, 15);
+        var booth = Place(root, "DressingBooth", BoothAt, 20);
         Add(booth, HubArt.Booth(s_palette), lit);
         var curtains = new Node[2];
         for (var i = 0; i < 2; i++)

@@ -17,7 +17,7 @@ internal static class HubArt
 
     public static readonly Color Stone = Color.Hex("#D9CDB4");
     public static readonly Color StoneDark = Color.Hex("#A89A82");
-    public static readonly Color Cobble = Color.Hex("#E6DCC6");
+    public static readonly Color Cobble = Color.Hex("#E3CFA4");
     public static readonly Color Ink = Color.Hex("#3A2A2A");
     public static readonly Color White = Color.Hex("#FFF8EC");
     public static readonly Color Red = Color.Hex("#E9604A");
@@ -71,7 +71,7 @@ internal static class HubArt
     {
         var b = new MeshBuilder();
         b.Patch(outline, 0.012f, Cobble);
-        b.Band(outline, 0.35f, 0.014f, StoneDark);
+        b.Band(outline, 0.3f, 0.014f, Color.Hex("#B89E74"));
         var random = new Random(seed);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -80,15 +80,16 @@ internal static class HubArt
             min = Vector2.Min(min, q);
             max = Vector2.Max(max, q);
         }
-        for (var i = 0; i < 70; i++)
+        var area = (max.X - min.X) * (max.Y - min.Y);
+        for (var i = 0; i < (int)(area * 1.6f); i++)
         {
             var at = new Vector2(Mathx.Lerp(min.X, max.X, random.NextSingle()), Mathx.Lerp(min.Y, max.Y, random.NextSingle()));
             if (!Outline.Contains(outline, at) || !Outline.Contains(outline, at + new Vector2(0.5f)) || !Outline.Contains(outline, at - new Vector2(0.5f)))
                 continue;
-            var stone = Outline.Ellipse(0.22f + random.NextSingle() * 0.14f, 0.18f + random.NextSingle() * 0.1f, 7);
+            var stone = Outline.Ellipse(0.2f + random.NextSingle() * 0.1f, 0.16f + random.NextSingle() * 0.08f, 6);
             for (var k = 0; k < stone.Length; k++)
                 stone[k] += at;
-            b.Patch(stone, 0.02f, Color.Lerp(Stone, StoneDark, random.NextSingle() * 0.6f));
+            b.Patch(stone, 0.02f, Color.Lerp(Color.Hex("#F4E6C6"), Color.Hex("#C9B084"), random.NextSingle()));
         }
         return b.Build("Square");
     }
@@ -147,7 +148,7 @@ internal static class HubArt
         b.RoundedBox(new Vector3(0, 1.04f, -depth / 2 + 0.25f), new Vector3(width + 0.15f, 0.1f, 0.75f), 0.04f, Color.Lerp(p.Wood, White, 0.3f), corners: 1);
         foreach (var x in (ReadOnlySpan<float>)[-1, 1])
             foreach (var z in (ReadOnlySpan<float>)[-1, 1])
-                b.Cylinder(new Vector3(x * width / 2, 0, z * depth / 2), new Vector3(x * width / 2, 2.5f, z * depth / 2), 0.07f, wood, segments: 6);
+                b.Cylinder(new Vector3(x * width / 2, 0, z * depth / 2), new Vector3(x * width / 2, 3f, z * depth / 2), 0.07f, wood, segments: 6);
         // The awning: strips sloping down towards the front, with a scalloped edge.
         const int strips = 7;
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f);
@@ -155,8 +156,8 @@ internal static class HubArt
         {
             var x = -width / 2 - 0.1f + (i + 0.5f) * (width + 0.2f) / strips;
             var colour = i % 2 == 0 ? stripe : other;
-            b.RoundedBox(new Vector3(x, 2.55f, 0), new Vector3((width + 0.2f) / strips + 0.01f, 0.08f, depth + 0.5f), 0.03f, colour, tilt, corners: 1);
-            b.Ellipsoid(new Vector3(x, 2.22f, -depth / 2 - 0.25f), new Vector3((width + 0.2f) / strips / 2, 0.16f, 0.04f), colour, segments: 8, rings: 4);
+            b.RoundedBox(new Vector3(x, 3.05f, 0), new Vector3((width + 0.2f) / strips + 0.01f, 0.08f, depth + 0.5f), 0.03f, colour, tilt, corners: 1);
+            b.Ellipsoid(new Vector3(x, 2.72f, -depth / 2 - 0.25f), new Vector3((width + 0.2f) / strips / 2, 0.16f, 0.04f), colour, segments: 8, rings: 4);
         }
         return b.Build("Stall");
     }
@@ -460,5 +461,28 @@ internal static class HubArt
         b.Cylinder(Vector3.Zero, new Vector3(0, 1.7f, 0), 0.07f, Wood(p), segments: 6);
         b.RoundedBox(new Vector3(0, 1.45f, -0.08f), new Vector3(1.1f, 0.6f, 0.08f), 0.08f, Color.Lerp(p.Wood, White, 0.35f), corners: 1);
         return b.Build("Signpost");
+    }
+
+    /// <summary>A round bed of flowers about 1.6 units across, edged with pale stones.</summary>
+    public static Mesh FlowerBed(IslandPalette p, int seed)
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, [new(0, 0.12f), new(0.8f, 0.1f), new(0.82f, 0), new(0, 0)], Color.Hex("#8A5A3A"), segments: 14);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.Tau / 12;
+            b.Ellipsoid(new Vector3(MathF.Cos(a) * 0.86f, 0.06f, MathF.Sin(a) * 0.86f), new Vector3(0.16f, 0.1f, 0.13f), Color.Lerp(Stone, White, i % 2 * 0.5f), segments: 6, rings: 3);
+        }
+        var random = new Random(seed);
+        var leaves = Paint.Gradient(p.LeavesDark, p.Leaves);
+        for (var i = 0; i < 9; i++)
+        {
+            var a = random.NextSingle() * MathF.Tau;
+            var r = MathF.Sqrt(random.NextSingle()) * 0.55f;
+            var at = new Vector3(MathF.Cos(a) * r, 0.18f, MathF.Sin(a) * r);
+            b.Sphere(at, 0.16f, leaves, segments: 6, rings: 4);
+            b.Sphere(at + new Vector3(0, 0.16f, 0), 0.1f, p.Flowers[(seed + i) % p.Flowers.Count], segments: 6, rings: 4);
+        }
+        return b.Build("Flower bed");
     }
 }

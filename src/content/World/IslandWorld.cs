@@ -119,7 +119,10 @@ internal static class IslandWorld
             arrow.SetParent(boat, keepWorldPose: false);
             Pointer(arrow);
             trigger.m_arrow = arrow;
-            Trigger(boat, 1.8f);
+            var boarding = Trigger(boat, 1.8f);
+            // Boarded from the pier's head on the shore, where the rider can walk: the boat itself lies out on the water.
+            if (built.Dock is { } dock)
+                boarding.Center = Vector3.Transform(dock.Position + Vector3.Transform(new Vector3(0, 0.5f, -1.3f), dock.Rotation) - boat.Position, Quaternion.Inverse(boat.Rotation));
         }
         return island;
     }

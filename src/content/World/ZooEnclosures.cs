@@ -32,6 +32,11 @@ internal static class ZooEnclosures
     /// </summary>
     private const float IncomePerCreature = 30;
 
+    /// <summary>
+    /// The habitat pieces are modelled at island size; in the zoo, seen from further off, they stand a little larger.
+    /// </summary>
+    private const float DressingScale = 1.2f;
+
     /// <summary>Wander and spawn radius round a land spot, and the least distance between spots, in units.</summary>
     private const float LandRadius = 1.4f;
     private const float SpawnRadius = 0.4f;
@@ -159,7 +164,7 @@ internal static class ZooEnclosures
         var random = new Scatter(look.Seed * 31);
         var avoid = new List<(Vector2 At, float Radius)>();
         foreach (var piece in look.Dressing.Always.Concat(look.Dressing.Levels.SelectMany(l => l)))
-            avoid.Add((Flat(piece.Position), piece.Footprint * piece.Scale));
+            avoid.Add((Flat(piece.Position), piece.Footprint * piece.Scale * DressingScale));
         if (pond is { } water)
             avoid.Add((Flat(water.At), water.Radius + 0.5f));
         var placed = 0;
@@ -182,7 +187,7 @@ internal static class ZooEnclosures
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static Matrix4x4 Pose(Placed piece) =>
-        Matrix4x4.CreateScale(piece.Scale) * Matrix4x4.CreateRotationY(piece.Yaw * Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(piece.Position);
+        Matrix4x4.CreateScale(piece.Scale * DressingScale) * Matrix4x4.CreateRotationY(piece.Yaw * Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(piece.Position);
 
     /// <summary>A level's piece as its own object, so that it can grow in when the level is bought.</summary>
     private static void Place(Node level, Placed piece, Material lit)
@@ -190,7 +195,7 @@ internal static class ZooEnclosures
         var node = Scenery.Add(level, piece.Make(), lit);
         node.LocalPosition = piece.Position;
         node.LocalRotation = Mathx.Euler(0, piece.Yaw, 0);
-        node.LocalScale = new Vector3(piece.Scale);
+        node.LocalScale = new Vector3(piece.Scale * DressingScale);
     }
 
     /// <summary>
@@ -206,7 +211,7 @@ internal static class ZooEnclosures
             for (var along = -0.8f; along <= 0.75f; along += 0.08f)
             {
                 var at = Flat(EnclosureArt.InPen(across, along));
-                if (pieces.Any(p => Vector2.Distance(Flat(p.Position), at) < p.Footprint * p.Scale + 0.55f))
+                if (pieces.Any(p => Vector2.Distance(Flat(p.Position), at) < p.Footprint * p.Scale * DressingScale + 0.55f))
                     continue;
                 if (pond is { } w && Vector2.Distance(Flat(w.At), at) < w.Radius + 0.7f)
                     continue;

@@ -78,6 +78,8 @@ internal static class ZooWorld
     public static void Build(Node world, CreatureTable creatures, Material lit, ZooManager zoo)
     {
         var (root, holder, boatEnd) = Grounds(world, lit);
+        var lend = root.AddComponent<ZooLayoutRandom>();
+        root.AddComponent<ZooLayoutRandomReturn>().m_lent = lend;
         zoo.m_templateForEnclosure = ZooEnclosures.Build(creatures, lit);
         zoo.m_enclosureHolder = holder;
         zoo.m_boatEnd = boatEnd;
@@ -288,4 +290,41 @@ internal static class ZooWorld
             parts.Add((tuft, Matrix4x4.CreateRotationY(random.Range(0, MathF.Tau)) * Matrix4x4.CreateTranslation(random.Range(-length + 1, -0.5f), 0.02f, random.Range(EnclosureArt.TileNear + 0.5f, EnclosureArt.WalkwayFrom - 0.5f))));
         return EnclosureArt.Join(b.Build("Boat end"), parts, "Boat end");
     }
+}
+
+/// <summary>
+/// Lends the zoo a random stream of its own while it lays out its enclosures (each shuffles its spots), until
+/// <see cref="ZooLayoutRandomReturn"/> gives the world's stream back: so the size of the zoo, which grows with every
+/// kind of creature, never changes which wild packs a seeded run meets.
+/// </summary>
+[RunBefore(typeof(ZooManager))]
+internal sealed class ZooLayoutRandom : Component
+{
+    /// <summary>Mixed into the world's seed for the zoo's own stream.</summary>
+    private const int SeedMix = 0x5A00;
+
+    private System.Random? m_world;
+
+    protected override void OnSetUp()
+    {
+        m_world = Runtime.Current.Random;
+        Runtime.Current.Random = new System.Random(Runtime.Current.Settings.Seed ^ SeedMix);
+    }
+
+    public void GiveBack()
+    {
+        if (m_world == null)
+            return;
+        Runtime.Current.Random = m_world;
+        m_world = null;
+    }
+}
+
+/// <summary>Gives the world its random stream back once the zoo has laid out its enclosures.</summary>
+[RunAfter(typeof(ZooManager))]
+internal sealed class ZooLayoutRandomReturn : Component
+{
+    internal ZooLayoutRandom? m_lent;
+
+    protected override void OnSetUp() => m_lent?.GiveBack();
 }

@@ -42,8 +42,8 @@ public sealed class HintTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-5.5f)]
-    [InlineData(6f)]
+    [InlineData(-4.6f)]
+    [InlineData(4.8f)]
     public void A_hint_near_the_side_of_the_view_slides_in_to_show_all_its_words(float x)
     {
         m_hint.Node.Position = new Vector3(x, 1, 0);

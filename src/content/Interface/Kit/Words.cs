@@ -60,5 +60,6 @@ internal static class Words
         IslandEndTitle, IslandEndDesc, IslandEndDouble, IslandEndTake,
         global::NewMobUI.NewKey, global::NewMobUI.RareKey, global::NewMobUI.TameKey,
         .. PlayWords.All,
+        .. HatchView.Words,
     ];
 }

@@ -91,7 +91,7 @@ internal static class HubViews
                 parent =>
                 {
                     video = Kit.RewardedButton(parent, "Video", "", Centre, Centre, Vector2.Zero, new(620, 150), SlotSellerScreen.VideoPlacement);
-                    videos = Kit.Text(video.Node, "Count", "", new(0, 0.5f), new(0, 0.5f), new(150, 8), new(420, 100), 70);
+                    videos = Kit.Text(video.Node, "Watched", "", new(0, 0.5f), new(0, 0.5f), new(150, 8), new(420, 100), 70);
                     return Pieces.Sized(video.Node);
                 }),
             onClose: () => shown?.Hide(false));
@@ -119,7 +119,7 @@ internal static class HubViews
     public static UIView BuildDogView(Node ui, ShibaInuSocialPage dog)
     {
         var view = Views.Screen(ui, DogViewName, DogOrder);
-        var button = Kit.Button(view.Node, "Follow", Tone.Reward, Kit.Tr(HubWords.DogButton), new(0.5f, 0), new(0.5f, 0), new(0, 420), new(640, 150), dog.OnClick, Icons.Heart(128));
+        var button = Kit.Button(view.Node, "Follow", Tone.Reward, Kit.Tr(HubWords.DogButton), new(0.5f, 0), new(0.5f, 0), new(0, 600), new(640, 150), dog.OnClick, Icons.Heart(128));
         button.Node.AddComponent<UIVerticalBounceLooper>().m_bounceForce = 10;
         dog.m_uiView = view;
         return view;

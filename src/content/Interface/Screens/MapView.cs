@@ -105,7 +105,9 @@ internal static class MapView
         canvas.Space = CanvasSpace.World;
         (holder.Get<UiRect>() ?? holder.AddComponent<UiRect>()).SizeOffset = new Vector2(240, 240);
         var teleport = holder.GetRequired<HealZoneTeleportButton>();
-        var button = Kit.RoundButton(holder, "Teleport", Tone.Go, Icons.Heart(128), Centre, Centre, Vector2.Zero, 210, teleport.OnClick);
-        button.Node.Get<Image>()!.Color = Color.Hex("#FF7FAE");
+        var face = Kit.Box(holder, "Teleport", Centre, Centre, Vector2.Zero, new(210, 210), Color.Hex("#FF8DB8"), radius: 70, lip: 10, shine: true);
+        face.HitTarget = true;
+        Kit.Icon(face.Node, "Heart", Icons.Heart(128), Centre, Centre, new(0, 6), 140);
+        face.Node.AddComponent<Button>().Clicked += teleport.OnClick;
     }
 }

@@ -13,6 +13,7 @@ internal static class PlayViews
     public static readonly IReadOnlyList<string> ViewNames =
     [
         TeamStripView.ViewName, PromptView.ViewName, NewCreatureView.ViewName, BookView.ViewName, ReplaceView.ViewName, EvolutionView.ViewName,
+        HatchView.ViewName,
     ];
 
     public static void Build(Node ui)
@@ -32,6 +33,7 @@ internal static class PlayViews
         BookView.Build(ui);
         ReplaceView.Build(ui);
         EvolutionView.Build(ui);
+        HatchView.Build(ui);
     }
 }
 

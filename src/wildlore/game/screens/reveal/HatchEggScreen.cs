@@ -34,6 +34,10 @@ public sealed class HatchEggScreen : ViewPart
     internal Image? m_whiteOverlay;
     internal Label? m_mobNameText;
     internal Label? m_titleText;
+
+    /// <summary>The translation key of the title shown with the hatched creature.</summary>
+    internal string m_titleKey = "ui_congratulations";
+
     internal CanvasGroup? m_preEvolution;
     internal CanvasGroup? m_postEvolution;
 
@@ -261,7 +265,7 @@ public sealed class HatchEggScreen : ViewPart
         if (m_titleText != null)
         {
             m_titleText.Node.LocalScale = Vector3.One;
-            m_titleText.Text = I18n.GetString("ui_congratulations");
+            m_titleText.Text = I18n.GetString(m_titleKey);
         }
         m_endFX?.Play();
         if (m_postEvolution != null)

@@ -39,8 +39,11 @@ public sealed class MapCameraBoundsManager : Component
         else
             Log.Error("The map's bounds start from section " + FirstSectionId + ", which is missing");
         var bounds = new Bounds(start, new Vector3(0.5f));
-        foreach (var section in Section.UnlockedSections)
+        foreach (var section in Section.AllSections.Values)
         {
+            // An island's start ground is a section that is never started: always there, never in the unlocked list.
+            if (!section.Unlocked && section.Enabled)
+                continue;
             foreach (var renderer in section.Node.GetAllInChildren<Renderer>(includeInactive: true))
             {
                 var box = renderer.WorldBounds;
