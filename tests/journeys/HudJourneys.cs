@@ -13,7 +13,7 @@ public sealed class HudJourneys
         {
             save.FTUEArch = true;
             save.FTUEZooStep = TutorialManager.ZooStepDoneSeen;
-            save.HatchingEgg = "Chick";
+            save.HatchingEgg = "Emu";
             save.EggHatchTime = DateTime.Now.AddHours(2);
             save.EggHatchedCount = 1;
         });
@@ -31,6 +31,23 @@ public sealed class HudJourneys
         game.Tap("CollectionButton");
         game.Wait(seconds: 1);
         Assert.True(game.IsShown("BookScreen"), game.Views);
+    }
+
+    [Fact]
+    public void A_ready_egg_reads_ready_and_its_tap_opens_the_hatch_screen()
+    {
+        using var game = Game.Returning(save =>
+        {
+            save.FTUEArch = true;
+            save.HatchingEgg = "Emu";
+            save.EggHatchTime = DateTime.Now.AddSeconds(-5);
+            save.EggHatchedCount = 1;
+        });
+        game.Play();
+        var egg = game.Find("EggTimer");
+        Assert.Equal("Ready!", Game.Reads(egg.Find("Time/Text")!));
+        game.Tap(egg);
+        Assert.True(game.WaitUntil(() => game.IsShown(HatchEggScreen.ViewName), seconds: 2), game.Views);
     }
 
     [Fact]

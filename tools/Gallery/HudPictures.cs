@@ -56,7 +56,7 @@ internal static class HudPictures
     private static EggTimer Egg(DateTime ready, int hatched)
     {
         var save = VelkLibCore.SaveData;
-        save.HatchingEgg = "Chick";
+        save.HatchingEgg = "Emu";
         save.EggHatchTime = ready;
         save.EggHatchedCount = hatched;
         var timer = Hud.GetAllInChildren<EggTimer>(includeInactive: true).Single();
