@@ -19,6 +19,7 @@ internal static class HudPictures
             var name = "view-" + IngameView.ViewName;
             yield return new(name + "-buttons" + suffix, shape, Buttons, $"the HUD of a player past the tutorial: map, book, hub, an egg hatching, a bike ride, the heal video ({language})");
             yield return new(name + "-egg" + suffix, shape, EggReady, $"the very first egg ready, pointed at ({language})");
+            yield return new(name + "-map" + suffix, shape, MapOpen, $"the map open from the HUD, its button turned into the red close button ({language})");
             yield return new(name + "-book" + suffix, shape, BookStep, $"the collection tutorial's step pointing at the book button ({language})");
         }
     }
@@ -55,7 +56,7 @@ internal static class HudPictures
     private static EggTimer Egg(DateTime ready, int hatched)
     {
         var save = VelkLibCore.SaveData;
-        save.HatchingEgg = "Chick";
+        save.HatchingEgg = "Emu";
         save.EggHatchTime = ready;
         save.EggHatchedCount = hatched;
         var timer = Hud.GetAllInChildren<EggTimer>(includeInactive: true).Single();
@@ -82,6 +83,16 @@ internal static class HudPictures
         IntoPlay(stage);
         Egg(Clock.Now.AddSeconds(-1), hatched: 0);
         stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture MapOpen(Stage stage)
+    {
+        IntoPlay(stage);
+        stage.Run(1);
+        var button = Hud.FindDeep("MapButton")!.GetRequired<UiRect>().ScreenRect();
+        stage.Host.Tap(button.Center);
+        stage.Run(0.8f);
         return stage.Shoot();
     }
 

@@ -186,9 +186,12 @@ public sealed class HudButtonTests
     }
 
     [Fact]
-    public void A_tap_on_the_egg_fails_until_it_is_ready_and_the_team_can_take_it()
+    public void A_tap_on_the_egg_fails_until_it_is_ready_and_the_team_can_take_it_then_opens_the_hatch_screen()
     {
         using var hud = new Hud();
+        Nest(hud, "Chick", Color.White).m_mobInside = hud.World.References.GetMobForId("Chick");
+        var hatch = ScreensWorld.Part<HatchEggScreen>("Hatch", out var hatchNode);
+        var hatchView = hud.World.View(HatchEggScreen.ViewName, hatchNode);
         hud.Save.HatchingEgg = "Chick";
         hud.Save.EggHatchTime = Noon.AddSeconds(30);
         var egg = EggHud(hud);
@@ -203,9 +206,13 @@ public sealed class HudButtonTests
         // Ready, but nobody in the team to hatch it for.
         egg.Timer.OnClick();
         Assert.Same(failed, manager.PlayingAnimationSequences[^1].Sequence);
+        Assert.False(hatchView.IsVisible);
+
         hud.World.Member("Chick");
         egg.Timer.OnClick();
         Assert.Same(passed, manager.PlayingAnimationSequences[^1].Sequence);
+        Assert.True(hatchView.IsVisible);
+        Assert.True(hud.World.Pause.IsPaused);
     }
 
     private static UIAnimationSequence Shake(Node target) => new()

@@ -9,6 +9,7 @@ public sealed class BikeTimer : ViewPart
     internal Node? m_transformRoot;
     internal Label? m_timerText;
     private int m_shownSeconds = -1;
+    private BikeTimeManager? m_bikeTime;
 
     protected override void OnCreate()
     {
@@ -24,7 +25,8 @@ public sealed class BikeTimer : ViewPart
     {
         if (VelkLibCore.Get<Character>() is not { } rider)
             return;
-        var seconds = (int)MathF.Ceiling(rider.Get<BikeTimeManager>()?.TimeUntilNextAsk ?? 0);
+        m_bikeTime ??= rider.Get<BikeTimeManager>();
+        var seconds = (int)MathF.Ceiling(m_bikeTime?.TimeUntilNextAsk ?? 0);
         if (seconds <= 0)
         {
             if (m_transformRoot != null)

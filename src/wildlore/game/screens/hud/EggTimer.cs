@@ -151,7 +151,7 @@ public sealed class EggTimer : ViewPart
         if (sound.Length > 0)
             Sound.PlayOnce(sound);
         if (ok)
-            OpenHatchScreen();
+            VelkLibCore.Get<HatchEggScreen>()?.ShowEggHatchScreen();
     }
 
     public void OnRVWatched(bool isPlayAgain)
@@ -175,10 +175,6 @@ public sealed class EggTimer : ViewPart
     {
         if (m_colorLayer != null && m_eggs != null && Save.HatchingEgg is { } id && m_eggs.AllEggs.TryGetValue(id, out var nest))
             m_colorLayer.Color = nest.EggColor;
-    }
-
-    private static void OpenHatchScreen()
-    {
     }
 
     private void OnArenaEntered() => OnEggState(false);
