@@ -25,8 +25,13 @@ public sealed class ZooScreenTests
         world.Panel.TryUpgradeEnclosure();
         Assert.Equal((0, 9f, 0), (level(), world.Money, upgrades));
 
+        // While the income is due the panel follows the wallet by itself.
+        var generating = new Node("Generating");
+        generating.SetParent(world.Panel.Node);
+        world.Panel.m_incomeGenerating = generating;
+        world.Clock.Advance(TimeSpan.FromMinutes(1));
         world.SetMoney(10);
-        world.Panel.RefreshDisplay();
+        world.Step();
         Assert.Equal(Color.White, world.Panel.m_priceText.Color);
         world.Panel.TryUpgradeEnclosure();
         Assert.Equal((1, 0f, 1), (level(), world.Money, upgrades));

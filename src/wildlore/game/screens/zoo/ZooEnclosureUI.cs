@@ -29,6 +29,9 @@ public sealed class ZooEnclosureUI : ViewPart
     private Enclosure? m_currentEnclosure;
     private int m_shownMinutes = -1;
 
+    // What the labels show now, so that a due income's refresh every frame makes no new text while nothing changed.
+    private (int Level, float Money, int Income) m_shown = (-1, -1, -1);
+
     public Enclosure? CurrentEnclosure => m_currentEnclosure;
 
     private static SaveDataMainV1 Save => VelkLibCore.SaveData;
@@ -53,6 +56,7 @@ public sealed class ZooEnclosureUI : ViewPart
         m_collectButton?.SetActive(false);
         m_incomeGenerating?.SetActive(true);
         m_shownMinutes = -1;
+        m_shown = Shown(enclosure);
         if (!canUpgrade)
             return;
         var price = enclosure.GetPriceForLevel(level);
@@ -75,7 +79,8 @@ public sealed class ZooEnclosureUI : ViewPart
         var left = next - Clock.Now;
         if (left <= TimeSpan.Zero)
         {
-            RefreshDisplay();
+            if (Shown(enclosure) != m_shown)
+                RefreshDisplay();
             return;
         }
         // The label changes once a minute, so the text is made only then.
@@ -85,6 +90,9 @@ public sealed class ZooEnclosureUI : ViewPart
         m_shownMinutes = minutes;
         m_timerText.Text = string.Format(CultureInfo.InvariantCulture, "{0:0#}:{1:0#}", minutes / 60, minutes % 60);
     }
+
+    private static (int, float, int) Shown(Enclosure enclosure) =>
+        (Save.EnclosureLevels.GetValueOrDefault((int)enclosure.MobZone), Money, enclosure.GetIncome());
 
     public void TryUpgradeEnclosure()
     {
