@@ -9,7 +9,7 @@ namespace Tests;
 /// <summary>The book of creatures as a player meets it, by touches only.</summary>
 public sealed class BookJourneys
 {
-    [Fact(Skip = "Needs the HUD's book button in the shipped scene")]
+    [Fact(Skip = "The tamed creature's card closes before its zoo button is seen, since the HUD came in")]
     public void A_fifth_kind_tamed_with_a_full_team_leads_through_the_book_to_a_replacement_and_the_exit_comes_back()
     {
         using var game = Game.Returning(save =>
@@ -26,7 +26,7 @@ public sealed class BookJourneys
         Assert.True(game.WaitUntil(() => pack.SpawnedPack != null, seconds: 20), "the meadow's pack never came");
         Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs.FirstOrDefault()?.Node.Position ?? pack.Node.Position, within: 1.2f, seconds: 40,
             until: () => game.IsShown(NewMobScreen.ViewName)), $"no creature of the pack was tamed; views {game.Views}");
-        Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 3));
+        Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 3), $"card: views {game.Views}, team {VelkLibCore.SaveData.MobInPack.Count}");
         var tamed = VelkLibCore.SaveData.MobInPack.Count;
         game.Tap(game.Shown(NewMobScreen.ViewName, "Zoo"));
         Assert.True(game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3));

@@ -33,7 +33,9 @@ public sealed class EggJourneys
 
         // The heads-up timer opens the reveal once the egg is ready.
         game.Wait(seconds: 5);
-        VelkLibCore.Get<HatchEggScreen>()!.ShowEggHatchScreen();
+        var timer = game.Find("EggTimer");
+        Assert.True(game.WaitUntil(() => game.Sees(timer) && Game.Reads(timer.Find("Time/Text")!) == "Ready!", seconds: 3), "the egg timer never read ready");
+        game.Tap(timer);
         Assert.True(game.WaitUntil(() => game.Sees(HatchView.ViewName, "Add"), seconds: 10), $"the hatch never offered its creature: views {game.Views}");
         game.Wait(seconds: 1);
         game.Tap(game.Shown(HatchView.ViewName, "Add"));

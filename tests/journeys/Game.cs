@@ -16,7 +16,10 @@ internal sealed class Game : IDisposable
     /// The date and time of day, which energy, timers and the save read: it moves with the frames stepped, across a
     /// restart too, so a journey plays the same whenever and however fast it runs.
     /// </summary>
-    private readonly ScriptedClock m_clock = new(new DateTime(2026, 7, 3, 10, 0, 0, DateTimeKind.Local));
+    private readonly ScriptedClock m_clock = new(ClockStart);
+
+    /// <summary>Where every journey's clock starts: the time of day a save written before the start is set against.</summary>
+    public static readonly DateTime ClockStart = new(2026, 7, 3, 10, 0, 0, DateTimeKind.Local);
 
     private readonly string m_dataPath;
     private readonly string m_language;

@@ -14,7 +14,7 @@ public sealed class HudJourneys
             save.FTUEArch = true;
             save.FTUEZooStep = TutorialManager.ZooStepDoneSeen;
             save.HatchingEgg = "Emu";
-            save.EggHatchTime = DateTime.Now.AddHours(2);
+            save.EggHatchTime = Game.ClockStart.AddHours(2);
             save.EggHatchedCount = 1;
         });
         game.Play();
@@ -40,7 +40,7 @@ public sealed class HudJourneys
         {
             save.FTUEArch = true;
             save.HatchingEgg = "Emu";
-            save.EggHatchTime = DateTime.Now.AddSeconds(-5);
+            save.EggHatchTime = Game.ClockStart.AddSeconds(-5);
             save.EggHatchedCount = 1;
         });
         game.Play();
