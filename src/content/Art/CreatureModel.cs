@@ -100,7 +100,7 @@ internal sealed partial class CreatureMaker
     private Color Inner => m_r.Inner ?? m_p.Second;
 
     /// <summary>A far copy leaves out the parts too small to see from afar.</summary>
-    private bool Far => m_b.Detail < 0.6f;
+    private bool Far => m_b.Detail < 0.55f;
 
     private bool Has(Markings m) => (m_r.Markings & m) != 0;
 
@@ -372,11 +372,11 @@ internal sealed partial class CreatureMaker
         {
             // Stripes on the neck too, as rings that lean back with it.
             var along = Vector3.Normalize(top - m_neckBase);
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 2; i++)
             {
-                var t = 0.2f + i * 0.25f;
+                var t = 0.25f + i * 0.35f;
                 var radius = Mathx.Lerp(width * 1.2f, width * 0.85f, t);
-                m_b.Torus(Vector3.Lerp(m_neckBase, top, t), radius, 0.018f, m_p.Accent, Mathx.FromToRotation(Vector3.UnitY, along), segments: 10, sides: 4);
+                m_b.Torus(Vector3.Lerp(m_neckBase, top, t), radius, 0.02f, m_p.Accent, Mathx.FromToRotation(Vector3.UnitY, along), segments: 8, sides: 3);
             }
         }
         if (Has(Accessories.NeckMane) && !Far)

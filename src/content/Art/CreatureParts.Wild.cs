@@ -313,9 +313,9 @@ internal sealed partial class CreatureMaker
     private void PaddleTail(Vector3 baseAt, float s)
     {
         // Held up off the ground behind, so that it shows over the back.
-        var tilt = Mathx.Euler(-35, 0, 0);
+        var tilt = Mathx.Euler(50, 0, 0);
         var at = baseAt + new Vector3(0, -m_bodyRadii.Y * 0.3f, 0) + tilt.Rotate(new Vector3(0, 0, -0.2f * s));
-        m_b.Ellipsoid(at, new Vector3(0.14f, 0.035f, 0.22f) * s, m_p.Accent, tilt, segments: 12, rings: 6);
+        m_b.Ellipsoid(at, new Vector3(0.15f, 0.035f, 0.24f) * s, m_p.Accent, tilt, segments: 12, rings: 6);
         if (Far)
             return;
         // Crossed scales on the paddle's top.
@@ -366,22 +366,22 @@ internal sealed partial class CreatureMaker
     private void ButterflyWing(float side, string name)
     {
         var r = m_bodyRadii;
-        var root = m_bodyCenter + new Vector3(side * r.X * 0.4f, r.Y * 0.6f, 0);
+        var root = m_bodyCenter + new Vector3(side * r.X * 0.4f, r.Y * 0.5f, -r.Z * 0.2f);
         using var _ = m_b.OnBone(Bone(name, m_body, root));
         var edge = Color.Lerp(m_p.Accent, s_dark, 0.2f);
-        var paint = Paint.By(u => u.X * side > 0.62f || u.Y > 0.8f ? edge : Inner);
-        // Raised in a V over the back, the fore wing above and ahead of the hind one.
-        var fore = Mathx.Euler(0, side * -10, side * -35);
-        var hind = Mathx.Euler(0, side * 20, side * -28);
-        var foreAt = root + fore.Rotate(new Vector3(side * 0.26f, 0.05f, 0.08f));
-        var hindAt = root + hind.Rotate(new Vector3(side * 0.19f, -0.02f, -0.14f));
-        m_b.Ellipsoid(foreAt, new Vector3(0.28f, 0.022f, 0.2f), paint, fore, segments: 14, rings: 7);
-        m_b.Ellipsoid(hindAt, new Vector3(0.2f, 0.02f, 0.16f), paint, hind, segments: 12, rings: 6);
+        var paint = Paint.By(u => u.X * side > 0.6f || u.Y * u.Y + u.X * u.X > 0.8f ? edge : Inner);
+        // Spread open behind the body and leaning back, the fore wing above the hind one, so both show from ahead.
+        var fore = Mathx.Euler(-25, 0, side * -25);
+        var hind = Mathx.Euler(-35, 0, side * 30);
+        var foreAt = root + fore.Rotate(new Vector3(side * 0.36f, 0.1f, 0));
+        var hindAt = root + hind.Rotate(new Vector3(side * 0.26f, -0.02f, -0.03f));
+        m_b.Ellipsoid(foreAt, new Vector3(0.4f, 0.28f, 0.024f), paint, fore, segments: 14, rings: 7);
+        m_b.Ellipsoid(hindAt, new Vector3(0.28f, 0.22f, 0.022f), paint, hind, segments: 12, rings: 6);
         if (Far)
             return;
-        // An eye spot on each wing, on its upper face.
-        m_b.Ellipsoid(foreAt + fore.Rotate(new Vector3(side * 0.08f, 0.02f, 0.02f)), new Vector3(0.07f, 0.012f, 0.06f), m_p.Second, fore, segments: 8, rings: 4);
-        m_b.Ellipsoid(hindAt + hind.Rotate(new Vector3(side * 0.05f, 0.018f, -0.02f)), new Vector3(0.05f, 0.01f, 0.045f), m_p.Main, hind, segments: 8, rings: 4);
+        // An eye spot on each wing, on its front face.
+        m_b.Ellipsoid(foreAt + fore.Rotate(new Vector3(side * 0.12f, 0.04f, 0.022f)), new Vector3(0.09f, 0.08f, 0.012f), m_p.Second, fore, segments: 8, rings: 4);
+        m_b.Ellipsoid(hindAt + hind.Rotate(new Vector3(side * 0.06f, -0.03f, 0.02f)), new Vector3(0.07f, 0.06f, 0.01f), m_p.Main, hind, segments: 8, rings: 4);
     }
 
     // ---- stripes ---------------------------------------------------------------------------------------------
@@ -408,7 +408,7 @@ internal sealed partial class CreatureMaker
                 path[j] = m_bodyCenter + rotation.Rotate(new Vector3(MathF.Cos(a) * ring * r.X, MathF.Sin(a) * ring * r.Y, z * r.Z) * 0.985f);
                 radii[j] = 0.03f * (0.5f + 0.5f * MathF.Sin(a));
             }
-            m_b.Tube(path, radii, m_p.Accent, segments: 4);
+            m_b.Tube(path, radii, m_p.Accent, segments: 3);
         }
     }
 
@@ -429,9 +429,10 @@ internal sealed partial class CreatureMaker
                 var dir = Vector3.Normalize(new Vector3(x * (1 + 0.4f * t), 0.72f + 0.5f * t, 0.6f - 0.9f * t));
                 path[j] = h + dir * new Vector3(1.05f, 0.95f, 1f) * r * 0.99f;
             }
-            m_b.Tube(path, [r * 0.06f, r * 0.055f, r * 0.035f], m_p.Accent, segments: 4);
+            m_b.Tube(path, [r * 0.06f, r * 0.055f, r * 0.035f], m_p.Accent, segments: 3);
         }
-        if (Far)
+        // A long face carries its stripes on the neck instead.
+        if (Far || m_r.NeckLength > 0)
             return;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
@@ -442,18 +443,17 @@ internal sealed partial class CreatureMaker
                 var b = Vector3.Normalize(new Vector3(side * 1f, y + 0.06f, 0.15f));
                 var e = Vector3.Normalize(new Vector3(side * 1f, y + 0.1f, -0.2f));
                 var radii = new Vector3(1.05f, 0.95f, 1f) * r * 0.99f;
-                m_b.Tube([h + a * radii, h + b * radii, h + e * radii], [r * 0.03f, r * 0.05f, r * 0.035f], m_p.Accent, segments: 4);
+                m_b.Tube([h + a * radii, h + b * radii, h + e * radii], [r * 0.03f, r * 0.05f, r * 0.035f], m_p.Accent, segments: 3);
             }
         }
     }
 
-    /// <summary>Two rings round a leg.</summary>
+    /// <summary>A ring round a long leg.</summary>
     private void LegStripes(Vector3 top, Vector3 ground)
     {
         if (m_r.Plan != BodyPlan.FourLeggedTall)
             return;
-        for (var i = 1; i <= 2; i++)
-            m_b.Torus(Vector3.Lerp(ground, top, i * 0.3f), m_legRadius * 1.0f, m_legRadius * 0.25f, m_p.Accent, segments: 6, sides: 3);
+        m_b.Torus(Vector3.Lerp(ground, top, 0.35f), m_legRadius * 1.0f, m_legRadius * 0.3f, m_p.Accent, segments: 6, sides: 3);
     }
 
     private void SideEar(float side, string name)

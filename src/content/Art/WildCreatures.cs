@@ -405,7 +405,7 @@ public static class WildCreatures
         EarSize = 1.1f,
         Muzzle = MuzzleKind.Button,
         Tail = TailKind.Prehensile,
-        TailSize = 1.5f,
+        TailSize = 1.9f,
         Markings = Markings.Belly | Markings.Mask | Markings.FaceDisc | Markings.Blush,
         Inner = Color.Hex("#E9B896"),
     };
@@ -425,7 +425,7 @@ public static class WildCreatures
         Inner = Color.Hex("#FFFFFF"),
     };
 
-    /// <summary>The cub grown: long, strong and ruffed.</summary>
+    /// <summary>The cub grown: long, strong and amber-eyed.</summary>
     public static readonly CreatureRecipe Tiger = TigerCub with
     {
         Id = "Tiger",
@@ -435,7 +435,6 @@ public static class WildCreatures
         HeadSize = 0.9f,
         LegLength = 1.4f,
         TailSize = 1.4f,
-        Accessories = Accessories.Mane,
     };
 
     /// <summary>A chameleon: green, a crest on its head, eyes in turrets and a tail rolled into a spiral.</summary>
@@ -443,15 +442,16 @@ public static class WildCreatures
     {
         Id = "Chameleon",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#6CCB4A", "#DDF4A0", "#F2C03A", "#3A2A18"),
-        Body = new(0.85f, 1.05f, 1.15f),
-        HeadSize = 0.9f,
-        LegLength = 1.2f,
+        Palette = CreaturePalette.Of("#6CCB4A", "#DDF4A0", "#3E9A3A", "#3A2A18"),
+        Body = new(0.75f, 1.1f, 1.35f),
+        HeadSize = 0.78f,
+        LegLength = 1.5f,
         LegThickness = 0.7f,
+        EyeSize = 0.85f,
         Tail = TailKind.Prehensile,
-        TailSize = 1.1f,
-        Markings = Markings.Belly | Markings.Bands,
-        Accessories = Accessories.EyeBumps | Accessories.Crest,
+        TailSize = 1.5f,
+        Markings = Markings.Belly | Markings.Bands | Markings.EyeMask,
+        Accessories = Accessories.Crest | Accessories.Spikes,
         Inner = Color.Hex("#F2C03A"),
     };
 
@@ -610,7 +610,7 @@ public static class WildCreatures
         Horns = HornKind.Unicorn,
         Tail = TailKind.Bushy,
         TailSize = 1.3f,
-        Markings = Markings.Socks | Markings.TailTip | Markings.Blush,
+        Markings = Markings.TailTip | Markings.Blush,
         Inner = Color.Hex("#FFC8E6"),
         HornColor = Color.Hex("#FFD24A"),
     };
