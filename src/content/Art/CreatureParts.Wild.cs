@@ -339,17 +339,18 @@ internal sealed partial class CreatureMaker
 
     private void PrehensileTail(Vector3 baseAt, float s)
     {
+        // Swung out to one side, so that it shows past the body from ahead.
         Vector3[] path =
         [
             baseAt,
-            baseAt + new Vector3(0, 0.02f, -0.16f) * s,
-            baseAt + new Vector3(0, 0.16f, -0.3f) * s,
-            baseAt + new Vector3(0, 0.32f, -0.26f) * s,
-            baseAt + new Vector3(0, 0.36f, -0.14f) * s,
-            baseAt + new Vector3(0, 0.26f, -0.1f) * s,
-            baseAt + new Vector3(0, 0.22f, -0.18f) * s,
+            baseAt + new Vector3(-0.08f, 0.0f, -0.14f) * s,
+            baseAt + new Vector3(-0.2f, 0.1f, -0.24f) * s,
+            baseAt + new Vector3(-0.3f, 0.26f, -0.2f) * s,
+            baseAt + new Vector3(-0.33f, 0.32f, -0.08f) * s,
+            baseAt + new Vector3(-0.33f, 0.22f, -0.04f) * s,
+            baseAt + new Vector3(-0.32f, 0.19f, -0.12f) * s,
         ];
-        m_b.Tube(path, [0.05f * s, 0.045f * s, 0.042f * s, 0.038f * s, 0.034f * s, 0.03f * s, 0.025f * s],
+        m_b.Tube(path, [0.036f * s, 0.032f * s, 0.03f * s, 0.028f * s, 0.026f * s, 0.024f * s, 0.02f * s],
             Paint.By(u => Has(Markings.TailTip) && u.Y > 0.5f ? m_p.Second : m_p.Main), segments: 7);
     }
 
