@@ -67,7 +67,7 @@ public static class CreatureModel
 }
 
 /// <summary>One run of a recipe at one detail.</summary>
-internal sealed class CreatureMaker
+internal sealed partial class CreatureMaker
 {
     private static readonly Color s_white = Color.Hex("#FFFFFF");
     private static readonly Color s_blush = Color.Hex("#FF8FA3");
@@ -100,7 +100,7 @@ internal sealed class CreatureMaker
     private Color Inner => m_r.Inner ?? m_p.Second;
 
     /// <summary>A far copy leaves out the parts too small to see from afar.</summary>
-    private bool Far => m_b.Detail < 0.6f;
+    private bool Far => m_b.Detail < 0.55f;
 
     private bool Has(Markings m) => (m_r.Markings & m) != 0;
 
@@ -147,6 +147,7 @@ internal sealed class CreatureMaker
             BodyPlan.Fish => (new Vector3(0.2f, 0.27f, 0.4f), 0f, 0.05f, 0.3f, 0.02f, 0.2f, 0f, 0.45f),
             BodyPlan.Bug => (new Vector3(0.30f, 0.27f, 0.33f), 0.12f, 0.035f, 0.30f, 0.14f, 0.38f, 0f, 0f),
             BodyPlan.Biped => (new Vector3(0.28f, 0.31f, 0.26f), 0.12f, 0.11f, 0.37f, 0.46f, 0.08f, 0f, 0f),
+            BodyPlan.Crawler => (new Vector3(0.24f, 0.2f, 0.42f), 0f, 0.05f, 0.3f, 0.3f, 0.42f, 0f, 0f),
             _ => (new Vector3(0.26f, 0.26f, 0.26f), 0f, 0.05f, 0.37f, 0.36f, 0.04f, 0f, 0.42f),
         };
         m_bodyRadii = radii * m_r.Body;
@@ -183,8 +184,12 @@ internal sealed class CreatureMaker
         var p = m_p;
         var paint = Paint.By(u =>
         {
-            if (Has(Markings.Bands) && MathF.Sin(u.Z * 7.5f + 0.6f) > 0.15f && u.Z < 0.85f)
+            if (Has(Markings.Bands) && !StripedFur && MathF.Sin(u.Z * 7.5f + 0.6f) > 0.15f && u.Z < 0.85f)
                 return p.Accent;
+            if (Has(Markings.Saddle) && u.Z > -0.05f && u.Z < 0.55f)
+                return p.Accent;
+            if (Has(Markings.Front) && u.Z > 0.15f && MathF.Abs(u.X) < 0.8f)
+                return m_r.Inner is { } chest && u.Y > 0.5f ? chest : p.Second;
             if (Has(Markings.Belly) && (u.Y < -0.55f || (u.Z > 0.45f && u.Y < 0.35f)))
                 return p.Second;
             return p.Main;
@@ -197,6 +202,15 @@ internal sealed class CreatureMaker
                 [new(0, 0), new(0.10f, 0.05f), new(0.22f, 0.16f), new(0.27f, 0.30f), new(0.22f, 0.42f), new(0, 0.47f)],
                 Paint.Gradient(m_p.Second, m_p.Main), segments: 14);
         }
+        else if (m_r.Plan == BodyPlan.Crawler && !Has(Accessories.SpiralShell))
+        {
+            Segments();
+        }
+        else if (m_r.Plan == BodyPlan.Crawler)
+        {
+            // A snail's foot: long, flat and slick, rising to the head.
+            m_b.Ellipsoid(m_bodyCenter with { Y = m_bodyRadii.Y * 0.62f }, m_bodyRadii * new Vector3(1, 0.6f, 1.05f), Paint.Gradient(m_p.Second, m_p.Main), segments: 16, rings: 8);
+        }
         else
         {
             m_b.Ellipsoid(m_bodyCenter, m_bodyRadii, paint, rotation, segments: 16, rings: 11);
@@ -208,6 +222,14 @@ internal sealed class CreatureMaker
             Fins();
         if (Has(Accessories.Shell))
             Shell();
+        if (Has(Markings.Bands) && StripedFur)
+            BodyStripes(rotation);
+        if (Has(Accessories.SpiralShell))
+            SpiralShell();
+        if (Has(Accessories.Elytra))
+            Elytra();
+        if (Has(Markings.Stripe))
+            BackStripe();
         if (Has(Accessories.Spikes))
         {
             for (var i = Far ? 1 : 0; i < (Far ? 3 : 4); i++)
@@ -346,6 +368,17 @@ internal sealed class CreatureMaker
                 Patch(centre + normal * (width * 1.02f - 0.01f), normal, 0.065f * m_r.SpotSize);
             }
         }
+        if (Has(Markings.Bands) && !Far)
+        {
+            // Stripes on the neck too, as rings that lean back with it.
+            var along = Vector3.Normalize(top - m_neckBase);
+            for (var i = 0; i < 2; i++)
+            {
+                var t = 0.25f + i * 0.35f;
+                var radius = Mathx.Lerp(width * 1.2f, width * 0.85f, t);
+                m_b.Torus(Vector3.Lerp(m_neckBase, top, t), radius, 0.02f, m_p.Accent, Mathx.FromToRotation(Vector3.UnitY, along), segments: 8, sides: 3);
+            }
+        }
         if (Has(Accessories.NeckMane) && !Far)
         {
             for (var i = 0; i < 5; i++)
@@ -410,6 +443,10 @@ internal sealed class CreatureMaker
             }
         }
 
+        if (Has(Markings.EyeMask))
+            EyeMask();
+        if (Has(Markings.Bands) && StripedFur)
+            HeadStripes();
         Muzzle();
         Eyes();
         if (Has(Markings.Brows))
@@ -438,8 +475,16 @@ internal sealed class CreatureMaker
                     Mathx.FromToRotation(Vector3.UnitY, dir + new Vector3(0, 0, -0.5f)), segments: 6, rings: 4);
             }
         }
+        if (Has(Accessories.HeadMane))
+            HeadMane();
         Ears();
         Horns();
+        if (Has(Accessories.Teeth))
+            Teeth();
+        if (Has(Accessories.LongTusks))
+            LongTusks();
+        if (Has(Accessories.Wattle))
+            Wattle();
         if (Has(Accessories.Tusks))
         {
             foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -470,10 +515,14 @@ internal sealed class CreatureMaker
                 m_b.Ellipsoid(h + new Vector3(0, -r * 0.14f, r * 1.04f), new Vector3(r * 0.15f, r * 0.1f, r * 0.09f), s_dark, segments: 8, rings: 5);
                 break;
             case MuzzleKind.LongSnout:
-                m_b.Ellipsoid(h + new Vector3(0, -r * 0.3f, r * 0.85f), new Vector3(r * 0.34f, r * 0.26f, r * 0.48f), Inner,
-                    Mathx.Euler(6, 0, 0), segments: 12, rings: 7);
-                m_b.Ellipsoid(h + new Vector3(0, -r * 0.22f, r * 1.3f), new Vector3(r * 0.13f, r * 0.1f, r * 0.09f), s_dark, segments: 8, rings: 5);
-                break;
+                {
+                    var k = m_r.MuzzleSize;
+                    var reach = r * (0.85f + 0.45f * (k - 1));
+                    m_b.Ellipsoid(h + new Vector3(0, -r * 0.3f, reach), new Vector3(r * 0.34f, r * 0.26f, r * 0.48f) * k, Inner,
+                        Mathx.Euler(6, 0, 0), segments: 12, rings: 7);
+                    m_b.Ellipsoid(h + new Vector3(0, -r * (0.3f - 0.08f * k), reach + r * 0.45f * k), new Vector3(r * 0.13f, r * 0.1f, r * 0.09f) * k, s_dark, segments: 8, rings: 5);
+                    break;
+                }
             case MuzzleKind.Button:
                 m_b.Ellipsoid(h + new Vector3(0, -r * 0.34f, r * 0.78f), new Vector3(r * 0.34f, r * 0.24f, r * 0.22f), Inner, segments: 10, rings: 6);
                 m_b.Ellipsoid(h + new Vector3(0, -r * 0.2f, r * 0.98f), new Vector3(r * 0.11f, r * 0.08f, r * 0.07f),
@@ -486,6 +535,18 @@ internal sealed class CreatureMaker
             case MuzzleKind.LongBeak:
                 using (m_b.Place(Matrix4x4.CreateScale(1, 0.75f, 1) * Matrix4x4.CreateTranslation(h + new Vector3(0, -r * 0.1f, 0))))
                     m_b.Cone(new Vector3(0, 0, r * 0.82f), new Vector3(0, -r * 0.25f, r * 2.2f), r * 0.17f, m_p.Accent, segments: 8);
+                break;
+            case MuzzleKind.Trunk:
+                Trunk();
+                break;
+            case MuzzleKind.BigBeak:
+                BigBeak();
+                break;
+            case MuzzleKind.Whiskers:
+                Whiskers();
+                break;
+            case MuzzleKind.Jaws:
+                Jaws();
                 break;
             case MuzzleKind.PigSnout:
                 {
@@ -551,6 +612,12 @@ internal sealed class CreatureMaker
             Vector3 root;
             switch (m_r.Ears)
             {
+                case EarKind.Fan:
+                    FanEar(side, name);
+                    break;
+                case EarKind.Side:
+                    SideEar(side, name);
+                    break;
                 case EarKind.Pointy:
                     {
                         var dir = Vector3.Normalize(new Vector3(side * 0.55f, 0.85f, -0.05f));
@@ -560,7 +627,7 @@ internal sealed class CreatureMaker
                         using (m_b.Place(Matrix4x4.CreateScale(1, 1, 0.45f) * Matrix4x4.CreateFromQuaternion(flat) * Matrix4x4.CreateTranslation(root)))
                         {
                             var len = r * 0.62f * size;
-                            m_b.Cone(Vector3.Zero, new Vector3(0, len, 0), r * 0.3f * size, Has(Markings.Bands) ? m_p.Accent : m_p.Main, segments: 8);
+                            m_b.Cone(Vector3.Zero, new Vector3(0, len, 0), r * 0.3f * size, Has(Markings.Bands) || Has(Markings.DarkEars) ? m_p.Accent : m_p.Main, segments: 8);
                             if (!Far)
                                 m_b.Cone(new Vector3(0, len * 0.12f, r * 0.1f), new Vector3(0, len * 0.78f, r * 0.12f), r * 0.18f * size, Inner, segments: 6);
                         }
@@ -580,7 +647,7 @@ internal sealed class CreatureMaker
                         root = h + dir * r * 0.85f;
                         using var _ = m_b.OnBone(Bone(name, m_head, root));
                         var look = Mathx.LookRotation(new Vector3(0, 0, 1), dir);
-                        m_b.Ellipsoid(root + dir * r * 0.08f, new Vector3(r * 0.27f, r * 0.27f, r * 0.13f) * size, m_p.Main, look, segments: 10, rings: 6);
+                        m_b.Ellipsoid(root + dir * r * 0.08f, new Vector3(r * 0.27f, r * 0.27f, r * 0.13f) * size, Has(Markings.DarkEars) ? m_p.Accent : m_p.Main, look, segments: 10, rings: 6);
                         if (!Far)
                             m_b.Ellipsoid(root + dir * r * 0.1f + new Vector3(0, 0, r * 0.08f), new Vector3(r * 0.16f, r * 0.16f, r * 0.06f) * size, Inner, look, segments: 8, rings: 4);
                         break;
@@ -615,10 +682,15 @@ internal sealed class CreatureMaker
         var r = m_headRadius;
         var colour = m_r.Horns == HornKind.Antennae ? s_dark : Horn;
         var k = m_r.HornSize;
+        if (m_r.Horns == HornKind.Unicorn)
+            UnicornHorn();
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             switch (m_r.Horns)
             {
+                case HornKind.Palmate:
+                    PalmateAntler(side);
+                    break;
                 case HornKind.Nubs:
                     {
                         var dir = Vector3.Normalize(new Vector3(side * 0.35f, 0.92f, 0.15f));
@@ -676,7 +748,7 @@ internal sealed class CreatureMaker
         var r = m_bodyRadii;
         var c = m_bodyCenter;
         var lr = m_legRadius;
-        var foot = Has(Markings.Socks) ? m_p.Accent : m_p.Main;
+        var foot = Has(Markings.Socks) || Has(Markings.DarkLegs) ? m_p.Accent : m_p.Main;
         switch (m_r.Plan)
         {
             case BodyPlan.FourLeggedSmall or BodyPlan.FourLeggedTall or BodyPlan.Heavy:
@@ -692,8 +764,10 @@ internal sealed class CreatureMaker
                         var top = new Vector3(x, c.Y - r.Y * 0.25f, z);
                         using var _ = m_b.OnBone(Bone(names[i], m_body, top));
                         var ground = new Vector3(x, lr, z);
-                        Paint legPaint = m_p.Main;
+                        Paint legPaint = Has(Markings.DarkLegs) ? m_p.Accent : m_p.Main;
                         m_b.Capsule(top, ground + new Vector3(0, lr * 0.3f, 0), lr, Has(Markings.Socks) ? Paint.By(u => u.Y < -0.3f ? foot : m_p.Main) : legPaint, segments: 8);
+                        if (Has(Markings.Bands) && StripedFur && !Far)
+                            LegStripes(top, ground);
                         if (tall && !Far)
                             m_b.Frustum(new Vector3(x, 0, z), new Vector3(x, lr * 1.6f, z), lr * 1.15f, lr * 1.0f, m_p.Accent, segments: 7);
                         else if (!tall)
@@ -861,6 +935,18 @@ internal sealed class CreatureMaker
                         Paint.By(u => tipped && u.Y > 0.6f ? m_p.Second : m_p.Main), segments: 10);
                     break;
                 }
+            case TailKind.Ringed:
+                RingedTail(baseAt, s);
+                break;
+            case TailKind.Paddle:
+                PaddleTail(baseAt, s);
+                break;
+            case TailKind.Fan:
+                FanTail(baseAt, s);
+                break;
+            case TailKind.Prehensile:
+                PrehensileTail(baseAt, s);
+                break;
             case TailKind.Stinger:
                 m_b.Cone(baseAt + new Vector3(0, -r.Y * 0.2f, 0.04f), baseAt + new Vector3(0, -r.Y * 0.3f, -0.14f * s), 0.06f * s, s_dark, segments: 6);
                 break;
@@ -886,6 +972,12 @@ internal sealed class CreatureMaker
             var name = side < 0 ? "wing.l" : "wing.r";
             switch (m_r.Wings)
             {
+                case WingKind.Flipper:
+                    Flipper(side, name);
+                    break;
+                case WingKind.Butterfly:
+                    ButterflyWing(side, name);
+                    break;
                 case WingKind.Feathered:
                     {
                         var root = c + new Vector3(side * r.X * 0.85f, r.Y * 0.25f, r.Z * 0.1f);

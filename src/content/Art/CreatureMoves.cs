@@ -196,6 +196,18 @@ public static class CreatureMoves
                     p.Turn(Role.Tail, -20 * up, 0, 0);
                     break;
                 }
+            case BodyPlan.Crawler:
+                {
+                    // A creep: the body stretches and gathers, the head bobbing ahead of it.
+                    var reach = MathF.Sin(s * MathF.Tau * vigour);
+                    p.Scale(Role.Body, new Vector3(1 - 0.04f * reach, 1 - 0.08f * reach, 1 + 0.12f * reach));
+                    p.Turn(Role.Body, 0, 4 * reach, 0);
+                    p.Turn(Role.Head, -6 * reach, 0, 3 * Wave(s, 1, 0.25f));
+                    p.Turn(Role.Tail, 0, 10 * reach, 0);
+                    p.Wings(20 * MathF.Abs(reach));
+                    p.Blink(s, 0.6f);
+                    break;
+                }
             case BodyPlan.Flyer or BodyPlan.Fish or BodyPlan.Spirit:
                 p.Lift(0.08f * Wave(s, 0.5f));
                 p.Turn(Role.Body, 8 + lean, 0, 4 * stride);

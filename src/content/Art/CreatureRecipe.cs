@@ -35,6 +35,9 @@ public enum BodyPlan
 
     /// <summary>A floating drop with a trailing wisp.</summary>
     Spirit,
+
+    /// <summary>Low on the ground with no legs, creeping along: caterpillars, snails.</summary>
+    Crawler,
 }
 
 public enum EarKind
@@ -47,6 +50,12 @@ public enum EarKind
 
     /// <summary>Feather tufts standing up at the top corners of the head: owls.</summary>
     Tufts,
+
+    /// <summary>Great flat ears spread at the sides of the head: elephants.</summary>
+    Fan,
+
+    /// <summary>Round ears low on the sides of the head: monkeys.</summary>
+    Side,
 }
 
 public enum HornKind
@@ -57,6 +66,12 @@ public enum HornKind
     Antennae,
     Curved,
     Antlers,
+
+    /// <summary>One long pointed horn from the forehead; on a fish, a tusk straight ahead.</summary>
+    Unicorn,
+
+    /// <summary>Broad flat antlers with short tines on their rims: moose.</summary>
+    Palmate,
 }
 
 public enum MuzzleKind
@@ -70,6 +85,18 @@ public enum MuzzleKind
 
     /// <summary>A flat round snout with two nostrils: pigs and boars.</summary>
     PigSnout,
+
+    /// <summary>A long trunk hanging from the face and curling up at its tip.</summary>
+    Trunk,
+
+    /// <summary>A huge deep beak, pale at its base: toucans, puffins.</summary>
+    BigBeak,
+
+    /// <summary>Two puffy whiskered cheeks under a broad nose: walruses, seals.</summary>
+    Whiskers,
+
+    /// <summary>Long flat jaws lined with teeth: crocodiles.</summary>
+    Jaws,
 }
 
 public enum TailKind
@@ -87,6 +114,18 @@ public enum TailKind
 
     /// <summary>A big bushy tail that curls up over the back: squirrels.</summary>
     Plume,
+
+    /// <summary>A long bushy tail ringed in the accent colour: raccoons, red pandas.</summary>
+    Ringed,
+
+    /// <summary>A flat broad paddle: beavers.</summary>
+    Paddle,
+
+    /// <summary>A tall fan of feathers standing up behind: turkeys, peacocks.</summary>
+    Fan,
+
+    /// <summary>A long thin tail that rises and rolls into a spiral: monkeys, chameleons.</summary>
+    Prehensile,
 }
 
 public enum WingKind
@@ -95,6 +134,12 @@ public enum WingKind
     Feathered,
     Bug,
     Membrane,
+
+    /// <summary>Flat flippers hanging at the sides: penguins.</summary>
+    Flipper,
+
+    /// <summary>Two pairs of broad painted wings raised over the back.</summary>
+    Butterfly,
 }
 
 /// <summary>Patterns painted over the base colours.</summary>
@@ -108,7 +153,7 @@ public enum Markings
     Mask = 2,
     /// <summary>Round spots in the accent colour.</summary>
     Spots = 4,
-    /// <summary>Bands round the body in the accent colour.</summary>
+    /// <summary>Stripes across the body in the accent colour; on four legs over the head and legs too.</summary>
     Bands = 8,
     /// <summary>The tail's tip in the second colour.</summary>
     TailTip = 16,
@@ -126,6 +171,18 @@ public enum Markings
     Brows = 1024,
     /// <summary>A pale disc round each eye, as on an owl's face.</summary>
     FaceDisc = 2048,
+    /// <summary>The whole front of the body in the second colour, the upper chest in the inner one when set.</summary>
+    Front = 4096,
+    /// <summary>A dark patch round each eye, in the accent colour.</summary>
+    EyeMask = 8192,
+    /// <summary>A broad stripe down the middle of the back, in the inner colour.</summary>
+    Stripe = 16384,
+    /// <summary>Legs in the accent colour.</summary>
+    DarkLegs = 32768,
+    /// <summary>A band over the shoulders in the accent colour.</summary>
+    Saddle = 65536,
+    /// <summary>Ears in the accent colour.</summary>
+    DarkEars = 131072,
 }
 
 /// <summary>Extra parts that make an animal what it is.</summary>
@@ -151,6 +208,18 @@ public enum Accessories
     Quills = 128,
     /// <summary>Two tusks curving up from the snout.</summary>
     Tusks = 256,
+    /// <summary>A great ruff of hair all round the face, in the accent colour.</summary>
+    HeadMane = 512,
+    /// <summary>Two long tusks hanging down from the upper lip, in the horn colour.</summary>
+    LongTusks = 1024,
+    /// <summary>Two big front teeth under the nose.</summary>
+    Teeth = 2048,
+    /// <summary>A red wattle hanging under the beak.</summary>
+    Wattle = 4096,
+    /// <summary>A coiled shell on the back, in the accent colour with rings of the inner one.</summary>
+    SpiralShell = 8192,
+    /// <summary>A domed pair of wing cases in the main colour with spots and a seam in the accent colour.</summary>
+    Elytra = 16384,
 }
 
 /// <summary>
@@ -194,6 +263,12 @@ public sealed record CreatureRecipe
 
     /// <summary>Length factor of horns and antlers: grown forms carry bigger ones.</summary>
     public float HornSize { get; init; } = 1;
+
+    /// <summary>Size factor of the muzzle, beak or trunk.</summary>
+    public float MuzzleSize { get; init; } = 1;
+
+    /// <summary>Size factor of a mane round the face: a young one's is short.</summary>
+    public float ManeSize { get; init; } = 1;
 
     /// <summary>How many spots cover the whole body when it has <see cref="Markings.Spots"/>.</summary>
     public int SpotCount { get; init; } = 18;

@@ -105,43 +105,6 @@ public static class Creatures
         HeadColor = Color.Hex("#7F95AE"),
     };
 
-    public static readonly CreatureRecipe Giraffe = new()
-    {
-        Id = "Giraffe",
-        Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#F4C24F", "#FFF1C9", "#9A5E2C"),
-        HeadSize = 1.1f,
-        NeckLength = 3.8f,
-        SpotSize = 1.1f,
-        SpotCount = 24,
-        Ears = EarKind.Pointy,
-        EarSize = 0.6f,
-        Horns = HornKind.Ossicones,
-        Muzzle = MuzzleKind.Snout,
-        Tail = TailKind.Thin,
-        Markings = Markings.Spots | Markings.TailTip,
-        Accessories = Accessories.NeckMane,
-    };
-
-    /// <summary>The red-crowned crane: white, with a black neck and tail and a red crown.</summary>
-    public static readonly CreatureRecipe DanDingHe = new()
-    {
-        Id = "DanDingHe",
-        Plan = BodyPlan.Bird,
-        Palette = CreaturePalette.Of("#FBFBF7", "#FFFFFF", "#26262B"),
-        Body = new(1.05f, 0.95f, 1.3f),
-        HeadSize = 0.62f,
-        LegLength = 4.2f,
-        NeckLength = 3.0f,
-        EyeSize = 0.9f,
-        Muzzle = MuzzleKind.LongBeak,
-        Wings = WingKind.Feathered,
-        Tail = TailKind.Feathers,
-        TailSize = 1.4f,
-        Markings = Markings.DarkNeck | Markings.DarkTips | Markings.Crown,
-        Inner = Color.Hex("#E5323B"),
-    };
-
     public static readonly CreatureRecipe Bunny = new()
     {
         Id = "Bunny",
@@ -422,7 +385,8 @@ public static class Creatures
     [
         Chick, Dog, Husky, Wolf, ShibaInu, Bunny, Piglet, Boar, Lamb, Calf,
         Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
-        Emu, Giraffe, DanDingHe, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
+        Emu, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
+        .. WildCreatures.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>
