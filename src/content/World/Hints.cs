@@ -117,7 +117,8 @@ internal sealed class HintStand : Component
         // A creature's hint is for walking up to it or taming it: while it still fights, the words would sit in the fray.
         // Nor does a hint belong over the title or behind a popup or reveal: its white words would show through the dim.
         var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } || Covered() ? 0f : 1f;
-        m_shown = Mathx.MoveTowards(m_shown, wanted, Time.Delta / FadeSeconds);
+        // On real time: a reveal stops the world's clock, and the words must still go.
+        m_shown = Mathx.MoveTowards(m_shown, wanted, Time.RealDelta / FadeSeconds);
 
         var scale = WorldScale * part.LocalScale.X * (root.LocalScale.X / UserScale) * EaseCurves.Evaluate(Ease.OutQuad, m_shown);
         var parentScale = part.LossyScale.X;

@@ -310,7 +310,11 @@ internal static class BookView
         var hand = Kit.Icon(pointer.Node, "Hand", Icons.Hand(160), new(0.5f, 0), new(0.5f, 0.5f), new(0, 60), 120);
         // The drawn hand points up; turned round it points down at the card.
         hand.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(410, 100));
+        // Two lines, so that the words keep a readable size on a pill no wider than a card's column.
+        var caption = Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), new(0, 30), new(440, 136));
+        var words = caption.Node.GetInChildren<Label>()!;
+        words.Wrap = true;
+        words.FontSize = 46;
 
         var piercer = root.AddComponent<BackgroundMaskPiercer>();
         // A quarter of the standard reach, down towards the card.
