@@ -315,10 +315,40 @@ internal static class BookView
         var words = caption.Node.GetInChildren<Label>()!;
         words.Wrap = true;
         words.FontSize = 46;
+        caption.Node.AddComponent<InsideScreen>();
 
         var piercer = root.AddComponent<BackgroundMaskPiercer>();
         // A quarter of the standard reach, down towards the card.
         piercer.m_tweenMoveDir = new Vector3(0, -0.25f, 0);
         return root;
+    }
+}
+
+/// <summary>
+/// Slides a piece sideways to keep it inside the screen's sides: the book's pointer follows a card to whichever
+/// column it is in, and over the first or last column its caption would reach past the edge.
+/// </summary>
+internal sealed class InsideScreen : Component
+{
+    /// <summary>Screen pixels kept clear at either side.</summary>
+    private const float Margin = 8;
+
+    private Vector2 m_home;
+    private bool m_homeTaken;
+
+    protected override void OnLateFrame()
+    {
+        if (Node.Get<UiRect>() is not { } rect || Screen.Width <= 0 || rect.SizeOffset.X <= 0)
+            return;
+        if (!m_homeTaken)
+            (m_home, m_homeTaken) = (rect.Offset, true);
+        rect.Offset = m_home;
+        var box = rect.ScreenRect();
+        var perUnit = box.Width / rect.SizeOffset.X;
+        if (perUnit <= 0)
+            return;
+        var dx = box.XMin < Margin ? Margin - box.XMin : box.XMax > Screen.Width - Margin ? Screen.Width - Margin - box.XMax : 0;
+        if (dx != 0)
+            rect.Offset = m_home + new Vector2(dx / perUnit, 0);
     }
 }
