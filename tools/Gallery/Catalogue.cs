@@ -23,6 +23,7 @@ internal static class Catalogue
         .. ZooPictures.All(),
         .. HubPictures.All(),
         .. HudPictures.All(),
+        .. ShapeVariants.All(),
     ];
 
     /// <summary>

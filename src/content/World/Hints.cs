@@ -78,6 +78,13 @@ internal sealed class HintStand : Component
     private bool m_onPad;
     private Label? m_label;
     private string? m_laidOut;
+
+    /// <summary>The lowest canvas order of the popups and reveals that dim the world (the HUD and team strip sit below).</summary>
+    private const int CoveringOrder = 50;
+
+    private VelkLib.UIViewManager? m_views;
+    private int m_viewCount;
+    private readonly List<VelkLib.UIView> m_covering = [];
     private float m_shown;
     private float m_nextPadSearch;
     private readonly List<UiRect> m_pads = [];
@@ -108,8 +115,10 @@ internal sealed class HintStand : Component
             Balance(label);
 
         // A creature's hint is for walking up to it or taming it: while it still fights, the words would sit in the fray.
-        var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } ? 0f : 1f;
-        m_shown = Mathx.MoveTowards(m_shown, wanted, Time.Delta / FadeSeconds);
+        // Nor does a hint belong over the title or behind a popup or reveal: its white words would show through the dim.
+        var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } || Covered() ? 0f : 1f;
+        // On real time: a reveal stops the world's clock, and the words must still go.
+        m_shown = Mathx.MoveTowards(m_shown, wanted, Time.RealDelta / FadeSeconds);
 
         var scale = WorldScale * part.LocalScale.X * (root.LocalScale.X / UserScale) * EaseCurves.Evaluate(Ease.OutQuad, m_shown);
         var parentScale = part.LossyScale.X;
@@ -125,6 +134,35 @@ internal sealed class HintStand : Component
         Node.Position = new Vector3(root.Position.X, bottom, root.Position.Z);
         if (cam is not null && label is not null && m_shown > 0)
             KeepInView(cam, label);
+    }
+
+    /// <summary>True while the title, the tutorial's dimming or any view from the popups' layer up is on screen.</summary>
+    private bool Covered()
+    {
+        if (VelkLib.VelkLibCore.Get<BackgroundTutorial>() is { IsDestroyed: false, IsShown: true })
+            return true;
+        var manager = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>();
+        if (manager is null)
+            return false;
+        // Some views are built after the first hint shows, so the list is taken again whenever the registry grows.
+        var count = manager.GetAllNamedViews() is ICollection<VelkLib.UIView> all ? all.Count : -1;
+        if (manager != m_views || count != m_viewCount)
+        {
+            m_views = manager;
+            m_viewCount = count;
+            m_covering.Clear();
+            foreach (var view in manager.GetAllNamedViews())
+            {
+                if (view.Name == TitleView.ViewName || view.Canvas is { SortOrder: >= CoveringOrder })
+                    m_covering.Add(view);
+            }
+        }
+        foreach (var view in m_covering)
+        {
+            if (view.IsVisible && !view.IsHiding)
+                return true;
+        }
+        return false;
     }
 
     private Label? LabelOf() => m_label ??= Node.Get<Canvas>() is not null ? Node.GetInChildren<Label>() : null;

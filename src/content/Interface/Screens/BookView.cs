@@ -310,11 +310,45 @@ internal static class BookView
         var hand = Kit.Icon(pointer.Node, "Hand", Icons.Hand(160), new(0.5f, 0), new(0.5f, 0.5f), new(0, 60), 120);
         // The drawn hand points up; turned round it points down at the card.
         hand.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(410, 100));
+        // Two lines, so that the words keep a readable size on a pill no wider than a card's column.
+        var caption = Kit.Pill(pointer.Node, "Caption", Kit.Tr(PlayWords.TapToAdd), Kit.Of(Tone.Go), new(0.5f, 1), new(0.5f, 1), new(0, 30), new(440, 136));
+        var words = caption.Node.GetInChildren<Label>()!;
+        words.Wrap = true;
+        words.FontSize = 46;
+        caption.Node.AddComponent<InsideScreen>();
 
         var piercer = root.AddComponent<BackgroundMaskPiercer>();
         // A quarter of the standard reach, down towards the card.
         piercer.m_tweenMoveDir = new Vector3(0, -0.25f, 0);
         return root;
+    }
+}
+
+/// <summary>
+/// Slides a piece sideways to keep it inside the screen's sides: the book's pointer follows a card to whichever
+/// column it is in, and over the first or last column its caption would reach past the edge.
+/// </summary>
+internal sealed class InsideScreen : Component
+{
+    /// <summary>Screen pixels kept clear at either side.</summary>
+    private const float Margin = 8;
+
+    private Vector2 m_home;
+    private bool m_homeTaken;
+
+    protected override void OnLateFrame()
+    {
+        if (Node.Get<UiRect>() is not { } rect || Screen.Width <= 0 || rect.SizeOffset.X <= 0)
+            return;
+        if (!m_homeTaken)
+            (m_home, m_homeTaken) = (rect.Offset, true);
+        rect.Offset = m_home;
+        var box = rect.ScreenRect();
+        var perUnit = box.Width / rect.SizeOffset.X;
+        if (perUnit <= 0)
+            return;
+        var dx = box.XMin < Margin ? Margin - box.XMin : box.XMax > Screen.Width - Margin ? Screen.Width - Margin - box.XMax : 0;
+        if (dx != 0)
+            rect.Offset = m_home + new Vector2(dx / perUnit, 0);
     }
 }

@@ -58,10 +58,10 @@ internal static class HatchView
         var health = NewCreatureView.Stat(stats.Node, "Health", Icons.Heart(96), new(-190, 0));
         var attack = NewCreatureView.Stat(stats.Node, "Attack", Icons.Sword(96), new(190, 0));
         var ok = Kit.Button(postGroup.Node, "Add", Tone.Go, Kit.Tr(PlayWords.AddToTeam), new(0.5f, 0), new(0.5f, 0), new(0, 140), new(620, 156), () => screen?.AddMobDirectlyToTeam(), Icons.Plus(128));
-        var full = Kit.Place<UiRect>(postGroup.Node, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 120), new(860, 250));
-        Kit.Paragraph(full.Node, "Full", Kit.Tr(PlayWords.TeamFull), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(760, 70), 44);
-        var swap = Kit.Button(full.Node, "Swap", Tone.Plain, Kit.Tr(PlayWords.Replace), new(0, 0), new(0, 0), new(10, 10), new(400, 150), () => screen?.AddMobToTeamWithReplace(), Icons.Swap(128));
-        Kit.Button(full.Node, "Zoo", Tone.Reward, Kit.Tr(PlayWords.SendToZoo), new(1, 0), new(1, 0), new(-10, 10), new(400, 150), () => screen?.SendMobToZoo(), Icons.Zoo(128));
+        // On the dark stage the note is bold white words like the title, not the panels' brown print.
+        var full = Kit.Place<UiRect>(postGroup.Node, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 120), new(880, 270));
+        Kit.Text(full.Node, "Full", Kit.Tr(PlayWords.TeamFull), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(800, 84), 58);
+        var swap = NewCreatureView.Choices(full.Node, () => screen?.AddMobToTeamWithReplace(), () => screen?.SendMobToZoo());
 
         var flash = Kit.Fill<Image>(root, "Flash");
         flash.Color = Color.White;

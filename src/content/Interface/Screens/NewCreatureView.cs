@@ -18,7 +18,7 @@ internal static class NewCreatureView
     public static UIView Build(Node ui)
     {
         NewMobPanel? body = null;
-        var (view, panel) = Views.Popup(ui, ViewName, Order, Kit.Tr(PlayWords.NewFriend), new Vector2(920, 1180), onClose: null);
+        var (view, panel) = Views.Popup(ui, ViewName, Order, Kit.Tr(PlayWords.NewFriend), new Vector2(920, 1240), onClose: null);
         var content = panel.Node;
 
         var stage = Kit.Place<Image>(content, "Stage", new(0.5f, 1), new(0.5f, 1), new(0, -120), new(620, 560));
@@ -36,10 +36,10 @@ internal static class NewCreatureView
         var paw = Kit.Icon(content, "Paw", Icons.Paw(160), new(0.5f, 1), new(0.5f, 1), new(0, -800), 120);
 
         var ok = Kit.Button(content, "Add", Tone.Go, Kit.Tr(PlayWords.AddToTeam), new(0.5f, 0), new(0.5f, 0), new(0, 70), new(620, 156), () => body?.AddMobDirectlyToTeam(), Icons.Plus(128));
-        var full = Kit.Place<UiRect>(content, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 60), new(860, 250));
-        Kit.Paragraph(full.Node, "Full", Kit.Tr(PlayWords.TeamFull), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(760, 70), 44);
-        var swap = Kit.Button(full.Node, "Swap", Tone.Plain, Kit.Tr(PlayWords.Replace), new(0, 0), new(0, 0), new(10, 10), new(400, 150), () => body?.AddMobToTeamWithReplace(), Icons.Swap(128));
-        Kit.Button(full.Node, "Zoo", Tone.Reward, Kit.Tr(PlayWords.SendToZoo), new(1, 0), new(1, 0), new(-10, 10), new(400, 150), () => body?.SendMobToZoo(), Icons.Zoo(128));
+        // The full team's note sits in the air between the stats and its two choices, as large as the stats' figures.
+        var full = Kit.Place<UiRect>(content, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 60), new(880, 270));
+        Kit.Paragraph(full.Node, "Full", Kit.Tr(PlayWords.TeamFull), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(800, 80), 52);
+        var swap = Choices(full.Node, () => body?.AddMobToTeamWithReplace(), () => body?.SendMobToZoo());
 
         // The panel's part first: the view tells its parts in that order, and the card's show hides the buttons
         // that the panel's show brings up, until the entry interstitial has had its turn.
@@ -59,6 +59,23 @@ internal static class NewCreatureView
         cardNode.SetParent(content, keepWorldPose: false);
         cardNode.AddComponent<NewMobScreen>().m_newMobPanel = body;
         return view;
+    }
+
+    /// <summary>
+    /// A full team's two choices side by side at the bottom of <paramref name="full"/>: swap it in, or send it to the
+    /// zoo. They sit in a centred row, so that the zoo button alone (the tutorial's forced way) stands in the middle
+    /// rather than off to one side. Returns the swap button.
+    /// </summary>
+    public static Button Choices(Node full, Action swap, Action zoo)
+    {
+        var row = Kit.Place<UiRect>(full, "Choices", new(0.5f, 0), new(0.5f, 0), new(0, 10), new(880, 150));
+        var layout = row.Node.AddComponent<RowLayout>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = Alignment.Center;
+        (layout.ControlMainSize, layout.ControlCrossSize, layout.ExpandCross) = (false, false, false);
+        var button = Kit.Button(row.Node, "Swap", Tone.Plain, Kit.Tr(PlayWords.Replace), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(430, 150), swap, Icons.Swap(128));
+        Kit.Button(row.Node, "Zoo", Tone.Reward, Kit.Tr(PlayWords.SendToZoo), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(430, 150), zoo, Icons.Zoo(128));
+        return button;
     }
 
     /// <summary>A figure with its icon on a soft pill; returns the figure's label.</summary>
