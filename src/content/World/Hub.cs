@@ -334,7 +334,7 @@ internal static class Hub
         keeper.Node.LocalPosition = new Vector3(0, 0, 0.05f);
         keeper.Node.LocalRotation = Mathx.Euler(0, 180, 0);
         keeper.Animator.Play(keeper.Start);
-        Badge(stall, new Vector3(0, 2.55f, -1.12f), Icons.Plus(128), 56);
+        Badge(stall, new Vector3(0, HubArt.AwningHeight - 0.45f, -1.12f), Icons.Plus(128), 56);
 
         var seller = stall.AddComponent<SlotSeller>();
         var info = Place(stall, "Info", Vector3.Zero);
@@ -343,7 +343,7 @@ internal static class Hub
         var sell = Place(stall, "Sell", new Vector3(0, 0, -1.5f));
         Trigger(sell, 0.9f);
         seller.m_sellTrigger = sell.AddComponent<SellerTrigger>();
-        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(0, 4.6f, -0.4f));
+        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(-0.6f, HubArt.AwningHeight + 1.7f, -0.4f));
         return seller;
     }
 
@@ -354,7 +354,7 @@ internal static class Hub
         Add(holder, HubArt.Stall(s_palette, Color.Hex("#FF7FAE"), HubArt.Gold), lit);
         Add(holder, HubArt.Gifts(), lit, new Vector3(0, 1.1f, 0.1f), 0, 0.55f);
         Add(holder, HubArt.Gifts(), lit, new Vector3(1.9f, 0, 0.2f), -30, 0.8f);
-        Badge(holder, new Vector3(0, 2.55f, -1.12f), RewardIcons.Chest(128), 60);
+        Badge(holder, new Vector3(0, HubArt.AwningHeight - 0.45f, -1.12f), RewardIcons.Chest(128), 60);
         var seller = Place(holder, "Seller", new Vector3(0, 0, -1.4f));
         seller.AddComponent<StarterPackSeller>();
         Trigger(seller, 1);
