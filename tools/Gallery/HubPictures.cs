@@ -68,9 +68,14 @@ internal static class HubPictures
         return stage.Shoot();
     }
 
+    /// <summary>In the hub at the seller's counter, where the popup opens in play.</summary>
     private static Texture Popup(Stage stage)
     {
         IntoPlay(stage);
+        VelkLibCore.Get<HubManager>()!.EnterHUB();
+        stage.Run(2.5f);
+        VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + Hub.SlotSellerAt + new Vector3(-0.4f, 0, -2.4f));
+        stage.Run(1);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 1000);
         VelkLibCore.Get<UIViewManager>()!.ShowView(SlotSeller.PopupView, false);
         stage.Run(1);
