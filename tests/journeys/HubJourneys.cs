@@ -95,6 +95,7 @@ public sealed class HubJourneys
         Assert.True(game.WaitUntil(() => !game.IsShown(NewCreatureView.ViewName), seconds: 3));
         Assert.Contains(VelkLibCore.SaveData.MobInPack, m => m.Id == ShibaInuSocialPage.ShibaInuId);
         Assert.False(dog.Node.Parent!.ActiveInHierarchy);
+        Assert.True(game.WaitUntil(() => !game.IsShown(HubViews.DogViewName), seconds: 2), "the dog's button stayed after the dog went");
 
         game.Restart();
         game.Play();

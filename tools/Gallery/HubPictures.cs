@@ -20,15 +20,36 @@ internal static class HubPictures
         yield return new("hub-popup", Shape.Portrait, Popup, "the slot seller's popup: the team's size now and after, coins or videos");
         yield return new("map", Shape.Portrait, stage => Map(stage, all: false), "the map view open over a new player's first island, the rider's pin");
         yield return new("map-island", Shape.Portrait, stage => Map(stage, all: true), "the map view over the whole first island: the heal zones' buttons and the balloon");
+        yield return new("hub-zh", Shape.Portrait.In("zh"), stage => InHub(stage, Hub.SpawnAt), "the hub just off the ferry in Chinese");
+        yield return new("map-island-zh", Shape.Portrait.In("zh"), stage => Map(stage, all: true), "the map view over the whole first island in Chinese");
+        // The same on a tall phone and a tablet, in both languages.
+        foreach (var (suffix, shape) in Shapes())
+        {
+            yield return new("hub" + suffix, shape, stage => InHub(stage, Hub.SpawnAt), $"the hub just off the ferry ({shape})");
+            yield return new("hub-seller" + suffix, shape, stage => InHub(stage, Hub.SlotSellerAt + new Vector3(-2.2f, 0, -2.8f)), $"the slot seller's bubble ({shape})");
+            yield return new("hub-popup" + suffix, shape, Popup, $"the slot seller's popup ({shape})");
+            yield return new("map-island" + suffix, shape, stage => Map(stage, all: true), $"the map view over the whole first island ({shape})");
+        }
+    }
+
+    /// <summary>The tall phone and the tablet in English and Chinese, and the game's own shape in Chinese where it is not drawn above.</summary>
+    internal static IEnumerable<(string Suffix, Shape Shape)> Shapes()
+    {
+        yield return ("-9x21", Shape.Tall);
+        yield return ("-3x4", Shape.Tablet);
+        yield return ("-9x21-zh", Shape.Tall.In("zh"));
+        yield return ("-3x4-zh", Shape.Tablet.In("zh"));
     }
 
     private static void IntoPlay(Stage stage)
     {
         WildloreGame.Start(stage.Runtime);
         stage.Run(1.2f);
+        // A player who reaches the hub has long fought, so play opens without the move hint.
+        VelkLibCore.SaveData.BeatenMobsCount["Fox"] = 1;
         stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
         stage.Run(1.6f);
-        // As after a first visit to the zoo, which brings out the ferry and the dog.
+        // As after a first visit to the zoo, which brings out the ferry and the dog; a player there has long fought.
         VelkLibCore.SaveData.ZooVisitedCount = 1;
         VelkLibCore.Get<Gameplay.Zoo.ZooManager>()!.OnZooExit?.Invoke();
     }
@@ -47,9 +68,14 @@ internal static class HubPictures
         return stage.Shoot();
     }
 
+    /// <summary>In the hub at the seller's counter, where the popup opens in play.</summary>
     private static Texture Popup(Stage stage)
     {
         IntoPlay(stage);
+        VelkLibCore.Get<HubManager>()!.EnterHUB();
+        stage.Run(2.5f);
+        VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + Hub.SlotSellerAt + new Vector3(-0.4f, 0, -2.4f));
+        stage.Run(1);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 1000);
         VelkLibCore.Get<UIViewManager>()!.ShowView(SlotSeller.PopupView, false);
         stage.Run(1);

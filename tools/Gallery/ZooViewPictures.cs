@@ -21,6 +21,12 @@ internal static class ZooViewPictures
         yield return new(name + "-along", Shape.Portrait, stage => Zoo(stage, level: 2, along: 10.7f), "the zoo view dragged one pen along, the pens grown two levels");
         yield return new(name + "-max", Shape.Portrait, stage => Zoo(stage, level: 99, along: 0), "a pen at its last level: the panel says so");
         yield return new(name + "-sweep", Shape.Portrait, Sweep, "the video's sweep along the row, each pen's coins rising as the camera passes");
+        yield return new(name + "-along-zh", Shape.Portrait.In("zh"), stage => Zoo(stage, level: 2, along: 10.7f), "the zoo view dragged one pen along, in Chinese");
+        foreach (var (suffix, shape) in HubPictures.Shapes())
+        {
+            yield return new(name + suffix, shape, stage => Zoo(stage, level: 0, along: 0), $"the zoo view at the start of the row ({shape})");
+            yield return new(name + "-along" + suffix, shape, stage => Zoo(stage, level: 2, along: 10.7f), $"the zoo view dragged one pen along ({shape})");
+        }
     }
 
     private static Texture Sweep(Stage stage)

@@ -24,7 +24,7 @@ internal static class Hints
         var root = new Node("HintBubble");
         var bubble = new Node("Bubble");
         bubble.SetParent(root, keepWorldPose: false);
-        var face = new Node("Face") { LocalScale = new Vector3(HintStand.WorldScale), LocalRotation = GameCamera.Rotation };
+        var face = new Node("Face") { LocalScale = new Vector3(HintStand.WorldScale), LocalRotation = GameCamera.Rotation, Layer = MapView.WorldOnlyLayer };
         face.SetParent(bubble, keepWorldPose: false);
         face.AddComponent<Canvas>().Space = CanvasSpace.World;
         var rect = face.Get<UiRect>() ?? face.AddComponent<UiRect>();

@@ -319,8 +319,10 @@ internal static class Hub
         var arrow = Place(gate, "Arrow", new Vector3(0, 2.2f, -0.4f));
         Pointer(arrow);
         entry.m_ftueArrow = arrow;
+        // Reaching well in front of the arch: the quay's wall stops the rider just past it, and a player walking
+        // under the arch anywhere between its posts must go in, not only one who finds its exact middle.
         var box = gate.AddComponent<BoxCollider>();
-        (box.Size, box.Center, box.IsTrigger) = (new Vector3(3.6f, 2.5f, 1.2f), new Vector3(0, 1.25f, 0.3f), true);
+        (box.Size, box.Center, box.IsTrigger) = (new Vector3(3.6f, 2.5f, 2.6f), new Vector3(0, 1.25f, -0.6f), true);
     }
 
     /// <summary>The seller of team slots behind the counter of a blue stall, with the speech bubble over it.</summary>
@@ -334,7 +336,7 @@ internal static class Hub
         keeper.Node.LocalPosition = new Vector3(0, 0, 0.05f);
         keeper.Node.LocalRotation = Mathx.Euler(0, 180, 0);
         keeper.Animator.Play(keeper.Start);
-        Badge(stall, new Vector3(0, 2.55f, -1.12f), Icons.Plus(128), 56);
+        Badge(stall, new Vector3(0, HubArt.AwningHeight - 0.15f, -1.18f), Icons.Plus(128), 56);
 
         var seller = stall.AddComponent<SlotSeller>();
         var info = Place(stall, "Info", Vector3.Zero);
@@ -343,7 +345,7 @@ internal static class Hub
         var sell = Place(stall, "Sell", new Vector3(0, 0, -1.5f));
         Trigger(sell, 0.9f);
         seller.m_sellTrigger = sell.AddComponent<SellerTrigger>();
-        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(0, 4.6f, -0.4f));
+        seller.m_dialogBubble = HubViews.SellerBubble(stall, new Vector3(-0.6f, HubArt.AwningHeight + 1.7f, -0.4f));
         return seller;
     }
 
@@ -354,7 +356,7 @@ internal static class Hub
         Add(holder, HubArt.Stall(s_palette, Color.Hex("#FF7FAE"), HubArt.Gold), lit);
         Add(holder, HubArt.Gifts(), lit, new Vector3(0, 1.1f, 0.1f), 0, 0.55f);
         Add(holder, HubArt.Gifts(), lit, new Vector3(1.9f, 0, 0.2f), -30, 0.8f);
-        Badge(holder, new Vector3(0, 2.55f, -1.12f), RewardIcons.Chest(128), 60);
+        Badge(holder, new Vector3(0, HubArt.AwningHeight - 0.15f, -1.18f), RewardIcons.Chest(128), 60);
         var seller = Place(holder, "Seller", new Vector3(0, 0, -1.4f));
         seller.AddComponent<StarterPackSeller>();
         Trigger(seller, 1);

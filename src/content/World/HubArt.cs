@@ -138,6 +138,9 @@ internal static class HubArt
         return b.Build("Cottage");
     }
 
+    /// <summary>World units of the awning's posts: high enough that the game camera sees a keeper's face under its front edge.</summary>
+    public const float AwningHeight = 3.7f;
+
     /// <summary>A market stall about 2.6 units wide facing -z: a counter, four posts and an awning striped in two colours.</summary>
     public static Mesh Stall(IslandPalette p, Color stripe, Color other)
     {
@@ -148,7 +151,7 @@ internal static class HubArt
         b.RoundedBox(new Vector3(0, 1.04f, -depth / 2 + 0.25f), new Vector3(width + 0.15f, 0.1f, 0.75f), 0.04f, Color.Lerp(p.Wood, White, 0.3f), corners: 1);
         foreach (var x in (ReadOnlySpan<float>)[-1, 1])
             foreach (var z in (ReadOnlySpan<float>)[-1, 1])
-                b.Cylinder(new Vector3(x * width / 2, 0, z * depth / 2), new Vector3(x * width / 2, 3f, z * depth / 2), 0.07f, wood, segments: 6);
+                b.Cylinder(new Vector3(x * width / 2, 0, z * depth / 2), new Vector3(x * width / 2, AwningHeight, z * depth / 2), 0.07f, wood, segments: 6);
         // The awning: strips sloping down towards the front, with a scalloped edge.
         const int strips = 7;
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.32f);
@@ -156,8 +159,8 @@ internal static class HubArt
         {
             var x = -width / 2 - 0.1f + (i + 0.5f) * (width + 0.2f) / strips;
             var colour = i % 2 == 0 ? stripe : other;
-            b.RoundedBox(new Vector3(x, 3.05f, 0), new Vector3((width + 0.2f) / strips + 0.01f, 0.08f, depth + 0.5f), 0.03f, colour, tilt, corners: 1);
-            b.Ellipsoid(new Vector3(x, 2.72f, -depth / 2 - 0.25f), new Vector3((width + 0.2f) / strips / 2, 0.16f, 0.04f), colour, segments: 8, rings: 4);
+            b.RoundedBox(new Vector3(x, AwningHeight + 0.05f, 0), new Vector3((width + 0.2f) / strips + 0.01f, 0.08f, depth + 0.5f), 0.03f, colour, tilt, corners: 1);
+            b.Ellipsoid(new Vector3(x, AwningHeight - 0.28f, -depth / 2 - 0.25f), new Vector3((width + 0.2f) / strips / 2, 0.16f, 0.04f), colour, segments: 8, rings: 4);
         }
         return b.Build("Stall");
     }

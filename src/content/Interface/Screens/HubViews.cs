@@ -43,14 +43,14 @@ internal static class HubViews
         var face = new Node("Bubble") { LocalScale = new Vector3(CanvasScale), LocalPosition = at };
         face.SetParent(stall, keepWorldPose: false);
         face.AddComponent<Canvas>().Space = CanvasSpace.World;
-        (face.Get<UiRect>() ?? face.AddComponent<UiRect>()).SizeOffset = new Vector2(460, 230);
-        var back = Kit.Box(face, "Back", Centre, Centre, Vector2.Zero, new(440, 200), Color.White, radius: 60, outline: 8);
+        (face.Get<UiRect>() ?? face.AddComponent<UiRect>()).SizeOffset = new Vector2(540, 260);
+        var back = Kit.Box(face, "Back", Centre, Centre, Vector2.Zero, new(520, 230), Color.White, radius: 60, outline: 8);
         var tail = Kit.Icon(face, "Tail", Icons.BubbleTail(96), new(0.5f, 0), new(0.5f, 1), new(0, 20), 60);
         tail.Color = Color.White;
         var pill = Kit.Box(back.Node, "Progress", new(0.5f, 1), Centre, new(0, -8), new(220, 84), Kit.Ink, radius: 40, outline: 0);
         Kit.Icon(pill.Node, "Paw", Icons.Paw(96), new(0, 0.5f), Centre, new(42, 0), 64);
         var progress = Kit.Text(pill.Node, "Count", "", new(0, 0.5f), new(0, 0.5f), new(80, 2), new(128, 66), 52);
-        var said = Kit.Paragraph(back.Node, "Dialog", "", Centre, Centre, new(0, -26), new(390, 110), 40);
+        var said = Kit.Paragraph(back.Node, "Dialog", "", Centre, Centre, new(0, -30), new(470, 130), 50);
         var dialog = face.AddComponent<SlotSellerDialog>();
         dialog.m_wildloreNumberText = progress;
         dialog.m_dialogText = said;

@@ -16,6 +16,12 @@ internal static class MapView
     /// <summary>The layer of what only the map shows.</summary>
     public const int MapLayer = 14;
 
+    /// <summary>
+    /// The layer of the world's floating hints, which the game camera shows and the map leaves out: seen from
+    /// straight above and far off they would be specks of unreadable words.
+    /// </summary>
+    public const int WorldOnlyLayer = 15;
+
     /// <summary>The map camera's height over the ground, under the distance where the haze begins.</summary>
     public const float CameraHeight = 40;
 
@@ -37,7 +43,7 @@ internal static class MapView
         var cameraNode = new Node("Map camera") { Position = rider.Position + new Vector3(0, CameraHeight, 0), Rotation = FaceUp };
         cameraNode.SetParent(node);
         var camera = cameraNode.AddComponent<Camera>();
-        camera.CullingMask = ~((1 << GameCamera.GroundLayer) | (1 << GameCamera.PreviewLayer));
+        camera.CullingMask = ~((1 << GameCamera.GroundLayer) | (1 << GameCamera.PreviewLayer) | (1 << WorldOnlyLayer));
         camera.Depth = main.Depth + 1;
         // The sea fills the whole map, so no sky is drawn behind it; the picture is cleared under the world instead.
         camera.Clear = ClearFlags.Depth;

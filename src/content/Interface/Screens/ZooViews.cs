@@ -34,10 +34,13 @@ internal static class ZooViews
     public const int ScreenOrder = 22;
 
     /// <summary>World units per interface unit of the floating panel.</summary>
-    public const float WorldCanvasScale = 0.012f;
+    public const float WorldCanvasScale = 0.0095f;
 
-    /// <summary>Interface units between the pen's middle and the panel's foot: about four units of the world.</summary>
-    private const float PanelLift = 320;
+    /// <summary>
+    /// Interface units from the pen's focus point, just past its far fence, up to the panel's foot: below it, so that
+    /// the panel stands on this pen's far fence and is not taken for the next pen's.
+    /// </summary>
+    private const float PanelLift = -170;
 
     public static readonly IReadOnlyList<string> ViewNames = [ScreenViewName, PanelViewName];
 
@@ -89,36 +92,37 @@ internal static class ZooViews
     /// <summary>The panel on its own world canvas, turned to the camera; its view pops in and out.</summary>
     private static ZooEnclosureUI BuildPanel(Node parent)
     {
-        var (view, root) = WorldView(parent, PanelViewName, new Vector2(580, 380 + PanelLift));
-        // Raised off the pen's middle, so that it floats over the far fence and leaves the pen's residents in view.
-        var panel = Kit.Panel(root, "Panel", new(0.5f, 0), new(0.5f, 0), new(0, PanelLift), new(560, 360));
+        var (view, root) = WorldView(parent, PanelViewName, new Vector2(480, 340));
+        // Astride the pen's far fence: over the back of its own pen, leaving its residents in front and the next pen in view.
+        var panel = Kit.Panel(root, "Panel", new(0.5f, 0), new(0.5f, 0), new(0, PanelLift), new(460, 320));
         panel.HitTarget = true;
         var body = panel.Node;
         var ui = root.AddComponent<ZooEnclosureUI>();
 
         var upgrade = Kit.Fill<UiRect>(body, "Upgrade").Node;
-        Kit.Icon(upgrade, "Coin", Icons.Coin(96), new(0.5f, 1), new(0.5f, 0.5f), new(-190, -74), 80);
-        ui.m_currentIncomeText = Kit.Text(upgrade, "Now", "0", new(0.5f, 1), new(0, 0.5f), new(-140, -70), new(130, 84), 66, Alignment.Left);
-        var arrow = Kit.Icon(upgrade, "Arrow", Icons.ArrowUp(96), new(0.5f, 1), new(0.5f, 0.5f), new(26, -74), 66);
+        Kit.Icon(upgrade, "Coin", Icons.Coin(96), new(0.5f, 1), new(0.5f, 0.5f), new(-170, -62), 70);
+        ui.m_currentIncomeText = Kit.Text(upgrade, "Now", "0", new(0.5f, 1), new(0, 0.5f), new(-126, -58), new(120, 76), 62, Alignment.Left);
+        var arrow = Kit.Icon(upgrade, "Arrow", Icons.ArrowUp(96), new(0.5f, 1), new(0.5f, 0.5f), new(22, -62), 60);
         arrow.Node.LocalRotation = Mathx.Euler(0, 0, -90);
         arrow.Color = Kit.Of(Tone.Go);
-        ui.m_targetIncomeText = Kit.Text(upgrade, "Next", "0", new(0.5f, 1), new(0, 0.5f), new(76, -70), new(150, 84), 74, Alignment.Left, Kit.Of(Tone.Go));
-        var button = Kit.Button(upgrade, "UpgradeButton", Tone.Go, "", new(0.5f, 1), new(0.5f, 1), new(0, -128), new(500, 124), ui.TryUpgradeEnclosure);
-        Kit.Text(button.Node, "Label", Kit.Tr(ZooWords.Upgrade), new(0, 0.5f), new(0, 0.5f), new(28, 8), new(230, 70), 54);
-        var price = Kit.Box(button.Node, "Price", new(1, 0.5f), new(1, 0.5f), new(-18, 6), new(210, 84), Kit.Glass, radius: 40, outline: 0);
-        Kit.Icon(price.Node, "Coin", Icons.Coin(96), new(0, 0.5f), new(0.5f, 0.5f), new(40, 0), 62);
-        ui.m_priceText = Kit.Text(price.Node, "Amount", "0", new(0, 0.5f), new(0, 0.5f), new(78, 2), new(124, 66), 50, Alignment.Left);
+        ui.m_targetIncomeText = Kit.Text(upgrade, "Next", "0", new(0.5f, 1), new(0, 0.5f), new(60, -58), new(130, 76), 68, Alignment.Left, Kit.Of(Tone.Go));
+        var button = Kit.Button(upgrade, "UpgradeButton", Tone.Go, "", new(0.5f, 1), new(0.5f, 1), new(0, -110), new(420, 116), ui.TryUpgradeEnclosure);
+        // The label keeps to the left half and the price to the right, so that neither runs into the other in any language.
+        Kit.Text(button.Node, "Label", Kit.Tr(ZooWords.Upgrade), new(0, 0.5f), new(0, 0.5f), new(20, 6), new(176, 70), 54);
+        var price = Kit.Box(button.Node, "Price", new(1, 0.5f), new(1, 0.5f), new(-14, 5), new(176, 80), Kit.Glass, radius: 40, outline: 0);
+        Kit.Icon(price.Node, "Coin", Icons.Coin(96), new(0, 0.5f), new(0.5f, 0.5f), new(36, 0), 56);
+        ui.m_priceText = Kit.Text(price.Node, "Amount", "0", new(0, 0.5f), new(0, 0.5f), new(68, 2), new(100, 62), 48, Alignment.Left);
         ui.m_upgradePanel = upgrade;
 
         var max = Kit.Fill<UiRect>(body, "MaxLevel").Node;
-        Kit.Pill(max, "Max", Kit.Tr(ZooWords.MaxLevel), Kit.Of(Tone.Reward), new(0.5f, 1), new(0.5f, 1), new(0, -60), new(440, 120));
+        Kit.Pill(max, "Max", Kit.Tr(ZooWords.MaxLevel), Kit.Of(Tone.Reward), new(0.5f, 1), new(0.5f, 1), new(0, -50), new(400, 116));
         ui.m_upgradeMaxLevelPanel = max;
 
-        var generating = Kit.Place<UiRect>(body, "Generating", new(0.5f, 0), new(0.5f, 0), new(0, 34), new(500, 76)).Node;
-        Kit.Paragraph(generating, "Next", Kit.Tr(ZooWords.NextCoins), new(0, 0.5f), new(0, 0.5f), new(0, 0), new(310, 66), 40);
-        ui.m_timerText = Kit.Text(generating, "Timer", "00:00", new(1, 0.5f), new(1, 0.5f), new(0, 0), new(180, 70), 56, colour: Kit.Of(Tone.Reward));
+        var generating = Kit.Place<UiRect>(body, "Generating", new(0.5f, 0), new(0.5f, 0), new(0, 24), new(420, 70)).Node;
+        Kit.Paragraph(generating, "Next", Kit.Tr(ZooWords.NextCoins), new(0, 0.5f), new(0, 0.5f), new(0, 0), new(250, 66), 48);
+        ui.m_timerText = Kit.Text(generating, "Timer", "00:00", new(1, 0.5f), new(1, 0.5f), new(0, 0), new(160, 68), 56, colour: Kit.Of(Tone.Reward));
         ui.m_incomeGenerating = generating;
-        ui.m_collectButton = Kit.Button(body, "Collect", Tone.Reward, Kit.Tr(ZooWords.Collect), new(0.5f, 0), new(0.5f, 0), new(0, 20), new(400, 110), ui.GrabIncome).Node;
+        ui.m_collectButton = Kit.Button(body, "Collect", Tone.Reward, Kit.Tr(ZooWords.Collect), new(0.5f, 0), new(0.5f, 0), new(0, 16), new(360, 104), ui.GrabIncome).Node;
 
         ui.m_upgradeSuccessAnimation = PlayPieces.Pulse(body, amount: 0.12f, seconds: 0.15f);
         ui.m_upgradeFailureAnimation = PlayPieces.Refusal(button.Node);

@@ -46,7 +46,9 @@ public sealed class MoveTutorialScreen : ViewPart
             GoForGood(instant: true);
     }
 
-    protected internal override void VisibleUpdate() => m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0);
+    /// <summary>Off while a finger is down, and on the map, where a drag pans the map instead of moving the rider.</summary>
+    protected internal override void VisibleUpdate() =>
+        m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0 && VelkLibCore.Get<MapSystem>() is not { IsMapViewActive: true });
 
     public void InFightStateChanged(bool inFight)
     {

@@ -63,7 +63,8 @@ public sealed class ZooEnclosureUI : ViewPart
         if (m_priceText != null)
         {
             m_priceText.Text = price.ToString(CultureInfo.InvariantCulture);
-            m_priceText.Color = Money >= price ? Color.White : new Color(1, 0, 0);
+            // A light red: a pure one is hard to read on the dark price pill.
+            m_priceText.Color = Money >= price ? Color.White : Color.Hex("#FF7A6E");
         }
         if (m_currentIncomeText != null)
             m_currentIncomeText.Text = enclosure.GetIncomeForLevel(level).ToString(CultureInfo.InvariantCulture);

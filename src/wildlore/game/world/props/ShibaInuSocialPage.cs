@@ -73,6 +73,9 @@ public sealed class ShibaInuSocialPage : Component
 
     protected override void OnTriggerExited(Collider other) => m_uiView?.Hide(false);
 
+    /// <summary>The dog goes with the rider still by it, so no exit comes: its button goes with it.</summary>
+    protected override void OnDisabled() => m_uiView?.Hide(false);
+
     /// <summary>Opens the link when it is a web address on the expected host, then gives the gift.</summary>
     public void OnClick()
     {
