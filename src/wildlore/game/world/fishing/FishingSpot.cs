@@ -99,6 +99,9 @@ public sealed class FishingSpot : Component
     /// <summary>The pack made from the last catch; the spot is not offered again while it has creatures.</summary>
     public MobPack? LastSpawnedPack => m_lastSpawnedPack;
 
+    /// <summary>What can be caught here.</summary>
+    public FishingSpawner? Spawner => m_spawner;
+
     /// <summary>The mini-game is on, from entry until the catch is spawned.</summary>
     public bool MinigameStarted => m_minigameStarted;
 
