@@ -23,6 +23,7 @@ internal static class Catalogue
         .. ZooPictures.All(),
         .. HubPictures.All(),
         .. HudPictures.All(),
+        .. FishingPictures.All(),
     ];
 
     /// <summary>

@@ -16,7 +16,7 @@ namespace Content.World;
 internal static class Fishing
 {
     /// <summary>Units out from the rider, along its heading, where the float rests on the water.</summary>
-    public const float CastReach = 4.5f;
+    public const float CastReach = 7f;
 
     /// <summary>Radius of the trigger that offers the fish button, in units.</summary>
     private const float TriggerRadius = 1.7f;
@@ -165,7 +165,7 @@ internal static class Fishing
         var rod = Scenery.Add(gear, FishingArt.Rod(), lit, shadows: false);
         rod.Get<MeshRenderer>()!.IsStatic = false;
         rod.LocalPosition = new Vector3(0.3f, 1.0f, 0.35f);
-        rod.LocalRotation = Mathx.Euler(-35, 0, 0);
+        rod.LocalRotation = Mathx.Euler(55, 0, 0);
         var tip = new Node("Tip") { LocalPosition = new Vector3(0, FishingArt.RodLength, 0) };
         tip.SetParent(rod, keepWorldPose: false);
 
@@ -263,8 +263,8 @@ internal sealed class FishingTackle : Component, IAnimationEvents
 /// <summary>Puts the fishing camera behind and above the rider at its spot, looking out to where the fish swims.</summary>
 internal sealed class FishingCameraRig : Component
 {
-    private static readonly Vector3 Eye = new(1.4f, 4.2f, -4.6f);
-    private static readonly Vector3 Look = new(0, IslandArt.SeaLevel, 5.5f);
+    private static readonly Vector3 Eye = new(2.2f, 7f, -5.5f);
+    private static readonly Vector3 Look = new(0, IslandArt.SeaLevel, 8f);
 
     protected override void OnLateFrame()
     {

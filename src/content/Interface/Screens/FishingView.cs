@@ -31,7 +31,7 @@ internal static class FishingView
         var hook = Kit.Place<UiRect>(view.Node, "Hook", new(0.5f, 0.62f), Centre, Vector2.Zero, new(760, 280));
         var reel = Kit.Panel(hook.Node, "Reel", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(760, 130));
         Kit.Text(reel.Node, "Label", Kit.Tr(ReelKey), Centre, Centre, new(0, 2), new(700, 96), 52);
-        var fill = Kit.Bar(hook.Node, "Catch", new(0.5f, 0), new(0.5f, 0), new(0, 30), new(640, 64), 0, Kit.Of(Tone.Go));
+        var fill = Kit.Bar(hook.Node, "Catch", new(0.5f, 0), new(0.5f, 0), new(0, 30), new(640, 64), 1, Kit.Of(Tone.Go));
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
