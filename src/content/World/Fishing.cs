@@ -195,7 +195,7 @@ internal static class Fishing
         callback.m_fishingRodHitWater = Splashes("RodHitWater", rider, 10, looping: false);
         callback.m_fishOutOfWater = Splashes("FishOutOfWater", rider, 24, looping: false);
         var tackle = visual.AddComponent<FishingTackle>();
-        (tackle.m_gear, tackle.m_hook, tackle.m_character) = (gear, hook, character);
+        (tackle.m_gear, tackle.m_hook, tackle.m_float, tackle.m_character) = (gear, hook, fishFloat, character);
         gear.SetActive(false);
     }
 
@@ -227,6 +227,7 @@ internal sealed class FishingTackle : Component, IAnimationEvents
 
     internal Node? m_gear;
     internal Node? m_hook;
+    internal Node? m_float;
     internal Character? m_character;
 
     protected override void OnFrame()
@@ -248,6 +249,7 @@ internal sealed class FishingTackle : Component, IAnimationEvents
         if (e.Name != RiderMoves.OutOfWaterEvent || m_hook == null)
             return;
         m_hook.KillTweens();
+        var line = m_float;
         var top = new Vector3(0, 2.6f, 1.8f);
         var seconds = RiderMoves.ReleaseAt - RiderMoves.OutOfWaterAt - 0.05f;
         var start = m_hook.LocalPosition;
@@ -256,6 +258,9 @@ internal sealed class FishingTackle : Component, IAnimationEvents
         {
             var flat = Vector3.Lerp(start, LandAt, t);
             m_hook.LocalPosition = flat + new Vector3(0, 4 * t * (1 - t) * top.Y, 0);
+            // The float comes up with the catch, just over it on the line.
+            if (line != null)
+                line.Position = m_hook.Position + new Vector3(0, 0.9f, 0);
         }).Target = m_hook;
     }
 }
