@@ -42,6 +42,9 @@ public sealed class FishingTests : IDisposable
         var spot = Assert.Single(Engine.World.FindAll<FishingSpot>());
         Assert.NotEmpty(spot.Spawner!.MobsToSpawn);
         Assert.All(spot.Spawner.MobsToSpawn, f => Assert.Equal(EMobObtainType.FISHING, f.Mob!.ObtainType));
+        // No fishing kind is owned yet: the spot points itself out, and its bubbles rise.
+        Assert.True(spot.Node.Children.Single(c => c.Name == "Arrow").ActiveSelf);
+        Assert.True(spot.Node.GetInChildren<ParticleSystem>()!.IsPlaying);
         Assert.NotNull(VelkLibCore.Get<CameraManager>()!.FishingCamera);
         Assert.NotNull(VelkLibCore.Get<FishingMinigameScreen>());
     }
