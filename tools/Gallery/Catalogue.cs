@@ -24,6 +24,7 @@ internal static class Catalogue
         .. HubPictures.All(),
         .. HudPictures.All(),
         .. ShapeVariants.All(),
+        .. FishingPictures.All(),
     ];
 
     /// <summary>

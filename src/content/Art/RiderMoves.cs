@@ -13,6 +13,8 @@ public static class RiderMoves
     public const string Locomotion = "Idle/Walk/Run";
     public const string Biking = "Biking";
     public const string FishingStart = "FishingStart";
+    public const string FishingWait = "FishingWait";
+    public const string FishingEnd = "FishingEnd";
     public const string Capture = "Capture";
     public const string Defeated = "Defeated";
     public const string Cheer = "CaptureEnded";
@@ -24,8 +26,17 @@ public static class RiderMoves
     public const string CaptureEndedTrigger = "CaptureEnded";
     public const string FishingEndTrigger = "FishingEnd";
 
+    /// <summary>Clip events of the fishing moves: the line lands, the catch leaves the water, the catch is let go.</summary>
+    public const string HitWaterEvent = "SpawnHitWaterRipple";
+    public const string OutOfWaterEvent = "OnMobOutOfWater";
+    public const string SpawnFishEvent = "SpawnFish";
+
+    /// <summary>Seconds into the cast when the float lands, and into the pull-out when the catch leaves the water and drops.</summary>
+    public const float CastSeconds = 0.9f, HitWaterAt = 0.55f;
+    public const float PullSeconds = 1.3f, OutOfWaterAt = 0.3f, ReleaseAt = 0.85f;
+
     /// <summary>The states the rider's scripts play or reach by trigger.</summary>
-    public static readonly IReadOnlyList<string> States = [Locomotion, Biking, FishingStart, Capture, Defeated, Cheer];
+    public static readonly IReadOnlyList<string> States = [Locomotion, Biking, FishingStart, FishingWait, FishingEnd, Capture, Defeated, Cheer];
 
     /// <summary>A graph for one rider; <paramref name="speed"/> reads the "Speed" parameter of its animator.</summary>
     public static AnimatorGraph Graph(Rig rig, Func<float> speed)
@@ -39,7 +50,9 @@ public static class RiderMoves
         var stride = new Stride();
         Add(graph, pose, Locomotion, 10, loop: true, (t, p) => Move(p, stride.Advance(t, 10, speed()), Mathx.Clamp01(speed()), t));
         Add(graph, pose, Biking, 1.2f, loop: true, Ride);
-        Add(graph, pose, FishingStart, 1.6f, loop: true, Fish);
+        Add(graph, pose, FishingStart, CastSeconds, loop: false, Cast).AddEvent(HitWaterAt, HitWaterEvent);
+        Add(graph, pose, FishingWait, 1.6f, loop: true, Fish);
+        Add(graph, pose, FishingEnd, PullSeconds, loop: false, Pull).AddEvent(OutOfWaterAt, OutOfWaterEvent).AddEvent(ReleaseAt, SpawnFishEvent);
         Add(graph, pose, Capture, 0.8f, loop: true, Reach);
         Add(graph, pose, Defeated, 1f, loop: false, Fall);
         Add(graph, pose, Cheer, 1f, loop: false, Jump);
@@ -49,17 +62,24 @@ public static class RiderMoves
         graph.AddTransition(Capture, Locomotion, 0.2f, null, Condition.Set(CaptureCancelTrigger));
         graph.AddTransition(Capture, Cheer, 0.1f, null, Condition.Set(CaptureEndedTrigger));
         graph.AddTransition(Cheer, Locomotion, 0.2f, exitTime: 1);
-        graph.AddTransition(FishingStart, Locomotion, 0.2f, null, Condition.Set(FishingEndTrigger));
+        graph.AddTransition(FishingStart, FishingWait, 0.15f, exitTime: 1);
+        graph.AddTransition(FishingStart, FishingEnd, 0.1f, null, Condition.Set(FishingEndTrigger));
+        graph.AddTransition(FishingWait, FishingEnd, 0.1f, null, Condition.Set(FishingEndTrigger));
+        graph.AddTransition(FishingEnd, Locomotion, 0.2f, exitTime: 1);
         return graph;
     }
 
-    private static void Add(AnimatorGraph graph, Limbs pose, string state, float length, bool loop, Action<float, Limbs> move) =>
-        graph.AddState(state, Clip.FromCode(state, length, loop, pose.Paths, (t, w) =>
+    private static Clip Add(AnimatorGraph graph, Limbs pose, string state, float length, bool loop, Action<float, Limbs> move)
+    {
+        var clip = Clip.FromCode(state, length, loop, pose.Paths, (t, w) =>
         {
             pose.Reset();
             move(t, pose);
             pose.Write(w);
-        }));
+        });
+        graph.AddState(state, clip);
+        return clip;
+    }
 
     /// <summary>Breathing at rest, blending into a walk and then a run as the speed rises.</summary>
     private static void Move(Limbs p, float phase, float speed, float t)
@@ -99,6 +119,37 @@ public static class RiderMoves
         p.Turn("arm.r", -60 - 8 * bob, 0, 15);
         p.Turn("head", 12, 0, 0);
         p.Blink(t, 1.1f);
+    }
+
+    /// <summary>The cast: the rod swung back over the shoulder, then whipped forward, leaning into it.</summary>
+    private static void Cast(float t, Limbs p)
+    {
+        var back = Mathx.Clamp01(t / 0.3f);
+        var whip = Mathx.Clamp01((t - 0.3f) / 0.25f);
+        whip = whip * whip * (3 - 2 * whip);
+        var arm = -60 - 110 * back + 110 * whip;
+        p.Turn("arm.r", arm, 0, 15);
+        p.Turn("arm.l", -50 - 20 * whip, 0, -15);
+        p.Turn("body", -8 * back + 14 * whip - 6 * Mathx.Clamp01((t - 0.6f) / 0.3f), 0, 0);
+        p.Turn("head", 10 * whip, 0, 0);
+        p.Squint(whip is > 0.2f and < 0.9f ? 0.5f : 1);
+    }
+
+    /// <summary>The pull-out: braced, the rod heaved up and back over the head, then a little hop of triumph.</summary>
+    private static void Pull(float t, Limbs p)
+    {
+        var heave = Mathx.Clamp01(t / 0.35f);
+        heave = heave * heave * (3 - 2 * heave);
+        var settle = Mathx.Clamp01((t - 0.85f) / 0.45f);
+        var hop = t is > 0.55f and < 0.85f ? MathF.Sin((t - 0.55f) / 0.3f * MathF.PI) : 0;
+        var arms = -60 - 100 * heave * (1 - settle);
+        p.Turn("arm.l", arms, 0, -15);
+        p.Turn("arm.r", arms, 0, 15);
+        p.Turn("body", -16 * heave * (1 - settle), 0, 0);
+        p.Turn("leg.l", 12 * heave * (1 - settle), 0, 0);
+        p.Turn("leg.r", -12 * heave * (1 - settle), 0, 0);
+        p.Lift(0.12f * hop);
+        p.Squint(heave > 0.5f && settle < 0.5f ? 0.35f : 1);
     }
 
     /// <summary>Both hands held out to the creature being tamed, wiggling fingers of encouragement.</summary>

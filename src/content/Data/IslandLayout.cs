@@ -38,6 +38,10 @@ public sealed class IslandLayout
     public PlacedPoint? Balloon;
     public PlacedPoint? Dock;
     public PlacedPoint[] SpawnZones = [];
+    public FishingSpotLayout[] FishingSpots = [];
+
+    /// <summary>Units of open water a fishing spot must face beyond its ground's edge: the hooked fish flees 10 out.</summary>
+    public const float FishingWater = 13;
 
     /// <summary>The file an island's layout lives in.</summary>
     public static string FileOf(string islandId) => islandId.ToLowerInvariant() + ".json";
@@ -83,6 +87,39 @@ public sealed class IslandLayout
             CheckPlaced(file, Item(i, "Bikes"), Bikes[i], problems);
         if (Balloon is { } balloon)
             CheckPlaced(file, "Balloon", balloon, problems);
+        CheckFishing(file, creatures, problems);
+    }
+
+    private void CheckFishing(string file, CreatureTable creatures, Problems problems)
+    {
+        for (var i = 0; i < FishingSpots.Length; i++)
+        {
+            var spot = FishingSpots[i];
+            var entry = Item(i, "FishingSpots");
+            CheckPlaced(file, entry, spot, problems);
+            if (spot.Fish.Length == 0)
+                problems.Add(file, entry, "has nothing to catch");
+            foreach (var fish in spot.Fish)
+                if (creatures.Find(fish.Id) is null)
+                    problems.Add(file, entry, $"catches '{fish.Id}', which is not a creature");
+            if (OpenWaterAhead(spot) < FishingWater)
+                problems.Add(file, entry, $"faces less than {FishingWater} units of open water");
+        }
+    }
+
+    /// <summary>Units of water straight ahead of a point, from where its ground ends to the next ground; 100 and more read as open sea.</summary>
+    public float OpenWaterAhead(PlacedPoint p)
+    {
+        const float step = 0.25f, far = 100;
+        var yaw = p.Yaw * MathF.PI / 180;
+        var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        var d = 0f;
+        while (d < far && SectionAt(p.At + ahead * d) is not null)
+            d += step;
+        var shore = d;
+        while (d < shore + far && SectionAt(p.At + ahead * d) is null)
+            d += step;
+        return d - shore;
     }
 
     private static string Item(int i, string list) => string.Create(CultureInfo.InvariantCulture, $"{list}[{i}]");
@@ -273,6 +310,23 @@ public sealed class SpawnerLayout : PlacedPoint
 
     /// <summary>Seconds before a beaten pack comes back.</summary>
     public float RespawnDelay = 12;
+}
+
+/// <summary>A place at the water's edge to fish from, facing the water, and what can be caught there.</summary>
+public sealed class FishingSpotLayout : PlacedPoint
+{
+    public FishEntry[] Fish = [];
+}
+
+/// <summary>One catch: the creature, its power points, how hard it pulls (gauge a second), how big its shadow, how often.</summary>
+public sealed class FishEntry
+{
+    public string Id = "";
+    public float PowerPoint = 1;
+    public bool IsBoss;
+    public float Strength = 0.1f;
+    public float Size = 0.5f;
+    public int Weight = 1;
 }
 
 public sealed class PackEntry

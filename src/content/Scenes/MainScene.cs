@@ -23,6 +23,7 @@ internal static class MainScene
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
+        FishingView.ViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -41,10 +42,12 @@ internal static class MainScene
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
+        Fishing.Build(world, content.Islands, rider, lit);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         ZooViews.Build(ui, world, content.Currencies.MainCurrency);
         HubViews.BuildSlotPopup(ui);
         HubViews.BuildDogView(ui, hub.Dog);
+        FishingView.Build(ui);
         return [framework, world, ui, TransitionCover()];
     }
 

@@ -257,6 +257,15 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
             Keep(dock.At);
         if (s.From.Length == 0)
             Keep(layout.Entry.At);
+        // A fishing spot's jetty, the shore beside it and the ground behind it, so that nothing hides the water.
+        foreach (var f in layout.FishingSpots)
+        {
+            var yaw = f.Yaw * Mathx.Deg2Rad;
+            var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            var aside = new Vector2(ahead.Y, -ahead.X);
+            foreach (var at in (ReadOnlySpan<Vector2>)[f.At, f.At + aside * 2.4f, f.At - aside * 2.4f, f.At - ahead * 2.4f])
+                Keep(at);
+        }
         return points;
     }
 

@@ -74,6 +74,9 @@ public sealed class GameContentTests : IDisposable
         { Island1, "\"Owl\", \"Boar\"", "\"Owlet\", \"Boar\"", "island_1.json: Z1-5-A: spawns 'Owlet', which is not in creatures.json" },
         { Island1, "{ \"Id\": \"Dog\", \"PowerPoint\": 2 }", "{ \"Id\": \"Dog\", \"PowerPoint\": 2, \"IsBoss\": true }", "island_1.json: Spawners: need one boss on the island, have 2" },
         { Island1, "\"Centre\": [15, 19]", "\"Centre\": [35, 19]", "island_1.json: Z1-3: does not meet 'Z1-2'" },
+        // Turned to face the farmyard across the water, the spot's hooked fish would flee onto the grass.
+        { Island1, "\"At\": [-6.6, -3], \"Yaw\": 270", "\"At\": [-6.6, 3], \"Yaw\": 315", "island_1.json: FishingSpots[0]: faces less than 13 units of open water" },
+        { Island1, "{ \"Id\": \"Fish\", \"PowerPoint\": 3", "{ \"Id\": \"Carp\", \"PowerPoint\": 3", "island_1.json: FishingSpots[0]: catches 'Carp', which is not a creature" },
     };
 
     [Theory]

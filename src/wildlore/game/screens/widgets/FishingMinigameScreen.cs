@@ -25,7 +25,12 @@ public sealed class FishingMinigameScreen : ViewPart
 
     public void OnBiteLeave() => m_onBitePanel?.SetActive(false);
 
-    public void OnHook() => PopIn(m_onHookPanel);
+    /// <summary>The fish is on the line: the bite's call gives way to the reel-in's.</summary>
+    public void OnHook()
+    {
+        m_onBitePanel?.SetActive(false);
+        PopIn(m_onHookPanel);
+    }
 
     public void UpdateFishingPercent(float percent)
     {
