@@ -21,7 +21,7 @@ public sealed class ZooScreenTests
         world.SetMoney(9);
         world.Panel.RefreshDisplay();
         Assert.Equal("10", world.Panel.m_priceText!.Text);
-        Assert.Equal(new Color(1, 0, 0), world.Panel.m_priceText.Color);
+        Assert.Equal(ZooEnclosureUI.UnaffordableColor, world.Panel.m_priceText.Color);
         world.Panel.TryUpgradeEnclosure();
         Assert.Equal((0, 9f, 0), (level(), world.Money, upgrades));
 

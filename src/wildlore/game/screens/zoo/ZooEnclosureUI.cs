@@ -10,6 +10,9 @@ namespace Gameplay.UI;
 /// </summary>
 public sealed class ZooEnclosureUI : ViewPart
 {
+    /// <summary>The price of an upgrade the wallet cannot pay: a light red, since a pure one is hard to read on the dark price pill.</summary>
+    internal static readonly Color UnaffordableColor = Color.Hex("#FF7A6E");
+
     /// <summary>Priority of the upgrade's success and refusal sequences; either cuts one already playing.</summary>
     public const int FeedbackPriority = 3;
 
@@ -63,8 +66,7 @@ public sealed class ZooEnclosureUI : ViewPart
         if (m_priceText != null)
         {
             m_priceText.Text = price.ToString(CultureInfo.InvariantCulture);
-            // A light red: a pure one is hard to read on the dark price pill.
-            m_priceText.Color = Money >= price ? Color.White : Color.Hex("#FF7A6E");
+            m_priceText.Color = Money >= price ? Color.White : UnaffordableColor;
         }
         if (m_currentIncomeText != null)
             m_currentIncomeText.Text = enclosure.GetIncomeForLevel(level).ToString(CultureInfo.InvariantCulture);
