@@ -23,6 +23,7 @@ internal static class MainScene
         QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
+        .. TravelMapView.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -41,10 +42,13 @@ internal static class MainScene
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
+        var boat = BoatWorld.Build(world, content.Boat, lit, world.GetInChildren<CameraManager>()!);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         ZooViews.Build(ui, world, content.Currencies.MainCurrency);
         HubViews.BuildSlotPopup(ui);
         HubViews.BuildDogView(ui, hub.Dog);
+        TravelMapView.BuildBoatScreen(ui, boat);
+        TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         return [framework, world, ui, TransitionCover()];
     }
 
