@@ -118,6 +118,7 @@ public sealed class IslandButton : ViewPart
         m_mobListPanel?.SetActive(unlocked);
         if (m_lineRenderer != null)
             m_lineRenderer.Enabled = nextUnlocked;
+        UpdateLineRenderer(1);
     }
 
     protected internal override void OnHidden()
@@ -199,6 +200,8 @@ public sealed class IslandButton : ViewPart
     {
         if (m_nextIsland == null || m_linePos.Length == 0)
             return;
+        // Read where the layout puts the points now: a hidden map is not laid out by the frame.
+        Node.Get<UiRect>()?.Refresh();
         var toLocal = Node.WorldToLocal;
         var start = LocalOf(m_lineStartToNextIsland, toLocal);
         var control = LocalOf(m_bezierPointToNextIsland, toLocal);
@@ -218,8 +221,13 @@ public sealed class IslandButton : ViewPart
         m_lineRenderer?.SetPoints(m_linePoints);
     }
 
-    private static Vector3 LocalOf(Node? point, Matrix4x4 toLocal) =>
-        point == null ? Vector3.Zero : Vector3.Transform(point.Position, toLocal);
+    private static Vector3 LocalOf(Node? point, Matrix4x4 toLocal)
+    {
+        if (point == null)
+            return Vector3.Zero;
+        point.Get<UiRect>()?.Refresh();
+        return Vector3.Transform(point.Position, toLocal);
+    }
 
     /// <summary>The unlock of this island: the line from <paramref name="previousIsland"/> draws itself, then the island takes its colour.</summary>
     public void PlayUnlockAnimation(IslandButton? previousIsland)
@@ -231,32 +239,34 @@ public sealed class IslandButton : ViewPart
             m_lockedIcon.Enabled = false;
         m_mobListPanel?.SetActive(false);
 
-        var line = Tweens.Between(0f, 1f, 0.5f, p =>
+        Tweens.Between(0f, 1f, 0.5f, p =>
         {
             if (!m_progressLoop.IsPlaying)
                 m_progressLoop = Sound.PlayLoop(ProgressSound);
             previousIsland?.UpdateLineRenderer(p);
             m_progressLoop.SetPitch(1 + 0.2f * Math.Clamp(p, 0, 1));
-        }).Ease(Ease.Linear).OnComplete(() =>
+        }).Ease(Ease.Linear).Delay(1).InRealTime().OnComplete(() =>
         {
             previousIsland?.UpdateLineRenderer(1);
             m_progressLoop.FadeOut(0.2f);
             m_progressLoop = SoundVoice.None;
             Sound.Play(UnlockSound);
             TJ.InGame_UnlockMap(getMapId().ToString(CultureInfo.InvariantCulture));
+            TakeColour();
         });
-        var sequence = Tweens.Sequence().Gap(1).Then(line);
-        if (m_islandImage is { } image)
+    }
+
+    /// <summary>The island takes its colour and pops in; then its arrow and creatures follow and it can be tapped.</summary>
+    private void TakeColour()
+    {
+        if (m_islandImage is not { } image)
         {
-            var colour = image.ColorTo(m_originalColor, 0.6f).OnComplete(OnColoured);
-            image.Node.LocalScale = Vector3.Zero;
-            sequence.Then(colour).With(image.Node.ScaleTo(1, 0.3f).Ease(Ease.OutBack));
+            OnColoured();
+            return;
         }
-        else
-        {
-            sequence.ThenCall(OnColoured);
-        }
-        sequence.InRealTime();
+        image.ColorTo(m_originalColor, 0.6f).InRealTime().OnComplete(OnColoured);
+        image.Node.LocalScale = Vector3.Zero;
+        image.Node.ScaleTo(1, 0.3f).Ease(Ease.OutBack).InRealTime();
     }
 
     private void OnColoured()

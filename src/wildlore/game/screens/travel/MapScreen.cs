@@ -68,6 +68,7 @@ public sealed class MapScreen : ViewPart
     {
         if (m_scrollRect?.Viewport is not { } area || m_contentPanel == null)
             return;
+        target.Get<UiRect>()?.Refresh();
         var toArea = area.Node.WorldToLocal;
         var contentY = Vector3.Transform(m_contentPanel.Node.Position, toArea).Y;
         var targetY = Vector3.Transform(target.Position, toArea).Y;
