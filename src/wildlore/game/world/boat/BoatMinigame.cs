@@ -83,6 +83,12 @@ public sealed class BoatMinigame : Component
     /// <summary>The place in the view where collected coins fly to.</summary>
     public Node? CoinAnchor => m_coinAnchor;
 
+    /// <summary>The levels by level number.</summary>
+    public IReadOnlyList<Template> LevelTemplates => m_levelTemplates;
+
+    /// <summary>Width of the lane the boat is steered in, in units.</summary>
+    public float AreaWidth => m_areaWidth;
+
     public bool IsRunning => m_minigameStarted;
 
     public bool BoatStarted => m_boatStarted;
