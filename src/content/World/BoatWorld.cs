@@ -164,6 +164,10 @@ public static class BoatWorld
         var r = hull.AddComponent<MeshRenderer>();
         (r.Mesh, r.Material) = (Landmarks.Boat(IslandPalette.Meadow), lit);
         hull.AddComponent<RealBob>();
+        var rig = new Node("Sail");
+        rig.SetParent(hull, keepWorldPose: false);
+        var sail = rig.AddComponent<MeshRenderer>();
+        (sail.Mesh, sail.Material) = (Sail(), lit);
 
         var cameraNode = new Node("Boat camera");
         cameraNode.SetParent(boat, keepWorldPose: false);
@@ -172,9 +176,9 @@ public static class BoatWorld
         camera.FieldOfView = GameCamera.FieldOfView(aspect);
         camera.CullingMask = ~((1 << GameCamera.PreviewLayer) | (1 << GameCamera.GroundLayer));
         camera.Far = 120;
-        cameraNode.LocalRotation = Mathx.Euler(38, 0, 0);
-        // The boat sits low on the screen, with the lane ahead in view.
-        cameraNode.LocalPosition = new Vector3(0, 0.5f, 5.5f) - Vector3.Transform(Vector3.UnitZ, cameraNode.LocalRotation) * 16;
+        cameraNode.LocalRotation = Mathx.Euler(40, 0, 0);
+        // The boat sits low on the screen, with the lane ahead and both rows of buoys in view.
+        cameraNode.LocalPosition = new Vector3(0, 0.5f, 6.5f) - Vector3.Transform(Vector3.UnitZ, cameraNode.LocalRotation) * 22;
         camera.Enabled = false;
 
         game.m_boat = boat;
@@ -284,6 +288,28 @@ public static class BoatWorld
                 b.RoundedBox(new Vector3(-half + width * (i + 0.5f), 2.95f + row * 0.5f, 0), new Vector3(width, 0.5f, 0.12f), 0.02f,
                     (i + row) % 2 == 0 ? ink : white, corners: 1);
         return b.Build("Finish gate");
+    }
+
+    /// <summary>A deck of planks inside the hull, a mast and a striped sail, so that the boat reads as one from behind and above.</summary>
+    private static Mesh Sail()
+    {
+        var b = new MeshBuilder();
+        var wood = Color.Hex("#B9804E");
+        // Just over the hull's rim, which would otherwise show as a pale lid from above.
+        b.RoundedBox(new Vector3(0, 0.42f, 0), new Vector3(1.0f, 0.05f, 2.2f), 0.2f, wood, corners: 2);
+        for (var i = 0; i < 4; i++)
+            b.RoundedBox(new Vector3(0, 0.455f, -0.8f + i * 0.5f), new Vector3(0.92f, 0.02f, 0.06f), 0.01f, Color.Hex("#8A5A34"), corners: 1);
+        b.Cylinder(new Vector3(0, 0.4f, 0.35f), new Vector3(0, 2.8f, 0.35f), 0.06f, Color.Hex("#7A5A3A"), segments: 8);
+        var cream = Color.Hex("#FFF6E2");
+        var red = Color.Hex("#FF5A5A");
+        for (var i = 0; i < 5; i++)
+        {
+            // Square to the wind behind the boat, so that the camera behind sees it whole.
+            var width = 1.5f - i * 0.26f;
+            b.RoundedBox(new Vector3(0, 0.95f + i * 0.36f, 0.28f), new Vector3(width, 0.36f, 0.05f), 0.02f, i % 2 == 0 ? cream : red, corners: 1);
+        }
+        b.Sphere(new Vector3(0, 2.88f, 0.35f), 0.1f, Color.Hex("#FFD866"), segments: 8, rings: 5);
+        return b.Build("Boat sail");
     }
 
     /// <summary>A round red and white buoy with a little light on top, about 1.3 units tall over the water.</summary>

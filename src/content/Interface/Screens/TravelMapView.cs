@@ -30,8 +30,8 @@ internal static class TravelMapView
 
     public static readonly IReadOnlyList<string> ViewNames = [BoatViewName, MapViewName];
 
-    /// <summary>Canvas units under the first island and over the last one.</summary>
-    private const float MapMargin = 520;
+    /// <summary>Canvas units under the first island and over the last one: half a screen and more, so that either can be scrolled to the middle.</summary>
+    private const float MapMargin = 1000;
 
     private const float IslandSize = 440;
     private const float PortraitSize = 92;
@@ -53,7 +53,7 @@ internal static class TravelMapView
         typing.m_hideTextDirectlyOnShow = false;
         typing.m_delayBetweenChars = 0.02f;
 
-        var hint = Kit.Place<UiRect>(view.Node, "Hint", new(0.5f, 0), Centre, new(0, 520), new(760, 360));
+        var hint = Kit.Place<UiRect>(view.Node, "Hint", new(0.5f, 0), Centre, new(0, 1080), new(760, 360));
         var hand = Kit.Icon(hint.Node, "Hand", Icons.Hand(160), Centre, Centre, new(0, 60), 170);
         hand.Node.AddComponent<SwayHand>();
         Kit.Pill(hint.Node, "Caption", Kit.Tr(Steer), Kit.Of(Tone.Go), new(0.5f, 0), new(0.5f, 0), new(0, 0), new(700, 110));
@@ -99,7 +99,6 @@ internal static class TravelMapView
             buttons.Add(Island(content.Node, row, templates, layouts.FirstOrDefault(l => l.Id == row.Id), world));
         for (var i = 0; i + 1 < buttons.Count; i++)
             buttons[i].m_nextIsland = buttons[i + 1];
-        Waves(content.Node, height);
 
         var bar = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, 220));
         var banner = Kit.Box(bar.Node, "Banner", Centre, Centre, new(0, -20), new(560, 120), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
@@ -113,6 +112,8 @@ internal static class TravelMapView
     private static IslandButton Island(Node content, MapIslandLayout row, Func<string, Mob?> templates, Data.IslandLayout? layout, Node world)
     {
         var rect = Kit.Place<UiRect>(content, row.Id, new(0.5f, 0), Centre, new(row.At.X, MapMargin + row.At.Y), new(IslandSize, IslandSize));
+        // The sea's foam about the island goes first, under everything else of the button.
+        Waves(rect.Node, row.At);
         var picture = Kit.Place<Image>(rect.Node, "Island", Centre, Centre, Vector2.Zero, new(IslandSize, IslandSize * 0.8f));
         picture.Sprite = IslandSprite(row);
         picture.HitTarget = true;
@@ -190,20 +191,24 @@ internal static class TravelMapView
         return card.Node;
     }
 
-    /// <summary>Soft rings of foam over the map's sea, a few per screen, so that scrolling reads as moving.</summary>
-    private static void Waves(Node content, float height)
+    private static Sprite? s_wave;
+
+    /// <summary>A few curls of foam on the sea about an island, placed by the island's own spot so that no two islands match.</summary>
+    private static void Waves(Node island, Vector2 seed)
     {
-        var sprite = new Sprite(SpriteFactory.Draw(160, 60, c =>
+        s_wave ??= new Sprite(SpriteFactory.Draw(160, 60, c =>
         {
             using var paint = new SKPaint { Color = new SKColor(255, 255, 255, 90), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round };
             using var path = SKPath.ParseSvgPathData("M10 40 C40 10 60 10 80 40 C100 10 120 10 150 40");
             c.DrawPath(path, paint);
         }));
-        var scatter = new Random(17);
-        for (var y = 120f; y < height; y += 240)
+        var scatter = new Random((int)(seed.X * 7 + seed.Y * 13));
+        for (var i = 0; i < 7; i++)
         {
-            var wave = Kit.Place<Image>(content, "Wave", new(0.5f, 0), Centre, new((float)scatter.NextDouble() * 860 - 430, y), new(160, 60));
-            wave.Sprite = sprite;
+            var angle = MathF.Tau * (i + (float)scatter.NextDouble() * 0.5f) / 7;
+            var at = new Vector2(MathF.Cos(angle) * 420, MathF.Sin(angle) * 380 + 60);
+            var wave = Kit.Place<Image>(island, "Wave", Centre, Centre, at, new(160, 60));
+            wave.Sprite = s_wave;
             wave.HitTarget = false;
         }
     }
