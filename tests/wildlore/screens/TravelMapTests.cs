@@ -204,6 +204,8 @@ public sealed class TravelMapTests
         Assert.False(map.Close.ActiveSelf);
         Assert.False(map.Screen.m_scrollRect!.Enabled);
         Assert.All(map.Buttons, b => Assert.False(b.Button!.Interactable));
+        // The line from the first island waits, collapsed, for the unlock to draw it.
+        Assert.All(map.Buttons[0].LinePoints, p => Assert.Equal(map.Buttons[0].LinePoints[0], p));
         map.World.Advance(2.5f);
         Assert.True(map.Buttons[1].Button!.Interactable);
         Assert.False(map.Buttons[0].Button!.Interactable);
