@@ -30,6 +30,7 @@ public static class WildloreGame
         WorldSounds.Register();
         CoinEffects.Register();
         ZooViews.RegisterSounds();
+        BoatWorld.RegisterSounds();
         runtime.Scenes.Register(MainScene.Name, () => MainScene.Build(content));
         runtime.Scenes.Register(BootScene.Name, BootScene.Build);
         runtime.Boot(BootScene.Name);

@@ -76,8 +76,10 @@ public sealed class HubJourneys
         Assert.Equal(7, VelkLibCore.Get<Character>()!.MaxTeamSlots);
 
         var ferry = game.Components<BoatTrigger>().Single(b => b.m_isHubTrigger);
-        Assert.True(game.Steer(ferry.Node, within: 0.5f, seconds: 15, until: () => !Hub.IsInHub), "the ferry took the rider nowhere");
-        Assert.True(game.WaitUntil(() => !Hub.IsInHub, seconds: 5));
+        Assert.True(game.Steer(ferry.Node, within: 0.5f, seconds: 15, until: () => game.IsShown(TravelMapView.MapViewName)), "the ferry opened no map");
+        Assert.True(game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, "Island_1"), seconds: 2));
+        game.Tap(TravelMapView.MapViewName, "Island_1");
+        Assert.True(game.WaitUntil(() => !Hub.IsInHub, seconds: 5), "the map's island took the rider nowhere");
         Assert.Equal(Water.IslandLevel, VelkLibCore.Get<Water>()!.Level);
     }
 

@@ -22,6 +22,7 @@ internal static class Catalogue
         .. ZooViewPictures.All(),
         .. ZooPictures.All(),
         .. HubPictures.All(),
+        .. BoatPictures.All(),
         .. HudPictures.All(),
         .. ShapeVariants.All(),
         .. FishingPictures.All(),

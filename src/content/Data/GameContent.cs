@@ -42,6 +42,9 @@ public sealed class GameContent
     public CreatureTable Creatures { get; private init; } = null!;
     public IReadOnlyList<IslandLayout> Islands { get; private init; } = [];
 
+    /// <summary>The boat game's levels and the travel map's islands.</summary>
+    public World.BoatTable Boat { get; private init; } = new();
+
     /// <summary>The layout of an island, or null.</summary>
     public IslandLayout? Island(string id) => Islands.FirstOrDefault(i => i.Id == id);
 
@@ -76,6 +79,8 @@ public sealed class GameContent
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
+        var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
+        boat.Check(problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File));
@@ -96,6 +101,7 @@ public sealed class GameContent
             Translations = translations,
             Creatures = creatures,
             Islands = islands,
+            Boat = boat,
         };
     }
 

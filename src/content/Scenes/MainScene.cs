@@ -24,6 +24,7 @@ internal static class MainScene
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
         FishingView.ViewName,
+        .. TravelMapView.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -43,11 +44,14 @@ internal static class MainScene
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
         Fishing.Build(world, content.Islands, rider, lit);
+        var boat = BoatWorld.Build(world, content.Boat, lit, world.GetInChildren<CameraManager>()!);
         var ui = Interface(content.Currencies.MainCurrency, rider, FirstPurchase(world));
         ZooViews.Build(ui, world, content.Currencies.MainCurrency);
         HubViews.BuildSlotPopup(ui);
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
+        TravelMapView.BuildBoatScreen(ui, boat);
+        TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         return [framework, world, ui, TransitionCover()];
     }
 

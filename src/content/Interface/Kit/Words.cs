@@ -61,5 +61,6 @@ internal static class Words
         global::NewMobUI.NewKey, global::NewMobUI.RareKey, global::NewMobUI.TameKey,
         .. PlayWords.All,
         .. HatchView.Words,
+        .. TravelMapView.Words,
     ];
 }

@@ -1,10 +1,12 @@
 using Engine;
+using Gameplay.UI;
 using Gameplay.Zoo;
 using VelkLib;
 
 /// <summary>
-/// A boat at an island's shore, or in the hub. On an island it takes the rider to the hub; the hub's boat shows
-/// itself once the zoo has been visited.
+/// A boat at an island's shore, or in the hub. On an island it takes the rider to the hub; the hub's boat, which
+/// shows itself once the zoo has been visited, opens the travel map, focused on the next island while that one is
+/// open and not yet visited.
 /// </summary>
 public sealed class BoatTrigger : Component, IMapPreventBatching
 {
@@ -51,28 +53,32 @@ public sealed class BoatTrigger : Component, IMapPreventBatching
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Node.Get<Character>() is null || Save is not { } save)
+        if (other.Node.Get<Character>() is not { } rider || Save is not { } save)
             return;
         if (m_isHubTrigger && save.ZooVisitedCount == 0)
             return;
+        var arrowWasShown = m_arrow?.ActiveSelf == true;
         m_arrow?.SetActive(false);
-        if (!m_isHubTrigger && VelkLibCore.GameParameters?.EnableHUB.Value == true)
+        var next = rider.LastValidIsland?.NextIsland;
+        var map = VelkLibCore.Get<MapScreen>();
+        if (m_isHubTrigger)
+        {
+            if (next?.IslandEntryPoint is { Unlocked: true } entry && !save.VisitedIsland.Contains(entry.UniqueId))
+            {
+                map?.Show(next);
+                return;
+            }
+        }
+        else if (VelkLibCore.GameParameters?.EnableHUB.Value == true)
+        {
             VelkLibCore.Get<HubManager>()?.EnterHUB();
-        else if (m_isHubTrigger && other.Node.Get<Character>() is { } rider)
-            SailBack(rider);
-    }
-
-    /// <summary>
-    /// The hub's ferry, while the game has no travel map to choose an island on: it lands the rider where the last
-    /// island is entered (the first island when the rider has not been on one).
-    /// </summary>
-    private static void SailBack(Character rider)
-    {
-        var island = rider.LastValidIsland
-            ?? VelkLibCore.Get<IslandManager>()?.AllIsland.Find(i => i.Node.Name == IslandManager.FirstIslandId);
-        if (island?.IslandEntryPoint is { } entry)
-            rider.RequestTeleportToSpawnZone(entry, ETransitionType.BOAT);
-        else
-            Log.Error("The hub's ferry has no island to sail to");
+            return;
+        }
+        else if (arrowWasShown && next != null)
+        {
+            map?.Show(next);
+            return;
+        }
+        map?.Show(null);
     }
 }
