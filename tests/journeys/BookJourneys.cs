@@ -9,7 +9,7 @@ namespace Tests;
 /// <summary>The book of creatures as a player meets it, by touches only.</summary>
 public sealed class BookJourneys
 {
-    [Fact(Skip = "The tamed creature's card closes before its zoo button is seen, since the HUD came in")]
+    [Fact]
     public void A_fifth_kind_tamed_with_a_full_team_leads_through_the_book_to_a_replacement_and_the_exit_comes_back()
     {
         using var game = Game.Returning(save =>
@@ -21,12 +21,15 @@ public sealed class BookJourneys
         var book = VelkLibCore.Get<TeamScreen>()!;
         Assert.True(book.PortraitsBaked);
 
-        // The meadow's pack is beaten and one of its creatures tamed; its card can only send it to the zoo.
+        // The meadow's pack is beaten and one of its creatures tamed; its card can only send it to the zoo. The
+        // rider reaches the pack as the fight starts: the fight, the stun and the heart filling while the rider
+        // stands by take some seconds more.
         var pack = game.Spawner("Z1-3-A");
         Assert.True(game.WaitUntil(() => pack.SpawnedPack != null, seconds: 20), "the meadow's pack never came");
         Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs.FirstOrDefault()?.Node.Position ?? pack.Node.Position, within: 1.2f, seconds: 40,
-            until: () => game.IsShown(NewMobScreen.ViewName)), $"no creature of the pack was tamed; views {game.Views}");
-        Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 3), $"card: views {game.Views}, team {VelkLibCore.SaveData.MobInPack.Count}");
+            until: () => game.IsShown(NewMobScreen.ViewName)), $"the rider never reached the meadow's pack; it stopped at {game.Rider.Position}");
+        Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 15),
+            $"no card came while the rider stood by the pack: views {game.Views}, in fight {game.Team.InFight}, team {VelkLibCore.SaveData.MobInPack.Count}");
         var tamed = VelkLibCore.SaveData.MobInPack.Count;
         game.Tap(game.Shown(NewMobScreen.ViewName, "Zoo"));
         Assert.True(game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3));

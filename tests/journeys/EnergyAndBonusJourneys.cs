@@ -53,7 +53,7 @@ public sealed class EnergyAndBonusJourneys
         Assert.True(game.WaitUntil(() => wild.Mobs.Sum(m => m.HealthPoint) < theirs, seconds: 5), "no blow landed once the energy was back");
     }
 
-    [Fact(Skip = "Not yet steady when run with the other journeys in one process: now and then a few coins more than the chest's worth come in while no fight is seen")]
+    [Fact(Skip = "Not yet steady: now and then a creature of the woods is lifted out of its team's reach (a fox seen 2.6 high at (10.4, 34)) and the fight with it never ends")]
     public void A_chest_and_a_piggy_bank_drop_after_beaten_packs_and_pay()
     {
         using var game = Game.Returning(save =>
@@ -62,6 +62,9 @@ public sealed class EnergyAndBonusJourneys
             // The last meadow too, so that no unlocker takes coins while the rider walks about the woods.
             Bought(save, "Z1-3", "Z1-4", "Z1-5");
             save.SpawnZoneId = "Island_1_Woods";
+            // Past the book's lesson too, which the first creature sent to the zoo would start, and whose cover
+            // waits for a tap on the book's button.
+            save.FTUEZooStep = TutorialManager.ZooStepDone;
         });
         game.Play();
         var bonus = VelkLibCore.Get<BonusItemManager>()!;
@@ -95,15 +98,18 @@ public sealed class EnergyAndBonusJourneys
             }
             if (game.Components<BonusItem>().FirstOrDefault(i => i.Node.ActiveInHierarchy && !i.IsCollected) is not { } item)
                 continue;
-            // Late coins of the fight first, so that what the bonus pays stands alone.
+            // Late coins of the fight first, so that what the bonus pays stands alone. A pack met on the way to the
+            // bonus counts as come by, and so do coins still about when the popup shows: a creature's coins fly out
+            // a moment after it falls, and they are picked up with the bonus's.
             WaitTakingCards(game, () => false, seconds: 2);
             CollectCoins(game);
+            fought = false;
             var isChest = item is ChestItem;
             var view = isChest ? BonusViews.ChestViewName : BonusViews.PiggyBankViewName;
             Assert.True(WalkTo(game, () => item.Node.Position, within: 0.3f, until: () => game.IsShown(view)), $"the rider never took the {item.Node.Name} at {item.Node.Position}; it stopped at {game.Rider.Position}, in fight {game.Team.InFight}, held {VelkLibCore.Get<Character>()!.IsMovementPrevented}, views {game.Views}, scale {Time.Scale}, grabbed {item.IsCollected}");
             Assert.True(game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5), $"the {item.Node.Name}'s popup offered no video: {game.Views}");
             var before = game.Coins;
-            fought = false;
+            fought |= !NoCoinsAbout(game);
             var shown = Game.Reads(game.Find(view, "Worth"));
             game.Tap(game.Shown(view, "Video"));
             Assert.True(game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5), $"the popup stayed: {game.Views}");
