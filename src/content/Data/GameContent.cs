@@ -19,8 +19,11 @@ public sealed class GameContent
     public const string SkinsFile = "skins.json";
     public const string TranslationsFile = "translations.txt";
 
-    /// <summary>The islands laid out so far, by id; each has its own layout file.</summary>
-    public static readonly IReadOnlyList<string> IslandIds = ["Island_1"];
+    /// <summary>The islands of the chain in order, by id; each has its own layout file.</summary>
+    public static readonly IReadOnlyList<string> IslandIds =
+    [
+        "Island_1",
+    ];
 
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>
     private const float AttackCurveCheckedUpTo = 2.25f;
@@ -76,6 +79,11 @@ public sealed class GameContent
             if (island.Id != id)
                 problems.Add(file, "Id", $"must be '{id}'");
             island.Check(file, creatures, problems);
+            // The chain: each island after the first opens when a section of the one before is bought.
+            if (islands.Count == 0 && island.OpensAfter.Length > 0)
+                problems.Add(file, "OpensAfter", "must be empty on the first island, which is open from the start");
+            else if (islands.Count > 0 && islands[^1].Section(island.OpensAfter) is null)
+                problems.Add(file, "OpensAfter", $"must name a section of {islands[^1].Id}, the island before");
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);

@@ -30,6 +30,12 @@ public sealed class IslandLayout
     public int AverageCoinPerMob;
     public int AverageCoinForSection;
     public PlacedPoint Entry = new();
+
+    /// <summary>
+    /// The section of the island before this one in the chain whose purchase opens this island's entry; empty for
+    /// the first island, whose entry is open from the start.
+    /// </summary>
+    public string OpensAfter = "";
     public SectionLayout[] Sections = [];
     public HealZoneLayout[] HealZones = [];
     public PlacedPoint? Arch;
@@ -88,6 +94,8 @@ public sealed class IslandLayout
         if (Balloon is { } balloon)
             CheckPlaced(file, "Balloon", balloon, problems);
         CheckFishing(file, creatures, problems);
+        if (!World.Biome.All.ContainsKey(Palette))
+            problems.Add(file, "Palette", $"names no biome (known: {string.Join(", ", World.Biome.All.Keys)})");
     }
 
     private void CheckFishing(string file, CreatureTable creatures, Problems problems)

@@ -47,7 +47,7 @@ internal static class Fishing
         var node = new Node("FishingSpot") { Position = new Vector3(p.At.X, 0, p.At.Y), Rotation = Mathx.Euler(0, p.Yaw, 0) };
         node.SetParent(section, keepWorldPose: true);
         // The jetty starts a step inland so that its boards meet the grass over the rim.
-        var jetty = Scenery.Add(node, Landmarks.Pier(IslandBuilder.PaletteOf(layout.Palette), 2.6f, IslandArt.SeaLevel), lit);
+        var jetty = Scenery.Add(node, Landmarks.Pier(Biome.Of(layout.Palette).Palette, 2.6f, IslandArt.SeaLevel), lit);
         jetty.LocalPosition = new Vector3(0, 0, -0.6f);
         var trigger = node.AddComponent<SphereCollider>();
         (trigger.Radius, trigger.Center, trigger.IsTrigger) = (TriggerRadius, new Vector3(0, 0.5f, 0), true);

@@ -46,9 +46,15 @@ internal static class GameWorld
         services.AddComponent<BikeColorManager>().m_bikeColors = [.. Enum.GetNames<EBikeColor>().Select(Paint)];
 
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        var sections = new Dictionary<string, Section>();
+        Island? previous = null;
         foreach (var layout in content.Islands)
         {
-            IslandWorld.Build(world, layout, templates, lit, foam, zones);
+            // In chain order, each linked to the one before.
+            var island = IslandWorld.Build(world, layout, templates, lit, foam, zones, sections);
+            if (previous is not null)
+                (island.m_previousIsland, previous.m_nextIsland) = (previous, island);
+            previous = island;
             foreach (var s in layout.Sections)
             {
                 min = Vector2.Min(min, s.Min);

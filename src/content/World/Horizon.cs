@@ -37,7 +37,7 @@ internal static class Horizon
         var birds = new List<(Vector3 Centre, float Radius)>();
         foreach (var layout in islands)
         {
-            var p = IslandBuilder.PaletteOf(layout.Palette);
+            var p = Biome.Of(layout.Palette).Palette;
             var seed = layout.Id.Aggregate(7, (h, c) => h * 31 + c);
             var node = new Node(layout.Id + " horizon");
             node.SetParent(root);

@@ -46,26 +46,8 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
     /// <summary>The spot where a bike's wheels sit, under each bike's scaled part.</summary>
     public const string BikeModelName = "Bike";
 
-    public static IslandPalette PaletteOf(string name) => name switch
-    {
-        "Savanna" => IslandPalette.Meadow with { },
-        _ => IslandPalette.Meadow,
-    };
-
-    /// <summary>The palette of a habitat on this island: the woods a shade deeper than the meadow.</summary>
-    private IslandPalette Habitat(string habitat)
-    {
-        var p = PaletteOf(layout.Palette);
-        if (habitat != "FOREST")
-            return p with { Grass = Color.Hex("#7CCB4A"), GrassLight = Color.Hex("#93D862"), GrassDark = Color.Hex("#62B23E") };
-        return p with
-        {
-            Grass = Color.Hex("#62B548"),
-            GrassLight = Color.Hex("#77C45A"),
-            GrassDark = Color.Hex("#4C9E3C"),
-            Flowers = [Color.Hex("#FFFFFF"), Color.Hex("#B8A4FF")],
-        };
-    }
+    /// <summary>The island's biome: its colours, air and props.</summary>
+    public Biome Biome { get; } = Biome.Of(layout.Palette);
 
     /// <summary>Builds every section under <paramref name="island"/>, each as a child named by its id.</summary>
     public void Build(Node island)
@@ -89,7 +71,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     private void Landmarks()
     {
-        var p = PaletteOf(layout.Palette);
+        var p = Biome.Palette;
         foreach (var h in layout.HealZones)
         {
             var node = HealZones[h] = Place(h, h.First ? "HealZone (first)" : "HealZone");
@@ -197,7 +179,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         var root = new Node(s.Id) { Tag = "Section" };
         root.SetParent(island, keepWorldPose: false);
         root.Position = new Vector3(s.Centre.X, 0, s.Centre.Y);
-        var p = Habitat(s.Habitat);
+        var p = Biome.Habitat(s.Habitat);
         var outline = OutlineOf(s, seed);
 
         // The walkable ground: a flat box whose top is y = 0, on the ground layer.
@@ -217,7 +199,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         Add(drawn, IslandArt.Patches(outline, p, 12 + (int)(s.Size.X * s.Size.Y / 40), seed), shadows: false);
         Add(drawn, Shelf(outline, p), shadows: false);
         Paths(scenery, s, p, seed);
-        Dress(scenery, s, p, outline, seed);
+        Biome.Dress(new SectionDressing(scenery, s, p, outline, seed, Clearings(s), (at, margin) => OnBorder(s, at, margin), lit));
         var walls = Walls(root, s);
         return new BuiltSection(s, root, ground, scenery, walls);
     }
@@ -277,82 +259,6 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
             if (other != s && other.Contains(world, -margin))
                 return true;
         return false;
-    }
-
-    private void Dress(Node scenery, SectionLayout s, IslandPalette p, Vector2[] outline, int seed)
-    {
-        var forest = s.Habitat == "FOREST";
-        var clear = Clearings(s);
-        var scatter = new Scatter(seed);
-        var inner = Outline.Offset(outline, -0.7f);
-        var area = s.Size.X * s.Size.Y;
-        Instanced(scenery, Props.GrassTuft(p), scatter.Placements(inner, (int)(area * (forest ? 0.62f : 0.5f)), 0.8f, 1.5f, [.. clear], 1.3f));
-        var flowers = (int)(area * (forest ? 0.12f : 0.26f));
-        for (var i = 0; i < p.Flowers.Count; i++)
-            Instanced(scenery, Props.Flower(p, p.Flowers[i]), scatter.Placements(inner, flowers / p.Flowers.Count, 0.8f, 1.2f, [.. clear], 1.6f));
-        if (forest)
-            Instanced(scenery, Art.Landmarks.Mushroom(seed), scatter.Placements(Outline.Offset(outline, -1.6f), 9, 0.4f, 0.65f, [.. clear], 2f));
-
-        // Trees along the rims, kept off the shared strips and off the near side, where they would hide the rider:
-        // only bushes stand there.
-        var rim = Outline.Offset(outline, forest ? -1.4f : -1.2f);
-        var spacing = forest ? 2.1f : 3.0f;
-        var travelled = 0f;
-        var next = scatter.Range(0, spacing);
-        for (var i = 0; i < rim.Length; i++)
-        {
-            var a = rim[i];
-            var b = rim[(i + 1) % rim.Length];
-            var length = Vector2.Distance(a, b);
-            while (next < travelled + length)
-            {
-                var at = Vector2.Lerp(a, b, (next - travelled) / length) + new Vector2(scatter.Range(-0.3f, 0.3f), scatter.Range(-0.3f, 0.3f));
-                next += spacing * scatter.Range(0.8f, 1.25f);
-                if (OnBorder(s, at, 2.2f) || clear.Any(c => Vector2.Distance(c, at) < 2.6f))
-                    continue;
-                var near = at.Y < -s.Size.Y / 2 + 2.5f;
-                Tree(scenery, p, at, near, forest, scatter);
-            }
-            travelled += length;
-        }
-        // The woods also stand a second row deep on their far side.
-        if (forest)
-        {
-            var back = Outline.Offset(outline, -3.2f);
-            for (var i = 0; i < back.Length; i += 2)
-            {
-                var at = back[i];
-                if (at.Y < 0 || OnBorder(s, at, 3.5f) || clear.Any(c => Vector2.Distance(c, at) < 3.2f) || scatter.Next() < 0.45f)
-                    continue;
-                Tree(scenery, p, at, near: false, forest: true, scatter);
-            }
-        }
-        var rocks = 2 + (int)(area / 90);
-        for (var i = 0; i < rocks; i++)
-        {
-            if (!scatter.Inside(Outline.Offset(outline, -2f), out var at) || clear.Any(c => Vector2.Distance(c, at) < 2.5f))
-                continue;
-            var node = Add(scenery, Props.Rock(p, seed + i, scatter.Range(0.55f, 1.1f)));
-            node.LocalPosition = new Vector3(at.X, 0, at.Y);
-            node.LocalRotation = Mathx.Euler(0, scatter.Range(0, 360), 0);
-        }
-    }
-
-    private void Tree(Node scenery, IslandPalette p, Vector2 at, bool near, bool forest, Scatter scatter)
-    {
-        var kind = scatter.Next();
-        var seed = (int)(scatter.Next() * 1000);
-        Mesh mesh;
-        if (near)
-            mesh = Art.Landmarks.Bush(p, seed);
-        else if (forest)
-            mesh = kind < 0.58f ? Props.PineTree(p, seed) : Props.RoundTree(p, seed);
-        else
-            mesh = kind < 0.55f ? Props.RoundTree(p, seed) : kind < 0.8f ? Props.BlossomTree(p, seed) : Props.PineTree(p, seed);
-        var node = Add(scenery, mesh);
-        node.LocalPosition = new Vector3(at.X, 0, at.Y);
-        node.LocalScale = new Vector3(near ? scatter.Range(0.9f, 1.2f) : scatter.Range(0.8f, 1.1f) * (forest ? 1.05f : 1));
-        node.LocalRotation = Mathx.Euler(0, scatter.Range(0, 360), 0);
     }
 
     /// <summary>Stepping stones from where the section is entered to each thing in it that the player walks to.</summary>

@@ -23,8 +23,10 @@ internal static class IslandWorld
     /// <summary>Sections that may show the first-time hint over their unlocker: the tutorial's two purchases.</summary>
     private const int HintedPurchases = 2;
 
+    /// <param name="sections">Every section built so far by id, this island's added: the section that opens the
+    /// entry (<see cref="IslandLayout.OpensAfter"/>) belongs to an island built before.</param>
     public static Island Build(Node world, IslandLayout layout, IReadOnlyDictionary<string, Mob> templates, Material lit, Material foam,
-        SpawnerZonesInfoSettings zones)
+        SpawnerZonesInfoSettings zones, Dictionary<string, Section> sections)
     {
         var root = new Node(layout.Id);
         root.SetParent(world);
@@ -34,8 +36,8 @@ internal static class IslandWorld
         island.AverageCoinForSection = layout.AverageCoinForSection;
 
         var built = new IslandBuilder(layout, lit, foam);
+        built.Biome.Air.Apply(island);
         built.Build(root);
-        var sections = new Dictionary<string, Section>();
         foreach (var (id, s) in built.Sections)
         {
             var section = s.Root.AddComponent<Section>();
@@ -56,8 +58,9 @@ internal static class IslandWorld
             var zone = node.AddComponent<SpawnZone>();
             zone.m_uniqueId = place.Id;
             var start = place.Section.Length == 0 || place.Section == layout.StartId;
-            zone.m_unlockedByDefault = start;
-            zone.m_requiredSectionToUnlock = start ? null : sections[place.Section];
+            var opener = place == layout.Entry && layout.OpensAfter.Length > 0 ? sections[layout.OpensAfter] : null;
+            zone.m_unlockedByDefault = start && opener is null;
+            zone.m_requiredSectionToUnlock = opener ?? (start ? null : sections[place.Section]);
             Trigger(node, 2);
             if (place == layout.Entry)
                 island.m_islandEntryPoint = zone;
