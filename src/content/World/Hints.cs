@@ -88,6 +88,7 @@ internal sealed class HintStand : Component
     private float m_shown;
     private float m_nextPadSearch;
     private readonly List<UiRect> m_pads = [];
+    private readonly List<UiRect> m_clear = [];
 
     protected override void OnDisabled()
     {
@@ -225,9 +226,9 @@ internal sealed class HintStand : Component
             at += right * (dx / perUnitX);
 
         var dy = 0f;
+        FindPads();
         if (m_mob != null)
         {
-            FindPads();
             var moved = new Rect(box.XMin + dx, box.YMin, box.Width, box.Height);
             foreach (var pad in m_pads)
             {
@@ -237,6 +238,18 @@ internal sealed class HintStand : Component
                 if (moved.XMax > p.XMin && moved.XMin < p.XMax && moved.YMax > p.YMin && moved.YMin < p.YMax)
                     dy = MathF.Max(dy, p.YMax + Screen.Height * PadGap - moved.YMin);
             }
+        }
+        // The HUD's pieces at the top of the screen stay readable: a hint that would cover one comes down below it.
+        var lifted = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        foreach (var piece in m_clear)
+        {
+            if (!piece.Node.ActiveInHierarchy)
+                continue;
+            var r = piece.ScreenRect();
+            if (r.Width < 1 || r.Height < 1)
+                continue;
+            if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
+                dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
         }
         at += Vector3.UnitY * (dy / perUnitY);
         Node.Position = at;
@@ -253,5 +266,16 @@ internal sealed class HintStand : Component
             if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
                 m_pads.Add(rect);
         }
+        m_clear.Clear();
+        foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
+        {
+            if (piece.Node.Get<UiRect>() is { } rect)
+                m_clear.Add(rect);
+        }
     }
+}
+
+/// <summary>Marks a piece of the HUD that hints keep clear of: a hint that would cover it comes down below it.</summary>
+internal sealed class HintsKeepClear : Component
+{
 }

@@ -56,6 +56,35 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_that_would_cover_a_piece_of_the_hud_comes_down_below_it()
+    {
+        m_hint.Node.Position = new Vector3(0, 1, 14);
+        m_hint.SwitchText("Stand here to heal your team!");
+        m_host.Advance(0.6f);
+        var free = WordsBox();
+
+        // A HUD piece across the hint's words, as the bike timer or the quest panel at the top of the screen.
+        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
+        var piece = Content.Interface.Kit.Place<UiRect>(hud.Node, "Timer", Vector2.Zero, Vector2.Zero, new(free.Center.X, free.YMin + 10), new(300, 200));
+        piece.Pivot = new Vector2(0.5f, 0);
+        piece.Node.AddComponent<HintsKeepClear>();
+        m_host.Runtime.Spawn(hud.Node.Parent!);
+        m_host.Advance(1f);
+
+        hud.Refresh();
+        var timer = piece.ScreenRect();
+        var moved = WordsBox();
+        Assert.True(moved.YMax <= timer.YMin + 1, $"words {moved} under {timer}");
+        Assert.True(moved.YMax > timer.YMin - 60, $"words {moved} moved further than needed below {timer}");
+    }
+
+    private Rect WordsBox()
+    {
+        Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
+        return Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+    }
+
+    [Fact]
     public void A_hint_back_from_the_pool_shows_nothing_until_it_is_given_new_words()
     {
         m_hint.SwitchText("Tame!");
