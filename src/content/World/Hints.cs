@@ -89,6 +89,11 @@ internal sealed class HintStand : Component
     private float m_nextPadSearch;
     private readonly List<UiRect> m_pads = [];
     private readonly List<UiRect> m_clear = [];
+    private readonly List<HintStand> m_others = [];
+
+    /// <summary>Where the words stood on screen last frame, and how far ahead of the camera.</summary>
+    private Rect m_box;
+    private float m_depth;
 
     protected override void OnDisabled()
     {
@@ -239,6 +244,17 @@ internal sealed class HintStand : Component
                     dy = MathF.Max(dy, p.YMax + Screen.Height * PadGap - moved.YMin);
             }
         }
+        // Of two hints that meet on screen, the farther one stands on top of the nearer: both stay readable.
+        foreach (var other in m_others)
+        {
+            if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
+                continue;
+            var o = other.m_box;
+            var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+            if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
+                dy = MathF.Max(dy, o.YMax + Screen.Height * PadGap - box.YMin);
+        }
+
         // The HUD's pieces at the top of the screen stay readable: a hint that would cover one comes down below it.
         var lifted = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
         foreach (var piece in m_clear)
@@ -253,6 +269,8 @@ internal sealed class HintStand : Component
         }
         at += Vector3.UnitY * (dy / perUnitY);
         Node.Position = at;
+        m_box = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        m_depth = here.Z;
     }
 
     private void FindPads()
@@ -266,6 +284,8 @@ internal sealed class HintStand : Component
             if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
                 m_pads.Add(rect);
         }
+        m_others.Clear();
+        m_others.AddRange(Engine.World.FindAll<HintStand>());
         m_clear.Clear();
         foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
         {

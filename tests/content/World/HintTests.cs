@@ -78,6 +78,24 @@ public sealed class HintTests : IDisposable
         Assert.True(moved.YMax > timer.YMin - 60, $"words {moved} moved further than needed below {timer}");
     }
 
+    [Fact]
+    public void Of_two_hints_that_meet_on_screen_the_farther_stands_above_the_nearer()
+    {
+        m_hint.Node.Position = new Vector3(0, 1, 6);
+        m_hint.SwitchText("Go through here to explore, tame and battle!");
+        var far = Hints.Bubble();
+        far.Node.LocalScale = new Vector3(0.3f);
+        m_host.Runtime.Spawn(far.Node);
+        far.Node.Position = new Vector3(0.5f, 1, 7.5f);
+        far.SwitchText("Stand here to open a new area!");
+        m_host.Advance(1.5f);
+
+        var near = WordsBox();
+        var farWords = far.Node.SelfAndDescendants().Select(n => n.Get<Label>()).First(l => l != null)!;
+        var farBox = farWords.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        Assert.True(farBox.YMin >= near.YMax - 1, $"far {farBox} over near {near}");
+    }
+
     private Rect WordsBox()
     {
         Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
