@@ -28,6 +28,9 @@ internal static class GameWorld
     public static readonly IReadOnlyList<string> LastingViews =
         [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName, TutorialViews.MoveHintViewName];
 
+    /// <summary>The colour of the rider's shape where something hides it.</summary>
+    public static readonly Color RiderSeeThrough = Color.Hex("#FFF1D0").WithAlpha(0.75f);
+
     private static readonly Color s_cover = new(1f, 0.965f, 0.886f, 1f);
 
     /// <summary>Builds the world under <paramref name="world"/> and returns the rider's object.</summary>
@@ -161,6 +164,8 @@ internal static class GameWorld
         // two members, and they move only once the rider is away.
         Runtime.Current.System<PhysicsWorld>().SetLayersCollide(node.Layer, AllyMobLayer, false);
         var puppet = Puppet.Rider(RiderLook.Default, lit);
+        // Behind a tree or a house the rider still shows, as a pale shape over what hides it.
+        puppet.Renderer.Properties = puppet.Renderer.Properties with { SeeThrough = RiderSeeThrough };
         puppet.Node.SetParent(node, keepWorldPose: false);
         puppet.Node.AddComponent<CharacterAppearance>();
 

@@ -49,6 +49,15 @@ public sealed partial class GlRenderer
         // After the opaque world, at the far plane: the depth test leaves only the pixels that nothing covers.
         if (sky)
             DrawSky(pass, pass.Clear.HasFlag(ClearFlags.Depth));
+        // Over the whole opaque world, so that whatever may hide them is in the depth buffer.
+        if (!pass.IsOverlay && !pass.Orthographic)
+        {
+            for (var i = 0; i < opaque; i++)
+            {
+                if (pass.Meshes[m_order[i]].Properties.SeeThrough.A > 0)
+                    DrawSeeThrough(pass, pass.Meshes[m_order[i]], viewProjection, viewport);
+            }
+        }
         Stage(1);
         var depthReady = false;
         if (pass.DepthTarget is { } depthTarget && buffer is not null)
@@ -78,6 +87,43 @@ public sealed partial class GlRenderer
             DrawCanvases(pass, viewport);
         Stage(4);
         gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>
+    /// The object's shape in its see-through colour, only where something stands in front of it: its points pulled
+    /// towards the eye, drawn where the depth buffer holds something nearer still.
+    /// </summary>
+    private void DrawSeeThrough(ViewPass pass, in MeshDraw draw, in Matrix4x4 viewProjection, Rect viewport)
+    {
+        var gl = m_gl;
+        var material = draw.Material;
+        if (draw.Mesh.VertexCount == 0 || draw.Mesh.Indices.Length == 0 || draw.Mesh.Topology != MeshTopology.Triangles)
+            return;
+        var shader = material.Shader is Shaders.Lit ? Shaders.Lit : Shaders.Unlit;
+        var program = WorldProgram(shader, false, IsSkinned(draw), IsInstanced(draw), false, material.Texture is not null);
+        var mesh = m_resources.Mesh(draw.Mesh);
+        program.Use();
+        SetPassUniforms(program, pass, viewProjection, viewport, material);
+        SetDrawUniforms(program, draw);
+        program.Set("uClipOn", false);
+        program.Set("uFlat", true);
+        program.Set("uFlatColor", draw.Properties.SeeThrough);
+        program.Set("uPull", new Vector4(pass.EyePosition, InstanceProperties.SeeThroughDepth));
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Greater);
+        gl.DepthMask(false);
+        gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+        gl.BindVertexArray(mesh.Vao);
+        var instances = BindInstances(draw);
+        Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
+        if (instances > 0)
+            UnbindInstances();
+        program.Set("uPull", Vector4.Zero);
+        program.Set("uFlat", false);
+        gl.DepthFunc(DepthFunction.Lequal);
     }
 
     /// <summary>Fills the order array with the opaque draws front to back, or the blended ones by queue and back to front.</summary>
@@ -256,6 +302,7 @@ public sealed partial class GlRenderer
         p.Set("uOverlay", props.Overlay);
         p.Set("uGreyscale", props.Greyscale);
         p.Set("uOutline", 0f);
+        p.Set("uPull", Vector4.Zero);
         p.Set("uFlat", false);
     }
 

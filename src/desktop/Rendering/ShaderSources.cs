@@ -69,6 +69,9 @@ internal static class ShaderSources
         uniform mat4 uLightViewProjection;
         uniform mat4 uBones[64];
         uniform float uOutline;
+        // xyz the eye, w the units each point comes towards it: the see-through pass, which draws only where
+        // something stands that much in front.
+        uniform vec4 uPull;
         // The material's colour, here and not in the pixels, since the mesh's mask says per vertex how much it takes.
         uniform vec4 uColor;
 
@@ -118,6 +121,8 @@ internal static class ShaderSources
             float len = length(n);
             n = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
             world.xyz += n * uOutline;
+            if (uPull.w > 0.0)
+                world.xyz += normalize(uPull.xyz - world.xyz) * uPull.w;
             vWorld = world.xyz;
             vNormal = n;
             vec4 colour = aColor * mix(vec4(1.0), uColor, aMask);

@@ -142,5 +142,15 @@ public struct InstanceProperties
     /// <summary>0 keeps the colours, 1 turns them fully grey.</summary>
     public float Greyscale;
 
+    /// <summary>
+    /// Where something stands in front of the object (the rider behind a tree), its shape is drawn over that in this
+    /// colour, by its alpha; none at alpha 0. Only what hides it by more than <see cref="SeeThroughDepth"/> counts,
+    /// so that the object's own parts and the grass at its feet do not.
+    /// </summary>
+    public Color SeeThrough = Color.Clear;
+
+    /// <summary>World units that something must stand in front of an object to hide it, for <see cref="SeeThrough"/>.</summary>
+    public const float SeeThroughDepth = 0.6f;
+
     public static InstanceProperties Default => new();
 }
