@@ -224,8 +224,10 @@ internal sealed class HintStand : Component
         var box = words.ScreenRect(cam);
         var margin = Screen.Width * SideMargin;
         var dx = box.XMin < margin ? margin - box.XMin : box.XMax > Screen.Width - margin ? Screen.Width - margin - box.XMax : 0;
-        // Never so far that the words leave what they point at: an owner off the side keeps its hint off the side too.
-        var reach = MathF.Max(0, box.Width / 2 - margin);
+        // All the words come in while what they point at is on screen, even at its very edge; an owner off the side
+        // keeps its hint off the side too.
+        var ownerSeen = here.X >= 0 && here.X <= Screen.Width;
+        var reach = MathF.Max(0, (ownerSeen ? box.Width : box.Width / 2) - margin);
         dx = Math.Clamp(dx, -reach, reach);
         if (dx != 0 && box.Width < Screen.Width - 2 * margin)
             at += right * (dx / perUnitX);

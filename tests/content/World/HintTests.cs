@@ -44,6 +44,7 @@ public sealed class HintTests : IDisposable
     [Theory]
     [InlineData(-4.6f)]
     [InlineData(4.8f)]
+    [InlineData(5.4f)]
     public void A_hint_near_the_side_of_the_view_slides_in_to_show_all_its_words(float x)
     {
         m_hint.Node.Position = new Vector3(x, 1, 0);
@@ -51,6 +52,7 @@ public sealed class HintTests : IDisposable
         m_host.Advance(0.6f);
         Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
         var box = Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        Assert.InRange(m_camera.WorldToScreenPoint(new Vector3(x, 1, 0)).X, 0, 1080);
         Assert.InRange(box.XMin, 0, 1080);
         Assert.InRange(box.XMax, 0, 1080);
     }
