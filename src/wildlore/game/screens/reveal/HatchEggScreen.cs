@@ -11,35 +11,18 @@ using VelkLib;
 /// choice, so leaving the screen without one keeps it ready to hatch again. It runs on real time while the world is
 /// paused, and stands still while a full-screen ad plays.
 /// </summary>
-public sealed class HatchEggScreen : ViewPart
+public sealed class HatchEggScreen : RevealScreen
 {
     public const string ViewName = "HatchEggScreen";
 
     /// <summary>Degrees per second that the swirl turns about its own forward axis.</summary>
     private const float RotationSpeed = 45;
 
-    /// <summary>The live picture in which the hatched creature stands.</summary>
-    internal UI3DImage? m_mobContainer;
-
     /// <summary>The live picture in which the egg stands until it hatches.</summary>
     internal UI3DImage? m_eggHolder;
 
-    internal ParticleSystem? m_evolutionFX;
-    internal ParticleSystem? m_backgroundFX;
-    internal ParticleSystem? m_endFX;
-
-    /// <summary>A decoration that plays for the whole show (the egg rocking); off until then.</summary>
-    internal UIAnimationPlayer? m_animatorToPlay;
-
-    internal Image? m_whiteOverlay;
-    internal Label? m_mobNameText;
-    internal Label? m_titleText;
-
     /// <summary>The translation key of the title shown with the hatched creature.</summary>
     internal string m_titleKey = "ui_congratulations";
-
-    internal CanvasGroup? m_preEvolution;
-    internal CanvasGroup? m_postEvolution;
 
     /// <summary>The egg model, framed for the picture under the "unlock_screen" placement.</summary>
     internal Template? m_eggBlueprint;
@@ -47,18 +30,10 @@ public sealed class HatchEggScreen : ViewPart
     internal Node? m_okButton;
     internal Node? m_fullTeamButtonWrapper;
     internal Node? m_goToTeamButton;
-    internal Node? m_statsPanel;
-    internal Label? m_healthStats;
-    internal Label? m_attackStats;
-    internal Node? m_baseInstance;
-    internal Renderer? m_baseInstanceRenderer;
-    internal Node? m_evolutionInstance;
-    internal Renderer? m_evolutionRenderer;
     internal MobData? m_hatchedMobData;
     internal bool m_shallStartFTUE;
 
     private EggNest? m_nest;
-    private Routine? m_reveal;
 
     private static SaveDataMainV1 Save => VelkLibCore.SaveData;
 
@@ -68,7 +43,6 @@ public sealed class HatchEggScreen : ViewPart
     {
         base.OnCreate();
         VelkLibCore.InitSingleton(this);
-        m_animatorToPlay?.Stop(false);
     }
 
     public void ShowEggHatchScreen() => UIView?.Show(false);
@@ -104,65 +78,16 @@ public sealed class HatchEggScreen : ViewPart
         return nest.MobInside is { } mob && VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(mob.ID) != null ? nest : null;
     }
 
-    private void ResetScreen()
+    protected override void ResetScreen()
     {
-        m_animatorToPlay?.Stop(false);
-        m_whiteOverlay?.Node.SetActive(false);
+        base.ResetScreen();
         if (m_evolutionFX != null)
-        {
-            m_evolutionFX.Node.LocalScale = Vector3.One;
             m_evolutionFX.Node.LocalRotation = Quaternion.Identity;
-        }
         m_eggHolder?.Node.SetActive(true);
-        if (m_preEvolution != null)
-        {
-            m_preEvolution.Node.SetActive(true);
-            m_preEvolution.Node.LocalScale = Vector3.One;
-            m_preEvolution.Interactable = true;
-        }
-        if (m_postEvolution != null)
-        {
-            m_postEvolution.Node.SetActive(false);
-            m_postEvolution.Interactable = false;
-        }
-        if (m_titleText != null)
-        {
-            m_titleText.Text = "";
-            m_titleText.Node.LocalScale = Vector3.One;
-        }
-        if (m_mobNameText != null)
-            m_mobNameText.Node.LocalScale = Vector3.One;
     }
 
-    /// <summary>Puts a model in a picture, its animation on real time; returns it and its first renderer.</summary>
-    private static Node? ShowModel(UI3DImage? picture, Template? template, out Renderer? renderer)
-    {
-        renderer = null;
-        if (picture == null || template == null)
-            return null;
-        picture.ChangePreviewObject(template, "unlock_screen");
-        var model = picture.InstancedObject;
-        if (model?.GetInChildren<Animator>(includeInactive: true) is { } animator)
-            animator.RealTime = true;
-        renderer = RevealLook.FirstRenderer(model);
-        return model;
-    }
-
-    public void StartAnimation()
-    {
-        if (m_preEvolution != null)
-        {
-            m_preEvolution.Interactable = false;
-            var pre = m_preEvolution.Node;
-            pre.ScaleTo(0, 0.3f).Ease(Ease.InBack).InRealTime().OnComplete(() => pre.SetActive(false));
-        }
-        m_mobNameText?.Node.ScaleTo(0, 0.3f).Ease(Ease.InBack).InRealTime();
-        m_titleText?.Node.ScaleTo(0, 0.3f).Ease(Ease.InBack).InRealTime();
-        m_reveal?.Stop();
-        m_reveal = StartRoutine(Reveal());
-    }
-
-    private IEnumerator Reveal()
+    /// <summary>The egg glows white and rocks in a swirl of sparkles, the flash comes up, and the creature stands.</summary>
+    private protected override IEnumerator Show()
     {
         float t1 = 0;
         RevealLook.SetLook(m_baseInstanceRenderer, 0, out var outline);
@@ -214,20 +139,7 @@ public sealed class HatchEggScreen : ViewPart
             yield return null;
         }
         var animator = Hatch(out outline);
-        float t4 = 0;
-        while (t4 < 2)
-        {
-            var d = RevealLook.Step;
-            t4 += 1.4f * d;
-            if (m_whiteOverlay != null)
-                m_whiteOverlay.Color = new Color(1, 1, 1, 1 - Mathx.Clamp01(t4 / 2));
-            var share = Mathx.Clamp01(t1 / 2);
-            RevealLook.Glow(m_evolutionRenderer, 1 - share, Color.Lerp(Color.White, outline, share));
-            yield return null;
-        }
-        m_whiteOverlay?.Node.SetActive(false);
-        animator?.Play("Clicked");
-        m_reveal = null;
+        yield return Settle(animator, outline);
     }
 
     private void SpinSwirl(float seconds)
@@ -249,40 +161,14 @@ public sealed class HatchEggScreen : ViewPart
         Animator? animator = null;
         if (template != null)
         {
-            m_evolutionInstance = ShowModel(m_mobContainer, CreaturePreviews.For(template, includeInactive: true), out m_evolutionRenderer);
-            animator = m_evolutionInstance?.GetInChildren<Animator>(includeInactive: true);
-            RevealLook.SetLook(m_evolutionRenderer, 1, out outline);
-            if (m_evolutionInstance != null && template.m_id == "Emu")
-                m_evolutionInstance.LocalScale *= 0.8f;
-            if (m_mobNameText != null)
-            {
-                m_mobNameText.Text = I18n.GetString("animal_" + template.m_id);
-                m_mobNameText.Node.LocalScale = Vector3.One;
-            }
             m_hatchedMobData = new MobData(template.m_id);
             m_hatchedMobData.SetPowerPoint(TeamAveragePower());
-        }
-        if (m_titleText != null)
-        {
-            m_titleText.Node.LocalScale = Vector3.One;
-            m_titleText.Text = I18n.GetString(m_titleKey);
-        }
-        m_endFX?.Play();
-        if (m_postEvolution != null)
-        {
-            m_postEvolution.Node.SetActive(true);
-            m_postEvolution.Interactable = true;
-            m_postEvolution.Node.LocalScale = Vector3.Zero;
-            m_postEvolution.Node.ScaleTo(1, 0.3f).Delay(0.5f).Ease(Ease.OutBack).InRealTime();
+            animator = ShowNewCreature(template, m_titleKey, m_hatchedMobData, out outline);
         }
         var full = NewMobPanel.IsTeamFull();
         m_okButton?.SetActive(!full);
         m_fullTeamButtonWrapper?.SetActive(full);
         m_goToTeamButton?.SetActive(!full || Save.FTUEZooStep != 0);
-        var stats = VelkLibCore.GameParameters?.EnableMobStats.Value ?? false;
-        m_statsPanel?.SetActive(stats);
-        if (stats && m_hatchedMobData != null)
-            NewMobPanel.ShowStats(m_hatchedMobData, m_healthStats, m_attackStats);
         return animator;
     }
 
@@ -366,12 +252,8 @@ public sealed class HatchEggScreen : ViewPart
     {
         TQ.AD.CloseLoadMsg();
         VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
-        m_reveal?.Stop();
-        m_reveal = null;
         m_eggHolder?.ChangePreviewObject(null, "");
-        m_mobContainer?.ChangePreviewObject(null, "");
-        m_baseInstance = null;
-        m_evolutionInstance = null;
+        ClearShow();
     }
 
     protected internal override void OnHidden()

@@ -7,6 +7,14 @@ using VelkLib;
 /// </summary>
 internal static class RevealLook
 {
+    /// <summary>The size a kind stands at in a reveal's picture: the tallest ones smaller, so that their heads stay in.</summary>
+    public static float PictureScale(string id) => id switch
+    {
+        "Giraffe" => 0.6f,
+        "DanDingHe" or "Emu" => 0.8f,
+        _ => 1,
+    };
+
     /// <summary>Real seconds of this frame, or none while an ad covers the screen.</summary>
     public static float Step => AdPlaybackHandler.IsAdPlaying ? 0 : Time.RealDelta;
 
