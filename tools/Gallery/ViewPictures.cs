@@ -121,7 +121,7 @@ internal static class ViewPictures
     private static Texture CoinBurst(Stage stage)
     {
         IntoPlay(stage);
-        var view = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.GetView(QuestTrackerView.ViewName)!;
+        var view = stage.Runtime.Roots.Select(r => r.GetInChildren<QuestView>(includeInactive: true)).First(v => v != null)!.UIView!;
         view.Show(true);
         stage.Run(0.1f);
         view.Node.GetInChildren<CoinUIFX>()!.Play(120, true, 10, 1);

@@ -20,7 +20,7 @@ internal static class MainScene
     public static readonly IReadOnlyList<string> ViewNames =
     [
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
-        QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
+        GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
         FishingView.ViewName,

@@ -26,7 +26,7 @@ internal static class GameWorld
 
     /// <summary>The views that stay up through play, which a ride's end must not take for a popup.</summary>
     public static readonly IReadOnlyList<string> LastingViews =
-        [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName, TutorialViews.MoveHintViewName];
+        [IngameView.ViewName, TeamStripView.ViewName, TutorialViews.MoveHintViewName];
 
     private static readonly Color s_cover = new(1f, 0.965f, 0.886f, 1f);
 

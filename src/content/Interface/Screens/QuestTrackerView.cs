@@ -24,6 +24,8 @@ internal static class QuestTrackerView
     public static UIView Build(Node ui, GCurrency? coins)
     {
         var view = Views.Screen(ui, ViewName, Order);
+        // Unregistered: the boat game and the arena hide every named view, and the tracker stays through them.
+        view.m_isNameless = true;
         var panel = Kit.Panel(view.Node, "Quest", new(0.5f, 1), new(0.5f, 1), new(0, -176), new(660, 150));
         var frame = Kit.Box(panel.Node, "Frame", new(0, 0.5f), new(0, 0.5f), new(16, 4), new(118, 118), Color.White, radius: 59, outline: 5);
         var icon = Kit.Icon(frame.Node, "Icon", Icons.Paw(128), Centre, Centre, Vector2.Zero, 92);

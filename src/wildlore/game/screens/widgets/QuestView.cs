@@ -6,7 +6,8 @@ using VelkLib;
 
 /// <summary>
 /// The quest tracker at the top of the HUD: the quest's label and icons, a bar and "progress / goal", a punch on
-/// each new quest and a coin burst when a quest pays. A goal of 0 counts as done: the bar shows full.
+/// each new quest and a coin burst when a quest pays. A goal of 0 counts as done: the bar shows full. It keeps
+/// out of the way of the title: a quest shows only once play has begun.
 /// </summary>
 public sealed class QuestView : ViewPart
 {
@@ -24,6 +25,10 @@ public sealed class QuestView : ViewPart
     private Tween? m_punchTween;
     private QuestManager? m_quests;
     private ZooManager? m_zoo;
+    private VGameManager? m_game;
+    private QuestDefinition? m_shown;
+
+    private static bool IsPlay(VEGameState state) => state is not (VEGameState.LOADING or VEGameState.LOBBY);
 
     protected override void OnCreate()
     {
@@ -42,6 +47,8 @@ public sealed class QuestView : ViewPart
 
     protected override void OnFirstFrame()
     {
+        m_game = VelkLibCore.GameManager;
+        m_game?.OnStateChanged.Add(OnStateChanged, 0);
         m_zoo = VelkLibCore.Get<ZooManager>();
         if (m_zoo == null)
             return;
@@ -58,6 +65,7 @@ public sealed class QuestView : ViewPart
             m_quests.OnQuestFinished -= OnQuestFinished;
             m_quests.OnQuestRewarded -= OnQuestRewarded;
         }
+        m_game?.OnStateChanged.Remove(OnStateChanged);
         if (m_zoo != null)
         {
             m_zoo.OnZooEntered -= OnZooEntered;
@@ -88,9 +96,19 @@ public sealed class QuestView : ViewPart
             m_coinFX.PosToReach = CoinUIAnchor.CoinUI.GetValueOrDefault(anchor);
     }
 
-    public void OnQuestChanged(QuestDefinition? quest)
+    // Told before the state is set: the new one comes first.
+    private void OnStateChanged(VEGameState to, VEGameState from)
     {
-        if (quest?.Handler is not { } handler)
+        if (IsPlay(to) != IsPlay(from))
+            Present(m_shown, IsPlay(to));
+    }
+
+    public void OnQuestChanged(QuestDefinition? quest) => Present(quest, m_game == null || IsPlay(m_game.State));
+
+    private void Present(QuestDefinition? quest, bool inPlay)
+    {
+        m_shown = quest;
+        if (quest?.Handler is not { } handler || !inPlay)
         {
             UIView?.Hide(false);
             return;
