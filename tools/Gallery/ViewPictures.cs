@@ -28,6 +28,7 @@ internal static class ViewPictures
             yield return new("view-" + IslandEndView.ViewName + suffix, Shape.Portrait.In(language), IslandEnd, $"the end of a dinosaur-island visit ({language})");
             yield return new("view-FlyTip" + suffix, Shape.Portrait.In(language), FlyTip, $"the out-of-energy tip rising over play ({language})");
             yield return new("view-CoinBurst" + suffix, Shape.Portrait.In(language), CoinBurst, $"a quest's coins bursting and flying to the counter ({language})");
+            yield return new("view-" + SkinShopView.ViewName + suffix, Shape.Portrait.In(language), SkinShop, $"the hat shop with one hat owned and worn ({language})");
             yield return new("view-MoneyFX" + suffix, Shape.Portrait.In(language), MoneyStream, $"the rider's coins arcing to what they pay ({language})");
         }
     }
@@ -114,6 +115,19 @@ internal static class ViewPictures
         IntoPlay(stage);
         TQ.KxGameManager.Instance.ShowFlyTip(TQ.KxEnergyGate.NoEnergyTip);
         stage.Run(0.7f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The hat shop as the booth opens it, with the cap owned and worn and the coins for a lucky hat.</summary>
+    private static Texture SkinShop(Stage stage)
+    {
+        IntoPlay(stage);
+        var cap = VelkLib.VelkLibCore.Get<VelkLib.SkinList>()!.AllSkin.First(s => s.Name == "Cap");
+        VelkLib.VelkLibCore.Inventory.AddItem(cap, 1, false);
+        VelkLib.VelkLibCore.EquippedSkins.EquipSkin(VelkLib.SkinCategory.HAT, cap);
+        VelkLib.VelkLibCore.Inventory.AddMoney(VelkLib.VelkLibCore.MainCurrency!, 500);
+        VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(SkinShopView.ViewName, false);
+        stage.Run(1.2f);
         return stage.Shoot();
     }
 

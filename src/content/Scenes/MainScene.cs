@@ -25,6 +25,7 @@ internal static class MainScene
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
+        SkinShopView.ViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -50,6 +51,7 @@ internal static class MainScene
         HubViews.BuildSlotPopup(ui);
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
+        SkinShopView.Build(ui);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         return [framework, world, ui, TransitionCover()];

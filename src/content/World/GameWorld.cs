@@ -67,6 +67,17 @@ internal static class GameWorld
         return Rider(world, lit, new Vector3(start.X, 0, start.Y));
     }
 
+    /// <summary>The hat the player wears, on a holder that follows the rider's head, just above the brow.</summary>
+    private static void Hat(Node rider, Node puppet)
+    {
+        var head = puppet.SelfAndDescendants().First(n => n.Name == "head");
+        var holder = new Node("Hat") { LocalPosition = new Vector3(0, 0.54f, 0.03f) };
+        holder.SetParent(head, keepWorldPose: false);
+        rider.AddComponent<SkinProvider>().m_isPlayerSkin = true;
+        var applier = rider.AddComponent<SkinBlueprintApplier>();
+        (applier.m_skinCategory, applier.m_blueprintSpawnParent) = (SkinCategory.HAT, holder);
+    }
+
     /// <summary>A bike's paint as a one-pixel texture, which the bike's white frame takes.</summary>
     private static Texture Paint(string colour)
     {
@@ -163,6 +174,7 @@ internal static class GameWorld
         var puppet = Puppet.Rider(RiderLook.Default, lit);
         puppet.Node.SetParent(node, keepWorldPose: false);
         puppet.Node.AddComponent<CharacterAppearance>();
+        Hat(node, puppet.Node);
 
         var bike = new Node("Bike");
         bike.SetParent(puppet.Node, keepWorldPose: false);

@@ -6,8 +6,8 @@ public sealed class PlayerColorButton : ViewPart
 {
     private const float TintSeconds = 0.3f;
 
-    /// <summary>The rider's preview in the shop, whose material takes the colour.</summary>
-    internal UiModel? m_characterRenderer;
+    /// <summary>The rider's shirt in the shop, which takes the colour first.</summary>
+    internal Image? m_characterPreview;
     internal Color[] m_availableColors = [];
 
     private Tween? m_tint;
@@ -27,25 +27,18 @@ public sealed class PlayerColorButton : ViewPart
     protected internal override void OnShow()
     {
         base.OnShow();
-        m_characterRenderer?.Node.Parent?.SetActive(true);
         RefreshColor(false);
-    }
-
-    protected internal override void OnHidden()
-    {
-        base.OnHidden();
-        m_characterRenderer?.Node.Parent?.SetActive(false);
     }
 
     public void RefreshColor(bool animate)
     {
-        if (m_characterRenderer?.Material is not { } material)
+        if (m_characterPreview is not { } preview)
             return;
         m_tint?.Kill();
         if (animate)
-            m_tint = Tweens.To(() => material.Color, c => material.Color = c, EffectiveColor, TintSeconds).InRealTime();
+            m_tint = Tweens.To(() => preview.Color, c => preview.Color = c, EffectiveColor, TintSeconds).InRealTime();
         else
-            material.Color = EffectiveColor;
+            preview.Color = EffectiveColor;
     }
 
     public void OnClick()

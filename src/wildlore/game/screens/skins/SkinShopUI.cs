@@ -13,15 +13,23 @@ public sealed class SkinShopUI : ViewPart
     public const string ViewName = "SkinShop";
 
     /// <summary>Canvas units between two places of the carousel.</summary>
-    public const float Spacing = 400;
+    public const float Spacing = 300;
 
     /// <summary>Canvas units to a model unit of a hat.</summary>
-    public const float ModelScale = 350;
+    public const float ModelScale = 220;
 
     /// <summary>A scroll slower than this, in canvas units a second, lets the carousel snap to the nearest place.</summary>
     private const float SnapSpeed = 250;
 
     private const float ArrowSeconds = 0.3f;
+
+    /// <summary>Degrees the hats lean towards the player, so that a peak or a brim shows.</summary>
+    private const float Tilt = 20;
+
+    // An interface model keeps its depth within the canvas's unit depth: squashed flat, just behind the near plane,
+    // so that it stays in front of the world behind the interface and still hides its own far side.
+    private const float Flatten = 2.5e-4f;
+    private const float NearDepth = -0.9f;
 
     public static readonly IReadOnlyDictionary<SkinObtainMethod, string> UnlockKeys = new Dictionary<SkinObtainMethod, string>
     {
@@ -53,8 +61,15 @@ public sealed class SkinShopUI : ViewPart
     /// <summary>The shop was closed by its close button.</summary>
     public event Action? OnLeaveShop;
 
-    /// <summary>One place of the carousel: its hat (none for the first), its model, base scale and drawn parts with their own looks.</summary>
-    public sealed record InstancedSkin(SkinItem? Skin, Node SkinObject, Vector3 Scale, UiModel[] MeshRenderers, Material?[] Materials);
+    /// <summary>
+    /// One place of the carousel: its hat (none for the first), the place that moves with the carousel, the model
+    /// in it that grows and turns, the model's base scale and its drawn parts with their own looks.
+    /// </summary>
+    public sealed record InstancedSkin(SkinItem? Skin, Node SkinObject, Node Model, Vector3 Scale, UiModel[] MeshRenderers, Material?[] Materials)
+    {
+        /// <summary>Canvas units from the carousel's left edge.</summary>
+        public float X { get; init; }
+    }
 
     public IReadOnlyList<InstancedSkin> Places => m_instancedSkins;
 
@@ -74,6 +89,8 @@ public sealed class SkinShopUI : ViewPart
     protected internal override void OnShow()
     {
         base.OnShow();
+        // The rider waits in the booth while trying hats on.
+        VelkLibCore.Get<Character>()?.SetPreventMove(true, this);
         if (!m_initialized)
         {
             Init();
@@ -95,6 +112,7 @@ public sealed class SkinShopUI : ViewPart
     {
         base.OnHiding();
         VelkLibCore.EquippedSkins.EquipSkin(SkinCategory.HAT, m_lastValidSkin);
+        VelkLibCore.Get<Character>()?.SetPreventMove(false, this);
     }
 
     protected internal override void OnHidden()
@@ -113,21 +131,32 @@ public sealed class SkinShopUI : ViewPart
         if (m_noHatObject != null)
         {
             var none = m_noHatObject.Instantiate(m_skinHolder.Node);
-            none.LocalPosition = new Vector3(w * 0.5f, -40, -150);
-            m_instancedSkins.Add(new InstancedSkin(null, none, none.LocalScale, [], []));
+            if (none.Get<UiRect>() is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0.5f);
+                rect.Offset = new Vector2(w * 0.5f, 0);
+            }
+            else
+            {
+                none.LocalPosition = new Vector3(w * 0.5f, 0, 0);
+            }
+            m_instancedSkins.Add(new InstancedSkin(null, none, none, none.LocalScale, [], []) { X = w * 0.5f });
         }
         var k = 0;
         foreach (var skin in VelkLibCore.Get<SkinList>()?.AllSkin ?? [])
         {
             if (skin.ObtainType == SkinObtainMethod.DAILY_REWARD && Parameters?.EnableDailyReward.Value != true || skin.Blueprint is not { } blueprint)
                 continue;
-            var model = blueprint.Instantiate(m_skinHolder.Node);
-            model.LocalScale *= ModelScale;
-            model.LocalRotation = Mathx.Euler(0, 180, 0);
             k++;
-            model.LocalPosition = new Vector3(w * 0.5f + k * Spacing, model.LocalPosition.Y * ModelScale, 0);
+            var place = new Node(skin.Name) { LocalScale = new Vector3(1, 1, Flatten) };
+            place.SetParent(m_skinHolder.Node, keepWorldPose: false);
+            var model = blueprint.Instantiate(place);
+            model.LocalScale *= ModelScale;
+            model.LocalRotation = Mathx.Euler(Tilt, 180, 0);
+            place.LocalPosition = new Vector3(w * 0.5f + k * Spacing, model.LocalPosition.Y * ModelScale, NearDepth);
+            model.LocalPosition = Vector3.Zero;
             var parts = AmongTheInterface(model);
-            m_instancedSkins.Add(new InstancedSkin(skin, model, model.LocalScale, parts, [.. parts.Select(p => p.Material)]));
+            m_instancedSkins.Add(new InstancedSkin(skin, place, model, model.LocalScale, parts, [.. parts.Select(p => p.Material)]) { X = place.LocalPosition.X });
         }
         m_skinHolder.SizeOffset = m_skinHolder.SizeOffset with { X = w + k * Spacing };
         RefreshLockedState();
@@ -151,7 +180,7 @@ public sealed class SkinShopUI : ViewPart
     {
         if (m_skinHolder == null)
             return;
-        var x = -(target.LocalPosition.X - Width * 0.5f);
+        var x = -(PlaceX(target) - Width * 0.5f);
         m_scrollRect?.StopMovement();
         var at = m_skinHolder.Offset;
         m_skinHolder.Offset = speed > 100 ? at with { X = x } : Vector2.Lerp(at, at with { X = x }, Math.Clamp(speed, 0, 1));
@@ -170,7 +199,7 @@ public sealed class SkinShopUI : ViewPart
         if (m_scrollRect != null)
             m_scrollRect.Enabled = false;
         m_moveTween?.Kill();
-        var x = -(m_instancedSkins[target].SkinObject.LocalPosition.X - Width * 0.5f);
+        var x = -(m_instancedSkins[target].X - Width * 0.5f);
         m_moveTween = Tweens.To(() => holder.Offset.X, v => holder.Offset = holder.Offset with { X = v }, x, ArrowSeconds)
             .InRealTime()
             .OnComplete(() =>
@@ -209,8 +238,9 @@ public sealed class SkinShopUI : ViewPart
             var place = m_instancedSkins[i];
             var v = ViewportX(place);
             var d = MathF.Abs(0.5f - v);
-            place.SkinObject.LocalScale = place.Scale * (0.3f + 0.7f * Math.Clamp((0.4f - d) * 4, 0, 1));
-            place.SkinObject.LocalRotation = Mathx.Euler(0, 140 + 80 * Math.Clamp((0.9f - v) / 0.8f, 0, 1), 0);
+            place.Model.LocalScale = place.Scale * (0.3f + 0.7f * Math.Clamp((0.4f - d) * 4, 0, 1));
+            if (place.Skin != null)
+                place.Model.LocalRotation = Mathx.Euler(Tilt, 140 + 80 * Math.Clamp((0.9f - v) / 0.8f, 0, 1), 0);
             place.SkinObject.SetActive(true);
         }
         if (nearest < 0)
@@ -250,8 +280,10 @@ public sealed class SkinShopUI : ViewPart
     private float ViewportX(InstancedSkin place)
     {
         var w = Width;
-        return w <= 0 ? 0.5f : ((m_skinHolder?.Offset.X ?? 0) + place.SkinObject.LocalPosition.X) / w;
+        return w <= 0 ? 0.5f : ((m_skinHolder?.Offset.X ?? 0) + place.X) / w;
     }
+
+    private float PlaceX(Node target) => m_instancedSkins.Find(p => p.SkinObject == target)?.X ?? target.LocalPosition.X;
 
     /// <summary>The hat's world renderers become interface models, so that it sorts with the shop around it.</summary>
     private static UiModel[] AmongTheInterface(Node model)
