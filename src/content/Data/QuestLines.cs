@@ -156,6 +156,8 @@ public static class QuestLines
                 Add("pays a negative reward");
             if (q.Kind == QuestKind.GotoIsland && i != line.Quests.Length - 1)
                 Add("goes to another island, so it comes last in the line");
+            if (line.Island is null && q.Kind is QuestKind.Battle or QuestKind.FindMob or QuestKind.UnlockSection or QuestKind.CollectEgg or QuestKind.FindBoat)
+                Add("is played on an island, but the hub's line gives way to the island's once the rider sails there");
             CheckFields(q, line, islands, creatures, Add);
         }
     }

@@ -57,6 +57,7 @@ public sealed class QuestLineTests : IDisposable
         { Island1, "\"Kind\": \"Tame\", \"Creature\": \"Piglet\"", "\"Kind\": \"Catch\", \"Creature\": \"Piglet\"", "island_1.json: (file): " },
         { HubLayout.File, "\"Kind\": \"GotoZoo\"", "\"Kind\": \"Coin\", \"Count\": 10", "hub.json: Quests: the lines between them leave out GotoZoo" },
         { HubLayout.File, "\"UpgradeEnclosure\", \"Count\": 1", "\"UpgradeEnclosure\", \"Count\": 9", "hub.json: Quests: upgrade_enclosure: needs a Count from 1 to 4" },
+        { HubLayout.File, "\"Kind\": \"GotoZoo\"", "\"Kind\": \"FindMob\", \"Creature\": \"Fox\"", "hub.json: Quests: visit_zoo: is played on an island" },
         { GameContent.TranslationsFile, "ui_tame_animal;", "ui_tame_creature;", "translations.txt: ui_tame_animal: is shown by the quest tracker but has no line" },
     };
 
