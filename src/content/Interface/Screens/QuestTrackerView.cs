@@ -34,11 +34,13 @@ internal static class QuestTrackerView
         var label = Kit.Paragraph(panel.Node, "Label", "", new(0, 1), new(0, 1), new(150, -14), new(490, 60), 42);
         label.Alignment = Alignment.Left;
         label.Wrap = false;
+        // Dark on the cream panel, so that it reads at a glance over a bright meadow.
+        label.Color = Kit.Ink;
         var fill = Kit.Bar(panel.Node, "Bar", new(0, 0), new(0, 0), new(150, 26), new(490, 48), 1, Kit.Of(Tone.Go));
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var status = Kit.Text(fill.Node.Parent!, "Status", "0 / 1", Centre, Centre, new(0, 2), new(300, 42), 36);
+        var status = Kit.Text(fill.Node.Parent!, "Status", "0 / 1", Centre, Centre, new(0, 2), new(300, 44), 40);
 
         var quest = view.Node.AddComponent<QuestView>();
         quest.m_panel = panel.Node;
