@@ -70,8 +70,12 @@ public sealed class QuestJourneys
     public void A_three_bunny_quest_counts_each_keeps_its_count_over_a_restart_and_pays()
     {
         using var game = AtTheBunnies();
+        // The title keeps the tracker out of its way; play brings it in.
+        game.Wait(seconds: 1);
+        Assert.Equal(BeatBunnies, Quests.CurrentQuest?.Name);
+        Assert.False(game.Sees("QuestView", "Quest"), "the tracker showed over the title");
         game.Play();
-        Assert.True(game.WaitUntil(() => Quests.CurrentQuest?.Name == BeatBunnies, seconds: 3), $"the line's current quest is {Quests.CurrentQuest?.Name}");
+        Assert.True(game.Sees("QuestView", "Quest"), "play brought no tracker");
         Assert.Equal("0 / 3", Tracker(game));
         Assert.True(game.Steer(new Vector3(8, 0, 19), within: 1.5f, seconds: 10));
 

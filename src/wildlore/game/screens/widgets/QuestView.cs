@@ -33,6 +33,9 @@ public sealed class QuestView : ViewPart
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Before any quest can arrive: the state decides whether the tracker may show.
+        m_game = VelkLibCore.GameManager;
+        m_game?.OnStateChanged.Add(OnStateChanged, 0);
         m_quests = VelkLibCore.Get<QuestManager>();
         if (m_quests != null)
         {
@@ -47,8 +50,6 @@ public sealed class QuestView : ViewPart
 
     protected override void OnFirstFrame()
     {
-        m_game = VelkLibCore.GameManager;
-        m_game?.OnStateChanged.Add(OnStateChanged, 0);
         m_zoo = VelkLibCore.Get<ZooManager>();
         if (m_zoo == null)
             return;
@@ -58,6 +59,7 @@ public sealed class QuestView : ViewPart
 
     protected override void OnRemove()
     {
+        m_game?.OnStateChanged.Remove(OnStateChanged);
         if (m_quests != null)
         {
             m_quests.OnQuestChanged -= OnQuestChanged;
@@ -65,7 +67,6 @@ public sealed class QuestView : ViewPart
             m_quests.OnQuestFinished -= OnQuestFinished;
             m_quests.OnQuestRewarded -= OnQuestRewarded;
         }
-        m_game?.OnStateChanged.Remove(OnStateChanged);
         if (m_zoo != null)
         {
             m_zoo.OnZooEntered -= OnZooEntered;
