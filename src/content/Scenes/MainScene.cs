@@ -112,7 +112,7 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins, firstPurchase);
-        QuestTrackerView.Build(ui, coins);
+        QuestTrackerView.Build(ui, coins, ingame);
         BonusViews.BuildChest(ui);
         BonusViews.BuildPiggyBank(ui);
         EnergyViews.BuildPackage(ui);

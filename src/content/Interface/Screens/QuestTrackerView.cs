@@ -7,7 +7,7 @@ namespace Content.Interface;
 /// <summary>
 /// The quest tracker under the HUD's counters: the quest's icon in a round frame, its label, a green bar with
 /// "progress / goal", and the coins that burst from it and fly to the coin counter when a quest pays. It shows
-/// only while a quest is current.
+/// only while a quest is current, with the HUD or in the zoo.
 /// </summary>
 internal static class QuestTrackerView
 {
@@ -21,7 +21,7 @@ internal static class QuestTrackerView
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static UIView Build(Node ui, GCurrency? coins)
+    public static UIView Build(Node ui, GCurrency? coins, UIView hud)
     {
         var view = Views.Screen(ui, ViewName, Order);
         // Unregistered: the boat game and the arena hide every named view, and the tracker stays through them.
@@ -43,6 +43,7 @@ internal static class QuestTrackerView
         var status = Kit.Text(fill.Node.Parent!, "Status", "0 / 1", Centre, Centre, new(0, 2), new(300, 44), 40);
 
         var quest = view.Node.AddComponent<QuestView>();
+        quest.m_hud = hud;
         quest.m_panel = panel.Node;
         quest.m_labelText = label;
         quest.m_questIcon = icon;
