@@ -133,4 +133,41 @@ public sealed class QuestJourneys
         else
             Assert.Contains(BeatBunnies, VelkLibCore.SaveData.FinishedQuests[Line]);
     }
+
+    [Fact]
+    public void In_the_hub_the_dressing_booth_opens_the_hat_shop_and_leaving_it_ends_the_hat_quest()
+    {
+        using var game = Game.Returning(save =>
+        {
+            foreach (var kind in (string[])["Bunny", "Piglet", "Lamb"])
+                save.MobInZoo.Add(new MobData(kind));
+            save.ZooVisitedCount = 1;
+            save.FinishedQuests[QuestManager.HubLineName] = ["visit_zoo", "upgrade_enclosure"];
+        });
+        game.Play();
+        var hub = VelkLibCore.Get<HubManager>()!;
+        var dock = game.Find("Dock");
+        var pier = dock.Position + Vector3.Transform(new Vector3(0, 0, -1.3f), dock.Rotation);
+        Assert.True(game.Steer(pier, within: 0.6f, seconds: 15, until: () => hub.IsInHub), "the walk to the boat took no boat");
+        Assert.True(game.WaitUntil(() => Quests.CurrentQuest?.Name == "try_hats", seconds: 6), $"the hub's quest is {Quests.CurrentQuest?.Name}");
+
+        var booth = game.Components<DressingBoothDoor>().Single().Node;
+        var inside = booth.Position + Vector3.Transform(new Vector3(0, 0, -0.6f), booth.Rotation);
+        Assert.True(game.Steer(inside, within: 0.4f, seconds: 15, until: () => game.IsShown(SkinShopUI.ViewName)), $"the booth opened no shop; the rider stopped at {game.Rider.Position}");
+        Assert.True(game.WaitUntil(() => game.Sees(SkinShopUI.ViewName, "Right"), seconds: 2));
+
+        // On to the first hat, which is not owned: leaving wears nothing.
+        game.Tap(SkinShopUI.ViewName, "Right");
+        game.Wait(seconds: 1);
+        Assert.True(game.Sees(SkinShopUI.ViewName, "Unlock"), "a hat not owned says nothing of how it is won");
+        game.Tap(SkinShopUI.ViewName, "Done");
+        Assert.True(game.WaitUntil(() => !game.IsShown(SkinShopUI.ViewName), seconds: 2), "the shop stayed open");
+        Assert.Null(VelkLibCore.EquippedSkins.GetCurrentSkin(SkinCategory.HAT));
+        Assert.Contains("try_hats", VelkLibCore.SaveData.FinishedQuests[QuestManager.HubLineName]);
+
+        // The rider may walk on, and standing on in the booth does not open the shop again.
+        game.Wait(seconds: 2);
+        Assert.False(game.IsShown(SkinShopUI.ViewName));
+        Assert.False(VelkLibCore.Get<Character>()!.IsMovementPrevented);
+    }
 }
