@@ -28,6 +28,10 @@ internal static class ViewPictures
             yield return new("view-" + IslandEndView.ViewName + suffix, Shape.Portrait.In(language), IslandEnd, $"the end of a dinosaur-island visit ({language})");
             yield return new("view-FlyTip" + suffix, Shape.Portrait.In(language), FlyTip, $"the out-of-energy tip rising over play ({language})");
             yield return new("view-CoinBurst" + suffix, Shape.Portrait.In(language), CoinBurst, $"a quest's coins bursting and flying to the counter ({language})");
+            yield return new("view-" + SkinShopView.ViewName + suffix, Shape.Portrait.In(language), stage => SkinShop(stage), $"the hat shop with one hat owned and worn ({language})");
+            yield return new("view-SkinShop-worn" + suffix, Shape.Portrait.In(language), stage => SkinShop(stage, leave: true), $"the rider in the cap, the shop just left ({language})");
+            yield return new("view-QuestView-egg" + suffix, Shape.Portrait.In(language), stage => Quest(stage, 3), $"the quest tracker on the egg quest, its longest label ({language})");
+            yield return new("view-QuestView-bunnies" + suffix, Shape.Portrait.In(language), stage => Quest(stage, 1), $"the quest tracker one bunny into three ({language})");
             yield return new("view-MoneyFX" + suffix, Shape.Portrait.In(language), MoneyStream, $"the rider's coins arcing to what they pay ({language})");
         }
     }
@@ -117,11 +121,46 @@ internal static class ViewPictures
         return stage.Shoot();
     }
 
+    /// <summary>The hat shop as the booth opens it, with the cap owned and worn and the coins for a lucky hat; or just left.</summary>
+    private static Texture SkinShop(Stage stage, bool leave = false)
+    {
+        IntoPlay(stage);
+        var cap = VelkLib.VelkLibCore.Get<VelkLib.SkinList>()!.AllSkin.First(s => s.Name == "Cap");
+        VelkLib.VelkLibCore.Inventory.AddItem(cap, 1, false);
+        VelkLib.VelkLibCore.EquippedSkins.EquipSkin(VelkLib.SkinCategory.HAT, cap);
+        VelkLib.VelkLibCore.Inventory.AddMoney(VelkLib.VelkLibCore.MainCurrency!, 500);
+        VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.ShowView(SkinShopView.ViewName, false);
+        stage.Run(1.2f);
+        if (leave)
+        {
+            VelkLib.VelkLibCore.Get<SkinShopUI>()!.CloseShop();
+            stage.Run(0.8f);
+        }
+        return stage.Shoot();
+    }
+
+    /// <summary>Into play with the first island's first quests done, and one beaten creature counted.</summary>
+    private static Texture Quest(Stage stage, int done)
+    {
+        IntoPlay(stage);
+        var quests = VelkLib.VelkLibCore.Get<QuestManager>()!;
+        var line = VelkLib.VelkLibCore.SaveData.FinishedQuests["Island_1"];
+        line.AddRange(VelkLib.VelkLibCore.Get<QuestSettings>()!.QuestLines["Island_1"].Quests.Take(done).Select(q => q.Name));
+        quests.LoadQuestLine("Island_1");
+        if (quests.CurrentQuest is { Handler: BattleQuest } battle)
+        {
+            quests.SetQuestDataForCurrentList(battle, 1);
+            quests.RefreshQuest(battle);
+        }
+        stage.Run(1.2f);
+        return stage.Shoot();
+    }
+
     /// <summary>A quest's reward mid-flight: the coins have burst and the first are homing on the counter.</summary>
     private static Texture CoinBurst(Stage stage)
     {
         IntoPlay(stage);
-        var view = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>()!.GetView(QuestTrackerView.ViewName)!;
+        var view = stage.Runtime.Roots.Select(r => r.GetInChildren<QuestView>(includeInactive: true)).First(v => v != null)!.UIView!;
         view.Show(true);
         stage.Run(0.1f);
         view.Node.GetInChildren<CoinUIFX>()!.Play(120, true, 10, 1);

@@ -65,7 +65,7 @@ internal sealed class SkinFile
         foreach (var entry in Skins)
         {
             var skin = new SkinItem { Name = entry.Id, ItemName = entry.Id, m_category = entry.Category, CanBeRandomUnlocked = entry.Random, ObtainType = entry.Obtain };
-            skin.Blueprint = findTemplate(entry.Template);
+            skin.Blueprint = findTemplate(entry.Template) ?? Art.Hats.Template(entry.Template);
             if (skin.Blueprint == null)
                 problems.Add(file, entry.Id, $"no template has the id '{entry.Template}'");
             list.AllSkin.Add(skin);

@@ -20,11 +20,12 @@ internal static class MainScene
     public static readonly IReadOnlyList<string> ViewNames =
     [
         TitleView.ViewName, IngameView.ViewName, ExitView.ViewName, SettingsView.ViewName, PlayAgainView.ViewName,
-        QuestTrackerView.ViewName, GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
+        GameOverView.ViewName, BonusViews.ChestViewName, BonusViews.PiggyBankViewName, EnergyViews.PackageViewName,
         AskViews.NotificationViewName, AskViews.RateUsViewName, TutorialViews.MoveHintViewName, .. PlayViews.ViewNames,
         .. ZooViews.ViewNames, HubViews.SlotViewName, HubViews.DogViewName,
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
+        SkinShopView.ViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -50,6 +51,7 @@ internal static class MainScene
         HubViews.BuildSlotPopup(ui);
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
+        SkinShopView.Build(ui);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         return [framework, world, ui, TransitionCover()];
@@ -110,7 +112,7 @@ internal static class MainScene
         var ui = new Node("Interface");
         TitleView.Build(ui);
         var ingame = IngameView.Build(ui, coins, firstPurchase);
-        QuestTrackerView.Build(ui, coins);
+        QuestTrackerView.Build(ui, coins, ingame);
         BonusViews.BuildChest(ui);
         BonusViews.BuildPiggyBank(ui);
         EnergyViews.BuildPackage(ui);

@@ -26,7 +26,7 @@ internal static class GameWorld
 
     /// <summary>The views that stay up through play, which a ride's end must not take for a popup.</summary>
     public static readonly IReadOnlyList<string> LastingViews =
-        [IngameView.ViewName, TeamStripView.ViewName, QuestTrackerView.ViewName, TutorialViews.MoveHintViewName];
+        [IngameView.ViewName, TeamStripView.ViewName, TutorialViews.MoveHintViewName];
 
     /// <summary>The colour of the rider's shape where something hides it.</summary>
     public static readonly Color RiderSeeThrough = Color.Hex("#FFF1D0").WithAlpha(0.75f);
@@ -68,6 +68,17 @@ internal static class GameWorld
         Horizon.Build(world, content.Islands, lit);
         var start = content.Islands[0].Entry.At;
         return Rider(world, lit, new Vector3(start.X, 0, start.Y));
+    }
+
+    /// <summary>The hat the player wears, on a holder that follows the rider's head, just above the brow.</summary>
+    private static void Hat(Node rider, Node puppet)
+    {
+        var head = puppet.SelfAndDescendants().First(n => n.Name == "head");
+        var holder = new Node("Hat") { LocalPosition = new Vector3(0, 0.54f, 0.03f) };
+        holder.SetParent(head, keepWorldPose: false);
+        rider.AddComponent<SkinProvider>().m_isPlayerSkin = true;
+        var applier = rider.AddComponent<SkinBlueprintApplier>();
+        (applier.m_skinCategory, applier.m_blueprintSpawnParent) = (SkinCategory.HAT, holder);
     }
 
     /// <summary>A bike's paint as a one-pixel texture, which the bike's white frame takes.</summary>
@@ -168,6 +179,7 @@ internal static class GameWorld
         puppet.Renderer.Properties = puppet.Renderer.Properties with { SeeThrough = RiderSeeThrough };
         puppet.Node.SetParent(node, keepWorldPose: false);
         puppet.Node.AddComponent<CharacterAppearance>();
+        Hat(node, puppet.Node);
 
         var bike = new Node("Bike");
         bike.SetParent(puppet.Node, keepWorldPose: false);

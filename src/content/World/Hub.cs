@@ -379,6 +379,7 @@ internal static class Hub
         var animator = booth.AddComponent<Animator>();
         animator.Graph = CurtainGraph();
         booth.AddComponent<DressingAnimation>();
+        booth.AddComponent<DressingBoothDoor>();
         var ball = booth.AddComponent<SphereCollider>();
         (ball.Radius, ball.Center, ball.IsTrigger) = (1.3f, new Vector3(0, 0.5f, -0.6f), true);
     }

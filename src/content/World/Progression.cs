@@ -6,7 +6,7 @@ namespace Content.World;
 
 /// <summary>
 /// The game's keepers of progress in the main scene: the collection root that repairs the save, the tutorials and
-/// their old-save repair, the zoo's list, the loot with the bonus drops, and the way a bought section appears.
+/// their old-save repair, the zoo's list, the quest lines, the loot with the bonus drops, and the way a bought section appears.
 /// </summary>
 internal static class Progression
 {
@@ -17,6 +17,7 @@ internal static class Progression
         node.AddComponent<Wildlore>().m_sectionAnimator = SectionRise();
         node.AddComponent<TutorialManager>();
         node.AddComponent<ZooManager>();
+        node.AddComponent<QuestManager>();
         node.AddComponent<FTUESolver>();
         Loot.Build(node);
         return node;

@@ -62,5 +62,6 @@ internal static class Words
         .. PlayWords.All,
         .. HatchView.Words,
         .. TravelMapView.Words,
+        .. SkinShopWords.All,
     ];
 }

@@ -7,7 +7,7 @@ namespace Content.Interface;
 /// <summary>
 /// The quest tracker under the HUD's counters: the quest's icon in a round frame, its label, a green bar with
 /// "progress / goal", and the coins that burst from it and fly to the coin counter when a quest pays. It shows
-/// only while a quest is current.
+/// only while a quest is current, with the HUD or in the zoo.
 /// </summary>
 internal static class QuestTrackerView
 {
@@ -21,9 +21,11 @@ internal static class QuestTrackerView
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static UIView Build(Node ui, GCurrency? coins)
+    public static UIView Build(Node ui, GCurrency? coins, UIView hud)
     {
         var view = Views.Screen(ui, ViewName, Order);
+        // Unregistered: the boat game and the arena hide every named view, and the tracker stays through them.
+        view.m_isNameless = true;
         var panel = Kit.Panel(view.Node, "Quest", new(0.5f, 1), new(0.5f, 1), new(0, -176), new(660, 150));
         panel.Node.AddComponent<World.HintsKeepClear>();
         var frame = Kit.Box(panel.Node, "Frame", new(0, 0.5f), new(0, 0.5f), new(16, 4), new(118, 118), Color.White, radius: 59, outline: 5);
@@ -33,13 +35,16 @@ internal static class QuestTrackerView
         var label = Kit.Paragraph(panel.Node, "Label", "", new(0, 1), new(0, 1), new(150, -14), new(490, 60), 42);
         label.Alignment = Alignment.Left;
         label.Wrap = false;
+        // Dark on the cream panel, so that it reads at a glance over a bright meadow.
+        label.Color = Kit.Ink;
         var fill = Kit.Bar(panel.Node, "Bar", new(0, 0), new(0, 0), new(150, 26), new(490, 48), 1, Kit.Of(Tone.Go));
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var status = Kit.Text(fill.Node.Parent!, "Status", "0 / 1", Centre, Centre, new(0, 2), new(300, 42), 36);
+        var status = Kit.Text(fill.Node.Parent!, "Status", "0 / 1", Centre, Centre, new(0, 2), new(300, 44), 40);
 
         var quest = view.Node.AddComponent<QuestView>();
+        quest.m_hud = hud;
         quest.m_panel = panel.Node;
         quest.m_labelText = label;
         quest.m_questIcon = icon;

@@ -20,6 +20,9 @@ public sealed class QuestManager : Component
     private QuestDefinition? m_currentQuest;
     private HubManager? m_hub;
 
+    // Counts the lines loaded, so that a finished quest's delayed step can tell that the player moved on meanwhile.
+    private int m_loads;
+
     /// <summary>The current quest changed, also to none.</summary>
     public Action<QuestDefinition?>? OnQuestChanged;
 
@@ -87,6 +90,7 @@ public sealed class QuestManager : Component
                 if (definition.Handler is { IsBound: false } handler)
                     handler.Init(definition);
         m_currentQuest?.Handler?.OnEndQuest();
+        m_loads++;
 
         if (lineName != null && Lines.TryGetValue(lineName, out var found))
         {
@@ -141,9 +145,13 @@ public sealed class QuestManager : Component
         progress.Remove(quest.Name);
         quest.Handler?.OnEndQuest();
 
+        var loads = m_loads;
         this.InvokeAfterRealtime(RewardDelay, () =>
         {
             OnQuestRewarded?.Invoke(quest);
+            // A line loaded meanwhile has already started its own quest: starting one here would count twice.
+            if (loads != m_loads)
+                return;
             m_currentQuest = LoadFirstValidQuest();
             if (m_currentQuest != null)
             {
@@ -151,10 +159,17 @@ public sealed class QuestManager : Component
                 m_currentQuest.Handler?.OnStartQuest();
             }
             if (m_currentQuest == null && quest.Reward != 0)
-                this.InvokeAfter(EmptyLineDelay, () => OnQuestChanged?.Invoke(null));
+                this.InvokeAfter(EmptyLineDelay, HideIfNoQuest);
             else
                 OnQuestChanged?.Invoke(m_currentQuest);
         });
+    }
+
+    // The coins' flight ends before the empty tracker goes; a quest that became current by then keeps it.
+    private void HideIfNoQuest()
+    {
+        if (m_currentQuest == null)
+            OnQuestChanged?.Invoke(null);
     }
 
     /// <summary>Tells the quest view that the current quest moved on.</summary>

@@ -6,7 +6,9 @@ using VelkLib;
 
 /// <summary>
 /// The quest tracker at the top of the HUD: the quest's label and icons, a bar and "progress / goal", a punch on
-/// each new quest and a coin burst when a quest pays. A goal of 0 counts as done: the bar shows full.
+/// each new quest and a coin burst when a quest pays. A goal of 0 counts as done: the bar shows full. It shows
+/// with the HUD it belongs to (so neither over the title nor over the boat game) and in the zoo, where the coins of a
+/// quest done there fly to the zoo's icon.
 /// </summary>
 public sealed class QuestView : ViewPart
 {
@@ -20,14 +22,28 @@ public sealed class QuestView : ViewPart
     internal Image? m_statusImage;
     internal Label? m_statusText;
     internal CoinUIFX? m_coinFX;
+
+    /// <summary>The HUD, with which the tracker shows; none leaves the tracker to its quests alone.</summary>
+    internal UIView? m_hud;
     private float m_targetFillPercent;
     private Tween? m_punchTween;
     private QuestManager? m_quests;
     private ZooManager? m_zoo;
+    private QuestDefinition? m_shown;
+    private bool m_hudShown;
+    private bool m_inZoo;
+
+    private bool MayShow => m_hud == null || m_hudShown || m_inZoo;
 
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Before any quest can arrive: the HUD decides whether the tracker may show.
+        if (m_hud != null)
+        {
+            m_hud.OnShow += OnHudShown;
+            m_hud.OnHide += OnHudHidden;
+        }
         m_quests = VelkLibCore.Get<QuestManager>();
         if (m_quests != null)
         {
@@ -51,6 +67,11 @@ public sealed class QuestView : ViewPart
 
     protected override void OnRemove()
     {
+        if (m_hud != null)
+        {
+            m_hud.OnShow -= OnHudShown;
+            m_hud.OnHide -= OnHudHidden;
+        }
         if (m_quests != null)
         {
             m_quests.OnQuestChanged -= OnQuestChanged;
@@ -72,6 +93,8 @@ public sealed class QuestView : ViewPart
         if (UIView?.Canvas is { } canvas)
             canvas.Camera = VelkLibCore.Get<CameraManager>()?.CurrentCamera;
         AimCoins(ZooAnchor);
+        m_inZoo = true;
+        OnQuestChanged(m_shown);
     }
 
     private void OnZooExited()
@@ -79,6 +102,8 @@ public sealed class QuestView : ViewPart
         if (UIView?.Canvas is { } canvas)
             canvas.Camera = VelkLibCore.Get<CameraManager>()?.Camera;
         AimCoins(HudAnchor);
+        m_inZoo = false;
+        OnQuestChanged(m_shown);
     }
 
     // An anchor that no element registered leaves the coins to the coin counter shown last.
@@ -88,9 +113,22 @@ public sealed class QuestView : ViewPart
             m_coinFX.PosToReach = CoinUIAnchor.CoinUI.GetValueOrDefault(anchor);
     }
 
+    private void OnHudShown()
+    {
+        m_hudShown = true;
+        OnQuestChanged(m_shown);
+    }
+
+    private void OnHudHidden()
+    {
+        m_hudShown = false;
+        OnQuestChanged(m_shown);
+    }
+
     public void OnQuestChanged(QuestDefinition? quest)
     {
-        if (quest?.Handler is not { } handler)
+        m_shown = quest;
+        if (quest?.Handler is not { } handler || !MayShow)
         {
             UIView?.Hide(false);
             return;
