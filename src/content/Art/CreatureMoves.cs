@@ -196,7 +196,7 @@ public static class CreatureMoves
                     p.Turn(Role.Tail, -20 * up, 0, 0);
                     break;
                 }
-            case BodyPlan.Crawler:
+            case BodyPlan.Crawler or BodyPlan.Serpent:
                 {
                     // A creep: the body stretches and gathers, the head bobbing ahead of it.
                     var reach = MathF.Sin(s * MathF.Tau * vigour);
