@@ -150,6 +150,7 @@ internal sealed partial class CreatureMaker
             BodyPlan.Biped => (new Vector3(0.28f, 0.31f, 0.26f), 0.12f, 0.11f, 0.37f, 0.46f, 0.08f, 0f, 0f),
             BodyPlan.Crawler => (new Vector3(0.24f, 0.2f, 0.42f), 0f, 0.05f, 0.3f, 0.3f, 0.42f, 0f, 0f),
             BodyPlan.Serpent => (new Vector3(0.3f, 0.16f, 0.3f), 0f, 0.05f, 0.31f, 0.44f, 0.1f, 0f, 0f),
+            BodyPlan.Theropod => (new Vector3(0.26f, 0.25f, 0.36f), 0.2f, 0.1f, 0.33f, 0.26f, 0.4f, 0f, 0f),
             _ => (new Vector3(0.26f, 0.26f, 0.26f), 0f, 0.05f, 0.37f, 0.36f, 0.04f, 0f, 0.42f),
         };
         m_bodyRadii = radii * m_r.Body;
@@ -846,7 +847,7 @@ internal sealed partial class CreatureMaker
                     }
                     break;
                 }
-            case BodyPlan.Biped:
+            case BodyPlan.Biped or BodyPlan.Theropod:
                 {
                     foreach (var side in (ReadOnlySpan<int>)[-1, 1])
                     {

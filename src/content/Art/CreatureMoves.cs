@@ -216,7 +216,7 @@ public static class CreatureMoves
                 p.Turn(Role.Head, -6, 0, 0);
                 p.Blink(s, 0.3f);
                 break;
-            case BodyPlan.Bird or BodyPlan.Biped:
+            case BodyPlan.Bird or BodyPlan.Biped or BodyPlan.Theropod:
                 // A waddle: the body rolls onto the foot that is down, the head bobs forward each step.
                 p.Lift(0.06f * vigour * MathF.Abs(stride));
                 p.Turn(Role.Body, lean, 4 * stride, 7 * stride);

@@ -152,7 +152,7 @@ internal sealed partial class CreatureMaker
 
     // ---- tails ----------------------------------------------------------------------------------------------
 
-    /// <summary>The path of a reptile's tail: from the hips far back, sinking toward the ground.</summary>
+    /// <summary>The path of a reptile's tail: from the hips far back, sinking toward the ground and swung aside, so that it shows from ahead.</summary>
     private Vector3[] ReptileTail(Vector3 baseAt, float s, out float[] radii)
     {
         var r = m_bodyRadii;
@@ -161,8 +161,8 @@ internal sealed partial class CreatureMaker
         [
             baseAt + new Vector3(0, -r.Y * 0.1f, r.Z * 0.15f),
             baseAt + new Vector3(0, -drop * 0.35f, -0.22f * s),
-            baseAt + new Vector3(0.02f * s, -drop * 0.7f, -0.44f * s),
-            baseAt + new Vector3(0.06f * s, -drop * 0.85f, -0.64f * s),
+            baseAt + new Vector3(0.06f * s, -drop * 0.7f, -0.42f * s),
+            baseAt + new Vector3(0.2f * s, -drop * 0.85f, -0.56f * s),
         ];
         var w = MathF.Min(r.X, r.Y) * 0.55f;
         radii = [w, w * 0.72f, w * 0.42f, w * 0.14f];

@@ -44,6 +44,8 @@ internal sealed partial class CreatureMaker
                 Fangs();
             if (Has(BeastParts.Brows))
                 CurlyBrows();
+            if (Has(BeastParts.Eggshell))
+                Eggshell();
         }
         using (m_b.OnBone(m_body))
         {
@@ -198,7 +200,7 @@ internal sealed partial class CreatureMaker
         var r = m_bodyRadii;
         var root = m_bodyCenter + new Vector3(side * r.X * 0.55f, r.Y * 0.7f, r.Z * 0.2f);
         using var _ = m_b.OnBone(Bone(name, m_body, root));
-        var span = m_r.Plan == BodyPlan.Bird ? 0.7f : 1f;
+        var span = m_r.Plan == BodyPlan.Bird ? 0.7f : 1.3f;
         Vector2[] wing =
         [
             new(0, -0.04f), new(0.14f, 0.16f), new(0.3f, 0.36f), new(0.42f, 0.5f), new(0.44f, 0.36f), new(0.37f, 0.34f),
@@ -282,7 +284,7 @@ internal sealed partial class CreatureMaker
         var gold = m_p.Accent;
         var blue = Inner;
         var striped = Paint.By(u => MathF.Sin(u.Y * 9) > 0 ? gold : blue);
-        m_b.Ellipsoid(h + new Vector3(0, r * 0.2f, -r * 0.08f), new Vector3(r * 1.1f, r * 0.9f, r * 1.0f), Paint.By(u => u.Y < 0.2f && u.Z > 0.3f ? gold : MathF.Sin(u.X * 9) > 0 ? gold : blue),
+        m_b.Ellipsoid(h + new Vector3(0, r * 0.3f, -r * 0.3f), new Vector3(r * 1.1f, r * 0.86f, r * 0.95f), Paint.By(u => MathF.Sin(u.X * 9) > 0 ? gold : blue),
             segments: 14, rings: 8);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
@@ -291,9 +293,9 @@ internal sealed partial class CreatureMaker
             m_b.Tube([top, Vector3.Lerp(top, bottom, 0.5f) + new Vector3(side * r * 0.12f, 0, 0), bottom], [r * 0.3f, r * 0.32f, r * 0.28f], striped, segments: 7);
         }
         // The band over the brow and the cobra at its front.
-        m_b.Torus(h + new Vector3(0, r * 0.42f, r * 0.08f), r * 0.98f, r * 0.06f, gold, Mathx.Euler(-12, 0, 0), segments: 14, sides: 4);
+        m_b.Torus(h + new Vector3(0, r * 0.5f, -r * 0.12f), r * 0.93f, r * 0.07f, gold, Mathx.Euler(-25, 0, 0), segments: 14, sides: 4);
         if (!Far)
-            m_b.Ellipsoid(h + new Vector3(0, r * 0.62f, r * 0.96f), new Vector3(r * 0.1f, r * 0.17f, r * 0.07f), gold, Mathx.Euler(20, 0, 0), segments: 6, rings: 4);
+            m_b.Ellipsoid(h + new Vector3(0, r * 0.84f, r * 0.62f), new Vector3(r * 0.1f, r * 0.18f, r * 0.08f), gold, Mathx.Euler(25, 0, 0), segments: 6, rings: 4);
     }
 
     private void NoseRing()
@@ -358,6 +360,24 @@ internal sealed partial class CreatureMaker
             var at = h + dir * r * 0.95f;
             m_b.Torus(at, r * 0.1f, r * 0.05f, m_p.Accent, Mathx.LookRotation(dir) * Mathx.Euler(90, 0, 0), segments: 8, sides: 4);
             m_b.Sphere(at + new Vector3(side * r * 0.2f, r * 0.05f, -r * 0.08f), r * 0.09f, m_p.Accent, segments: 6, rings: 4);
+        }
+    }
+
+    /// <summary>The top of the egg it hatched from, worn as a cap, its broken rim in points.</summary>
+    private void Eggshell()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var at = h + new Vector3(0, r * 0.62f, -r * 0.05f);
+        var tilt = Mathx.Euler(-10, 0, 12);
+        m_b.Ellipsoid(at + tilt.Rotate(new Vector3(0, r * 0.12f, 0)), new Vector3(r * 0.62f, r * 0.48f, r * 0.62f), Paint.Gradient(Color.Hex("#F2EEE2"), s_white), tilt,
+            segments: 12, rings: 6);
+        var points = Far ? 4 : 8;
+        for (var i = 0; i < points; i++)
+        {
+            var a = MathF.Tau * i / points;
+            var rim = at + tilt.Rotate(new Vector3(MathF.Cos(a) * r * 0.58f, -r * 0.02f, MathF.Sin(a) * r * 0.58f));
+            m_b.Cone(rim + tilt.Rotate(new Vector3(0, r * 0.1f, 0)), rim - tilt.Rotate(new Vector3(0, r * (0.12f + 0.06f * (i % 2)), 0)), r * 0.13f, s_white, segments: 4);
         }
     }
 

@@ -41,6 +41,9 @@ public enum BodyPlan
 
     /// <summary>No legs: a body coiled on the ground, rising into the neck under the head: snakes.</summary>
     Serpent,
+
+    /// <summary>Two strong legs under a level body, the head held forward and a long tail behind: meat-eating dinosaurs.</summary>
+    Theropod,
 }
 
 public enum EarKind
@@ -296,6 +299,8 @@ public enum BeastParts
     Fangs = 65536,
     /// <summary>Curling tufts of the accent colour over the brows: fabled beasts' eyebrows.</summary>
     Brows = 131072,
+    /// <summary>A cap of broken eggshell on the head: a hatchling.</summary>
+    Eggshell = 262144,
 }
 
 /// <summary>

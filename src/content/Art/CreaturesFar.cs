@@ -139,39 +139,40 @@ public static class FarCreatures
 
     // ---- the dinosaurs' island ------------------------------------------------------------------------------------
 
-    /// <summary>A compy: a little green two-legged dinosaur, a long neck and tail and a striped back.</summary>
+    /// <summary>A compy: a little quick yellow dinosaur on two thin legs, a long neck and tail, a striped back.</summary>
     public static readonly CreatureRecipe Compy = new()
     {
         Id = "Compy",
-        Plan = BodyPlan.Biped,
-        Palette = CreaturePalette.Of("#8CCB4E", "#E6F2B0", "#4E8A2E", "#3A2A18"),
-        Size = 0.85f,
-        Body = new(0.8f, 0.85f, 1.1f),
-        HeadSize = 0.72f,
-        LegLength = 1.6f,
-        LegThickness = 0.7f,
-        NeckLength = 0.9f,
+        Plan = BodyPlan.Theropod,
+        Palette = CreaturePalette.Of("#E8C24A", "#FFF2C0", "#9A5A2A", "#3A2A18"),
+        Size = 0.8f,
+        Body = new(0.75f, 0.8f, 0.95f),
+        HeadSize = 0.6f,
+        LegLength = 1.5f,
+        LegThickness = 0.65f,
+        NeckLength = 1.3f,
         Muzzle = MuzzleKind.LongSnout,
-        MuzzleSize = 0.85f,
+        MuzzleSize = 1.15f,
         Tail = TailKind.Long,
-        TailSize = 1.1f,
+        TailSize = 1.2f,
         Markings = Markings.Belly | Markings.Bands,
     };
 
-    /// <summary>A baby T. rex: a big round head with toothy jaws, tiny arms and a long tail.</summary>
+    /// <summary>A baby T. rex just hatched: a big round head with toothy jaws, tiny arms, eggshell still on top.</summary>
     public static readonly CreatureRecipe TRexBaby = new()
     {
         Id = "TRexBaby",
-        Plan = BodyPlan.Biped,
+        Plan = BodyPlan.Theropod,
         Palette = CreaturePalette.Of("#6DA84A", "#E9EDB5", "#3F6E2E"),
         Size = 1f,
-        HeadSize = 1.1f,
+        HeadSize = 1.2f,
         LegThickness = 1.2f,
         Muzzle = MuzzleKind.Jaws,
-        MuzzleSize = 0.6f,
+        MuzzleSize = 0.7f,
         Tail = TailKind.Long,
         Markings = Markings.Belly | Markings.Blush | Markings.Spots,
         SpotCount = 14,
+        Beast = BeastParts.Eggshell,
     };
 
     /// <summary>The baby grown: a towering T. rex with huge jaws, tiny arms and a thick tail.</summary>
@@ -181,12 +182,14 @@ public static class FarCreatures
         Palette = CreaturePalette.Of("#4E8A3A", "#DDE3A0", "#2C5424", "#E9A521"),
         Size = 1.75f,
         Body = new(1.05f, 1.05f, 1.15f),
-        HeadSize = 0.95f,
+        HeadSize = 1.05f,
         LegLength = 1.5f,
         LegThickness = 1.35f,
-        MuzzleSize = 0.85f,
+        MuzzleSize = 1.05f,
         TailSize = 1.3f,
-        Markings = Markings.Belly | Markings.Spots | Markings.Brows,
+        Markings = Markings.Belly | Markings.Stripe | Markings.Brows,
+        Beast = BeastParts.None,
+        Inner = Color.Hex("#2C5424"),
     };
 
     /// <summary>A triceratops: a heavy body, a broad frill, two long brow horns and a nose horn.</summary>
@@ -268,17 +271,17 @@ public static class FarCreatures
     {
         Id = "Rat",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#9A9AA6", "#ECE8EE", "#F2A8B4"),
+        Palette = CreaturePalette.Of("#8E8A98", "#ECE8EE", "#F2A8B4"),
         Size = 0.8f,
-        Body = new(0.9f, 0.85f, 1.15f),
-        HeadSize = 0.9f,
+        Body = new(0.85f, 0.8f, 1.3f),
+        HeadSize = 0.8f,
         LegLength = 0.7f,
         Ears = EarKind.Round,
-        EarSize = 1.5f,
+        EarSize = 1.25f,
         Muzzle = MuzzleKind.LongSnout,
-        MuzzleSize = 0.8f,
+        MuzzleSize = 1.25f,
         Tail = TailKind.Thin,
-        TailSize = 1.6f,
+        TailSize = 2.1f,
         Markings = Markings.Belly | Markings.Blush,
         Accessories = Accessories.Teeth,
         Inner = Color.Hex("#F6C2CC"),
@@ -329,6 +332,8 @@ public static class FarCreatures
         Id = "Snake",
         Plan = BodyPlan.Serpent,
         Palette = CreaturePalette.Of("#5DBE5A", "#F4EFA0", "#F2D03A"),
+        HeadSize = 0.78f,
+        EyeSize = 1.15f,
         Muzzle = MuzzleKind.Forked,
         Markings = Markings.Bands | Markings.Belly | Markings.Blush,
     };
@@ -364,7 +369,7 @@ public static class FarCreatures
         HeadSize = 1f,
         LegLength = 1.3f,
         LegThickness = 1.2f,
-        ManeSize = 0.85f,
+        ManeSize = 1.2f,
         Ears = EarKind.Floppy,
         EarSize = 0.6f,
         Muzzle = MuzzleKind.Snout,
