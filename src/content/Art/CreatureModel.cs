@@ -555,7 +555,7 @@ internal sealed partial class CreatureMaker
             case MuzzleKind.Jaws:
                 Jaws();
                 break;
-            case MuzzleKind.HookedBeak or MuzzleKind.Forked:
+            case MuzzleKind.HookedBeak or MuzzleKind.Forked or MuzzleKind.Maw:
                 BeastMuzzle();
                 break;
             case MuzzleKind.PigSnout:

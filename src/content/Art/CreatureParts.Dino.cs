@@ -150,6 +150,38 @@ internal sealed partial class CreatureMaker
         m_b.Cone(nose - new Vector3(0, r * 0.05f, r * 0.02f), nose + new Vector3(0, r * 0.3f, r * 0.12f) * k, r * 0.11f, Horn, segments: 6);
     }
 
+    /// <summary>A tyrannosaur's grin: a deep upper jaw over a lower one dropped open, teeth in both, pink inside.</summary>
+    private void Maw()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var k = m_r.MuzzleSize;
+        var main = m_r.HeadColor ?? m_p.Main;
+        var upper = h + new Vector3(0, -r * 0.12f, r * (0.5f + 0.3f * k));
+        var upperRadii = new Vector3(r * 0.62f, r * 0.34f, r * 0.58f * k);
+        var open = Mathx.Euler(14, 0, 0);
+        var lower = h + new Vector3(0, -r * 0.58f, r * (0.45f + 0.22f * k));
+        var lowerRadii = new Vector3(r * 0.54f, r * 0.2f, r * 0.52f * k);
+        m_b.Ellipsoid(upper, upperRadii, main, segments: 12, rings: 7);
+        m_b.Ellipsoid(lower, lowerRadii, m_p.Second, open, segments: 12, rings: 6);
+        m_b.Ellipsoid(Vector3.Lerp(upper, lower, 0.5f) + new Vector3(0, 0, -r * 0.05f), new Vector3(r * 0.48f, r * 0.2f, r * 0.45f * k), s_blush, segments: 10, rings: 5);
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            m_b.Sphere(upper + new Vector3(side * r * 0.2f, upperRadii.Y * 0.7f, upperRadii.Z * 0.75f), r * 0.05f, s_dark, segments: 4, rings: 3);
+        var teeth = Far ? 2 : 4;
+        for (var i = 0; i < teeth; i++)
+        {
+            var t = (i + 0.5f) / teeth;
+            var a = MathF.PI * Mathx.Lerp(0.12f, 0.88f, t);
+            var edge = new Vector3(MathF.Cos(a) * upperRadii.X * 0.86f, -upperRadii.Y * 0.55f, MathF.Sin(a) * upperRadii.Z * 0.86f);
+            m_b.Cone(upper + edge + new Vector3(0, r * 0.05f, 0), upper + edge + new Vector3(0, -r * 0.2f, 0), r * 0.07f, s_tooth, segments: 4);
+            if (Far || i % 2 == 1)
+                continue;
+            var low = new Vector3(MathF.Cos(a) * lowerRadii.X * 0.8f, lowerRadii.Y * 0.5f, MathF.Sin(a) * lowerRadii.Z * 0.8f);
+            var at = lower + open.Rotate(low);
+            m_b.Cone(at - new Vector3(0, r * 0.04f, 0), at + new Vector3(0, r * 0.15f, 0), r * 0.06f, s_tooth, segments: 4);
+        }
+    }
+
     // ---- tails ----------------------------------------------------------------------------------------------
 
     /// <summary>The path of a reptile's tail: from the hips far back, sinking toward the ground and swung aside, so that it shows from ahead.</summary>

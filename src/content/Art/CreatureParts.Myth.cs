@@ -73,6 +73,11 @@ internal sealed partial class CreatureMaker
         var h = m_headCenter;
         var r = m_headRadius;
         var k = m_r.MuzzleSize;
+        if (m_r.Muzzle == MuzzleKind.Maw)
+        {
+            Maw();
+            return;
+        }
         if (m_r.Muzzle == MuzzleKind.HookedBeak)
         {
             // The upper bill arching over and down past the lower one.

@@ -115,6 +115,9 @@ public enum MuzzleKind
 
     /// <summary>A short rounded snout with a forked tongue flicking out: snakes.</summary>
     Forked,
+
+    /// <summary>A deep wide jaw grinning open, big teeth above and below: tyrannosaurs.</summary>
+    Maw,
 }
 
 public enum TailKind

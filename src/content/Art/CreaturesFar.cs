@@ -139,23 +139,25 @@ public static class FarCreatures
 
     // ---- the dinosaurs' island ------------------------------------------------------------------------------------
 
-    /// <summary>A compy: a little quick yellow dinosaur on two thin legs, a long neck and tail, a striped back.</summary>
+    /// <summary>A compy: a little quick lime dinosaur on two thin legs, a long neck and tail, a dark stripe down its back.</summary>
     public static readonly CreatureRecipe Compy = new()
     {
         Id = "Compy",
         Plan = BodyPlan.Theropod,
-        Palette = CreaturePalette.Of("#E8C24A", "#FFF2C0", "#9A5A2A", "#3A2A18"),
+        Palette = CreaturePalette.Of("#B5D84A", "#F4F6C8", "#5E8A2A", "#3A2A18"),
         Size = 0.8f,
         Body = new(0.75f, 0.8f, 0.95f),
         HeadSize = 0.6f,
         LegLength = 1.5f,
         LegThickness = 0.65f,
         NeckLength = 1.3f,
-        Muzzle = MuzzleKind.LongSnout,
-        MuzzleSize = 1.15f,
+        EyeSize = 1.15f,
+        Muzzle = MuzzleKind.Maw,
+        MuzzleSize = 0.75f,
         Tail = TailKind.Long,
         TailSize = 1.2f,
-        Markings = Markings.Belly | Markings.Bands,
+        Markings = Markings.Belly | Markings.Stripe,
+        Inner = Color.Hex("#6A9A32"),
     };
 
     /// <summary>A baby T. rex just hatched: a big round head with toothy jaws, tiny arms, eggshell still on top.</summary>
@@ -167,7 +169,7 @@ public static class FarCreatures
         Size = 1f,
         HeadSize = 1.2f,
         LegThickness = 1.2f,
-        Muzzle = MuzzleKind.Jaws,
+        Muzzle = MuzzleKind.Maw,
         MuzzleSize = 0.7f,
         Tail = TailKind.Long,
         Markings = Markings.Belly | Markings.Blush | Markings.Spots,
@@ -358,26 +360,26 @@ public static class FarCreatures
         Inner = Color.Hex("#FFB0C0"),
     };
 
-    /// <summary>A guardian lion: jade green with a curly gold mane, curled brows, a bell and a ball under its paw.</summary>
+    /// <summary>A stone guardian lion: grey with a dark curly mane, a red collar and bell, a red ball under its paw.</summary>
     public static readonly CreatureRecipe GuardianLion = new()
     {
         Id = "GuardianLion",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#5CB89A", "#DDF2E6", "#F2B83A", "#2A1C18"),
+        Palette = CreaturePalette.Of("#C4BFB4", "#E6E2DA", "#7A746C", "#2A1C18"),
         Size = 1.45f,
         Body = new(1.05f, 1.05f, 1.1f),
         HeadSize = 1f,
         LegLength = 1.3f,
         LegThickness = 1.2f,
-        ManeSize = 1.2f,
+        ManeSize = 1.05f,
         Ears = EarKind.Floppy,
         EarSize = 0.6f,
         Muzzle = MuzzleKind.Snout,
         Tail = TailKind.Bushy,
         Markings = Markings.Belly | Markings.TailTip,
         Accessories = Accessories.HeadMane,
-        Beast = BeastParts.Brows | BeastParts.Collar | BeastParts.Ball,
-        Inner = Color.Hex("#F6D89A"),
+        Beast = BeastParts.Collar | BeastParts.Ball,
+        Inner = Color.Hex("#D6D0C4"),
     };
 
     /// <summary>The nian: a red beast with a gold mane, one golden horn, fangs and a fiery tail.</summary>
