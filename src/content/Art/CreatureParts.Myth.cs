@@ -422,7 +422,8 @@ internal sealed partial class CreatureMaker
     {
         var r = m_bodyRadii;
         var radius = MathF.Max(0.09f, m_legLength * 0.55f + 0.05f);
-        var at = new Vector3(-r.X * 0.7f, radius, r.Z * 0.95f + radius * 0.6f);
+        // Raised by its band's thickness, which rings it upright and would dip below the ground.
+        var at = new Vector3(-r.X * 0.7f, radius * 1.13f, r.Z * 0.95f + radius * 0.6f);
         m_b.Sphere(at, radius, Paint.By(u => MathF.Sin(u.X * 6) * MathF.Sin(u.Z * 6) > 0 ? s_festive : s_gold), segments: 10, rings: 7);
         if (!Far)
             m_b.Torus(at, radius * 1.0f, radius * 0.12f, s_gold, Mathx.Euler(0, 0, 90), segments: 10, sides: 3);
