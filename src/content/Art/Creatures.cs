@@ -387,6 +387,7 @@ public static class Creatures
         Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
         Emu, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
         .. WildCreatures.All,
+        .. CreaturesNorth.All,
         .. FarCreatures.All,
     ];
 
