@@ -62,14 +62,15 @@ public static class FarCreatures
         Inner = Color.Hex("#3FAE5A"),
     };
 
-    /// <summary>A griffin chick: a golden lion cub with a white eagle's head, a hooked beak and little wings.</summary>
+    /// <summary>A griffin chick: a golden lion cub with a fluffy white eaglet's head, a tuft, a hooked beak and little wings.</summary>
     public static readonly CreatureRecipe GriffinChick = new()
     {
         Id = "GriffinChick",
         Plan = BodyPlan.FourLeggedSmall,
         Palette = CreaturePalette.Of("#E8B25A", "#FFF1D4", "#F5B81E"),
         Size = 0.95f,
-        HeadSize = 1.1f,
+        HeadSize = 1.2f,
+        EyeSize = 1.15f,
         Ears = EarKind.Tufts,
         EarSize = 0.6f,
         Muzzle = MuzzleKind.HookedBeak,
@@ -77,6 +78,7 @@ public static class FarCreatures
         Tail = TailKind.Thin,
         Wings = WingKind.Raised,
         Markings = Markings.Belly | Markings.TailTip | Markings.Blush,
+        Accessories = Accessories.Crest,
         HeadColor = Color.Hex("#FFFFFF"),
         Inner = Color.Hex("#FFFFFF"),
     };
@@ -93,7 +95,9 @@ public static class FarCreatures
         EarSize = 0.9f,
         MuzzleSize = 1.05f,
         TailSize = 1.4f,
+        EyeSize = 1f,
         Markings = Markings.Belly | Markings.TailTip | Markings.DarkTips,
+        Accessories = Accessories.None,
         Inner = Color.Hex("#FFFFFF"),
     };
 
@@ -253,7 +257,7 @@ public static class FarCreatures
     {
         Id = "Ankylosaurus",
         Plan = BodyPlan.Heavy,
-        Palette = CreaturePalette.Of("#B08A5A", "#F0DDB8", "#7A5A38"),
+        Palette = CreaturePalette.Of("#DDA040", "#F6E2B0", "#8A5A2A"),
         Size = 1.4f,
         Body = new(1.15f, 0.78f, 1.15f),
         HeadSize = 0.66f,
@@ -263,7 +267,7 @@ public static class FarCreatures
         Tail = TailKind.Club,
         Markings = Markings.Belly,
         Beast = BeastParts.Armour,
-        Inner = Color.Hex("#D8BC90"),
+        Inner = Color.Hex("#E8C890"),
     };
 
     // ---- the new year's island ------------------------------------------------------------------------------------
