@@ -211,6 +211,8 @@ internal sealed partial class CreatureMaker
             new(0, -0.04f), new(0.14f, 0.16f), new(0.3f, 0.36f), new(0.42f, 0.5f), new(0.44f, 0.36f), new(0.37f, 0.34f),
             new(0.4f, 0.22f), new(0.31f, 0.2f), new(0.32f, 0.08f), new(0.22f, 0.08f), new(0.18f, -0.04f),
         ];
+        if (Far)
+            wing = [wing[0], wing[2], wing[3], wing[6], wing[8], wing[10]];
         for (var i = 0; i < wing.Length; i++)
             wing[i] = new Vector2(side * wing[i].X, wing[i].Y) * span;
         var place = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateRotationY(side * -0.5f) * Matrix4x4.CreateRotationX(-0.25f)
