@@ -174,7 +174,7 @@ internal sealed partial class CreatureMaker
         }
     }
 
-    /// <summary>A rooster's tail: long dark feathers arching up and over, a few short bright ones below.</summary>
+    /// <summary>A rooster's tail: long feathers in the inner colour arching up and over, a few short bright ones below.</summary>
     private void Sickle(Vector3 baseAt, float s)
     {
         var count = Far ? 2 : 4;
@@ -190,7 +190,7 @@ internal sealed partial class CreatureMaker
                 baseAt + new Vector3(x * 1.2f, 0.28f * k, -0.4f * k) * s,
                 baseAt + new Vector3(x * 1.3f, 0.1f * k, -0.44f * k) * s,
             ];
-            m_b.Tube(path, [0.05f * s, 0.045f * s, 0.04f * s, 0.03f * s, 0.01f * s], i % 2 == 0 ? m_p.Accent : Color.Lerp(m_p.Accent, Inner, 0.45f), segments: 5);
+            m_b.Tube(path, [0.05f * s, 0.045f * s, 0.04f * s, 0.03f * s, 0.01f * s], i % 2 == 0 ? Inner : Color.Lerp(Inner, s_leaf, 0.35f), segments: 5);
         }
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {

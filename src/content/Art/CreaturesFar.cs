@@ -318,7 +318,7 @@ public static class FarCreatures
     {
         Id = "Rooster",
         Plan = BodyPlan.Bird,
-        Palette = CreaturePalette.Of("#E8873A", "#FFE2A8", "#1F4A3A"),
+        Palette = CreaturePalette.Of("#E8873A", "#FFE2A8", "#F2C23A"),
         Size = 1.05f,
         HeadSize = 0.85f,
         NeckLength = 0.6f,
@@ -329,7 +329,7 @@ public static class FarCreatures
         Accessories = Accessories.Wattle,
         Beast = BeastParts.Comb,
         HeadColor = Color.Hex("#F2A23A"),
-        Inner = Color.Hex("#2E8A5A"),
+        Inner = Color.Hex("#1F4A3A"),
     };
 
     /// <summary>A green snake coiled up, yellow bands round it and its forked tongue out.</summary>
