@@ -12,6 +12,7 @@ internal sealed partial class CreatureMaker
     private static readonly Color s_gold = Color.Hex("#FFC83A");
     private static readonly Color s_festive = Color.Hex("#E0302E");
     private static readonly Color s_leaf = Color.Hex("#6DBA45");
+    private static readonly Color s_lapis = Color.Hex("#2E5FB8");
 
     private bool Has(BeastParts part) => (m_r.Beast & part) != 0;
 
@@ -289,15 +290,25 @@ internal sealed partial class CreatureMaker
         var h = m_headCenter;
         var r = m_headRadius;
         var gold = m_p.Accent;
-        var blue = Inner;
-        var striped = Paint.By(u => MathF.Sin(u.Y * 9) > 0 ? gold : blue);
+        var blue = s_lapis;
+        // A lappet's rings alternate gold and blue, one colour each.
+        var striped = Paint.By(u => (int)MathF.Round((u.Y + 1) * 3) % 2 == 0 ? gold : blue);
         m_b.Ellipsoid(h + new Vector3(0, r * 0.3f, -r * 0.3f), new Vector3(r * 1.1f, r * 0.86f, r * 0.95f), Paint.By(u => MathF.Sin(u.X * 9) > 0 ? gold : blue),
             segments: 14, rings: 8);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var top = h + new Vector3(side * r * 0.95f, r * 0.1f, -r * 0.05f);
             var bottom = h + new Vector3(side * r * 0.85f, -r * 1.1f, r * 0.15f);
-            m_b.Tube([top, Vector3.Lerp(top, bottom, 0.5f) + new Vector3(side * r * 0.12f, 0, 0), bottom], [r * 0.3f, r * 0.32f, r * 0.28f], striped, segments: 7);
+            var bulge = new Vector3(side * r * 0.12f, 0, 0);
+            Vector3[] lappet = new Vector3[Far ? 3 : 7];
+            var widths = new float[lappet.Length];
+            for (var i = 0; i < lappet.Length; i++)
+            {
+                var t = i / (lappet.Length - 1f);
+                lappet[i] = Vector3.Lerp(top, bottom, t) + bulge * MathF.Sin(t * MathF.PI);
+                widths[i] = r * (0.3f + 0.03f * MathF.Sin(t * MathF.PI));
+            }
+            m_b.Tube(lappet, widths, striped, segments: 7);
         }
         // The band over the brow and the cobra at its front.
         m_b.Torus(h + new Vector3(0, r * 0.5f, -r * 0.12f), r * 0.93f, r * 0.07f, gold, Mathx.Euler(-25, 0, 0), segments: 14, sides: 4);

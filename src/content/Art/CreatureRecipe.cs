@@ -280,7 +280,7 @@ public enum BeastParts
     Coronet = 32,
     /// <summary>A red comb standing on top of the head: roosters.</summary>
     Comb = 64,
-    /// <summary>A striped headcloth over the head and down to the shoulders: sphinxes.</summary>
+    /// <summary>A headcloth striped in the accent colour and blue, over the head and down to the shoulders: sphinxes.</summary>
     Headdress = 128,
     /// <summary>A gold ring through the nose: oxen.</summary>
     NoseRing = 256,

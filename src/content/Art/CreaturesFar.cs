@@ -117,7 +117,6 @@ public static class FarCreatures
         TailSize = 1.3f,
         Markings = Markings.Belly | Markings.TailTip,
         Beast = BeastParts.Headdress,
-        Inner = Color.Hex("#2E5FB8"),
     };
 
     /// <summary>A white tiger: white with black stripes, ice-blue eyes and fluffy cheeks, long and strong.</summary>
