@@ -25,7 +25,7 @@ internal static class IslandPictures
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
             yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");
-            yield return new("island-" + id + "-woods", Shape.Portrait, stage => Shot(stage, id, "Z1-4"), $"{id} from the game's camera in its woods, with a wild pack");
+            yield return new("island-" + id + "-inland", Shape.Portrait, stage => Shot(stage, id, ""), $"{id} from the game's camera halfway along, with a wild pack");
         }
     }
 
@@ -80,13 +80,16 @@ internal static class IslandPictures
     {
         var (world, layout) = Build(stage, id);
         var lit = new Material(Shaders.Lit) { Name = "lit" };
+        // Halfway along: the section of the middle wild pack.
+        if (section == "")
+            section = layout.Spawners.Where(s => !s.OneTime).ElementAt(layout.Spawners.Count(s => !s.OneTime) / 2).Section;
         var at = section is null ? layout.Entry.At : layout.Section(section)!.Centre + new Vector2(0, -3);
         var rider = Puppet.Rider(RiderLook.Default, lit);
         Stand(world, rider, at, 160);
         var team = section is null ? new[] { Creatures.Dog } : [Creatures.Fox, Creatures.Husky, Creatures.Owl];
         for (var i = 0; i < team.Length; i++)
             Stand(world, Puppet.Creature(team[i], lit, CreatureMoves.Walk), at + new Vector2(-1.6f + 1.6f * i, -1.8f - 0.4f * (i % 2)), 20 + 15 * i);
-        var spawner = layout.Spawners.Where(s => section is null ? s.Id == layout.StartId : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
+        var spawner = layout.Spawners.Where(s => section is null ? (s.Section.Length == 0 || s.Section == layout.StartId) : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
         var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Kinds.Take(3).ToArray();
         for (var i = 0; i < wild.Length; i++)
             Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, i == 0 ? CreatureMoves.IdleB : CreatureMoves.IdleA), spawner.At + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 0.6f * (i % 2)), 200 - 20 * i);

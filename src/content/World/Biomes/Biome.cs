@@ -17,6 +17,8 @@ internal abstract class Biome
     private static readonly Dictionary<string, Biome> s_all = new(StringComparer.Ordinal)
     {
         ["Meadow"] = new MeadowBiome(),
+        ["Savanna"] = new SavannaBiome(),
+        ["Arctic"] = new ArcticBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
