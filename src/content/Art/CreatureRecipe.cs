@@ -281,6 +281,9 @@ public sealed record CreatureRecipe
     public Markings Markings { get; init; }
     public Accessories Accessories { get; init; }
 
+    /// <summary>The parts of a creature of legend: many heads, great wings, a serpent's coils, fire.</summary>
+    public MythParts Myth { get; init; }
+
     /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
     public Color? Inner { get; init; }
 
