@@ -12,15 +12,15 @@ internal sealed class ArcticBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#EEF5FB"),
+        Grass = Color.Hex("#EAF3FA"),
         GrassLight = Color.Hex("#FFFFFF"),
-        GrassDark = Color.Hex("#CADCEB"),
-        Cliff = Color.Hex("#8FA8C2"),
-        CliffDark = Color.Hex("#6A829E"),
-        Sand = Color.Hex("#E2ECF2"),
-        WetSand = Color.Hex("#AFC3D1"),
-        Stone = Color.Hex("#D4E6F2"),
-        Rock = Color.Hex("#7D8A9C"),
+        GrassDark = Color.Hex("#B9D2E8"),
+        Cliff = Color.Hex("#7F9CBC"),
+        CliffDark = Color.Hex("#5A7597"),
+        Sand = Color.Hex("#C4D0D8"),
+        WetSand = Color.Hex("#8FA2B2"),
+        Stone = Color.Hex("#A9C8E0"),
+        Rock = Color.Hex("#6E7C90"),
         Trunk = Color.Hex("#6E4E3A"),
         Leaves = Color.Hex("#4E9A7E"),
         LeavesDark = Color.Hex("#2E6E5A"),
@@ -44,7 +44,7 @@ internal sealed class ArcticBiome : Biome
         var p = d.Palette;
         d.Spread(ArcticProps.FrostTuft(p), (int)(d.Area * 0.18f), 0.8f, 1.3f, clearance: 1.3f);
         d.Spread(Props.Flower(p, p.Flowers[0]), (int)(d.Area * 0.04f), 0.7f, 1f, clearance: 1.6f);
-        foreach (var at in d.Rim(1.3f, 2.6f))
+        foreach (var at in d.Rim(1.3f, 2.3f))
         {
             var seed = (int)(d.Scatter.Next() * 1000);
             var mesh = d.NearSide(at) ? ArcticProps.Snowdrift(seed) : d.Scatter.Next() < 0.85f ? ArcticProps.SnowFir(p, seed) : ArcticProps.IceBlocks(seed);
@@ -64,6 +64,8 @@ internal sealed class ArcticBiome : Biome
                 d.Place(ArcticProps.Snowman(d.Seed), at, d.Scatter.Range(150, 210));
                 break;
             }
+        foreach (var at in d.Inside(d.Area >= 250 ? 1 : 0, 3.4f, 4.2f))
+            d.Place(ArcticProps.FrozenPond(2f, d.Seed), at, d.Scatter.Range(0, 360), shadows: false);
         Floes(d);
     }
 

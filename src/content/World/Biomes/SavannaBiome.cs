@@ -46,6 +46,8 @@ internal sealed class SavannaBiome : Biome
     public override void Dress(SectionDressing d)
     {
         var p = d.Palette;
+        foreach (var at in d.Inside(2 + (int)(d.Area / 70), 1.5f, 1.2f))
+            d.Place(SavannaProps.DryEarth(p, d.Scatter.Range(2, 3.4f), d.Seed + (int)(at.X * 13)), at, d.Scatter.Range(0, 360), shadows: false);
         d.Spread(Props.GrassTuft(p), (int)(d.Area * 0.32f), 0.8f, 1.4f, clearance: 1.3f);
         d.Spread(SavannaProps.TallGrass(p), (int)(d.Area * 0.14f), 0.8f, 1.3f, inset: 1.1f, clearance: 1.8f);
         var flowers = (int)(d.Area * 0.07f);
