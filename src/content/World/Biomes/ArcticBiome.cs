@@ -34,7 +34,7 @@ internal sealed class ArcticBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A pale blue haze close in, and a cold, deep sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#DCEAF4"), 34, 100,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#DCEAF4"), 24, 88,
         new SeaLook(Color.Hex("#8ADCEB"), Color.Hex("#2A6AA8"), Color.White));
 
     public override Mesh IsletTree(int seed) => ArcticProps.SnowFir(Palette, seed, detail: 0.5f);

@@ -37,7 +37,7 @@ internal sealed class SavannaBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A warm, dusty haze far off, and a greener sea over pale sand.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#F4E3BC"), 42, 115,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#F4E3BC"), 30, 100,
         new SeaLook(Color.Hex("#6FE0C8"), Color.Hex("#2C8FCB"), Color.White));
 
     public override Mesh IsletTree(int seed) =>
