@@ -47,8 +47,10 @@ internal sealed class ArcticBiome : Biome
         foreach (var at in d.Rim(1.3f, 2.3f))
         {
             var seed = (int)(d.Scatter.Next() * 1000);
-            var mesh = d.NearSide(at) ? ArcticProps.Snowdrift(seed) : d.Scatter.Next() < 0.85f ? ArcticProps.SnowFir(p, seed) : ArcticProps.IceBlocks(seed);
-            d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.15f));
+            // Low drifts on the near side, where firs would hide the rider; kept small so the shore shows past them.
+            var near = d.NearSide(at);
+            var mesh = near ? ArcticProps.Snowdrift(seed) : d.Scatter.Next() < 0.85f ? ArcticProps.SnowFir(p, seed) : ArcticProps.IceBlocks(seed);
+            d.Place(mesh, at, d.Scatter.Range(0, 360), near ? d.Scatter.Range(0.55f, 0.75f) : d.Scatter.Range(0.85f, 1.15f));
         }
         var drifts = 2 + (int)(d.Area / 80);
         foreach (var at in d.Inside(drifts, 1.8f, 2.4f))
