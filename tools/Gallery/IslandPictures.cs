@@ -25,7 +25,7 @@ internal static class IslandPictures
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
             yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");
-            yield return new("island-" + id + "-woods", Shape.Portrait, stage => Shot(stage, id, "Z1-4"), $"{id} from the game's camera in its woods, with a wild pack");
+            yield return new("island-" + id + "-inland", Shape.Portrait, stage => Shot(stage, id, ""), $"{id} from the game's camera halfway along, with a wild pack");
         }
     }
 
@@ -41,9 +41,13 @@ internal static class IslandPictures
         sea.SetParent(world);
         var water = sea.AddComponent<Sea>();
         water.Level = IslandArt.SeaLevel;
-        water.Shallow = Color.Hex("#5FE3D6");
-        water.Deep = Color.Hex("#2A8FD8");
         water.DeepAt = 2.6f;
+        // The island's own air and sea, as the rider meets them on landing.
+        var air = Biome.Of(layout.Palette).Air;
+        (water.Shallow, water.Deep, water.Foam) = (air.Sea.Shallow, air.Sea.Deep, air.Sea.Foam);
+        var atmosphere = world.GetInChildren<Atmosphere>()!;
+        atmosphere.Fog = air.Fog;
+        (atmosphere.FogColor, atmosphere.FogStart, atmosphere.FogEnd) = (air.FogColor, air.FogMin, air.FogFar);
         var island = new Node(id);
         island.SetParent(world);
         new IslandBuilder(layout, lit, IslandScenery.FoamMaterial()).Build(island);
@@ -70,6 +74,9 @@ internal static class IslandPictures
         node.LocalRotation = Mathx.Euler(62, 0, 0);
         var reach = MathF.Max(max.Y - min.Y, (max.X - min.X) * 16 / 9f) * 0.95f;
         node.Position = new Vector3(centre.X, 0, centre.Y) - node.Forward * reach;
+        // The haze pushed back by the camera's height, so that it tints the far water without hiding the island.
+        var atmosphere = world.GetInChildren<Atmosphere>()!;
+        (atmosphere.FogStart, atmosphere.FogEnd) = (atmosphere.FogStart + reach * 0.6f, atmosphere.FogEnd + reach);
         stage.Runtime.Spawn(world);
         stage.Run(0.5f);
         return stage.Shoot();
@@ -80,13 +87,16 @@ internal static class IslandPictures
     {
         var (world, layout) = Build(stage, id);
         var lit = new Material(Shaders.Lit) { Name = "lit" };
+        // Halfway along: the section of the middle wild pack.
+        if (section == "")
+            section = layout.Spawners.Where(s => !s.OneTime).ElementAt(layout.Spawners.Count(s => !s.OneTime) / 2).Section;
         var at = section is null ? layout.Entry.At : layout.Section(section)!.Centre + new Vector2(0, -3);
         var rider = Puppet.Rider(RiderLook.Default, lit);
         Stand(world, rider, at, 160);
         var team = section is null ? new[] { Creatures.Dog } : [Creatures.Fox, Creatures.Husky, Creatures.Owl];
         for (var i = 0; i < team.Length; i++)
             Stand(world, Puppet.Creature(team[i], lit, CreatureMoves.Walk), at + new Vector2(-1.6f + 1.6f * i, -1.8f - 0.4f * (i % 2)), 20 + 15 * i);
-        var spawner = layout.Spawners.Where(s => section is null ? s.Id == layout.StartId : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
+        var spawner = layout.Spawners.Where(s => section is null ? (s.Section.Length == 0 || s.Section == layout.StartId) : s.Section == section).MinBy(s => Vector2.Distance(s.At, at))!;
         var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Kinds.Take(3).ToArray();
         for (var i = 0; i < wild.Length; i++)
             Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, i == 0 ? CreatureMoves.IdleB : CreatureMoves.IdleA), spawner.At + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 0.6f * (i % 2)), 200 - 20 * i);

@@ -23,6 +23,8 @@ public sealed class GameContent
     public static readonly IReadOnlyList<string> IslandIds =
     [
         "Island_1",
+        "Island_2",
+        "Island_3",
     ];
 
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>
@@ -84,12 +86,7 @@ public sealed class GameContent
             var island = Populate<IslandLayout>(folder, file, problems);
             if (island.Id != id)
                 problems.Add(file, "Id", $"must be '{id}'");
-            island.Check(file, creatures, problems);
-            // The chain: each island after the first opens when a section of the one before is bought.
-            if (islands.Count == 0 && island.OpensAfter.Length > 0)
-                problems.Add(file, "OpensAfter", "must be empty on the first island, which is open from the start");
-            else if (islands.Count > 0 && islands[^1].Section(island.OpensAfter) is null)
-                problems.Add(file, "OpensAfter", $"must name a section of {islands[^1].Id}, the island before");
+            island.Check(file, creatures, problems, islands.Count, islands.Count > 0 ? islands[^1] : null);
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);

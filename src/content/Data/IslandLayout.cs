@@ -79,13 +79,30 @@ public sealed class IslandLayout
         return depth;
     }
 
-    /// <summary>Checks the layout against the rules of play and the creature table.</summary>
-    internal void Check(string file, CreatureTable creatures, Problems problems)
+    /// <summary>Units between the entries of two islands next in the chain, along +z.</summary>
+    public const float ChainSpacing = 300;
+
+    /// <summary>
+    /// The stretch of sea an island of the chain keeps to (x, z; min and max): the <paramref name="index"/>-th
+    /// island, counted from 0, lies in x -60..60 and from 40 before to 80 after its place on the chain.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Stretch(int index) =>
+        (new Vector2(-60, ChainSpacing * index - 40), new Vector2(60, ChainSpacing * index + 80));
+
+    /// <summary>
+    /// Checks the layout against the rules of play and the creature table; <paramref name="index"/> is its place
+    /// in the chain from 0 and <paramref name="previous"/> the island before it (null for the first).
+    /// </summary>
+    internal void Check(string file, CreatureTable creatures, Problems problems, int index = 0, IslandLayout? previous = null)
     {
         CheckSections(file, problems);
-        CheckHealing(file, problems);
+        CheckStretch(file, index, problems);
+        CheckHealing(file, previous is null, problems);
         CheckSpawners(file, creatures, problems);
+        CheckSources(file, creatures, problems);
         CheckPlaced(file, "Entry", Entry, problems);
+        if (Entry.Section.Length > 0 && Entry.Section != StartId)
+            problems.Add(file, "Entry", "must stand on the start ground: boat travel buys no section");
         if (Arch is { } arch)
             CheckPlaced(file, "Arch", arch, problems);
         if (Dock is { } dock)
@@ -97,8 +114,70 @@ public sealed class IslandLayout
         if (Balloon is { } balloon)
             CheckPlaced(file, "Balloon", balloon, problems);
         CheckFishing(file, creatures, problems);
+        CheckChain(file, previous, problems);
         if (!World.Biome.All.ContainsKey(Palette))
             problems.Add(file, "Palette", $"names no biome (known: {string.Join(", ", World.Biome.All.Keys)})");
+    }
+
+    /// <summary>The section of the island's boss, where the island ends and the next one opens; null without a boss.</summary>
+    public SectionLayout? LastSection =>
+        Spawners.FirstOrDefault(sp => sp.Pack.Any(e => e.IsBoss)) is { } boss ? Section(boss.Section.Length > 0 ? boss.Section : StartId) : null;
+
+    /// <summary>
+    /// An island after the first opens when the one before is finished, its boss's section bought, and is left
+    /// by the boat at the dock in its own last section.
+    /// </summary>
+    private void CheckChain(string file, IslandLayout? previous, Problems problems)
+    {
+        if (previous is null)
+        {
+            if (OpensAfter.Length > 0)
+                problems.Add(file, "OpensAfter", "must be empty on the first island, which is open from the start");
+            return;
+        }
+        if (previous.Section(OpensAfter) is null)
+            problems.Add(file, "OpensAfter", $"must name a section of {previous.Id}, the island before");
+        else if (previous.LastSection is { } last && last.Id != OpensAfter)
+            problems.Add(file, "OpensAfter", $"must be '{last.Id}', the section of {previous.Id}'s boss");
+        if (Dock is not { } dock)
+            problems.Add(file, "Dock", "is missing: the island is left by boat");
+        else if (LastSection is { } end && (dock.Section.Length > 0 ? dock.Section : StartId) != end.Id)
+            problems.Add(file, "Dock", $"must stand in '{end.Id}', the boss's section, where the island ends");
+    }
+
+    private void CheckStretch(string file, int index, Problems problems)
+    {
+        var (min, max) = Stretch(index);
+        foreach (var s in Sections)
+            if (s.Min.X < min.X || s.Min.Y < min.Y || s.Max.X > max.X || s.Max.Y > max.Y)
+                problems.Add(file, s.Id, string.Create(CultureInfo.InvariantCulture,
+                    $"leaves the island's stretch of sea (x {min.X}..{max.X}, z {min.Y}..{max.Y})"));
+    }
+
+    /// <summary>
+    /// Every wild kind of a habitat on the island can be found and tamed here: in a pack that comes back, at a
+    /// fishing spot, or by evolving such a kind. A one-time spawner is saved as beaten before its creature is
+    /// tamed, so it is no source.
+    /// </summary>
+    private void CheckSources(string file, CreatureTable creatures, Problems problems)
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var sp in Spawners)
+            if (!sp.OneTime)
+                found.UnionWith(sp.Pack.Select(e => e.Id).Concat(sp.Kinds));
+        foreach (var spot in FishingSpots)
+            found.UnionWith(spot.Fish.Select(f => f.Id));
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            foreach (var c in creatures.Creatures)
+                if (c.EvolveInto.Length > 0 && found.Contains(c.Id))
+                    grew |= found.Add(c.EvolveInto);
+        }
+        var habitats = Sections.Select(s => s.Habitat).ToHashSet(StringComparer.Ordinal);
+        foreach (var c in creatures.Creatures)
+            if (c.Obtain == "WILD" && habitats.Contains(c.Zone) && !found.Contains(c.Id))
+                problems.Add(file, c.Id, $"lives in {c.Zone} but has no source here (a pack that comes back, a fishing spot, or a kind that evolves into it)");
     }
 
     private void CheckFishing(string file, CreatureTable creatures, Problems problems)
@@ -168,6 +247,14 @@ public sealed class IslandLayout
             if (Border(from, s) is null)
                 problems.Add(file, s.Id, $"does not meet '{s.From}', so it could not be walked into");
         }
+        // Where two sections overlap no wall stands, so only a section and the one it is bought from may meet.
+        for (var i = 0; i < Sections.Length; i++)
+            for (var j = i + 1; j < Sections.Length; j++)
+            {
+                var (a, b) = (Sections[i], Sections[j]);
+                if (a.From != b.Id && b.From != a.Id && Overlap(a, b))
+                    problems.Add(file, b.Id, $"overlaps '{a.Id}', which it is not bought from: no wall would stand between them");
+            }
         if (starts != 1)
             problems.Add(file, "Sections", string.Create(CultureInfo.InvariantCulture, $"need exactly one start ground (no 'From'), have {starts}"));
     }
@@ -183,15 +270,27 @@ public sealed class IslandLayout
         return (min, max);
     }
 
-    private void CheckHealing(string file, Problems problems)
+    private static bool Overlap(SectionLayout a, SectionLayout b)
     {
-        var first = HealZones.Where(h => h.First).ToList();
-        if (first.Count != 1)
-            problems.Add(file, "HealZones", string.Create(CultureInfo.InvariantCulture, $"need exactly one first heal zone, have {first.Count}"));
+        var size = Vector2.Min(a.Max, b.Max) - Vector2.Max(a.Min, b.Min);
+        return size.X > 0 && size.Y > 0;
+    }
+
+    /// <param name="first">Whether this is the first island, the only one with the onboarding's arch and first heal.</param>
+    private void CheckHealing(string file, bool first, Problems problems)
+    {
+        var firsts = HealZones.Where(h => h.First).ToList();
+        if (first && firsts.Count != 1)
+            problems.Add(file, "HealZones", string.Create(CultureInfo.InvariantCulture, $"need exactly one first heal zone, have {firsts.Count}"));
+        else if (!first && firsts.Count > 0)
+            problems.Add(file, "HealZones", "have a first heal zone, which only the first island has");
         for (var i = 0; i < HealZones.Length; i++)
         {
             var h = HealZones[i];
             CheckPlaced(file, Item(i, "HealZones"), h, problems);
+            // On the balloon's map a heal zone is a teleport: on the entry's ground it would skip the lock on it.
+            if (!first && (h.Section.Length == 0 || h.Section == StartId))
+                problems.Add(file, Item(i, "HealZones"), "stands on the start ground, which a later island opens by a lock the balloon would skip");
             for (var j = i + 1; j < HealZones.Length; j++)
             {
                 var other = HealZones[j];
@@ -199,11 +298,16 @@ public sealed class IslandLayout
                     problems.Add(file, Item(j, "HealZones"), $"overlaps {Item(i, "HealZones")}: leaving one of two would stop the healing");
             }
         }
-        if (Arch is not { } arch)
+        if (!first)
+        {
+            if (Arch is not null)
+                problems.Add(file, "Arch", "ends the onboarding, which only the first island has");
+        }
+        else if (Arch is not { } arch)
         {
             problems.Add(file, "Arch", "is missing: the onboarding ends at it");
         }
-        else if (first.Count == 1 && Section(first[0].Section) is { } healAt && Section(arch.Section) is { } archAt && Depth(healAt) > Depth(archAt))
+        else if (firsts.Count == 1 && Section(firsts[0].Section) is { } healAt && Section(arch.Section) is { } archAt && Depth(healAt) > Depth(archAt))
         {
             problems.Add(file, "HealZones", "need the first heal zone before the arch, where a new player heals first");
         }
@@ -238,6 +342,8 @@ public sealed class IslandLayout
             if (Section(sp.Section) is { } section && !section.Contains(sp.At, sp.Radius + WallReach))
                 problems.Add(file, sp.Id, $"has a spawn circle that reaches the walls of '{sp.Section}'");
             bosses += sp.Pack.Count(e => e.IsBoss);
+            if (sp.Pack.Any(e => e.IsBoss) && !sp.OneTime)
+                problems.Add(file, sp.Id, "holds the boss, which is beaten once: make it one-time");
         }
         if (bosses != 1)
             problems.Add(file, "Spawners", string.Create(CultureInfo.InvariantCulture, $"need one boss on the island, have {bosses}"));

@@ -17,6 +17,8 @@ internal abstract class Biome
     private static readonly Dictionary<string, Biome> s_all = new(StringComparer.Ordinal)
     {
         ["Meadow"] = new MeadowBiome(),
+        ["Savanna"] = new SavannaBiome(),
+        ["Arctic"] = new ArcticBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
@@ -37,6 +39,14 @@ internal abstract class Biome
 
     /// <summary>Scatters the props of one section over its ground: tufts, flowers, trees at the rims, rocks...</summary>
     public abstract void Dress(SectionDressing d);
+
+    /// <summary>A tree for the small islets off the island's shores, plainer than those on its ground; pines, blossom and round trees by default.</summary>
+    public virtual Mesh IsletTree(int seed) => (Math.Abs(seed) % 3) switch
+    {
+        0 => Props.PineTree(Palette, seed, detail: 0.5f),
+        1 => Props.BlossomTree(Palette, seed, detail: 0.5f),
+        _ => Props.RoundTree(Palette, seed, detail: 0.5f),
+    };
 }
 
 /// <summary>The fog and the sea colours of an island; no fog leaves the sky clear to the horizon.</summary>
