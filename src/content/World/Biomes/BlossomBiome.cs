@@ -55,14 +55,18 @@ internal sealed class BlossomBiome : Biome
             else if (seed % 5 == 0)
                 d.Place(BlossomProps.GiantFlower(seed, seed), at, d.Scatter.Range(-30, 30), d.Scatter.Range(0.9f, 1.1f));
             else
-                d.Place(seed % 4 == 0 ? Props.RoundTree(p, seed) : BlossomProps.BlossomTree(p, seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.05f));
+                d.Place(seed % 7 == 0 ? Props.RoundTree(p, seed) : BlossomProps.BlossomTree(p, seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.05f));
         }
 
         // One windmill to a larger field, on its far side, its sails to the camera.
+        var taken = new List<Vector2>();
         if (d.Area >= 280 && FarSpot(d, 3.6f) is { } mill)
+        {
             Windmill(d, mill);
+            taken.Add(mill);
+        }
         // Giant flowers in the field, a little beehive or two beside them.
-        var giants = d.Inside(2 + (int)(d.Area / 120), inset: 2.4f, clearance: 3);
+        var giants = FallBiome.OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.4f, clearance: 3, way: 1.7f, taken, gap: 2.8f);
         for (var i = 0; i < giants.Count; i++)
         {
             var at = giants[i];
@@ -71,7 +75,7 @@ internal sealed class BlossomBiome : Biome
             else
                 d.Place(BlossomProps.GiantFlower(i + d.Seed, d.Seed + i * 7), at, d.Scatter.Range(-25, 25), d.Scatter.Range(0.85f, 1.15f));
         }
-        foreach (var at in d.Inside(1, inset: 2.2f, clearance: 2.6f))
+        foreach (var at in FallBiome.OpenSpots(d, 3, inset: 2.2f, clearance: 2.6f, way: 1.7f, taken).Take(1))
             d.Place(BlossomProps.Beehive(p), at, 180 + d.Scatter.Range(-30, 30));
         MeadowBiome.Rocks(d);
     }
@@ -89,7 +93,7 @@ internal sealed class BlossomBiome : Biome
         for (var i = 0; i < 12; i++)
         {
             foreach (var at in d.Inside(1, inset: 2.6f, clearance: clearance))
-                if (at.Y > d.Section.Size.Y * 0.1f)
+                if (at.Y > d.Section.Size.Y * 0.1f && !FallBiome.OnWay(d, at, 2.4f))
                     return at;
         }
         return null;

@@ -62,7 +62,8 @@ internal sealed class FallBiome : Biome
         }
 
         // Clearings: giant toadstools in rings of three, a fallen log, stumps.
-        foreach (var at in d.Inside(2 + (int)(d.Area / 120), inset: 2.6f, clearance: 3.2f))
+        var taken = new List<Vector2>();
+        foreach (var at in OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.6f, clearance: 3.2f, way: 1.7f, taken, gap: 3.4f))
         {
             if (d.NearSide(at, 4))
             {
@@ -75,13 +76,50 @@ internal sealed class FallBiome : Biome
             {
                 var a = d.Scatter.Range(0, MathF.Tau);
                 var by = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d.Scatter.Range(0.9f, 1.3f);
-                if (!d.Crowded(by, 1.6f) && !d.OnBorder(by, 1.5f))
+                if (!d.Crowded(by, 1.6f) && !d.OnBorder(by, 1.5f) && !OnWay(d, by, 1.2f))
                     d.Place(FallProps.BigMushroom(seed + k + 1, d.Scatter.Range(0.45f, 0.7f)), by, d.Scatter.Range(0, 360));
             }
         }
-        foreach (var at in d.Inside(1 + (int)(d.Area / 200), inset: 2.4f, clearance: 3.4f))
+        foreach (var at in OpenSpots(d, 3 + (int)(d.Area / 100), inset: 2.4f, clearance: 3.4f, way: 2.2f, taken, gap: 3.4f).Take(1 + (int)(d.Area / 180)))
             d.Place(FallProps.FallenLog(p, (int)(d.Scatter.Next() * 100)), at, d.Scatter.Range(0, 360));
         MeadowBiome.Rocks(d);
+    }
+
+    /// <summary>
+    /// Whether a point lies within <paramref name="width"/> of the straight way between two things of play, where the
+    /// stepping stones run and the rider walks: no tall prop should stand there.
+    /// </summary>
+    internal static bool OnWay(SectionDressing d, Vector2 at, float width = 1.7f)
+    {
+        var c = d.Clearings;
+        for (var i = 0; i < c.Count; i++)
+        {
+            for (var j = i + 1; j < c.Count; j++)
+            {
+                var ab = c[j] - c[i];
+                var t = Math.Clamp(Vector2.Dot(at - c[i], ab) / MathF.Max(ab.LengthSquared(), 1e-4f), 0, 1);
+                if (Vector2.Distance(at, c[i] + ab * t) < width)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Spots for tall props inside the ground: clear of play and of the ways between it, and at least
+    /// <paramref name="gap"/> from every spot in <paramref name="taken"/>, which the chosen ones join.
+    /// </summary>
+    internal static List<Vector2> OpenSpots(SectionDressing d, int tries, float inset, float clearance, float way, List<Vector2> taken, float gap = 2.6f)
+    {
+        var spots = new List<Vector2>();
+        foreach (var at in d.Inside(tries, inset, clearance))
+        {
+            if (OnWay(d, at, way) || taken.Exists(t => Vector2.Distance(t, at) < gap))
+                continue;
+            taken.Add(at);
+            spots.Add(at);
+        }
+        return spots;
     }
 
     private static void Tree(SectionDressing d, Vector2 at, bool near)

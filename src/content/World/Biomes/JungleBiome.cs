@@ -67,7 +67,8 @@ internal sealed class JungleBiome : Biome
         }
 
         // The temple's ruins in the clearings: a wall facing the camera, pillars, now and then a stone head.
-        var ruins = d.Inside(2 + (int)(d.Area / 140), inset: 2.8f, clearance: 3.3f);
+        var taken = new List<Vector2>();
+        var ruins = FallBiome.OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.8f, clearance: 3.3f, way: 2, taken, gap: 3.2f);
         for (var i = 0; i < ruins.Count; i++)
         {
             var at = ruins[i];
@@ -81,7 +82,7 @@ internal sealed class JungleBiome : Biome
             else
                 d.Place(JungleProps.RuinPillar(seed), at, d.Scatter.Range(0, 360));
         }
-        foreach (var at in d.Inside(3 + (int)(d.Area / 100), inset: 2, clearance: 2.5f))
+        foreach (var at in FallBiome.OpenSpots(d, 4 + (int)(d.Area / 60), inset: 2, clearance: 2.5f, way: 1.4f, taken, gap: 2))
             d.Place(JungleProps.BigLeaves(p, (int)(at.X * 13 + at.Y * 7)), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.8f, 1.05f));
         MeadowBiome.Rocks(d);
     }
