@@ -67,6 +67,7 @@ internal sealed class BlossomBiome : Biome
         }
         // Giant flowers in the field, a little beehive or two beside them.
         var giants = FallBiome.OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.4f, clearance: 3, way: 1.7f, taken, gap: 2.8f);
+        giants.AddRange(FallBiome.InnerRim(d, taken, gap: 2.8f));
         for (var i = 0; i < giants.Count; i++)
         {
             var at = giants[i];

@@ -52,6 +52,7 @@ internal sealed class FallBiome : Biome
         foreach (var at in d.Rim(1.3f, 2.3f))
             Tree(d, at, d.NearSide(at));
         // A second row on the far side, so that the woods read deep.
+        var taken = new List<Vector2>();
         var back = Outline.Offset(d.Outline, -3.3f);
         for (var i = 0; i < back.Length; i += 2)
         {
@@ -59,11 +60,11 @@ internal sealed class FallBiome : Biome
             if (at.Y < 0 || d.OnBorder(at, 3.5f) || d.Crowded(at, 3.2f) || d.Scatter.Next() < 0.5f)
                 continue;
             Tree(d, at, near: false);
+            taken.Add(at);
         }
 
-        // Clearings: giant toadstools in rings of three, a fallen log, stumps.
-        var taken = new List<Vector2>();
-        foreach (var at in OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.6f, clearance: 3.2f, way: 1.7f, taken, gap: 3.4f))
+        // Clearings and the woods' edge: giant toadstools in rings of three, a fallen log, stumps.
+        foreach (var at in OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.6f, clearance: 3.2f, way: 1.7f, taken, gap: 3.4f).Concat(InnerRim(d, taken)))
         {
             if (d.NearSide(at, 4))
             {
@@ -103,6 +104,23 @@ internal sealed class FallBiome : Biome
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Spots a band in from the trees at the rim, off the near side, the ways and the <paramref name="taken"/> spots
+    /// (which the chosen ones join): where a biome's landmarks line the edge of the ground.
+    /// </summary>
+    internal static List<Vector2> InnerRim(SectionDressing d, List<Vector2> taken, float gap = 3.2f)
+    {
+        var spots = new List<Vector2>();
+        foreach (var at in d.Rim(3.6f, 4.6f, clearance: 3))
+        {
+            if (d.NearSide(at, 4.5f) || OnWay(d, at, 1.8f) || taken.Exists(t => Vector2.Distance(t, at) < gap))
+                continue;
+            taken.Add(at);
+            spots.Add(at);
+        }
+        return spots;
     }
 
     /// <summary>

@@ -15,9 +15,9 @@ internal sealed class JungleBiome : Biome
 
     public override IslandPalette Palette { get; } = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#47A94A"),
-        GrassLight = Color.Hex("#5CBA55"),
-        GrassDark = Color.Hex("#2F8A3C"),
+        Grass = Color.Hex("#3C9C4C"),
+        GrassLight = Color.Hex("#4FAE57"),
+        GrassDark = Color.Hex("#287A3E"),
         Cliff = Color.Hex("#A77B55"),
         CliffDark = Color.Hex("#7A5638"),
         Sand = Color.Hex("#F2E2B0"),
@@ -56,6 +56,7 @@ internal sealed class JungleBiome : Biome
             d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.9f, 1.15f));
         }
         // The canopy stands two deep on the far side.
+        var taken = new List<Vector2>();
         var back = Outline.Offset(d.Outline, -3.2f);
         for (var i = 0; i < back.Length; i += 2)
         {
@@ -64,11 +65,12 @@ internal sealed class JungleBiome : Biome
                 continue;
             var seed = (int)(d.Scatter.Next() * 1000);
             d.Place(seed % 3 == 0 ? JungleProps.Palm(p, seed) : JungleProps.BroadleafTree(p, seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.9f, 1.1f));
+            taken.Add(at);
         }
 
         // The temple's ruins in the clearings: a wall facing the camera, pillars, now and then a stone head.
-        var taken = new List<Vector2>();
         var ruins = FallBiome.OpenSpots(d, 6 + (int)(d.Area / 50), inset: 2.8f, clearance: 3.3f, way: 2, taken, gap: 3.2f);
+        ruins.AddRange(FallBiome.InnerRim(d, taken));
         for (var i = 0; i < ruins.Count; i++)
         {
             var at = ruins[i];
