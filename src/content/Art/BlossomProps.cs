@@ -84,12 +84,12 @@ public static class BlossomProps
             var turn = Mathx.Euler(0, 0, 90 * i + 15);
             using (b.Place(Matrix4x4.CreateFromQuaternion(turn)))
             {
-                b.RoundedBox(new Vector3(0, 0.95f, 0), new Vector3(0.07f, 1.8f, 0.06f), 0.02f, wood, corners: 1);
-                // The cloth, a little off the spar, with a frame at its edge.
+                // Thin square rods: the spar, the cloth's outer edge and its battens.
+                b.Cylinder(new Vector3(0, 0.05f, 0), new Vector3(0, 1.85f, 0), 0.04f, wood, segments: 4);
                 b.RoundedBox(new Vector3(0.2f, 1.1f, 0.02f), new Vector3(0.36f, 1.35f, 0.025f), 0.02f, s_sail, corners: 1);
-                b.RoundedBox(new Vector3(0.38f, 1.1f, 0.03f), new Vector3(0.035f, 1.35f, 0.035f), 0.01f, wood, corners: 1);
+                b.Cylinder(new Vector3(0.38f, 0.42f, 0.03f), new Vector3(0.38f, 1.78f, 0.03f), 0.02f, wood, segments: 4);
                 for (var k = 0; k < 3; k++)
-                    b.RoundedBox(new Vector3(0.2f, 0.6f + k * 0.5f, 0.035f), new Vector3(0.38f, 0.03f, 0.03f), 0.01f, wood, corners: 1);
+                    b.Cylinder(new Vector3(0, 0.6f + k * 0.5f, 0.035f), new Vector3(0.39f, 0.6f + k * 0.5f, 0.035f), 0.016f, wood, segments: 4);
             }
         }
         return b.Build("WindmillSails");

@@ -32,15 +32,15 @@ public static class FallProps
             b.Tube([new Vector3(0, height * 0.8f, 0), new Vector3(side * 0.45f, height + 0.35f, 0.1f * side)], [0.1f, 0.06f], p.Trunk, segments: 6);
         var top = new Vector3(0, height + 0.7f, 0);
         // A wide, slightly flattened crown: one big clump and a ring of smaller ones.
-        b.Ellipsoid(top, new Vector3(1.15f, 0.85f, 1.1f), paint, segments: 12, rings: 8);
+        b.Ellipsoid(top, new Vector3(1.15f, 0.85f, 1.1f), paint, segments: 11, rings: 7);
         var clumps = b.Segments(5, 3);
         for (var i = 0; i < clumps; i++)
         {
             var a = MathF.Tau * i / clumps + r.Range(-0.25f, 0.25f);
             var at = top + new Vector3(MathF.Cos(a) * 0.85f, r.Range(-0.3f, 0.2f), MathF.Sin(a) * 0.85f);
-            b.Ellipsoid(at, new Vector3(0.6f, 0.5f, 0.6f) * r.Range(0.85f, 1.1f), paint, segments: 10, rings: 6);
+            b.Ellipsoid(at, new Vector3(0.6f, 0.5f, 0.6f) * r.Range(0.85f, 1.1f), paint, segments: 8, rings: 5);
         }
-        b.Ellipsoid(top + new Vector3(-0.1f, 0.62f, 0.05f), new Vector3(0.62f, 0.45f, 0.62f), paint, segments: 10, rings: 6);
+        b.Ellipsoid(top + new Vector3(-0.1f, 0.62f, 0.05f), new Vector3(0.62f, 0.45f, 0.62f), paint, segments: 8, rings: 5);
         b.DarkenBottom(0, fromY: 0.4f * ArtScale.Props, toY: 0, amount: 0.35f);
         return b.Build("Maple");
     }
@@ -88,9 +88,9 @@ public static class FallProps
             Paint.Gradient(Color.Lerp(s_cream, Color.Hex("#C9A77C"), 0.5f), s_cream), segments: b.Segments(12, 8));
         // The ring on the stem and the pale gills under the cap.
         b.Torus(new Vector3(0, h * 0.72f, 0), 0.19f, 0.045f, s_cream, segments: b.Segments(12, 8), sides: 5);
-        b.Lathe(new Vector3(0, h - 0.06f, 0), [new(0, 0.02f), new(0.62f, 0), new(0.66f, 0.06f)], Color.Hex("#F2DDBE"), segments: b.Segments(16, 10));
+        b.Lathe(new Vector3(0, h - 0.06f, 0), [new(0, 0.02f), new(0.62f, 0), new(0.66f, 0.06f)], Color.Hex("#F2DDBE"), segments: b.Segments(13, 9));
         b.Lathe(new Vector3(0, h - 0.02f, 0), [new(0.66f, 0.02f), new(0.7f, 0.12f), new(0.58f, 0.34f), new(0.32f, 0.5f), new(0, 0.55f)],
-            Paint.Gradient(Color.Lerp(cap, Color.Black, 0.2f), Color.Lerp(cap, Color.White, 0.1f)), segments: b.Segments(16, 10));
+            Paint.Gradient(Color.Lerp(cap, Color.Black, 0.2f), Color.Lerp(cap, Color.White, 0.1f)), segments: b.Segments(13, 9));
         var spots = b.Segments(7, 4);
         for (var i = 0; i < spots; i++)
         {
@@ -100,7 +100,7 @@ public static class FallProps
             var y = h + (i % 2 == 0 ? 0.385f : 0.495f);
             var at = new Vector3(MathF.Cos(a) * ring, y, MathF.Sin(a) * ring);
             var up = Vector3.Normalize(at - new Vector3(0, h - 0.3f, 0));
-            b.Ellipsoid(at, new Vector3(0.09f, 0.03f, 0.08f), Color.White, Mathx.FromToRotation(Vector3.UnitY, up), segments: 6, rings: 3);
+            b.Ellipsoid(at, new Vector3(0.09f, 0.03f, 0.08f), Color.White, Mathx.FromToRotation(Vector3.UnitY, up), segments: 5, rings: 2);
         }
         b.Ellipsoid(new Vector3(0, h + 0.53f, 0), new Vector3(0.11f, 0.03f, 0.1f), Color.White, segments: 6, rings: 3);
         return b.Build("BigMushroom");
@@ -163,9 +163,9 @@ public static class FallProps
         var b = new MeshBuilder(detail);
         using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var r = new Scatter(leaf.GetHashCode());
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 4; i++)
         {
-            var a = MathF.Tau * i / 5 + r.Range(0, 0.8f);
+            var a = MathF.Tau * i / 4 + r.Range(0, 0.8f);
             var at = new Vector3(MathF.Cos(a) * 0.13f, 0.015f + 0.006f * i, MathF.Sin(a) * 0.13f);
             var tint = i % 2 == 0 ? leaf : Color.Lerp(leaf, Color.Hex("#FFD54A"), 0.3f);
             b.Ellipsoid(at, new Vector3(0.09f, 0.012f, 0.055f), tint, Mathx.Euler(r.Range(-12, 12), r.Range(0, 180), 0), segments: 5, rings: 2);

@@ -39,13 +39,13 @@ public static class JungleProps
         var ringed = Paint.By(u => MathF.Sin(u.Y * 26) > 0.1f ? Color.Hex("#A7794E") : Color.Hex("#86603D"));
         b.Tube(trunk, radii, ringed, segments: 7);
         var crown = trunk[^1];
-        var fronds = b.Segments(7, 5);
+        var fronds = b.Segments(6, 5);
         for (var i = 0; i < fronds; i++)
             Frond(b, crown, MathF.Tau * i / fronds + r.Range(-0.2f, 0.2f), r.Range(1.1f, 1.35f), r.Range(0.15f, 0.4f));
         for (var i = 0; i < 3; i++)
         {
             var a = MathF.Tau * i / 3 + 0.5f;
-            b.Sphere(crown + new Vector3(MathF.Cos(a) * 0.14f, -0.12f, MathF.Sin(a) * 0.14f), 0.11f, s_coconut, segments: 7, rings: 5);
+            b.Sphere(crown + new Vector3(MathF.Cos(a) * 0.14f, -0.12f, MathF.Sin(a) * 0.14f), 0.11f, s_coconut, segments: 6, rings: 4);
         }
         return b.Build("Palm");
     }
@@ -73,7 +73,7 @@ public static class JungleProps
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
             {
                 var out_ = Vector3.Normalize(along * 0.55f + side * s * 0.8f + new Vector3(0, -0.35f, 0));
-                b.Ellipsoid(at + out_ * size * 0.9f, new Vector3(0.075f, 0.014f, size), paint, Mathx.LookRotation(out_), segments: 5, rings: 3);
+                b.Ellipsoid(at + out_ * size * 0.9f, new Vector3(0.075f, 0.014f, size), paint, Mathx.LookRotation(out_), segments: 4, rings: 3);
             }
         }
     }
@@ -100,10 +100,10 @@ public static class JungleProps
             for (var i = 0; i < clumps; i++)
             {
                 var a = MathF.Tau * i / clumps + r.Range(-0.3f, 0.3f) + y;
-                b.Ellipsoid(new Vector3(MathF.Cos(a) * spread, y + r.Range(-0.1f, 0.1f), MathF.Sin(a) * spread), new Vector3(size * 1.2f, size * 0.6f, size * 1.2f), paint, segments: 10, rings: 6);
+                b.Ellipsoid(new Vector3(MathF.Cos(a) * spread, y + r.Range(-0.1f, 0.1f), MathF.Sin(a) * spread), new Vector3(size * 1.2f, size * 0.6f, size * 1.2f), paint, segments: 8, rings: 5);
             }
         }
-        b.Ellipsoid(new Vector3(0, height + 0.3f, 0), new Vector3(1.0f, 0.5f, 1.0f), paint, segments: 10, rings: 6);
+        b.Ellipsoid(new Vector3(0, height + 0.3f, 0), new Vector3(1.0f, 0.5f, 1.0f), paint, segments: 10, rings: 5);
         // Vines hanging from the lower tier, each ending in a leaf.
         for (var i = 0; i < 3; i++)
         {
@@ -124,7 +124,7 @@ public static class JungleProps
         using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
         var r = new Scatter(seed);
         var paint = Paint.Gradient(p.GrassDark, Color.Lerp(p.GrassLight, Color.Hex("#B8E86A"), 0.3f));
-        var fronds = b.Segments(6, 4);
+        var fronds = b.Segments(5, 4);
         for (var i = 0; i < fronds; i++)
         {
             var a = MathF.Tau * i / fronds + r.Range(-0.2f, 0.2f);
@@ -135,7 +135,7 @@ public static class JungleProps
                 var t = (k + 0.7f) / 3;
                 var at = dir * (0.55f * t) + new Vector3(0, lift * MathF.Sin(t * 2.4f), 0);
                 var slope = Vector3.Normalize(dir + new Vector3(0, MathF.Cos(t * 2.4f) * 0.9f, 0));
-                b.Ellipsoid(at, new Vector3(0.1f * (1.3f - t * 0.5f), 0.018f, 0.17f), paint, Mathx.LookRotation(slope), segments: 5, rings: 2);
+                b.Ellipsoid(at, new Vector3(0.1f * (1.3f - t * 0.5f), 0.018f, 0.17f), paint, Mathx.LookRotation(slope), segments: 4, rings: 2);
             }
         }
         return b.Build("Fern");

@@ -40,7 +40,7 @@ internal sealed class BlossomBiome : Biome
         var p = d.Palette;
         d.Spread(Props.GrassTuft(p), (int)(d.Area * 0.42f), 0.8f, 1.4f, clearance: 1.3f);
         // Flowers everywhere, in drifts of one colour each, and fallen petals under them.
-        var flowers = (int)(d.Area * 0.42f);
+        var flowers = (int)(d.Area * 0.34f);
         for (var i = 0; i < p.Flowers.Count; i++)
             d.Spread(Props.Flower(p, p.Flowers[i]), flowers / p.Flowers.Count, 0.9f, 1.5f, clearance: 1.4f);
         foreach (var petal in (ReadOnlySpan<Color>)[BlossomProps.Blossoms[0], BlossomProps.Blossoms[2]])
