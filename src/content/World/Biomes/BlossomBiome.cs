@@ -47,7 +47,7 @@ internal sealed class BlossomBiome : Biome
             d.Spread(BlossomProps.Petals(petal), (int)(d.Area * 0.06f), 0.9f, 1.4f, clearance: 1.2f);
 
         // Blossom trees at the rims; low bushes in flower on the near side, where a tree would hide the rider.
-        foreach (var at in d.Rim(1.3f, 2.8f))
+        foreach (var at in d.Rim(1.3f, 2.3f))
         {
             var seed = (int)(d.Scatter.Next() * 1000);
             if (d.NearSide(at))
@@ -58,8 +58,19 @@ internal sealed class BlossomBiome : Biome
                 d.Place(seed % 7 == 0 ? Props.RoundTree(p, seed) : BlossomProps.BlossomTree(p, seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.05f));
         }
 
-        // One windmill to a larger field, on its far side, its sails to the camera.
+        // The orchard stands a second row deep on the far side.
         var taken = new List<Vector2>();
+        var back = Outline.Offset(d.Outline, -3.3f);
+        for (var i = 0; i < back.Length; i += 2)
+        {
+            var at = back[i];
+            if (at.Y < 0 || d.OnBorder(at, 3.5f) || d.Crowded(at, 3.2f) || d.Scatter.Next() < 0.5f)
+                continue;
+            d.Place(BlossomProps.BlossomTree(p, (int)(d.Scatter.Next() * 1000)), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.05f));
+            taken.Add(at);
+        }
+
+        // One windmill to a larger field, on its far side, its sails to the camera.
         if (d.Area >= 280 && FarSpot(d, 3.6f) is { } mill)
         {
             Windmill(d, mill);
