@@ -19,6 +19,9 @@ internal abstract class Biome
         ["Meadow"] = new MeadowBiome(),
         ["Savanna"] = new SavannaBiome(),
         ["Arctic"] = new ArcticBiome(),
+        ["Fall"] = new FallBiome(),
+        ["Jungle"] = new JungleBiome(),
+        ["Blossom"] = new BlossomBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
