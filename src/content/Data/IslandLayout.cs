@@ -157,11 +157,11 @@ public sealed class IslandLayout
     /// <summary>
     /// Every wild kind of a habitat on the island can be found and tamed here: in a pack that comes back, at a
     /// fishing spot, or by evolving such a kind. A one-time spawner is saved as beaten before its creature is
-    /// tamed, so it is no source.
+    /// tamed, so it is no source. The kind every player starts with needs none.
     /// </summary>
     private void CheckSources(string file, CreatureTable creatures, Problems problems)
     {
-        var found = new HashSet<string>(StringComparer.Ordinal);
+        var found = new HashSet<string>(StringComparer.Ordinal) { global::Wildlore.StarterMobId };
         foreach (var sp in Spawners)
             if (!sp.OneTime)
                 found.UnionWith(sp.Pack.Select(e => e.Id).Concat(sp.Kinds));
