@@ -47,8 +47,23 @@ internal static class CreatureSheet
 
     private const string Unlisted = "";
 
+    /// <summary>The yaws of a zone sheet's three views of each kind: three-quarter front, side, three-quarter back.</summary>
+    private static readonly float[] s_turnaround = [205, 270, 330];
+
+    /// <summary>One sheet per zone, each kind in three views, to judge its shape all round.</summary>
+    public static IEnumerable<Picture> Zones()
+    {
+        foreach (var (zone, kinds) in Groups())
+        {
+            if (zone == Unlisted)
+                continue;
+            yield return new("creatures-" + zone.ToLowerInvariant().Replace('_', '-'), ShapeOf(zone, s_turnaround.Length), stage => Draw(stage, zone, s_turnaround),
+                $"the {kinds.Count} kinds of {zone}, each from the front, the side and behind");
+        }
+    }
+
     /// <summary>The kinds in sheet order, each with its table entry (null when the table does not list it), grouped by zone.</summary>
-    private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups()
+    private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups(string? only = null)
     {
         var table = new CreatureTable();
         var path = Path.Combine(AppContext.BaseDirectory, "data", CreatureTable.File);
@@ -70,25 +85,26 @@ internal static class CreatureSheet
         var unlisted = Creatures.All.Where(r => table.Find(r.Id) is null).Select(r => (r, (CreatureEntry?)null)).ToList();
         if (unlisted.Count > 0)
             groups.Add((Unlisted, unlisted));
-        return groups;
+        return only is null ? groups : groups.FindAll(g => g.Zone == only);
     }
 
-    private static int RowsOf(int count) => (count + Columns - 1) / Columns;
+    private static int RowsOf(int count, int views) => (count * views + Columns - 1) / Columns;
 
-    public static Shape Shape
+    public static Shape Shape => ShapeOf(null, 1);
+
+    private static Shape ShapeOf(string? zone, int views)
     {
-        get
-        {
-            var height = Header + Gap;
-            foreach (var (_, kinds) in Groups())
-                height += Band + RowsOf(kinds.Count) * (Cell + Label + Gap);
-            return new Shape(Columns * (Cell + Gap) + Gap, height);
-        }
+        var height = Header + Gap;
+        foreach (var (_, kinds) in Groups(zone))
+            height += Band + RowsOf(kinds.Count, views) * (Cell + Label + Gap);
+        return new Shape(Columns * (Cell + Gap) + Gap, height);
     }
 
-    public static Texture Draw(Stage stage)
+    public static Texture Draw(Stage stage) => Draw(stage, null, [205]);
+
+    private static Texture Draw(Stage stage, string? zone, float[] yaws)
     {
-        var groups = Groups();
+        var groups = Groups(zone);
         var world = new Node("World");
         var sun = new Node("Sun");
         sun.SetParent(world);
@@ -97,11 +113,11 @@ internal static class CreatureSheet
         world.AddComponent<Atmosphere>();
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         var previews = new Previews(world, lit, Cell * stage.Supersample);
-        var shots = groups.SelectMany(g => g.Kinds).Select(k => previews.Add(k.Recipe, turn: 0, yaw: 205)).ToList();
+        var shots = groups.SelectMany(g => g.Kinds).SelectMany(k => yaws.Select(yaw => previews.Add(k.Recipe, turn: 0, yaw: yaw))).ToList();
         stage.Runtime.Spawn(world);
         stage.Run(0.8f);
         var portraits = shots.Select(p => stage.Portrait(p.Camera)).ToList();
-        return Compose(groups, portraits, Names());
+        return Compose(ShapeOf(zone, yaws.Length), groups, yaws.Length, portraits, Names());
     }
 
     /// <summary>The English names of the kinds, from the translation table's first language column.</summary>
@@ -120,9 +136,9 @@ internal static class CreatureSheet
         return names;
     }
 
-    private static Texture Compose(List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> groups, List<Texture> portraits, Dictionary<string, string> names)
+    private static Texture Compose(Shape shape, List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> groups, int views,
+        List<Texture> portraits, Dictionary<string, string> names)
     {
-        var shape = Shape;
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -150,9 +166,9 @@ internal static class CreatureSheet
                 var label = zone == Unlisted ? "Recipes with no row in the creature table" : $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}";
                 Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
                 y += Band;
-                for (var i = 0; i < kinds.Count; i++, shot++)
+                for (var i = 0; i < kinds.Count * views; i++, shot++)
                 {
-                    var (recipe, entry) = kinds[i];
+                    var (recipe, entry) = kinds[i / views];
                     float x = Gap + i % Columns * (Cell + Gap), top = y + i / Columns * (Cell + Label + Gap);
                     Card(canvas, pen, x, top, portraits[shot]);
                     Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
@@ -163,7 +179,7 @@ internal static class CreatureSheet
                     var far = CreatureModel.Shared(recipe, ModelDetail.Far).Mesh.TriangleCount;
                     canvas.DrawText($"{near} / {far} triangles", x + Cell / 2f, top + Cell + 80, SKTextAlign.Center, tiny, pen);
                 }
-                y += RowsOf(kinds.Count) * (Cell + Label + Gap);
+                y += RowsOf(kinds.Count, views) * (Cell + Label + Gap);
             }
         }
         return PngFile.FromBitmap(bitmap);

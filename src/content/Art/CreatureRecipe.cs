@@ -281,8 +281,8 @@ public sealed record CreatureRecipe
     public Markings Markings { get; init; }
     public Accessories Accessories { get; init; }
 
-    /// <summary>The parts of a creature of legend: many heads, great wings, a serpent's coils, fire.</summary>
-    public MythParts Myth { get; init; }
+    /// <summary>Parts that only a few kinds have: many heads, great wings, coils, fire, a horse's mane, a moose's nose.</summary>
+    public SpecialParts Special { get; init; }
 
     /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
     public Color? Inner { get; init; }
