@@ -69,7 +69,7 @@ internal sealed partial class CreatureMaker
         if (m_r.Special == Art.SpecialParts.None)
             return;
         if (Has(Art.SpecialParts.Serpent))
-            Coils();
+            SerpentCoils();
         if (Has(Art.SpecialParts.ThreeHeads))
             SideHeads();
         if (Has(Art.SpecialParts.Barbels))
@@ -298,7 +298,7 @@ internal sealed partial class CreatureMaker
     /// The long body: from the chest back and down into a hump that rises, dips and lifts its tail, on a chain of
     /// bones ("tail", then "coil.1" to "coil.3") that the tail's swing curls one after another.
     /// </summary>
-    private void Coils()
+    private void SerpentCoils()
     {
         var c = m_bodyCenter;
         var r = m_bodyRadii;

@@ -374,6 +374,8 @@ public static class Creatures
         Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
         Emu, Frog, Turtle, Bee, Fish, Bat, Wisp,
         .. WildCreatures.All,
+        .. CreaturesNorth.All,
+        .. FarCreatures.All,
         .. CreaturesSpecial.All,
     ];
 
