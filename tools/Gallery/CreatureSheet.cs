@@ -47,8 +47,11 @@ internal static class CreatureSheet
 
     private const string Unlisted = "";
 
-    /// <summary>The yaws of a zone sheet's three views of each kind: three-quarter front, side, three-quarter back.</summary>
-    private static readonly float[] s_turnaround = [205, 270, 330];
+    /// <summary>A zone sheet's three views of each kind: three-quarter front, side, three-quarter back.</summary>
+    private static readonly (float Yaw, string State)[] s_turnaround = [(205, CreatureMoves.IdleA), (270, CreatureMoves.IdleA), (330, CreatureMoves.IdleA)];
+
+    /// <summary>The moves sheet's views: mid-stride at a walk and at a run, and mid-bite.</summary>
+    private static readonly (float Yaw, string State)[] s_moving = [(240, CreatureMoves.Walk), (270, CreatureMoves.Run), (205, CreatureMoves.Bite)];
 
     /// <summary>One sheet per zone, each kind in three views, to judge its shape all round.</summary>
     public static IEnumerable<Picture> Zones()
@@ -60,7 +63,12 @@ internal static class CreatureSheet
             yield return new("creatures-" + zone.ToLowerInvariant().Replace('_', '-'), ShapeOf(zone, s_turnaround.Length), stage => Draw(stage, zone, s_turnaround),
                 $"the {kinds.Count} kinds of {zone}, each from the front, the side and behind");
         }
+        yield return new("creatures-moving", ShapeOf(Special, s_moving.Length), stage => Draw(stage, Special, s_moving),
+            "the kinds with parts of their own (many heads, wings, coils, manes), walking, running and biting, to see those parts move with them");
     }
+
+    /// <summary>The filter of the moves sheet: every kind with parts of its own, in one group.</summary>
+    private const string Special = "(special)";
 
     /// <summary>The kinds in sheet order, each with its table entry (null when the table does not list it), grouped by zone.</summary>
     private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups(string? only = null)
@@ -85,6 +93,8 @@ internal static class CreatureSheet
         var unlisted = Creatures.All.Where(r => table.Find(r.Id) is null).Select(r => (r, (CreatureEntry?)null)).ToList();
         if (unlisted.Count > 0)
             groups.Add((Unlisted, unlisted));
+        if (only == Special)
+            return [(Special, groups.SelectMany(g => g.Kinds).Where(k => k.Item1.Special != SpecialParts.None).ToList())];
         return only is null ? groups : groups.FindAll(g => g.Zone == only);
     }
 
@@ -100,9 +110,9 @@ internal static class CreatureSheet
         return new Shape(Columns * (Cell + Gap) + Gap, height);
     }
 
-    public static Texture Draw(Stage stage) => Draw(stage, null, [205]);
+    public static Texture Draw(Stage stage) => Draw(stage, null, [(205, CreatureMoves.IdleA)]);
 
-    private static Texture Draw(Stage stage, string? zone, float[] yaws)
+    private static Texture Draw(Stage stage, string? zone, (float Yaw, string State)[] views)
     {
         var groups = Groups(zone);
         var world = new Node("World");
@@ -113,11 +123,15 @@ internal static class CreatureSheet
         world.AddComponent<Atmosphere>();
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         var previews = new Previews(world, lit, Cell * stage.Supersample);
-        var shots = groups.SelectMany(g => g.Kinds).SelectMany(k => yaws.Select(yaw => previews.Add(k.Recipe, turn: 0, yaw: yaw))).ToList();
+        var shots = groups.SelectMany(g => g.Kinds).SelectMany(k => views.Select(v => previews.Add(k.Recipe, turn: 0, yaw: v.Yaw, state: v.State))).ToList();
         stage.Runtime.Spawn(world);
-        stage.Run(0.8f);
+        // A stride half way through its loop; a bite from its start, so that the picture catches it snapping.
+        foreach (var shot in shots)
+            if (shot.Creature.Start != CreatureMoves.IdleA)
+                shot.Creature.Animator.Play(shot.Creature.Start, shot.Creature.Start == CreatureMoves.Bite ? 0 : 0.5f);
+        stage.Run(shots.Any(s => s.Creature.Start == CreatureMoves.Bite) ? 0.2f : 0.8f);
         var portraits = shots.Select(p => stage.Portrait(p.Camera)).ToList();
-        return Compose(ShapeOf(zone, yaws.Length), groups, yaws.Length, portraits, Names());
+        return Compose(ShapeOf(zone, views.Length), groups, views.Length, portraits, Names());
     }
 
     /// <summary>The English names of the kinds, from the translation table's first language column.</summary>
@@ -154,7 +168,8 @@ internal static class CreatureSheet
             using var tiny = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
             var listed = groups.Where(g => g.Zone != Unlisted).Sum(g => g.Kinds.Count);
-            Outlined(canvas, $"Creatures · {listed} kinds in {groups.Count(g => g.Zone != Unlisted)} zones", shape.Width / 2f, 92, title, pen, 8);
+            var zones = groups.Count(g => g.Zone != Unlisted);
+            Outlined(canvas, zones == 1 ? $"Creatures · {listed} kinds" : $"Creatures · {listed} kinds in {zones} zones", shape.Width / 2f, 92, title, pen, 8);
 
             var y = (float)Header + Gap;
             var shot = 0;
@@ -163,7 +178,12 @@ internal static class CreatureSheet
                 pen.Style = SKPaintStyle.Fill;
                 pen.Color = new SKColor(0x2B, 0x22, 0x22, 0x30);
                 canvas.DrawRoundRect(new SKRoundRect(new SKRect(Gap, y + 8, shape.Width - Gap, y + Band - 12), 18), pen);
-                var label = zone == Unlisted ? "Recipes with no row in the creature table" : $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}";
+                var label = zone switch
+                {
+                    Unlisted => "Recipes with no row in the creature table",
+                    Special => "Kinds with parts of their own: walking, running, biting",
+                    _ => $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}",
+                };
                 Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
                 y += Band;
                 for (var i = 0; i < kinds.Count * views; i++, shot++)
