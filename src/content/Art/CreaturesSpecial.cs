@@ -44,7 +44,7 @@ public static class CreaturesSpecial
         LegThickness = 1.2f,
         EyeSize = 1.1f,
         Horns = HornKind.Curved,
-        HornSize = 1.3f,
+        HornSize = 1.6f,
         Muzzle = MuzzleKind.LongSnout,
         MuzzleSize = 1.5f,
         Tail = TailKind.Thin,
@@ -52,6 +52,7 @@ public static class CreaturesSpecial
         Markings = Markings.Belly,
         Accessories = Accessories.Spikes,
         Special = SpecialParts.BatWings | SpecialParts.Spade,
+        Inner = Color.Hex("#6CBF72"),
         HornColor = Color.Hex("#FFF1D0"),
     };
 
