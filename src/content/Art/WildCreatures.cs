@@ -11,18 +11,20 @@ public static class WildCreatures
 {
     // ---- the savanna ------------------------------------------------------------------------------------------
 
-    /// <summary>A meerkat standing up on guard: tan, dark rings round the eyes, a thin dark-tipped tail.</summary>
+    /// <summary>A meerkat standing up on guard: slim and tan, a small head with a pointed snout, dark rings round the eyes, a thin dark-tipped tail.</summary>
     public static readonly CreatureRecipe Meerkat = new()
     {
         Id = "Meerkat",
         Plan = BodyPlan.Hopper,
         Palette = CreaturePalette.Of("#CFA672", "#F4E2BF", "#4A392C"),
-        Body = new(0.66f, 1.5f, 0.72f),
-        HeadSize = 0.76f,
-        EyeSize = 1.1f,
+        Body = new(0.6f, 1.6f, 0.66f),
+        HeadSize = 0.68f,
+        EyeSize = 0.95f,
+        LegThickness = 0.85f,
         Ears = EarKind.Round,
         EarSize = 0.55f,
         Muzzle = MuzzleKind.LongSnout,
+        MuzzleSize = 1.3f,
         Tail = TailKind.Thin,
         TailSize = 1.1f,
         Markings = Markings.Belly | Markings.EyeMask | Markings.TailTip | Markings.DarkEars,
