@@ -463,8 +463,8 @@ public static class WildCreatures
         EyeSize = 0.85f,
         Tail = TailKind.Prehensile,
         TailSize = 1.5f,
-        Markings = Markings.Belly | Markings.Bands | Markings.EyeMask,
-        Accessories = Accessories.Crest | Accessories.Spikes,
+        Markings = Markings.Belly | Markings.Bands,
+        Accessories = Accessories.Crest | Accessories.Spikes | Accessories.EyeBumps,
         Inner = Color.Hex("#F2C03A"),
     };
 
