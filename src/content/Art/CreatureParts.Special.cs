@@ -360,7 +360,7 @@ internal sealed partial class CreatureMaker
                 var width = Mathx.Lerp(widths[from], widths[to], 0.5f);
                 var crest = Mathx.Lerp(path[from].Y, path[to].Y, 0.5f) < path[from].Y ? path[from] : mid;
                 m_b.Ellipsoid(crest + up * width * 0.95f, new Vector3(0.018f, width * 0.75f, Vector3.Distance(path[from], path[to]) * 0.35f),
-                    Paint.By(u => u.Y > 0.3f ? Color.Lerp(m_p.Accent, s_white, 0.3f) : m_p.Accent), Mathx.LookRotation(along, up), segments: 6, rings: 4);
+                    m_p.Accent, Mathx.LookRotation(along, up), segments: 7, rings: 4);
             }
             else if (!Far && Has(Accessories.Spikes))
             {
@@ -529,7 +529,7 @@ internal sealed partial class CreatureMaker
                     baseAt + new Vector3(x * 1.3f, -0.16f, -0.7f) * s,
                     baseAt + new Vector3(x * 1.4f, 0.02f, -0.78f) * s,
                 ];
-                m_b.Tube(path, [0.07f * s, 0.06f * s, 0.055f * s, 0.045f * s, 0.02f * s],
+                m_b.Tube(path, [0.07f * s, 0.085f * s, 0.08f * s, 0.065f * s, 0.025f * s],
                     Paint.By(u => u.Y < -0.5f ? m_p.Main : u.Y < 0.35f ? s_flameOrange : s_flameYellow), segments: 7);
                 // An eye of flame near each plume's end.
                 if (!Far)
