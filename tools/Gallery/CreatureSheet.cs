@@ -47,8 +47,31 @@ internal static class CreatureSheet
 
     private const string Unlisted = "";
 
+    /// <summary>A zone sheet's three views of each kind: three-quarter front, side, three-quarter back.</summary>
+    private static readonly (float Yaw, string State)[] s_turnaround = [(205, CreatureMoves.IdleA), (270, CreatureMoves.IdleA), (330, CreatureMoves.IdleA)];
+
+    /// <summary>The moves sheet's views: mid-stride at a walk and at a run, and mid-bite.</summary>
+    private static readonly (float Yaw, string State)[] s_moving = [(240, CreatureMoves.Walk), (270, CreatureMoves.Run), (205, CreatureMoves.Bite)];
+
+    /// <summary>One sheet per zone, each kind in three views, to judge its shape all round.</summary>
+    public static IEnumerable<Picture> Zones()
+    {
+        foreach (var (zone, kinds) in Groups())
+        {
+            if (zone == Unlisted)
+                continue;
+            yield return new("creatures-" + zone.ToLowerInvariant().Replace('_', '-'), ShapeOf(zone, s_turnaround.Length), stage => Draw(stage, zone, s_turnaround),
+                $"the {kinds.Count} kinds of {zone}, each from the front, the side and behind");
+        }
+        yield return new("creatures-moving", ShapeOf(Special, s_moving.Length), stage => Draw(stage, Special, s_moving),
+            "the kinds with parts of their own (many heads, wings, coils, manes), walking, running and biting, to see those parts move with them");
+    }
+
+    /// <summary>The filter of the moves sheet: every kind with parts of its own, in one group.</summary>
+    private const string Special = "(special)";
+
     /// <summary>The kinds in sheet order, each with its table entry (null when the table does not list it), grouped by zone.</summary>
-    private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups()
+    private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups(string? only = null)
     {
         var table = new CreatureTable();
         var path = Path.Combine(AppContext.BaseDirectory, "data", CreatureTable.File);
@@ -70,25 +93,28 @@ internal static class CreatureSheet
         var unlisted = Creatures.All.Where(r => table.Find(r.Id) is null).Select(r => (r, (CreatureEntry?)null)).ToList();
         if (unlisted.Count > 0)
             groups.Add((Unlisted, unlisted));
-        return groups;
+        if (only == Special)
+            return [(Special, groups.SelectMany(g => g.Kinds).Where(k => k.Item1.Special != SpecialParts.None).ToList())];
+        return only is null ? groups : groups.FindAll(g => g.Zone == only);
     }
 
-    private static int RowsOf(int count) => (count + Columns - 1) / Columns;
+    private static int RowsOf(int count, int views) => (count * views + Columns - 1) / Columns;
 
-    public static Shape Shape
+    public static Shape Shape => ShapeOf(null, 1);
+
+    private static Shape ShapeOf(string? zone, int views)
     {
-        get
-        {
-            var height = Header + Gap;
-            foreach (var (_, kinds) in Groups())
-                height += Band + RowsOf(kinds.Count) * (Cell + Label + Gap);
-            return new Shape(Columns * (Cell + Gap) + Gap, height);
-        }
+        var height = Header + Gap;
+        foreach (var (_, kinds) in Groups(zone))
+            height += Band + RowsOf(kinds.Count, views) * (Cell + Label + Gap);
+        return new Shape(Columns * (Cell + Gap) + Gap, height);
     }
 
-    public static Texture Draw(Stage stage)
+    public static Texture Draw(Stage stage) => Draw(stage, null, [(205, CreatureMoves.IdleA)]);
+
+    private static Texture Draw(Stage stage, string? zone, (float Yaw, string State)[] views)
     {
-        var groups = Groups();
+        var groups = Groups(zone);
         var world = new Node("World");
         var sun = new Node("Sun");
         sun.SetParent(world);
@@ -97,11 +123,15 @@ internal static class CreatureSheet
         world.AddComponent<Atmosphere>();
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         var previews = new Previews(world, lit, Cell * stage.Supersample);
-        var shots = groups.SelectMany(g => g.Kinds).Select(k => previews.Add(k.Recipe, turn: 0, yaw: 205)).ToList();
+        var shots = groups.SelectMany(g => g.Kinds).SelectMany(k => views.Select(v => previews.Add(k.Recipe, turn: 0, yaw: v.Yaw, state: v.State))).ToList();
         stage.Runtime.Spawn(world);
-        stage.Run(0.8f);
+        // A stride half way through its loop; a bite from its start, so that the picture catches it snapping.
+        foreach (var shot in shots)
+            if (shot.Creature.Start != CreatureMoves.IdleA)
+                shot.Creature.Animator.Play(shot.Creature.Start, shot.Creature.Start == CreatureMoves.Bite ? 0 : 0.5f);
+        stage.Run(shots.Any(s => s.Creature.Start == CreatureMoves.Bite) ? 0.2f : 0.8f);
         var portraits = shots.Select(p => stage.Portrait(p.Camera)).ToList();
-        return Compose(groups, portraits, Names());
+        return Compose(ShapeOf(zone, views.Length), groups, views.Length, portraits, Names());
     }
 
     /// <summary>The English names of the kinds, from the translation table's first language column.</summary>
@@ -120,9 +150,9 @@ internal static class CreatureSheet
         return names;
     }
 
-    private static Texture Compose(List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> groups, List<Texture> portraits, Dictionary<string, string> names)
+    private static Texture Compose(Shape shape, List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> groups, int views,
+        List<Texture> portraits, Dictionary<string, string> names)
     {
-        var shape = Shape;
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -138,7 +168,8 @@ internal static class CreatureSheet
             using var tiny = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
             var listed = groups.Where(g => g.Zone != Unlisted).Sum(g => g.Kinds.Count);
-            Outlined(canvas, $"Creatures · {listed} kinds in {groups.Count(g => g.Zone != Unlisted)} zones", shape.Width / 2f, 92, title, pen, 8);
+            var zones = groups.Count(g => g.Zone != Unlisted);
+            Outlined(canvas, zones == 1 ? $"Creatures · {listed} kinds" : $"Creatures · {listed} kinds in {zones} zones", shape.Width / 2f, 92, title, pen, 8);
 
             var y = (float)Header + Gap;
             var shot = 0;
@@ -147,12 +178,17 @@ internal static class CreatureSheet
                 pen.Style = SKPaintStyle.Fill;
                 pen.Color = new SKColor(0x2B, 0x22, 0x22, 0x30);
                 canvas.DrawRoundRect(new SKRoundRect(new SKRect(Gap, y + 8, shape.Width - Gap, y + Band - 12), 18), pen);
-                var label = zone == Unlisted ? "Recipes with no row in the creature table" : $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}";
+                var label = zone switch
+                {
+                    Unlisted => "Recipes with no row in the creature table",
+                    Special => "Kinds with parts of their own: walking, running, biting",
+                    _ => $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}",
+                };
                 Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
                 y += Band;
-                for (var i = 0; i < kinds.Count; i++, shot++)
+                for (var i = 0; i < kinds.Count * views; i++, shot++)
                 {
-                    var (recipe, entry) = kinds[i];
+                    var (recipe, entry) = kinds[i / views];
                     float x = Gap + i % Columns * (Cell + Gap), top = y + i / Columns * (Cell + Label + Gap);
                     Card(canvas, pen, x, top, portraits[shot]);
                     Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
@@ -163,7 +199,7 @@ internal static class CreatureSheet
                     var far = CreatureModel.Shared(recipe, ModelDetail.Far).Mesh.TriangleCount;
                     canvas.DrawText($"{near} / {far} triangles", x + Cell / 2f, top + Cell + 80, SKTextAlign.Center, tiny, pen);
                 }
-                y += RowsOf(kinds.Count) * (Cell + Label + Gap);
+                y += RowsOf(kinds.Count, views) * (Cell + Label + Gap);
             }
         }
         return PngFile.FromBitmap(bitmap);

@@ -5,14 +5,14 @@ namespace Content.Art;
 
 /// <summary>The parts of the legendary kinds, over and above an animal's: what makes a dragon a dragon.</summary>
 [Flags]
-public enum MythParts
+public enum SpecialParts
 {
     None = 0,
 
     /// <summary>Two more heads at the shoulders, turned out to either side, and a spiked collar.</summary>
     ThreeHeads = 1,
 
-    /// <summary>Great bat wings raised over the back: bony fingers with a scalloped sail between them, in the inner colour.</summary>
+    /// <summary>Great bat wings raised over the back: bony fingers with a scalloped sail between them, in the accent colour.</summary>
     BatWings = 2,
 
     /// <summary>Great feathered wings raised over the back, each a fan of long feathers, tipped in the accent colour.</summary>
@@ -32,6 +32,27 @@ public enum MythParts
 
     /// <summary>A spade-shaped tip on a thin tail.</summary>
     Spade = 128,
+
+    /// <summary>A thick mane along the back of the neck and a forelock between the ears, in the accent colour.</summary>
+    HorseMane = 256,
+
+    /// <summary>A long tail of hair that rises from the rump and falls to the hocks, in the accent colour.</summary>
+    HorseTail = 512,
+
+    /// <summary>A long face: a deep muzzle in the inner colour, sloping down, with two nostrils.</summary>
+    HorseMuzzle = 1024,
+
+    /// <summary>A big drooping nose overhanging the mouth, and a bell of skin hanging under the throat.</summary>
+    MooseNose = 2048,
+
+    /// <summary>Drooping plumes over the back and sides and round the foot of the neck, as on an emu.</summary>
+    Shaggy = 4096,
+
+    /// <summary>Two big orange front teeth.</summary>
+    BuckTeeth = 8192,
+
+    /// <summary>A big black nose on the tip of the muzzle.</summary>
+    BigNose = 16384,
 }
 
 internal sealed partial class CreatureMaker
@@ -40,36 +61,53 @@ internal sealed partial class CreatureMaker
     private static readonly Color s_flameOrange = Color.Hex("#FF8A1E");
     private static readonly Color s_flameYellow = Color.Hex("#FFE45A");
 
-    private bool Has(MythParts m) => (m_r.Myth & m) != 0;
+    private bool Has(SpecialParts m) => (m_r.Special & m) != 0;
 
     /// <summary>The legendary parts; called once the animal itself stands.</summary>
     private void LegendParts()
     {
-        if (m_r.Myth == Art.MythParts.None)
+        if (m_r.Special == Art.SpecialParts.None)
             return;
-        if (Has(Art.MythParts.Serpent))
+        if (Has(Art.SpecialParts.Serpent))
             SerpentCoils();
-        if (Has(Art.MythParts.ThreeHeads))
+        if (Has(Art.SpecialParts.ThreeHeads))
             SideHeads();
-        if (Has(Art.MythParts.Barbels))
+        if (Has(Art.SpecialParts.Barbels))
             using (m_b.OnBone(m_head))
                 Barbels();
-        if (Has(Art.MythParts.Flames))
+        if (Has(Art.SpecialParts.Flames))
             Flames();
-        if (Has(Art.MythParts.Fins))
+        if (Has(Art.SpecialParts.Fins))
             SailAndFins();
-        if (Has(Art.MythParts.BatWings) || Has(Art.MythParts.GreatWings))
+        if (Has(Art.SpecialParts.BatWings) || Has(Art.SpecialParts.GreatWings))
             foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             {
                 using var _ = m_b.OnBone(Bone(side < 0 ? "wing.l" : "wing.r", m_body, WingRoot(side)));
-                if (Has(Art.MythParts.BatWings))
+                if (Has(Art.SpecialParts.BatWings))
                     BatWing(side);
                 else
                     FeatherWing(side);
             }
-        if (Has(Art.MythParts.Spade) && m_rig.IndexOf("tail") is var tail and >= 0)
+        if (Has(Art.SpecialParts.Spade) && m_rig.IndexOf("tail") is var tail and >= 0)
             using (m_b.OnBone(tail))
                 SpadeTip();
+        using (m_b.OnBone(m_head))
+        {
+            if (Has(Art.SpecialParts.HorseMuzzle))
+                HorseMuzzle();
+            if (Has(Art.SpecialParts.HorseMane))
+                HorseMane();
+            if (Has(Art.SpecialParts.MooseNose))
+                MooseNose();
+            if (Has(Art.SpecialParts.BuckTeeth))
+                BuckTeeth();
+            if (Has(Art.SpecialParts.BigNose))
+                BigNose();
+        }
+        if (Has(Art.SpecialParts.HorseTail) && m_rig.IndexOf("tail") < 0)
+            HorseTail();
+        if (Has(Art.SpecialParts.Shaggy))
+            Shaggy();
     }
 
     // ---- three heads ------------------------------------------------------------------------------------------
@@ -160,16 +198,17 @@ internal sealed partial class CreatureMaker
     }
 
     /// <summary>The wing's span in the creature's units: wide enough to frame the body from ahead.</summary>
-    private float WingSpan => MathF.Max(0.55f, m_bodyRadii.X * 2.1f);
+    private float WingSpan => MathF.Max(0.7f, m_bodyRadii.X * 2.4f);
 
     /// <summary>An arm up and out to a wrist, three fingers fanning from it and a sail between them with a scalloped edge.</summary>
     private void BatWing(float side)
     {
         var root = WingRoot(side);
-        var span = WingSpan;
+        // Bat wings are the dragon's glory: wider than feathered ones.
+        var span = WingSpan * 1.3f;
         var wrist = root + new Vector3(side * span * 0.42f, span * 0.5f, -span * 0.12f);
         var bone = m_r.Palette.Main;
-        var sail = Inner;
+        var sail = m_p.Accent;
         if (Far)
             m_b.Tube([root, wrist], [0.035f, 0.025f], bone, segments: 4);
         else
@@ -227,22 +266,24 @@ internal sealed partial class CreatureMaker
     {
         var root = WingRoot(side);
         var span = WingSpan;
-        var feathers = Far ? 3 : 5;
+        var feathers = Far ? 2 : 5;
         var main = m_p.Main;
         var tip = m_p.Accent;
-        var fiery = Has(Art.MythParts.Flames);
+        var fiery = Has(Art.SpecialParts.Flames);
+        var up = Vector3.Normalize(new Vector3(side * 0.6f, 1, -0.25f));
+        var back = Vector3.Normalize(new Vector3(side * 0.9f, 0.05f, -0.8f));
+        var normal = Vector3.Normalize(Vector3.Cross(up, back));
         for (var i = 0; i < feathers; i++)
         {
             var t = i / (float)(feathers - 1);
-            // From pointing up and out to pointing out and back.
-            var angle = Mathx.Lerp(62, -8, t) * Mathx.Deg2Rad;
-            var dir = Vector3.Normalize(new Vector3(side * MathF.Cos(angle), MathF.Sin(angle), -0.35f - 0.25f * t));
-            var length = span * Mathx.Lerp(0.62f, 0.42f, t);
+            // From pointing up and out to pointing out and back, all lying in one plane, broad sides out.
+            var dir = Vector3.Normalize(Vector3.Lerp(up, back, t));
+            var length = span * Mathx.Lerp(0.6f, 0.4f, t);
             var paint = fiery
                 ? Paint.By(u => u.Z > 0.55f ? s_flameYellow : u.Z > 0.05f ? s_flameOrange : main)
                 : Paint.By(u => u.Z > 0.55f ? tip : main);
-            var look = Mathx.LookRotation(dir, Vector3.Cross(dir, new Vector3(0, 0, 1)) * side);
-            m_b.Ellipsoid(root + dir * length * 0.95f, new Vector3(0.075f, 0.022f, length), paint, look, segments: 6, rings: 5);
+            var look = Mathx.LookRotation(dir, normal);
+            m_b.Ellipsoid(root + dir * length * 0.92f, new Vector3(span * 0.16f, 0.025f, length), paint, look, segments: 7, rings: 5);
         }
         if (Far)
             return;
@@ -264,7 +305,20 @@ internal sealed partial class CreatureMaker
         var w = MathF.Min(r.X, r.Y) * 0.95f;
         // The humps rest on the ground: the tube's bottom at y = 0.
         var ground = w * 1.02f;
-        Vector3[] path =
+        var sea = Has(Art.SpecialParts.Fins);
+        // On land, a low wave that lifts its tail; at sea, a tall arch and a small one rising from the water.
+        Vector3[] path = sea ?
+        [
+            c + new Vector3(0, -r.Y * 0.1f, -r.Z * 0.5f),
+            new(0, ground, -r.Z - 0.12f),
+            new(0.03f, c.Y * 0.85f + 0.18f, -r.Z - 0.4f),
+            new(0.05f, ground * 1.05f, -r.Z - 0.66f),
+            new(0.04f, ground + 0.26f, -r.Z - 0.84f),
+            new(0.02f, ground, -r.Z - 1.0f),
+            new(-0.02f, ground + 0.06f, -r.Z - 1.14f),
+            new(-0.03f, ground + 0.2f, -r.Z - 1.24f),
+            new(-0.02f, ground + 0.36f, -r.Z - 1.28f),
+        ] :
         [
             c + new Vector3(0, -r.Y * 0.1f, -r.Z * 0.5f),
             new(0, MathF.Max(ground, c.Y * 0.45f), -r.Z - 0.1f),
@@ -283,7 +337,8 @@ internal sealed partial class CreatureMaker
         // Each bone carries the piece of body from its point to the next bone's; the pieces meet on the slopes, so
         // that no rounded end pokes down through the ground under a hump.
         string[] names = ["tail", "coil.1", "coil.2", "coil.3"];
-        ReadOnlySpan<int> starts = [0, 3, 5, 7, 8];
+        ReadOnlySpan<int> starts = sea ? [0, 2, 4, 6, 8] : [0, 3, 5, 7, 8];
+        var (smooth, smoothWidths) = Smoothed(path, widths);
         var parent = m_body;
         for (var k = 0; k < names.Length; k++)
         {
@@ -294,9 +349,20 @@ internal sealed partial class CreatureMaker
             if (Far)
                 m_b.Tube([path[from], path[to]], [widths[from], widths[to]], paint, segments: 6);
             else
-                m_b.Tube(path.AsSpan(from, to - from + 1), widths.AsSpan(from, to - from + 1), paint, segments: 9);
+                m_b.Tube(smooth.AsSpan(from * 2, (to - from) * 2 + 1), smoothWidths.AsSpan(from * 2, (to - from) * 2 + 1), paint, segments: 7);
             // A ridge of spines along the top of each piece.
-            if (!Far && Has(Accessories.Spikes))
+            if (!Far && sea)
+            {
+                // A webbed fin on the crest of each piece.
+                var mid = Vector3.Lerp(path[from], path[to], 0.5f);
+                var along = Vector3.Normalize(path[to] - path[from]);
+                var up = Vector3.Normalize(Mathx.ProjectOnPlane(Vector3.UnitY, along));
+                var width = Mathx.Lerp(widths[from], widths[to], 0.5f);
+                var crest = Mathx.Lerp(path[from].Y, path[to].Y, 0.5f) < path[from].Y ? path[from] : mid;
+                m_b.Ellipsoid(crest + up * width * 0.95f, new Vector3(0.018f, width * 0.75f, Vector3.Distance(path[from], path[to]) * 0.35f),
+                    m_p.Accent, Mathx.LookRotation(along, up), segments: 7, rings: 4);
+            }
+            else if (!Far && Has(Accessories.Spikes))
             {
                 for (var i = from; i < to; i++)
                 {
@@ -311,7 +377,7 @@ internal sealed partial class CreatureMaker
                 SerpentTailTip(path[^1], path[^1] - path[^2], widths[^1]);
         }
         // Little clawed legs: a pair under the chest, a pair under the first hump.
-        if (!Far && !Has(Art.MythParts.Fins))
+        if (!Far && !Has(Art.SpecialParts.Fins))
         {
             using (m_b.OnBone(m_body))
                 ClawedLegs(c + new Vector3(0, -r.Y * 0.55f, r.Z * 0.2f), w * 0.95f);
@@ -320,16 +386,42 @@ internal sealed partial class CreatureMaker
         }
     }
 
+    /// <summary>
+    /// A path with a point added between every two, on the curve through its neighbours, so that a body bends round
+    /// its humps instead of folding; no point sinks below the ground under its own width.
+    /// </summary>
+    private static (Vector3[] Path, float[] Widths) Smoothed(Vector3[] path, float[] widths)
+    {
+        var n = path.Length;
+        var points = new Vector3[n * 2 - 1];
+        var sizes = new float[n * 2 - 1];
+        for (var i = 0; i < n; i++)
+        {
+            points[i * 2] = path[i];
+            sizes[i * 2] = widths[i];
+            if (i == n - 1)
+                continue;
+            var before = path[Math.Max(0, i - 1)];
+            var after = path[Math.Min(n - 1, i + 2)];
+            var mid = (-before + 9 * path[i] + 9 * path[i + 1] - after) / 16;
+            var width = (widths[i] + widths[i + 1]) / 2;
+            mid.Y = MathF.Max(mid.Y, width * 1.02f);
+            points[i * 2 + 1] = mid;
+            sizes[i * 2 + 1] = width;
+        }
+        return (points, sizes);
+    }
+
     /// <summary>The tail's end: a tuft of flame-shaped hair, or a fin on a sea serpent.</summary>
     private void SerpentTailTip(Vector3 at, Vector3 along, float width)
     {
         var dir = Vector3.Normalize(along);
         if (Far)
         {
-            m_b.Cone(at - dir * width, at + dir * 0.16f, width * 1.6f, Has(Art.MythParts.Fins) ? m_p.Accent : Inner, segments: 4);
+            m_b.Cone(at - dir * width, at + dir * 0.16f, width * 1.6f, Has(Art.SpecialParts.Fins) ? m_p.Accent : Inner, segments: 4);
             return;
         }
-        if (Has(Art.MythParts.Fins))
+        if (Has(Art.SpecialParts.Fins))
         {
             foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             {
@@ -437,7 +529,7 @@ internal sealed partial class CreatureMaker
                     baseAt + new Vector3(x * 1.3f, -0.16f, -0.7f) * s,
                     baseAt + new Vector3(x * 1.4f, 0.02f, -0.78f) * s,
                 ];
-                m_b.Tube(path, [0.07f * s, 0.06f * s, 0.055f * s, 0.045f * s, 0.02f * s],
+                m_b.Tube(path, [0.07f * s, 0.085f * s, 0.08f * s, 0.065f * s, 0.025f * s],
                     Paint.By(u => u.Y < -0.5f ? m_p.Main : u.Y < 0.35f ? s_flameOrange : s_flameYellow), segments: 7);
                 // An eye of flame near each plume's end.
                 if (!Far)
@@ -483,5 +575,161 @@ internal sealed partial class CreatureMaker
         if (!Far)
             m_b.Ellipsoid(e + dir * 0.05f * s, new Vector3(0.09f, 0.02f, 0.07f) * s, m_p.Accent, look, segments: 8, rings: 4);
         m_b.Cone(e + dir * 0.06f * s, e + dir * 0.16f * s, 0.05f * s, m_p.Accent, segments: 5);
+    }
+
+    // ---- horses -----------------------------------------------------------------------------------------------
+
+    /// <summary>The long face of a horse: a deep muzzle sloping down from the eyes, its end rounded, two nostrils on it.</summary>
+    private void HorseMuzzle()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var k = m_r.MuzzleSize;
+        var tilt = Mathx.Euler(22, 0, 0);
+        var at = h + new Vector3(0, -r * 0.32f, r * 0.72f * k);
+        m_b.Ellipsoid(at, new Vector3(r * 0.5f, r * 0.46f, r * 0.62f * k), m_r.HeadColor ?? m_p.Main, tilt, segments: 10, rings: 6);
+        var nose = at + tilt.Rotate(new Vector3(0, -r * 0.02f, r * 0.5f * k));
+        m_b.Ellipsoid(nose, new Vector3(r * 0.44f, r * 0.38f, r * 0.26f), Inner, tilt, segments: 8, rings: 5);
+        if (Far)
+            return;
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            m_b.Ellipsoid(nose + tilt.Rotate(new Vector3(side * r * 0.2f, r * 0.1f, r * 0.22f)), new Vector3(r * 0.07f, r * 0.1f, r * 0.05f),
+                Color.Lerp(Inner, s_dark, 0.65f), tilt, segments: 6, rings: 4);
+    }
+
+    /// <summary>Tufts down the back of the neck, longest near the head, and a forelock falling between the ears.</summary>
+    private void HorseMane()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var hair = m_p.Accent;
+        var tip = Color.Lerp(hair, s_white, 0.3f);
+        var top = h - new Vector3(0, r * 0.1f, r * 0.55f);
+        var foot = m_r.NeckLength > 0 ? m_neckBase + new Vector3(0, m_bodyRadii.Y * 0.25f, -m_bodyRadii.Z * 0.1f) : h - new Vector3(0, r * 0.8f, r * 0.9f);
+        var width = m_bodyRadii.X * 0.5f;
+        var tufts = Far ? 3 : 6;
+        for (var i = 0; i < tufts; i++)
+        {
+            var t = i / (float)(tufts - 1);
+            var at = Vector3.Lerp(top, foot, t) + new Vector3(0, width * 0.55f, -width * 0.7f);
+            var dir = Vector3.Normalize(new Vector3(i % 2 == 0 ? 0.35f : -0.35f, -0.35f, -1));
+            var size = Mathx.Lerp(1.1f, 0.7f, t);
+            m_b.Ellipsoid(at + dir * r * 0.12f, new Vector3(r * 0.16f, r * 0.2f, r * 0.36f) * size, Paint.By(u => u.Z > 0.4f ? tip : hair),
+                Mathx.LookRotation(dir), segments: 8, rings: 5);
+        }
+        // The forelock, swept to one side.
+        var lock_ = h + new Vector3(r * 0.1f, r * 0.78f, r * 0.5f);
+        var fall = Vector3.Normalize(new Vector3(0.35f, -0.5f, 0.8f));
+        m_b.Ellipsoid(lock_ + fall * r * 0.12f, new Vector3(r * 0.18f, r * 0.12f, r * 0.34f), hair, Mathx.LookRotation(fall), segments: 8, rings: 5);
+    }
+
+    /// <summary>A tail of hair from the top of the rump, arching out and falling in a long plume.</summary>
+    private void HorseTail()
+    {
+        var c = m_bodyCenter;
+        var r = m_bodyRadii;
+        var s = m_r.TailSize;
+        var baseAt = c + new Vector3(0, r.Y * 0.45f, -r.Z * 0.9f);
+        using var _ = m_b.OnBone(Bone("tail", m_body, baseAt));
+        var hair = m_p.Accent;
+        var tip = Color.Lerp(hair, s_white, 0.3f);
+        var low = MathF.Max(0.08f, baseAt.Y - 0.55f * s);
+        Vector3[] path =
+        [
+            baseAt,
+            baseAt + new Vector3(0, 0.06f, -0.12f) * s,
+            baseAt + new Vector3(0, -0.04f, -0.24f) * s,
+            new(0, Mathx.Lerp(baseAt.Y, low, 0.6f), baseAt.Z - 0.28f * s),
+            new(0.02f, low, baseAt.Z - 0.24f * s),
+        ];
+        m_b.Tube(path, [0.05f * s, 0.09f * s, 0.11f * s, 0.1f * s, 0.05f * s], Paint.By(u => u.Y > 0.5f ? tip : hair), segments: Far ? 5 : 9);
+    }
+
+    // ---- other faces ------------------------------------------------------------------------------------------
+
+    /// <summary>A moose's nose: long, heavy and drooping over the mouth, dark nostrils at its end; the bell under the throat.</summary>
+    private void MooseNose()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var k = m_r.MuzzleSize;
+        var main = m_r.HeadColor ?? m_p.Main;
+        var tilt = Mathx.Euler(28, 0, 0);
+        var at = h + new Vector3(0, -r * 0.3f, r * 0.8f * k);
+        m_b.Ellipsoid(at, new Vector3(r * 0.46f, r * 0.44f, r * 0.66f * k), main, tilt, segments: 12, rings: 8);
+        var droop = at + tilt.Rotate(new Vector3(0, -r * 0.08f, r * 0.5f * k));
+        m_b.Ellipsoid(droop, new Vector3(r * 0.5f, r * 0.42f, r * 0.32f) * MathF.Sqrt(k), Inner, tilt, segments: 10, rings: 6);
+        if (!Far)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+                m_b.Ellipsoid(droop + tilt.Rotate(new Vector3(side * r * 0.22f, r * 0.06f, r * 0.26f)), new Vector3(r * 0.08f, r * 0.12f, r * 0.05f),
+                    s_dark, tilt, segments: 6, rings: 4);
+        }
+        // The bell: a flap of skin and hair under the throat.
+        m_b.Ellipsoid(h + new Vector3(0, -r * 1.0f, r * 0.05f), new Vector3(r * 0.14f, r * 0.34f, r * 0.16f), Color.Lerp(main, s_dark, 0.25f),
+            Mathx.Euler(-12, 0, 0), segments: 8, rings: 5);
+    }
+
+    /// <summary>Two broad orange front teeth under the nose.</summary>
+    private void BuckTeeth()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var enamel = Color.Hex("#F2A63A");
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            m_b.Ellipsoid(h + new Vector3(side * r * 0.1f, -r * 0.62f, r * 0.9f), new Vector3(r * 0.1f, r * 0.17f, r * 0.05f), enamel, Mathx.Euler(-10, 0, 0), segments: 6, rings: 4);
+    }
+
+    /// <summary>A big glossy black nose where the muzzle ends.</summary>
+    private void BigNose()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var k = m_r.MuzzleSize;
+        var at = m_r.Muzzle switch
+        {
+            MuzzleKind.LongSnout => h + new Vector3(0, -r * (0.3f - 0.08f * k), r * (0.85f + 0.45f * (k - 1)) + r * 0.45f * k),
+            MuzzleKind.Button => h + new Vector3(0, -r * 0.2f, r * 0.98f),
+            _ => h + new Vector3(0, -r * 0.14f, r * 1.04f),
+        };
+        m_b.Ellipsoid(at, new Vector3(r * 0.2f, r * 0.14f, r * 0.12f) * MathF.Max(1, k * 0.9f), s_dark, segments: 8, rings: 5);
+        if (!Far)
+            m_b.Sphere(at + new Vector3(-r * 0.06f, r * 0.07f, r * 0.08f), r * 0.04f, s_white, segments: 4, rings: 3);
+    }
+
+    /// <summary>Plumes drooping over the back and sides, and round the foot of a long neck, in two shades of the main colour.</summary>
+    private void Shaggy()
+    {
+        var c = m_bodyCenter;
+        var r = m_bodyRadii;
+        var dark = Color.Lerp(m_p.Main, s_dark, 0.3f);
+        var light = Color.Lerp(m_p.Main, m_p.Second, 0.4f);
+        using (m_b.OnBone(m_body))
+        {
+            var plumes = Far ? 5 : 14;
+            for (var i = 0; i < plumes; i++)
+            {
+                var dir = SpotDirection(i, plumes + 6);
+                if (dir.Y < -0.2f)
+                    dir.Y = -dir.Y * 0.3f;
+                var at = c + dir * r * 0.92f;
+                // Each plume lies along the body, falling down and back over it, its tip lifting off a little.
+                var normal = Vector3.Normalize(dir / r);
+                var fall = Vector3.Normalize(Mathx.ProjectOnPlane(new Vector3(0, -1, -0.6f), normal) + normal * 0.25f);
+                m_b.Cone(at - fall * 0.04f, at + fall * (0.19f + 0.04f * (i % 3)), 0.1f, i % 2 == 0 ? dark : light, segments: 5);
+            }
+        }
+        if (m_r.NeckLength <= 0 || Far)
+            return;
+        using (m_b.OnBone(m_head))
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var a = MathF.Tau * i / 6;
+                var at = Vector3.Lerp(m_neckBase, m_headCenter, 0.25f) + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * m_bodyRadii.X * 0.42f;
+                var fall = Vector3.Normalize(new Vector3(MathF.Cos(a) * 0.4f, -1, MathF.Sin(a) * 0.4f - 0.2f));
+                m_b.Cone(at - fall * 0.02f, at + fall * 0.16f, 0.06f, i % 2 == 0 ? dark : light, segments: 5);
+            }
+        }
     }
 }

@@ -86,23 +86,24 @@ public static class Creatures
         Inner = Color.Hex("#FFF4EA"),
     };
 
+    /// <summary>An emu: a shaggy brown mop of a body on long grey legs, a blue-grey head with a red-brown eye.</summary>
     public static readonly CreatureRecipe Emu = new()
     {
         Id = "Emu",
         Plan = BodyPlan.Bird,
-        Palette = CreaturePalette.Of("#6E5239", "#8A6A4A", "#7F95AE"),
-        Body = new(1.2f, 1.05f, 1.3f),
-        HeadSize = 0.6f,
-        LegLength = 3.4f,
-        LegThickness = 1.5f,
-        NeckLength = 2.7f,
-        EyeSize = 1.1f,
+        Palette = CreaturePalette.Of("#6E5640", "#9A8064", "#6F7C8E", "#9A3A1C"),
+        Body = new(1.25f, 1.15f, 1.3f),
+        HeadSize = 0.8f,
+        LegLength = 3.0f,
+        LegThickness = 1.7f,
+        NeckLength = 1.9f,
+        EyeSize = 1.15f,
         Muzzle = MuzzleKind.Beak,
         Wings = WingKind.Feathered,
         Tail = TailKind.Feathers,
-        TailSize = 1.3f,
-        Markings = Markings.DarkNeck,
-        HeadColor = Color.Hex("#7F95AE"),
+        TailSize = 1.1f,
+        Special = SpecialParts.Shaggy,
+        HeadColor = Color.Hex("#8FA2BA"),
     };
 
     public static readonly CreatureRecipe Bunny = new()

@@ -14,9 +14,9 @@ public static class CreaturesSpecial
     {
         Id = "Cerberus",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#3E3742", "#8C7E86", "#C8352E", "#FF6A2A"),
+        Palette = CreaturePalette.Of("#4A4250", "#9A8C96", "#D0392E", "#FF6A2A"),
         Size = 1.75f,
-        Body = new(1.2f, 1.1f, 1.2f),
+        Body = new(1.25f, 1.1f, 1.2f),
         HeadSize = 0.78f,
         LegLength = 1.5f,
         LegThickness = 1.25f,
@@ -25,33 +25,34 @@ public static class CreaturesSpecial
         Muzzle = MuzzleKind.LongSnout,
         Tail = TailKind.Thin,
         TailSize = 1.4f,
-        Markings = Markings.Mask,
-        Myth = MythParts.ThreeHeads,
-        Inner = Color.Hex("#6E6068"),
+        Markings = Markings.Mask | Markings.Belly,
+        Special = SpecialParts.ThreeHeads,
+        Inner = Color.Hex("#7A6C76"),
         HornColor = Color.Hex("#F2E6D8"),
     };
 
-    /// <summary>A green dragon on four legs: ivory horns, a spiny back, great bat wings and a spade-tipped tail.</summary>
+    /// <summary>A green dragon on four legs: ivory horns, orange spines, great bat wings and a spade-tipped tail.</summary>
     public static readonly CreatureRecipe EuropeanDragon = new()
     {
         Id = "EuropeanDragon",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#4FA35A", "#F6E2A2", "#2E6B46", "#E8A41C"),
+        Palette = CreaturePalette.Of("#4FA35A", "#F6E2A2", "#F08A3A", "#E8A41C"),
         Size = 1.8f,
         Body = new(1.1f, 1.05f, 1.3f),
-        HeadSize = 0.9f,
+        HeadSize = 0.85f,
         LegLength = 1.4f,
         LegThickness = 1.2f,
+        EyeSize = 1.1f,
         Horns = HornKind.Curved,
-        HornSize = 1.3f,
+        HornSize = 1.6f,
         Muzzle = MuzzleKind.LongSnout,
-        MuzzleSize = 1.1f,
+        MuzzleSize = 1.5f,
         Tail = TailKind.Thin,
         TailSize = 2.1f,
         Markings = Markings.Belly,
         Accessories = Accessories.Spikes,
-        Myth = MythParts.BatWings | MythParts.Spade,
-        Inner = Color.Hex("#E8894A"),
+        Special = SpecialParts.BatWings | SpecialParts.Spade,
+        Inner = Color.Hex("#6CBF72"),
         HornColor = Color.Hex("#FFF1D0"),
     };
 
@@ -71,33 +72,21 @@ public static class CreaturesSpecial
         EyeSize = 0.95f,
         Markings = Markings.Brows,
         Accessories = Accessories.Spikes,
-        Myth = MythParts.Serpent | MythParts.Barbels,
+        Special = SpecialParts.Serpent | SpecialParts.Barbels,
         Inner = Color.Hex("#3FB87A"),
         HornColor = Color.Hex("#FFD45A"),
     };
 
     /// <summary>A white winged horse: great feathered wings with lilac tips, a pale blue mane and tail.</summary>
-    public static readonly CreatureRecipe Pegasus = new()
+    public static readonly CreatureRecipe Pegasus = WildCreatures.Pony with
     {
         Id = "Pegasus",
-        Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#FFFFFF", "#F2F4FF", "#B9A4F2", "#3C5FB8"),
+        Palette = CreaturePalette.Of("#FFFFFF", "#F2F4FF", "#9CC8FF", "#3C5FB8"),
         Size = 1.6f,
-        Body = new(1.05f, 1.05f, 1.1f),
-        HeadSize = 0.95f,
         LegLength = 1.05f,
-        NeckLength = 1.5f,
-        Ears = EarKind.Pointy,
-        EarSize = 0.75f,
-        Muzzle = MuzzleKind.LongSnout,
-        MuzzleSize = 1.15f,
-        Tail = TailKind.Bushy,
-        TailSize = 1.3f,
-        Markings = Markings.TailTip | Markings.Blush,
-        Accessories = Accessories.NeckMane | Accessories.Crest,
-        Myth = MythParts.GreatWings,
-        Inner = Color.Hex("#9FD2FF"),
-        HornColor = Color.Hex("#FFD24A"),
+        Markings = Markings.Blush | Markings.DarkTips,
+        Special = SpecialParts.HorseMuzzle | SpecialParts.HorseMane | SpecialParts.HorseTail | SpecialParts.GreatWings,
+        Inner = Color.Hex("#F6EEF4"),
     };
 
     /// <summary>A firebird on great flaming wings, a crest of fire and long burning tail plumes.</summary>
@@ -105,15 +94,15 @@ public static class CreaturesSpecial
     {
         Id = "Phoenix",
         Plan = BodyPlan.Flyer,
-        Palette = CreaturePalette.Of("#E8402A", "#FFB23C", "#FFE45A", "#3A1C10"),
+        Palette = CreaturePalette.Of("#E8402A", "#FFC23C", "#FFE45A", "#3A1C10"),
         Size = 1.6f,
         Body = new(0.9f, 1f, 1f),
         HeadSize = 0.85f,
         EyeSize = 1.05f,
         Muzzle = MuzzleKind.Beak,
-        TailSize = 1.3f,
+        TailSize = 1.0f,
         Markings = Markings.Belly,
-        Myth = MythParts.GreatWings | MythParts.Flames,
+        Special = SpecialParts.GreatWings | SpecialParts.Flames,
         Inner = Color.Hex("#FFB23C"),
     };
 
@@ -132,7 +121,7 @@ public static class CreaturesSpecial
         Muzzle = MuzzleKind.Jaws,
         MuzzleSize = 0.9f,
         Accessories = Accessories.Spikes,
-        Myth = MythParts.Serpent | MythParts.Fins,
+        Special = SpecialParts.Serpent | SpecialParts.Fins,
         Inner = Color.Hex("#3FC8C0"),
         HornColor = Color.Hex("#F4EEDC"),
     };

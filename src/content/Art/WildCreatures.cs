@@ -11,25 +11,27 @@ public static class WildCreatures
 {
     // ---- the savanna ------------------------------------------------------------------------------------------
 
-    /// <summary>A meerkat standing up on guard: tan, dark rings round the eyes, a thin dark-tipped tail.</summary>
+    /// <summary>A meerkat standing up on guard: slim and tan, a small head with a pointed snout, dark rings round the eyes, a thin dark-tipped tail.</summary>
     public static readonly CreatureRecipe Meerkat = new()
     {
         Id = "Meerkat",
         Plan = BodyPlan.Hopper,
         Palette = CreaturePalette.Of("#CFA672", "#F4E2BF", "#4A392C"),
-        Body = new(0.66f, 1.5f, 0.72f),
-        HeadSize = 0.76f,
-        EyeSize = 1.1f,
+        Body = new(0.6f, 1.6f, 0.66f),
+        HeadSize = 0.68f,
+        EyeSize = 0.95f,
+        LegThickness = 0.85f,
         Ears = EarKind.Round,
         EarSize = 0.55f,
         Muzzle = MuzzleKind.LongSnout,
+        MuzzleSize = 1.3f,
         Tail = TailKind.Thin,
         TailSize = 1.1f,
         Markings = Markings.Belly | Markings.EyeMask | Markings.TailTip | Markings.DarkEars,
         Inner = Color.Hex("#E9CFA2"),
     };
 
-    /// <summary>A zebra foal: white with black stripes on body and neck, a standing black mane.</summary>
+    /// <summary>A zebra foal: a horse's long face, white with black stripes on body and neck, a standing black mane.</summary>
     public static readonly CreatureRecipe Zebra = new()
     {
         Id = "Zebra",
@@ -41,10 +43,11 @@ public static class WildCreatures
         NeckLength = 1.35f,
         Ears = EarKind.Pointy,
         EarSize = 1.05f,
-        Muzzle = MuzzleKind.Snout,
+        MuzzleSize = 1.05f,
         Tail = TailKind.Thin,
         Markings = Markings.Bands | Markings.TailTip,
         Accessories = Accessories.NeckMane,
+        Special = SpecialParts.HorseMuzzle,
         Inner = Color.Hex("#5A5254"),
     };
 
@@ -162,36 +165,39 @@ public static class WildCreatures
         Inner = Color.Hex("#FFC93D"),
     };
 
-    /// <summary>A polar bear cub: white, round ears, a black button nose.</summary>
+    /// <summary>A polar bear cub: cream fur over a white front, round ears and a big black nose.</summary>
     public static readonly CreatureRecipe PolarBearCub = new()
     {
         Id = "PolarBearCub",
         Plan = BodyPlan.Heavy,
-        Palette = CreaturePalette.Of("#F7F9FB", "#E6ECF2", "#2B2A30"),
+        Palette = CreaturePalette.Of("#F3EDDD", "#FFFFFF", "#2B2A30"),
         Body = new(0.9f, 0.95f, 1f),
-        HeadSize = 1.05f,
+        HeadSize = 1.1f,
         LegLength = 1.2f,
         Ears = EarKind.Round,
         EarSize = 0.75f,
-        Muzzle = MuzzleKind.Snout,
+        Muzzle = MuzzleKind.Button,
         Tail = TailKind.Stub,
-        Markings = Markings.Blush,
+        Markings = Markings.Belly | Markings.Blush,
+        Special = SpecialParts.BigNose,
         Inner = Color.Hex("#FFFFFF"),
     };
 
-    /// <summary>The cub grown: long-bodied and long-necked, a long snout, small ears.</summary>
+    /// <summary>The cub grown: long-bodied and long-necked, a long snout with a big black nose, small ears.</summary>
     public static readonly CreatureRecipe PolarBear = PolarBearCub with
     {
         Id = "PolarBear",
+        Palette = CreaturePalette.Of("#EFE7D3", "#FFFDF6", "#2B2A30"),
         Size = 1.6f,
-        Body = new(1f, 1f, 1.35f),
-        HeadSize = 0.8f,
+        Body = new(1f, 1f, 1.4f),
+        HeadSize = 0.78f,
         LegLength = 1.9f,
-        LegThickness = 1.1f,
-        NeckLength = 0.55f,
-        EarSize = 0.6f,
+        LegThickness = 1.15f,
+        NeckLength = 0.9f,
+        EarSize = 0.55f,
         Muzzle = MuzzleKind.LongSnout,
-        Markings = Markings.None,
+        MuzzleSize = 1.15f,
+        Markings = Markings.Belly,
     };
 
     /// <summary>A walrus: brown and plump, whiskered cheeks, two long ivory tusks, flippers behind.</summary>
@@ -230,12 +236,12 @@ public static class WildCreatures
         HornColor = Color.Hex("#F4EBD3"),
     };
 
-    /// <summary>A puffin: black and white, pale cheeks and a big orange bill.</summary>
+    /// <summary>A puffin: a white face under a black cap and collar, a striped orange bill and orange feet.</summary>
     public static readonly CreatureRecipe Puffin = new()
     {
         Id = "Puffin",
         Plan = BodyPlan.Bird,
-        Palette = CreaturePalette.Of("#2C2C35", "#FFFFFF", "#FF7A2E"),
+        Palette = CreaturePalette.Of("#2C2C35", "#FFFFFF", "#FF6A2A"),
         Body = new(1f, 1.1f, 1f),
         LegLength = 0.7f,
         MuzzleSize = 0.62f,
@@ -243,8 +249,9 @@ public static class WildCreatures
         Wings = WingKind.Feathered,
         Tail = TailKind.Feathers,
         TailSize = 0.6f,
-        Markings = Markings.Front | Markings.FaceDisc,
-        Inner = Color.Hex("#FFC23D"),
+        Markings = Markings.Front | Markings.Crown,
+        Inner = Color.Hex("#3A3A48"),
+        HeadColor = Color.Hex("#F4F4F6"),
     };
 
     // ---- the autumn woods ------------------------------------------------------------------------------------
@@ -281,23 +288,24 @@ public static class WildCreatures
         Inner = Color.Hex("#FFFFFF"),
     };
 
-    /// <summary>A beaver: brown, two big front teeth and a flat dark paddle of a tail.</summary>
+    /// <summary>A beaver: chestnut, puffy whiskered cheeks over two big orange teeth, a flat dark paddle of a tail.</summary>
     public static readonly CreatureRecipe Beaver = new()
     {
         Id = "Beaver",
         Plan = BodyPlan.Heavy,
-        Palette = CreaturePalette.Of("#8C5B37", "#C9976C", "#4B3C36"),
-        Body = new(0.9f, 0.92f, 1.05f),
-        HeadSize = 0.95f,
+        Palette = CreaturePalette.Of("#7E4B2A", "#C48E5E", "#3E3230"),
+        Size = 1.05f,
+        Body = new(0.95f, 0.95f, 1.1f),
+        HeadSize = 1.0f,
         LegLength = 0.8f,
         Ears = EarKind.Round,
-        EarSize = 0.5f,
-        Muzzle = MuzzleKind.Button,
+        EarSize = 0.45f,
+        Muzzle = MuzzleKind.Whiskers,
         Tail = TailKind.Paddle,
-        TailSize = 1.25f,
-        Markings = Markings.Belly,
-        Accessories = Accessories.Teeth,
-        Inner = Color.Hex("#D9AC84"),
+        TailSize = 1.35f,
+        Markings = Markings.Belly | Markings.Socks,
+        Special = SpecialParts.BuckTeeth,
+        Inner = Color.Hex("#D8A77A"),
     };
 
     /// <summary>A turkey: a brown bird with a red head and wattle and a great banded fan of a tail.</summary>
@@ -320,24 +328,25 @@ public static class WildCreatures
         Inner = Color.Hex("#C0733A"),
     };
 
-    /// <summary>A moose calf: dark brown, long-legged, a long drooping nose and two nubs.</summary>
+    /// <summary>A moose calf: reddish brown, long-legged, a big drooping nose, a bell under the chin and two nubs.</summary>
     public static readonly CreatureRecipe MooseCalf = new()
     {
         Id = "MooseCalf",
         Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#9A6642", "#D2AA82", "#4A3222"),
-        Body = new(1.1f, 1.05f, 1f),
-        HeadSize = 1.05f,
-        NeckLength = 0.8f,
+        Palette = CreaturePalette.Of("#8A5634", "#CFA57E", "#4A3222"),
+        Body = new(1.15f, 1.1f, 1f),
+        HeadSize = 1.0f,
+        LegLength = 0.95f,
+        NeckLength = 0.7f,
         Ears = EarKind.Pointy,
-        EarSize = 1.3f,
+        EarSize = 1.25f,
         Horns = HornKind.Nubs,
         HornSize = 0.6f,
-        MuzzleSize = 1.35f,
-        Muzzle = MuzzleKind.LongSnout,
+        MuzzleSize = 1.1f,
         Tail = TailKind.Stub,
-        Markings = Markings.Belly | Markings.Socks,
-        Inner = Color.Hex("#A07858"),
+        Markings = Markings.Belly | Markings.Socks | Markings.Blush,
+        Special = SpecialParts.MooseNose,
+        Inner = Color.Hex("#A8795A"),
         HornColor = Color.Hex("#E3CFA4"),
     };
 
@@ -353,7 +362,8 @@ public static class WildCreatures
         NeckLength = 0.9f,
         Horns = HornKind.Palmate,
         HornSize = 1.2f,
-        MuzzleSize = 1.35f,
+        MuzzleSize = 1.2f,
+        Markings = Markings.Belly | Markings.Socks,
         Accessories = Accessories.Mane,
     };
 
@@ -425,7 +435,7 @@ public static class WildCreatures
         Inner = Color.Hex("#FFFFFF"),
     };
 
-    /// <summary>The cub grown: long, strong and amber-eyed.</summary>
+    /// <summary>The cub grown: long, strong and amber-eyed, with a long muzzle and small ears.</summary>
     public static readonly CreatureRecipe Tiger = TigerCub with
     {
         Id = "Tiger",
@@ -435,6 +445,9 @@ public static class WildCreatures
         HeadSize = 0.9f,
         LegLength = 1.4f,
         TailSize = 1.4f,
+        Ears = EarKind.Round,
+        EarSize = 0.65f,
+        Muzzle = MuzzleKind.LongSnout,
     };
 
     /// <summary>A chameleon: green, a crest on its head, eyes in turrets and a tail rolled into a spiral.</summary>
@@ -450,8 +463,8 @@ public static class WildCreatures
         EyeSize = 0.85f,
         Tail = TailKind.Prehensile,
         TailSize = 1.5f,
-        Markings = Markings.Belly | Markings.Bands | Markings.EyeMask,
-        Accessories = Accessories.Crest | Accessories.Spikes,
+        Markings = Markings.Belly | Markings.Bands,
+        Accessories = Accessories.Crest | Accessories.Spikes | Accessories.EyeBumps,
         Inner = Color.Hex("#F2C03A"),
     };
 
@@ -580,25 +593,23 @@ public static class WildCreatures
         HeadColor = Color.Hex("#EFE6D8"),
     };
 
-    /// <summary>A pony: chestnut, a dark mane and tail, pale muzzle.</summary>
+    /// <summary>A chestnut pony: a long face with a pale nose, a dark mane and forelock, a long hanging tail, dark hooves.</summary>
     public static readonly CreatureRecipe Pony = new()
     {
         Id = "Pony",
         Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#C48A5A", "#F3DEC6", "#6E4A30"),
-        Body = new(1.05f, 1.05f, 1.05f),
-        HeadSize = 1.02f,
+        Palette = CreaturePalette.Of("#C9844E", "#F6E3CC", "#5A3826"),
+        Body = new(1.1f, 1.05f, 1.15f),
+        HeadSize = 0.92f,
         LegLength = 0.85f,
+        LegThickness = 1.1f,
         NeckLength = 1.5f,
         Ears = EarKind.Pointy,
-        EarSize = 0.75f,
-        MuzzleSize = 1.15f,
-        Muzzle = MuzzleKind.LongSnout,
-        Tail = TailKind.Bushy,
-        TailSize = 1.1f,
-        Markings = Markings.Socks | Markings.Blush,
-        Accessories = Accessories.NeckMane | Accessories.Crest,
-        Inner = Color.Hex("#F0C8A8"),
+        EarSize = 0.7f,
+        MuzzleSize = 1.25f,
+        Markings = Markings.Blush,
+        Special = SpecialParts.HorseMuzzle | SpecialParts.HorseMane | SpecialParts.HorseTail,
+        Inner = Color.Hex("#F2D2B6"),
     };
 
     /// <summary>The pony grown magical: white, a golden spiral horn, a lilac mane and tail.</summary>
@@ -610,10 +621,8 @@ public static class WildCreatures
         LegLength = 1f,
         NeckLength = 1.4f,
         Horns = HornKind.Unicorn,
-        Tail = TailKind.Bushy,
-        TailSize = 1.3f,
-        Markings = Markings.TailTip | Markings.Blush,
-        Inner = Color.Hex("#FFC8E6"),
+        TailSize = 1.2f,
+        Inner = Color.Hex("#FFD6EA"),
         HornColor = Color.Hex("#FFD24A"),
     };
 
