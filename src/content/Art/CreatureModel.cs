@@ -122,6 +122,7 @@ internal sealed partial class CreatureMaker
             Legs();
             Tail();
             Wings();
+            AddTraits();
         }
         m_b.DarkenBottom(0, fromY: 0.3f * size, toY: 0, amount: 0.35f);
         var mesh = m_b.Build(m_r.Id);
@@ -822,6 +823,8 @@ internal sealed partial class CreatureMaker
                 }
             case BodyPlan.Bug:
                 {
+                    if (Has(Traits.SpiderLegs))
+                        break;
                     for (var i = 0; i < 6; i++)
                     {
                         var side = i % 2 == 0 ? -1 : 1;

@@ -281,6 +281,9 @@ public sealed record CreatureRecipe
     public Markings Markings { get; init; }
     public Accessories Accessories { get; init; }
 
+    /// <summary>The parts of the kinds met on the ice, in the haunted woods and on the volcano.</summary>
+    public Traits Traits { get; init; }
+
     /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
     public Color? Inner { get; init; }
 

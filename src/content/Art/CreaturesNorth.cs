@@ -3,6 +3,80 @@ using Engine;
 namespace Content.Art;
 
 /// <summary>
+/// Parts of the kinds met on the blue ice, in the haunted woods and on the volcano, and of the tree frog. A part
+/// that stands for a kind's ears or tail (<see cref="HareEars"/>, <see cref="Brush"/>, <see cref="CatTail"/>,
+/// <see cref="FlameTail"/>, <see cref="ScorpionTail"/>) takes the place of the recipe's own, which is left at none.
+/// </summary>
+[Flags]
+public enum Traits
+{
+    None = 0,
+
+    // The ice.
+
+    /// <summary>Long ears leaning apart, their tips in the accent colour: hares.</summary>
+    HareEars = 1 << 0,
+    /// <summary>Tufts of fur fanning out from the cheeks.</summary>
+    Ruff = 1 << 1,
+    /// <summary>A huge fluffy tail sweeping up and round to one side, its tip in the second colour: arctic foxes.</summary>
+    Brush = 1 << 2,
+    /// <summary>Dark open rings over the back and sides, each round a patch of the inner colour.</summary>
+    Rosettes = 1 << 3,
+    /// <summary>Locks of long fur hanging from the shoulders, the sides and the brow.</summary>
+    Shag = 1 << 4,
+    /// <summary>Long arms down to the knees on two-legged kinds, with big hands in the second colour.</summary>
+    LongArms = 1 << 5,
+    /// <summary>A round shining red nose.</summary>
+    RedNose = 1 << 6,
+    /// <summary>A red collar with a golden bell.</summary>
+    Bell = 1 << 7,
+
+    // The haunted woods.
+
+    /// <summary>Two little white fangs under the upper lip.</summary>
+    Fangs = 1 << 8,
+    /// <summary>A tall pointed collar standing behind the head, lined in the inner colour.</summary>
+    Cape = 1 << 9,
+    /// <summary>Whiskers fanning from the cheeks and a small pink nose.</summary>
+    CatFace = 1 << 10,
+    /// <summary>A thin tail held straight up, its tip hooked over: cats.</summary>
+    CatTail = 1 << 11,
+    /// <summary>Eight long legs arching above the body to their feet, in place of a bug's six.</summary>
+    SpiderLegs = 1 << 12,
+    /// <summary>A big round abdomen behind the body, a pattern of the accent colour on its back.</summary>
+    Abdomen = 1 << 13,
+    /// <summary>Four small eyes above the two big ones.</summary>
+    EyeCluster = 1 << 14,
+    /// <summary>Orange pads on every toe and a wide smile: tree frogs.</summary>
+    ToePads = 1 << 15,
+
+    // The volcano.
+
+    /// <summary>Flames rising from the top of the head.</summary>
+    FlameCrown = 1 << 16,
+    /// <summary>A long lizard's tail that lifts at its end into a flame.</summary>
+    FlameTail = 1 << 17,
+    /// <summary>Two big pincers reaching forward, which snap on the attack.</summary>
+    Pincers = 1 << 18,
+    /// <summary>A tail of round segments arching over the back, a stinger at its end.</summary>
+    ScorpionTail = 1 << 19,
+    /// <summary>A banded armour over the back and a shield on the head, in the main colour.</summary>
+    Plates = 1 << 20,
+    /// <summary>A pointed beard under the chin.</summary>
+    Beard = 1 << 21,
+    /// <summary>Long ridged horns sweeping up and back in a curve: wild goats.</summary>
+    ScimitarHorns = 1 << 22,
+    /// <summary>Faceted boulders on the shoulders and the back, with glowing seams of the second colour.</summary>
+    Rocks = 1 << 23,
+    /// <summary>Two long whiskers curling back from the snout, in the horn colour: dragons.</summary>
+    Barbels = 1 << 24,
+    /// <summary>Flames along the back of the neck and at the heels.</summary>
+    FlameMane = 1 << 25,
+    /// <summary>Rows of scales in the second colour over the back and sides.</summary>
+    Scales = 1 << 26,
+}
+
+/// <summary>
 /// The looks of the kinds met on the blue ice, in the haunted woods and on the volcano. Each is an animal or a
 /// creature of folklore a child can name; an evolved form grows from its young one's recipe.
 /// </summary>
@@ -19,12 +93,11 @@ public static class CreaturesNorth
         Body = new(0.92f, 1.12f, 0.95f),
         HeadSize = 0.92f,
         EarSize = 1.45f,
-        Ears = EarKind.Long,
         Muzzle = MuzzleKind.Button,
         Tail = TailKind.Puff,
         TailSize = 0.8f,
         Markings = Markings.Blush | Markings.Brows,
-        Accessories = Accessories.Mane,
+        Traits = Traits.HareEars | Traits.Ruff,
         Inner = Color.Hex("#D9E6F5"),
     };
 
@@ -38,10 +111,10 @@ public static class CreaturesNorth
         Ears = EarKind.Round,
         EarSize = 0.8f,
         Muzzle = MuzzleKind.LongSnout,
-        Tail = TailKind.Bushy,
         TailSize = 1.7f,
         Markings = Markings.Blush,
         Accessories = Accessories.Mane,
+        Traits = Traits.Brush | Traits.Ruff,
         Inner = Color.Hex("#E2ECF6"),
     };
 
@@ -95,6 +168,7 @@ public static class CreaturesNorth
         TailSize = 0.7f,
         Markings = Markings.Belly | Markings.DarkLegs,
         Accessories = Accessories.Mane,
+        Traits = Traits.RedNose | Traits.Bell,
         HornColor = Color.Hex("#E8D3AE"),
     };
 
@@ -113,8 +187,9 @@ public static class CreaturesNorth
         TailSize = 1.3f,
         SpotCount = 22,
         SpotSize = 0.8f,
-        Markings = Markings.Belly | Markings.Spots | Markings.Mask,
-        Inner = Color.Hex("#F3C9C9"),
+        Markings = Markings.Belly | Markings.Mask,
+        Traits = Traits.Rosettes | Traits.Ruff,
+        Inner = Color.Hex("#EFE3D6"),
     };
 
     /// <summary>A yeti: a big shaggy white giant on two legs with a blue face and little horns.</summary>
@@ -129,7 +204,7 @@ public static class CreaturesNorth
         Horns = HornKind.Nubs,
         Muzzle = MuzzleKind.Button,
         Markings = Markings.Mask,
-        Accessories = Accessories.Mane,
+        Traits = Traits.Shag | Traits.LongArms | Traits.Ruff,
         HeadColor = Color.Hex("#F2F6FB"),
         HornColor = Color.Hex("#D8E4F0"),
     };
@@ -144,6 +219,7 @@ public static class CreaturesNorth
         Size = 1.4f,
         EarSize = 1.5f,
         Inner = Color.Hex("#C23A4E"),
+        Traits = Traits.Fangs | Traits.Cape,
     };
 
     /// <summary>A black cat: pointed ears, huge yellow eyes and a tail held high.</summary>
@@ -157,9 +233,9 @@ public static class CreaturesNorth
         Ears = EarKind.Pointy,
         EarSize = 1.1f,
         Muzzle = MuzzleKind.Button,
-        Tail = TailKind.Thin,
         TailSize = 1.4f,
         Markings = Markings.Blush,
+        Traits = Traits.CatFace | Traits.CatTail,
         Inner = Color.Hex("#E89AB0"),
     };
 
@@ -171,8 +247,8 @@ public static class CreaturesNorth
         Palette = CreaturePalette.Of("#4B3A66", "#7A62A0", "#FF8A2A", "#1A1420"),
         Body = new(1.1f, 1f, 1.1f),
         EyeSize = 1.1f,
-        Markings = Markings.Spots | Markings.Blush,
-        SpotCount = 10,
+        Markings = Markings.Blush,
+        Traits = Traits.SpiderLegs | Traits.Abdomen | Traits.EyeCluster | Traits.Fangs,
     };
 
     /// <summary>A raven: glossy blue-black with a heavy dark beak.</summary>
@@ -207,7 +283,7 @@ public static class CreaturesNorth
         Tail = TailKind.Bushy,
         TailSize = 1.2f,
         Markings = Markings.Belly | Markings.Mask,
-        Accessories = Accessories.Mane,
+        Traits = Traits.Shag | Traits.LongArms | Traits.Fangs | Traits.Ruff,
     };
 
     // ---- the volcano ------------------------------------------------------------------------------------------
@@ -217,15 +293,15 @@ public static class CreaturesNorth
     {
         Id = "Salamander",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#E2542A", "#FFC24A", "#2A1E1E", "#2A1E1E"),
+        Palette = CreaturePalette.Of("#2E2A36", "#4A4250", "#FFC21F", "#2A1E1E"),
         Body = new(1f, 0.7f, 1.3f),
         HeadSize = 0.92f,
         LegLength = 0.6f,
         Muzzle = MuzzleKind.None,
-        Tail = TailKind.Thin,
         TailSize = 1.6f,
         SpotCount = 14,
         Markings = Markings.Belly | Markings.Spots | Markings.Blush,
+        Traits = Traits.FlameTail,
     };
 
     /// <summary>The salamander grown into a drake: horns, spikes down its back and small wings.</summary>
@@ -237,6 +313,7 @@ public static class CreaturesNorth
         Horns = HornKind.Curved,
         Wings = WingKind.Membrane,
         Accessories = Accessories.Spikes,
+        Traits = Traits.FlameTail | Traits.Scales | Traits.Barbels,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
@@ -247,9 +324,9 @@ public static class CreaturesNorth
         Plan = BodyPlan.Bug,
         Palette = CreaturePalette.Of("#B8482A", "#E8884A", "#5A1E14", "#1A1420"),
         Body = new(1.05f, 0.75f, 1.2f),
-        Tail = TailKind.Stinger,
         TailSize = 1.5f,
         Markings = Markings.Blush,
+        Traits = Traits.Pincers | Traits.ScorpionTail,
     };
 
     /// <summary>An armadillo: a banded grey shell, a pointed snout and tall ears.</summary>
@@ -266,7 +343,7 @@ public static class CreaturesNorth
         Muzzle = MuzzleKind.LongSnout,
         Tail = TailKind.Thin,
         Markings = Markings.Blush,
-        Accessories = Accessories.Shell,
+        Traits = Traits.Plates,
         Inner = Color.Hex("#E9C4B4"),
     };
 
@@ -282,12 +359,11 @@ public static class CreaturesNorth
         NeckLength = 0.9f,
         Ears = EarKind.Pointy,
         EarSize = 0.8f,
-        Horns = HornKind.Curved,
         HornSize = 1.4f,
         Muzzle = MuzzleKind.Snout,
         Tail = TailKind.Stub,
         Markings = Markings.Socks,
-        Accessories = Accessories.Wool,
+        Traits = Traits.ScimitarHorns | Traits.Beard | Traits.Shag,
         HornColor = Color.Hex("#6A5A50"),
     };
 
@@ -302,7 +378,7 @@ public static class CreaturesNorth
         HeadSize = 0.8f,
         LegThickness = 1.5f,
         Markings = Markings.Belly,
-        Accessories = Accessories.Spikes,
+        Traits = Traits.Rocks | Traits.LongArms,
     };
 
     /// <summary>A qilin: a golden scaled deer with a flame-red mane, dragon antlers and hooves.</summary>
@@ -321,7 +397,7 @@ public static class CreaturesNorth
         Muzzle = MuzzleKind.Snout,
         Tail = TailKind.Bushy,
         Markings = Markings.Belly | Markings.Socks,
-        Accessories = Accessories.NeckMane | Accessories.Mane,
+        Traits = Traits.FlameMane | Traits.Barbels | Traits.Scales,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
