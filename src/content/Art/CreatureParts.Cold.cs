@@ -62,7 +62,7 @@ internal sealed partial class CreatureMaker
                 FlameCrown();
             if (Has(Traits.FlameMane))
                 NeckFlames();
-            if (Has(Traits.ToePads))
+            if (Has(Traits.Smile))
                 Smile();
         }
         if (Has(Traits.HareEars))
@@ -75,8 +75,6 @@ internal sealed partial class CreatureMaker
             Pincers();
         if (Has(Traits.ToePads))
             ToePads();
-        if (Has(Traits.FlameMane))
-            HeelFlames();
         if (Has(Traits.Brush))
             Brush();
         if (Has(Traits.CatTail))
@@ -116,7 +114,7 @@ internal sealed partial class CreatureMaker
             var tip = m_p.Accent;
             var main = m_r.HeadColor ?? m_p.Main;
             m_b.Ellipsoid(root + tilt.Rotate(new Vector3(0, len * 0.9f, 0)), new Vector3(r * 0.17f, len, r * 0.1f),
-                Paint.By(u => u.Y > 0.68f ? tip : main), tilt, segments: 10, rings: 9);
+                Paint.By(u => u.Y > 0.5f ? tip : main), tilt, segments: 10, rings: 9);
             if (!Far)
                 m_b.Ellipsoid(root + tilt.Rotate(new Vector3(0, len * 0.82f, r * 0.065f)), new Vector3(r * 0.09f, len * 0.7f, r * 0.05f), Inner, tilt, segments: 8, rings: 6);
         }
@@ -198,7 +196,7 @@ internal sealed partial class CreatureMaker
             var k = size * (0.8f + 0.4f * (i * 0.618f % 1));
             Lens(at - normal * 0.012f, normal, k, ring, segments: 8);
             if (!Far)
-                Lens(at - normal * 0.006f, normal, k * 0.55f, middle, segments: 6);
+                Lens(at - normal * 0.006f, normal, k * 0.55f, middle, segments: 5);
             made++;
         }
     }
@@ -254,6 +252,9 @@ internal sealed partial class CreatureMaker
             using var _ = m_b.OnBone(bone);
             var elbow = shoulder + new Vector3(side * r.X * 0.42f, -r.Y * 0.7f, r.Z * 0.08f);
             var wrist = elbow + new Vector3(side * r.X * 0.05f, -r.Y * 0.62f, r.Z * 0.22f);
+            // Knuckles just clear of the ground, however short the legs.
+            wrist.Y = MathF.Max(wrist.Y, lr * (Has(Traits.Rocks) ? 2.1f : 1.7f));
+            elbow.Y = MathF.Max(elbow.Y, Mathx.Lerp(wrist.Y, shoulder.Y, 0.5f));
             m_b.Tube([shoulder, elbow, wrist], [lr * 1.05f, lr * 0.85f, lr * 0.8f], m_p.Main, segments: 8);
             if (Has(Traits.Rocks))
             {
@@ -273,7 +274,7 @@ internal sealed partial class CreatureMaker
         }
     }
 
-    /// <summary>An arctic fox's brush: a great soft tail sweeping up from the rump and round to one side.</summary>
+    /// <summary>An arctic fox's brush: a great soft tail sweeping up from the rump and round to one side, tipped in the accent colour.</summary>
     private void Brush()
     {
         var r = m_bodyRadii;
@@ -286,7 +287,7 @@ internal sealed partial class CreatureMaker
         var e = b + new Vector3(0.1f, 0.14f, -0.07f) * s;
         var f = e + new Vector3(0.1f, 0.1f, 0.06f) * s;
         var g = f + new Vector3(0.03f, 0.03f, 0.09f) * s;
-        var tip = m_p.Second;
+        var tip = m_p.Accent;
         var main = m_p.Main;
         var tipped = Has(Markings.TailTip);
         m_b.Tube([a, b, e, f, g], [0.06f * s, 0.13f * s, 0.16f * s, 0.13f * s, 0.05f * s],

@@ -13,17 +13,28 @@ internal sealed partial class CreatureMaker
     private static readonly Color s_flameGold = Color.Hex("#FFE66A");
 
     /// <summary>
-    /// A flame standing on <paramref name="at"/> along <paramref name="up"/>: a round foot narrowing to a point,
-    /// from <paramref name="root"/> at its foot to <paramref name="tip"/> at its point, with a paler heart.
+    /// A tongue of flame rising from <paramref name="at"/> along <paramref name="up"/>: full at its foot, swaying
+    /// once to each side and thinning to a point, from <paramref name="root"/> at its foot to <paramref name="tip"/>.
     /// </summary>
-    private void Flame(Vector3 at, Vector3 up, float height, float width, Color root, Color tip, bool heart = true)
+    private void Flame(Vector3 at, Vector3 up, float height, float width, Color root, Color tip)
     {
-        var turn = Mathx.FromToRotation(Vector3.UnitY, Vector3.Normalize(up));
-        ReadOnlySpan<Vector2> outline = [new(0, 0), new(width * 0.7f, height * 0.08f), new(width, height * 0.3f), new(width * 0.72f, height * 0.58f), new(width * 0.3f, height * 0.84f), new(0, height)];
-        m_b.Lathe(at, outline, Paint.By(u => Color.Lerp(root, tip, Mathx.Clamp01(u.Y * 1.1f))), turn, segments: 8);
-        if (heart && !Far)
-            m_b.Ellipsoid(at + turn.Rotate(new Vector3(0, height * 0.3f, 0)) + new Vector3(0, 0, width * 0.45f),
-                new Vector3(width * 0.45f, height * 0.22f, width * 0.4f), Color.Lerp(tip, s_white, 0.5f), turn, segments: 6, rings: 4);
+        var axis = Vector3.Normalize(up);
+        var paint = Paint.By(u => Color.Lerp(root, tip, Mathx.Clamp01(u.Y * 0.6f + 0.45f)));
+        if (Far)
+        {
+            // From afar the sway is lost; a cone keeps the shape.
+            m_b.Cone(at, at + axis * height, width * 0.8f, paint, segments: 6);
+            return;
+        }
+        var across = Vector3.Normalize(Vector3.Cross(MathF.Abs(axis.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, axis));
+        Vector3[] path =
+        [
+            at,
+            at + axis * height * 0.3f + across * width * 0.25f,
+            at + axis * height * 0.62f - across * width * 0.3f,
+            at + axis * height + across * width * 0.2f,
+        ];
+        m_b.Tube(path, [width * 0.85f, width * 0.8f, width * 0.45f, width * 0.04f], paint, segments: 7);
     }
 
     /// <summary>Flames rising from the crown of the head, the middle one tallest and leaning back.</summary>
@@ -33,12 +44,14 @@ internal sealed partial class CreatureMaker
         var r = m_headRadius;
         var root = m_p.Main;
         var tip = m_p.Second;
-        for (var i = Far ? 0 : -1; i <= (Far ? 0 : 1); i++)
+        var reach = Far ? 0 : 2;
+        for (var i = -reach; i <= reach; i++)
         {
-            var dir = Vector3.Normalize(new Vector3(i * 0.45f, 1, -0.25f - 0.1f * MathF.Abs(i)));
-            var at = h + dir * r * 0.72f;
-            var up = Vector3.Normalize(dir + new Vector3(0, 0.4f, -0.45f));
-            Flame(at, up, r * (i == 0 ? 1.05f : 0.7f), r * (i == 0 ? 0.42f : 0.3f), root, tip, heart: i == 0);
+            var dir = Vector3.Normalize(new Vector3(i * 0.36f, 1, -0.2f - 0.12f * MathF.Abs(i)));
+            var at = h + dir * r * 0.7f;
+            var up = Vector3.Normalize(dir + new Vector3(0, 0.5f, -0.5f));
+            var k = 1 - 0.22f * MathF.Abs(i);
+            Flame(at, up, r * 1.2f * k, r * 0.32f * k, root, tip);
         }
     }
 
@@ -60,9 +73,12 @@ internal sealed partial class CreatureMaker
             new Vector3(0, low + 0.14f * s, baseAt.Z - 0.52f * s),
         ];
         var w = r.X * 0.55f;
-        m_b.Tube(path, [w, w * 0.72f, w * 0.5f, w * 0.36f, w * 0.26f], m_p.Main, segments: 9);
+        if (Far)
+            m_b.Tube([path[0], path[2], path[4]], [w, w * 0.5f, w * 0.26f], m_p.Main, segments: 9);
+        else
+            m_b.Tube(path, [w, w * 0.72f, w * 0.5f, w * 0.36f, w * 0.26f], m_p.Main, segments: 9);
         var end = path[^1];
-        Flame(end - new Vector3(0, 0.01f, 0), new Vector3(0, 1, -0.35f), 0.24f * s, 0.09f * s, s_flameRed, s_flameGold);
+        Flame(end - new Vector3(0, 0.02f, 0), new Vector3(0, 1, -0.35f), 0.26f * s, 0.075f * s, s_flameRed, s_flameGold);
     }
 
     /// <summary>Flames along the back of the neck, leaning back like a mane.</summary>
@@ -79,29 +95,10 @@ internal sealed partial class CreatureMaker
             var at = m_r.NeckLength > 0
                 ? Vector3.Lerp(m_neckBase, top, t) + new Vector3(0, 0, -width * 0.8f)
                 : m_headCenter + Vector3.Normalize(new Vector3(0, 0.9f - 0.5f * t, -0.4f - 0.5f * t)) * r * 0.85f;
-            Flame(at, new Vector3(0, 0.8f, -1), r * (0.62f - 0.12f * t), r * 0.2f, root, s_flameGold, heart: false);
+            Flame(at, new Vector3(0, 0.8f, -1), r * (0.8f - 0.2f * t), r * 0.2f, root, s_flameGold);
         }
         // A forelock of flame between the antlers.
-        Flame(m_headCenter + new Vector3(0, r * 0.88f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.5f, r * 0.2f, root, s_flameGold, heart: false);
-    }
-
-    /// <summary>Little flames licking back from the heels of four legs.</summary>
-    private void HeelFlames()
-    {
-        if (Far)
-            return;
-        var lr = m_legRadius;
-        string[] names = ["leg.fl", "leg.fr", "leg.bl", "leg.br"];
-        foreach (var name in names)
-        {
-            var bone = m_rig.IndexOf(name);
-            if (bone < 0)
-                continue;
-            var pivot = m_rig.Bones[bone].Pivot / (m_r.Size * ArtScale.Characters);
-            using var _ = m_b.OnBone(bone);
-            var at = new Vector3(pivot.X, lr * 2.4f, pivot.Z - lr * 0.8f);
-            Flame(at, new Vector3(0, 0.5f, -1), lr * 3.2f, lr * 1.1f, m_p.Accent, s_flameGold, heart: false);
-        }
+        Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.6f, r * 0.18f, root, s_flameGold);
     }
 
     /// <summary>Two pincers on arm bones reaching forward past the head, each a claw of two fingers.</summary>
@@ -120,6 +117,11 @@ internal sealed partial class CreatureMaker
             var palm = wrist + new Vector3(0, 0, 0.07f * k);
             m_b.Ellipsoid(palm, new Vector3(0.085f, 0.065f, 0.11f) * k, m_p.Main, segments: 10, rings: 6);
             var tipColour = m_p.Accent;
+            if (Far)
+            {
+                m_b.Cone(palm + new Vector3(0, 0, 0.06f * k), palm + new Vector3(0, 0, 0.17f * k), 0.06f * k, tipColour, segments: 4);
+                continue;
+            }
             foreach (var finger in (ReadOnlySpan<float>)[-1, 1])
             {
                 var a = palm + new Vector3(finger * side * 0.045f * k, 0.01f, 0.07f * k);
@@ -163,8 +165,8 @@ internal sealed partial class CreatureMaker
         var rim = Color.Lerp(m_p.Main, m_p.Accent, 0.55f);
         var centre = c + new Vector3(0, r.Y * 0.12f, 0);
         var radii = new Vector3(r.X * 1.1f, r.Y * 1.02f, r.Z * 1.12f);
-        m_b.Ellipsoid(centre, radii, Paint.By(u => u.Y < -0.32f ? m_p.Second : shell), segments: 16, rings: 9);
-        var bands = Far ? 3 : 6;
+        m_b.Ellipsoid(centre, radii, Paint.By(u => u.Y < -0.32f ? m_p.Second : MathF.Sin(u.Z * 11) > 0.55f ? rim : shell), segments: 16, rings: 9);
+        var bands = Far ? 0 : 5;
         for (var i = 0; i < bands; i++)
         {
             var z = Mathx.Lerp(-0.62f, 0.62f, i / (bands - 1f));
@@ -258,6 +260,8 @@ internal sealed partial class CreatureMaker
     /// <summary>A dragon's whiskers: two long curling strands from the sides of the snout, trailing back.</summary>
     private void Barbels()
     {
+        if (Far)
+            return;
         var h = m_headCenter;
         var r = m_headRadius;
         var colour = Horn;
@@ -274,8 +278,10 @@ internal sealed partial class CreatureMaker
     /// <summary>Rows of scales in the second colour over the back and sides, each a small lens.</summary>
     private void Scales()
     {
-        var rows = Far ? 2 : 3;
-        var perRow = Far ? 3 : 5;
+        if (Far)
+            return;
+        const int rows = 2;
+        const int perRow = 4;
         var colour = Color.Lerp(m_p.Main, m_p.Second, 0.6f);
         for (var row = 0; row < rows; row++)
         {

@@ -44,9 +44,9 @@ internal sealed partial class CreatureMaker
         var lining = Inner;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
-            var tilt = Mathx.Euler(-18, side * -30, side * -28);
-            var at = h + new Vector3(side * r * 0.55f, -r * 0.35f, -r * 0.42f);
-            m_b.Ellipsoid(at, new Vector3(r * 0.07f, r * 0.62f, r * 0.42f), Paint.By(u => u.X * side > 0 ? outside : lining), tilt, segments: 8, rings: 6);
+            var tilt = Mathx.Euler(-10, side * -20, side * -32);
+            var at = h + new Vector3(side * r * 0.78f, -r * 0.12f, -r * 0.22f);
+            m_b.Ellipsoid(at, new Vector3(r * 0.07f, r * 0.78f, r * 0.46f), Paint.By(u => u.X * side > 0 ? outside : lining), tilt, segments: 8, rings: 6);
         }
         m_b.Torus(h + new Vector3(0, -r * 0.82f, -r * 0.05f), r * 0.42f, r * 0.1f, outside, Mathx.Euler(-10, 0, 0), segments: 12, sides: 5);
     }
@@ -203,7 +203,7 @@ internal sealed partial class CreatureMaker
         }
     }
 
-    /// <summary>A wide smile across the lower face, as on a frog.</summary>
+    /// <summary>A wide smile across the lower face, as on a frog or a lizard.</summary>
     private void Smile()
     {
         if (Far)

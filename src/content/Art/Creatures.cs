@@ -142,7 +142,7 @@ public static class Creatures
         EyeSize = 1.05f,
         Markings = Markings.Belly | Markings.Blush,
         Accessories = Accessories.EyeBumps,
-        Traits = Traits.ToePads,
+        Traits = Traits.ToePads | Traits.Smile,
     };
 
     public static readonly CreatureRecipe Turtle = new()
@@ -210,8 +210,11 @@ public static class Creatures
     {
         Id = "Wisp",
         Plan = BodyPlan.Spirit,
-        Palette = CreaturePalette.Of("#A6E9FF", "#E9FBFF", "#FFFFFF", "#23486E"),
+        Palette = CreaturePalette.Of("#5FE8C4", "#EFFFF8", "#FFFFFF", "#1F4A52"),
+        HeadSize = 1.05f,
+        EyeSize = 1.1f,
         Tail = TailKind.Wisp,
+        TailSize = 1.3f,
         Markings = Markings.Blush,
         Traits = Traits.FlameCrown,
     };

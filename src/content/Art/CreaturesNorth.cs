@@ -18,7 +18,7 @@ public enum Traits
     HareEars = 1 << 0,
     /// <summary>Tufts of fur fanning out from the cheeks.</summary>
     Ruff = 1 << 1,
-    /// <summary>A huge fluffy tail sweeping up and round to one side, its tip in the second colour: arctic foxes.</summary>
+    /// <summary>A huge fluffy tail sweeping up and round to one side, its tip in the accent colour when tipped: arctic foxes.</summary>
     Brush = 1 << 2,
     /// <summary>Dark open rings over the back and sides, each round a patch of the inner colour.</summary>
     Rosettes = 1 << 3,
@@ -47,7 +47,7 @@ public enum Traits
     Abdomen = 1 << 13,
     /// <summary>Four small eyes above the two big ones.</summary>
     EyeCluster = 1 << 14,
-    /// <summary>Orange pads on every toe and a wide smile: tree frogs.</summary>
+    /// <summary>Round pads in the accent colour on every toe: tree frogs.</summary>
     ToePads = 1 << 15,
 
     // The volcano.
@@ -70,10 +70,12 @@ public enum Traits
     Rocks = 1 << 23,
     /// <summary>Two long whiskers curling back from the snout, in the horn colour: dragons.</summary>
     Barbels = 1 << 24,
-    /// <summary>Flames along the back of the neck and at the heels.</summary>
+    /// <summary>Flames along the back of the neck and a forelock of flame.</summary>
     FlameMane = 1 << 25,
     /// <summary>Rows of scales in the second colour over the back and sides.</summary>
     Scales = 1 << 26,
+    /// <summary>A wide smile across the lower face: frogs and lizards.</summary>
+    Smile = 1 << 27,
 }
 
 /// <summary>
@@ -89,8 +91,8 @@ public static class CreaturesNorth
     {
         Id = "SnowHare",
         Plan = BodyPlan.Hopper,
-        Palette = CreaturePalette.Of("#F7FBFF", "#FFFFFF", "#3A3F52", "#3E5A8A"),
-        Body = new(0.92f, 1.12f, 0.95f),
+        Palette = CreaturePalette.Of("#F1F6FC", "#FFFFFF", "#343A4E", "#3E5A8A"),
+        Body = new(0.88f, 1.15f, 0.95f),
         HeadSize = 0.92f,
         EarSize = 1.45f,
         Muzzle = MuzzleKind.Button,
@@ -106,16 +108,16 @@ public static class CreaturesNorth
     {
         Id = "ArcticFox",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#F4F8FC", "#FFFFFF", "#9FB3CC", "#D69A2A"),
-        Body = new(1f, 0.95f, 1f),
-        Ears = EarKind.Round,
-        EarSize = 0.8f,
+        Palette = CreaturePalette.Of("#EEF3F9", "#FFFFFF", "#7D90AD", "#D69A2A"),
+        Body = new(0.95f, 0.95f, 1.05f),
+        Ears = EarKind.Pointy,
+        EarSize = 1.05f,
         Muzzle = MuzzleKind.LongSnout,
-        TailSize = 1.7f,
-        Markings = Markings.Blush,
+        TailSize = 2.1f,
+        Markings = Markings.Belly | Markings.Mask | Markings.Blush | Markings.Socks | Markings.TailTip | Markings.DarkEars,
         Accessories = Accessories.Mane,
         Traits = Traits.Brush | Traits.Ruff,
-        Inner = Color.Hex("#E2ECF6"),
+        Inner = Color.Hex("#DCE6F2"),
     };
 
     /// <summary>A seal pup: a round white fluffball with huge dark eyes and whiskers.</summary>
@@ -177,19 +179,21 @@ public static class CreaturesNorth
     {
         Id = "SnowLeopard",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#DCE1E6", "#FBFCFD", "#4A4D57", "#7FC4B0"),
+        Palette = CreaturePalette.Of("#DDE2E8", "#FBFCFD", "#3E414C", "#72C7B2"),
         Size = 1.25f,
-        Body = new(1f, 0.95f, 1.2f),
+        Body = new(0.95f, 0.92f, 1.3f),
+        HeadSize = 0.95f,
         Ears = EarKind.Round,
-        EarSize = 0.75f,
+        EarSize = 0.7f,
+        EyeSize = 1.1f,
         Muzzle = MuzzleKind.Button,
         Tail = TailKind.Ringed,
-        TailSize = 1.3f,
-        SpotCount = 22,
-        SpotSize = 0.8f,
+        TailSize = 1.6f,
+        SpotCount = 16,
+        SpotSize = 1.45f,
         Markings = Markings.Belly | Markings.Mask,
-        Traits = Traits.Rosettes | Traits.Ruff,
-        Inner = Color.Hex("#EFE3D6"),
+        Traits = Traits.Rosettes | Traits.Ruff | Traits.CatFace,
+        Inner = Color.Hex("#EDE0CF"),
     };
 
     /// <summary>A yeti: a big shaggy white giant on two legs with a blue face and little horns.</summary>
@@ -256,7 +260,7 @@ public static class CreaturesNorth
     {
         Id = "Raven",
         Plan = BodyPlan.Bird,
-        Palette = CreaturePalette.Of("#2A2E3E", "#3A4158", "#4B4F5E", "#C9A227"),
+        Palette = CreaturePalette.Of("#262A40", "#343A58", "#707584", "#C9A227"),
         Body = new(1f, 1f, 1.1f),
         Muzzle = MuzzleKind.Beak,
         MuzzleSize = 1.3f,
@@ -293,27 +297,30 @@ public static class CreaturesNorth
     {
         Id = "Salamander",
         Plan = BodyPlan.FourLeggedSmall,
-        Palette = CreaturePalette.Of("#2E2A36", "#4A4250", "#FFC21F", "#2A1E1E"),
-        Body = new(1f, 0.7f, 1.3f),
-        HeadSize = 0.92f,
-        LegLength = 0.6f,
-        Muzzle = MuzzleKind.None,
-        TailSize = 1.6f,
-        SpotCount = 14,
+        Palette = CreaturePalette.Of("#F0562B", "#FFB04A", "#FFE03A", "#2A1E1E"),
+        Body = new(0.9f, 0.62f, 1.55f),
+        HeadSize = 0.84f,
+        LegLength = 0.5f,
+        LegThickness = 1.1f,
+        EyeSize = 1.1f,
+        TailSize = 1.5f,
+        SpotCount = 16,
+        SpotSize = 1.2f,
         Markings = Markings.Belly | Markings.Spots | Markings.Blush,
-        Traits = Traits.FlameTail,
+        Traits = Traits.FlameTail | Traits.Smile,
+        HeadColor = Color.Hex("#F0562B"),
     };
 
-    /// <summary>The salamander grown into a drake: horns, spikes down its back and small wings.</summary>
+    /// <summary>The salamander grown into a drake: deeper red, horns, a dragon's whiskers and small wings.</summary>
     public static readonly CreatureRecipe Drake = Salamander with
     {
         Id = "Drake",
-        Palette = CreaturePalette.Of("#C83A22", "#FFB13A", "#3A2222", "#FFD23A"),
+        Palette = CreaturePalette.Of("#D23A26", "#FFB04A", "#FFD23A", "#2A1E1E"),
+        HeadColor = Color.Hex("#D23A26"),
         Size = 1.5f,
         Horns = HornKind.Curved,
         Wings = WingKind.Membrane,
-        Accessories = Accessories.Spikes,
-        Traits = Traits.FlameTail | Traits.Scales | Traits.Barbels,
+        Traits = Traits.FlameTail | Traits.Smile | Traits.Barbels,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
@@ -334,17 +341,20 @@ public static class CreaturesNorth
     {
         Id = "Armadillo",
         Plan = BodyPlan.Heavy,
-        Palette = CreaturePalette.Of("#B59A86", "#E8D4C2", "#7C6656"),
-        Body = new(0.8f, 0.8f, 0.95f),
-        HeadSize = 0.8f,
+        Palette = CreaturePalette.Of("#A89484", "#EBC2B0", "#6E5A4E"),
+        Body = new(0.78f, 0.8f, 1f),
+        HeadSize = 0.78f,
         LegLength = 0.8f,
         Ears = EarKind.Pointy,
-        EarSize = 0.9f,
+        EarSize = 1.25f,
         Muzzle = MuzzleKind.LongSnout,
+        MuzzleSize = 1.3f,
         Tail = TailKind.Thin,
+        TailSize = 1.2f,
         Markings = Markings.Blush,
         Traits = Traits.Plates,
-        Inner = Color.Hex("#E9C4B4"),
+        HeadColor = Color.Hex("#E6B9A6"),
+        Inner = Color.Hex("#F2CDBE"),
     };
 
     /// <summary>A mountain goat: shaggy ash-white coat, a beard and great curved horns.</summary>
@@ -386,7 +396,7 @@ public static class CreaturesNorth
     {
         Id = "Qilin",
         Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#F2B23A", "#FFE6A0", "#D8402A", "#2A1C18"),
+        Palette = CreaturePalette.Of("#F2B23A", "#FFE6A0", "#E0462A", "#2A1C18"),
         Size = 1.5f,
         HeadSize = 1.05f,
         LegLength = 0.8f,
@@ -396,7 +406,7 @@ public static class CreaturesNorth
         HornSize = 1.1f,
         Muzzle = MuzzleKind.Snout,
         Tail = TailKind.Bushy,
-        Markings = Markings.Belly | Markings.Socks,
+        Markings = Markings.Belly,
         Traits = Traits.FlameMane | Traits.Barbels | Traits.Scales,
         HornColor = Color.Hex("#F6E2B0"),
     };
