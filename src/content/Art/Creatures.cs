@@ -392,6 +392,7 @@ public static class Creatures
         Emu, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
         .. WildCreatures.All,
         .. CreaturesNorth.All,
+        .. FarCreatures.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>
