@@ -10,7 +10,7 @@ namespace Content.Art;
 internal sealed partial class CreatureMaker
 {
     private static readonly Color s_noseRed = Color.Hex("#E3302B");
-    private static readonly Color s_gold = Color.Hex("#FFC83A");
+    private static readonly Color s_bellGold = Color.Hex("#FFC83A");
 
     private bool Has(Traits t) => (m_r.Traits & t) != 0;
 
@@ -28,7 +28,7 @@ internal sealed partial class CreatureMaker
             if (Has(Traits.Shag))
                 Shag();
             if (Has(Traits.Plates))
-                Plates();
+                ArmourBands();
             if (Has(Traits.Rocks))
                 Rocks();
             if (Has(Traits.Abdomen))
@@ -43,11 +43,11 @@ internal sealed partial class CreatureMaker
             if (Has(Traits.Bell) && m_r.NeckLength > 0)
                 Bell();
             if (Has(Traits.Ruff))
-                Ruff();
+                CheekRuff();
             if (Has(Traits.RedNose))
                 RedNose();
             if (Has(Traits.Fangs))
-                Fangs();
+                LipFangs();
             if (Has(Traits.CatFace))
                 CatFace();
             if (Has(Traits.EyeCluster))
@@ -121,7 +121,7 @@ internal sealed partial class CreatureMaker
     }
 
     /// <summary>Fur fanning out of the cheeks in soft points, the face's outline made wider and fluffier.</summary>
-    private void Ruff()
+    private void CheekRuff()
     {
         var h = m_headCenter;
         var r = m_headRadius;
@@ -171,9 +171,9 @@ internal sealed partial class CreatureMaker
         var front = Vector3.Normalize(Mathx.ProjectOnPlane(Vector3.UnitZ, along));
         var bell = at + front * radius * 1.12f + new Vector3(0, -radius * 0.3f, 0);
         m_b.Lathe(bell + new Vector3(0, -radius * 0.28f, 0), [new(0, 0), new(radius * 0.3f, 0.005f), new(radius * 0.26f, radius * 0.14f), new(radius * 0.16f, radius * 0.36f), new(0, radius * 0.42f)],
-            s_gold, segments: 9);
+            s_bellGold, segments: 9);
         if (!Far)
-            m_b.Sphere(bell + new Vector3(0, -radius * 0.3f, 0), radius * 0.07f, Color.Lerp(s_gold, s_dark, 0.6f), segments: 5, rings: 3);
+            m_b.Sphere(bell + new Vector3(0, -radius * 0.3f, 0), radius * 0.07f, Color.Lerp(s_bellGold, s_dark, 0.6f), segments: 5, rings: 3);
     }
 
     // ---- coat -----------------------------------------------------------------------------------------------

@@ -81,7 +81,7 @@ internal sealed partial class CreatureMaker
         Flame(end - new Vector3(0, 0.02f, 0), new Vector3(0, 1, -0.35f), 0.26f * s, 0.075f * s, s_flameRed, s_flameGold);
     }
 
-    /// <summary>Flames along the back of the neck, leaning back like a mane.</summary>
+    /// <summary>Flames along the back of the neck and down the spine, leaning back like a mane, and a forelock of flame.</summary>
     private void NeckFlames()
     {
         var r = m_headRadius;
@@ -91,14 +91,21 @@ internal sealed partial class CreatureMaker
         var root = m_p.Accent;
         for (var i = 0; i < count; i++)
         {
-            var t = 0.08f + 0.92f * i / (count - 1f);
+            var t = 0.05f + 0.9f * i / (count - 1f);
             var at = m_r.NeckLength > 0
-                ? Vector3.Lerp(m_neckBase, top, t) + new Vector3(0, 0, -width * 0.8f)
+                ? Vector3.Lerp(m_neckBase, top, t) + new Vector3(0, 0, -width * 0.75f)
                 : m_headCenter + Vector3.Normalize(new Vector3(0, 0.9f - 0.5f * t, -0.4f - 0.5f * t)) * r * 0.85f;
-            Flame(at, new Vector3(0, 0.8f, -1), r * (0.8f - 0.2f * t), r * 0.2f, root, s_flameGold);
+            Flame(at, new Vector3(0, 0.9f, -1), r * (1.05f - 0.25f * t), r * 0.3f, root, s_flameGold);
         }
-        // A forelock of flame between the antlers.
-        Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.6f, r * 0.18f, root, s_flameGold);
+        Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.7f, r * 0.22f, root, s_flameGold);
+        // The mane runs on down the spine, on the body's bone.
+        using var _ = m_b.OnBone(m_body);
+        for (var i = 0; i < (Far ? 1 : 3); i++)
+        {
+            var a = MathF.PI * (0.38f + 0.14f * i);
+            var (at, normal) = OnBody(new Vector3(0, MathF.Sin(a), MathF.Cos(a)));
+            Flame(at - normal * 0.02f, normal + new Vector3(0, 0.2f, -0.9f), r * (0.75f - 0.12f * i), r * 0.24f, root, s_flameGold);
+        }
     }
 
     /// <summary>Two pincers on arm bones reaching forward past the head, each a claw of two fingers.</summary>
@@ -157,7 +164,7 @@ internal sealed partial class CreatureMaker
     }
 
     /// <summary>An armadillo's armour: a shell over the back in bands with raised rims, and a shield on the head.</summary>
-    private void Plates()
+    private void ArmourBands()
     {
         var r = m_bodyRadii;
         var c = m_bodyCenter;

@@ -22,7 +22,7 @@ internal sealed partial class CreatureMaker
     };
 
     /// <summary>Two little fangs pointing down from the upper lip.</summary>
-    private void Fangs()
+    private void LipFangs()
     {
         var h = m_headCenter;
         var r = m_headRadius;

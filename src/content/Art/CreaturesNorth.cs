@@ -267,6 +267,7 @@ public static class CreaturesNorth
         Wings = WingKind.Feathered,
         Tail = TailKind.Feathers,
         TailSize = 1.3f,
+        Markings = Markings.DarkTips,
         Accessories = Accessories.Crest,
         Inner = Color.Hex("#3A4158"),
     };
@@ -405,9 +406,9 @@ public static class CreaturesNorth
         Horns = HornKind.Antlers,
         HornSize = 1.1f,
         Muzzle = MuzzleKind.Snout,
-        Tail = TailKind.Bushy,
-        Markings = Markings.Belly,
-        Traits = Traits.FlameMane | Traits.Barbels | Traits.Scales,
+        TailSize = 1.3f,
+        Markings = Markings.Belly | Markings.TailTip,
+        Traits = Traits.FlameMane | Traits.Barbels | Traits.Scales | Traits.Brush,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
