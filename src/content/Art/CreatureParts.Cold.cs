@@ -23,8 +23,6 @@ internal sealed partial class CreatureMaker
         {
             if (Has(Traits.Rosettes))
                 Rosettes();
-            if (Has(Traits.Scales))
-                Scales();
             if (Has(Traits.Shag))
                 Shag();
             if (Has(Traits.Plates))
@@ -283,10 +281,10 @@ internal sealed partial class CreatureMaker
         var baseAt = c + new Vector3(0, r.Y * 0.2f, -r.Z * 0.88f);
         using var _ = m_b.OnBone(Bone("tail", m_body, baseAt));
         var a = baseAt;
-        var b = a + new Vector3(0.03f, 0.07f, -0.13f) * s;
-        var e = b + new Vector3(0.1f, 0.14f, -0.07f) * s;
-        var f = e + new Vector3(0.1f, 0.1f, 0.06f) * s;
-        var g = f + new Vector3(0.03f, 0.03f, 0.09f) * s;
+        var b = a + new Vector3(-0.03f, 0.07f, -0.13f) * s;
+        var e = b + new Vector3(-0.1f, 0.14f, -0.07f) * s;
+        var f = e + new Vector3(-0.1f, 0.1f, 0.06f) * s;
+        var g = f + new Vector3(-0.03f, 0.03f, 0.09f) * s;
         var tip = m_p.Accent;
         var main = m_p.Main;
         var tipped = Has(Markings.TailTip);

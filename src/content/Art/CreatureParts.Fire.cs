@@ -5,7 +5,7 @@ namespace Content.Art;
 
 /// <summary>
 /// The parts of the volcano's kinds and of the wisp: flames, a lizard's tail, pincers and a scorpion's tail, an
-/// armadillo's bands, a goat's beard and horns, boulders, a dragon's whiskers and scales.
+/// armadillo's bands, a goat's beard and horns, boulders and a dragon's whiskers.
 /// </summary>
 internal sealed partial class CreatureMaker
 {
@@ -81,7 +81,7 @@ internal sealed partial class CreatureMaker
         Flame(end - new Vector3(0, 0.02f, 0), new Vector3(0, 1, -0.35f), 0.26f * s, 0.075f * s, s_flameRed, s_flameGold);
     }
 
-    /// <summary>Flames along the back of the neck and down the spine, leaning back like a mane, and a forelock of flame.</summary>
+    /// <summary>Flames along the back of the neck like a mane, a forelock of flame, and flames licking back from the flanks.</summary>
     private void NeckFlames()
     {
         var r = m_headRadius;
@@ -98,13 +98,15 @@ internal sealed partial class CreatureMaker
             Flame(at, new Vector3(0, 0.9f, -1), r * (1.05f - 0.25f * t), r * 0.3f, root, s_flameGold);
         }
         Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.7f, r * 0.22f, root, s_flameGold);
-        // The mane runs on down the spine, on the body's bone.
+        // Flames lick back from the shoulders and the haunches, on the body's bone.
         using var _ = m_b.OnBone(m_body);
-        for (var i = 0; i < (Far ? 1 : 3); i++)
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
-            var a = MathF.PI * (0.38f + 0.14f * i);
-            var (at, normal) = OnBody(new Vector3(0, MathF.Sin(a), MathF.Cos(a)));
-            Flame(at - normal * 0.02f, normal + new Vector3(0, 0.2f, -0.9f), r * (0.75f - 0.12f * i), r * 0.24f, root, s_flameGold);
+            for (var i = 0; i < (Far ? 1 : 2); i++)
+            {
+                var (at, normal) = OnBody(new Vector3(side * 0.85f, 0.3f, i == 0 ? 0.45f : -0.5f));
+                Flame(at - normal * 0.03f, normal * 0.6f + new Vector3(0, 0.5f, -1), r * (1.1f - 0.2f * i), r * 0.3f, root, s_flameGold);
+            }
         }
     }
 
@@ -279,30 +281,6 @@ internal sealed partial class CreatureMaker
             var e = b + new Vector3(side * r * 0.35f, -r * 0.25f, -r * 0.35f);
             var f = e + new Vector3(side * r * 0.1f, -r * 0.2f, -r * 0.3f);
             m_b.Tube([a, b, e, f], [r * 0.05f, r * 0.042f, r * 0.032f, r * 0.018f], colour, segments: 5);
-        }
-    }
-
-    /// <summary>Rows of scales in the second colour over the back and sides, each a small lens.</summary>
-    private void Scales()
-    {
-        if (Far)
-            return;
-        const int rows = 2;
-        const int perRow = 4;
-        var colour = Color.Lerp(m_p.Main, m_p.Second, 0.6f);
-        for (var row = 0; row < rows; row++)
-        {
-            for (var k = 0; k < perRow; k++)
-            {
-                foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-                {
-                    var z = Mathx.Lerp(0.5f, -0.6f, k / (perRow - 1f)) + (row % 2) * 0.1f;
-                    var up = 0.75f - 0.35f * row;
-                    var unit = new Vector3(side * MathF.Sqrt(MathF.Max(0.05f, 1 - up * up - z * z)), up, z);
-                    var (at, normal) = OnBody(unit);
-                    Lens(at - normal * 0.01f, normal, 0.045f, colour, segments: 6);
-                }
-            }
         }
     }
 }

@@ -70,12 +70,10 @@ public enum Traits
     Rocks = 1 << 23,
     /// <summary>Two long whiskers curling back from the snout, in the horn colour: dragons.</summary>
     Barbels = 1 << 24,
-    /// <summary>Flames along the back of the neck and a forelock of flame.</summary>
+    /// <summary>Flames along the back of the neck, a forelock of flame and flames on the flanks.</summary>
     FlameMane = 1 << 25,
-    /// <summary>Rows of scales in the second colour over the back and sides.</summary>
-    Scales = 1 << 26,
     /// <summary>A wide smile across the lower face: frogs and lizards.</summary>
-    Smile = 1 << 27,
+    Smile = 1 << 26,
 }
 
 /// <summary>
@@ -111,8 +109,9 @@ public static class CreaturesNorth
         Palette = CreaturePalette.Of("#EEF3F9", "#FFFFFF", "#7D90AD", "#D69A2A"),
         Body = new(0.95f, 0.95f, 1.05f),
         Ears = EarKind.Pointy,
-        EarSize = 1.05f,
+        EarSize = 1.2f,
         Muzzle = MuzzleKind.LongSnout,
+        MuzzleSize = 1.12f,
         TailSize = 2.1f,
         Markings = Markings.Belly | Markings.Mask | Markings.Blush | Markings.Socks | Markings.TailTip | Markings.DarkEars,
         Accessories = Accessories.Mane,
@@ -392,7 +391,7 @@ public static class CreaturesNorth
         Traits = Traits.Rocks | Traits.LongArms,
     };
 
-    /// <summary>A qilin: a golden scaled deer with a flame-red mane, dragon antlers and hooves.</summary>
+    /// <summary>A qilin: a golden deer with a dragon's whiskers, antlers, a mane of flame, flames on its flanks and a plume of a tail.</summary>
     public static readonly CreatureRecipe Qilin = new()
     {
         Id = "Qilin",
@@ -408,7 +407,7 @@ public static class CreaturesNorth
         Muzzle = MuzzleKind.Snout,
         TailSize = 1.3f,
         Markings = Markings.Belly | Markings.TailTip,
-        Traits = Traits.FlameMane | Traits.Barbels | Traits.Scales | Traits.Brush,
+        Traits = Traits.FlameMane | Traits.Barbels | Traits.Brush,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
