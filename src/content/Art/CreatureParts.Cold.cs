@@ -62,6 +62,8 @@ internal sealed partial class CreatureMaker
                 NeckFlames();
             if (Has(Traits.Smile))
                 Smile();
+            if (Has(Traits.HeavyBill))
+                HeavyBill();
         }
         if (Has(Traits.HareEars))
             HareEars();

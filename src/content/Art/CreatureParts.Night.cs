@@ -5,7 +5,7 @@ namespace Content.Art;
 
 /// <summary>
 /// The parts of the haunted woods' kinds and the tree frog: fangs, a vampire's collar, a cat's whiskers and tail, a
-/// spider's legs, abdomen and eyes, toe pads and a smile.
+/// spider's legs, abdomen and eyes, a raven's bill, toe pads and a smile.
 /// </summary>
 internal sealed partial class CreatureMaker
 {
@@ -217,5 +217,16 @@ internal sealed partial class CreatureMaker
             path[i] = h + new Vector3(MathF.Sin(a) * r * 0.97f, -r * (0.4f - 0.1f * MathF.Abs(a)), MathF.Cos(a) * r * 0.9f);
         }
         m_b.Tube(path, [r * 0.02f, r * 0.025f, r * 0.025f, r * 0.025f, r * 0.02f], Color.Lerp(m_p.Main, s_dark, 0.55f), segments: 4);
+    }
+
+    /// <summary>A raven's bill: thick at the face, arching down to a hooked tip, over a shorter lower half.</summary>
+    private void HeavyBill()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        var bill = m_p.Accent;
+        m_b.Tube([h + new Vector3(0, -r * 0.08f, r * 0.72f), h + new Vector3(0, -r * 0.06f, r * 1.1f), h + new Vector3(0, -r * 0.16f, r * 1.42f), h + new Vector3(0, -r * 0.34f, r * 1.52f)],
+            [r * 0.24f, r * 0.17f, r * 0.09f, r * 0.025f], bill, segments: 8);
+        m_b.Cone(h + new Vector3(0, -r * 0.3f, r * 0.78f), h + new Vector3(0, -r * 0.3f, r * 1.25f), r * 0.14f, Color.Lerp(bill, s_dark, 0.3f), segments: 6);
     }
 }

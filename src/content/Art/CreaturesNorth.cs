@@ -74,6 +74,8 @@ public enum Traits
     FlameMane = 1 << 25,
     /// <summary>A wide smile across the lower face: frogs and lizards.</summary>
     Smile = 1 << 26,
+    /// <summary>A heavy bill hooked at its tip, in the accent colour, in place of a beak: ravens.</summary>
+    HeavyBill = 1 << 27,
 }
 
 /// <summary>
@@ -145,9 +147,9 @@ public static class CreaturesNorth
         Body = new(0.9f, 0.85f, 1.35f),
         HeadSize = 0.9f,
         EyeSize = 1.15f,
-        SpotCount = 20,
-        SpotSize = 0.8f,
-        Markings = Markings.Belly | Markings.Spots,
+        SpotCount = 14,
+        SpotSize = 1.3f,
+        Markings = Markings.Belly | Markings.Spots | Markings.DarkTips,
         Inner = Color.Hex("#C6CED6"),
     };
 
@@ -254,20 +256,19 @@ public static class CreaturesNorth
         Traits = Traits.SpiderLegs | Traits.Abdomen | Traits.EyeCluster | Traits.Fangs,
     };
 
-    /// <summary>A raven: glossy blue-black with a heavy dark beak.</summary>
+    /// <summary>A raven: glossy blue-black, shaggy at the throat, with a heavy hooked grey bill.</summary>
     public static readonly CreatureRecipe Raven = new()
     {
         Id = "Raven",
         Plan = BodyPlan.Bird,
         Palette = CreaturePalette.Of("#262A40", "#343A58", "#707584", "#C9A227"),
         Body = new(1f, 1f, 1.1f),
-        Muzzle = MuzzleKind.Beak,
-        MuzzleSize = 1.3f,
         Wings = WingKind.Feathered,
         Tail = TailKind.Feathers,
         TailSize = 1.3f,
         Markings = Markings.DarkTips,
         Accessories = Accessories.Crest,
+        Traits = Traits.HeavyBill | Traits.Ruff,
         Inner = Color.Hex("#3A4158"),
     };
 
