@@ -4,8 +4,9 @@ namespace Content.Art;
 
 /// <summary>
 /// Parts of the kinds met on the blue ice, in the haunted woods and on the volcano, and of the tree frog. A part
-/// that stands for a kind's ears or tail (<see cref="HareEars"/>, <see cref="Brush"/>, <see cref="CatTail"/>,
-/// <see cref="FlameTail"/>, <see cref="ScorpionTail"/>) takes the place of the recipe's own, which is left at none.
+/// that stands for a kind's ears, tail or beak (<see cref="HareEars"/>, <see cref="Brush"/>, <see cref="CatTail"/>,
+/// <see cref="FlameTail"/>, <see cref="ScorpionTail"/>, <see cref="HeavyBill"/>) takes the place of the recipe's own,
+/// which is left at none; <see cref="SpiderLegs"/> takes the place of a bug's legs.
 /// </summary>
 [Flags]
 public enum Traits
