@@ -64,6 +64,8 @@ internal sealed partial class CreatureMaker
                 Smile();
             if (Has(Traits.HeavyBill))
                 HeavyBill();
+            if (Has(Traits.HeadSpots))
+                HeadSpots();
         }
         if (Has(Traits.HareEars))
             HareEars();

@@ -5,7 +5,7 @@ namespace Content.Art;
 
 /// <summary>
 /// The parts of the volcano's kinds and of the wisp: flames, a lizard's tail, pincers and a scorpion's tail, an
-/// armadillo's bands, a goat's beard and horns, boulders and a dragon's whiskers.
+/// armadillo's bands, a goat's beard and horns, boulders, a dragon's whiskers and a spotted head.
 /// </summary>
 internal sealed partial class CreatureMaker
 {
@@ -281,6 +281,19 @@ internal sealed partial class CreatureMaker
             var e = b + new Vector3(side * r * 0.35f, -r * 0.25f, -r * 0.35f);
             var f = e + new Vector3(side * r * 0.1f, -r * 0.2f, -r * 0.3f);
             m_b.Tube([a, b, e, f], [r * 0.05f, r * 0.042f, r * 0.032f, r * 0.018f], colour, segments: 5);
+        }
+    }
+
+    /// <summary>A few round spots of the accent colour over the crown and down the sides of the head.</summary>
+    private void HeadSpots()
+    {
+        var h = m_headCenter;
+        var r = m_headRadius;
+        ReadOnlySpan<Vector3> places = [new(0.35f, 0.85f, 0.1f), new(-0.4f, 0.8f, -0.15f), new(0.05f, 0.95f, -0.3f), new(0.75f, 0.35f, -0.2f), new(-0.78f, 0.3f, 0.05f)];
+        for (var i = 0; i < (Far ? 2 : places.Length); i++)
+        {
+            var normal = Vector3.Normalize(places[i]);
+            Lens(h + normal * (r * 0.97f), normal, r * (0.17f - 0.02f * (i % 2)), m_p.Accent, segments: 7);
         }
     }
 }

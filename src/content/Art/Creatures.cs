@@ -166,6 +166,7 @@ public static class Creatures
         Tail = TailKind.Stinger,
         Wings = WingKind.Bug,
         Markings = Markings.Bands | Markings.Blush,
+        Traits = Traits.Ruff | Traits.Smile,
     };
 
     public static readonly CreatureRecipe Fish = new()

@@ -77,6 +77,8 @@ public enum Traits
     Smile = 1 << 26,
     /// <summary>A heavy bill hooked at its tip, in the accent colour, in place of a beak: ravens.</summary>
     HeavyBill = 1 << 27,
+    /// <summary>Round spots of the accent colour over the top of the head too.</summary>
+    HeadSpots = 1 << 28,
 }
 
 /// <summary>
@@ -309,7 +311,7 @@ public static class CreaturesNorth
         SpotCount = 16,
         SpotSize = 1.2f,
         Markings = Markings.Belly | Markings.Spots | Markings.Blush,
-        Traits = Traits.FlameTail | Traits.Smile,
+        Traits = Traits.FlameTail | Traits.Smile | Traits.HeadSpots,
         HeadColor = Color.Hex("#F0562B"),
     };
 
@@ -322,7 +324,7 @@ public static class CreaturesNorth
         Size = 1.5f,
         Horns = HornKind.Curved,
         Wings = WingKind.Membrane,
-        Traits = Traits.FlameTail | Traits.Smile | Traits.Barbels,
+        Traits = Traits.FlameTail | Traits.Smile | Traits.Barbels | Traits.HeadSpots,
         HornColor = Color.Hex("#F6E2B0"),
     };
 
