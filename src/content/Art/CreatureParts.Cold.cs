@@ -145,9 +145,9 @@ internal sealed partial class CreatureMaker
     {
         var h = m_headCenter;
         var r = m_headRadius;
-        var at = h + new Vector3(0, -r * 0.17f, r * 1.07f);
-        m_b.Sphere(at, r * 0.17f, s_noseRed, segments: 10, rings: 7);
-        m_b.Sphere(at + new Vector3(r * 0.06f, r * 0.07f, r * 0.12f), r * 0.05f, s_white, segments: 5, rings: 3);
+        var at = h + new Vector3(0, -r * 0.16f, r * 1.1f);
+        m_b.Sphere(at, r * 0.21f, s_noseRed, segments: 10, rings: 7);
+        m_b.Sphere(at + new Vector3(r * 0.08f, r * 0.09f, r * 0.15f), r * 0.06f, s_white, segments: 5, rings: 3);
     }
 
     /// <summary>A red collar round the neck with a golden bell hanging at the front.</summary>
@@ -161,7 +161,7 @@ internal sealed partial class CreatureMaker
             var width = m_bodyRadii.X * (m_r.Plan == BodyPlan.FourLeggedTall ? 0.5f : 0.42f);
             at = Vector3.Lerp(m_neckBase, top, 0.52f) + new Vector3(0, 0, -0.03f);
             along = Vector3.Normalize(top - m_neckBase);
-            radius = width * 1.02f;
+            radius = width * 1.08f;
         }
         else
         {
@@ -169,13 +169,13 @@ internal sealed partial class CreatureMaker
             along = Vector3.Normalize(m_headCenter - m_bodyCenter);
             radius = m_bodyRadii.X * 0.6f;
         }
-        m_b.Torus(at, radius, radius * 0.16f, Color.Hex("#C8283A"), Mathx.FromToRotation(Vector3.UnitY, along), segments: 14, sides: 5);
+        m_b.Torus(at, radius, radius * 0.2f, Color.Hex("#C8283A"), Mathx.FromToRotation(Vector3.UnitY, along), segments: 14, sides: 5);
         var front = Vector3.Normalize(Mathx.ProjectOnPlane(Vector3.UnitZ, along));
-        var bell = at + front * radius * 1.12f + new Vector3(0, -radius * 0.3f, 0);
-        m_b.Lathe(bell + new Vector3(0, -radius * 0.28f, 0), [new(0, 0), new(radius * 0.3f, 0.005f), new(radius * 0.26f, radius * 0.14f), new(radius * 0.16f, radius * 0.36f), new(0, radius * 0.42f)],
+        var bell = at + front * radius * 1.18f + new Vector3(0, -radius * 0.35f, 0);
+        m_b.Lathe(bell + new Vector3(0, -radius * 0.36f, 0), [new(0, 0), new(radius * 0.4f, 0.005f), new(radius * 0.34f, radius * 0.18f), new(radius * 0.2f, radius * 0.46f), new(0, radius * 0.54f)],
             s_bellGold, segments: 9);
         if (!Far)
-            m_b.Sphere(bell + new Vector3(0, -radius * 0.3f, 0), radius * 0.07f, Color.Lerp(s_bellGold, s_dark, 0.6f), segments: 5, rings: 3);
+            m_b.Sphere(bell + new Vector3(0, -radius * 0.38f, 0), radius * 0.09f, Color.Lerp(s_bellGold, s_dark, 0.6f), segments: 5, rings: 3);
     }
 
     // ---- coat -----------------------------------------------------------------------------------------------

@@ -156,26 +156,29 @@ public static class CreaturesNorth
         Inner = Color.Hex("#C6CED6"),
     };
 
-    /// <summary>A reindeer: brown with a cream neck ruff, dark legs, great antlers and a red nose.</summary>
+    /// <summary>A reindeer: stocky and grey-brown, a cream ruff, dark legs, great antlers, a red nose and a bell.</summary>
     public static readonly CreatureRecipe Reindeer = new()
     {
         Id = "Reindeer",
         Plan = BodyPlan.FourLeggedTall,
-        Palette = CreaturePalette.Of("#8B6547", "#F1E4CC", "#4A372B"),
-        HeadSize = 1.1f,
-        LegLength = 0.7f,
-        NeckLength = 1.2f,
+        Palette = CreaturePalette.Of("#7C6A5E", "#F4EBDC", "#3E342E"),
+        Body = new(1.15f, 1.08f, 1.05f),
+        HeadSize = 1.15f,
+        LegLength = 0.58f,
+        LegThickness = 1.2f,
+        NeckLength = 1.05f,
         Ears = EarKind.Pointy,
-        EarSize = 0.9f,
+        EarSize = 0.85f,
         Horns = HornKind.Antlers,
-        HornSize = 1.5f,
+        HornSize = 1.9f,
         Muzzle = MuzzleKind.Snout,
         Tail = TailKind.Puff,
-        TailSize = 0.7f,
-        Markings = Markings.Belly | Markings.DarkLegs,
+        TailSize = 0.8f,
+        Markings = Markings.Belly | Markings.DarkLegs | Markings.Mask,
         Accessories = Accessories.Mane,
         Traits = Traits.RedNose | Traits.Bell,
-        HornColor = Color.Hex("#E8D3AE"),
+        HeadColor = Color.Hex("#947F70"),
+        HornColor = Color.Hex("#EADAB8"),
     };
 
     /// <summary>A snow leopard: pale grey with dark rosettes, a long thick tail and pale green eyes.</summary>
