@@ -37,13 +37,14 @@ internal sealed partial class CreatureMaker
         m_b.Tube(path, [width * 0.85f, width * 0.8f, width * 0.45f, width * 0.04f], paint, segments: 7);
     }
 
-    /// <summary>Flames rising from the crown of the head, the middle one tallest and leaning back.</summary>
+    /// <summary>Flames rising from the crown of the head, the middle one tallest, all leaning back.</summary>
     private void FlameCrown()
     {
         var h = m_headCenter;
         var r = m_headRadius;
+        // Ghost fire: the body's colour at the crown, deepening to the accent at the tips.
         var root = m_p.Main;
-        var tip = m_p.Second;
+        var tip = m_p.Accent;
         var reach = Far ? 0 : 2;
         for (var i = -reach; i <= reach; i++)
         {
@@ -51,7 +52,7 @@ internal sealed partial class CreatureMaker
             var at = h + dir * r * 0.7f;
             var up = Vector3.Normalize(dir + new Vector3(0, 0.5f, -0.5f));
             var k = 1 - 0.22f * MathF.Abs(i);
-            Flame(at, up, r * 1.2f * k, r * 0.32f * k, root, tip);
+            Flame(at, up, r * 1.25f * k, r * 0.4f * k, root, tip);
         }
     }
 

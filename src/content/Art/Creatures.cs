@@ -211,7 +211,7 @@ public static class Creatures
     {
         Id = "Wisp",
         Plan = BodyPlan.Spirit,
-        Palette = CreaturePalette.Of("#5FE8C4", "#EFFFF8", "#FFFFFF", "#1F4A52"),
+        Palette = CreaturePalette.Of("#5FE8C4", "#EFFFF8", "#1E9E8A", "#1F4A52"),
         HeadSize = 1.05f,
         EyeSize = 1.1f,
         Tail = TailKind.Wisp,

@@ -53,7 +53,7 @@ public enum Traits
 
     // The volcano.
 
-    /// <summary>Flames rising from the top of the head.</summary>
+    /// <summary>Flames rising from the top of the head, deepening to the accent colour at their tips.</summary>
     FlameCrown = 1 << 16,
     /// <summary>A long lizard's tail that lifts at its end into a flame.</summary>
     FlameTail = 1 << 17,
@@ -94,14 +94,14 @@ public static class CreaturesNorth
     {
         Id = "SnowHare",
         Plan = BodyPlan.Hopper,
-        Palette = CreaturePalette.Of("#F1F6FC", "#FFFFFF", "#343A4E", "#3E5A8A"),
+        Palette = CreaturePalette.Of("#E6EDF5", "#FFFFFF", "#343A4E", "#3E5A8A"),
         Body = new(0.88f, 1.15f, 0.95f),
         HeadSize = 0.92f,
-        EarSize = 1.45f,
+        EarSize = 1.7f,
         Muzzle = MuzzleKind.Button,
         Tail = TailKind.Puff,
         TailSize = 0.8f,
-        Markings = Markings.Blush | Markings.Brows,
+        Markings = Markings.Blush | Markings.Brows | Markings.Belly | Markings.Mask,
         Traits = Traits.HareEars | Traits.Ruff,
         Inner = Color.Hex("#D9E6F5"),
     };
