@@ -55,7 +55,7 @@ internal sealed partial class CreatureMaker
             if (Has(Traits.ScimitarHorns))
                 ScimitarHorns();
             if (Has(Traits.Barbels))
-                Barbels();
+                DragonWhiskers();
             if (Has(Traits.FlameCrown))
                 FlameCrown();
             if (Has(Traits.FlameMane))

@@ -9,8 +9,8 @@ namespace Content.Art;
 /// </summary>
 internal sealed partial class CreatureMaker
 {
-    private static readonly Color s_flameRed = Color.Hex("#FF5A2A");
-    private static readonly Color s_flameGold = Color.Hex("#FFE66A");
+    private static readonly Color s_fireRed = Color.Hex("#FF5A2A");
+    private static readonly Color s_fireGold = Color.Hex("#FFE66A");
 
     /// <summary>
     /// A tongue of flame rising from <paramref name="at"/> along <paramref name="up"/>: full at its foot, swaying
@@ -79,7 +79,7 @@ internal sealed partial class CreatureMaker
         else
             m_b.Tube(path, [w, w * 0.72f, w * 0.5f, w * 0.36f, w * 0.26f], m_p.Main, segments: 9);
         var end = path[^1];
-        Flame(end - new Vector3(0, 0.02f, 0), new Vector3(0, 1, -0.35f), 0.26f * s, 0.075f * s, s_flameRed, s_flameGold);
+        Flame(end - new Vector3(0, 0.02f, 0), new Vector3(0, 1, -0.35f), 0.26f * s, 0.075f * s, s_fireRed, s_fireGold);
     }
 
     /// <summary>Flames along the back of the neck like a mane, a forelock of flame, and flames licking back from the flanks.</summary>
@@ -96,9 +96,9 @@ internal sealed partial class CreatureMaker
             var at = m_r.NeckLength > 0
                 ? Vector3.Lerp(m_neckBase, top, t) + new Vector3(0, 0, -width * 0.75f)
                 : m_headCenter + Vector3.Normalize(new Vector3(0, 0.9f - 0.5f * t, -0.4f - 0.5f * t)) * r * 0.85f;
-            Flame(at, new Vector3(0, 0.9f, -1), r * (1.05f - 0.25f * t), r * 0.3f, root, s_flameGold);
+            Flame(at, new Vector3(0, 0.9f, -1), r * (1.05f - 0.25f * t), r * 0.3f, root, s_fireGold);
         }
-        Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.7f, r * 0.22f, root, s_flameGold);
+        Flame(m_headCenter + new Vector3(0, r * 0.85f, r * 0.1f), new Vector3(0, 1, -0.3f), r * 0.7f, r * 0.22f, root, s_fireGold);
         // Flames lick back from the shoulders and the haunches, on the body's bone.
         using var _ = m_b.OnBone(m_body);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -106,7 +106,7 @@ internal sealed partial class CreatureMaker
             for (var i = 0; i < (Far ? 1 : 2); i++)
             {
                 var (at, normal) = OnBody(new Vector3(side * 0.85f, 0.3f, i == 0 ? 0.45f : -0.5f));
-                Flame(at - normal * 0.03f, normal * 0.6f + new Vector3(0, 0.5f, -1), r * (1.1f - 0.2f * i), r * 0.3f, root, s_flameGold);
+                Flame(at - normal * 0.03f, normal * 0.6f + new Vector3(0, 0.5f, -1), r * (1.1f - 0.2f * i), r * 0.3f, root, s_fireGold);
             }
         }
     }
@@ -268,7 +268,7 @@ internal sealed partial class CreatureMaker
     }
 
     /// <summary>A dragon's whiskers: two long curling strands from the sides of the snout, trailing back.</summary>
-    private void Barbels()
+    private void DragonWhiskers()
     {
         if (Far)
             return;
