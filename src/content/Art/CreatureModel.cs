@@ -122,6 +122,7 @@ internal sealed partial class CreatureMaker
             Legs();
             Tail();
             Wings();
+            AddTraits();
             Beast();
             LegendParts();
         }
@@ -836,6 +837,8 @@ internal sealed partial class CreatureMaker
                 }
             case BodyPlan.Bug:
                 {
+                    if (Has(Traits.SpiderLegs))
+                        break;
                     for (var i = 0; i < 6; i++)
                     {
                         var side = i % 2 == 0 ? -1 : 1;

@@ -365,6 +365,9 @@ public sealed record CreatureRecipe
     public Markings Markings { get; init; }
     public Accessories Accessories { get; init; }
 
+    /// <summary>The parts of the kinds met on the ice, in the haunted woods and on the volcano.</summary>
+    public Traits Traits { get; init; }
+
     /// <summary>The parts of ancient and fabled beasts and of the new year's creatures.</summary>
     public BeastParts Beast { get; init; }
 

@@ -136,13 +136,14 @@ public static class Creatures
     {
         Id = "Frog",
         Plan = BodyPlan.Hopper,
-        Palette = CreaturePalette.Of("#6CC04A", "#DDF3A6", "#3F8E2F"),
+        Palette = CreaturePalette.Of("#5CCB3E", "#F4F0C8", "#FF8A2A", "#E3262B"),
         Body = new(1.25f, 0.8f, 1.1f),
         HeadSize = 1.05f,
         LegThickness = 1.2f,
         EyeSize = 1.05f,
-        Markings = Markings.Belly | Markings.Spots | Markings.Blush,
+        Markings = Markings.Belly | Markings.Blush,
         Accessories = Accessories.EyeBumps,
+        Traits = Traits.ToePads | Traits.Smile,
     };
 
     public static readonly CreatureRecipe Turtle = new()
@@ -166,6 +167,7 @@ public static class Creatures
         Tail = TailKind.Stinger,
         Wings = WingKind.Bug,
         Markings = Markings.Bands | Markings.Blush,
+        Traits = Traits.Ruff | Traits.Smile,
     };
 
     public static readonly CreatureRecipe Fish = new()
@@ -184,22 +186,25 @@ public static class Creatures
         Plan = BodyPlan.Flyer,
         Palette = CreaturePalette.Of("#7A6A9E", "#D9CCF0", "#4B3F6B"),
         Ears = EarKind.Pointy,
-        EarSize = 1.3f,
+        EarSize = 1.5f,
         Muzzle = MuzzleKind.Button,
         Wings = WingKind.Membrane,
         Markings = Markings.Belly | Markings.Blush,
         Inner = Color.Hex("#F2B8D0"),
+        Traits = Traits.Fangs,
     };
 
     public static readonly CreatureRecipe Wisp = new()
     {
         Id = "Wisp",
         Plan = BodyPlan.Spirit,
-        Palette = CreaturePalette.Of("#A6E9FF", "#E9FBFF", "#FFFFFF", "#23486E"),
-        Ears = EarKind.Pointy,
-        EarSize = 0.7f,
+        Palette = CreaturePalette.Of("#5FE8C4", "#EFFFF8", "#1E9E8A", "#1F4A52"),
+        HeadSize = 1.05f,
+        EyeSize = 1.1f,
         Tail = TailKind.Wisp,
+        TailSize = 1.3f,
         Markings = Markings.Blush,
+        Traits = Traits.FlameCrown,
     };
 
 
