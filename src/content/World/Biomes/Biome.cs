@@ -19,6 +19,7 @@ internal abstract class Biome
         ["Meadow"] = new MeadowBiome(),
         ["Savanna"] = new SavannaBiome(),
         ["Arctic"] = new ArcticBiome(),
+        ["Crystal"] = new CrystalBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
