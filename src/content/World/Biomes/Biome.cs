@@ -20,6 +20,9 @@ internal abstract class Biome
         ["Savanna"] = new SavannaBiome(),
         ["Arctic"] = new ArcticBiome(),
         ["Crystal"] = new CrystalBiome(),
+        ["Spooky"] = new SpookyBiome(),
+        ["Volcano"] = new VolcanoBiome(),
+        ["Sky"] = new SkyBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
