@@ -196,7 +196,7 @@ public static class CreatureMoves
                     p.Turn(Role.Tail, -20 * up, 0, 0);
                     break;
                 }
-            case BodyPlan.Crawler:
+            case BodyPlan.Crawler or BodyPlan.Serpent:
                 {
                     // A creep: the body stretches and gathers, the head bobbing ahead of it.
                     var reach = MathF.Sin(s * MathF.Tau * vigour);
@@ -216,7 +216,7 @@ public static class CreatureMoves
                 p.Turn(Role.Head, -6, 0, 0);
                 p.Blink(s, 0.3f);
                 break;
-            case BodyPlan.Bird or BodyPlan.Biped:
+            case BodyPlan.Bird or BodyPlan.Biped or BodyPlan.Theropod:
                 // A waddle: the body rolls onto the foot that is down, the head bobs forward each step.
                 p.Lift(0.06f * vigour * MathF.Abs(stride));
                 p.Turn(Role.Body, lean, 4 * stride, 7 * stride);

@@ -387,6 +387,8 @@ public static class Creatures
         Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
         Emu, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
         .. WildCreatures.All,
+        .. CreaturesNorth.All,
+        .. FarCreatures.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>
