@@ -118,7 +118,7 @@ public sealed class HubJourneys
         });
         game.Play();
         var map = VelkLibCore.Get<MapSystem>()!;
-        var balloon = game.Components<AirBalloon>().Single();
+        var balloon = game.Components<AirBalloon>().Single(b => b.Node.GetInParent<Section>(includeInactive: true)?.UniqueId == "Z1-5");
         Assert.True(balloon.Node.ActiveInHierarchy);
         // Packs in the woods may pick a fight on the way; a creature tamed on the way goes to the zoo.
         for (var leg = 0; leg < 4 && !map.IsMapViewActive; leg++)

@@ -10,6 +10,7 @@ internal static class Catalogue
         new("sample-3x4", Shape.Tablet, SampleScene.Draw, "the sample scene on a tablet"),
         new("sample-zh", Shape.Portrait.In("zh"), SampleScene.Draw, "the sample scene in Chinese"),
         new("creatures", CreatureSheet.Shape, CreatureSheet.Draw, "every creature's portrait, labelled"),
+        new("islands", IslandSheet.Shape, IslandSheet.Draw, "every island of the chain from above, side by side in chain order, labelled"),
         new("kit", Shape.Portrait, KitSheet.Draw, "the interface kit: a popup of every piece in every tone"),
         new("sea", Shape.Portrait, SeaPicture.Draw, "open water off the island's shore, as the game camera sees it"),
         new("sea-3x4", Shape.Tablet, SeaPicture.Draw, "open water on a tablet, where the view reaches furthest"),

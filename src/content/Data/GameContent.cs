@@ -25,6 +25,9 @@ public sealed class GameContent
         "Island_1",
         "Island_2",
         "Island_3",
+        "Island_4",
+        "Island_5",
+        "Island_6",
     ];
 
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>

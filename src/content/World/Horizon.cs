@@ -13,7 +13,9 @@ namespace Content.World;
 /// <remarks>
 /// A section that rises covers what lies in its footprint, so nothing there stands higher than
 /// <see cref="UnderGround"/>; islets and boats keep <see cref="OpenWater"/> units clear of every section. All of it
-/// is still and cast no shadow, but for the gulls and the boats, whose poses a few objects set each frame.
+/// is still and cast no shadow, but for the gulls and the boats, whose poses a few objects set each frame. Every
+/// island of the chain gets its horizon in its own biome's look, and no islet rises on another island's ground or
+/// in the water a fishing spot looks out on.
 /// </remarks>
 internal static class Horizon
 {
@@ -22,6 +24,9 @@ internal static class Horizon
 
     /// <summary>Units of open water between a section's rectangle and an islet's shore or a boat's course.</summary>
     public const float OpenWater = 6;
+
+    /// <summary>Units from an islet's shore to the course of the boat sailing round it.</summary>
+    private const float BoatRound = 3.5f;
 
     /// <summary>The top of a sandbank, under the sea's surface: deep enough for turquoise, shallow enough to see.</summary>
     private const float BankTop = IslandArt.SeaLevel - 0.85f;
@@ -37,7 +42,8 @@ internal static class Horizon
         var birds = new List<(Vector3 Centre, float Radius)>();
         foreach (var layout in islands)
         {
-            var p = Biome.Of(layout.Palette).Palette;
+            var biome = Biome.Of(layout.Palette);
+            var p = biome.Palette;
             var seed = layout.Id.Aggregate(7, (h, c) => h * 31 + c);
             var node = new Node(layout.Id + " horizon");
             node.SetParent(root);
@@ -46,10 +52,10 @@ internal static class Horizon
             shallows.AddComponent<MergeOnStart>();
             Scenery.Add(shallows, Banks(layout, p, seed), lit, shadows: false);
             Reefs(shallows, layout, p, lit, seed);
-            foreach (var (at, radius) in Islets(layout, seed))
+            foreach (var (at, radius) in Islets(layout, seed, islands))
             {
-                Islet(node, p, lit, at, radius, seed++);
-                Boat(node, p, lit, at, radius + 3.5f, seed);
+                Islet(node, biome, lit, at, radius, seed++);
+                Boat(node, p, lit, at, radius + BoatRound, seed);
                 birds.Add((new Vector3(at.X, 4.5f, at.Y), radius + 1.5f));
             }
             foreach (var s in layout.Sections)
@@ -139,9 +145,10 @@ internal static class Horizon
 
     /// <summary>
     /// Spots for islets round the island, in open water: on a ring about the island's rectangle, each kept
-    /// <see cref="OpenWater"/> clear of every section, with the islet's radius.
+    /// <see cref="OpenWater"/> clear of every section of every island and of the water before each fishing spot,
+    /// with the islet's radius.
     /// </summary>
-    public static List<(Vector2 At, float Radius)> Islets(IslandLayout layout, int seed)
+    public static List<(Vector2 At, float Radius)> Islets(IslandLayout layout, int seed, IReadOnlyList<IslandLayout> all)
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var s in layout.Sections)
@@ -163,7 +170,8 @@ internal static class Horizon
             for (var reach = 1f; reach < 2.2f; reach += 0.1f)
             {
                 var at = centre + direction * half * reach;
-                if (ClearOfSections(layout, at, radius + OpenWater) && found.TrueForAll(f => Vector2.Distance(f.Item1, at) > f.Item2 + radius + 8))
+                if (all.All(island => ClearOfSections(island, at, radius + OpenWater) && ClearOfFishing(island, at, radius + BoatRound + 1))
+                    && found.TrueForAll(f => Vector2.Distance(f.Item1, at) > f.Item2 + radius + 8))
                 {
                     found.Add((at, radius));
                     break;
@@ -185,9 +193,28 @@ internal static class Horizon
         return true;
     }
 
-    /// <summary>A little island of sand and grass with a tree or two and a rock, too small to land on.</summary>
-    private static void Islet(Node parent, IslandPalette p, Material lit, Vector2 at, float radius, int seed)
+    /// <summary>
+    /// True when a circle round the point keeps out of the water each fishing spot looks out on: a lane as wide as
+    /// a hooked fish's flight, from the spot out past where it flees to.
+    /// </summary>
+    public static bool ClearOfFishing(IslandLayout layout, Vector2 at, float radius)
     {
+        const float reach = 20, halfWidth = 5;
+        foreach (var f in layout.FishingSpots)
+        {
+            var yaw = f.Yaw * Mathx.Deg2Rad;
+            var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            var along = Math.Clamp(Vector2.Dot(at - f.At, ahead), 0, reach);
+            if (Vector2.Distance(f.At + ahead * along, at) < radius + halfWidth)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A little island of sand and grass with a tree or two and a rock, too small to land on.</summary>
+    private static void Islet(Node parent, Biome biome, Material lit, Vector2 at, float radius, int seed)
+    {
+        var p = biome.Palette;
         // Lower than the walkable ground, so that it reads as a hump of land and not a section.
         const float top = -0.55f;
         var node = new Node("Islet") { Position = new Vector3(at.X, 0, at.Y) };
@@ -204,12 +231,7 @@ internal static class Horizon
         var trees = radius > 3 ? 2 : 1;
         for (var i = 0; i < trees; i++)
         {
-            var mesh = ((seed + i) % 3) switch
-            {
-                0 => Props.PineTree(p, seed + i, detail: 0.5f),
-                1 => Props.BlossomTree(p, seed + i, detail: 0.5f),
-                _ => Props.RoundTree(p, seed + i, detail: 0.5f),
-            };
+            var mesh = biome.IsletTree(seed + i);
             var tree = Scenery.Add(node, mesh, lit, shadows: false);
             tree.LocalPosition = new Vector3(scatter.Range(-0.4f, 0.4f) * radius, top, scatter.Range(-0.3f, 0.3f) * radius);
             tree.LocalScale = new Vector3(scatter.Range(0.75f, 0.95f));

@@ -35,9 +35,9 @@ public sealed class FishingTests : IDisposable
         var seed = layout.Id.Aggregate(7, (h, c) => h * 31 + c);
         var yaw = spotLayout.Yaw * Mathx.Deg2Rad;
         var ahead = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        foreach (var (at, radius) in Horizon.Islets(layout, seed))
+        foreach (var (at, radius) in Horizon.Islets(layout, seed, content.Islands))
             for (var d = 0f; d <= 20; d += 0.5f)
-                Assert.True(Vector2.Distance(spotLayout.At + ahead * d, at) > radius + 1, $"an islet at {at} stands in the fishing water; all: {string.Join(" ", Horizon.Islets(layout, seed))}");
+                Assert.True(Vector2.Distance(spotLayout.At + ahead * d, at) > radius + 1, $"an islet at {at} stands in the fishing water; all: {string.Join(" ", Horizon.Islets(layout, seed, content.Islands))}");
 
         var spot = Assert.Single(Engine.World.FindAll<FishingSpot>());
         Assert.NotEmpty(spot.Spawner!.MobsToSpawn);

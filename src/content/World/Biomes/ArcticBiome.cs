@@ -37,6 +37,8 @@ internal sealed class ArcticBiome : Biome
     public override IslandAir Air { get; } = new(true, Color.Hex("#DCEAF4"), 34, 100,
         new SeaLook(Color.Hex("#8ADCEB"), Color.Hex("#2A6AA8"), Color.White));
 
+    public override Mesh IsletTree(int seed) => ArcticProps.SnowFir(Palette, seed, detail: 0.5f);
+
     public override void Dress(SectionDressing d)
     {
         var p = d.Palette;

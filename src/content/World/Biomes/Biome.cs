@@ -19,6 +19,9 @@ internal abstract class Biome
         ["Meadow"] = new MeadowBiome(),
         ["Savanna"] = new SavannaBiome(),
         ["Arctic"] = new ArcticBiome(),
+        ["Fall"] = new FallBiome(),
+        ["Jungle"] = new JungleBiome(),
+        ["Blossom"] = new BlossomBiome(),
         ["Crystal"] = new CrystalBiome(),
         ["Spooky"] = new SpookyBiome(),
         ["Volcano"] = new VolcanoBiome(),
@@ -43,6 +46,14 @@ internal abstract class Biome
 
     /// <summary>Scatters the props of one section over its ground: tufts, flowers, trees at the rims, rocks...</summary>
     public abstract void Dress(SectionDressing d);
+
+    /// <summary>A tree for the small islets off the island's shores, plainer than those on its ground; pines, blossom and round trees by default.</summary>
+    public virtual Mesh IsletTree(int seed) => (Math.Abs(seed) % 3) switch
+    {
+        0 => Props.PineTree(Palette, seed, detail: 0.5f),
+        1 => Props.BlossomTree(Palette, seed, detail: 0.5f),
+        _ => Props.RoundTree(Palette, seed, detail: 0.5f),
+    };
 }
 
 /// <summary>The fog and the sea colours of an island; no fog leaves the sky clear to the horizon.</summary>

@@ -40,6 +40,9 @@ internal sealed class SavannaBiome : Biome
     public override IslandAir Air { get; } = new(true, Color.Hex("#F4E3BC"), 42, 115,
         new SeaLook(Color.Hex("#6FE0C8"), Color.Hex("#2C8FCB"), Color.White));
 
+    public override Mesh IsletTree(int seed) =>
+        seed % 4 == 0 ? SavannaProps.Baobab(Palette, seed, detail: 0.5f) : SavannaProps.Acacia(Palette, seed, detail: 0.5f);
+
     public override void Dress(SectionDressing d)
     {
         var p = d.Palette;
