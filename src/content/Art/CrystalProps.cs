@@ -41,9 +41,9 @@ public static class CrystalProps
                 var main = i == 0;
                 var a = MathF.Tau * i / count + r.Range(-0.3f, 0.3f);
                 var lean = main ? r.Range(0, 8) : r.Range(18, 38);
-                var length = main ? r.Range(1.4f, 1.7f) : r.Range(0.55f, 1.05f);
-                var radius = main ? 0.26f : r.Range(0.13f, 0.2f);
-                var foot = main ? Vector3.Zero : new Vector3(MathF.Cos(a) * 0.2f, 0, MathF.Sin(a) * 0.2f);
+                var length = main ? r.Range(1.4f, 1.7f) : r.Range(0.8f, 1.2f);
+                var radius = main ? 0.26f : r.Range(0.16f, 0.22f);
+                var foot = main ? Vector3.Zero : new Vector3(MathF.Cos(a) * 0.26f, 0, MathF.Sin(a) * 0.26f);
                 var dir = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)), lean * Mathx.Deg2Rad));
                 var shoulder = foot + dir * length * 0.78f;
                 var tip = foot + dir * length;
@@ -120,7 +120,7 @@ public static class CrystalProps
                     // A tier droops: wide at its skirt, pinched in just above, then up to its point.
                     b.Lathe(new Vector3(0, y, 0), [new(0, 0), new(radius, 0.05f), new(radius * 0.82f, 0.2f), new(radius * 0.3f, h * 0.85f), new(0, h)],
                         Paint.Gradient(Color.Lerp(p.Pine, Color.Black, 0.35f), p.Pine), segments: 8);
-                    b.Lathe(new Vector3(0, y + h * 0.45f, 0), [new(0, 0), new(radius * 0.6f, 0.02f), new(radius * 0.5f, 0.1f), new(radius * 0.18f, h * 0.5f), new(0, h * 0.58f)],
+                    b.Lathe(new Vector3(0, y + h * 0.3f, 0), [new(0, 0), new(radius * 0.84f, 0.02f), new(radius * 0.7f, 0.12f), new(radius * 0.22f, h * 0.62f), new(0, h * 0.74f)],
                         Paint.Gradient(s_snowShade, s_snow), segments: 8);
                 }
                 y += h * 0.5f;

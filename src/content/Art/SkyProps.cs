@@ -72,9 +72,10 @@ public static class SkyProps
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             b.Tube([seat + new Vector3(side * 0.12f, 0.35f, 0.2f), seat + new Vector3(side * 0.12f, 0.12f, 0.3f), seat + new Vector3(side * 0.12f, 0.03f, 0.36f)], [0.07f, 0.06f, 0.065f], gold, segments: 6);
-            // A wing raised up and back.
-            b.Ellipsoid(seat + new Vector3(side * 0.3f, 0.75f, -0.12f), new Vector3(0.09f, 0.42f, 0.2f), gold, Mathx.Euler(-25, 0, side * -28), segments: 8, rings: 6);
-            b.Ellipsoid(seat + new Vector3(side * 0.42f, 1.0f, -0.22f), new Vector3(0.06f, 0.28f, 0.13f), gold, Mathx.Euler(-35, 0, side * -40), segments: 7, rings: 5);
+            // A wing raised up and spread: three long feathers fanning out from the shoulder.
+            for (var k = 0; k < 3; k++)
+                b.Ellipsoid(seat + new Vector3(side * (0.3f + 0.16f * k), 0.72f + 0.06f * k, -0.16f - 0.04f * k), new Vector3(0.05f, 0.4f - 0.05f * k, 0.17f), gold,
+                    Mathx.Euler(-20, 0, side * -(35 + 18 * k)), segments: 8, rings: 6);
         }
         // The eagle's head and its hooked beak.
         var head = seat + new Vector3(0, 0.88f, 0.2f);
@@ -140,20 +141,22 @@ public static class SkyProps
         return b.Build("Bench");
     }
 
-    /// <summary>A puff of cloud of four to six soft balls, about 2.4 times <paramref name="size"/> across and flat below.</summary>
+    /// <summary>A puff of cloud: a big soft ball heaped round with smaller ones, about 2.4 times <paramref name="size"/> across.</summary>
     public static Mesh Cloud(int seed, float size = 1, float detail = 1)
     {
         var b = new MeshBuilder(detail);
         var r = new Scatter(seed);
         var paint = Paint.Gradient(s_cloudShade, s_cloud);
+        b.Ellipsoid(new Vector3(0, size * 0.3f, 0), new Vector3(0.62f, 0.5f, 0.55f) * size, paint, segments: 12, rings: 7);
         var count = 4 + seed % 3;
         for (var i = 0; i < count; i++)
         {
-            var t = count == 1 ? 0 : i / (count - 1f) - 0.5f;
-            var radius = size * (0.55f - MathF.Abs(t) * 0.45f) * r.Range(0.85f, 1.15f);
-            var at = new Vector3(t * size * 2.1f, radius * 0.3f, r.Range(-0.25f, 0.25f) * size);
-            b.Ellipsoid(at, new Vector3(radius, radius * 0.8f, radius), paint, segments: 10, rings: 6);
+            var a = MathF.Tau * i / count + r.Range(-0.3f, 0.3f);
+            var radius = size * r.Range(0.32f, 0.45f);
+            var at = new Vector3(MathF.Cos(a) * size * 0.62f, radius * 0.5f, MathF.Sin(a) * size * 0.45f);
+            b.Ellipsoid(at, new Vector3(radius, radius * 0.8f, radius), paint, segments: 9, rings: 6);
         }
+        b.Sphere(new Vector3(size * r.Range(-0.2f, 0.2f), size * 0.68f, 0), size * 0.34f, paint, segments: 9, rings: 6);
         return b.Build("Cloud");
     }
 

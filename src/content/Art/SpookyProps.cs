@@ -54,16 +54,27 @@ public static class SpookyProps
         using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props * size));
         var r = new Scatter(seed);
         var squash = r.Range(0.62f, 0.75f);
-        var y = 0.3f * squash;
-        var front = 0.3f;
+        var (rx, ry) = (0.32f, 0.3f * squash);
+        var middle = ry;
         var glow = Paint.Gradient(s_flameDeep, s_flame);
-        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-            b.Cone(new Vector3(side * 0.11f, y + 0.03f, front), new Vector3(side * 0.11f, y + 0.11f, front + 0.01f), 0.055f, glow, segments: 3);
-        // The grin: a flattened crescent of lens shapes.
-        for (var i = -2; i <= 2; i++)
+        // Each cut sits on the skin, a hair proud of it: the skin's depth at a point of the face.
+        Vector3 OnSkin(float x, float y)
         {
-            var x = i * 0.055f;
-            b.Ellipsoid(new Vector3(x, y - 0.08f + 0.012f * i * i, front - 0.005f * i * i), new Vector3(0.03f, 0.022f, 0.02f), glow, segments: 5, rings: 3);
+            var dy = (y - middle) / ry;
+            return new Vector3(x, y, rx * MathF.Sqrt(MathF.Max(0.05f, 1 - x * x / (rx * rx) - dy * dy)) + 0.004f);
+        }
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            // High on the face, so that the camera looking down at it sees the whole grin.
+            var eye = OnSkin(side * 0.11f, middle + ry * 0.6f);
+            // A flat three-sided cone facing out is a triangle cut in the skin.
+            b.Cone(eye - new Vector3(0, 0, 0.015f), eye + new Vector3(0, 0.01f, 0.03f), 0.075f, glow, segments: 3);
+        }
+        for (var i = -3; i <= 3; i++)
+        {
+            var x = i * 0.05f;
+            var tooth = OnSkin(x, middle + ry * 0.08f + 0.008f * i * i);
+            b.Ellipsoid(tooth - new Vector3(0, 0, 0.004f), new Vector3(0.034f, i % 2 == 0 ? 0.034f : 0.022f, 0.016f), glow, segments: 5, rings: 3);
         }
         return b.Build("PumpkinFace");
     }

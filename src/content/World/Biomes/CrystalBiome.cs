@@ -13,9 +13,9 @@ internal sealed class CrystalBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#DCE4FA"),
-        GrassLight = Color.Hex("#F1F4FF"),
-        GrassDark = Color.Hex("#B4C2EC"),
+        Grass = Color.Hex("#A9B6EC"),
+        GrassLight = Color.Hex("#BEC9F4"),
+        GrassDark = Color.Hex("#8F9CDC"),
         Cliff = Color.Hex("#6E7EC8"),
         CliffDark = Color.Hex("#4C5AA2"),
         Sand = Color.Hex("#CCD6F4"),
@@ -26,7 +26,7 @@ internal sealed class CrystalBiome : Biome
         Trunk = Color.Hex("#5A4660"),
         Leaves = Color.Hex("#4E8FA8"),
         LeavesDark = Color.Hex("#2F5E82"),
-        Pine = Color.Hex("#2F6E8E"),
+        Pine = Color.Hex("#3F88AE"),
         Wood = Color.Hex("#7E6A8E"),
         Flowers = [Color.Hex("#9FE6FF"), Color.Hex("#D6C2FF"), Color.Hex("#FFFFFF")],
     };
@@ -36,7 +36,7 @@ internal sealed class CrystalBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A dusk haze of lavender blue close in, and a deep violet-blue sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#A9A8E6"), 30, 95,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#9C9AE0"), 22, 80,
         new SeaLook(Color.Hex("#74C6F0"), Color.Hex("#2A3A96"), Color.Hex("#E8EEFF")));
 
     public override void Dress(SectionDressing d)
@@ -48,28 +48,27 @@ internal sealed class CrystalBiome : Biome
         d.Spread(Props.Flower(p, p.Flowers[d.Seed % p.Flowers.Count]), (int)(d.Area * 0.03f), 0.7f, 1f, clearance: 1.6f);
 
         // Spruces and crystals along the rims; low crystals only on the near side, where trees would hide the rider.
-        var arches = 0;
-        foreach (var at in d.Rim(1.3f, 2.5f))
+        // One blue arch stands on the far side, where the rim runs along the shore.
+        var rim = d.Rim(1.3f, 2.5f);
+        var arch = rim.Where(at => at.Y > d.Section.Size.Y * 0.3f && !d.Crowded(at, 3.4f)).OrderBy(at => MathF.Abs(at.X)).FirstOrDefault(new Vector2(float.NaN));
+        if (!float.IsNaN(arch.X))
+            d.Place(CrystalProps.IceArch(d.Seed), arch, ShoreYaw(d, arch), 1.1f);
+        foreach (var at in rim)
         {
+            if (Vector2.Distance(at, arch) < 3.2f)
+                continue;
             var seed = (int)(d.Scatter.Next() * 1000);
             var roll = d.Scatter.Next();
             if (d.NearSide(at))
             {
-                d.Place(roll < 0.6f ? CrystalProps.CrystalCluster(seed, 0.6f) : ArcticProps.Snowdrift(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.8f, 1.1f));
+                d.Place(roll < 0.6f ? CrystalProps.CrystalCluster(seed, 0.75f) : ArcticProps.Snowdrift(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.8f, 1.1f));
                 continue;
             }
-            // One blue arch on a far side of most sections, turned along the shore.
-            if (arches == 0 && at.Y > d.Section.Size.Y * 0.2f && roll < 0.3f && !d.Crowded(at, 3.4f))
-            {
-                arches++;
-                d.Place(CrystalProps.IceArch(seed), at, ShoreYaw(d, at), 1);
-                continue;
-            }
-            Mesh mesh = roll < 0.62f ? CrystalProps.FrostSpruce(p, seed) : roll < 0.88f ? CrystalProps.CrystalCluster(seed, 1.15f) : CrystalProps.IceSpike(seed);
+            Mesh mesh = roll < 0.62f ? CrystalProps.FrostSpruce(p, seed) : roll < 0.88f ? CrystalProps.CrystalCluster(seed, 1.45f) : CrystalProps.IceSpike(seed);
             d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.15f));
         }
-        foreach (var at in d.Inside(2 + (int)(d.Area / 110), 2.2f, 2.8f))
-            d.Place(CrystalProps.CrystalCluster(d.Seed + (int)(at.X * 13), d.Scatter.Range(0.55f, 0.8f)), at, d.Scatter.Range(0, 360));
+        foreach (var at in d.Inside(3 + (int)(d.Area / 80), 2.2f, 2.8f))
+            d.Place(CrystalProps.CrystalCluster(d.Seed + (int)(at.X * 13), d.Scatter.Range(0.85f, 1.25f)), at, d.Scatter.Range(0, 360));
         foreach (var at in d.Inside(1 + (int)(d.Area / 150), 2.2f, 3f))
             d.Place(CrystalProps.IceSpike(d.Seed + (int)at.Y), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.6f, 0.8f));
         foreach (var at in d.Inside(2 + (int)(d.Area / 120), 2f, 2.5f))

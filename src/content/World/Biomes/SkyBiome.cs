@@ -37,7 +37,7 @@ internal sealed class SkyBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A golden haze of cloud far off, and a pale, bright sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#FFE6B8"), 34, 110,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#FFE2B0"), 26, 95,
         new SeaLook(Color.Hex("#A8E8F4"), Color.Hex("#5A9AE0"), Color.White));
 
     public override void Dress(SectionDressing d)
@@ -61,11 +61,12 @@ internal sealed class SkyBiome : Biome
                 d.Place(d.Scatter.Next() < 0.5f ? SkyProps.Urn(p, seed) : Landmarks.Bush(p, seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.1f));
                 continue;
             }
+            // Columns stand in pairs, a tree between each pair and the next.
             Mesh mesh = (n++ % 3) switch
             {
-                0 => SkyProps.Column(seed, broken: d.Scatter.Next() < 0.25f),
-                1 => d.Scatter.Next() < 0.55f ? SkyProps.Cypress(p, seed) : SkyProps.GoldenTree(p, seed),
-                _ => d.Scatter.Next() < 0.6f ? SkyProps.Column(seed) : Props.RoundTree(p, seed),
+                0 => SkyProps.Column(seed, broken: d.Scatter.Next() < 0.2f),
+                1 => SkyProps.Column(seed),
+                _ => d.Scatter.Next() < 0.5f ? SkyProps.Cypress(p, seed) : d.Scatter.Next() < 0.6f ? SkyProps.GoldenTree(p, seed) : Props.RoundTree(p, seed),
             };
             d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.9f, 1.1f));
         }

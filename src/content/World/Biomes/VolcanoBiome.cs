@@ -14,9 +14,9 @@ internal sealed class VolcanoBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#9A7A68"),
-        GrassLight = Color.Hex("#AE8E7A"),
-        GrassDark = Color.Hex("#7E6252"),
+        Grass = Color.Hex("#7C6660"),
+        GrassLight = Color.Hex("#8E766C"),
+        GrassDark = Color.Hex("#66524E"),
         Cliff = Color.Hex("#6A4440"),
         CliffDark = Color.Hex("#43292A"),
         Sand = Color.Hex("#4A3C3C"),
@@ -40,8 +40,8 @@ internal sealed class VolcanoBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A warm ash haze, and a dark sea over black sand.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#C49A88"), 28, 92,
-        new SeaLook(Color.Hex("#5FAFB0"), Color.Hex("#1F3A5A"), Color.Hex("#F2E6E0")));
+    public override IslandAir Air { get; } = new(true, Color.Hex("#B88E80"), 22, 82,
+        new SeaLook(Color.Hex("#4E8E96"), Color.Hex("#1C2E48"), Color.Hex("#F2E6E0")));
 
     public override void Dress(SectionDressing d)
     {
@@ -68,7 +68,8 @@ internal sealed class VolcanoBiome : Biome
         }
 
         // Cinder cones and charred trees along the far rims; low rocks and obsidian on the near side.
-        foreach (var at in d.Rim(1.4f, 2.8f))
+        var cones = 0;
+        foreach (var at in d.Rim(1.4f, 2.3f))
         {
             var seed = (int)(d.Scatter.Next() * 1000);
             var roll = d.Scatter.Next();
@@ -79,11 +80,13 @@ internal sealed class VolcanoBiome : Biome
                 d.Place(roll < 0.5f ? VolcanoProps.LavaRock(p, seed, d.Scatter.Range(0.6f, 0.9f)) : VolcanoProps.Obsidian(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.7f, 0.9f));
                 continue;
             }
-            if (roll < 0.22f && !d.Crowded(at, 3.4f))
+            if ((cones == 0 || roll < 0.15f) && at.Y > 0 && !d.Crowded(at, 3.4f))
             {
                 var yaw = d.Scatter.Range(0, 360);
-                d.Place(VolcanoProps.CinderCone(p, seed), at, yaw);
-                Glow(d, VolcanoProps.ConeCrater(), at, yaw);
+                cones++;
+                var size = d.Scatter.Range(0.9f, 1.2f);
+                d.Place(VolcanoProps.CinderCone(p, seed), at, yaw, size);
+                Glow(d, VolcanoProps.ConeCrater(), at, yaw, size);
             }
             else if (roll < 0.6f)
             {
@@ -98,20 +101,27 @@ internal sealed class VolcanoBiome : Biome
                 d.Place(VolcanoProps.Obsidian(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.9f, 1.2f));
             }
         }
-        foreach (var at in d.Inside(2 + (int)(d.Area / 110), 2f, 2.6f))
+        foreach (var at in d.Inside(4 + (int)(d.Area / 70), 2f, 2.6f))
         {
             if (pools.Exists(o => Vector2.Distance(o, at) < 3))
                 continue;
             var seed = d.Seed + (int)(at.X * 17);
-            d.Place(seed % 3 == 0 ? VolcanoProps.Obsidian(seed) : VolcanoProps.LavaRock(p, seed, d.Scatter.Range(0.6f, 1.1f)), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.7f, 1f));
+            Mesh mesh = (seed % 4) switch
+            {
+                0 => VolcanoProps.Obsidian(seed),
+                1 => VolcanoProps.BasaltColumns(seed),
+                _ => VolcanoProps.LavaRock(p, seed, d.Scatter.Range(0.6f, 1.1f)),
+            };
+            d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.7f, 1f));
         }
     }
 
-    private void Glow(SectionDressing d, Mesh mesh, Vector2 at, float yaw)
+    private void Glow(SectionDressing d, Mesh mesh, Vector2 at, float yaw, float scale = 1)
     {
         var node = Scenery.Add(d.Scenery, mesh, m_glow, shadows: false);
         node.LocalPosition = new Vector3(at.X, 0, at.Y);
         node.LocalRotation = Mathx.Euler(0, yaw, 0);
+        node.LocalScale = new Vector3(scale);
     }
 
     /// <summary>Sparks rising slowly off a lava pool and fading as they cool.</summary>
