@@ -76,7 +76,7 @@ public static class CrystalProps
             var t = i / (n - 1f);
             var a = MathF.PI * t;
             // A pointed arch: the sides rise nearly straight, then lean in to meet.
-            path[i] = new Vector3(-MathF.Cos(a) * half, MathF.Pow(MathF.Sin(a), 0.6f) * height - 0.1f, r.Range(-0.05f, 0.05f));
+            path[i] = new Vector3(-MathF.Cos(a) * half, MathF.Pow(MathF.Max(0, MathF.Sin(a)), 0.6f) * height + 0.05f, r.Range(-0.05f, 0.05f));
             var thick = 0.2f + 0.2f * MathF.Pow(MathF.Abs(MathF.Cos(a)), 2);
             radii[i] = thick;
             top[i] = path[i] + new Vector3(0, thick * 0.55f, 0);
