@@ -13,9 +13,9 @@ internal sealed class SkyBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#A8DC7A"),
-        GrassLight = Color.Hex("#C2E894"),
-        GrassDark = Color.Hex("#8CC866"),
+        Grass = Color.Hex("#C4E29A"),
+        GrassLight = Color.Hex("#DAEDB2"),
+        GrassDark = Color.Hex("#A9CF80"),
         Cliff = Color.Hex("#F2EDE4"),
         CliffDark = Color.Hex("#D6CEC2"),
         Sand = Color.Hex("#FFF6E2"),
@@ -37,7 +37,7 @@ internal sealed class SkyBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A golden haze of cloud far off, and a pale, bright sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#FFE2B0"), 26, 95,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#FFD898"), 20, 85,
         new SeaLook(Color.Hex("#A8E8F4"), Color.Hex("#5A9AE0"), Color.White));
 
     public override void Dress(SectionDressing d)
