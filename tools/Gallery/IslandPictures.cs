@@ -41,9 +41,13 @@ internal static class IslandPictures
         sea.SetParent(world);
         var water = sea.AddComponent<Sea>();
         water.Level = IslandArt.SeaLevel;
-        water.Shallow = Color.Hex("#5FE3D6");
-        water.Deep = Color.Hex("#2A8FD8");
         water.DeepAt = 2.6f;
+        // The island's own air and sea, as the rider meets them on landing.
+        var air = Biome.Of(layout.Palette).Air;
+        (water.Shallow, water.Deep, water.Foam) = (air.Sea.Shallow, air.Sea.Deep, air.Sea.Foam);
+        var atmosphere = world.GetInChildren<Atmosphere>()!;
+        atmosphere.Fog = air.Fog;
+        (atmosphere.FogColor, atmosphere.FogStart, atmosphere.FogEnd) = (air.FogColor, air.FogMin, air.FogFar);
         var island = new Node(id);
         island.SetParent(world);
         new IslandBuilder(layout, lit, IslandScenery.FoamMaterial()).Build(island);
@@ -70,6 +74,9 @@ internal static class IslandPictures
         node.LocalRotation = Mathx.Euler(62, 0, 0);
         var reach = MathF.Max(max.Y - min.Y, (max.X - min.X) * 16 / 9f) * 0.95f;
         node.Position = new Vector3(centre.X, 0, centre.Y) - node.Forward * reach;
+        // The haze pushed back by the camera's height, so that it tints the far water without hiding the island.
+        var atmosphere = world.GetInChildren<Atmosphere>()!;
+        (atmosphere.FogStart, atmosphere.FogEnd) = (atmosphere.FogStart + reach * 0.6f, atmosphere.FogEnd + reach);
         stage.Runtime.Spawn(world);
         stage.Run(0.5f);
         return stage.Shoot();

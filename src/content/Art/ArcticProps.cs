@@ -141,6 +141,28 @@ public static class ArcticProps
         return b.Build("IceFloe");
     }
 
+    /// <summary>A frozen pond about <paramref name="radius"/> across: pale ice over deeper blue, cracks and a ring of snow, flat on the ground.</summary>
+    public static Mesh FrozenPond(float radius, int seed, float detail = 1)
+    {
+        var b = new MeshBuilder(detail);
+        var r = new Scatter(seed);
+        var ice = Outline.Blob(radius, radius * 0.7f, 0.2f, seed, b.Segments(24, 12));
+        b.Band(ice, 0.45f, 0.012f, Paint.By(u => Color.Lerp(s_snowShade, s_snow, u.X)));
+        b.Patch(ice, 0.016f, Color.Hex("#9FD8EE"));
+        b.Patch(Outline.Offset(ice, -radius * 0.4f), 0.02f, Color.Hex("#7CC4E4"));
+        // Glints and cracks: thin pale strips across the ice.
+        for (var i = 0; i < 3; i++)
+        {
+            var a = r.Range(0, MathF.PI);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.7f);
+            var side = new Vector2(-dir.Y, dir.X) * 0.03f;
+            var mid = new Vector2(r.Range(-0.3f, 0.3f), r.Range(-0.2f, 0.2f)) * radius;
+            var length = radius * r.Range(0.3f, 0.55f);
+            b.Patch([mid - dir * length - side, mid + dir * length - side, mid + dir * length + side, mid - dir * length + side], 0.024f, Color.Hex("#E6F7FF"));
+        }
+        return b.Build("FrozenPond");
+    }
+
     /// <summary>A snowman with a carrot nose and a scarf, about 1.6 units tall: the island's one bit of fun by the path.</summary>
     public static Mesh Snowman(int seed, float detail = 1)
     {

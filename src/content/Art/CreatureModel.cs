@@ -123,6 +123,7 @@ internal sealed partial class CreatureMaker
             Tail();
             Wings();
             Beast();
+            LegendParts();
         }
         m_b.DarkenBottom(0, fromY: 0.3f * size, toY: 0, amount: 0.35f);
         var mesh = m_b.Build(m_r.Id);

@@ -364,6 +364,8 @@ public sealed record CreatureRecipe
 
     /// <summary>The parts of ancient and fabled beasts and of the new year's creatures.</summary>
     public BeastParts Beast { get; init; }
+    /// <summary>The parts of a creature of legend: many heads, great wings, a serpent's coils, fire.</summary>
+    public MythParts Myth { get; init; }
 
     /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
     public Color? Inner { get; init; }

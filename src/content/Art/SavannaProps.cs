@@ -36,9 +36,10 @@ public static class SavannaProps
             var tip = crown + new Vector3(MathF.Cos(a) * 0.85f, r.Range(-0.1f, 0.15f), MathF.Sin(a) * 0.7f);
             b.Tube([fork, Vector3.Lerp(fork, tip, 0.5f) + new Vector3(0, 0.12f, 0), tip], [0.07f, 0.055f, 0.04f], s_bark, segments: 5);
             // A flat pad of leaves over each branch's tip, the layered look of the crown.
-            b.Ellipsoid(tip + new Vector3(0, 0.12f, 0), new Vector3(0.85f, 0.17f, 0.75f), paint, Mathx.Euler(0, a * 57.3f, 0), segments: 12, rings: 5);
+            b.Ellipsoid(tip + new Vector3(0, 0.08f, 0), new Vector3(0.9f, 0.15f, 0.8f), paint, Mathx.Euler(0, a * 57.3f, 0), segments: 12, rings: 5);
         }
-        b.Ellipsoid(crown + new Vector3(0, 0.26f, 0), new Vector3(1.45f, 0.22f, 1.2f), paint, Mathx.Euler(0, r.Range(0, 90), 0), segments: 14, rings: 6);
+        // The wide flat crown, dark beneath and sunlit on top: the umbrella that names the tree.
+        b.Ellipsoid(crown + new Vector3(0, 0.26f, 0), new Vector3(1.75f, 0.2f, 1.45f), paint, Mathx.Euler(0, r.Range(0, 90), 0), segments: 16, rings: 6);
         b.Ellipsoid(crown + new Vector3(r.Range(-0.3f, 0.3f), 0.46f, r.Range(-0.2f, 0.2f)), new Vector3(0.8f, 0.14f, 0.7f), paint, segments: 12, rings: 5);
         b.DarkenBottom(0, fromY: 0.35f * ArtScale.Props, toY: 0, amount: 0.3f);
         return b.Build("Acacia");
@@ -86,6 +87,22 @@ public static class SavannaProps
         }
         b.DarkenBottom(0, fromY: 0.2f * ArtScale.Props, toY: 0, amount: 0.25f);
         return b.Build("TermiteMound");
+    }
+
+    /// <summary>Bare patches of red earth, a few blobs just above the ground, about <paramref name="size"/> across.</summary>
+    public static Mesh DryEarth(IslandPalette p, float size, int seed, float detail = 1)
+    {
+        var b = new MeshBuilder(detail);
+        var r = new Scatter(seed);
+        for (var i = 0; i < 3; i++)
+        {
+            var blob = Outline.Blob(size * r.Range(0.3f, 0.5f), size * r.Range(0.2f, 0.35f), 0.35f, seed + i, b.Segments(12, 7));
+            var at = new Vector2(r.Range(-0.3f, 0.3f), r.Range(-0.2f, 0.2f)) * size;
+            for (var k = 0; k < blob.Length; k++)
+                blob[k] += at;
+            b.Patch(blob, 0.0022f + i * 0.0006f, Color.Lerp(p.GrassDark, s_mud, 0.5f + 0.12f * i));
+        }
+        return b.Build("DryEarth");
     }
 
     /// <summary>A clump of tall dry grass, gold at the tips, for instancing: about 0.8 units tall.</summary>

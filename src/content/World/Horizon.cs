@@ -39,14 +39,17 @@ internal static class Horizon
     {
         var root = new Node("Horizon");
         root.SetParent(world);
-        var birds = new List<(Vector3 Centre, float Radius)>();
         foreach (var layout in islands)
         {
+            var birds = new List<(Vector3 Centre, float Radius)>();
             var biome = Biome.Of(layout.Palette);
             var p = biome.Palette;
             var seed = layout.Id.Aggregate(7, (h, c) => h * 31 + c);
             var node = new Node(layout.Id + " horizon");
             node.SetParent(root);
+            // Switched off with its island when the camera is far from both.
+            if (world.Children.FirstOrDefault(n => n.Name == layout.Id)?.Get<OutOfSight>() is { } sight)
+                sight.Horizon = node;
             var shallows = new Node("Shallows");
             shallows.SetParent(node);
             shallows.AddComponent<MergeOnStart>();
@@ -63,8 +66,8 @@ internal static class Horizon
                 if (s.Id != layout.StartId)
                     birds.Add((new Vector3(s.Centre.X, 4.2f + (seed++ % 3) * 0.8f, s.Centre.Y + 1), MathF.Min(s.Size.X, s.Size.Y) * 0.3f));
             }
+            Gulls(node, lit, birds);
         }
-        Gulls(root, lit, birds);
         return root;
     }
 

@@ -38,6 +38,8 @@ internal static class IslandWorld
         var built = new IslandBuilder(layout, lit, foam);
         built.Biome.Air.Apply(island);
         built.Build(root);
+        var sight = root.AddComponent<OutOfSight>();
+        (sight.Min, sight.Max) = Reach(layout);
         foreach (var (id, s) in built.Sections)
         {
             var section = s.Root.AddComponent<Section>();
@@ -128,6 +130,21 @@ internal static class IslandWorld
                 boarding.Center = Vector3.Transform(dock.Position + Vector3.Transform(new Vector3(0, 0.5f, -1.3f), dock.Rotation) - boat.Position, Quaternion.Inverse(boat.Rotation));
         }
         return island;
+    }
+
+    /// <summary>Units beyond an island's sections that its horizon reaches (islets, boats and gulls).</summary>
+    private const float HorizonReach = 40;
+
+    /// <summary>The rectangle (x, z) of the island's sections and its horizon.</summary>
+    public static (Vector2 Min, Vector2 Max) Reach(IslandLayout layout)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var s in layout.Sections)
+        {
+            min = Vector2.Min(min, s.Min);
+            max = Vector2.Max(max, s.Max);
+        }
+        return (min - new Vector2(HorizonReach), max + new Vector2(HorizonReach));
     }
 
     /// <summary>A big arrow pointing down at the boat, turned to the camera.</summary>

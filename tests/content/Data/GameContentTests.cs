@@ -45,6 +45,8 @@ public sealed class GameContentTests : IDisposable
     }
 
     private const string Island1 = "island_1.json";
+    private const string Island2 = "island_2.json";
+    private const string Island3 = "island_3.json";
 
     public static TheoryData<string, string, string, string> Faults => new()
     {
@@ -77,6 +79,16 @@ public sealed class GameContentTests : IDisposable
         // Turned to face the farmyard across the water, the spot's hooked fish would flee onto the grass.
         { Island1, "\"At\": [-6.6, -3], \"Yaw\": 270", "\"At\": [-6.6, 3], \"Yaw\": 315", "island_1.json: FishingSpots[0]: faces less than 13 units of open water" },
         { Island1, "{ \"Id\": \"Fish\", \"PowerPoint\": 3", "{ \"Id\": \"Carp\", \"PowerPoint\": 3", "island_1.json: FishingSpots[0]: catches 'Carp', which is not a creature" },
+        // The chain's rules on a later island.
+        { Island2, "{ \"Section\": \"Z2-2\", \"At\": [-3.5, 321]", "{ \"Section\": \"Z2-1\", \"At\": [-3.5, 304]", "island_2.json: HealZones[0]: stands on the start ground" },
+        { Island2, "\"At\": [20.5, 330.5], \"Radius\": 2.2 }", "\"At\": [20.5, 330.5], \"Radius\": 2.2, \"First\": true }", "island_2.json: HealZones: have a first heal zone, which only the first island has" },
+        { Island2, "\"Elephant\", ", "", "island_2.json: Elephant: lives in SAVANNA but has no source here" },
+        { Island2, "\"Radius\": 4, \"OneTime\": true,", "\"Radius\": 4,", "island_2.json: Z2-6-Boss: holds the boss, which is beaten once" },
+        { Island2, "\"Dock\": { \"Section\": \"Z2-6\", \"At\": [4.5, 365.8]", "\"Dock\": { \"Section\": \"Z2-5\", \"At\": [4.5, 347]", "island_2.json: Dock: must stand in 'Z2-6', the boss's section" },
+        { Island2, "\"OpensAfter\": \"Z1-5\"", "\"OpensAfter\": \"Z1-4\"", "island_2.json: OpensAfter: must be 'Z1-5', the section of Island_1's boss" },
+        { Island2, "\"Centre\": [-15, 316],   \"Size\": [16, 14]", "\"Centre\": [-15, 310],   \"Size\": [16, 14]", "island_2.json: Z2-7: overlaps 'Z2-1', which it is not bought from" },
+        { Island2, "\"Entry\": { \"Id\": \"Island_2\", \"At\": [0, 295] }", "\"Entry\": { \"Id\": \"Island_2\", \"Section\": \"Z2-2\", \"At\": [0, 312] }", "island_2.json: Entry: must stand on the start ground" },
+        { Island3, "\"Centre\": [-1, 664],    \"Size\": [20, 18]", "\"Centre\": [-1, 664],    \"Size\": [20, 40]", "island_3.json: Z3-7: leaves the island's stretch of sea" },
     };
 
     [Theory]

@@ -46,9 +46,9 @@ public sealed class QuestLineTests : IDisposable
         { Island1, "\"GotoIsland\", \"SpawnZone\": \"boatHub\"", "\"GotoIsland\", \"SpawnZone\": \"Island_1\"", "island_1.json: Quests: sail_to_hub: must go to 'boatHub'" },
         { Island1, "\"Kind\": \"FindBoat\", \"Section\": \"Z1-5\"", "\"Kind\": \"GotoIsland\", \"SpawnZone\": \"boatHub\"", "island_1.json: Quests: open_woods: goes to another island, so it comes last" },
         // The dog of the tutorial and the bear of the woods come once: their kinds give no count and no tame.
-        { Island1, "\"Creature\": \"Bunny\", \"Count\": 3", "\"Creature\": \"Dog\", \"Count\": 3", "island_1.json: Quests: beat_bunnies: asks to beat 'Dog', which no pack that comes back spawns here" },
-        { Island1, "\"Creature\": \"Piglet\"", "\"Creature\": \"BearCub\"", "island_1.json: Quests: tame_piglet: asks to tame 'BearCub', which has no source here but one-time packs" },
-        { Island1, "\"Creature\": \"Fox\"", "\"Creature\": \"Dog\"", "island_1.json: Quests: find_fox: asks to find 'Dog'" },
+        { Island1, "\"Creature\": \"Bunny\", \"Count\": 3", "\"Creature\": \"Lion\", \"Count\": 3", "island_1.json: Quests: beat_bunnies: asks to beat 'Lion', which no pack that comes back spawns here" },
+        { Island1, "\"Creature\": \"Piglet\"", "\"Creature\": \"Lion\"", "island_1.json: Quests: tame_piglet: asks to tame 'Lion', which has no source here but one-time packs" },
+        { Island1, "\"Creature\": \"Fox\"", "\"Creature\": \"Lion\"", "island_1.json: Quests: find_fox: asks to find 'Lion'" },
         { Island1, "\"Creature\": \"Piglet\"", "\"Creature\": \"Piggy\"", "island_1.json: Quests: tame_piglet: names 'Piggy', which is not in creatures.json" },
         { Island1, "\"UnlockSection\", \"Count\": 2", "\"UnlockSection\", \"Count\": 6", "island_1.json: Quests: open_meadows: needs a Count from 1 to 5" },
         { Island1, "\"Egg\": \"Emu\"", "\"Egg\": \"Chick\"", "island_1.json: Quests: emu_egg: asks for the egg 'Chick', but no nest" },

@@ -12,15 +12,15 @@ internal sealed class ArcticBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#EEF5FB"),
+        Grass = Color.Hex("#EAF3FA"),
         GrassLight = Color.Hex("#FFFFFF"),
-        GrassDark = Color.Hex("#CADCEB"),
-        Cliff = Color.Hex("#8FA8C2"),
-        CliffDark = Color.Hex("#6A829E"),
-        Sand = Color.Hex("#E2ECF2"),
-        WetSand = Color.Hex("#AFC3D1"),
-        Stone = Color.Hex("#D4E6F2"),
-        Rock = Color.Hex("#7D8A9C"),
+        GrassDark = Color.Hex("#B9D2E8"),
+        Cliff = Color.Hex("#7F9CBC"),
+        CliffDark = Color.Hex("#5A7597"),
+        Sand = Color.Hex("#C4D0D8"),
+        WetSand = Color.Hex("#8FA2B2"),
+        Stone = Color.Hex("#A9C8E0"),
+        Rock = Color.Hex("#6E7C90"),
         Trunk = Color.Hex("#6E4E3A"),
         Leaves = Color.Hex("#4E9A7E"),
         LeavesDark = Color.Hex("#2E6E5A"),
@@ -34,7 +34,7 @@ internal sealed class ArcticBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A pale blue haze close in, and a cold, deep sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#DCEAF4"), 34, 100,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#DCEAF4"), 24, 88,
         new SeaLook(Color.Hex("#8ADCEB"), Color.Hex("#2A6AA8"), Color.White));
 
     public override Mesh IsletTree(int seed) => ArcticProps.SnowFir(Palette, seed, detail: 0.5f);
@@ -44,11 +44,13 @@ internal sealed class ArcticBiome : Biome
         var p = d.Palette;
         d.Spread(ArcticProps.FrostTuft(p), (int)(d.Area * 0.18f), 0.8f, 1.3f, clearance: 1.3f);
         d.Spread(Props.Flower(p, p.Flowers[0]), (int)(d.Area * 0.04f), 0.7f, 1f, clearance: 1.6f);
-        foreach (var at in d.Rim(1.3f, 2.6f))
+        foreach (var at in d.Rim(1.3f, 2.3f))
         {
             var seed = (int)(d.Scatter.Next() * 1000);
-            var mesh = d.NearSide(at) ? ArcticProps.Snowdrift(seed) : d.Scatter.Next() < 0.85f ? ArcticProps.SnowFir(p, seed) : ArcticProps.IceBlocks(seed);
-            d.Place(mesh, at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.15f));
+            // Low drifts on the near side, where firs would hide the rider; kept small so the shore shows past them.
+            var near = d.NearSide(at);
+            var mesh = near ? ArcticProps.Snowdrift(seed) : d.Scatter.Next() < 0.85f ? ArcticProps.SnowFir(p, seed) : ArcticProps.IceBlocks(seed);
+            d.Place(mesh, at, d.Scatter.Range(0, 360), near ? d.Scatter.Range(0.55f, 0.75f) : d.Scatter.Range(0.85f, 1.15f));
         }
         var drifts = 2 + (int)(d.Area / 80);
         foreach (var at in d.Inside(drifts, 1.8f, 2.4f))
@@ -64,6 +66,8 @@ internal sealed class ArcticBiome : Biome
                 d.Place(ArcticProps.Snowman(d.Seed), at, d.Scatter.Range(150, 210));
                 break;
             }
+        foreach (var at in d.Inside(d.Area >= 250 ? 1 : 0, 3.4f, 4.2f))
+            d.Place(ArcticProps.FrozenPond(2f, d.Seed), at, d.Scatter.Range(0, 360), shadows: false);
         Floes(d);
     }
 

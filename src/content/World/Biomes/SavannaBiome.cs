@@ -37,7 +37,7 @@ internal sealed class SavannaBiome : Biome
     public override IslandPalette Palette => s_palette;
 
     /// <summary>A warm, dusty haze far off, and a greener sea over pale sand.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#F4E3BC"), 42, 115,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#F4E3BC"), 30, 100,
         new SeaLook(Color.Hex("#6FE0C8"), Color.Hex("#2C8FCB"), Color.White));
 
     public override Mesh IsletTree(int seed) =>
@@ -46,6 +46,8 @@ internal sealed class SavannaBiome : Biome
     public override void Dress(SectionDressing d)
     {
         var p = d.Palette;
+        foreach (var at in d.Inside(2 + (int)(d.Area / 70), 1.5f, 1.2f))
+            d.Place(SavannaProps.DryEarth(p, d.Scatter.Range(2, 3.4f), d.Seed + (int)(at.X * 13)), at, d.Scatter.Range(0, 360), shadows: false);
         d.Spread(Props.GrassTuft(p), (int)(d.Area * 0.32f), 0.8f, 1.4f, clearance: 1.3f);
         d.Spread(SavannaProps.TallGrass(p), (int)(d.Area * 0.14f), 0.8f, 1.3f, inset: 1.1f, clearance: 1.8f);
         var flowers = (int)(d.Area * 0.07f);
