@@ -67,19 +67,19 @@ public static class SkyProps
         var gold = Gold;
         var seat = new Vector3(0, 0.8f, -0.05f);
         // The haunches, the chest and the forelegs of the crouch.
-        b.Ellipsoid(seat + new Vector3(0, 0.2f, -0.12f), new Vector3(0.3f, 0.24f, 0.3f), gold, segments: 12, rings: 8);
-        b.Ellipsoid(seat + new Vector3(0, 0.45f, 0.1f), new Vector3(0.22f, 0.3f, 0.22f), gold, Mathx.Euler(-20, 0, 0), segments: 12, rings: 8);
+        b.Ellipsoid(seat + new Vector3(0, 0.2f, -0.12f), new Vector3(0.3f, 0.24f, 0.3f), gold, segments: 10, rings: 6);
+        b.Ellipsoid(seat + new Vector3(0, 0.45f, 0.1f), new Vector3(0.22f, 0.3f, 0.22f), gold, Mathx.Euler(-20, 0, 0), segments: 10, rings: 6);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             b.Tube([seat + new Vector3(side * 0.12f, 0.35f, 0.2f), seat + new Vector3(side * 0.12f, 0.12f, 0.3f), seat + new Vector3(side * 0.12f, 0.03f, 0.36f)], [0.07f, 0.06f, 0.065f], gold, segments: 6);
             // A wing raised up and spread: three long feathers fanning out from the shoulder.
             for (var k = 0; k < 3; k++)
                 b.Ellipsoid(seat + new Vector3(side * (0.3f + 0.16f * k), 0.72f + 0.06f * k, -0.16f - 0.04f * k), new Vector3(0.05f, 0.4f - 0.05f * k, 0.17f), gold,
-                    Mathx.Euler(-20, 0, side * -(35 + 18 * k)), segments: 8, rings: 6);
+                    Mathx.Euler(-20, 0, side * -(35 + 18 * k)), segments: 6, rings: 5);
         }
         // The eagle's head and its hooked beak.
         var head = seat + new Vector3(0, 0.88f, 0.2f);
-        b.Sphere(head, 0.17f, gold, segments: 12, rings: 8);
+        b.Sphere(head, 0.17f, gold, segments: 10, rings: 6);
         b.Cone(head + new Vector3(0, 0, 0.12f), head + new Vector3(0, -0.08f, 0.32f), 0.07f, s_goldDark, segments: 6);
         b.Cone(head + new Vector3(0, 0.12f, -0.05f), head + new Vector3(0, 0.26f, -0.18f), 0.05f, gold, segments: 5);
         b.Tube([seat + new Vector3(0, 0.1f, -0.38f), seat + new Vector3(0.2f, 0.05f, -0.5f), seat + new Vector3(0.35f, 0.2f, -0.42f)], [0.04f, 0.035f, 0.05f], gold, segments: 5);

@@ -38,7 +38,7 @@ public static class SpookyProps
             return u.Y < -0.6f ? Color.Lerp(shade, s_pumpkinDark, 0.5f) : shade;
         });
         var squash = r.Range(0.62f, 0.75f);
-        b.Ellipsoid(at + new Vector3(0, 0.3f * squash * size, 0), new Vector3(0.32f, 0.3f * squash, 0.32f) * size, ribs, Mathx.Euler(0, r.Range(0, 45), 0), segments: 16, rings: 8);
+        b.Ellipsoid(at + new Vector3(0, 0.3f * squash * size, 0), new Vector3(0.32f, 0.3f * squash, 0.32f) * size, ribs, Mathx.Euler(0, r.Range(0, 45), 0), segments: 12, rings: 6);
         var top = at + new Vector3(0, 0.58f * squash * size, 0);
         b.Tube([top - new Vector3(0, 0.04f, 0) * size, top + new Vector3(0.02f, 0.1f, 0) * size, top + new Vector3(0.08f, 0.14f, 0.02f) * size],
             [0.04f * size, 0.035f * size, 0.025f * size], s_stem, segments: 5);

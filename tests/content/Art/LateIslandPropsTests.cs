@@ -13,9 +13,9 @@ public sealed class LateIslandPropsTests
     public static TheoryData<string, int> Solids => new()
     {
         { "crystal cluster", 400 }, { "ice arch", 900 }, { "frost spruce", 900 }, { "shard", 60 }, { "rime tuft", 60 }, { "ice spike", 300 }, { "frost rock", 300 },
-        { "pumpkin", 400 }, { "pumpkin patch", 1500 }, { "bare tree", 1200 }, { "gravestone", 400 }, { "lantern post", 400 }, { "toadstool", 200 }, { "dry tuft", 60 }, { "iron fence", 400 },
+        { "pumpkin", 300 }, { "pumpkin patch", 900 }, { "bare tree", 1200 }, { "gravestone", 400 }, { "lantern post", 400 }, { "toadstool", 200 }, { "dry tuft", 60 }, { "iron fence", 400 },
         { "cinder cone", 400 }, { "obsidian", 120 }, { "basalt", 200 }, { "charred tree", 500 }, { "embers", 100 }, { "ash tuft", 60 }, { "lava rock", 200 },
-        { "column", 800 }, { "broken column", 800 }, { "golden statue", 1500 }, { "urn", 600 }, { "cypress", 400 }, { "bench", 300 }, { "cloud", 1200 }, { "gilded tuft", 60 },
+        { "column", 800 }, { "broken column", 800 }, { "golden statue", 1100 }, { "urn", 600 }, { "cypress", 400 }, { "bench", 300 }, { "cloud", 1200 }, { "gilded tuft", 60 },
     };
 
     private static Mesh Make(string name) => name switch
