@@ -26,6 +26,8 @@ public sealed class BookJourneys
         // stands by take some seconds more.
         var pack = game.Spawner("Z1-3-A");
         Assert.True(game.WaitUntil(() => pack.SpawnedPack != null, seconds: 20), "the meadow's pack never came");
+        // By way of the second meadow: the third meets only it, and a straight line from the start runs into the sea.
+        game.Steer(game.Section("Z1-2").Node.Position, within: 2, seconds: 15);
         Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs.FirstOrDefault()?.Node.Position ?? pack.Node.Position, within: 1.2f, seconds: 40,
             until: () => game.IsShown(NewMobScreen.ViewName)), $"the rider never reached the meadow's pack; it stopped at {game.Rider.Position}");
         Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 15),

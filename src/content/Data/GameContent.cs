@@ -28,6 +28,10 @@ public sealed class GameContent
         "Island_4",
         "Island_5",
         "Island_6",
+        "Island_7",
+        "Island_8",
+        "Island_9",
+        "Island_10",
     ];
 
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>

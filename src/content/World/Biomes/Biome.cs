@@ -22,6 +22,10 @@ internal abstract class Biome
         ["Fall"] = new FallBiome(),
         ["Jungle"] = new JungleBiome(),
         ["Blossom"] = new BlossomBiome(),
+        ["Crystal"] = new CrystalBiome(),
+        ["Spooky"] = new SpookyBiome(),
+        ["Volcano"] = new VolcanoBiome(),
+        ["Sky"] = new SkyBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;
