@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Art;
+using Content.Data;
 using Content.Interface;
 using Content.World;
 using Engine;
@@ -8,27 +9,86 @@ using SkiaSharp;
 namespace Tools.Gallery;
 
 /// <summary>
-/// A labelled sheet of every creature recipe: each portrait is drawn by the game's renderer from the creature's
-/// rigged model, mid-breath, and the sheet is laid out around them.
+/// A labelled sheet of every creature kind, grouped by the zone it lives in, in the book's order: each portrait is
+/// drawn by the game's renderer from the creature's rigged model, mid-breath, and carries the kind's English name,
+/// its id, its rarity and how it is found, and the triangles of its near and far models. Recipes that the creature
+/// table does not list yet come last, under their own heading.
 /// </summary>
 internal static class CreatureSheet
 {
-    private const int Columns = 5;
+    private const int Columns = 6;
     private const int Cell = 300;
+    private const int Label = 96;
     private const int Gap = 16;
     private const int Header = 130;
+    private const int Band = 84;
+
+    /// <summary>Where each zone's kinds are met, as the headings say it.</summary>
+    private static readonly Dictionary<string, string> s_where = new()
+    {
+        ["FIELD"] = "Island 1 · the farm meadow",
+        ["FOREST"] = "Island 1 · the woods",
+        ["SAVANNA"] = "Island 2 · the savanna",
+        ["ARCTIC"] = "Island 3 · the snow",
+        ["FALL"] = "Island 4 · the autumn woods",
+        ["JUNGLE"] = "Island 5 · the jungle",
+        ["FLOWER_FIELD"] = "Island 6 · the flower fields",
+        ["ARCTIC_2"] = "Island 7 · blue ice and crystals",
+        ["HALLOWEEN"] = "Island 8 · pumpkins and fog",
+        ["VOLCANO"] = "Island 9 · the volcano",
+        ["END_ISLAND"] = "Island 10 · marble and cloud",
+        ["DINO"] = "Island D · ferns and bones",
+        ["NEW_YREA_ISLAND"] = "New Year island · lanterns",
+        ["ARENA"] = "the arena's champions",
+        ["IAP"] = "the showcase",
+    };
+
+    private static readonly string[] s_rarities = ["common", "rare", "epic", "legendary"];
+
+    private const string Unlisted = "";
+
+    /// <summary>The kinds in sheet order, each with its table entry (null when the table does not list it), grouped by zone.</summary>
+    private static List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> Groups()
+    {
+        var table = new CreatureTable();
+        var path = Path.Combine(AppContext.BaseDirectory, "data", CreatureTable.File);
+        if (File.Exists(path))
+            Json.Populate(table, File.ReadAllText(path));
+        var groups = new List<(string Zone, List<(CreatureRecipe, CreatureEntry?)> Kinds)>();
+        foreach (var entry in table.Creatures)
+        {
+            if (Creatures.Find(entry.Id) is not { } recipe)
+                continue;
+            var index = groups.FindIndex(g => g.Zone == entry.Zone);
+            if (index < 0)
+            {
+                groups.Add((entry.Zone, []));
+                index = groups.Count - 1;
+            }
+            groups[index].Kinds.Add((recipe, entry));
+        }
+        var unlisted = Creatures.All.Where(r => table.Find(r.Id) is null).Select(r => (r, (CreatureEntry?)null)).ToList();
+        if (unlisted.Count > 0)
+            groups.Add((Unlisted, unlisted));
+        return groups;
+    }
+
+    private static int RowsOf(int count) => (count + Columns - 1) / Columns;
 
     public static Shape Shape
     {
         get
         {
-            var rows = (Creatures.All.Count + Columns - 1) / Columns;
-            return new Shape(Columns * (Cell + Gap) + Gap, Header + rows * (Cell + 64 + Gap) + Gap);
+            var height = Header + Gap;
+            foreach (var (_, kinds) in Groups())
+                height += Band + RowsOf(kinds.Count) * (Cell + Label + Gap);
+            return new Shape(Columns * (Cell + Gap) + Gap, height);
         }
     }
 
     public static Texture Draw(Stage stage)
     {
+        var groups = Groups();
         var world = new Node("World");
         var sun = new Node("Sun");
         sun.SetParent(world);
@@ -37,14 +97,30 @@ internal static class CreatureSheet
         world.AddComponent<Atmosphere>();
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         var previews = new Previews(world, lit, Cell * stage.Supersample);
-        var shots = Creatures.All.Select(r => previews.Add(r, turn: 0, yaw: 205)).ToList();
+        var shots = groups.SelectMany(g => g.Kinds).Select(k => previews.Add(k.Recipe, turn: 0, yaw: 205)).ToList();
         stage.Runtime.Spawn(world);
         stage.Run(0.8f);
         var portraits = shots.Select(p => stage.Portrait(p.Camera)).ToList();
-        return Compose(portraits);
+        return Compose(groups, portraits, Names());
     }
 
-    private static Texture Compose(List<Texture> portraits)
+    /// <summary>The English names of the kinds, from the translation table's first language column.</summary>
+    private static Dictionary<string, string> Names()
+    {
+        var names = new Dictionary<string, string>();
+        var path = Path.Combine(AppContext.BaseDirectory, "data", GameContent.TranslationsFile);
+        if (!File.Exists(path))
+            return names;
+        foreach (var line in File.ReadLines(path))
+        {
+            var cells = line.Split(';');
+            if (cells.Length >= 2 && cells[0].StartsWith("animal_", StringComparison.Ordinal))
+                names[cells[0]["animal_".Length..]] = cells[1];
+        }
+        return names;
+    }
+
+    private static Texture Compose(List<(string Zone, List<(CreatureRecipe Recipe, CreatureEntry? Entry)> Kinds)> groups, List<Texture> portraits, Dictionary<string, string> names)
     {
         var shape = Shape;
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
@@ -57,33 +133,56 @@ internal static class CreatureSheet
 
             using var face = FontLibrary.Chain[0];
             using var title = new SKFont(face, 64);
-            using var small = new SKFont(face, 30);
+            using var heading = new SKFont(face, 44);
+            using var small = new SKFont(face, 32);
+            using var tiny = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
-            Outlined(canvas, $"Creatures · {portraits.Count} recipes", shape.Width / 2f, 92, title, pen, 8);
+            var listed = groups.Where(g => g.Zone != Unlisted).Sum(g => g.Kinds.Count);
+            Outlined(canvas, $"Creatures · {listed} kinds in {groups.Count(g => g.Zone != Unlisted)} zones", shape.Width / 2f, 92, title, pen, 8);
 
-            for (var i = 0; i < portraits.Count; i++)
+            var y = (float)Header + Gap;
+            var shot = 0;
+            foreach (var (zone, kinds) in groups)
             {
-                var recipe = Creatures.All[i];
-                float x = Gap + i % Columns * (Cell + Gap), y = Header + i / Columns * (Cell + 64 + Gap);
-                var card = new SKRoundRect(new SKRect(x, y, x + Cell, y + Cell + 64), 28);
                 pen.Style = SKPaintStyle.Fill;
-                pen.Color = new SKColor(0xFF, 0xF6, 0xE2);
-                canvas.DrawRoundRect(card, pen);
-                pen.Style = SKPaintStyle.Stroke;
-                pen.StrokeWidth = 5;
-                pen.Color = new SKColor(0x2B, 0x22, 0x22);
-                canvas.DrawRoundRect(card, pen);
-                pen.Style = SKPaintStyle.Fill;
-                using (var portrait = PngFile.ToBitmap(portraits[i]))
-                using (var image = SKImage.FromBitmap(portrait))
-                    canvas.DrawImage(image, new SKRect(x, y, x + Cell, y + Cell), new SKSamplingOptions(SKFilterMode.Linear), null);
-                Outlined(canvas, recipe.Id, x + Cell / 2f, y + Cell + 14, small, pen, 5);
-                pen.Color = new SKColor(0x8A, 0x6A, 0x4A);
-                using var tiny = new SKFont(face, 22);
-                canvas.DrawText(recipe.Plan.ToString(), x + Cell / 2f, y + Cell + 50, SKTextAlign.Center, tiny, pen);
+                pen.Color = new SKColor(0x2B, 0x22, 0x22, 0x30);
+                canvas.DrawRoundRect(new SKRoundRect(new SKRect(Gap, y + 8, shape.Width - Gap, y + Band - 12), 18), pen);
+                var label = zone == Unlisted ? "Recipes with no row in the creature table" : $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}";
+                Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
+                y += Band;
+                for (var i = 0; i < kinds.Count; i++, shot++)
+                {
+                    var (recipe, entry) = kinds[i];
+                    float x = Gap + i % Columns * (Cell + Gap), top = y + i / Columns * (Cell + Label + Gap);
+                    Card(canvas, pen, x, top, portraits[shot]);
+                    Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
+                    pen.Color = new SKColor(0x8A, 0x6A, 0x4A);
+                    var found = entry is null ? "no row" : entry.Obtain == "WILD" ? s_rarities[Math.Clamp(entry.Rarity, 0, 3)] : $"{s_rarities[Math.Clamp(entry.Rarity, 0, 3)]} · {entry.Obtain.ToLowerInvariant()}";
+                    canvas.DrawText($"{recipe.Id} · {found}", x + Cell / 2f, top + Cell + 52, SKTextAlign.Center, tiny, pen);
+                    var near = CreatureModel.Shared(recipe).Mesh.TriangleCount;
+                    var far = CreatureModel.Shared(recipe, ModelDetail.Far).Mesh.TriangleCount;
+                    canvas.DrawText($"{near} / {far} triangles", x + Cell / 2f, top + Cell + 80, SKTextAlign.Center, tiny, pen);
+                }
+                y += RowsOf(kinds.Count) * (Cell + Label + Gap);
             }
         }
         return PngFile.FromBitmap(bitmap);
+    }
+
+    private static void Card(SKCanvas canvas, SKPaint pen, float x, float y, Texture portrait)
+    {
+        var card = new SKRoundRect(new SKRect(x, y, x + Cell, y + Cell + Label), 28);
+        pen.Style = SKPaintStyle.Fill;
+        pen.Color = new SKColor(0xFF, 0xF6, 0xE2);
+        canvas.DrawRoundRect(card, pen);
+        pen.Style = SKPaintStyle.Stroke;
+        pen.StrokeWidth = 5;
+        pen.Color = new SKColor(0x2B, 0x22, 0x22);
+        canvas.DrawRoundRect(card, pen);
+        pen.Style = SKPaintStyle.Fill;
+        using var bitmap = PngFile.ToBitmap(portrait);
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, new SKRect(x, y, x + Cell, y + Cell), new SKSamplingOptions(SKFilterMode.Linear), null);
     }
 
     /// <summary>Bold white text with a dark outline, centred on x.</summary>

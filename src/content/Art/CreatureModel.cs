@@ -122,6 +122,8 @@ internal sealed partial class CreatureMaker
             Legs();
             Tail();
             Wings();
+            Beast();
+            LegendParts();
         }
         m_b.DarkenBottom(0, fromY: 0.3f * size, toY: 0, amount: 0.35f);
         var mesh = m_b.Build(m_r.Id);
@@ -148,6 +150,8 @@ internal sealed partial class CreatureMaker
             BodyPlan.Bug => (new Vector3(0.30f, 0.27f, 0.33f), 0.12f, 0.035f, 0.30f, 0.14f, 0.38f, 0f, 0f),
             BodyPlan.Biped => (new Vector3(0.28f, 0.31f, 0.26f), 0.12f, 0.11f, 0.37f, 0.46f, 0.08f, 0f, 0f),
             BodyPlan.Crawler => (new Vector3(0.24f, 0.2f, 0.42f), 0f, 0.05f, 0.3f, 0.3f, 0.42f, 0f, 0f),
+            BodyPlan.Serpent => (new Vector3(0.3f, 0.16f, 0.3f), 0f, 0.05f, 0.31f, 0.44f, 0.1f, 0f, 0f),
+            BodyPlan.Theropod => (new Vector3(0.26f, 0.25f, 0.36f), 0.2f, 0.1f, 0.33f, 0.26f, 0.4f, 0f, 0f),
             _ => (new Vector3(0.26f, 0.26f, 0.26f), 0f, 0.05f, 0.37f, 0.36f, 0.04f, 0f, 0.42f),
         };
         m_bodyRadii = radii * m_r.Body;
@@ -205,6 +209,10 @@ internal sealed partial class CreatureMaker
         else if (m_r.Plan == BodyPlan.Crawler && !Has(Accessories.SpiralShell))
         {
             Segments();
+        }
+        else if (m_r.Plan == BodyPlan.Serpent)
+        {
+            Coils();
         }
         else if (m_r.Plan == BodyPlan.Crawler)
         {
@@ -548,6 +556,9 @@ internal sealed partial class CreatureMaker
             case MuzzleKind.Jaws:
                 Jaws();
                 break;
+            case MuzzleKind.HookedBeak or MuzzleKind.Forked:
+                BeastMuzzle();
+                break;
             case MuzzleKind.PigSnout:
                 {
                     var front = h + new Vector3(0, -r * 0.22f, r * 0.9f);
@@ -690,6 +701,9 @@ internal sealed partial class CreatureMaker
             {
                 case HornKind.Palmate:
                     PalmateAntler(side);
+                    break;
+                case HornKind.Brow or HornKind.Bull:
+                    BeastHorn(side);
                     break;
                 case HornKind.Nubs:
                     {
@@ -834,7 +848,7 @@ internal sealed partial class CreatureMaker
                     }
                     break;
                 }
-            case BodyPlan.Biped:
+            case BodyPlan.Biped or BodyPlan.Theropod:
                 {
                     foreach (var side in (ReadOnlySpan<int>)[-1, 1])
                     {
@@ -847,7 +861,7 @@ internal sealed partial class CreatureMaker
                         var shoulder = new Vector3(side * r.X * 0.8f, c.Y + r.Y * 0.15f, r.Z * 0.45f);
                         // Far copies keep the bone, so that one animator poses both.
                         using (m_b.OnBone(Bone(side < 0 ? "arm.l" : "arm.r", m_body, shoulder)))
-                            if (!Far)
+                            if (!Far && !(side > 0 && Has(BeastParts.Beckon)))
                                 m_b.Capsule(shoulder, shoulder + new Vector3(side * 0.05f, -0.12f, 0.1f), lr * 0.55f, m_p.Main, segments: 6);
                     }
                     break;
@@ -947,6 +961,9 @@ internal sealed partial class CreatureMaker
             case TailKind.Prehensile:
                 PrehensileTail(baseAt, s);
                 break;
+            case TailKind.Long or TailKind.Club or TailKind.Spiked or TailKind.Train or TailKind.Sickle:
+                BeastTail(baseAt, s);
+                break;
             case TailKind.Stinger:
                 m_b.Cone(baseAt + new Vector3(0, -r.Y * 0.2f, 0.04f), baseAt + new Vector3(0, -r.Y * 0.3f, -0.14f * s), 0.06f * s, s_dark, segments: 6);
                 break;
@@ -977,6 +994,9 @@ internal sealed partial class CreatureMaker
                     break;
                 case WingKind.Butterfly:
                     ButterflyWing(side, name);
+                    break;
+                case WingKind.Raised:
+                    RaisedWing(side, name);
                     break;
                 case WingKind.Feathered:
                     {

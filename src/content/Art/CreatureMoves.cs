@@ -196,7 +196,7 @@ public static class CreatureMoves
                     p.Turn(Role.Tail, -20 * up, 0, 0);
                     break;
                 }
-            case BodyPlan.Crawler:
+            case BodyPlan.Crawler or BodyPlan.Serpent:
                 {
                     // A creep: the body stretches and gathers, the head bobbing ahead of it.
                     var reach = MathF.Sin(s * MathF.Tau * vigour);
@@ -216,7 +216,7 @@ public static class CreatureMoves
                 p.Turn(Role.Head, -6, 0, 0);
                 p.Blink(s, 0.3f);
                 break;
-            case BodyPlan.Bird or BodyPlan.Biped:
+            case BodyPlan.Bird or BodyPlan.Biped or BodyPlan.Theropod:
                 // A waddle: the body rolls onto the foot that is down, the head bobs forward each step.
                 p.Lift(0.06f * vigour * MathF.Abs(stride));
                 p.Turn(Role.Body, lean, 4 * stride, 7 * stride);
@@ -352,15 +352,15 @@ public static class CreatureMoves
         {
             "root" => Role.Root,
             "body" => Role.Body,
-            "head" => Role.Head,
-            "eyes" => Role.Eyes,
+            "head" or "head.l" or "head.r" => Role.Head,
+            "eyes" or "eyes.l" or "eyes.r" => Role.Eyes,
             "ear.l" => Role.EarLeft,
             "ear.r" => Role.EarRight,
             "leg.fl" or "leg.l" or "leg.1" or "leg.5" => Role.LegFrontA,
             "leg.fr" or "leg.r" or "leg.2" or "leg.6" => Role.LegFrontB,
             "leg.bl" or "leg.4" => Role.LegBackB,
             "leg.br" or "leg.3" => Role.LegBackA,
-            "tail" => Role.Tail,
+            "tail" or "coil.1" or "coil.2" or "coil.3" => Role.Tail,
             "wing.l" => Role.WingLeft,
             "wing.r" => Role.WingRight,
             "arm.l" => Role.ArmLeft,

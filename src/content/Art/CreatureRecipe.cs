@@ -38,6 +38,12 @@ public enum BodyPlan
 
     /// <summary>Low on the ground with no legs, creeping along: caterpillars, snails.</summary>
     Crawler,
+
+    /// <summary>No legs: a body coiled on the ground, rising into the neck under the head: snakes.</summary>
+    Serpent,
+
+    /// <summary>Two strong legs under a level body, the head held forward and a long tail behind: meat-eating dinosaurs.</summary>
+    Theropod,
 }
 
 public enum EarKind
@@ -72,6 +78,12 @@ public enum HornKind
 
     /// <summary>Broad flat antlers with short tines on their rims: moose.</summary>
     Palmate,
+
+    /// <summary>Two long horns over the eyes and a short one on the nose: triceratops.</summary>
+    Brow,
+
+    /// <summary>Thick horns sweeping out to the sides and up at their tips: oxen.</summary>
+    Bull,
 }
 
 public enum MuzzleKind
@@ -97,6 +109,12 @@ public enum MuzzleKind
 
     /// <summary>Long flat jaws lined with teeth: crocodiles.</summary>
     Jaws,
+
+    /// <summary>A short strong beak hooked down at its tip: eagles, griffins.</summary>
+    HookedBeak,
+
+    /// <summary>A short rounded snout with a forked tongue flicking out: snakes.</summary>
+    Forked,
 }
 
 public enum TailKind
@@ -126,6 +144,21 @@ public enum TailKind
 
     /// <summary>A long thin tail that rises and rolls into a spiral: monkeys, chameleons.</summary>
     Prehensile,
+
+    /// <summary>A reptile's tail: thick at the hips, reaching far back and tapering to a point.</summary>
+    Long,
+
+    /// <summary>A long tail ending in a heavy bony club: ankylosaurs.</summary>
+    Club,
+
+    /// <summary>A long tail ending in two pairs of spikes: stegosaurs.</summary>
+    Spiked,
+
+    /// <summary>A great fan of long feathers with eye spots, spread up behind: peacocks.</summary>
+    Train,
+
+    /// <summary>Long dark feathers arching up and over behind: roosters.</summary>
+    Sickle,
 }
 
 public enum WingKind
@@ -140,6 +173,9 @@ public enum WingKind
 
     /// <summary>Two pairs of broad painted wings raised over the back.</summary>
     Butterfly,
+
+    /// <summary>Great feathered wings raised over the back from the shoulders, even on four legs: griffins.</summary>
+    Raised,
 }
 
 /// <summary>Patterns painted over the base colours.</summary>
@@ -222,6 +258,51 @@ public enum Accessories
     Elytra = 16384,
 }
 
+/// <summary>The parts of ancient and fabled beasts and of the new year's creatures, over the common ones.</summary>
+[Flags]
+public enum BeastParts
+{
+    None = 0,
+    /// <summary>A broad bony frill behind the head, its rim in the accent colour: triceratops.</summary>
+    Frill = 1,
+    /// <summary>Two rows of tall plates down the back, in the accent colour: stegosaurs.</summary>
+    Plates = 2,
+    /// <summary>A studded shell of armour over the back, spikes along its sides: ankylosaurs.</summary>
+    Armour = 4,
+    /// <summary>A long crest swept back from the head, in the accent colour: pterosaurs.</summary>
+    BackCrest = 8,
+    /// <summary>A green sprig with leaves held in the beak: doves.</summary>
+    Sprig = 16,
+    /// <summary>A little crown of feathers on stalks, each tipped with a ball: peacocks.</summary>
+    Coronet = 32,
+    /// <summary>A red comb standing on top of the head: roosters.</summary>
+    Comb = 64,
+    /// <summary>A striped headcloth over the head and down to the shoulders: sphinxes.</summary>
+    Headdress = 128,
+    /// <summary>A gold ring through the nose: oxen.</summary>
+    NoseRing = 256,
+    /// <summary>A red festive cloth over the back with a gold rim.</summary>
+    Blanket = 512,
+    /// <summary>A red collar with a gold bell.</summary>
+    Collar = 1024,
+    /// <summary>One front paw raised by the face, beckoning: lucky cats.</summary>
+    Beckon = 2048,
+    /// <summary>An embroidered ball under a front paw: guardian lions.</summary>
+    Ball = 4096,
+    /// <summary>Fluffy cheeks swept back from the face, in the second colour.</summary>
+    Ruff = 8192,
+    /// <summary>A black knob at the base of the beak and a black mask round the eyes: swans.</summary>
+    Knob = 16384,
+    /// <summary>A big gold coin held against the chest.</summary>
+    Coin = 32768,
+    /// <summary>Two long fangs down from the upper jaw, in the horn colour.</summary>
+    Fangs = 65536,
+    /// <summary>Curling tufts of the accent colour over the brows: fabled beasts' eyebrows.</summary>
+    Brows = 131072,
+    /// <summary>A cap of broken eggshell on the head: a hatchling.</summary>
+    Eggshell = 262144,
+}
+
 /// <summary>
 /// The colours of a creature: <see cref="Main"/> for its body, <see cref="Second"/> for belly, muzzle and markings,
 /// <see cref="Accent"/> for nose, beak, horns and spots, <see cref="Eye"/> for the iris.
@@ -280,6 +361,11 @@ public sealed record CreatureRecipe
     public WingKind Wings { get; init; }
     public Markings Markings { get; init; }
     public Accessories Accessories { get; init; }
+
+    /// <summary>The parts of ancient and fabled beasts and of the new year's creatures.</summary>
+    public BeastParts Beast { get; init; }
+    /// <summary>The parts of a creature of legend: many heads, great wings, a serpent's coils, fire.</summary>
+    public MythParts Myth { get; init; }
 
     /// <summary>The colour of ears' insides, muzzles, crests and crowns when it differs from the second colour.</summary>
     public Color? Inner { get; init; }

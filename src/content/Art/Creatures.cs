@@ -177,20 +177,6 @@ public static class Creatures
         Markings = Markings.Belly | Markings.Blush,
     };
 
-    public static readonly CreatureRecipe Dragon = new()
-    {
-        Id = "Dragon",
-        Plan = BodyPlan.Biped,
-        Palette = CreaturePalette.Of("#9B7BE6", "#FFE7B0", "#FFC53D"),
-        Horns = HornKind.Curved,
-        Muzzle = MuzzleKind.Snout,
-        Tail = TailKind.Thin,
-        TailSize = 1.6f,
-        Wings = WingKind.Membrane,
-        Markings = Markings.Belly,
-        Accessories = Accessories.Spikes,
-    };
-
     public static readonly CreatureRecipe Bat = new()
     {
         Id = "Bat",
@@ -385,8 +371,11 @@ public static class Creatures
     [
         Chick, Dog, Husky, Wolf, ShibaInu, Bunny, Piglet, Boar, Lamb, Calf,
         Fox, BearCub, Fawn, Stag, Owl, Squirrel, Hedgehog,
-        Emu, Frog, Turtle, Bee, Fish, Dragon, Bat, Wisp,
+        Emu, Frog, Turtle, Bee, Fish, Bat, Wisp,
         .. WildCreatures.All,
+        .. CreaturesNorth.All,
+        .. FarCreatures.All,
+        .. CreaturesSpecial.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>

@@ -45,6 +45,12 @@ public sealed class GameContent
     public CreatureTable Creatures { get; private init; } = null!;
     public IReadOnlyList<IslandLayout> Islands { get; private init; } = [];
 
+    /// <summary>The hub's data: its quest line.</summary>
+    public HubLayout Hub { get; private init; } = new();
+
+    /// <summary>Every place's quest line, with the quests' icons.</summary>
+    public QuestSettings Quests { get; private init; } = new();
+
     /// <summary>The boat game's levels and the travel map's islands.</summary>
     public World.BoatTable Boat { get; private init; } = new();
 
@@ -87,10 +93,13 @@ public sealed class GameContent
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
+        var hub = Populate<HubLayout>(folder, HubLayout.File, problems);
+        var quests = QuestLines.Build(islands, hub, creatures, problems);
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
+            (QuestLines.Words, "is shown by the quest tracker"),
             (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File));
         var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
 
@@ -109,6 +118,8 @@ public sealed class GameContent
             Translations = translations,
             Creatures = creatures,
             Islands = islands,
+            Hub = hub,
+            Quests = quests,
             Boat = boat,
         };
     }
@@ -131,6 +142,7 @@ public sealed class GameContent
         Assets.Register(Translations);
         Assets.Register(Parameters);
         Assets.Register(States);
+        Assets.Register(Quests);
     }
 
     private static string? Read(string folder, string file, Problems problems)

@@ -46,6 +46,9 @@ public sealed class IslandLayout
     public PlacedPoint[] SpawnZones = [];
     public FishingSpotLayout[] FishingSpots = [];
 
+    /// <summary>The island's quest line, in the order the player meets them; keyed in play by the entry's id.</summary>
+    public QuestEntry[] Quests = [];
+
     /// <summary>Units of open water a fishing spot must face beyond its ground's edge: the hooked fish flees 10 out.</summary>
     public const float FishingWater = 13;
 

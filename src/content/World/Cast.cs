@@ -14,7 +14,7 @@ internal sealed class Cast(Node world, Material lit)
     public static readonly CreatureRecipe[] Team = [Creatures.Fox, Creatures.BearCub];
 
     /// <summary>The creatures the popup offers, one card each.</summary>
-    public static readonly CreatureRecipe[] Offered = [Creatures.Bunny, Creatures.Dragon, Creatures.Chick, Creatures.Turtle, Creatures.Frog, Creatures.Husky];
+    public static readonly CreatureRecipe[] Offered = [Creatures.Bunny, CreaturesSpecial.EuropeanDragon, Creatures.Chick, Creatures.Turtle, Creatures.Frog, Creatures.Husky];
 
     private const float PackScale = 0.85f;
 
@@ -41,7 +41,7 @@ internal sealed class Cast(Node world, Material lit)
         var bunny = Puppet.Creature(Creatures.Bunny, lit, CreatureMoves.IdleC);
         Place(bunny, new Vector3(2.5f, 0, -0.9f), 205, 0.3f);
 
-        Wild = Puppet.Creature(Creatures.Dragon, lit);
+        Wild = Puppet.Creature(CreaturesSpecial.EuropeanDragon, lit);
         Place(Wild, new Vector3(3.1f, 0, 3.7f), 215, 0.7f);
 
         var bee = Puppet.Creature(Creatures.Bee, lit, CreatureMoves.Walk);

@@ -88,6 +88,12 @@ internal sealed class HintStand : Component
     private float m_shown;
     private float m_nextPadSearch;
     private readonly List<UiRect> m_pads = [];
+    private readonly List<UiRect> m_clear = [];
+    private readonly List<HintStand> m_others = [];
+
+    /// <summary>Where the words stood on screen last frame, and how far ahead of the camera.</summary>
+    private Rect m_box;
+    private float m_depth;
 
     protected override void OnDisabled()
     {
@@ -225,9 +231,9 @@ internal sealed class HintStand : Component
             at += right * (dx / perUnitX);
 
         var dy = 0f;
+        FindPads();
         if (m_mob != null)
         {
-            FindPads();
             var moved = new Rect(box.XMin + dx, box.YMin, box.Width, box.Height);
             foreach (var pad in m_pads)
             {
@@ -238,8 +244,33 @@ internal sealed class HintStand : Component
                     dy = MathF.Max(dy, p.YMax + Screen.Height * PadGap - moved.YMin);
             }
         }
+        // Of two hints that meet on screen, the farther one stands on top of the nearer: both stay readable.
+        foreach (var other in m_others)
+        {
+            if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
+                continue;
+            var o = other.m_box;
+            var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+            if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
+                dy = MathF.Max(dy, o.YMax + Screen.Height * PadGap - box.YMin);
+        }
+
+        // The HUD's pieces at the top of the screen stay readable: a hint that would cover one comes down below it.
+        var lifted = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        foreach (var piece in m_clear)
+        {
+            if (!piece.Node.ActiveInHierarchy)
+                continue;
+            var r = piece.ScreenRect();
+            if (r.Width < 1 || r.Height < 1)
+                continue;
+            if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
+                dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
+        }
         at += Vector3.UnitY * (dy / perUnitY);
         Node.Position = at;
+        m_box = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        m_depth = here.Z;
     }
 
     private void FindPads()
@@ -253,5 +284,18 @@ internal sealed class HintStand : Component
             if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
                 m_pads.Add(rect);
         }
+        m_others.Clear();
+        m_others.AddRange(Engine.World.FindAll<HintStand>());
+        m_clear.Clear();
+        foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
+        {
+            if (piece.Node.Get<UiRect>() is { } rect)
+                m_clear.Add(rect);
+        }
     }
+}
+
+/// <summary>Marks a piece of the HUD that hints keep clear of: a hint that would cover it comes down below it.</summary>
+internal sealed class HintsKeepClear : Component
+{
 }

@@ -56,6 +56,53 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_that_would_cover_a_piece_of_the_hud_comes_down_below_it()
+    {
+        m_hint.Node.Position = new Vector3(0, 1, 14);
+        m_hint.SwitchText("Stand here to heal your team!");
+        m_host.Advance(0.6f);
+        var free = WordsBox();
+
+        // A HUD piece across the hint's words, as the bike timer or the quest panel at the top of the screen.
+        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
+        var piece = Content.Interface.Kit.Place<UiRect>(hud.Node, "Timer", Vector2.Zero, Vector2.Zero, new(free.Center.X, free.YMin + 10), new(300, 200));
+        piece.Pivot = new Vector2(0.5f, 0);
+        piece.Node.AddComponent<HintsKeepClear>();
+        m_host.Runtime.Spawn(hud.Node.Parent!);
+        m_host.Advance(1f);
+
+        hud.Refresh();
+        var timer = piece.ScreenRect();
+        var moved = WordsBox();
+        Assert.True(moved.YMax <= timer.YMin + 1, $"words {moved} under {timer}");
+        Assert.True(moved.YMax > timer.YMin - 60, $"words {moved} moved further than needed below {timer}");
+    }
+
+    [Fact]
+    public void Of_two_hints_that_meet_on_screen_the_farther_stands_above_the_nearer()
+    {
+        m_hint.Node.Position = new Vector3(0, 1, 6);
+        m_hint.SwitchText("Go through here to explore, tame and battle!");
+        var far = Hints.Bubble();
+        far.Node.LocalScale = new Vector3(0.3f);
+        m_host.Runtime.Spawn(far.Node);
+        far.Node.Position = new Vector3(0.5f, 1, 7.5f);
+        far.SwitchText("Stand here to open a new area!");
+        m_host.Advance(1.5f);
+
+        var near = WordsBox();
+        var farWords = far.Node.SelfAndDescendants().Select(n => n.Get<Label>()).First(l => l != null)!;
+        var farBox = farWords.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        Assert.True(farBox.YMin >= near.YMax - 1, $"far {farBox} over near {near}");
+    }
+
+    private Rect WordsBox()
+    {
+        Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
+        return Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+    }
+
+    [Fact]
     public void A_hint_back_from_the_pool_shows_nothing_until_it_is_given_new_words()
     {
         m_hint.SwitchText("Tame!");

@@ -144,6 +144,7 @@ internal static class HudButtons
     {
         var badge = Kit.Box(hud, "EggTimer", TopRight, TopRight, new(InnerColumn, FirstRow), new(Size), EggBadgeColour, radius: Size * 0.3f, lip: 10);
         badge.HitTarget = true;
+        badge.Node.AddComponent<World.HintsKeepClear>();
         var shell = Kit.Icon(badge.Node, "Egg", Icons.Egg(128), Centre, Centre, new(0, 14), Size * 0.7f);
         Kit.Icon(shell.Node, "Spots", Icons.EggSpots(128), Centre, Centre, Vector2.Zero, Size * 0.7f);
         var sparkles = ReadySparkles(badge.Node);
@@ -152,6 +153,7 @@ internal static class HudButtons
 
         var skip = Kit.RewardedButton(badge.Node, "Skip", Kit.Tr(HudWords.SkipHours), new(0.5f, 0), new(0.5f, 1), new(0, -30), new(160, 72),
             AdNames.Video_HatchEggFaster);
+        skip.Node.AddComponent<World.HintsKeepClear>();
 
         var arrow = Kit.Place<UiRect>(badge.Node, "Pointer", new(0, 0.5f), new(1, 0.5f), new(-4, 0), new(500, 150));
         var hand = Kit.Icon(arrow.Node, "Hand", Icons.Hand(160), new(1, 0.5f), Centre, new(-70, 0), 120);
@@ -195,6 +197,7 @@ internal static class HudButtons
     {
         var holder = Kit.Place<UiRect>(hud, "BikeTimer", new(0.5f, 1), new(0.5f, 1), new(0, -236), new(260, 84));
         var pill = Kit.Box(holder.Node, "Pill", Centre, Centre, Vector2.Zero, new(260, 84), Kit.Glass, radius: 42, outline: 0);
+        pill.Node.AddComponent<World.HintsKeepClear>();
         Kit.Icon(pill.Node, "Icon", Icons.Bike(128), new(0, 0.5f), new(0.5f, 0.5f), new(58, 2), 92);
         var text = Kit.Text(pill.Node, "Time", "00:00", new(0, 0.5f), new(0, 0.5f), new(100, 2), new(146, 70), 50);
         var timer = holder.Node.AddComponent<BikeTimer>();

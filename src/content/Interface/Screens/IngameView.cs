@@ -21,6 +21,7 @@ internal static class IngameView
         amount.Node.AddComponent<CoinText>().m_coinCurrency = coins;
         // Where the coins of paid rewards fly; the whole counter squashes as they land.
         amount.Node.Parent!.Children.First(n => n.Name == "Icon").AddComponent<CoinUIAnchor>().m_iconName = QuestTrackerView.CoinAnchor;
+        amount.Node.Parent!.AddComponent<World.HintsKeepClear>();
         // Energy means nothing before a first fight has been won, so a first game leaves it out until then.
         EnergyViews.BuildHud(view.Node);
         var gate = view.Node.Children.First(n => n.Name == "EnergyCounter").AddComponent<DisableUntilXVictory>();

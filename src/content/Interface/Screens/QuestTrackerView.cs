@@ -25,6 +25,7 @@ internal static class QuestTrackerView
     {
         var view = Views.Screen(ui, ViewName, Order);
         var panel = Kit.Panel(view.Node, "Quest", new(0.5f, 1), new(0.5f, 1), new(0, -176), new(660, 150));
+        panel.Node.AddComponent<World.HintsKeepClear>();
         var frame = Kit.Box(panel.Node, "Frame", new(0, 0.5f), new(0, 0.5f), new(16, 4), new(118, 118), Color.White, radius: 59, outline: 5);
         var icon = Kit.Icon(frame.Node, "Icon", Icons.Paw(128), Centre, Centre, Vector2.Zero, 92);
         var icon2 = Kit.Icon(frame.Node, "Layer", Icons.Paw(128), Centre, Centre, Vector2.Zero, 92);
