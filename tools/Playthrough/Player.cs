@@ -15,7 +15,7 @@ namespace Tools.Playthrough;
 /// can beat, what it can pay for, where the heal zones and the boats are) but acts only as a thumb does: a drag
 /// of the floating joystick, and taps on what the views show. It takes no cheat: every coin and creature is won.
 /// </summary>
-internal sealed class Player(Game game, Action<string> say)
+internal sealed class Player(Game game, Action<string> say, bool verbose)
 {
     /// <summary>Game-free seconds without a sign of progress after which the player gives up, and says where.</summary>
     public const float PatienceSeconds = 240;
@@ -69,7 +69,7 @@ internal sealed class Player(Game game, Action<string> say)
                 break;
             Act();
             if (Now - m_lastProgress > PatienceSeconds)
-                Stuck = $"no progress for {PatienceSeconds / 60:0} minutes on {Here.Island} while {m_doing}; rider at {game.Rider.Position}, coins {game.Coins}, team {TeamText}, views {game.Views}";
+                Stuck = $"no progress for {PatienceSeconds / 60:0} minutes on {Here.Island} while {m_doing}; rider at {game.Rider.Position}, coins {game.Coins}, team {TeamText} (strength {Strength(Rider.Mobpack!.Mobs, current: true):0}), packs {PacksText}, views {game.Views}";
         }
         Here.EndedAt = Now;
         Here.TeamLevel = TeamLevel;
@@ -91,6 +91,7 @@ internal sealed class Player(Game game, Action<string> say)
         if (m_fightingWith is not { } done)
             return;
         m_fightingWith = null;
+        Tell($"fight with {string.Join("+", done.Mobs.Select(m => m.ID))} ends: {(done.IsDead ? "won" : game.IsShown(GameOverView.ViewName) ? "lost" : "left")}, team {TeamText}");
         if (done.IsDead)
         {
             Here.FightsWon++;
@@ -103,6 +104,13 @@ internal sealed class Player(Game game, Action<string> say)
     }
 
     private int Book => VelkLibCore.Get<Wildlore>()?.Wildex.Count ?? 0;
+
+    /// <summary>A line of the play's story, with the minute it happened at, when asked for.</summary>
+    private void Tell(string what)
+    {
+        if (verbose)
+            say(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {Now / 60,5:0.0}  {what}"));
+    }
 
     private void Progress()
     {
@@ -154,6 +162,7 @@ internal sealed class Player(Game game, Action<string> say)
             if (game.WaitUntil(() => game.Sees(EvolutionScreen.ViewName, "Ok"), seconds: 12))
                 game.Tap(game.Shown(EvolutionScreen.ViewName, "Ok"));
             game.WaitUntil(() => !game.IsShown(EvolutionScreen.ViewName), seconds: 3);
+            Tell("evolved a creature");
             Here.Evolutions++;
             Progress();
             return true;
@@ -228,6 +237,7 @@ internal sealed class Player(Game game, Action<string> say)
             {
                 game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
                 game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 4);
+                Tell("took an energy package");
                 Here.EnergyPackages++;
                 Progress();
                 return true;
@@ -252,7 +262,13 @@ internal sealed class Player(Game game, Action<string> say)
     private bool Open(Node node) => node.ActiveInHierarchy && !(m_blocked.TryGetValue(node, out var until) && until > Now);
 
     /// <summary>Leaves a target that the walk did not reach alone for a while: something stands in the way.</summary>
-    private void Block(Node node) => m_blocked[node] = Now + 90;
+    private void Block(Node node)
+    {
+        Route(game.Rider.Position, node.Position);
+        var grounds = Island is { } island ? string.Join(" ", Grounds(island).Select(g => $"{g.Section.UniqueId}[{g.Min}-{g.Max} from {g.From?.UniqueId} open {Open(g.Section.Node)}]")) : "";
+        Tell($"could not get to {node.Name} at {node.Position} from {game.Rider.Position} while {m_doing}; way {string.Join(" ", m_path)}; {grounds}");
+        m_blocked[node] = Now + 90;
+    }
 
     /// <summary>One short thing to do, chosen from what the world shows now.</summary>
     private void Act()
@@ -275,9 +291,10 @@ internal sealed class Player(Game game, Action<string> say)
             Buy(unlocker);
             return;
         }
-        if (Beatable(island, boss: false) is { } pack)
+        // The boss as soon as the team is up to it, and the next island once it is beaten.
+        if (Beatable(island, boss: true) is { } boss && Health(team) > 0.95f)
         {
-            Fight(pack, boss: false);
+            Fight(boss, boss: true);
             return;
         }
         if (BossBeaten(island) && island.NextIsland != null)
@@ -285,9 +302,9 @@ internal sealed class Player(Game game, Action<string> say)
             SailOn(island);
             return;
         }
-        if (Beatable(island, boss: true) is { } boss)
+        if (Beatable(island, boss: false) is { } pack)
         {
-            Fight(boss, boss: true);
+            Fight(pack, boss: false);
             return;
         }
         if (Health(team) < 0.99f && HealZone(island) is { } full)
@@ -333,6 +350,10 @@ internal sealed class Player(Game game, Action<string> say)
             .Select(s => (s, s.m_spawnedPack!));
 
     private AbstractMobSpawner? Spawner(MobPack pack) => Island?.IslandMobSpawners.FirstOrDefault(s => s.m_spawnedPack == pack);
+
+    private string PacksText => Island is { } island
+        ? string.Join("; ", Packs(island).Select(p => $"{string.Join("+", p.Pack.Mobs.Select(m => m.ID))} at {p.Pack.Mobs[0].Node.Position} strength {Strength(p.Pack.Mobs, current: false):0}"))
+        : "";
 
     private static bool IsBoss(MobPack pack) => pack.Mobs.Any(m => m.IsBoss);
 
@@ -393,6 +414,7 @@ internal sealed class Player(Game game, Action<string> say)
         game.WaitUntil(() => section.Unlocked || Rider.Mobpack!.InFight, seconds: 8);
         if (section.Unlocked)
         {
+            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
             Here.SectionsBought++;
             Progress();
             game.Wait(seconds: 1);
@@ -525,39 +547,43 @@ internal sealed class Player(Game game, Action<string> say)
     private bool Walk(Vector3 goal, float within, float seconds, Func<bool>? until = null) => Walk(() => goal, within, seconds, until);
 
     /// <summary>
-    /// Steers along a path over the walkable ground to a moving goal, as a thumb follows the way it sees; stops
-    /// for anything that needs a tap (a card, a popup) and walks on after answering it.
+    /// Steers to a moving goal by way of the sections between, as a player follows the ground it sees: from
+    /// section to section through the strip where a bought section meets the one it was bought from. Stops for
+    /// anything that needs a tap (a card, a popup) and walks on after answering it; true if it got there.
     /// </summary>
     private bool Walk(Func<Vector3> goal, float within, float seconds, Func<bool>? until = null)
     {
-        var nav = game.Runtime.System<NavSystem>();
         var end = Now + seconds;
         while (Now < end)
         {
-            var repath = Now + 1.5;
+            Route(game.Rider.Position, goal());
             var corner = 0;
-            bool Arrived()
-            {
-                var g = goal();
-                return until?.Invoke() == true || Mathx.FlatDistanceSquared(g, game.Rider.Position) <= within * within;
-            }
+            var rerouted = Now;
+            bool Arrived() => until?.Invoke() == true || Mathx.FlatDistanceSquared(goal(), game.Rider.Position) <= within * within;
             Vector3 Next()
             {
-                if (Now > repath || m_path.Count == 0)
+                if (Now - rerouted > 2)
                 {
-                    repath = Now + 1.5;
-                    corner = 0;
-                    if (nav.Grid is not { } grid || !nav.FindPath(grid, game.Rider.Position, goal(), m_path) && m_path.Count < 2)
-                        m_path.Clear();
+                    (rerouted, corner) = (Now, 0);
+                    Route(game.Rider.Position, goal());
                 }
-                while (corner < m_path.Count - 1 && Mathx.FlatDistanceSquared(m_path[corner], game.Rider.Position) < 1)
+                while (corner < m_path.Count && Mathx.FlatDistanceSquared(m_path[corner], game.Rider.Position) < 0.8f)
                     corner++;
-                return m_path.Count > 1 && corner < m_path.Count - 1 ? m_path[corner] : goal();
+                return corner < m_path.Count ? m_path[corner] : goal();
             }
-            game.Steer(Next, within: 0, seconds: (float)Math.Max(0.1, end - Now),
+            var aim = Next();
+            var before = Mathx.FlatDistanceSquared(aim, game.Rider.Position);
+            game.Steer(Next, within: 0, seconds: (float)Math.Clamp(end - Now, 0.1, 3),
                 until: () => Arrived() || Time.Scale == 0 || game.IsShown(NewMobScreen.ViewName) || game.IsShown(GameOverView.ViewName));
             if (Arrived())
                 return true;
+            // Held up by a corner or a tree: a step aside, one way and then the other, as a thumb wriggles free.
+            if (Time.Scale > 0 && Mathx.FlatDistanceSquared(aim, game.Rider.Position) > before - 0.25f && Now < end)
+            {
+                var away = (aim - game.Rider.Position).Flat().NormalizedOrZero();
+                var side = new Vector3(-away.Z, 0, away.X) * (m_wriggle++ % 2 == 0 ? 2.5f : -2.5f) - away;
+                game.Steer(game.Rider.Position + side, within: 0.3f, seconds: 1);
+            }
             if (Time.Scale == 0 || game.IsShown(NewMobScreen.ViewName) || game.IsShown(GameOverView.ViewName))
             {
                 Answer();
@@ -566,5 +592,74 @@ internal sealed class Player(Game game, Action<string> say)
             }
         }
         return false;
+    }
+
+    /// <summary>The ground of a section on the plane, and the section it was bought from.</summary>
+    private readonly record struct Ground(Section Section, Vector2 Min, Vector2 Max, Section? From)
+    {
+        public bool Contains(Vector3 p) => p.X >= Min.X && p.X <= Max.X && p.Z >= Min.Y && p.Z <= Max.Y;
+
+        public Vector2 Centre => (Min + Max) / 2;
+    }
+
+    private readonly Dictionary<Island, List<Ground>> m_grounds = [];
+    private int m_wriggle;
+
+    private List<Ground> Grounds(Island island)
+    {
+        if (m_grounds.TryGetValue(island, out var known))
+            return known;
+        // An unlocker stands in the section its own is bought from; one not yet shown knows its section by id only.
+        var from = island.Node.GetAllInChildren<SectionUnlocker>(includeInactive: true)
+            .Where(u => Section.AllSections.ContainsKey(u.m_sectionId))
+            .ToDictionary(u => Section.AllSections[u.m_sectionId], u => u.Node.GetInParent<Section>(includeInactive: true));
+        var grounds = new List<Ground>();
+        foreach (var section in island.Node.GetAllInChildren<Section>(includeInactive: true))
+        {
+            if (section.Node.Children.FirstOrDefault(c => c.Name == "Ground")?.Get<BoxCollider>() is not { } box)
+                continue;
+            var (at, half) = (section.Node.Position, new Vector2(box.Size.X, box.Size.Z) / 2);
+            grounds.Add(new Ground(section, new Vector2(at.X, at.Z) - half, new Vector2(at.X, at.Z) + half, from.GetValueOrDefault(section)));
+        }
+        return m_grounds[island] = grounds;
+    }
+
+    /// <summary>Fills the path with the middles of the strips where the sections between two points meet.</summary>
+    private void Route(Vector3 from, Vector3 to)
+    {
+        m_path.Clear();
+        if (Island is not { } island)
+            return;
+        var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
+        Ground? Under(Vector3 p) => open.Where(g => g.Contains(p)).OrderBy(g => Vector2.DistanceSquared(g.Centre, new Vector2(p.X, p.Z))).Cast<Ground?>().FirstOrDefault();
+        if (Under(from) is not { } start || Under(to) is not { } goal || start.Section == goal.Section)
+            return;
+        // Breadth first over the links between a section and the one it was bought from.
+        var previous = new Dictionary<Section, Section> { [start.Section] = start.Section };
+        var queue = new Queue<Section>([start.Section]);
+        while (queue.Count > 0 && !previous.ContainsKey(goal.Section))
+        {
+            var here = queue.Dequeue();
+            foreach (var g in open)
+            {
+                var linked = g.From == here || open.Any(o => o.Section == here && o.From == g.Section);
+                if (linked && previous.TryAdd(g.Section, here))
+                    queue.Enqueue(g.Section);
+            }
+        }
+        if (!previous.ContainsKey(goal.Section))
+            return;
+        var chain = new List<Section>();
+        for (var s = goal.Section; s != start.Section; s = previous[s])
+            chain.Add(s);
+        chain.Add(start.Section);
+        chain.Reverse();
+        for (var i = 0; i + 1 < chain.Count; i++)
+        {
+            var (a, b) = (open.First(g => g.Section == chain[i]), open.First(g => g.Section == chain[i + 1]));
+            var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+            var mid = (min + max) / 2;
+            m_path.Add(new Vector3(mid.X, 0, mid.Y));
+        }
     }
 }

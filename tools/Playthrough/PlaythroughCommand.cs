@@ -12,11 +12,11 @@ namespace Tools.Playthrough;
 /// </summary>
 internal static class PlaythroughCommand
 {
-    public static string Usage => "[--seed N] [--islands N]   play from a fresh save, by touches, island by island (all islands unless N)";
+    public static string Usage => "[--seed N] [--islands N] [--verbose]   play from a fresh save, by touches, island by island (all islands unless N); --verbose tells the play as it goes";
 
     public static int Run(string[] args)
     {
-        var (seed, islands) = (1, GameContent.IslandIds.Count);
+        var (seed, islands, verbose) = (1, GameContent.IslandIds.Count, false);
         for (var i = 0; i < args.Length; i++)
         {
             var ok = i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0;
@@ -24,6 +24,9 @@ internal static class PlaythroughCommand
             {
                 case "--seed" when ok:
                     seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--verbose":
+                    verbose = true;
                     break;
                 case "--islands" when ok:
                     islands = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -51,7 +54,7 @@ internal static class PlaythroughCommand
         try
         {
             using var game = Game.Start(seed: seed);
-            player = new Player(game, Console.WriteLine);
+            player = new Player(game, Console.WriteLine, verbose);
             player.Play(islands);
             failure = player.Stuck;
         }
