@@ -479,8 +479,11 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.Wait(seconds: 1);
             return;
         }
-        m_doing = $"walking to {island.Node.Name}'s dock";
-        Walk(dock.Node.Position, within: 0.5f, seconds: 60, until: () => hub.IsInHub);
+        // The boat lies out on the water; it is boarded from the head of its pier, on the shore.
+        var pier = dock.Node.Parent ?? dock.Node;
+        var head = pier.Position + Vector3.Transform(new Vector3(0, 0, -1.3f), pier.Rotation);
+        m_doing = $"walking to {island.Node.Name}'s dock at {head}";
+        Walk(head, within: 0.4f, seconds: 60, until: () => hub.IsInHub);
         if (!game.WaitUntil(() => hub.IsInHub, seconds: 6))
             return;
         game.Wait(seconds: 1.5f);
