@@ -113,13 +113,18 @@ public sealed class EnergyAndBonusJourneys
             Assert.True(WalkTo(game, () => item.Node.Position, within: 0.3f, until: () => game.IsShown(view)), $"the rider never took the {item.Node.Name} at {item.Node.Position}; it stopped at {game.Rider.Position}, in fight {game.Team.InFight}, held {VelkLibCore.Get<Character>()!.IsMovementPrevented}, views {game.Views}, scale {Time.Scale}, grabbed {item.IsCollected}");
             Assert.True(game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5), $"the {item.Node.Name}'s popup offered no video: {game.Views}");
             var before = game.Coins;
-            // A coin thrown over the sea wall falls for good and is never picked up: it is not the chest's to pay.
-            var fell = new HashSet<CoinObject>();
+            // A coin thrown over the sea wall falls for good, and unless the rider passes near enough to draw it in,
+            // it is never picked up: it is not the chest's to pay.
+            var (fell, drawnIn) = (new HashSet<CoinObject>(), new HashSet<CoinObject>());
             game.Runtime.Hook(FramePhase.EndOfFrame, () =>
             {
                 foreach (var c in game.Components<CoinObject>())
+                {
                     if (c.Node.ActiveInHierarchy && c.Node.Position.Y < -2)
                         fell.Add(c);
+                    if (c.Node.ActiveInHierarchy && c.IsFlying && fell.Contains(c))
+                        drawnIn.Add(c);
+                }
             });
             fought |= !NoCoinsAbout(game);
             var shown = Game.Reads(game.Find(view, "Worth"));
@@ -135,7 +140,7 @@ public sealed class EnergyAndBonusJourneys
                 if (fought)
                     Assert.True(game.Coins >= before + chestWorth, $"{game.Coins - before} of the chest's {chestWorth} came in");
                 else
-                    Assert.Equal(before + chestWorth - fell.Sum(c => c.GetCoinValue()), game.Coins);
+                    Assert.Equal(before + chestWorth - fell.Except(drawnIn).Sum(c => c.GetCoinValue()), game.Coins);
                 chestPaid = true;
             }
             else
