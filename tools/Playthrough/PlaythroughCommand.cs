@@ -47,6 +47,7 @@ internal static class PlaythroughCommand
         }
         Log.Subscribe(Listen);
         var watch = Stopwatch.StartNew();
+        islands = Math.Min(islands, GameContent.IslandIds.Count);
         Console.WriteLine($"playthrough: seed {seed}, {islands} of {GameContent.IslandIds.Count} islands");
         Console.WriteLine(IslandTally.Header);
         string? failure = null;
