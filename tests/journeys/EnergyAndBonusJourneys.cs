@@ -136,11 +136,12 @@ public sealed class EnergyAndBonusJourneys
                 var chestWorth = int.Parse(shown.TrimStart('+', ' '), System.Globalization.CultureInfo.InvariantCulture);
                 Assert.True(game.WaitUntil(() => item.IsDestroyed, seconds: 10), "the chest never shrank away");
                 CollectCoins(game);
-                // Unless a pack came by meanwhile, what came in is the chest's worth exactly.
+                // Unless a pack came by meanwhile, what came in is the chest's worth exactly, less what fell in the sea.
+                var paid = chestWorth - fell.Except(drawnIn).Sum(c => c.GetCoinValue());
                 if (fought)
-                    Assert.True(game.Coins >= before + chestWorth, $"{game.Coins - before} of the chest's {chestWorth} came in");
+                    Assert.True(game.Coins >= before + paid, $"{game.Coins - before} of the chest's {chestWorth} came in, {chestWorth - paid} lost in the sea");
                 else
-                    Assert.Equal(before + chestWorth - fell.Except(drawnIn).Sum(c => c.GetCoinValue()), game.Coins);
+                    Assert.Equal(before + paid, game.Coins);
                 chestPaid = true;
             }
             else
