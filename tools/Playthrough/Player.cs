@@ -318,6 +318,17 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             Fight(weakest, boss: false);
             return;
         }
+        // Packs come only while the rider is near their place: it walks to the nearest place with none about.
+        var empty = island.IslandMobSpawners
+            .Where(sp => Open(sp.Node) && sp.m_spawnedPack is not { Mobs.Count: > 0 } && !Save.ConqueredSpawners.Contains(sp.ID))
+            .OrderBy(sp => Vector3.DistanceSquared(sp.Node.Position, game.Rider.Position)).FirstOrDefault();
+        if (empty != null && Mathx.FlatDistanceSquared(empty.Node.Position, game.Rider.Position) > 9)
+        {
+            m_doing = $"walking to where {empty.ID}'s pack comes";
+            if (!Walk(empty.Node.Position, within: 2, seconds: 20, until: () => empty.m_spawnedPack is { Mobs.Count: > 0 }) && !Rider.Mobpack!.InFight)
+                Block(empty.Node);
+            return;
+        }
         m_doing = "waiting for packs to come back";
         game.Wait(seconds: 3);
     }
