@@ -53,7 +53,7 @@ public sealed class EnergyAndBonusJourneys
         Assert.True(game.WaitUntil(() => wild.Mobs.Sum(m => m.HealthPoint) < theirs, seconds: 5), "no blow landed once the energy was back");
     }
 
-    [Fact(Skip = "Not yet steady: now and then a creature of the woods is lifted out of its team's reach (a fox seen 2.6 high at (10.4, 34)) and the fight with it never ends")]
+    [Fact(Skip = "Not yet steady: creatures stay on the ground now, but in one run of four no piggy bank dropped in the 30 fights, and a run does not repeat from one process to the next")]
     public void A_chest_and_a_piggy_bank_drop_after_beaten_packs_and_pay()
     {
         using var game = Game.Returning(save =>
@@ -86,6 +86,10 @@ public sealed class EnergyAndBonusJourneys
         {
             // The pack about, if one is; else the one due to come back.
             var next = woods.Select(game.Spawner).FirstOrDefault(s => s.SpawnedPack is { Mobs.Count: > 0 }) ?? game.Spawner(woods[round % 2]);
+            // Every second creature that falls costs a point of energy, and without energy nobody attacks: when it
+            // runs low the counter's package refills it, by video, as a player would.
+            if (KxUserDataManager.Instance.UserEnergy < 3)
+                TakeEnergyPackage(game);
             var doubled = bonus.IsPiggyBankEnabled;
             var (paidBefore, count) = (game.Coins, beaten.Count);
             BeatPack(game, next);
@@ -109,6 +113,19 @@ public sealed class EnergyAndBonusJourneys
             Assert.True(WalkTo(game, () => item.Node.Position, within: 0.3f, until: () => game.IsShown(view)), $"the rider never took the {item.Node.Name} at {item.Node.Position}; it stopped at {game.Rider.Position}, in fight {game.Team.InFight}, held {VelkLibCore.Get<Character>()!.IsMovementPrevented}, views {game.Views}, scale {Time.Scale}, grabbed {item.IsCollected}");
             Assert.True(game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5), $"the {item.Node.Name}'s popup offered no video: {game.Views}");
             var before = game.Coins;
+            // A coin thrown over the sea wall falls for good, and unless the rider passes near enough to draw it in,
+            // it is never picked up: it is not the chest's to pay.
+            var (fell, drawnIn) = (new HashSet<CoinObject>(), new HashSet<CoinObject>());
+            game.Runtime.Hook(FramePhase.EndOfFrame, () =>
+            {
+                foreach (var c in game.Components<CoinObject>())
+                {
+                    if (c.Node.ActiveInHierarchy && c.Node.Position.Y < -2)
+                        fell.Add(c);
+                    if (c.Node.ActiveInHierarchy && c.IsFlying && fell.Contains(c))
+                        drawnIn.Add(c);
+                }
+            });
             fought |= !NoCoinsAbout(game);
             var shown = Game.Reads(game.Find(view, "Worth"));
             game.Tap(game.Shown(view, "Video"));
@@ -119,11 +136,12 @@ public sealed class EnergyAndBonusJourneys
                 var chestWorth = int.Parse(shown.TrimStart('+', ' '), System.Globalization.CultureInfo.InvariantCulture);
                 Assert.True(game.WaitUntil(() => item.IsDestroyed, seconds: 10), "the chest never shrank away");
                 CollectCoins(game);
-                // Unless a pack came by meanwhile, what came in is the chest's worth exactly.
+                // Unless a pack came by meanwhile, what came in is the chest's worth exactly, less what fell in the sea.
+                var paid = chestWorth - fell.Except(drawnIn).Sum(c => c.GetCoinValue());
                 if (fought)
-                    Assert.True(game.Coins >= before + chestWorth, $"{game.Coins - before} of the chest's {chestWorth} came in");
+                    Assert.True(game.Coins >= before + paid, $"{game.Coins - before} of the chest's {chestWorth} came in, {chestWorth - paid} lost in the sea");
                 else
-                    Assert.Equal(before + chestWorth, game.Coins);
+                    Assert.Equal(before + paid, game.Coins);
                 chestPaid = true;
             }
             else
@@ -144,13 +162,27 @@ public sealed class EnergyAndBonusJourneys
     {
         Assert.True(WaitTakingCards(game, () => spawner.SpawnedPack is { Mobs.Count: > 0 } && NoCoinsAbout(game), seconds: 25), $"{spawner.ID}'s pack never came: pack {spawner.SpawnedPack?.Mobs.Count}, rider at {game.Rider.Position}, coins about {string.Join(" ", game.Components<CoinObject>().Where(c => c.Node.ActiveInHierarchy).Select(c => c.Node.Position))}, {game.Views}");
         var pack = spawner.SpawnedPack!;
-        Assert.True(WalkTo(game, () => pack.Mobs.Count > 0 ? pack.Mobs[0].Node.Position : spawner.Node.Position, within: 2, until: () => pack.InFight),
-            $"no fight with {spawner.ID} started; the rider stopped at {game.Rider.Position}");
+        // A member that strays too far from its place in the pack is put back there, and once none is near the
+        // rider the fight ends unfinished: the rider goes after the pack again, as a player would.
+        for (var engagement = 0; engagement < 3 && !pack.IsDead; engagement++)
+        {
+            Assert.True(WalkTo(game, () => pack.Mobs.Count > 0 ? pack.Mobs[0].Node.Position : spawner.Node.Position, within: 2, until: () => pack.InFight || pack.IsDead),
+                $"no fight with {spawner.ID} started; the rider stopped at {game.Rider.Position}");
+            WaitTakingCards(game, () => !game.Team.InFight, seconds: 30);
+        }
         // A stunned creature is tamed while the rider stays by it, and its card comes up.
         Assert.True(WaitTakingCards(game, () => pack.IsDead && !game.Team.InFight, seconds: 30), $"{spawner.ID}'s pack was not beaten: {game.Views}, team in fight {game.Team.InFight}, rider at {game.Rider.Position}, wild {string.Join(" ", pack.Mobs.Select(m => $"{m.MobData.Id} {m.Behaviour} {m.HealthPoint} at {m.Node.Position}"))}, team {string.Join(" ", game.Team.Mobs.Select(m => $"{m.MobData.Id} {m.Behaviour} {m.HealthPoint} at {m.Node.Position}"))}, near {string.Join(" ", Near(pack))}");
         // Its coins burst out and lie about where its creatures fell until the rider comes by.
         game.Wait(seconds: 1);
         CollectCoins(game);
+    }
+
+    private static void TakeEnergyPackage(Game game)
+    {
+        game.Tap("EnergyCounter");
+        Assert.True(game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 3), $"no package showed: {game.Views}");
+        game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName) && Time.Scale > 0, seconds: 3), $"the package stayed: {game.Views}");
     }
 
     /// <summary>Steps until the condition holds, taking every card that comes up meanwhile; true if it held in time.</summary>
@@ -183,10 +215,13 @@ public sealed class EnergyAndBonusJourneys
             WalkTo(game, () => LyingCoin(game)?.Node.Position ?? game.Rider.Position, within: 0.3f, until: () => NoCoinsAbout(game));
             WaitTakingCards(game, () => NoCoinsAbout(game), seconds: 1);
         }
-        Assert.True(NoCoinsAbout(game), $"the coins were never all picked up: rider at {game.Rider.Position}, coins at {string.Join(" ", game.Components<CoinObject>().Where(c => c.Node.ActiveInHierarchy).Select(c => c.Node.Position))}");
+        Assert.True(NoCoinsAbout(game), $"the coins were never all picked up: rider at {game.Rider.Position}, scale {Time.Scale}, ad {AdPlaybackHandler.IsAdPlaying}, views {game.Views}, coins at {string.Join(" ", game.Components<CoinObject>().Where(c => c.Node.ActiveInHierarchy).Select(c => $"{c.Node.Position} flying {c.IsFlying} kin {c.Rigidbody?.IsKinematic} v {c.Rigidbody?.Velocity}"))}");
     }
 
-    private static CoinObject? LyingCoin(Game game) => game.Components<CoinObject>().FirstOrDefault(c => c.Node.ActiveInHierarchy && !c.IsFlying);
+    private static CoinObject? LyingCoin(Game game) => game.Components<CoinObject>().FirstOrDefault(c => About(c) && !c.IsFlying);
+
+    /// <summary>A coin on the island or on its way to the rider; one thrown over the sea wall falls for good.</summary>
+    private static bool About(CoinObject coin) => coin.Node.ActiveInHierarchy && coin.Node.Position.Y > -2;
 
     /// <summary>What stands about the pack's first member, for messages: a creature out of reach shows what holds it.</summary>
     private static IEnumerable<string> Near(MobPack pack)
@@ -196,5 +231,5 @@ public sealed class EnergyAndBonusJourneys
         return buffer.Take(count).Select(c => $"{c.Node.Name} on layer {c.Node.Layer} at {c.Node.Position}");
     }
 
-    private static bool NoCoinsAbout(Game game) => game.Components<CoinObject>().All(c => !c.Node.ActiveInHierarchy);
+    private static bool NoCoinsAbout(Game game) => !game.Components<CoinObject>().Any(About);
 }

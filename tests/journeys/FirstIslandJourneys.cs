@@ -72,7 +72,7 @@ public sealed class FirstIslandJourneys
         Assert.True(game.Steer(dog.Node, within: 2.5f, until: () => dog.Pack is { InFight: true }), "the walk to the Dog started no fight");
         Assert.True(game.WaitUntil(() => dog.Behaviour == EMobBehaviour.STUN, seconds: 15), $"the Dog is {dog.Behaviour}, not stunned");
         game.Hint("ui_tame");
-        Assert.True(game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName), seconds: 15), $"no card came while the rider stood by the Dog ({dog.Behaviour})");
+        Assert.True(game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName), seconds: 15), $"no card came while the rider stood by the Dog ({dog.Behaviour}): rider at {game.Rider.Position}, dog at {dog.Node.Position}");
 
         // Its card adds it to the team, which then walks two strong.
         game.Wait(seconds: 1);

@@ -73,7 +73,8 @@ internal static class CreatureTemplates
         var bounds = puppet.Model.Mesh.Bounds;
         var radius = MathF.Max(0.25f, MathF.Max(bounds.Extents.X, bounds.Extents.Z) * 0.8f);
         var body = root.AddComponent<Body>();
-        (body.IsKinematic, body.FreezeRotation) = (true, true);
+        // Creatures walk the flat ground: a fight's pushing and crowding never lifts one onto another.
+        (body.IsKinematic, body.FreezeRotation, body.FreezeHeight) = (true, true, true);
         var collider = root.AddComponent<SphereCollider>();
         // The bottom of the ball on the ground: creatures stand at their origin's height.
         (collider.Radius, collider.Center) = (radius, new Vector3(0, radius, 0));

@@ -54,7 +54,11 @@ internal sealed class Loot : EngineSystem
     public static Node Build(Node world)
     {
         var loot = Runtime.Current.System<Loot>();
-        Runtime.Current.System<PhysicsWorld>().SetLayersCollide(PickupLayer, PickupLayer, false);
+        // Pickups lie on the ground and in the walls' way, and nowhere else: a coin as heavy as a creature, thrown
+        // from under it or climbed over, lifted it onto its neighbours and out of every enemy's reach.
+        var physics = Runtime.Current.System<PhysicsWorld>();
+        foreach (var other in (ReadOnlySpan<int>)[PickupLayer, GameWorld.MobLayer, GameWorld.AllyMobLayer])
+            physics.SetLayersCollide(PickupLayer, other, false);
         var node = new Node("Loot");
         node.SetParent(world);
         var manager = node.AddComponent<LootManager>();

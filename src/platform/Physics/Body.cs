@@ -15,6 +15,7 @@ public sealed class Body : Component
     private float m_mass = 1;
     private bool m_useGravity = true;
     private bool m_freezeRotation;
+    private bool m_freezeHeight;
     private Vector3 m_velocity;
     private Vector3 m_pendingImpulse;
     private Vector3? m_targetPosition;
@@ -71,6 +72,22 @@ public sealed class Body : Component
         set
         {
             m_freezeRotation = value;
+            ApplyMotion();
+        }
+    }
+
+    /// <summary>
+    /// Contacts, impulses and gravity never move a dynamic body up or down: it slides on the level it stands at,
+    /// as something that walks on flat ground does, and with gravity on, the ground's friction still slows it.
+    /// A ball pushed against the low side of another ball, or onto something small lying about, otherwise rides
+    /// up onto it. A kinematic body still goes where it is sent.
+    /// </summary>
+    public bool FreezeHeight
+    {
+        get => m_freezeHeight;
+        set
+        {
+            m_freezeHeight = value;
             ApplyMotion();
         }
     }
@@ -166,7 +183,7 @@ public sealed class Body : Component
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         r.AffectedByGravity = m_useGravity && !m_kinematic;
         // A kinematic body turns by angular velocity toward where its object was turned, frozen or not.
-        r.AllowedMotion = m_freezeRotation && !m_kinematic ? MotionAxes.Linear : MotionAxes.All;
+        r.AllowedMotion = m_kinematic ? MotionAxes.All : AllowedMotion();
         if (m_kinematic)
         {
             r.Velocity = JVector.Zero;
@@ -180,7 +197,15 @@ public sealed class Body : Component
         }
         if (m_freezeRotation)
             r.AngularVelocity = JVector.Zero;
+        if (m_freezeHeight && !m_kinematic)
+            r.Velocity = r.Velocity with { Y = 0 };
         ApplyMass();
+    }
+
+    private MotionAxes AllowedMotion()
+    {
+        var linear = m_freezeHeight ? MotionAxes.LinearX | MotionAxes.LinearZ : MotionAxes.Linear;
+        return m_freezeRotation ? linear : linear | MotionAxes.Angular;
     }
 
     internal void ApplyMass()
@@ -260,6 +285,8 @@ public sealed class Body : Component
         else
         {
             CapDepenetration(r, dt);
+            if (m_freezeHeight && m_useGravity)
+                RubOnGround(r, dt);
             var position = PhysicsWorld.ToVector(r.Position);
             if (Node.Position != position)
                 Node.Position = position;
@@ -281,6 +308,20 @@ public sealed class Body : Component
             return Vector3.Zero;
         var angle = 2 * MathF.Atan2(sin, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
+    }
+
+    /// <summary>
+    /// A body held at its height has no weight to press on the ground, so the ground would grip it no more: it
+    /// loses the speed that friction under its weight would take, as it did before its height was held.
+    /// </summary>
+    private void RubOnGround(RigidBody r, float dt)
+    {
+        var v = r.Velocity;
+        var speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (speed < 1e-6f)
+            return;
+        var left = MathF.Max(0, speed - r.Friction * m_world!.Gravity.Length() * dt);
+        r.Velocity = new JVector(v.X * left / speed, 0, v.Z * left / speed);
     }
 
     /// <summary>

@@ -66,4 +66,30 @@ public sealed class LootTests : IDisposable
         m_host.Advance(0.6f);
         Assert.True(Vector3.Transform(Vector3.UnitY, lid.LocalRotation).Z < 0, "the lid swings back on its hinge");
     }
+
+    [Theory]
+    [InlineData(GameWorld.MobLayer)]
+    [InlineData(GameWorld.AllyMobLayer)]
+    public void A_fighting_creature_walks_through_the_coins_lying_about_and_stays_on_the_ground(int layer)
+    {
+        // A creature that climbed the pile of a beaten pack's coins was lifted onto its neighbours, out of reach.
+        var creature = new Node("Fox") { Layer = layer, Position = new Vector3(-1.5f, 0, 0.2f) };
+        var ball = creature.AddComponent<SphereCollider>();
+        (ball.Radius, ball.Center) = (0.86f, new Vector3(0, 0.86f, 0));
+        var body = creature.AddComponent<Body>();
+        (body.FreezeRotation, body.MaxDepenetrationSpeed) = (true, 6);
+        m_host.Runtime.Spawn(creature);
+        // A beaten creature's coins burst from where it fell, beside the ones still fighting.
+        m_host.Runtime.Routines.Start(CoinObject.SpawnCoinFlow(120, Vector3.Zero, null, 1, 1, 1, 1, 1, false));
+
+        // Across the burst and back, as a creature goes for one enemy and then another.
+        var highest = 0f;
+        for (var t = 0f; t < 2.5f; t += 0.02f)
+        {
+            body.Velocity = body.Velocity with { X = t < 0.8f ? 4 : -4, Z = 0 };
+            m_host.Step();
+            highest = MathF.Max(highest, creature.Position.Y);
+        }
+        Assert.True(highest < 0.02f, $"the creature rose {highest} off the ground");
+    }
 }

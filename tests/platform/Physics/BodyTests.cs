@@ -111,4 +111,37 @@ public sealed class BodyTests
         foreach (var before in new[] { 1, 5, 17 })
             Assert.Equal(first, Pile(before));
     }
+
+    [Fact]
+    public void A_body_held_at_its_height_is_not_lifted_by_what_it_runs_over_and_the_ground_still_slows_it()
+    {
+        using var f = new PhysicsFixture();
+        var (held, free) = (Runner(f, z: 0, freezeHeight: true), Runner(f, z: 5, freezeHeight: false));
+        // Small balls lying in the way, as heavy as the runners, which roll up onto them.
+        foreach (var z in (ReadOnlySpan<float>)[0, 5])
+            f.Ball("Pebble", new Vector3(1.5f, 0.2f, z + 0.3f), radius: 0.2f, body: true);
+        var highest = 0f;
+        for (var i = 0; i < 50; i++)
+        {
+            foreach (var runner in (Node[])[held, free])
+                runner.Get<Body>()!.Velocity = runner.Get<Body>()!.Velocity with { X = 4 };
+            f.Host.Step();
+            highest = MathF.Max(highest, held.Position.Y - 0.5f);
+        }
+        Assert.True(highest < 1e-3f, $"the held ball rose {highest}");
+
+        // Let go, both slide to a stop over about the same way.
+        var (heldFrom, freeFrom) = (held.Position.X, free.Position.X);
+        f.Host.Step(150);
+        Assert.True(held.Get<Body>()!.Velocity.Length() < 0.05f);
+        Assert.InRange(held.Position.X - heldFrom, 0.5f * (free.Position.X - freeFrom), 1.5f * (free.Position.X - freeFrom));
+    }
+
+    private static Node Runner(PhysicsFixture f, float z, bool freezeHeight)
+    {
+        var ball = f.Ball("Runner", new Vector3(-1, 0.5f, z), body: true);
+        var body = ball.Get<Body>()!;
+        (body.FreezeRotation, body.FreezeHeight) = (true, freezeHeight);
+        return ball;
+    }
 }

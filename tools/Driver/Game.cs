@@ -4,13 +4,13 @@ using Gameplay;
 using Omenry;
 using VelkLib;
 
-namespace Tests;
+namespace Driving;
 
 /// <summary>
 /// The whole game, headless, on the shipped content: started as the window starts it, stepped at 30 frames a
 /// second of real time, driven by touches in screen pixels (y up). A restart keeps the player's data folder.
 /// </summary>
-internal sealed class Game : IDisposable
+public sealed class Game : IDisposable
 {
     /// <summary>
     /// The date and time of day, which energy, timers and the save read: it moves with the frames stepped, across a
@@ -23,17 +23,20 @@ internal sealed class Game : IDisposable
 
     private readonly string m_dataPath;
     private readonly string m_language;
+    private readonly int m_seed;
     private HeadlessHost m_host;
 
-    private Game(string dataPath, string language)
+    private Game(string dataPath, string language, int seed)
     {
         m_dataPath = dataPath;
         m_language = language;
+        m_seed = seed;
         m_host = Boot();
     }
 
-    public static Game Start(string language = "en") =>
-        new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language);
+    /// <summary>A first launch on a data folder of its own; the seed drives every random draw of the game.</summary>
+    public static Game Start(string language = "en", int seed = 3) =>
+        new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language, seed);
 
     /// <summary>
     /// A returning player's game: a first run writes the game's own save file with what the player has by then,
@@ -57,7 +60,7 @@ internal sealed class Game : IDisposable
         Wait(seconds: 1);
         Tap(Middle);
         Wait(seconds: 1.5f);
-        Assert.Equal(VEGameState.INGAME, State);
+        PlayFailed.Unless(State == VEGameState.INGAME, $"the title's tap led to {State}, not to play");
     }
 
     public Runtime Runtime => m_host.Runtime;
@@ -123,12 +126,12 @@ internal sealed class Game : IDisposable
         var at = element.GetRequired<UiRect>().ScreenRect().Center;
         // What lies on top there takes the touch, as it would a player's: a covered element is not tapped.
         if (!Ui.Raycast(at, out var hit))
-            Assert.Fail($"{PathOf(element)} takes no touch");
+            throw new PlayFailed($"{PathOf(element)} takes no touch");
         // The tutorial's overlay covers everything but hands a press on to the buttons it lets through.
         var letThrough = hit.Graphic.Node.GetInParent<BackgroundTutorial>() is { } overlay
             && overlay.Piercers.Any(b => b.Node == element || element.IsChildOf(b.Node) || b.Node.IsChildOf(element));
         if (hit.Graphic.Node != element && !hit.Graphic.Node.IsChildOf(element) && !letThrough)
-            Assert.Fail($"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
+            throw new PlayFailed($"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
         m_host.Tap(at);
     }
 
@@ -256,7 +259,7 @@ internal sealed class Game : IDisposable
         var text = I18n.GetString(key);
         var shown = Hints;
         var hint = shown.FirstOrDefault(h => h.Text == text);
-        Assert.True(hint.Text == text, $"no hint \"{text}\" shows; the hints are: {string.Join(", ", shown.Select(h => h.Text))}");
+        PlayFailed.Unless(hint.Text == text, $"no hint \"{text}\" shows; the hints are: {string.Join(", ", shown.Select(h => h.Text))}");
         return hint.At;
     }
 
@@ -297,13 +300,13 @@ internal sealed class Game : IDisposable
 
     private HeadlessHost Boot()
     {
-        var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = 3, Clock = m_clock });
+        var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = m_seed, Clock = m_clock });
         host.Runtime.Hook(FramePhase.EarlyFrame, () => m_clock.Advance(TimeSpan.FromSeconds(host.Runtime.Time.RealDelta)));
         WildloreGame.Start(host.Runtime);
         // Through the loading scene: the channel file is read, then the main scene is built and starts.
         for (var i = 0; i < 30 && !TQ.MainSceneStart.HasStarted; i++)
             host.Step();
-        Assert.True(TQ.MainSceneStart.HasStarted, "the game never left its loading scene");
+        PlayFailed.Unless(TQ.MainSceneStart.HasStarted, "the game never left its loading scene");
         return host;
     }
 }

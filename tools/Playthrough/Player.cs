@@ -1,0 +1,679 @@
+using System.Numerics;
+using Content.Interface;
+using Driving;
+using Engine;
+using Gameplay;
+using Gameplay.Zoo;
+using Omenry;
+using TQ;
+using VelkLib;
+
+namespace Tools.Playthrough;
+
+/// <summary>
+/// A player that crosses the islands from a fresh save. It reads the world to choose where to go (which packs it
+/// can beat, what it can pay for, where the heal zones and the boats are) but acts only as a thumb does: a drag
+/// of the floating joystick, and taps on what the views show. It takes no cheat: every coin and creature is won.
+/// </summary>
+internal sealed class Player(Game game, Action<string> say, bool verbose)
+{
+    /// <summary>Game-free seconds without a sign of progress after which the player gives up, and says where.</summary>
+    public const float PatienceSeconds = 240;
+
+    /// <summary>Share of its full health below which the team goes to heal before its next fight.</summary>
+    private const float HealBelow = 0.6f;
+
+    /// <summary>How much stronger than a pack the team must be to take it on; a boss asks for more.</summary>
+    private const float Margin = 1.3f, BossMargin = 1.6f;
+
+    private readonly List<IslandTally> m_islands = [];
+    private readonly List<Vector3> m_path = [];
+
+    /// <summary>Targets the rider could not get to, and until when (seconds of play) they are left alone.</summary>
+    private readonly Dictionary<object, double> m_blocked = [];
+    private double m_lastProgress;
+    private string m_doing = "starting";
+    private int m_bookSize;
+
+    public IReadOnlyList<IslandTally> Islands => m_islands;
+
+    /// <summary>Why play stopped short of the end, or null when it reached the last boss.</summary>
+    public string? Stuck { get; private set; }
+
+    private Character Rider => VelkLibCore.Get<Character>()!;
+
+    private SaveDataMainV1 Save => VelkLibCore.SaveData;
+
+    private double Now => game.Runtime.Time.RealNow;
+
+    private IslandTally Here => m_islands[^1];
+
+    /// <summary>Plays until the last island's boss is beaten, the islands given are done, or no progress comes.</summary>
+    public void Play(int islands)
+    {
+        game.Play();
+        m_lastProgress = Now;
+        m_bookSize = Book;
+        Arrive();
+        game.Runtime.Hook(FramePhase.EndOfFrame, Watch);
+        while (Stuck == null)
+        {
+            if (Rider.LastValidIsland is { } island && island.Node.Name != Here.Island)
+            {
+                if (m_islands.Count >= islands)
+                    break;
+                Arrive();
+            }
+            Answer();
+            if (BossBeaten(Island) && Island?.NextIsland == null)
+                break;
+            Act();
+            if (Now - m_lastProgress > PatienceSeconds)
+                Stuck = $"no progress for {PatienceSeconds / 60:0} minutes on {Here.Island} while {m_doing}; rider at {game.Rider.Position}, coins {game.Coins}, team {TeamText} (strength {Strength(Rider.Mobpack!.Mobs, current: true):0}), packs {PacksText}, views {game.Views}";
+        }
+        Here.EndedAt = Now;
+        Here.TeamLevel = TeamLevel;
+    }
+
+    // ---- what happens by itself: fights' ends, cards, the book ----------------------------------------------
+
+    private MobPack? m_fightingWith;
+
+    /// <summary>Counts the fights as they end, whoever started them.</summary>
+    private void Watch()
+    {
+        var team = Rider.Mobpack;
+        if (team is { InFight: true, CurrentEnemyPack: { } enemy })
+        {
+            m_fightingWith = enemy;
+            return;
+        }
+        if (m_fightingWith is not { } done)
+            return;
+        m_fightingWith = null;
+        Tell($"fight with {string.Join("+", done.Mobs.Select(m => m.ID))} ends: {(done.IsDead ? "won" : game.IsShown(GameOverView.ViewName) ? "lost" : "left")}, team {TeamText}");
+        if (done.IsDead)
+        {
+            Here.FightsWon++;
+            Progress();
+        }
+        else if (game.IsShown(GameOverView.ViewName) || team is { Mobs.Count: > 0 } && team.Mobs.All(m => m.IsDead))
+            Here.FightsLost++;
+        else
+            Here.FightsLeft++;
+    }
+
+    private int Book => VelkLibCore.Get<Wildlore>()?.Wildex.Count ?? 0;
+
+    /// <summary>A line of the play's story, with the minute it happened at, when asked for.</summary>
+    private void Tell(string what)
+    {
+        if (verbose)
+            say(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {Now / 60,5:0.0}  {what}"));
+    }
+
+    private void Progress()
+    {
+        m_lastProgress = Now;
+        var book = Book;
+        if (book > m_bookSize)
+        {
+            Here.KindsTamed += book - m_bookSize;
+            m_bookSize = book;
+        }
+    }
+
+    private void Arrive()
+    {
+        if (m_islands.Count > 0)
+        {
+            Here.EndedAt = Now;
+            Here.TeamLevel = TeamLevel;
+            say(Here.ToString());
+        }
+        m_islands.Add(new IslandTally(Rider.LastValidIsland?.Node.Name ?? "?", Now));
+        Progress();
+    }
+
+    // ---- popups -----------------------------------------------------------------------------------------------
+
+    /// <summary>Answers whatever asks for a tap now, as a player would, until nothing does.</summary>
+    private void Answer()
+    {
+        for (var i = 0; i < 12 && AnswerOne(); i++)
+            game.Wait(seconds: 0.3f);
+    }
+
+    private bool AnswerOne()
+    {
+        if (game.IsShown(NewMobScreen.ViewName))
+        {
+            m_doing = "taking a tamed creature's card";
+            if (!game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Add") || game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 4))
+                return false;
+            game.Tap(game.Shown(NewMobScreen.ViewName, game.Sees(NewMobScreen.ViewName, "Add") ? "Add" : "Zoo"));
+            game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3);
+            Progress();
+            return true;
+        }
+        if (game.IsShown(EvolutionScreen.ViewName))
+        {
+            m_doing = "watching an evolution";
+            if (game.WaitUntil(() => game.Sees(EvolutionScreen.ViewName, "Ok"), seconds: 12))
+                game.Tap(game.Shown(EvolutionScreen.ViewName, "Ok"));
+            game.WaitUntil(() => !game.IsShown(EvolutionScreen.ViewName), seconds: 3);
+            Tell("evolved a creature");
+            Here.Evolutions++;
+            Progress();
+            return true;
+        }
+        if (game.IsShown(GameOverView.ViewName))
+        {
+            m_doing = "answering a defeat";
+            // The video keeps the coins, and any player would take it.
+            if (game.WaitUntil(() => game.Sees(GameOverView.ViewName, "Video"), seconds: 4))
+                game.Tap(game.Shown(GameOverView.ViewName, "Video"));
+            else if (game.Sees(GameOverView.ViewName, "NoThanks"))
+                game.Tap(game.Shown(GameOverView.ViewName, "NoThanks"));
+            game.WaitUntil(() => !game.IsShown(GameOverView.ViewName), seconds: 5);
+            return true;
+        }
+        foreach (var view in (string[])[BonusViews.ChestViewName, BonusViews.PiggyBankViewName])
+        {
+            if (!game.IsShown(view))
+                continue;
+            m_doing = "opening a bonus";
+            if (game.WaitUntil(() => game.Sees(view, "Video"), seconds: 4))
+                game.Tap(game.Shown(view, "Video"));
+            game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5);
+            return true;
+        }
+        if (game.IsShown(ReplaceView.ViewName))
+        {
+            // The book asks which member makes room for the newcomer: the weakest one goes to the zoo.
+            m_doing = "choosing who leaves the team";
+            game.Wait(seconds: 1);
+            var weakest = Rider.Mobpack!.Mobs.OrderBy(m => m.MobData.PowerPoint).First();
+            if (VelkLibCore.Get<TeamScreen>()?.SlotForIds.GetValueOrDefault(weakest.ID)?.Button is { } slot && game.Sees(slot.Node))
+                game.Tap(slot.Node);
+            else if (game.Sees(ReplaceView.ViewName, "Close"))
+                game.Tap(game.Shown(ReplaceView.ViewName, "Close"));
+            game.WaitUntil(() => !game.IsShown(ReplaceView.ViewName), seconds: 3);
+            return true;
+        }
+        if (game.IsShown(BookView.ViewName) && game.Sees(BookView.ViewName, "Close"))
+        {
+            game.Wait(seconds: 0.5f);
+            game.Tap(game.Shown(BookView.ViewName, "Close"));
+            game.WaitUntil(() => !game.IsShown(BookView.ViewName), seconds: 3);
+            return true;
+        }
+        if (game.IsShown(TutorialViews.MoveHintViewName) && !Rider.Mobpack!.InFight)
+        {
+            game.Steer(game.Rider.Position + new Vector3(0, 0, 1), within: 0.5f, seconds: 0.5f);
+            return false;
+        }
+        // A lesson covers the screen and lets through the one button it points at: the player presses it.
+        if (game.Components<BackgroundTutorial>().FirstOrDefault(t => t.IsShown) is { } lesson
+            && lesson.Piercers.FirstOrDefault(b => b.Node.ActiveInHierarchy && game.Sees(b.Node)) is { } pointed)
+        {
+            m_doing = $"following the lesson's pointer to {pointed.Node.Name}";
+            game.Tap(pointed.Node);
+            game.Wait(seconds: 1);
+            return true;
+        }
+        if (Evolvable() is { } card)
+        {
+            m_doing = "evolving a creature";
+            game.Tap(card);
+            game.WaitUntil(() => game.IsShown(EvolutionScreen.ViewName), seconds: 8);
+            return true;
+        }
+        if (KxUserDataManager.Instance.UserEnergy <= 1 && game.Sees(game.Find("EnergyCounter")))
+        {
+            m_doing = "taking an energy package";
+            game.Tap("EnergyCounter");
+            if (game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 3))
+            {
+                game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
+                game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 4);
+                Tell("took an energy package");
+                Here.EnergyPackages++;
+                Progress();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The card of a team creature whose arrow offers an evolution, while nothing else is going on.</summary>
+    private Node? Evolvable()
+    {
+        if (Rider.Mobpack is not { InFight: false } || Time.Scale == 0 || !game.IsShown(TeamStripView.ViewName))
+            return null;
+        var arrow = game.Find(TeamStripView.ViewName).SelfAndDescendants().FirstOrDefault(n => n.Name == "Evolve" && n.ActiveInHierarchy);
+        return arrow?.Parent;
+    }
+
+    // ---- choices ------------------------------------------------------------------------------------------------
+
+    private Island? Island => Rider.LastValidIsland;
+
+    private bool Open(Node node) => node.ActiveInHierarchy && !(m_blocked.TryGetValue(node, out var until) && until > Now);
+
+    /// <summary>Leaves a target that the walk did not reach alone for a while: something stands in the way.</summary>
+    private void Block(Node node)
+    {
+        Route(game.Rider.Position, node.Position);
+        var grounds = Island is { } island ? string.Join(" ", Grounds(island).Select(g => $"{g.Section.UniqueId}[{g.Min}-{g.Max} from {g.From?.UniqueId} open {Open(g.Section.Node)}]")) : "";
+        Tell($"could not get to {node.Name} at {node.Position} from {game.Rider.Position} while {m_doing}; way {string.Join(" ", m_path)}; {grounds}");
+        m_blocked[node] = Now + 90;
+    }
+
+    /// <summary>One short thing to do, chosen from what the world shows now.</summary>
+    private void Act()
+    {
+        var island = Island;
+        if (island == null)
+        {
+            m_doing = "waiting to stand on an island";
+            game.Wait(seconds: 1);
+            return;
+        }
+        var team = Rider.Mobpack!;
+        if (Health(team) < HealBelow && HealZone(island) is { } heal)
+        {
+            Heal(heal);
+            return;
+        }
+        if (Purchase(island) is { } unlocker)
+        {
+            Buy(unlocker);
+            return;
+        }
+        // The boss as soon as the team is up to it, and the next island once it is beaten.
+        if (Beatable(island, boss: true) is { } boss && Health(team) > 0.95f)
+        {
+            Fight(boss, boss: true);
+            return;
+        }
+        if (BossBeaten(island) && island.NextIsland != null)
+        {
+            SailOn(island);
+            return;
+        }
+        if (Beatable(island, boss: false) is { } pack)
+        {
+            Fight(pack, boss: false);
+            return;
+        }
+        if (Health(team) < 0.99f && HealZone(island) is { } full)
+        {
+            Heal(full);
+            return;
+        }
+        // Nothing is in reach: the weakest pack about, to grow on, else a wait for the packs to come back.
+        if (Weakest(island) is { } weakest)
+        {
+            Fight(weakest, boss: false);
+            return;
+        }
+        // Packs come only while the rider is near their place: it walks to the nearest place with none about.
+        var empty = island.IslandMobSpawners
+            .Where(sp => Open(sp.Node) && sp.m_spawnedPack is not { Mobs.Count: > 0 } && !Save.ConqueredSpawners.Contains(sp.ID))
+            .OrderBy(sp => Vector3.DistanceSquared(sp.Node.Position, game.Rider.Position)).FirstOrDefault();
+        if (empty != null && Mathx.FlatDistanceSquared(empty.Node.Position, game.Rider.Position) > 9)
+        {
+            m_doing = $"walking to where {empty.ID}'s pack comes";
+            if (!Walk(empty.Node.Position, within: 2, seconds: 20, until: () => empty.m_spawnedPack is { Mobs.Count: > 0 }) && !Rider.Mobpack!.InFight)
+                Block(empty.Node);
+            return;
+        }
+        m_doing = "waiting for packs to come back";
+        game.Wait(seconds: 3);
+    }
+
+    private static float Health(MobPack team)
+    {
+        var max = team.Mobs.Sum(m => m.MaxHitPoint);
+        return max > 0 ? team.Mobs.Sum(m => MathF.Max(0, m.HealthPoint)) / max : 1;
+    }
+
+    private string TeamText => string.Join(" ", Rider.Mobpack?.Mobs.Select(m => $"{m.ID}:{m.MobData.PowerPoint:0}:{m.HealthPoint:0}/{m.MaxHitPoint:0}") ?? []);
+
+    private float TeamLevel => Rider.Mobpack is { Mobs.Count: > 0 } team ? team.Mobs.Average(m => m.MobData.PowerPoint) : 0;
+
+    /// <summary>How long a side lasts times how hard it hits: the side with the larger product wins an even trade.</summary>
+    private static float Strength(IEnumerable<Mob> mobs, bool current)
+    {
+        var (health, harm) = (0f, 0f);
+        foreach (var m in mobs)
+        {
+            health += current ? MathF.Max(0, m.HealthPoint) : m.MaxHitPoint;
+            harm += m.AttackStrength / MathF.Max(m.AttackSpeed, 0.05f);
+        }
+        return health * harm;
+    }
+
+    private IEnumerable<(AbstractMobSpawner Spawner, MobPack Pack)> Packs(Island island) =>
+        island.IslandMobSpawners
+            .Where(s => Open(s.Node) && s.m_spawnedPack is { Mobs.Count: > 0, IsDead: false })
+            .Select(s => (s, s.m_spawnedPack!));
+
+    private AbstractMobSpawner? Spawner(MobPack pack) => Island?.IslandMobSpawners.FirstOrDefault(s => s.m_spawnedPack == pack);
+
+    private string PacksText => Island is { } island
+        ? string.Join("; ", Packs(island).Select(p => $"{string.Join("+", p.Pack.Mobs.Select(m => m.ID))} at {p.Pack.Mobs[0].Node.Position} strength {Strength(p.Pack.Mobs, current: false):0}"))
+        : "";
+
+    private static bool IsBoss(MobPack pack) => pack.Mobs.Any(m => m.IsBoss);
+
+    private MobPack? Beatable(Island island, bool boss)
+    {
+        var ours = Strength(Rider.Mobpack!.Mobs, current: true);
+        var margin = boss ? BossMargin : Margin;
+        return Packs(island)
+            .Where(p => IsBoss(p.Pack) == boss && Strength(p.Pack.Mobs, current: false) * margin <= ours)
+            .OrderBy(p => Vector3.DistanceSquared(p.Pack.Mobs[0].Node.Position, game.Rider.Position))
+            .Select(p => p.Pack)
+            .FirstOrDefault();
+    }
+
+    private MobPack? Weakest(Island island) =>
+        Packs(island).Where(p => !IsBoss(p.Pack)).OrderBy(p => Strength(p.Pack.Mobs, current: false)).Select(p => p.Pack).FirstOrDefault();
+
+    private bool BossBeaten(Island? island) =>
+        island != null && island.IslandMobSpawners.Any(s => s.m_preventRespawn && s is CustomMobSpawner c && c.m_customMobsToSpawn.Any(m => m.IsBoss))
+        && island.IslandMobSpawners.Where(s => s is CustomMobSpawner c && c.m_customMobsToSpawn.Any(m => m.IsBoss)).All(s => Save.ConqueredSpawners.Contains(s.ID));
+
+    private HealZone? HealZone(Island island) =>
+        island.Node.GetAllInChildren<HealZone>().Where(z => Open(z.Node) && z.IsTriggerOn)
+            .OrderBy(z => Vector3.DistanceSquared(z.Node.Position, game.Rider.Position)).FirstOrDefault();
+
+    /// <summary>The cheapest section on sale now that the coins cover and the book allows.</summary>
+    private SectionUnlocker? Purchase(Island island) =>
+        island.Node.GetAllInChildren<SectionUnlocker>()
+            .Where(u => Open(u.Node) && u.Section is { Unlocked: false } s && s.HasEnoughWildlore() && s.TotalGoldRequired - s.GoldPayed <= game.Coins)
+            .OrderBy(u => u.Section!.TotalGoldRequired - u.Section.GoldPayed).FirstOrDefault();
+
+    // ---- doing it ---------------------------------------------------------------------------------------------
+
+    private void Heal(HealZone zone)
+    {
+        m_doing = $"walking to heal at {zone.Node.Position}";
+        if (!Walk(zone.Node.Position, within: 0.6f, seconds: 30) && !Rider.Mobpack!.InFight)
+        {
+            Block(zone.Node);
+            return;
+        }
+        m_doing = "healing";
+        game.WaitUntil(() => Health(Rider.Mobpack!) >= 0.999f || Rider.Mobpack!.InFight, seconds: 20);
+        if (Health(Rider.Mobpack!) >= 0.999f)
+            Progress();
+    }
+
+    private void Buy(SectionUnlocker unlocker)
+    {
+        var section = unlocker.Section!;
+        m_doing = $"walking to buy {section.UniqueId} for {section.TotalGoldRequired - section.GoldPayed}";
+        if (!Walk(unlocker.Node.Position, within: 0.3f, seconds: 30, until: () => section.Unlocked) && !Rider.Mobpack!.InFight)
+        {
+            Block(unlocker.Node);
+            return;
+        }
+        m_doing = $"paying for {section.UniqueId}";
+        game.WaitUntil(() => section.Unlocked || Rider.Mobpack!.InFight, seconds: 8);
+        if (section.Unlocked)
+        {
+            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
+            Here.SectionsBought++;
+            Progress();
+            game.Wait(seconds: 1);
+        }
+    }
+
+    private void Fight(MobPack pack, bool boss)
+    {
+        var name = string.Join("+", pack.Mobs.Select(m => m.ID));
+        m_doing = $"walking into {(boss ? "the boss " : "")}{name}";
+        var reached = Walk(() => pack.Mobs.Count > 0 ? pack.Mobs[0].Node.Position : game.Rider.Position, within: boss ? 1 : 2, seconds: 30,
+            until: () => pack.InFight || pack.IsDead || boss && game.Sees(PromptView.ViewName, "Boss"));
+        if (!reached && !Rider.Mobpack!.InFight && Spawner(pack) is { } spawner)
+            Block(spawner.Node);
+        if (boss && !pack.InFight && game.Sees(PromptView.ViewName, "Boss"))
+        {
+            game.Wait(seconds: 0.5f);
+            game.Tap(game.Shown(PromptView.ViewName, "Boss"));
+            game.WaitUntil(() => pack.InFight, seconds: 3);
+        }
+        if (!pack.InFight)
+            return;
+        m_doing = $"fighting {name}";
+        game.WaitUntil(() => !Rider.Mobpack!.InFight || game.IsShown(GameOverView.ViewName) || game.IsShown(NewMobScreen.ViewName)
+            || KxUserDataManager.Instance.UserEnergy == 0, seconds: 60);
+        if (KxUserDataManager.Instance.UserEnergy == 0)
+            return;
+        // A stunned creature is tamed while the rider stays by it.
+        if (pack.Mobs.Count == 0 && game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack))
+        {
+            m_doing = $"taming from {name}";
+            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
+        }
+        Answer();
+        CollectCoins();
+    }
+
+    /// <summary>Walks to the coins lying about, a few at a time, until none is left in reach.</summary>
+    private void CollectCoins()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var coin = game.Components<CoinObject>().Where(c => c.Node.ActiveInHierarchy && !c.IsFlying)
+                .OrderBy(c => Vector3.DistanceSquared(c.Node.Position, game.Rider.Position)).FirstOrDefault();
+            if (coin == null)
+                return;
+            m_doing = "picking up coins";
+            Walk(coin.Node.Position, within: 0.4f, seconds: 4, until: () => !coin.Node.ActiveInHierarchy || coin.IsFlying);
+            game.Wait(seconds: 0.5f);
+            Answer();
+        }
+    }
+
+    /// <summary>From the last section's dock to the hub, through the zoo's first visit, and by the hub's ferry to the next island.</summary>
+    private void SailOn(Island island)
+    {
+        var hub = VelkLibCore.Get<HubManager>()!;
+        var dock = island.Node.GetAllInChildren<BoatTrigger>().FirstOrDefault(b => !b.m_isHubTrigger && Open(b.Node));
+        if (dock == null)
+        {
+            m_doing = "looking for the dock";
+            game.Wait(seconds: 1);
+            return;
+        }
+        // The boat lies out on the water; it is boarded from the head of its pier, on the shore.
+        var pier = dock.Node.Parent ?? dock.Node;
+        var head = pier.Position + Vector3.Transform(new Vector3(0, 0, -1.3f), pier.Rotation);
+        m_doing = $"walking to {island.Node.Name}'s dock at {head}";
+        Walk(head, within: 0.4f, seconds: 60, until: () => hub.IsInHub);
+        if (!game.WaitUntil(() => hub.IsInHub, seconds: 6))
+            return;
+        game.Wait(seconds: 1.5f);
+        var zoo = VelkLibCore.Get<ZooManager>()!;
+        if (Save.ZooVisitedCount == 0)
+        {
+            m_doing = "visiting the zoo";
+            Walk(game.Find("ZooEntry").Position, within: 0.5f, seconds: 30, until: () => zoo.IsInZoo);
+            if (game.WaitUntil(() => game.Sees(ZooViews.ScreenViewName, "Leave"), seconds: 5))
+            {
+                game.Wait(seconds: 1);
+                game.Tap(game.Shown(ZooViews.ScreenViewName, "Leave"));
+            }
+            game.WaitUntil(() => !zoo.IsInZoo && game.IsShown("IngameScreen"), seconds: 5);
+            game.Wait(seconds: 1);
+        }
+        var ferry = game.Components<BoatTrigger>().First(b => b.m_isHubTrigger);
+        m_doing = "walking to the hub's ferry";
+        Walk(ferry.Node.Position, within: 0.5f, seconds: 30, until: () => game.IsShown(TravelMapView.MapViewName));
+        var next = island.NextIsland!.Node.Name;
+        if (!game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, next), seconds: 4))
+        {
+            m_doing = $"looking for {next} on the travel map";
+            return;
+        }
+        game.Wait(seconds: 0.5f);
+        game.Tap(game.Shown(TravelMapView.MapViewName, next));
+        m_doing = $"sailing to {next}";
+        var boat = game.Components<BoatMinigame>().FirstOrDefault();
+        if (boat != null && game.WaitUntil(() => boat.Level != null, seconds: 6))
+            PlayBoat(boat);
+        game.WaitUntil(() => !hub.IsInHub && Rider.LastValidIsland?.Node.Name == next && Time.Scale > 0, seconds: 20);
+        game.Wait(seconds: 1);
+    }
+
+    /// <summary>Holds a finger down and leans it toward the next coin ahead of the boat, until the level ends.</summary>
+    private void PlayBoat(BoatMinigame boat)
+    {
+        m_doing = "playing the boat game";
+        game.Wait(seconds: 1);
+        var finger = new Vector2(Screen.Width / 2f, Screen.Height * 0.3f);
+        game.Runtime.Input.PointerDown(0, finger);
+        game.Step();
+        for (var t = 0f; t < 120 && boat.Level != null; t += 1 / 30f)
+        {
+            var ahead = boat.Level.GetAllInChildren<MinigameCoin>().Where(c => c.Node.ActiveInHierarchy && c.Node.Position.Z > BoatZ(boat) + 1)
+                .OrderBy(c => c.Node.Position.Z).FirstOrDefault();
+            if (ahead != null)
+            {
+                var lane = (ahead.Node.Position.X - (boat.Node.Position.X - boat.AreaWidth / 2)) / boat.AreaWidth;
+                finger = finger with { X = Screen.Width * (0.1f + 0.8f * Math.Clamp(lane, 0, 1)) };
+            }
+            game.Runtime.Input.PointerMove(0, finger);
+            game.Step();
+        }
+        game.Runtime.Input.PointerUp(0, finger);
+        game.Step(2);
+    }
+
+    private static float BoatZ(BoatMinigame boat) => boat.m_boatCollider?.Node.Position.Z ?? boat.Node.Position.Z;
+
+    // ---- walking ------------------------------------------------------------------------------------------------
+
+    private bool Walk(Vector3 goal, float within, float seconds, Func<bool>? until = null) => Walk(() => goal, within, seconds, until);
+
+    /// <summary>
+    /// Steers to a moving goal by way of the sections between, as a player follows the ground it sees: from
+    /// section to section through the strip where a bought section meets the one it was bought from. Stops for
+    /// anything that needs a tap (a card, a popup) and walks on after answering it; true if it got there.
+    /// </summary>
+    private bool Walk(Func<Vector3> goal, float within, float seconds, Func<bool>? until = null)
+    {
+        var end = Now + seconds;
+        while (Now < end)
+        {
+            Route(game.Rider.Position, goal());
+            var corner = 0;
+            var rerouted = Now;
+            bool Arrived() => until?.Invoke() == true || Mathx.FlatDistanceSquared(goal(), game.Rider.Position) <= within * within;
+            Vector3 Next()
+            {
+                if (Now - rerouted > 2)
+                {
+                    (rerouted, corner) = (Now, 0);
+                    Route(game.Rider.Position, goal());
+                }
+                while (corner < m_path.Count && Mathx.FlatDistanceSquared(m_path[corner], game.Rider.Position) < 0.8f)
+                    corner++;
+                return corner < m_path.Count ? m_path[corner] : goal();
+            }
+            var aim = Next();
+            var before = Mathx.FlatDistanceSquared(aim, game.Rider.Position);
+            game.Steer(Next, within: 0, seconds: (float)Math.Clamp(end - Now, 0.1, 3),
+                until: () => Arrived() || Time.Scale == 0 || game.IsShown(NewMobScreen.ViewName) || game.IsShown(GameOverView.ViewName));
+            if (Arrived())
+                return true;
+            // Held up by a corner or a tree: a step aside, one way and then the other, as a thumb wriggles free.
+            if (Time.Scale > 0 && Mathx.FlatDistanceSquared(aim, game.Rider.Position) > before - 0.25f && Now < end)
+            {
+                var away = (aim - game.Rider.Position).Flat().NormalizedOrZero();
+                var side = new Vector3(-away.Z, 0, away.X) * (m_wriggle++ % 2 == 0 ? 2.5f : -2.5f) - away;
+                game.Steer(game.Rider.Position + side, within: 0.3f, seconds: 1);
+            }
+            if (Time.Scale == 0 || game.IsShown(NewMobScreen.ViewName) || game.IsShown(GameOverView.ViewName))
+            {
+                Answer();
+                if (Time.Scale == 0 && !game.IsShown(NewMobScreen.ViewName))
+                    return false;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The ground of a section on the plane, and the section it was bought from.</summary>
+    private readonly record struct Ground(Section Section, Vector2 Min, Vector2 Max, Section? From)
+    {
+        public bool Contains(Vector3 p) => p.X >= Min.X && p.X <= Max.X && p.Z >= Min.Y && p.Z <= Max.Y;
+
+        public Vector2 Centre => (Min + Max) / 2;
+    }
+
+    private readonly Dictionary<Island, List<Ground>> m_grounds = [];
+    private int m_wriggle;
+
+    private List<Ground> Grounds(Island island)
+    {
+        if (m_grounds.TryGetValue(island, out var known))
+            return known;
+        // An unlocker stands in the section its own is bought from; one not yet shown knows its section by id only.
+        var from = island.Node.GetAllInChildren<SectionUnlocker>(includeInactive: true)
+            .Where(u => Section.AllSections.ContainsKey(u.m_sectionId))
+            .ToDictionary(u => Section.AllSections[u.m_sectionId], u => u.Node.GetInParent<Section>(includeInactive: true));
+        var grounds = new List<Ground>();
+        foreach (var section in island.Node.GetAllInChildren<Section>(includeInactive: true))
+        {
+            if (section.Node.Children.FirstOrDefault(c => c.Name == "Ground")?.Get<BoxCollider>() is not { } box)
+                continue;
+            var (at, half) = (section.Node.Position, new Vector2(box.Size.X, box.Size.Z) / 2);
+            grounds.Add(new Ground(section, new Vector2(at.X, at.Z) - half, new Vector2(at.X, at.Z) + half, from.GetValueOrDefault(section)));
+        }
+        return m_grounds[island] = grounds;
+    }
+
+    /// <summary>Fills the path with the middles of the strips where the sections between two points meet.</summary>
+    private void Route(Vector3 from, Vector3 to)
+    {
+        m_path.Clear();
+        if (Island is not { } island)
+            return;
+        var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
+        Ground? Under(Vector3 p) => open.Where(g => g.Contains(p)).OrderBy(g => Vector2.DistanceSquared(g.Centre, new Vector2(p.X, p.Z))).Cast<Ground?>().FirstOrDefault();
+        if (Under(from) is not { } start || Under(to) is not { } goal || start.Section == goal.Section)
+            return;
+        // Breadth first over the links between a section and the one it was bought from.
+        var previous = new Dictionary<Section, Section> { [start.Section] = start.Section };
+        var queue = new Queue<Section>([start.Section]);
+        while (queue.Count > 0 && !previous.ContainsKey(goal.Section))
+        {
+            var here = queue.Dequeue();
+            foreach (var g in open)
+            {
+                var linked = g.From == here || open.Any(o => o.Section == here && o.From == g.Section);
+                if (linked && previous.TryAdd(g.Section, here))
+                    queue.Enqueue(g.Section);
+            }
+        }
+        if (!previous.ContainsKey(goal.Section))
+            return;
+        var chain = new List<Section>();
+        for (var s = goal.Section; s != start.Section; s = previous[s])
+            chain.Add(s);
+        chain.Add(start.Section);
+        chain.Reverse();
+        for (var i = 0; i + 1 < chain.Count; i++)
+        {
+            var (a, b) = (open.First(g => g.Section == chain[i]), open.First(g => g.Section == chain[i + 1]));
+            var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+            var mid = (min + max) / 2;
+            m_path.Add(new Vector3(mid.X, 0, mid.Y));
+        }
+    }
+}
