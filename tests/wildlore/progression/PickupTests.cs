@@ -70,6 +70,17 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void A_coin_fallen_into_the_sea_comes_to_the_rider_and_is_paid_before_its_lifetime_ends()
+    {
+        var (world, rider) = Start(p => p.TimeBeforeCoinDisappears.DefaultValue = 4);
+        using var _world = world;
+        rider.Position = new Vector3(6, 0, 0);
+        var coin = Coin(new Vector3(0, -10, 0));
+        world.Host.Advance(3.5f);
+        Assert.Equal((1f, false), (world.Money, coin.Node.ActiveSelf));
+    }
+
+    [Fact]
     public void A_coin_left_lying_goes_back_to_its_pool_unpaid_when_its_lifetime_ends()
     {
         var (world, rider) = Start(p => p.TimeBeforeCoinDisappears.DefaultValue = 2);

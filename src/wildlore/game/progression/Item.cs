@@ -99,6 +99,9 @@ public abstract class Item : Component
         m_collectedItem = false;
     }
 
+    /// <summary>Height under the sea, in units, below which no rider can reach a pickup.</summary>
+    public const float LostBelow = -3;
+
     protected override void OnFrame()
     {
         if (AdPlaybackHandler.IsAdPlaying)
@@ -111,6 +114,9 @@ public abstract class Item : Component
             DestroyItem();
             return;
         }
+        // Thrown over the sea wall, a pickup would fall for ever and be lost unpaid: it comes to the rider instead.
+        if (!m_mustMoveToPlayer && Node.Position.Y < LostBelow && PlayerNode != null)
+            GoToPlayer();
         if (m_timeBeforeGrab > 0)
         {
             m_timeBeforeGrab -= Time.Delta;
