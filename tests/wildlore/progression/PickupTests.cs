@@ -4,6 +4,7 @@ using VelkLib;
 
 namespace Tests.Progression;
 
+[Collection(AdPlaybackCollection.Name)]
 public sealed class PickupTests
 {
     /// <summary>A world with the loot manager, its coins and chips, and the rider standing at the origin.</summary>

@@ -4,6 +4,7 @@ using VelkLib;
 
 namespace Tests.Screens;
 
+[Collection(AdPlaybackCollection.Name)]
 public sealed class EggTests
 {
     private static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Local);
