@@ -318,16 +318,24 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             Fight(weakest, boss: false);
             return;
         }
-        // Packs come only while the rider is near their place: it walks to the nearest place with none about.
+        // Packs come only while the rider is near their place, and not onto a spot the team stands on: it waits just
+        // outside the nearest place with none about.
         var empty = island.IslandMobSpawners
             .Where(sp => Open(sp.Node) && sp.m_spawnedPack is not { Mobs.Count: > 0 } && !Save.ConqueredSpawners.Contains(sp.ID))
             .OrderBy(sp => Vector3.DistanceSquared(sp.Node.Position, game.Rider.Position)).FirstOrDefault();
-        if (empty != null && Mathx.FlatDistanceSquared(empty.Node.Position, game.Rider.Position) > 9)
+        if (empty != null)
         {
-            m_doing = $"walking to where {empty.ID}'s pack comes";
-            if (!Walk(empty.Node.Position, within: 2, seconds: 20, until: () => empty.m_spawnedPack is { Mobs.Count: > 0 }) && !Rider.Mobpack!.InFight)
-                Block(empty.Node);
-            return;
+            var keep = (empty.m_spawnArea is Circle circle ? circle.Radius : 3) + 3;
+            var away = game.Rider.Position - empty.Node.Position;
+            var distance = MathF.Sqrt(away.X * away.X + away.Z * away.Z);
+            if (distance > keep + 2 || distance < keep - 1.5f)
+            {
+                var outward = distance > 0.1f ? new Vector3(away.X, 0, away.Z) / distance : Vector3.UnitZ;
+                m_doing = $"walking to where {empty.ID}'s pack comes";
+                if (!Walk(empty.Node.Position + outward * keep, within: 1.5f, seconds: 20, until: () => empty.m_spawnedPack is { Mobs.Count: > 0 }) && !Rider.Mobpack!.InFight)
+                    Block(empty.Node);
+                return;
+            }
         }
         m_doing = "waiting for packs to come back";
         game.Wait(seconds: 3);
