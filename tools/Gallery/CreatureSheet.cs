@@ -156,20 +156,17 @@ internal static class CreatureSheet
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
-            using var back = new SKPaint();
-            back.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, shape.Height),
-                [new SKColor(0xBF, 0xE8, 0xFF), new SKColor(0xE9, 0xF8, 0xE0)], SKShaderTileMode.Clamp);
-            canvas.DrawRect(0, 0, shape.Width, shape.Height, back);
+            SheetPaint.Backdrop(canvas, shape.Width, shape.Height);
 
             using var face = FontLibrary.Chain[0];
-            using var title = new SKFont(face, 64);
-            using var heading = new SKFont(face, 44);
-            using var small = new SKFont(face, 32);
+            using var title = new SKFont(face, 64) { Embolden = true };
+            using var heading = new SKFont(face, 44) { Embolden = true };
+            using var small = new SKFont(face, 32) { Embolden = true };
             using var tiny = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
             var listed = groups.Where(g => g.Zone != Unlisted).Sum(g => g.Kinds.Count);
             var zones = groups.Count(g => g.Zone != Unlisted);
-            Outlined(canvas, zones == 1 ? $"Creatures · {listed} kinds" : $"Creatures · {listed} kinds in {zones} zones", shape.Width / 2f, 92, title, pen, 8);
+            SheetPaint.Outlined(canvas, zones == 1 ? $"Creatures · {listed} kinds" : $"Creatures · {listed} kinds in {zones} zones", shape.Width / 2f, 92, title, pen, 8);
 
             var y = (float)Header + Gap;
             var shot = 0;
@@ -184,14 +181,14 @@ internal static class CreatureSheet
                     Special => "Kinds with parts of their own: walking, running, biting",
                     _ => $"{zone}  ·  {s_where.GetValueOrDefault(zone, "")}  ·  {kinds.Count}",
                 };
-                Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
+                SheetPaint.Outlined(canvas, label, shape.Width / 2f, y + Band - 30, heading, pen, 6);
                 y += Band;
                 for (var i = 0; i < kinds.Count * views; i++, shot++)
                 {
                     var (recipe, entry) = kinds[i / views];
                     float x = Gap + i % Columns * (Cell + Gap), top = y + i / Columns * (Cell + Label + Gap);
                     Card(canvas, pen, x, top, portraits[shot]);
-                    Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
+                    SheetPaint.Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
                     pen.Color = new SKColor(0x8A, 0x6A, 0x4A);
                     var found = entry is null ? "no row" : entry.Obtain == "WILD" ? s_rarities[Math.Clamp(entry.Rarity, 0, 3)] : $"{s_rarities[Math.Clamp(entry.Rarity, 0, 3)]} · {entry.Obtain.ToLowerInvariant()}";
                     canvas.DrawText($"{recipe.Id} · {found}", x + Cell / 2f, top + Cell + 52, SKTextAlign.Center, tiny, pen);
@@ -219,19 +216,5 @@ internal static class CreatureSheet
         using var bitmap = PngFile.ToBitmap(portrait);
         using var image = SKImage.FromBitmap(bitmap);
         canvas.DrawImage(image, new SKRect(x, y, x + Cell, y + Cell), new SKSamplingOptions(SKFilterMode.Linear), null);
-    }
-
-    /// <summary>Bold white text with a dark outline, centred on x.</summary>
-    private static void Outlined(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float outline)
-    {
-        font.Embolden = true;
-        pen.Style = SKPaintStyle.Stroke;
-        pen.StrokeWidth = outline;
-        pen.StrokeJoin = SKStrokeJoin.Round;
-        pen.Color = new SKColor(0x2B, 0x22, 0x22);
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
-        pen.Style = SKPaintStyle.Fill;
-        pen.Color = SKColors.White;
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
     }
 }

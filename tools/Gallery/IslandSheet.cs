@@ -95,16 +95,13 @@ internal static class IslandSheet
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
-            using var back = new SKPaint();
-            back.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, shape.Height),
-                [new SKColor(0xBF, 0xE8, 0xFF), new SKColor(0xE9, 0xF8, 0xE0)], SKShaderTileMode.Clamp);
-            canvas.DrawRect(0, 0, shape.Width, shape.Height, back);
+            SheetPaint.Backdrop(canvas, shape.Width, shape.Height);
             using var face = FontLibrary.Chain[0];
             using var title = new SKFont(face, 60) { Embolden = true };
             using var name = new SKFont(face, 34) { Embolden = true };
             using var small = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
-            Outlined(canvas, $"The islands · {islands.Count} of the chain", shape.Width / 2f, 86, title, pen, 8);
+            SheetPaint.Outlined(canvas, $"The islands · {islands.Count} of the chain", shape.Width / 2f, 86, title, pen, 8);
             for (var i = 0; i < pictures.Count; i++)
             {
                 var layout = islands[i];
@@ -123,7 +120,7 @@ internal static class IslandSheet
                 pen.StrokeWidth = 5;
                 pen.Color = new SKColor(0x2B, 0x22, 0x22);
                 canvas.DrawRoundRect(card, pen);
-                Outlined(canvas, layout.Id, x + CellWidth / 2f, y + CellHeight + 38, name, pen, 6);
+                SheetPaint.Outlined(canvas, layout.Id, x + CellWidth / 2f, y + CellHeight + 38, name, pen, 6);
                 pen.Style = SKPaintStyle.Fill;
                 pen.Color = new SKColor(0x8A, 0x6A, 0x4A);
                 canvas.DrawText($"{layout.Palette} · {layout.Sections.Length} sections · level {layout.AverageLevel}",
@@ -131,18 +128,5 @@ internal static class IslandSheet
             }
         }
         return PngFile.FromBitmap(bitmap);
-    }
-
-    /// <summary>Bold white text with a dark outline, centred on x.</summary>
-    private static void Outlined(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float outline)
-    {
-        pen.Style = SKPaintStyle.Stroke;
-        pen.StrokeWidth = outline;
-        pen.StrokeJoin = SKStrokeJoin.Round;
-        pen.Color = new SKColor(0x2B, 0x22, 0x22);
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
-        pen.Style = SKPaintStyle.Fill;
-        pen.Color = SKColors.White;
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
     }
 }

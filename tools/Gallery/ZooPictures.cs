@@ -161,15 +161,12 @@ internal static class ZooPictures
         using var bitmap = new SKBitmap(new SKImageInfo(shape.Width, shape.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
-            using var back = new SKPaint();
-            back.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, shape.Height),
-                [new SKColor(0xBF, 0xE8, 0xFF), new SKColor(0xE9, 0xF8, 0xE0)], SKShaderTileMode.Clamp);
-            canvas.DrawRect(0, 0, shape.Width, shape.Height, back);
+            SheetPaint.Backdrop(canvas, shape.Width, shape.Height);
             using var face = FontLibrary.Chain[0];
             using var big = new SKFont(face, MathF.Min(64, shape.Width * 1.6f / title.Length)) { Embolden = true };
             using var small = new SKFont(face, 30) { Embolden = true };
             using var pen = new SKPaint { IsAntialias = true };
-            Outlined(canvas, title, shape.Width / 2f, 92, big, pen, 8);
+            SheetPaint.Outlined(canvas, title, shape.Width / 2f, 92, big, pen, 8);
             for (var i = 0; i < pictures.Count; i++)
             {
                 float x = Gap + i % columns * (CellWidth + Gap), y = Header + i / columns * (CellHeight + Label + Gap);
@@ -189,21 +186,9 @@ internal static class ZooPictures
                 pen.StrokeWidth = 5;
                 pen.Color = new SKColor(0x2B, 0x22, 0x22);
                 canvas.DrawRoundRect(card, pen);
-                Outlined(canvas, labels[i], x + CellWidth / 2f, y + CellHeight + 40, small, pen, 5);
+                SheetPaint.Outlined(canvas, labels[i], x + CellWidth / 2f, y + CellHeight + 40, small, pen, 5);
             }
         }
         return PngFile.FromBitmap(bitmap);
-    }
-
-    private static void Outlined(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float outline)
-    {
-        pen.Style = SKPaintStyle.Stroke;
-        pen.StrokeWidth = outline;
-        pen.StrokeJoin = SKStrokeJoin.Round;
-        pen.Color = new SKColor(0x2B, 0x22, 0x22);
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
-        pen.Style = SKPaintStyle.Fill;
-        pen.Color = SKColors.White;
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
     }
 }
