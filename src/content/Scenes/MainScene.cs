@@ -37,6 +37,7 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
+        ArenaTable.Register(content, trainer: null);
         var progression = Progression.Build(world);
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
