@@ -42,6 +42,8 @@ internal static class MainScene
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
+        Arena.Build(world, lit);
+        Arena.BuildHubGate(hub.Root, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
