@@ -63,5 +63,7 @@ internal static class Words
         .. HatchView.Words,
         .. TravelMapView.Words,
         .. SkinShopWords.All,
+        .. DailyWords.All,
+        .. SkinPopupWords.All,
     ];
 }
