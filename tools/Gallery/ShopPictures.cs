@@ -19,6 +19,8 @@ internal static class ShopPictures
                 var name = "view-" + ShopView.ViewName + "-" + tab.ToString().ToLowerInvariant() + suffix;
                 yield return new(name, Shape.Portrait.In(language), stage => Shop(stage, tab), $"the shop on its {tab} tab ({language})");
             }
+            yield return new("view-" + ShopView.ViewName + "-exchange-ready" + suffix, Shape.Portrait.In(language), stage => Shop(stage, ShopView.Tab.Exchange, chips: 34),
+                $"the exchange with 34 chips: two creatures ready, one short ({language})");
         }
     }
 
@@ -30,9 +32,11 @@ internal static class ShopPictures
         stage.Run(1.6f);
     }
 
-    private static Texture Shop(Stage stage, ShopView.Tab tab)
+    private static Texture Shop(Stage stage, ShopView.Tab tab, int chips = 0)
     {
         IntoPlay(stage);
+        if (chips > 0)
+            VelkLibCore.Get<Gameplay.MobExchangeManager>()!.AddChips(chips);
         VelkLibCore.Get<IAPScreen>()!.ShowOnTab((int)tab);
         stage.Run(1.0f);
         return stage.Shoot();

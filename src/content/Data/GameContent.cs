@@ -63,6 +63,9 @@ public sealed class GameContent
     /// <summary>The boat game's levels and the travel map's islands.</summary>
     public World.BoatTable Boat { get; private init; } = new();
 
+    /// <summary>The creature exchange's mode and offers.</summary>
+    public ExchangeOffers Exchange { get; private init; } = new();
+
     /// <summary>The layout of an island, or null.</summary>
     public IslandLayout? Island(string id) => Islands.FirstOrDefault(i => i.Id == id);
 
@@ -101,6 +104,8 @@ public sealed class GameContent
         var quests = QuestLines.Build(islands, hub, creatures, problems);
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
+        var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
+        exchange.Check(creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),
@@ -125,6 +130,7 @@ public sealed class GameContent
             Hub = hub,
             Quests = quests,
             Boat = boat,
+            Exchange = exchange,
         };
     }
 

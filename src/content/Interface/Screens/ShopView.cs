@@ -13,7 +13,7 @@ internal static class ShopWords
     public const string TabExchange = "ui_shop_tab_exchange";
     public const string TabPacks = "ui_shop_tab_packs";
 
-    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks];
+    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks, .. ExchangeWords.All];
 }
 
 /// <summary>
@@ -24,7 +24,7 @@ internal static class ShopWords
 /// <remarks>
 /// A panel of another screen goes into the shop as a <see cref="Piece"/>: it makes one node under the parent it is
 /// given, with a <see cref="UiRect"/> <see cref="EntryWidth"/> wide and as tall as it needs, and the tab's column
-/// stacks it under the entries before it. The panels that other screens build come in through
+/// stacks it under the entries before it; a panel with a layout of its own may grow later. The panels that other screens build come in through
 /// <see cref="Panels"/>; <see cref="Content"/> finds a tab's column by name ("Tabs/Offers/Content" and so on).
 /// </remarks>
 internal static class ShopView
@@ -60,7 +60,7 @@ internal static class ShopView
     /// </summary>
     public sealed record Panels(Piece? Dino = null, Piece? NewYear = null, Piece? Daily = null);
 
-    public static UIView Build(Node ui, Panels? panels = null)
+    public static UIView Build(Node ui, Data.ExchangeOffers exchange, Panels? panels = null)
     {
         panels ??= new Panels();
         IAPScreen? screen = null;
@@ -99,6 +99,7 @@ internal static class ShopView
         Place(contents[(int)Tab.Offers], panels.Dino, "DinoPass");
         Place(contents[(int)Tab.Offers], panels.NewYear, "NewYearPass");
         Place(contents[(int)Tab.Daily], panels.Daily, "Daily");
+        ExchangeView.Build(view, exchange);
 
         screen = view.Node.AddComponent<IAPScreen>();
         screen.m_scrollRects = scrolls;
@@ -119,7 +120,8 @@ internal static class ShopView
             return content.Node;
         var node = entry(content.Node);
         node.Name = name;
-        if (node.Get<LayoutElement>() == null)
+        // A panel that lays itself out tells the column its size; any other keeps the size it was made at.
+        if (node.Get<LayoutElement>() == null && node.Get<ILayoutSource>() == null)
             Pieces.Sized(node);
         return node;
     }
