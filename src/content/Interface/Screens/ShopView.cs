@@ -13,7 +13,7 @@ internal static class ShopWords
     public const string TabExchange = "ui_shop_tab_exchange";
     public const string TabPacks = "ui_shop_tab_packs";
 
-    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks, .. ExchangeWords.All];
+    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks, .. ExchangeWords.All, .. ShopEntryWords.All];
 }
 
 /// <summary>
@@ -38,7 +38,7 @@ internal static class ShopView
     public const float EntryWidth = 960;
 
     /// <summary>Space between two entries of a column.</summary>
-    public const float EntrySpacing = 36;
+    public const float EntrySpacing = 64;
 
     private const float TopHeight = 210;
     private const float BarHeight = 230;
@@ -60,7 +60,7 @@ internal static class ShopView
     /// </summary>
     public sealed record Panels(Piece? Dino = null, Piece? NewYear = null, Piece? Daily = null);
 
-    public static UIView Build(Node ui, Data.ExchangeOffers exchange, Panels? panels = null)
+    public static UIView Build(Node ui, Data.ExchangeOffers exchange, GCurrencyList currencies, Panels? panels = null)
     {
         panels ??= new Panels();
         IAPScreen? screen = null;
@@ -96,17 +96,17 @@ internal static class ShopView
             marks[index] = TabButton(row.Node, tab, () => screen?.ShowTab(index));
         }
 
-        Place(contents[(int)Tab.Offers], panels.Dino, "DinoPass");
-        Place(contents[(int)Tab.Offers], panels.NewYear, "NewYearPass");
-        Place(contents[(int)Tab.Daily], panels.Daily, "Daily");
-        ExchangeView.Build(view, exchange);
-
         screen = view.Node.AddComponent<IAPScreen>();
         screen.m_scrollRects = scrolls;
         screen.m_contentPanels = contents;
         screen.m_tabs = marks;
-        screen.m_dinoPassTransform = contents[(int)Tab.Offers].Node.Find("DinoPass")?.Get<UiRect>();
-        screen.m_newYearPassTransform = contents[(int)Tab.Offers].Node.Find("NewYearPass")?.Get<UiRect>();
+        // What a player can really have comes first: the timed islands' passes, then what the store would sell.
+        screen.m_dinoPassTransform = Place(contents[(int)Tab.Offers], panels.Dino, "DinoPass")?.Get<UiRect>();
+        screen.m_newYearPassTransform = Place(contents[(int)Tab.Offers], panels.NewYear, "NewYearPass")?.Get<UiRect>();
+        Place(contents[(int)Tab.Daily], panels.Daily, "Daily");
+        ShopEntries.Build(view, screen, currencies.MainCurrency, currencies.RVTicketCurrency);
+        ExchangeView.Build(view, exchange);
+
         return view;
     }
 
@@ -114,10 +114,10 @@ internal static class ShopView
     public static UiRect Content(UIView shop, Tab tab) => shop.Node.Find("Tabs/" + tab + "/Content")!.GetRequired<UiRect>();
 
     /// <summary>Puts an entry under a tab's column, sized for the column's layout, and names it.</summary>
-    public static Node Place(UiRect content, Piece? entry, string name)
+    public static Node? Place(UiRect content, Piece? entry, string name)
     {
         if (entry == null)
-            return content.Node;
+            return null;
         var node = entry(content.Node);
         node.Name = name;
         // A panel that lays itself out tells the column its size; any other keeps the size it was made at.
