@@ -26,7 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
-        ShopView.ViewName,
+        ShopView.ViewName, .. ShopPopups.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)

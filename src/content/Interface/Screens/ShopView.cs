@@ -13,7 +13,7 @@ internal static class ShopWords
     public const string TabExchange = "ui_shop_tab_exchange";
     public const string TabPacks = "ui_shop_tab_packs";
 
-    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks, .. ExchangeWords.All, .. ShopEntryWords.All];
+    public static readonly IReadOnlyList<string> All = [Title, TabOffers, TabDaily, TabExchange, TabPacks, .. ExchangeWords.All, .. ShopEntryWords.All, .. ShopPopupWords.All];
 }
 
 /// <summary>
@@ -106,6 +106,8 @@ internal static class ShopView
         Place(contents[(int)Tab.Daily], panels.Daily, "Daily");
         ShopEntries.Build(view, screen, currencies.MainCurrency, currencies.RVTicketCurrency);
         ExchangeView.Build(view, exchange);
+        ShopPopups.Build(ui);
+        view.Node.AddComponent<MobIAP>();
 
         return view;
     }

@@ -159,9 +159,20 @@ public sealed class IAPScreen : ViewPart
 
     private void Focus(UiRect? entry)
     {
-        if (entry != null)
-            FocusOnTransform(entry.Node, 0);
-        else
+        if (entry == null)
+        {
             ShowTab(0);
+            return;
+        }
+        FocusOnTransform(entry.Node, 0);
+        // Once more after the layout has run: a tab shown for the first time has not placed its entries yet.
+        StartRoutine(FocusAgain(entry));
+    }
+
+    private System.Collections.IEnumerator FocusAgain(UiRect entry)
+    {
+        yield return null;
+        if (CurrentTab == 0)
+            FocusOnTransform(entry.Node, 0);
     }
 }
