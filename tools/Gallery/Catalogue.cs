@@ -29,6 +29,7 @@ internal static class Catalogue
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
         .. ArenaPictures.All(),
+        .. ShopPictures.All(),
     ];
 
     /// <summary>

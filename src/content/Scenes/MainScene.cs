@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        ShopView.ViewName, .. ShopPopups.ViewNames,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -55,6 +56,7 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
+        ShopView.Build(ui, content.Exchange, content.Currencies);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         return [framework, world, ui, TransitionCover()];

@@ -65,5 +65,6 @@ internal static class Words
         .. SkinShopWords.All,
         .. DailyWords.All,
         .. SkinPopupWords.All,
+        .. ShopWords.All,
     ];
 }
