@@ -63,5 +63,6 @@ internal static class Words
         .. HatchView.Words,
         .. TravelMapView.Words,
         .. SkinShopWords.All,
+        .. SpecialIslandWords.All,
     ];
 }
