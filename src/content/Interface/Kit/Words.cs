@@ -66,5 +66,6 @@ internal static class Words
         .. DailyWords.All,
         .. SkinPopupWords.All,
         .. ShopWords.All,
+        .. SpecialIslandWords.All,
     ];
 }
