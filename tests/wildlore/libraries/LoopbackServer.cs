@@ -82,7 +82,8 @@ internal sealed class LoopbackServer : IDisposable
                 {
                     // The client went away mid-answer, as a stopped download does.
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             serve.Start();
         }
     }
