@@ -28,7 +28,7 @@ internal static class TrainerPictures
         stage.Run(2f);
         var trainer = Engine.World.FindAll<NPC>()[0];
         var rider = VelkLibCore.Get<Character>()!;
-        rider.TeleportTo(trainer.Node.Position + new Vector3(fighting ? 1.5f : 4f, 0, fighting ? -2f : -5f));
+        rider.TeleportTo(trainer.Node.Position + new Vector3(fighting ? 1.5f : 4.5f, 0, fighting ? -2f : 1.5f));
         stage.Run(fighting ? 3f : 1.5f);
         return stage.Shoot();
     }
