@@ -46,6 +46,9 @@ internal sealed class GuiEntry
 
     public float FontSize;
 
+    /// <summary>Whether the text's tags are read as styling.</summary>
+    public bool Rich;
+
     /// <summary>Fixed height of an item without wrapping text.</summary>
     public float ItemHeight;
 
@@ -78,6 +81,7 @@ internal sealed class GuiEntry
         Fit = fit;
         Padding = Spacing = TextWidth = FontSize = ItemHeight = 0;
         WrapText = null;
+        Rich = true;
         MinW = PrefW = MinH = PrefH = ContentHeight = 0;
         Rect = default;
         Children.Clear();
@@ -94,7 +98,7 @@ internal sealed class GuiEntry
 /// </summary>
 internal static class GuiSolver
 {
-    public static void Solve(GuiEntry area, Func<string, float, float, float> textHeight)
+    public static void Solve(GuiEntry area, Func<string, float, float, bool, float> textHeight)
     {
         MeasureWidth(area);
         ArrangeWidth(area, area.Rect.X, area.Rect.Width);
@@ -182,7 +186,7 @@ internal static class GuiSolver
         }
     }
 
-    private static void MeasureHeight(GuiEntry e, Func<string, float, float, float> textHeight)
+    private static void MeasureHeight(GuiEntry e, Func<string, float, float, bool, float> textHeight)
     {
         foreach (var c in e.Children)
             MeasureHeight(c, textHeight);
@@ -223,7 +227,7 @@ internal static class GuiSolver
             e.MinH = e.PrefH = 0;
         else
         {
-            var h = e.WrapText is { } text ? textHeight(text, e.FontSize, MathF.Max(1, e.Rect.Width - 2 * e.Padding)) + 2 * e.Padding : e.ItemHeight;
+            var h = e.WrapText is { } text ? textHeight(text, e.FontSize, MathF.Max(1, e.Rect.Width - 2 * e.Padding), e.Rich) + 2 * e.Padding : e.ItemHeight;
             e.MinH = e.PrefH = h;
         }
         if (fit.Height > 0)
