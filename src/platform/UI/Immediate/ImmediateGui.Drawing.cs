@@ -88,8 +88,17 @@ public sealed partial class ImmediateGui
         return value;
     }
 
+    private readonly Dictionary<string, Rect> m_drawnTexts = [];
+
+    /// <summary>
+    /// Where each text was drawn in the last drawing pass, in screen pixels with y down (the first place when a text
+    /// is drawn twice), for tests and tools that find controls by their captions.
+    /// </summary>
+    public IReadOnlyDictionary<string, Rect> DrawnTexts => m_drawnTexts;
+
     private void BeginDrawing()
     {
+        m_drawnTexts.Clear();
         m_drawsUsed = 0;
         Draws.Clear();
         m_current = null;
@@ -276,6 +285,7 @@ public sealed partial class ImmediateGui
         var px = ToPixels(r);
         if (m_clips.Count > 0 && !m_clips[^1].Overlaps(px))
             return;
+        m_drawnTexts.TryAdd(text, px);
         var scale = MathF.Max(1e-3f, m_matrix.M22);
         var size = Skin.FontSize * scale;
         RichText.Parse(text, m_items, rich);
