@@ -96,7 +96,7 @@ public static class GameParametersListUI
         var s = S;
         var hasOverride = parameter.HasOverride(name);
         gui.BackgroundTint = Color.Black.WithAlpha(s.Index % 2 == 0 ? 0.1f : 0.2f);
-        gui.BeginBox();
+        gui.BeginBox(padding: 2);
         var tint = hasOverride ? OverrideYellow : parameter.IsABTestValue() ? Color.Green : Color.White;
         gui.BackgroundTint = gui.ContentTint = tint;
         gui.BeginRow();

@@ -172,6 +172,9 @@ public sealed class IngameLogCheat : ICheatUI
 {
     private static readonly Color WarningYellow = new(1, 0.922f, 0.016f);
 
+    /// <summary>A red that stays legible on the console's dark rows.</summary>
+    private static readonly Color ErrorRed = new(1, 0.45f, 0.42f);
+
     internal System.Numerics.Vector2 m_scrollPosition;
     private readonly List<LogEntry> m_shown = [];
 
@@ -198,11 +201,11 @@ public sealed class IngameLogCheat : ICheatUI
         {
             var entry = m_shown[i];
             gui.BackgroundTint = Color.Black.WithAlpha(i % 2 == 0 ? 0.2f : 0.1f);
-            gui.BeginBox();
+            gui.BeginBox(padding: 3);
             gui.BackgroundTint = Color.White;
             var colour = entry.type switch
             {
-                LogKind.Error or LogKind.Assert or LogKind.Exception => Color.Red,
+                LogKind.Error or LogKind.Assert or LogKind.Exception => ErrorRed,
                 LogKind.Warning => WarningYellow,
                 _ => Color.White,
             };

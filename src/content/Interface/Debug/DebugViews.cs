@@ -88,13 +88,13 @@ internal static class DebugViews
 
     /// <summary>A name between a button that takes all and one that adds.</summary>
     private static Piece Pair(string key, Action remove, Action add) => Pieces.Row(
-        Pieces.Button(DebugWords.TakeAll, Tone.Close, remove, width: 200, height: 100),
+        Pieces.Button(DebugWords.TakeAll, Tone.Close, remove, width: 230, height: 100),
         parent =>
         {
-            var label = Kit.Paragraph(parent, "Name", Kit.Tr(key), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(220, 90), 44);
+            var label = Kit.Paragraph(parent, "Name", Kit.Tr(key), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 90), 44);
             return Pieces.Sized(label.Node);
         },
-        Pieces.Button(DebugWords.Add, Tone.Go, add, width: 200, height: 100));
+        Pieces.Button(DebugWords.Add, Tone.Go, add, width: 230, height: 100));
 
     private static MobileToggle Switch(Node row)
     {

@@ -298,6 +298,13 @@ internal static class GuiSolver
             foreach (var c in e.Children)
                 c.Given -= (horizontal ? c.PrefW - c.MinW : c.PrefH - c.MinH) / slack * take;
         }
+        else if (spare > 0 && flexible == 0 && expanding > 0 && horizontal && EqualShare(e, room - gaps, expanding) is { } equal)
+        {
+            // Neighbours that all grow end up the same width, so that rows of buttons line up as a grid.
+            foreach (var c in e.Children)
+                if (Grows(c))
+                    c.Given = equal;
+        }
         else if (spare > 0 && (flexible > 0 || expanding > 0))
         {
             var each = spare / (flexible > 0 ? flexible : expanding);
@@ -308,6 +315,20 @@ internal static class GuiSolver
     }
 
     private static bool Grows(GuiEntry c) => c.ExpandsWidth && c.Fit.Width <= 0;
+
+    /// <summary>The width each growing child gets when they share alike, or null when one of them would not fit in it.</summary>
+    private static float? EqualShare(GuiEntry e, float room, int growing)
+    {
+        var fixedRoom = 0f;
+        var widest = 0f;
+        foreach (var c in e.Children)
+            if (Grows(c))
+                widest = MathF.Max(widest, c.PrefW);
+            else
+                fixedRoom += c.PrefW;
+        var equal = (room - fixedRoom) / growing;
+        return equal >= widest ? equal : null;
+    }
 
     /// <summary>Room kept beside a scroll view's content for its bar.</summary>
     public const float ScrollBarRoom = 7f;

@@ -168,10 +168,10 @@ public sealed partial class ImmediateGui
 
     public void EndColumn() => EndGroup();
 
-    /// <summary>Opens a column on a box background with an inner margin.</summary>
-    public void BeginBox(Fit fit = default)
+    /// <summary>Opens a column on a box background with an inner margin (the skin's unless given).</summary>
+    public void BeginBox(Fit fit = default, float? padding = null)
     {
-        var e = BeginGroup(GuiEntryKind.Column, fit, Skin.BoxPadding);
+        var e = BeginGroup(GuiEntryKind.Column, fit, padding ?? Skin.BoxPadding);
         if (IsDrawing)
             FillRect(e.Rect, Skin.Box * BackgroundTint);
     }
