@@ -44,7 +44,8 @@ internal static class DebugViews
     {
         if (ui.FindDeep(IngameView.ViewName) is not { } hud)
             return;
-        var button = Kit.RoundButton(hud, "DebugManagerButton", Tone.Plain, Wrench(72), new(0, 0.5f), new(0, 0.5f), new(24, 260), 96, () => { });
+        // The part binds the click itself, once it knows the menu is there.
+        var button = Kit.RoundButton(hud, "DebugManagerButton", Tone.Plain, Wrench(72), new(0, 0.5f), new(0, 0.5f), new(24, 260), 96, static () => { });
         button.Node.AddComponent<DebugManagerButton>().m_button = button;
     }
 
