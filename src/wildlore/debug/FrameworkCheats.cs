@@ -125,7 +125,8 @@ public sealed class I18nCheat : ICheatUI
             m_needReboot = true;
         }
         gui.EndRow();
-        foreach (var language in I18n.SupportedLanguages)
+        // The table's first column holds the keys, not a language.
+        foreach (var language in I18n.SupportedLanguages.Skip(1))
             if (gui.Button((language == stored ? "> " : "") + "Set " + language))
             {
                 store.SetString(I18n.OverrideLanguageKey, language);
