@@ -19,6 +19,7 @@ internal static class DebugPictures
         yield return new("debug-looks", Shape.Portrait, Looks, "the ground, water and sky panel with the sea's colour picker open");
         yield return new("debug-console", Shape.Portrait, Console, "the log console with messages, the corner counters and the frame-rate overlay");
         yield return new("view-" + DebugViews.PopupName, Shape.Portrait, Popup, "the test-mode popup over play");
+        yield return new("view-SettingsPopup-tool", Shape.Portrait, SettingsInTestMode, "the settings popup in test mode, with its way to the test tools");
     }
 
     private static DebugManager Debug => VelkLibCore.Get<DebugManager>()!;
@@ -84,6 +85,15 @@ internal static class DebugPictures
         Log.Info("Saved in 3 ms");
         stage.Run(2.5f);
     });
+
+    private static Texture SettingsInTestMode(Stage stage)
+    {
+        IntoPlay(stage);
+        TQ.GameTest.isEnabled = true;
+        VelkLibCore.Get<UIViewManager>()!.ShowView(SettingsView.ViewName, false);
+        stage.Run(0.8f);
+        return stage.Shoot();
+    }
 
     private static Texture Popup(Stage stage)
     {
