@@ -34,6 +34,7 @@ internal static class RewardPictures
             yield return new("daily" + suffix, shape, stage => Daily(stage, claimed: 3, available: true), $"the daily calendar on its fourth day, the gift waiting ({language})");
             yield return new("daily-wait" + suffix, shape, stage => Daily(stage, claimed: 7, available: false), $"the daily calendar in its second week, counting down ({language})");
         }
+        yield return new("world-hatted", Shape.Portrait, Hatted, "the hatted creatures of the islands, each wearing the hat it drops, in front of the rider");
         yield return new("view-SkinShop-all", Shape.Portrait, stage => Carousel(stage, "WizardHat", owned: true), "the hat shop with every hat owned, the wizard hat in the middle");
         yield return new("view-SkinShop-locked", Shape.Portrait, stage => Carousel(stage, "VikingHelmet", owned: false), "the hat shop on a hat still to find on the islands");
     }
@@ -193,6 +194,23 @@ internal static class RewardPictures
             }
             stage.Run(0.6f);
         }
+        return stage.Shoot();
+    }
+
+    /// <summary>Each creature that wears a hat on the islands, lined up in front of the rider on the first meadow.</summary>
+    private static Texture Hatted(Stage stage)
+    {
+        IntoPlay(stage);
+        var rider = VelkLibCore.Get<Character>()!.Node;
+        var zones = VelkLibCore.Get<SpawnerZonesInfoSettings>()!.SpawnerZonesInfo.Values;
+        var hatted = zones.SelectMany(z => z.SpawnableMobs).Where(m => m.m_hatSkin != null).Distinct().ToList();
+        for (var i = 0; i < hatted.Count; i++)
+        {
+            var at = rider.Position + new Vector3((i - (hatted.Count - 1) / 2f) * 2.6f, 0, 3.2f);
+            var mob = Engine.World.Instantiate(hatted[i], null, at, Mathx.Euler(0, 180, 0));
+            mob.Enabled = false;
+        }
+        stage.Run(0.5f);
         return stage.Shoot();
     }
 }
