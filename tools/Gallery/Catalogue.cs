@@ -29,6 +29,8 @@ internal static class Catalogue
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
         .. RewardPictures.All(),
+        .. ArenaPictures.All(),
+        .. ShopPictures.All(),
     ];
 
     /// <summary>

@@ -64,6 +64,11 @@ public sealed class GameContent
     /// <summary>The boat game's levels and the travel map's islands.</summary>
     public World.BoatTable Boat { get; private init; } = new();
 
+    /// <summary>The arena's designed tournaments and what the later ones are made from.</summary>
+    public ArenaTable Arena { get; private init; } = new();
+    /// <summary>The creature exchange's mode and offers.</summary>
+    public ExchangeOffers Exchange { get; private init; } = new();
+
     /// <summary>The layout of an island, or null.</summary>
     public IslandLayout? Island(string id) => Islands.FirstOrDefault(i => i.Id == id);
 
@@ -104,6 +109,10 @@ public sealed class GameContent
         var quests = QuestLines.Build(islands, hub, creatures, problems);
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
+        var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
+        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.Value + SlotsOnSale, problems);
+        var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
+        exchange.Check(creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),
@@ -131,6 +140,8 @@ public sealed class GameContent
             Hub = hub,
             Quests = quests,
             Boat = boat,
+            Arena = arena,
+            Exchange = exchange,
         };
     }
 

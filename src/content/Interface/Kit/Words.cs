@@ -65,5 +65,7 @@ internal static class Words
         .. SkinShopWords.All,
         .. DailyWords.All,
         .. SkinPopupWords.All,
+        .. ShopWords.All,
+        .. SpecialIslandWords.All,
     ];
 }

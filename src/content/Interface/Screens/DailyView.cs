@@ -34,6 +34,9 @@ internal static class DailyView
     private static readonly Color Claimed = Color.Hex("#CFE8B8");
     private static readonly Color Last = Color.Hex("#FFB03A");
 
+    /// <summary>The calendar as an entry of the shop's daily tab.</summary>
+    public static Node Entry(Node parent) => Build(parent).Node;
+
     /// <summary>The calendar's card under <paramref name="parent"/>, centred; returns its panel.</summary>
     public static DailyRewardPanel Build(Node parent)
     {
