@@ -17,6 +17,8 @@ internal sealed class HatWorld : IDisposable
             p.EnableNetworkReminder.DefaultValue = true;
             parameters?.Invoke(p);
         });
+        // The offer's cool-downs are read off the clock, which stands still unless a test moves it.
+        World.Host.Runtime.Clock = new ScriptedClock(new DateTime(2026, 6, 1, 10, 0, 0));
         Skins = new SkinList { Name = "SkinList" };
         foreach (var (id, random) in new[] { ("Straw", true), ("Cap", true), ("Crown", false) })
             Skins.AllSkin.Add(new SkinItem { Name = id, ItemName = id, CanBeRandomUnlocked = random, ObtainType = random ? SkinObtainMethod.RANDOM : SkinObtainMethod.ARENA });
