@@ -29,6 +29,7 @@ internal static class Catalogue
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
         .. RewardPictures.All(),
+        .. TrainerPictures.All(),
         .. ArenaPictures.All(),
         .. ShopPictures.All(),
     ];
