@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
         DebugViews.PopupName,
     ];
@@ -57,7 +58,8 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
-        ShopView.Build(ui, content.Exchange, content.Currencies);
+        SkinPopupViews.Build(ui);
+        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry));
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         DebugViews.Build(framework, world, ui);
