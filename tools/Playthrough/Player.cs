@@ -146,6 +146,14 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
 
     private bool AnswerOne()
     {
+        // The hub's ferry walked into on the way elsewhere: its map is closed, and the way back is chosen afresh.
+        if (!m_sailing && game.IsShown(TravelMapView.MapViewName) && game.Sees(TravelMapView.MapViewName, "Close"))
+        {
+            m_doing = "closing the travel map";
+            game.Tap(game.Shown(TravelMapView.MapViewName, "Close"));
+            game.WaitUntil(() => !game.IsShown(TravelMapView.MapViewName), seconds: 3);
+            return true;
+        }
         // A walk past a balloon lifts the rider into the island's map: it takes the map's button back down.
         if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && game.Sees(game.Find("MapButton")))
         {
@@ -527,6 +535,22 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
     /// <summary>Through the zoo's first visit (the ferry waits for it) and by the hub's ferry to an island.</summary>
     private void FromHub(string destination)
     {
+        m_sailing = true;
+        try
+        {
+            Sail(destination);
+        }
+        finally
+        {
+            m_sailing = false;
+        }
+    }
+
+    /// <summary>Whether the player is on its way by the hub's ferry, whose map it answers itself.</summary>
+    private bool m_sailing;
+
+    private void Sail(string destination)
+    {
         var hub = VelkLibCore.Get<HubManager>()!;
         var zoo = VelkLibCore.Get<ZooManager>()!;
         if (Save.ZooVisitedCount == 0)
@@ -597,6 +621,11 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
     private bool Walk(Func<Vector3> goal, float within, float seconds, Func<bool>? until = null)
     {
         var end = Now + seconds;
+        // A boat boarded on the way takes the rider elsewhere, where this goal means nothing.
+        var hub = VelkLibCore.Get<HubManager>();
+        var inHub = hub?.IsInHub == true;
+        var wanted = until;
+        until = () => wanted?.Invoke() == true || (hub?.IsInHub == true) != inHub;
         while (Now < end)
         {
             Route(game.Rider.Position, goal());
