@@ -105,7 +105,7 @@ public sealed class GameContent
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
         var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
-        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.Value + SlotsOnSale, problems);
+        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.DefaultValue + SlotsOnSale, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),
