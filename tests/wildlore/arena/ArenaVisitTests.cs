@@ -125,4 +125,38 @@ public sealed class ArenaVisitTests
 
         Assert.Equal(1, world.Save.ArenaLevel);
     }
+
+    [Theory]
+    [InlineData(true, true, "open")]
+    [InlineData(true, false, "locked")]
+    [InlineData(false, true, "neither")]
+    public void The_gate_shows_open_once_the_opening_island_is_reached_and_nothing_with_the_arena_off(bool enabled, bool unlocked, string shows)
+    {
+        using var world = new ArenaWorld(["wolf"]);
+        world.Set(world.Parameters.EnableArena, enabled);
+        var island = new Node("Island_3 entry");
+        var zone = island.AddComponent<SpawnZone>();
+        zone.m_uniqueId = "Island_3";
+        world.Host.Runtime.Spawn(island);
+        var gate = new Node("Gate");
+        var (open, locked) = (new Node("Open"), new Node("Closed"));
+        gate.AddChild(open);
+        gate.AddChild(locked);
+        var unlocker = gate.AddComponent<ArenaUnlocker>();
+        (unlocker.m_arenaUnlockedObject, unlocker.m_arenaLockedObject) = (open, locked);
+        world.Host.Runtime.Spawn(gate);
+        world.Step();
+
+        if (unlocked)
+            zone.Unlock();
+        world.TeleportTo(ArenaWorld.HubAt);
+
+        Assert.Equal(shows, (open.ActiveSelf, locked.ActiveSelf) switch
+        {
+            (true, false) => "open",
+            (false, true) => "locked",
+            (false, false) => "neither",
+            _ => "both",
+        });
+    }
 }
