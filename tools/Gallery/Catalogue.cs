@@ -29,6 +29,7 @@ internal static class Catalogue
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
         .. ArenaPictures.All(),
+        .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
     ];
 
