@@ -337,11 +337,27 @@ internal static class ArenaViews
     {
         var player = Grid(playerGrid, size, playerSide: true);
         Grid(trainerGrid, size, playerSide: false);
+        PathGrid(arena);
         var drag = arena.AddComponent<ArenaDragAndDrop>();
         drag.m_allyMobLayer = Layers.Mask(World.GameWorld.AllyMobLayer);
         drag.m_slotLayers = Layers.Mask(SlotLayer);
         drag.m_groundLayer = Layers.Mask(World.GameCamera.GroundLayer);
         drag.m_playerSlots = player;
+    }
+
+    /// <summary>
+    /// The arena's own path-finding grid over its pitch, a node a unit: the islands' grid does not reach this far,
+    /// and the teams walk up to each other by it.
+    /// </summary>
+    private static void PathGrid(Node arena)
+    {
+        var node = new Node("Arena path grid");
+        node.SetParent(arena, keepWorldPose: false);
+        var grid = node.AddComponent<NavGrid>();
+        grid.Width = (int)MathF.Ceiling(Art.ArenaArt.PitchHalfWidth * 2) + 2;
+        grid.Depth = (int)MathF.Ceiling(Art.ArenaArt.PitchHalfDepth * 2) + 2;
+        grid.Center = arena.Position;
+        grid.GroundMask = 1 << World.GameCamera.GroundLayer;
     }
 
     /// <summary>The player's cells are pale tiles that catch picks and show a plus when free; the trainer's are red and only mark the ground.</summary>
