@@ -28,8 +28,10 @@ internal static class Catalogue
         .. HudPictures.All(),
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
+        .. TrainerPictures.All(),
         .. ArenaPictures.All(),
         .. ArenaPrizePictures.All(),
+        .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
     ];
 

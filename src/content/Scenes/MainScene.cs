@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        .. ArenaViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
     ];
 
@@ -42,7 +43,11 @@ internal static class MainScene
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
-        ArenaVisit.Build(Arena.Build(world, lit), Arena.BuildHubGate(hub.Root, lit), content, lit);
+        var arena = Arena.Build(world, lit);
+        var gate = Arena.BuildHubGate(hub.Root, lit);
+        ArenaViews.Grids(arena.Root, arena.PlayerGrid, arena.TrainerGrid, Arena.GridSize);
+        ArenaViews.RewardBubble(gate.Root, new Vector3(0, 6.45f, 0));
+        ArenaVisit.Build(arena, gate, content, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
@@ -54,6 +59,7 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
+        ArenaViews.Build(ui);
         ShopView.Build(ui, content.Exchange, content.Currencies);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);

@@ -18,9 +18,8 @@ internal static class ArenaVisit
     {
         ArenaTable.Register(content, TrainerTemplate(lit));
 
-        var node = new Node("ArenaManager");
-        node.SetParent(stage.Root, keepWorldPose: false);
-        var manager = node.AddComponent<ArenaManager>();
+        // On the arena's own object, beside the hand that drags the team about, at the pitch's middle.
+        var manager = stage.Root.AddComponent<ArenaManager>();
         manager.m_arenaCamera = stage.Camera;
         manager.m_trainerSpot = stage.TrainerSpot;
         stage.Camera.Node.AddComponent<ArenaCamera>().m_inFightTransform = stage.FightView;
