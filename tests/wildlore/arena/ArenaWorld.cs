@@ -6,16 +6,18 @@ using VelkLib;
 namespace Tests.Arena;
 
 /// <summary>
-/// The creature world with an arena: its spawn zone and the hub's, the arena manager on the arena's spot, the zoo
-/// list's keeper, the rider's leader spawning the saved team, and settings of designed tournaments of one or two
-/// battles each.
+/// The creature world with an arena: its spawn zone and the hub's, the arena manager on the pitch with its two grids
+/// and the drag, a trainer figure, the zoo list's keeper, the rider's leader spawning the saved team, and designed
+/// tournaments of two battles each: two chicks at 1 point, then one at 2.
 /// </summary>
 internal sealed class ArenaWorld : CreatureWorld
 {
-    public static readonly Vector3 ArenaAt = new(-350, 0, 0);
+    /// <summary>The arena's spawn zone, where the rider lands; the pitch's middle is a little beyond it.</summary>
+    public static readonly Vector3 ArenaAt = new(-350, 0, -7.6f);
+    public static readonly Vector3 PitchAt = new(-350, 0, 0);
     public static readonly Vector3 HubAt = new(-100, 0, -100);
 
-    public const int AllyLayer = 10, WildLayer = 11;
+    public const int AllyLayer = 10, WildLayer = 11, SlotLayer = 16;
 
     /// <param name="team">Ids of the saved team; "wolf" and "chick" are known kinds, "pup" evolves into "wolf".</param>
     /// <param name="zoo">Ids of the saved zoo.</param>
@@ -35,16 +37,20 @@ internal sealed class ArenaWorld : CreatureWorld
             TrainerColors = [Color.Hex("#E8553A"), Color.Hex("#3A8FE8")],
             TrainerPatterns = [Pattern(5)],
             PlayerPatterns = [Pattern(8)],
+            TrainerTemplate = TrainerFigure(),
         });
         Settings.MobPool.Add(References.GetMobForId("chick")!, 1);
 
         Zone(SpawnZone.ArenaId, ArenaAt);
         Zone(SpawnZone.HubId, HubAt);
 
-        var grid = new Node("Grid").AddComponent<NavGrid>();
-        grid.Width = 40;
-        grid.Depth = 40;
-        Host.Runtime.Spawn(grid.Node);
+        // Path grids over the pitch and round the hub, where the tests' fights are.
+        foreach (var centre in new[] { PitchAt, HubAt })
+        {
+            var grid = new Node("Grid").AddComponent<NavGrid>();
+            (grid.Width, grid.Depth, grid.Center) = (40, 40, centre);
+            Host.Runtime.Spawn(grid.Node);
+        }
 
         Save.MobInPack.Clear();
         foreach (var id in team)
@@ -61,11 +67,21 @@ internal sealed class ArenaWorld : CreatureWorld
         Leader.m_distanceAwayFromLeader = 2;
         Host.Runtime.Spawn(anchor);
 
-        var arena = new Node("Arena") { Position = ArenaAt + new Vector3(0, 0, 6) };
+        var arena = new Node("Arena") { Position = PitchAt };
         Arena = arena.AddComponent<ArenaManager>();
-        var spot = new Node("Trainer spot") { Position = ArenaAt + new Vector3(0, 0, 14) };
+        var spot = new Node("Trainer spot");
         arena.AddChild(spot);
+        spot.LocalPosition = new Vector3(0, 0, 7.4f);
         Arena.m_trainerSpot = spot;
+        PlayerSlots = Grid(arena, new Vector3(0, 0, -3.2f), player: true);
+        TrainerSlots = Grid(arena, new Vector3(0, 0, 3.4f), player: false);
+        Arena.m_playerSlots = PlayerSlots;
+        Arena.m_trainerSlots = TrainerSlots;
+        var drag = arena.AddComponent<ArenaDragAndDrop>();
+        drag.m_allyMobLayer = Layers.Mask(AllyLayer);
+        drag.m_slotLayers = Layers.Mask(SlotLayer);
+        drag.m_groundLayer = Layers.Mask(GroundLayer);
+        drag.m_playerSlots = PlayerSlots;
         Host.Runtime.Spawn(arena);
         Host.Step();
     }
@@ -75,6 +91,10 @@ internal sealed class ArenaWorld : CreatureWorld
     public PackLeaderPlayer Leader { get; }
 
     public ArenaManager Arena { get; }
+
+    public ArenaSlotManager PlayerSlots { get; }
+
+    public ArenaSlotManager TrainerSlots { get; }
 
     public ZooManager Zoo => VelkLibCore.Get<ZooManager>()!;
 
@@ -105,6 +125,17 @@ internal sealed class ArenaWorld : CreatureWorld
         return pattern;
     }
 
+    /// <summary>A wild pack of the kinds given, centred on a point.</summary>
+    public MobPack WildPack(Vector3 center, params string[] ids)
+    {
+        var pack = Packs.CreateNewPack();
+        pack.PackCenter = center;
+        pack.SpawnArea = new Circle { Position = center, Radius = 6 };
+        var commands = ids.Select((id, i) => new MobSpawnCommand(new MobData(id) { Experience = 1 }, center + new Vector3(0.01f * i, 0, 0))).ToArray();
+        pack.SpawnMobs(EMobPackAddReason.SPAWN, commands);
+        return pack;
+    }
+
     /// <summary>Teleports the rider at once, as the end of a transition does.</summary>
     public void TeleportTo(Vector3 at)
     {
@@ -115,6 +146,41 @@ internal sealed class ArenaWorld : CreatureWorld
     public void EnterArena() => TeleportTo(ArenaAt);
 
     public void LeaveArena() => TeleportTo(HubAt);
+
+    /// <summary>A figure that carries one look, with the walk's speed and the fall's trigger.</summary>
+    private static Template TrainerFigure()
+    {
+        var root = new Node("Trainer");
+        root.AddComponent<Animator>().Graph = new AnimatorGraph()
+            .AddParameter(ArenaManager.SpeedParameter, ParameterKind.Float)
+            .AddParameter(ArenaTrainer.DefeatedTrigger, ParameterKind.Trigger)
+            .AddState("Stand", new Clip("Stand", 1, loop: true));
+        root.AddComponent<ArenaTrainer>();
+        return new Template(root);
+    }
+
+    private static ArenaSlotManager Grid(Node arena, Vector3 local, bool player)
+    {
+        var node = new Node(player ? "PlayerSlots" : "TrainerSlots") { LocalPosition = local };
+        arena.AddChild(node);
+        var grid = node.AddComponent<ArenaSlotManager>();
+        grid.m_gridSize = new Vector2(9, 4.5f);
+        var root = new Node("Cell");
+        var slot = root.AddComponent<ArenaSlot>();
+        slot.m_renderer = root.AddComponent<SpriteRenderer>();
+        if (player)
+        {
+            root.Layer = SlotLayer;
+            var catcher = root.AddComponent<BoxCollider>();
+            (catcher.Size, catcher.IsTrigger) = (new Vector3(1.4f, 0.2f, 1.4f), true);
+            grid.m_playerSlotTemplate = slot;
+        }
+        else
+        {
+            grid.m_trainerSlotTemplate = slot;
+        }
+        return grid;
+    }
 
     private void Zone(string id, Vector3 at)
     {
