@@ -21,6 +21,7 @@ internal static class ArenaScreenPictures
             yield return new("view-" + ArenaViews.ReviveViewName + suffix, shape, Revive, $"the revive offer a second into its countdown ({language})");
             yield return new("view-" + ArenaViews.RewardViewName + suffix, shape, stage => Reward(stage, creature: null), $"the champion's coin prize ({language})");
             yield return new("view-" + ArenaViews.RewardViewName + "-creature" + suffix, shape, stage => Reward(stage, creature: "Phoenix"), $"the champion's creature prize ({language})");
+            yield return new("view-" + ArenaViews.RewardViewName + "-hat" + suffix, shape, Hat, $"the champion's hat prize ({language})");
             yield return new("view-" + ArenaViews.ExitViewName + suffix, shape, Exit, $"the question before leaving the arena ({language})");
         }
     }
@@ -86,6 +87,15 @@ internal static class ArenaScreenPictures
         if (creature != null)
             tournament.MobReward = VelkLibCore.Get<MobReferenceManager>()!.GetMobForId(creature);
         VelkLibCore.Get<ArenaRewardUI>()!.ShowRewardUI(tournament);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture Hat(Stage stage)
+    {
+        IntoPlay(stage);
+        var hat = GInventory.AllItems.OfType<SkinItem>().First(s => !VelkLibCore.Inventory.HasItem(s) && s.Blueprint != null);
+        VelkLibCore.Get<ArenaRewardUI>()!.ShowRewardUI(new ArenaTournamentSettings { SkinReward = hat, CoinReward = 150 });
         stage.Run(1.5f);
         return stage.Shoot();
     }
