@@ -16,6 +16,7 @@ internal static class ArenaScreenPictures
             var suffix = language == "en" ? "" : "-" + language;
             var shape = Shape.Portrait.In(language);
             yield return new("view-" + ArenaViews.HudViewName + suffix, shape, stage => Visit(stage, fight: false), $"the arena between battles: the team on its cells, a free cell's plus, the fight button ({language})");
+            yield return new("view-" + ArenaViews.HudViewName + "-drag" + suffix, shape, Drag, $"a creature lifted off its cell and carried over a free one ({language})");
             yield return new("view-" + ArenaViews.HudViewName + "-fight" + suffix, shape, stage => Visit(stage, fight: true), $"the arena in a battle, the cells and the fight button gone ({language})");
             yield return new("view-ArenaRewardBubble" + suffix, shape, Badge, $"the next tournament's prize over the arena's gate in the hub ({language})");
             yield return new("view-" + ArenaViews.ReviveViewName + suffix, shape, Revive, $"the revive offer a second into its countdown ({language})");
@@ -37,6 +38,42 @@ internal static class ArenaScreenPictures
     /// <summary>Into the arena with a team of four, one cell left free; a battle started when asked.</summary>
     private static Texture Visit(Stage stage, bool fight)
     {
+        Enter(stage);
+        if (fight)
+        {
+            VelkLibCore.Get<ArenaManager>()!.StartFight();
+            stage.Run(1.6f);
+        }
+        return stage.Shoot();
+    }
+
+    /// <summary>A finger on a creature of the player's grid, moved over a free cell and held there.</summary>
+    private static Texture Drag(Stage stage)
+    {
+        Enter(stage);
+        var grid = VelkLibCore.Get<ArenaManager>()!.PlayerSlots!;
+        var camera = VelkLibCore.Get<CameraManager>()!.CurrentCamera!;
+        var from = grid.ArenaSlots.First(s => s.Occupant != null);
+        var to = grid.ArenaSlots.First(s => s.Occupant == null);
+        Vector2 Screen(Vector3 at)
+        {
+            var p = camera.WorldToScreenPoint(at);
+            return new Vector2(p.X, p.Y);
+        }
+        var input = stage.Runtime.Input;
+        input.PointerDown(0, Screen(from.Node.Position + new Vector3(0, 0.5f, 0)));
+        stage.Host.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            input.PointerMove(0, Vector2.Lerp(Screen(from.Node.Position), Screen(to.Node.Position), i / 10f));
+            stage.Host.Step();
+        }
+        stage.Run(0.4f);
+        return stage.Shoot();
+    }
+
+    private static void Enter(Stage stage)
+    {
         IntoPlay(stage);
         var save = VelkLibCore.SaveData;
         // A player who reaches the arena is long past the first fight's hints.
@@ -50,12 +87,6 @@ internal static class ArenaScreenPictures
         }
         VelkLibCore.Get<ArenaManager>()!.EnterArena();
         stage.Run(4.5f);
-        if (fight)
-        {
-            VelkLibCore.Get<ArenaManager>()!.StartFight();
-            stage.Run(1.6f);
-        }
-        return stage.Shoot();
     }
 
     /// <summary>In the hub before the arena's gate, the arena opened by the third island.</summary>

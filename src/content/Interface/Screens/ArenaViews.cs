@@ -87,6 +87,7 @@ internal static class ArenaViews
         // The book's paw button keeps its own place in the right column, under the map.
         var anchor = Kit.Place<UiRect>(root, "CollectionAnchor", new(1, 1), new(1, 1), new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep), new(HudButtons.Size));
 
+        root.AddComponent<NoJoystickInArena>();
         hud = root.AddComponent<ArenaUI>();
         hud.m_tournamentText = tournament;
         hud.m_battleText = battle;
@@ -415,6 +416,23 @@ internal static class ArenaViews
         // A soft high tick of the scale, so that a creature swept over several cells plays a little run.
         var tick = SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(7), 0.005f, Envelope.Strike(0.06f), 0.5f);
         return new SoundGroup(ArenaDragAndDrop.HoverSound, tick.FadeEdges().Normalize(0.4f).ToClip("arena_hover")) { Volume = 0.4f, PitchMin = 0.98f, PitchMax = 1.02f, Cooldown = 0.05f };
+    }
+}
+
+/// <summary>
+/// Keeps the joystick off while the rider is in the arena: the rider stands still there, and a finger on the
+/// field carries creatures, so a joystick ring under it would only hide the cells.
+/// </summary>
+internal sealed class NoJoystickInArena : Component
+{
+    private VirtualJoystick? m_stick;
+
+    protected override void OnFirstFrame() => m_stick = Engine.World.FindFirst<VirtualJoystick>(includeInactive: true);
+
+    protected override void OnFrame()
+    {
+        if (m_stick is { Enabled: true } && VelkLibCore.Get<ArenaManager>() is { IsInArena: true })
+            m_stick.Enabled = false;
     }
 }
 
