@@ -30,6 +30,7 @@ internal static class Catalogue
         .. FishingPictures.All(),
         .. TrainerPictures.All(),
         .. ArenaPictures.All(),
+        .. ArenaPrizePictures.All(),
         .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
     ];

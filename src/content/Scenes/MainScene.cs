@@ -39,7 +39,6 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
-        ArenaTable.Register(content, trainer: null);
         var progression = Progression.Build(world);
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
@@ -48,6 +47,7 @@ internal static class MainScene
         var gate = Arena.BuildHubGate(hub.Root, lit);
         ArenaViews.Grids(arena.Root, arena.PlayerGrid, arena.TrainerGrid, Arena.GridSize);
         ArenaViews.RewardBubble(gate.Root, new Vector3(0, 6.45f, 0));
+        ArenaVisit.Build(arena, gate, content, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
