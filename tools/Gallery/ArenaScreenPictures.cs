@@ -105,7 +105,7 @@ internal static class ArenaScreenPictures
 
     private static Texture Revive(Stage stage)
     {
-        IntoPlay(stage);
+        Enter(stage);
         VelkLibCore.Get<ArenaUI>()!.ShowReviveRV();
         stage.Run(1.2f);
         return stage.Shoot();
@@ -113,7 +113,7 @@ internal static class ArenaScreenPictures
 
     private static Texture Reward(Stage stage, string? creature)
     {
-        IntoPlay(stage);
+        Enter(stage);
         var tournament = new ArenaTournamentSettings { CoinReward = 150 };
         if (creature != null)
             tournament.MobReward = VelkLibCore.Get<MobReferenceManager>()!.GetMobForId(creature);
@@ -124,7 +124,7 @@ internal static class ArenaScreenPictures
 
     private static Texture Hat(Stage stage)
     {
-        IntoPlay(stage);
+        Enter(stage);
         var hat = GInventory.AllItems.OfType<SkinItem>().First(s => !VelkLibCore.Inventory.HasItem(s) && s.Blueprint != null);
         VelkLibCore.Get<ArenaRewardUI>()!.ShowRewardUI(new ArenaTournamentSettings { SkinReward = hat, CoinReward = 150 });
         stage.Run(1.5f);
@@ -133,7 +133,7 @@ internal static class ArenaScreenPictures
 
     private static Texture Exit(Stage stage)
     {
-        IntoPlay(stage);
+        Enter(stage);
         VelkLibCore.Get<UIViewManager>()!.ShowView(ArenaViews.ExitViewName, false);
         stage.Run(0.8f);
         return stage.Shoot();
