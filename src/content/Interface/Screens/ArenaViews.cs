@@ -87,6 +87,7 @@ internal static class ArenaViews
         // The book's paw button keeps its own place in the right column, under the map.
         var anchor = Kit.Place<UiRect>(root, "CollectionAnchor", new(1, 1), new(1, 1), new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep), new(HudButtons.Size));
 
+        root.AddComponent<NoJoystickInArena>();
         hud = root.AddComponent<ArenaUI>();
         hud.m_tournamentText = tournament;
         hud.m_battleText = battle;
@@ -247,22 +248,22 @@ internal static class ArenaViews
         return (panel, amount, doubled);
     }
 
-    /// <summary>A hat: its model turns over rays, to be worn at once or kept for later.</summary>
+    /// <summary>A hat: a hat pulsing over rays, to be worn at once or kept for later.</summary>
     private static NewSkinPopup HatPrize(Node content)
     {
         var panel = Kit.Fill<UiRect>(content, "HatPrize").Node;
         var stage = Kit.Place<UiRect>(panel, "Stage", new(0.5f, 1), new(0.5f, 1), new(0, -130), new(560, 520));
         var rays = Kit.Icon(stage.Node, "Rays", RewardIcons.Rays(512), Centre, Centre, Vector2.Zero, 560);
         rays.Node.TurnLocalTo(new Vector3(0, 0, -360), 12).Loops(-1).InRealTime();
-        var model = Kit.Place<UiRect>(stage.Node, "Model", Centre, Centre, new(0, -60), new(10, 10));
-        model.Node.LocalRotation = Mathx.Euler(-20, 0, 0);
+        var hat = Kit.Icon(stage.Node, "Hat", Icons.Hat(256), Centre, Centre, new(0, -10), 300);
+        hat.Node.AddComponent<UIAnimationPlayer>().m_animationSequence = PlayPieces.Pulse(hat.Node, 0.05f, 0.7f);
         Kit.Text(panel, "New", Kit.Tr(ArenaWords.NewHat), new(0.5f, 1), new(0.5f, 1), new(0, -680), new(760, 110), 80);
         NewSkinPopup? popup = null;
         Kit.Button(panel, "Wear", Tone.Go, Kit.Tr(ArenaWords.WearHat), new(0.5f, 0), new(0.5f, 0), new(0, 230), new(620, 156), () => popup?.WearSkin(), Icons.Hat(128));
         Kit.Button(panel, "Keep", Tone.Plain, Kit.Tr(ArenaWords.KeepHat), new(0.5f, 0), new(0.5f, 0), new(0, 80), new(400, 116), () => popup?.Cancel());
-        // The part is the panel's own object, so that the prize screen shows and hides the buttons with it.
+        // The part is the panel's own object, so that the prize screen shows and hides the buttons with it. It is
+        // given no parent for the hat's model: a model among the interface draws flat here, so the hat is drawn.
         popup = panel.AddComponent<NewSkinPopup>();
-        popup.m_newSkinParent = model.Node;
         panel.SetActive(false);
         return popup;
     }
@@ -415,6 +416,23 @@ internal static class ArenaViews
         // A soft high tick of the scale, so that a creature swept over several cells plays a little run.
         var tick = SynthBuffer.Note(Wave.Sine, Pentatonic.Frequency(7), 0.005f, Envelope.Strike(0.06f), 0.5f);
         return new SoundGroup(ArenaDragAndDrop.HoverSound, tick.FadeEdges().Normalize(0.4f).ToClip("arena_hover")) { Volume = 0.4f, PitchMin = 0.98f, PitchMax = 1.02f, Cooldown = 0.05f };
+    }
+}
+
+/// <summary>
+/// Keeps the joystick off while the rider is in the arena: the rider stands still there, and a finger on the
+/// field carries creatures, so a joystick ring under it would only hide the cells.
+/// </summary>
+internal sealed class NoJoystickInArena : Component
+{
+    private VirtualJoystick? m_stick;
+
+    protected override void OnFirstFrame() => m_stick = Engine.World.FindFirst<VirtualJoystick>(includeInactive: true);
+
+    protected override void OnFrame()
+    {
+        if (m_stick is { Enabled: true } && VelkLibCore.Get<ArenaManager>() is { IsInArena: true })
+            m_stick.Enabled = false;
     }
 }
 
