@@ -20,6 +20,8 @@ public sealed class ArenaJourneys
         Bought(save, "Z1-3", "Z1-4", "Z1-5", "Z2-6");
         save.MobInZoo.AddRange(zoo);
         save.ZooVisitedCount = 1;
+        // The islands on the way are visited, so that the travel map guides to none of them.
+        save.VisitedIsland.AddRange(["Island_1", "Island_2", "Island_3"]);
         save.ArenaLevel = arenaLevel;
     });
 
@@ -123,5 +125,85 @@ public sealed class ArenaJourneys
         Assert.Equal(team, save.MobInPack);
         Assert.Equal(zoo, save.MobInZoo);
         Assert.True(game.Coins > coins, "the prize paid nothing");
+    }
+
+    /// <summary>The team in order and the zoo as kinds, to compare across runs, whose records are new objects.</summary>
+    private static string Lists(SaveDataMainV1 save) =>
+        string.Join(",", save.MobInPack.Select(r => r.Id)) + " / " + string.Join(",", save.MobInZoo.Select(r => r.Id).Order());
+
+    [Fact]
+    public void Leaving_in_mid_battle_takes_the_whole_team_home_and_the_next_wild_fight_starts_as_ever()
+    {
+        using var game = Champion([Creature("Wolf", 12), Creature("Lion", 12), Creature("Boar", 10)], [Creature("Fox", 8)]);
+        game.Play();
+        SailToHub(game);
+        var save = VelkLibCore.SaveData;
+        var (team, zoo) = (save.MobInPack.ToList(), save.MobInZoo.ToList());
+        EnterByTheGate(game);
+
+        game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
+        game.Wait(seconds: 1);
+        Assert.True(Arena.IsFightOnGoing && game.Team.InFight);
+        game.Tap(game.Shown(ArenaViews.HudViewName, "ExitButton"));
+        Assert.True(game.WaitUntil(() => game.Sees(ArenaViews.ExitViewName, "Leave"), seconds: 2), $"no way out was offered: {game.Views}");
+        game.Tap(game.Shown(ArenaViews.ExitViewName, "Leave"));
+        Assert.True(game.WaitUntil(() => Hub.IsInHub && !Arena.IsInArena, seconds: 10), "the rider never came home");
+        game.Wait(seconds: 1);
+
+        Assert.False(game.Team.InFight);
+        Assert.Equal(team, save.MobInPack);
+        Assert.Equal(zoo, save.MobInZoo);
+        Assert.Equal(team.Count, game.Team.Mobs.Count);
+        Assert.All(game.Team.Mobs, m => Assert.NotEqual(EMobBehaviour.FIGHT, m.Behaviour));
+
+        // The ferry to the first island, where the team walks behind the rider again.
+        var ferry = game.Components<BoatTrigger>().Single(b => b.m_isHubTrigger);
+        Assert.True(game.Steer(ferry.Node, within: 0.5f, seconds: 15, until: () => game.IsShown(TravelMapView.MapViewName)), "the ferry opened no map");
+        Assert.True(game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, "Island_1"), seconds: 2));
+        game.Tap(TravelMapView.MapViewName, "Island_1");
+        Assert.True(game.WaitUntil(() => !Hub.IsInHub, seconds: 5), "the map's island took the rider nowhere");
+        game.Wait(seconds: 1.5f);
+
+        // The third meadow's pack: the team fights it and wins.
+        var spawner = game.Spawner("Z1-3-A");
+        Assert.True(game.WaitUntil(() => spawner.SpawnedPack != null, seconds: 20), "the meadow's pack never came");
+        var wild = spawner.SpawnedPack!;
+        game.Steer(game.Section("Z1-2").Node.Position, within: 2, seconds: 15);
+        Assert.All(game.Team.Mobs, m => Assert.True(Vector3.Distance(m.Node.Position, game.Rider.Position) < 6, $"{m.MobData.Id} stayed behind"));
+        Assert.True(WalkTo(game, () => wild.Mobs.FirstOrDefault()?.Node.Position ?? spawner.Node.Position, within: 1.5f, until: () => game.Team.InFight),
+            $"no fight started; the rider stopped at {game.Rider.Position}");
+        Assert.Same(wild, game.Team.CurrentEnemyPack);
+        Assert.True(game.WaitUntil(() => !game.Team.InFight, seconds: 20), "the wild fight never ended");
+        Assert.True(wild.IsDead, "the team did not win the wild fight");
+    }
+
+    [Fact]
+    public void A_game_killed_in_mid_visit_starts_again_with_team_and_zoo_whole()
+    {
+        using var game = Champion([Creature("Wolf", 12), Creature("Lion", 12), Creature("Boar", 10)], [Creature("Fox", 8), Creature("Husky", 10)]);
+        game.Play();
+        SailToHub(game);
+        var before = Lists(VelkLibCore.SaveData);
+        EnterByTheGate(game);
+
+        // The fox joins from the zoo, the first battle is won, and the autosave writes the visit down.
+        var free = Arena.PlayerSlots!.ArenaSlots.First(s => s.CanAddMobDirectly());
+        game.Tap(OnScreen(free.Node.Position));
+        Assert.True(game.WaitUntil(() => game.IsShown(BookView.ViewName), seconds: 2), $"the plus opened no book: {game.Views}");
+        game.Wait(seconds: 1);
+        game.Tap(VelkLibCore.Get<TeamScreen>()!.SlotForIds["Fox"].Button!.Node);
+        Assert.True(game.WaitUntil(() => free.Occupant?.MobData.Id == "Fox", seconds: 3), "the fox took no cell");
+        if (game.IsShown(BookView.ViewName))
+            game.Tap(game.Shown(BookView.ViewName, "Close"));
+        game.Wait(seconds: 1);
+        Assert.True(FightAndWin(game), "the first battle was lost");
+        game.Wait(seconds: 6);
+        Assert.NotEqual(before, Lists(VelkLibCore.SaveData));
+
+        game.Kill();
+        game.Play();
+        Assert.Equal(before, Lists(VelkLibCore.SaveData));
+        Assert.Empty(VelkLibCore.SaveData.MobArenaSaved);
+        Assert.Equal(3, game.Team.Mobs.Count);
     }
 }
