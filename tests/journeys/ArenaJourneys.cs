@@ -206,4 +206,37 @@ public sealed class ArenaJourneys
         Assert.Empty(VelkLibCore.SaveData.MobArenaSaved);
         Assert.Equal(3, game.Team.Mobs.Count);
     }
+
+    /// <summary>What a visit sets out: the battles, the player's cells, the first trainer's colour and its team's cells.</summary>
+    private static string SetOut()
+    {
+        var t = Arena.Tournament!;
+        string Cells(ArenaSlotManager grid) => string.Join(",", grid.ArenaSlots.Select(s => s.SlotDefinition!)
+            .Select(d => $"{d.GridPos.X}.{d.GridPos.Y}:{d.MobPP}{(d.IsBoss ? "B" : "")}").Order());
+        var battles = t.Battles.Select(b => b.TrainerColor.ToHex() + " " + string.Join(",", b.TrainerPattern.ArenaSpot.Select(s => $"{s.GridPos.X}.{s.GridPos.Y}:{s.MobPP}")));
+        return $"{t.Battles.Length} battles, coins {string.Join("/", t.Battles.Select(b => b.CoinReward))}; player {Cells(Arena.PlayerSlots!)}; "
+            + $"trainer {Arena.Trainers[^1].Color.ToHex()} {Cells(Arena.TrainerSlots!)}; " + string.Join(" | ", battles);
+    }
+
+    [Fact]
+    public void Past_the_designed_tournaments_entering_twice_sets_out_the_same_battles_cells_and_colours()
+    {
+        using var game = Champion([Creature("Wolf", 30), Creature("Lion", 30), Creature("Boar", 30)], [], arenaLevel: 11);
+        game.Play();
+        Assert.Null(Arena.GetRewardForUpcomingTournament().Mob);
+        SailToHub(game);
+        EnterByTheGate(game);
+        var first = SetOut();
+        Assert.DoesNotContain(Arena.Tournament!, VelkLibCore.Get<ArenaSettings>()!.Tournaments);
+
+        game.Tap(game.Shown(ArenaViews.HudViewName, "ExitButton"));
+        Assert.True(game.WaitUntil(() => game.Sees(ArenaViews.ExitViewName, "Leave"), seconds: 2), $"no way out was offered: {game.Views}");
+        game.Tap(game.Shown(ArenaViews.ExitViewName, "Leave"));
+        Assert.True(game.WaitUntil(() => Hub.IsInHub && !Arena.IsInArena, seconds: 10), "the rider never came home");
+        game.Wait(seconds: 1.5f);
+        EnterByTheGate(game);
+
+        Assert.Equal(first, SetOut());
+        Assert.Equal(11, VelkLibCore.SaveData.ArenaLevel);
+    }
 }
