@@ -28,11 +28,13 @@ internal static class Catalogue
         .. HudPictures.All(),
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
+        .. RewardPictures.All(),
         .. TrainerPictures.All(),
         .. ArenaPictures.All(),
         .. ArenaPrizePictures.All(),
         .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
+        .. DebugPictures.All(),
     ];
 
     /// <summary>

@@ -27,7 +27,9 @@ internal static class MainScene
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
         .. ArenaViews.ViewNames,
+        .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
+        DebugViews.PopupName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -60,9 +62,11 @@ internal static class MainScene
         FishingView.Build(ui);
         SkinShopView.Build(ui);
         ArenaViews.Build(ui);
-        ShopView.Build(ui, content.Exchange, content.Currencies);
+        SkinPopupViews.Build(ui);
+        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry));
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        DebugViews.Build(framework, world, ui);
         return [framework, world, ui, TransitionCover()];
     }
 
