@@ -178,6 +178,16 @@ public sealed class Game : IDisposable
         m_host.Step(2);
     }
 
+    /// <summary>
+    /// Ends the game as a killed process ends, with no orderly close, and starts it again on the same data folder:
+    /// the next run finds what the save file held by then.
+    /// </summary>
+    public void Kill()
+    {
+        m_host.Dispose();
+        m_host = Boot();
+    }
+
     /// <summary>Closes the game as the window does, and starts it again on the same data folder.</summary>
     public void Restart()
     {

@@ -31,6 +31,8 @@ internal static class Catalogue
         .. RewardPictures.All(),
         .. TrainerPictures.All(),
         .. ArenaPictures.All(),
+        .. ArenaPrizePictures.All(),
+        .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
         .. DebugPictures.All(),
     ];

@@ -110,7 +110,7 @@ public sealed class GameContent
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
         var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
-        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.Value + SlotsOnSale, problems);
+        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.DefaultValue + SlotsOnSale, problems);
         var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
         exchange.Check(creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";

@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        .. ArenaViews.ViewNames,
         .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
         DebugViews.PopupName,
@@ -40,13 +41,15 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
-        ArenaTable.Register(content, trainer: null);
         var progression = Progression.Build(world);
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
-        Arena.Build(world, lit);
-        Arena.BuildHubGate(hub.Root, lit);
+        var arena = Arena.Build(world, lit);
+        var gate = Arena.BuildHubGate(hub.Root, lit);
+        ArenaViews.Grids(arena.Root, arena.PlayerGrid, arena.TrainerGrid, Arena.GridSize);
+        ArenaViews.RewardBubble(gate.Root, new Vector3(0, 6.45f, 0));
+        ArenaVisit.Build(arena, gate, content, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
@@ -58,6 +61,7 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
+        ArenaViews.Build(ui);
         SkinPopupViews.Build(ui);
         ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry));
         TravelMapView.BuildBoatScreen(ui, boat);

@@ -83,10 +83,22 @@ public sealed partial class NavSystem : EngineSystem
             agent.Apply(dt);
     }
 
-    /// <summary>Finds a path on the first grid; see <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>.</summary>
+    /// <summary>
+    /// Finds a path on the grid under the start, or on the first grid when none is; see
+    /// <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>.
+    /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {
         path.Clear();
-        return Grid is { } grid && FindPath(grid, from, to, path);
+        return GridUnder(from) is { } grid && FindPath(grid, from, to, path);
+    }
+
+    /// <summary>The first grid with a node under the point, else the first grid: a place away from the rest has its own.</summary>
+    public NavGrid? GridUnder(Vector3 point)
+    {
+        foreach (var grid in m_grids)
+            if (grid.NodeAt(point) != null)
+                return grid;
+        return Grid;
     }
 }

@@ -67,5 +67,6 @@ internal static class Words
         .. SkinPopupWords.All,
         .. ShopWords.All,
         .. SpecialIslandWords.All,
+        .. ArenaWords.All,
     ];
 }

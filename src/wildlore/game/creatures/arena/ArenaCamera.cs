@@ -33,8 +33,6 @@ public sealed class ArenaCamera : Component
             m_arena.OnPlayerReviveEvent += CloseIn;
             m_arena.OnFightEnded += PullBack;
         }
-        m_playerPack = VelkLibCore.Get<Character>()?.Mobpack;
-        m_playerPack?.OnDefeat.Add(OnTeamDefeated, -100);
     }
 
     protected override void OnDestroyed()
@@ -51,6 +49,13 @@ public sealed class ArenaCamera : Component
 
     private void ResetView()
     {
+        // The team's pack is looked up on every arrival: it may not exist yet when the camera starts.
+        if (VelkLibCore.Get<Character>()?.Mobpack is { } pack && pack != m_playerPack)
+        {
+            m_playerPack?.OnDefeat.Remove(OnTeamDefeated);
+            m_playerPack = pack;
+            pack.OnDefeat.Add(OnTeamDefeated, -100);
+        }
         m_positionTween?.Kill();
         m_positionTween = null;
         Node.Position = m_startPosition;

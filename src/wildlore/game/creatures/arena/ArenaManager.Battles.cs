@@ -39,6 +39,8 @@ public sealed partial class ArenaManager
             var at = m_trainerSpot?.Position ?? Node.Position;
             var trainerNode = template.Instantiate(null, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
             var trainer = trainerNode.Get<ArenaTrainer>() ?? trainerNode.AddComponent<ArenaTrainer>();
+            // The trainers of a tournament take the figure's looks in turn.
+            trainer.ShowLook(BattleIndex);
             trainer.Init(battle.TrainerColor);
             m_instancedTrainers.Add(trainer);
             StartRoutine(WalkIn(trainerNode, -Vector3.UnitZ, BattleIndex == 0 ? 0.2f : 0));

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The figure of one battle's trainer: tinted in the battle's colour, it walks in, falls when beaten and leaves.</summary>
+/// <summary>
+/// The figure of one battle's trainer: it wears one of its looks, tinted in the battle's colour, walks in, falls
+/// when beaten and leaves.
+/// </summary>
 public sealed class ArenaTrainer : Component
 {
     /// <summary>The animation trigger of a beaten trainer, shared with the rider.</summary>
@@ -15,12 +18,27 @@ public sealed class ArenaTrainer : Component
 
     internal Animator? m_animator;
 
+    /// <summary>The figure's looks, each a body with its animator on its own object; one shows at a time.</summary>
+    internal Renderer[] m_looks = [];
+
     /// <summary>The colour last given.</summary>
     public Color Color { get; private set; } = Color.White;
 
     public Animator? Animator => m_animator;
 
     protected override void OnSetUp() => m_animator ??= Get<Animator>() ?? Node.GetInChildren<Animator>();
+
+    /// <summary>Wears look <paramref name="index"/> (counted round the looks there are); a figure of one look keeps it.</summary>
+    public void ShowLook(int index)
+    {
+        if (m_looks.Length == 0)
+            return;
+        var shown = m_looks[((index % m_looks.Length) + m_looks.Length) % m_looks.Length];
+        foreach (var look in m_looks)
+            look.Node.SetActive(look == shown);
+        m_meshRenderer = shown;
+        m_animator = shown.Get<Animator>() ?? shown.Node.GetInChildren<Animator>();
+    }
 
     /// <summary>Tints the body, on a copy of its material so that other trainers keep theirs.</summary>
     public void Init(Color color)

@@ -30,7 +30,7 @@ public sealed class ArenaDragAndDrop : Component
     internal int m_slotLayers;
     internal int m_groundLayer;
 
-    /// <summary>The grid the player arranges.</summary>
+    /// <summary>The grid the player arranges; the arena manager's when not set.</summary>
     internal ArenaSlotManager? m_playerSlots;
 
     internal Mob? m_draggingMob;
@@ -44,13 +44,15 @@ public sealed class ArenaDragAndDrop : Component
 
     private static ArenaManager? Arena => VelkLibCore.Get<ArenaManager>();
 
+    private ArenaSlotManager? PlayerSlots => m_playerSlots ??= Arena?.PlayerSlots;
+
     /// <summary>False while a creature of the player's grid is still on its way to a cell.</summary>
     public bool CanStartGame()
     {
-        if (m_playerSlots == null)
+        if (PlayerSlots is not { } grid)
             return true;
         // A carried creature's collider is off too, and its starting cell still names it.
-        foreach (var slot in m_playerSlots.ArenaSlots)
+        foreach (var slot in grid.ArenaSlots)
             if (slot.Occupant is { } mob && ArenaSlot.IsInPlacement(mob))
                 return false;
         return true;
@@ -58,7 +60,7 @@ public sealed class ArenaDragAndDrop : Component
 
     protected override void OnFrame()
     {
-        if (Arena is not { IsInArena: true, IsFightOnGoing: false } || m_playerSlots == null)
+        if (Arena is not { IsInArena: true, IsFightOnGoing: false } || PlayerSlots == null)
             return;
         if (m_draggingMob == null)
         {

@@ -44,8 +44,8 @@ public sealed partial class ArenaSlot : Component
 
     public bool IsDraggable => m_isDraggableSlot;
 
-    /// <summary>The creature standing here: none once it has fallen or its object is gone.</summary>
-    public Mob? Occupant => Mob is { IsDestroyed: false, IsDead: false } mob && !mob.Node.IsDestroyed ? mob : null;
+    /// <summary>The creature standing here: none once it is falling or its object is gone.</summary>
+    public Mob? Occupant => Mob is { IsDestroyed: false } mob && !mob.Node.IsDestroyed && mob.Behaviour != EMobBehaviour.DEATH ? mob : null;
 
     private static ArenaManager? Arena => VelkLibCore.Get<ArenaManager>();
 

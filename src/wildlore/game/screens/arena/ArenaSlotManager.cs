@@ -52,6 +52,9 @@ public sealed partial class ArenaSlotManager : Component
         foreach (var slot in m_arenaSlots)
             if (slot.Occupant != null)
                 standing++;
+        // Up to the creatures' own size, which the parameters give every creature's object: grown to 1 instead,
+        // their bodies outgrew their reach, and touching foes could not strike each other.
+        var size = VelkLibCore.GameParameters?.MobScale.Value ?? 1;
         var k = 0;
         foreach (var slot in m_arenaSlots)
         {
@@ -59,7 +62,7 @@ public sealed partial class ArenaSlotManager : Component
                 continue;
             var node = mob.Node;
             node.LocalScale = Vector3.Zero;
-            node.ScaleTo(1, PopSeconds).Ease(Ease.OutBack).Delay(k / (float)standing).For(node);
+            node.ScaleTo(size, PopSeconds).Ease(Ease.OutBack).Delay(k / (float)standing).For(node);
             k++;
         }
     }
