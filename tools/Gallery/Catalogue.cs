@@ -31,6 +31,7 @@ internal static class Catalogue
         .. TrainerPictures.All(),
         .. ArenaPictures.All(),
         .. ShopPictures.All(),
+        .. DebugPictures.All(),
     ];
 
     /// <summary>

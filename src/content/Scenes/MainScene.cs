@@ -27,6 +27,7 @@ internal static class MainScene
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
         ShopView.ViewName, .. ShopPopups.ViewNames,
+        DebugViews.PopupName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -59,6 +60,7 @@ internal static class MainScene
         ShopView.Build(ui, content.Exchange, content.Currencies);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        DebugViews.Build(framework, world, ui);
         return [framework, world, ui, TransitionCover()];
     }
 
