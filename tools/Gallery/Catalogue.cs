@@ -33,6 +33,7 @@ internal static class Catalogue
         .. ArenaPrizePictures.All(),
         .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
+        .. DebugPictures.All(),
     ];
 
     /// <summary>

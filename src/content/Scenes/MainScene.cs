@@ -28,6 +28,7 @@ internal static class MainScene
         SkinShopView.ViewName,
         .. ArenaViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
+        DebugViews.PopupName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -63,6 +64,7 @@ internal static class MainScene
         ShopView.Build(ui, content.Exchange, content.Currencies);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        DebugViews.Build(framework, world, ui);
         return [framework, world, ui, TransitionCover()];
     }
 
