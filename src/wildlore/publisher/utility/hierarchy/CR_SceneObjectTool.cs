@@ -76,7 +76,11 @@ public static class CR_SceneObjectTool
         return holds;
     }
 
-    /// <summary>Same type and equal public fields (by value, or by identity for objects without an equality of their own).</summary>
+    /// <summary>
+    /// Same type and equal public values (by value, or by identity for objects without an equality of their own):
+    /// the public fields, and the public settable properties that the component's own types declare, which is where
+    /// this engine's components keep what a designer sets.
+    /// </summary>
     public static bool IsComponentEquals(Component? obj1, Component? obj2, out bool isSameType)
     {
         isSameType = false;
@@ -86,14 +90,24 @@ public static class CR_SceneObjectTool
         if (type != obj2.GetType())
             return false;
         isSameType = true;
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (name, read) in PublicValues(type))
         {
-            if (Equals(field.GetValue(obj1), field.GetValue(obj2)))
+            if (Equals(read(obj1), read(obj2)))
                 continue;
-            Log.Warning("脚本内参数对比：" + obj1.Node.Name + "." + field.Name + " 不相等");
+            Log.Warning("脚本内参数对比：" + obj1.Node.Name + "." + name + " 不相等");
             return false;
         }
         return true;
+    }
+
+    private static IEnumerable<(string Name, Func<object, object?> Read)> PublicValues(Type type)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            yield return (field.Name, field.GetValue);
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (property is { CanRead: true, CanWrite: true, SetMethod.IsPublic: true } && property.GetIndexParameters().Length == 0
+                && property.DeclaringType is { } declaring && declaring != typeof(Component) && typeof(Component).IsAssignableFrom(declaring))
+                yield return (property.Name, property.GetValue);
     }
 
     public static bool IsChildrenObjEquals(Node? go1, Node? go2, CR_SceneObjectDiffInfo from1to2, CR_SceneObjectDiffInfo from2to1)
