@@ -35,6 +35,7 @@ internal static class Catalogue
         .. ArenaScreenPictures.All(),
         .. ShopPictures.All(),
         .. DebugPictures.All(),
+        .. PagedShopPicture.All(),
     ];
 
     /// <summary>

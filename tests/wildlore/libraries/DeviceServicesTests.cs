@@ -22,10 +22,11 @@ public sealed class DeviceServicesTests
                 Assert.NotNull(world.Host.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == "PerformanceTestSphere"));
                 world.Host.Step(12);
                 Assert.Equal((1, 2, true), (heard, DevicePerformanceDetecter.inst.State, DevicePerformanceDetecter.IsDetected));
-                // Whatever the measure found on this machine (it times real drawing, so a loaded machine may read
-                // as a slow device), it is what is stored.
+                // How fast headless drawing is depends on the machine's load; the verdict follows the score.
+                var low = DevicePerformanceDetecter.inst.TestScore < DevicePerformanceDetecter.LowQualityScore;
+                Assert.Equal(low, DevicePerformanceDetecter.IsLowQuality);
                 Assert.Equal(1, GameData.GetInt(DevicePerformanceDetecter.IsDetectedKey, 0));
-                Assert.Equal(DevicePerformanceDetecter.IsLowQuality ? 1 : 0, GameData.GetInt(DevicePerformanceDetecter.IsLowQualityKey, 9));
+                Assert.Equal(low ? 1 : 0, GameData.GetInt(DevicePerformanceDetecter.IsLowQualityKey, 9));
                 world.Host.Step();
                 Assert.DoesNotContain(world.Host.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()), n => n.Name.StartsWith("PerformanceTest", StringComparison.Ordinal));
                 Assert.Contains(log.Messages, m => m.Text == "Performance\u00a0test\u00a0begin----------------");

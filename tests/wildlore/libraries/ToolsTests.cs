@@ -41,7 +41,6 @@ public sealed class ToolsTests
     {
         Assert.Equal("C:/game/data/icon.png", CR_PathTools.Combine("C:\\game\\data", "icon.png"));
         using var world = new PublisherWorld(boot: false);
-        CR_PathTools.Forget();
         var full = CR_PathTools.AssetPath2FullPath("data/x.json");
         Assert.DoesNotContain('\\', full);
         Assert.Equal("data/x.json", CR_PathTools.FullPath2AssetPath(full));

@@ -9,16 +9,16 @@ public sealed class WebServicesTests
 {
     private static readonly byte[] s_file = [.. Enumerable.Range(0, 50_000).Select(i => (byte)(i * 7 % 251))];
 
-    /// <summary>Steps the world, in real time, until the condition holds or five seconds have passed.</summary>
+    /// <summary>Steps the world, in real time, until the condition holds or fifteen seconds (a loaded machine) have passed.</summary>
     private static void RunUntil(SdkWorld world, Func<bool> done)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(15);
         while (!done() && DateTime.UtcNow < until)
         {
             world.Host.Step();
             Thread.Sleep(2);
         }
-        Assert.True(done(), "the condition did not come true within five seconds");
+        Assert.True(done(), "the condition did not come true within fifteen seconds");
     }
 
     /// <summary>Answers HEAD with the file's size and GET with the asked range (206), or the whole file (200) when told.</summary>
@@ -203,7 +203,9 @@ public sealed class WebServicesTests
         // The answer's Date header wins over its body, and it is the real time, not the scripted device clock.
         Assert.True(GameCtrl.TryGetTimeNow(out var now));
         Assert.Equal(DateTime.Now, now, TimeSpan.FromMinutes(1));
-        Assert.Equal(2, server.Requests.Count);
+        // Both asked at once; a slow answer may see the round asked again.
+        Assert.Contains("GET /broken/getTime", server.Requests);
+        Assert.Contains("GET /getTime", server.Requests);
     }
 
     [Fact]

@@ -88,6 +88,16 @@ public sealed class WechatTests
         Assert.DoesNotContain(Token, GameData.GetString(Wechat.StoreKey, ""), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_damaged_record_is_a_logged_out_player_and_its_text_stays_out_of_the_log()
+    {
+        using var world = new SdkWorld();
+        using var log = new LogCapture();
+        GameData.SetString(Wechat.StoreKey, $$"""{"openid":"open-4","accesstoken":"{{Token}}",""");
+        Assert.False(Wechat.isLogined);
+        Assert.DoesNotContain(log.Messages, m => m.Text.Contains(Token, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("open-3", "")]
     [InlineData("", Token)]

@@ -170,8 +170,21 @@ public static class Wechat
 
     private static WechatUserInfo? ReadStored(string text)
     {
-        if (!GameData.TryParseJson<StoredUser>(text, out var stored))
+        // Read here rather than through the store's parser, which logs text it cannot read: this text holds a token.
+        StoredUser? stored;
+        try
+        {
+            stored = Json.Deserialize<StoredUser?>(text);
+        }
+        catch (JsonFormatException)
+        {
+            stored = null;
+        }
+        if (stored is null)
+        {
+            Log.Warning("@@@@ Wechat : the stored login does not read, so the player logs in again");
             return null;
+        }
         var token = stored.accesstoken;
         if (stored.accesstoken_sealed.Length > 0 && !InstallationSeal.TryOpen(stored.accesstoken_sealed, out token))
         {

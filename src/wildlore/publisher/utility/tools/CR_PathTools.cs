@@ -8,7 +8,17 @@ namespace Crucible;
 /// </summary>
 public static class CR_PathTools
 {
-    private static string _rootPath = "";
+    // Kept per world, as each run (a test, a tool) may ship from a folder of its own.
+    private sealed class State : EngineSystem
+    {
+        public string rootPath = "";
+    }
+
+    private static string _rootPath
+    {
+        get => Runtime.Current.System<State>().rootPath;
+        set => Runtime.Current.System<State>().rootPath = value;
+    }
 
     /// <summary>The content folder, ending in a slash; asset paths are relative to it.</summary>
     public static string RootPath
@@ -48,7 +58,4 @@ public static class CR_PathTools
     public static bool ExistsAssetFile(string assetPath) => File.Exists(AssetPath2FullPath(assetPath));
 
     public static string Combine(string a, string b) => Path.Combine(a, b).Replace('\\', '/');
-
-    /// <summary>Forgets the content folder, for a world that ships from another one.</summary>
-    internal static void Forget() => _rootPath = "";
 }
