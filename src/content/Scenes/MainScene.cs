@@ -43,6 +43,7 @@ internal static class MainScene
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
         Arena.Build(world, lit);
         Arena.BuildHubGate(hub.Root, lit);
+        TapAttackView.Build(world);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
