@@ -1,6 +1,6 @@
 using System.Numerics;
-using TQ;
 using Tests.Creatures.Packs;
+using TQ;
 using VelkLib;
 
 namespace Tests.Creatures.Tap;
