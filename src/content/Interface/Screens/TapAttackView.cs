@@ -57,21 +57,21 @@ internal static class TapAttackView
         var node = new Node("Bolt " + index);
         node.SetParent(parent, keepWorldPose: false);
         var ps = node.AddComponent<ParticleSystem>();
-        (ps.Sprite, ps.Blend, ps.Space) = (orb, BlendMode.Additive, SimulationSpace.World);
+        (ps.Sprite, ps.Blend, ps.Space) = (orb, BlendMode.Alpha, SimulationSpace.World);
         (ps.Looping, ps.RateOverTime, ps.PlayOnEnable, ps.MaxParticles) = (false, 0, false, 12);
-        ps.StartSize = 0.75f;
-        ps.StartColor = s_core;
+        ps.StartSize = 1.1f;
+        ps.StartColor = Color.White;
         var fx = node.AddComponent<AttackFX>();
         (fx.m_bezierMin, fx.m_bezierMax, fx.m_easing, fx.m_flightSeconds) = (0.3f, 1.4f, EasingType.QUAD_IN, 0.42f);
 
         var trail = new Node("Trail");
         trail.SetParent(node, keepWorldPose: false);
         var sparks = trail.AddComponent<ParticleSystem>();
-        (sparks.Sprite, sparks.Blend, sparks.Space) = (spark, BlendMode.Additive, SimulationSpace.World);
-        (sparks.Looping, sparks.RateOverTime, sparks.PlayOnEnable, sparks.MaxParticles) = (true, 0, true, 96);
-        sparks.StartLifetime = new FloatRange(0.18f, 0.32f);
-        sparks.StartSize = new FloatRange(0.18f, 0.34f);
-        sparks.StartColor = new ColorRange(s_glow, s_core);
+        (sparks.Sprite, sparks.Blend, sparks.Space) = (spark, BlendMode.Alpha, SimulationSpace.World);
+        (sparks.Looping, sparks.RateOverTime, sparks.PlayOnEnable, sparks.MaxParticles) = (true, 0, true, 128);
+        sparks.StartLifetime = new FloatRange(0.22f, 0.4f);
+        sparks.StartSize = new FloatRange(0.26f, 0.5f);
+        sparks.StartColor = new ColorRange(Color.Hex("#FFE45C"), Color.Hex("#7FE8FF"));
         sparks.SizeOverLifetime = Curve.Smooth((0, 1), (1, 0));
         sparks.GravityScale = -0.05f;
         trail.AddComponent<BoltTrail>().m_bolt = ps;
@@ -129,8 +129,8 @@ internal static class TapAttackView
     {
         var m = size / 2f;
         using var shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m,
-            [new SKColor(255, 255, 255, 255), new SKColor(255, 248, 200, 255), new SKColor(159, 243, 255, 170), new SKColor(80, 200, 255, 0)],
-            [0, 0.22f, 0.5f, 1], SKShaderTileMode.Clamp);
+            [new SKColor(255, 255, 255, 255), new SKColor(200, 246, 255, 255), new SKColor(64, 200, 255, 235), new SKColor(90, 90, 255, 120), new SKColor(90, 90, 255, 0)],
+            [0, 0.2f, 0.45f, 0.75f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         c.DrawCircle(m, m, m, paint);
     }));
@@ -167,7 +167,7 @@ internal sealed class BoltTrail : Component
         for (var i = 0; i < n; i++)
         {
             if (m_read[i].Remaining > 0)
-                m_sparks.Emit(new EmitParams { Position = m_read[i].Position, Velocity = Vector3.Zero }, 2);
+                m_sparks.Emit(new EmitParams { Position = m_read[i].Position, Velocity = Vector3.Zero }, 3);
         }
     }
 }
