@@ -338,6 +338,9 @@ public sealed class FirstIslandJourneys
     {
         foreach (var id in sections)
             save.UnlockedSectionsData.Add(new SectionData { SectionId = id, Unlocked = true });
+        // A player past the woods' meadow has had the tap attack's lesson at the next fight.
+        if (sections.Contains("Z1-4"))
+            save.FTUEAttackStep = AttackFXManager.TutorialDone;
     }
 
     /// <summary>A save past the tutorial: the first two meadows bought, both tutorial creatures beaten, the evolve lesson seen.</summary>

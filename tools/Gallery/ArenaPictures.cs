@@ -3,6 +3,7 @@ using System.Numerics;
 using Content;
 using Content.World;
 using Engine;
+using Omenry;
 using VelkLib;
 
 namespace Tools.Gallery;
@@ -14,6 +15,9 @@ internal static class ArenaPictures
     {
         yield return new("arena", Shape.Portrait, Stadium, "the arena from its camera on arrival: both grids, the trainer, the prize, the stands and the crowd");
         yield return new("arena-gate", Shape.Portrait, HubGate, "the arena's gate on the hub's west side");
+        yield return new("tap-attack", Shape.Portrait, stage => Tapping(stage, tutorial: false), "bolts of the tap attack flying from the touches to the wild pack");
+        yield return new("tap-tutorial", Shape.Portrait, stage => Tapping(stage, tutorial: true), "the tap attack's tutorial, the fight stopped under it");
+        yield return new("tap-tutorial-zh", Shape.Portrait.In("zh"), stage => Tapping(stage, tutorial: true), "the tap attack's tutorial in Chinese");
     }
 
     private static void IntoPlay(Stage stage)
@@ -46,6 +50,37 @@ internal static class ArenaPictures
         VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + Arena.HubGateAt + new Vector3(4.5f, 0, -3f));
         stage.Run(1.5f);
         Count(stage, "hub gate");
+        return stage.Shoot();
+    }
+
+    /// <summary>Into the first meadow's fight; then taps over it (or, for the tutorial, the moment it stops the fight).</summary>
+    private static Texture Tapping(Stage stage, bool tutorial)
+    {
+        IntoPlay(stage);
+        var save = VelkLibCore.SaveData;
+        save.FTUEAttackStep = tutorial ? AttackFXManager.TutorialNotDone : AttackFXManager.TutorialDone;
+        if (tutorial)
+            save.UnlockedSectionsData.Add(new SectionData { SectionId = "Z1-4", Unlocked = true });
+        var spawner = stage.Runtime.Roots.SelectMany(n => n.GetAllInChildren<AbstractMobSpawner>()).First(s => s.ID == "Z1-1");
+        var rider = VelkLibCore.Get<Character>()!;
+        for (var i = 0; i < 60 && spawner.SpawnedPack is not { Mobs.Count: > 0 }; i++)
+            stage.Run(0.1f);
+        var wild = spawner.SpawnedPack!.Mobs[0];
+        rider.TeleportTo(wild.Node.Position + new Vector3(-1.5f, 0, -2.4f));
+        for (var i = 0; i < 60 && rider.Mobpack is not { InFight: true }; i++)
+            stage.Run(0.05f);
+        if (tutorial)
+        {
+            stage.Run(0.6f);
+            return stage.Shoot();
+        }
+        var camera = Camera.Main!;
+        foreach (var offset in (ReadOnlySpan<Vector2>)[new(-260, 380), new(300, 520), new(-120, 700)])
+        {
+            var at = camera.WorldToScreenPoint(wild.Node.Position) + new Vector3(offset.X, offset.Y, 0);
+            stage.Host.Tap(new Vector2(at.X, at.Y));
+            stage.Run(0.22f);
+        }
         return stage.Shoot();
     }
 

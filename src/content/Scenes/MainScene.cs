@@ -50,6 +50,7 @@ internal static class MainScene
         ArenaViews.Grids(arena.Root, arena.PlayerGrid, arena.TrainerGrid, Arena.GridSize);
         ArenaViews.RewardBubble(gate.Root, new Vector3(0, 6.45f, 0));
         ArenaVisit.Build(arena, gate, content, lit);
+        TapAttackView.Build(world);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
