@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        IslandEndView.ViewName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -54,6 +55,7 @@ internal static class MainScene
         SkinShopView.Build(ui);
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        SpecialIslandViews.Build(ui);
         return [framework, world, ui, TransitionCover()];
     }
 

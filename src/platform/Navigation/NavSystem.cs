@@ -13,7 +13,7 @@ public sealed partial class NavSystem : EngineSystem
     private readonly List<NavAgent> m_agents = [];
     private readonly List<Avoider> m_avoiders = [];
 
-    /// <summary>The first enabled grid: the one agents walk on.</summary>
+    /// <summary>The first enabled grid: the one agents walk on where no other grid lies under them.</summary>
     public NavGrid? Grid => m_grids.Count > 0 ? m_grids[0] : null;
 
     public IReadOnlyList<NavGrid> Grids => m_grids;
@@ -83,10 +83,22 @@ public sealed partial class NavSystem : EngineSystem
             agent.Apply(dt);
     }
 
-    /// <summary>Finds a path on the first grid; see <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>.</summary>
+    /// <summary>
+    /// Finds a path on the grid under the start, or on the first grid when none is;
+    /// see <see cref="FindPath(NavGrid, Vector3, Vector3, List{Vector3})"/>.
+    /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {
         path.Clear();
-        return Grid is { } grid && FindPath(grid, from, to, path);
+        return GridAt(from) is { } grid && FindPath(grid, from, to, path);
+    }
+
+    /// <summary>The first grid with a cell under the point; the first grid when none has one, or null without grids.</summary>
+    public NavGrid? GridAt(Vector3 point)
+    {
+        foreach (var grid in m_grids)
+            if (grid.NodeAt(point) is not null)
+                return grid;
+        return Grid;
     }
 }

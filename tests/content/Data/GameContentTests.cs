@@ -47,6 +47,8 @@ public sealed class GameContentTests : IDisposable
     private const string Island1 = "island_1.json";
     private const string Island2 = "island_2.json";
     private const string Island3 = "island_3.json";
+    private const string IslandD = "island_d.json";
+    private const string NewYear = "island_newyear.json";
 
     public static TheoryData<string, string, string, string> Faults => new()
     {
@@ -89,6 +91,13 @@ public sealed class GameContentTests : IDisposable
         { Island2, "\"Centre\": [-15, 316],   \"Size\": [16, 14]", "\"Centre\": [-15, 310],   \"Size\": [16, 14]", "island_2.json: Z2-7: overlaps 'Z2-1', which it is not bought from" },
         { Island2, "\"Entry\": { \"Id\": \"Island_2\", \"At\": [0, 295] }", "\"Entry\": { \"Id\": \"Island_2\", \"Section\": \"Z2-2\", \"At\": [0, 312] }", "island_2.json: Entry: must stand on the start ground" },
         { Island3, "\"Centre\": [-1, 664],    \"Size\": [20, 18]", "\"Centre\": [-1, 664],    \"Size\": [20, 40]", "island_3.json: Z3-7: leaves the island's stretch of sea" },
+        // The islands off the chain: no heal zone, their own stretch, a dock, and the New Year island far from all.
+        { IslandD, "\"Spawners\": [", "\"HealZones\": [{ \"Section\": \"ZD-2\", \"At\": [-404, 574] }],\n  \"Spawners\": [", "island_d.json: HealZones: must be empty" },
+        { IslandD, "\"Centre\": [-383, 586],   \"Size\": [16, 18]", "\"Centre\": [-383, 586],   \"Size\": [16, 160]", "island_d.json: ZD-4: leaves the island's stretch of sea (x -460..-340, z 540..660)" },
+        { IslandD, "\"Id\": \"Island_D\",", "\"Id\": \"Island_Dino\",", "island_d.json: Id: must be 'Island_D'" },
+        { NewYear, "\"Dock\": { \"Section\": \"ZN-5\", \"At\": [-679, 1198.8], \"Yaw\": 0 }", "\"Balloon\": { \"Section\": \"ZN-5\", \"At\": [-679, 1196] }", "island_newyear.json: Dock: is missing" },
+        { NewYear, "\"Entry\": { \"Id\": \"Island_NewYear\", \"At\": [-700, 1147] }", "\"Entry\": { \"Id\": \"Island_NewYear\", \"At\": [-700, 1147] },\n  \"OpensAfter\": \"ZD-4\"", "island_newyear.json: OpensAfter: must be empty" },
+        { "island_5.json", "\"Centre\": [8, 1196],", "\"Centre\": [-250, 1196],", "island_newyear.json: Entry: lies within 500 units of Z5-1 on Island_5" },
     };
 
     [Theory]
