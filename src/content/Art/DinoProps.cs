@@ -225,6 +225,18 @@ public static class DinoProps
         return b.Build("EggNest");
     }
 
+    /// <summary>A patch of bare red-brown earth, flat on the ground, with a few pebbles: where the big ones trampled.</summary>
+    public static Mesh MudPatch(int seed, float detail = 1)
+    {
+        var b = new MeshBuilder(detail);
+        var r = new Scatter(seed);
+        b.Patch(Outline.Blob(1.1f, 0.8f, 0.3f, seed, b.Segments(12, 8)), 0.012f, Color.Hex("#9A6A40"));
+        b.Patch(Outline.Blob(0.7f, 0.5f, 0.3f, seed + 1, b.Segments(10, 6)), 0.016f, Color.Hex("#B07A48"));
+        for (var i = 0; i < 4; i++)
+            b.Ellipsoid(new Vector3(r.Range(-0.7f, 0.7f), 0.02f, r.Range(-0.5f, 0.5f)), new Vector3(0.08f, 0.05f, 0.07f), Color.Hex("#8A7A6A"), segments: 5, rings: 3);
+        return b.Build("MudPatch");
+    }
+
     /// <summary>A boulder with the spiral of a fossil shell pressed into its face, about 1 unit tall.</summary>
     public static Mesh FossilRock(IslandPalette p, int seed, float detail = 1)
     {

@@ -14,9 +14,9 @@ internal sealed class DinoBiome : Biome
 
     public override IslandPalette Palette { get; } = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#86B03E"),
-        GrassLight = Color.Hex("#9CC24E"),
-        GrassDark = Color.Hex("#6A9432"),
+        Grass = Color.Hex("#6FA83A"),
+        GrassLight = Color.Hex("#84B848"),
+        GrassDark = Color.Hex("#578E30"),
         Cliff = Color.Hex("#B8703E"),
         CliffDark = Color.Hex("#86502E"),
         Sand = Color.Hex("#E9D29A"),
@@ -33,14 +33,16 @@ internal sealed class DinoBiome : Biome
     };
 
     /// <summary>A warm, damp haze and a green-teal sea.</summary>
-    public override IslandAir Air { get; } = new(true, Color.Hex("#D6E0A8"), 28, 92,
+    public override IslandAir Air { get; } = new(true, Color.Hex("#C8DCA0"), 34, 105,
         new SeaLook(Color.Hex("#62D8B0"), Color.Hex("#1E7E8E"), Color.Hex("#F4FFE8")));
 
     public override void Dress(SectionDressing d)
     {
         var p = d.Palette;
         d.Spread(Props.GrassTuft(p), (int)(d.Area * 0.35f), 0.9f, 1.5f, clearance: 1.3f);
-        d.Spread(DinoProps.GroundFern(), (int)(d.Area * 0.1f), 0.8f, 1.4f, inset: 1f, clearance: 1.8f);
+        foreach (var at in d.Inside(2 + (int)(d.Area / 110), 1.8f, 2.2f))
+            d.Place(DinoProps.MudPatch(d.Seed + (int)(at.X * 13)), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.9f, 1.4f), shadows: false);
+        d.Spread(DinoProps.GroundFern(), (int)(d.Area * 0.14f), 1f, 1.8f, inset: 1f, clearance: 1.8f);
         d.Spread(DinoProps.Horsetails(d.Seed), (int)(d.Area * 0.04f), 0.8f, 1.2f, inset: 1f, clearance: 1.8f);
         d.Spread(Props.Flower(p, p.Flowers[d.Seed % p.Flowers.Count]), (int)(d.Area * 0.02f), 0.8f, 1.1f, clearance: 1.6f);
 
@@ -78,6 +80,12 @@ internal sealed class DinoBiome : Biome
         }
         foreach (var at in d.Inside(3, 2f, 2.8f))
             d.Place(d.Scatter.Next() < 0.5f ? DinoProps.Femur() : DinoProps.FossilRock(p, d.Seed + (int)at.X), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.7f, 0.9f));
+        // Stands of cycads and young tree ferns in the open, low enough on the near side not to hide the rider.
+        foreach (var at in d.Inside(4 + (int)(d.Area / 70), 2.2f, 3f))
+        {
+            var seed = d.Seed + (int)(at.Y * 29);
+            d.Place(d.NearSide(at, 4) || seed % 3 != 0 ? DinoProps.Cycad(seed) : DinoProps.TreeFern(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.8f, 1.1f));
+        }
     }
 
     public override Mesh IsletTree(int seed) => Math.Abs(seed) % 2 == 0 ? DinoProps.TreeFern(seed, detail: 0.5f) : DinoProps.Cycad(seed, detail: 0.5f);

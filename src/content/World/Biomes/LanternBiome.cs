@@ -18,9 +18,9 @@ internal sealed class LanternBiome : Biome
 
     public override IslandPalette Palette { get; } = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#7CC85A"),
-        GrassLight = Color.Hex("#94D870"),
-        GrassDark = Color.Hex("#5EAE48"),
+        Grass = Color.Hex("#66B850"),
+        GrassLight = Color.Hex("#7CC862"),
+        GrassDark = Color.Hex("#52A042"),
         Cliff = Color.Hex("#B88A6A"),
         CliffDark = Color.Hex("#8A6048"),
         Sand = Color.Hex("#F4E4B8"),
@@ -59,7 +59,7 @@ internal sealed class LanternBiome : Biome
             if (d.NearSide(at))
             {
                 if (roll < 0.35f)
-                    d.Place(LanternProps.StoneLion(), at, 180 + d.Scatter.Range(-15, 15));
+                    d.Place(LanternProps.StoneLion(), at, 180 + d.Scatter.Range(-15, 15), 1.3f);
                 else if (roll < 0.7f)
                     d.Place(LanternProps.Firecrackers(seed), at, d.Scatter.Range(0, 360));
                 else
@@ -75,6 +75,21 @@ internal sealed class LanternBiome : Biome
         }
         foreach (var at in d.Inside(2 + (int)(d.Area / 120), 2f, 2.6f))
             d.Place(LanternProps.Firecrackers(d.Seed + (int)(at.X * 7)), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.8f, 1.1f));
+        // Lanterns and plum trees in the open too; on the near side only lanterns, which stay slim.
+        var placed = 0;
+        foreach (var at in d.Inside(10, 2.2f, 3f))
+        {
+            if (placed == 3 + (int)(d.Area / 110))
+                break;
+            if (gate is { } g && Vector2.Distance(g, at) < 3.4f)
+                continue;
+            var seed = d.Seed + (int)(at.Y * 31);
+            if (d.NearSide(at, 4) || seed % 2 == 0)
+                Lantern(d, at, d.Scatter.Range(0, 360));
+            else
+                d.Place(LanternProps.PlumTree(seed), at, d.Scatter.Range(0, 360), d.Scatter.Range(0.85f, 1.05f));
+            placed++;
+        }
     }
 
     /// <summary>A red gate across the section's far side, facing the camera, where nothing of play stands; where it went, or null.</summary>
@@ -95,11 +110,15 @@ internal sealed class LanternBiome : Biome
     /// <summary>A lantern post with its paper glowing.</summary>
     private void Lantern(SectionDressing d, Vector2 at, float yaw)
     {
-        d.Place(LanternProps.LanternPost(), at, yaw);
+        d.Place(LanternProps.LanternPost(), at, yaw, LanternScale);
         var node = Scenery.Add(d.Scenery, LanternProps.LanternPaper(), m_glow, shadows: false);
         node.LocalPosition = new Vector3(at.X, 0, at.Y);
         node.LocalRotation = Mathx.Euler(0, yaw, 0);
+        node.LocalScale = new Vector3(LanternScale);
     }
+
+    /// <summary>Lanterns stand taller than the rider, so that they read from the camera's height.</summary>
+    private const float LanternScale = 1.35f;
 
     public override Mesh IsletTree(int seed) => Math.Abs(seed) % 2 == 0 ? LanternProps.PlumTree(seed, detail: 0.5f) : Props.PineTree(Palette, seed, detail: 0.5f);
 }
