@@ -46,6 +46,9 @@ public sealed class IslandLayout
     public PlacedPoint[] SpawnZones = [];
     public FishingSpotLayout[] FishingSpots = [];
 
+    /// <summary>Trainers who walk a path on one section with a team of their own, stopping to fight the rider.</summary>
+    public TrainerLayout[] Trainers = [];
+
     /// <summary>The island's quest line, in the order the player meets them; keyed in play by the entry's id.</summary>
     public QuestEntry[] Quests = [];
 
@@ -176,6 +179,7 @@ public sealed class IslandLayout
         if (Balloon is { } balloon)
             CheckPlaced(file, "Balloon", balloon, problems);
         CheckFishing(file, creatures, problems);
+        CheckTrainers(file, creatures, problems);
         if (!World.Biome.All.ContainsKey(Palette))
             problems.Add(file, "Palette", $"names no biome (known: {string.Join(", ", World.Biome.All.Keys)})");
     }
@@ -410,6 +414,27 @@ public sealed class IslandLayout
             problems.Add(file, "Spawners", string.Create(CultureInfo.InvariantCulture, $"need one boss on the island, have {bosses}"));
     }
 
+    /// <summary>
+    /// A trainer's path keeps to its section (it walks through no wall), and its team is of known kinds. A trainer's
+    /// creatures cannot be tamed, so the source check does not count them.
+    /// </summary>
+    private void CheckTrainers(string file, CreatureTable creatures, Problems problems)
+    {
+        for (var i = 0; i < Trainers.Length; i++)
+        {
+            var (t, entry) = (Trainers[i], Item(i, "Trainers"));
+            if (t.Path.Length < 2)
+                problems.Add(file, entry, "needs a path of two points or more");
+            if (t.Team.Length is < 1 or > TrainerLayout.MaxTeam)
+                problems.Add(file, entry, $"needs a team of 1 to {TrainerLayout.MaxTeam}");
+            foreach (var id in t.Team)
+                if (creatures.Find(id) is null)
+                    problems.Add(file, entry, $"has '{id}' in its team, which is not in the creature table");
+            foreach (var point in t.Path)
+                CheckPlaced(file, entry, new PlacedPoint { Section = t.Section, At = point }, problems);
+        }
+    }
+
     private void CheckPlaced(string file, string entry, PlacedPoint p, Problems problems)
     {
         if (Section(p.Section.Length > 0 ? p.Section : StartId) is not { } section)
@@ -512,6 +537,16 @@ public sealed class PackEntry
     public string Id = "";
     public float PowerPoint = 1;
     public bool IsBoss;
+}
+
+/// <summary>A walking trainer: the path it walks to and fro on its section, its team and its shirt's colour.</summary>
+public sealed class TrainerLayout : PlacedPoint
+{
+    public const int MaxTeam = 4;
+
+    public Vector2[] Path = [];
+    public string[] Team = [];
+    public string Shirt = "#D9473B";
 }
 
 public sealed class BikeLayout : PlacedPoint

@@ -26,6 +26,7 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        ShopView.ViewName, .. ShopPopups.ViewNames,
         IslandEndView.ViewName,
     ];
 
@@ -38,10 +39,13 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
+        ArenaTable.Register(content, trainer: null);
         var progression = Progression.Build(world);
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
+        Arena.Build(world, lit);
+        Arena.BuildHubGate(hub.Root, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());
@@ -53,6 +57,7 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
+        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Dino: SpecialIslandViews.DinoPiece, NewYear: SpecialIslandViews.NewYearPiece));
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
         SpecialIslandViews.Build(ui);

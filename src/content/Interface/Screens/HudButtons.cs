@@ -56,6 +56,7 @@ internal static class HudButtons
         EggTimer(hud);
         BikeTimer(hud);
         Heal(hud);
+        ShopHud.Build(hud);
     }
 
     private static float Row(int index) => FirstRow - index * RowStep;

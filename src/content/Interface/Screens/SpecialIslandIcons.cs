@@ -50,13 +50,4 @@ internal static partial class Icons
           <rect x='34' y='72' width='32' height='5' rx='2.5' fill='#FFC83A' opacity='0.6'/>
         </svg>
         """);
-
-    /// <summary>A green tick in a white ring: owned, open.</summary>
-    public static Sprite Tick(int size) => Svg("tick", size, $"""
-        <svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'>
-          <circle cx='50' cy='50' r='42' fill='#5BD35B' {Outline} stroke-width='6'/>
-          <path d='M28 52 L44 67 L73 35' fill='none' stroke='#2B2222' stroke-width='17' stroke-linecap='round' stroke-linejoin='round'/>
-          <path d='M28 52 L44 67 L73 35' fill='none' stroke='#FFFFFF' stroke-width='9' stroke-linecap='round' stroke-linejoin='round'/>
-        </svg>
-        """);
 }

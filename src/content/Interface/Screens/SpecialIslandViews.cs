@@ -234,6 +234,12 @@ internal static class SpecialIslandViews
         return root;
     }
 
+    /// <summary>The dinosaur island's panel as the shop's column places it.</summary>
+    public static Node DinoPiece(Node parent) => DinoPanel(parent).Node;
+
+    /// <summary>The New Year island's panel as the shop's column places it.</summary>
+    public static Node NewYearPiece(Node parent) => NewYearPanel(parent).Node;
+
     /// <summary>
     /// The dinosaur island's panel under <paramref name="parent"/>, its top centre at the parent's top centre moved
     /// by <paramref name="offset"/>: the island's picture on a fern-green tile, the name and a line of what it is,

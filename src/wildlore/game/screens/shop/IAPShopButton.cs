@@ -1,0 +1,35 @@
+using Engine;
+using VelkLib;
+
+/// <summary>The HUD's way into the shop, shown while the shop stands in place of the plain no-ads button.</summary>
+public sealed class IAPShopButton : Component
+{
+    /// <summary>Shown while the daily reward waits to be claimed.</summary>
+    internal Node? m_notificationDot;
+
+    protected override void OnFirstFrame()
+    {
+        var parameters = VelkLibCore.GameParameters;
+        Node.SetActive(parameters?.UseIAPShopInsteadOfNoAds.Value ?? true);
+        m_notificationDot?.SetActive(false);
+    }
+
+    /// <summary>Opens the shop; a rider without a team has nothing to shop for yet.</summary>
+    public void OnClick()
+    {
+        if (VelkLibCore.SaveData.MobInPack.Count > 0)
+            VelkLibCore.Get<IAPScreen>()?.Show();
+    }
+}
+
+/// <summary>The plain no-ads button, shown only when the shop does not stand in its place.</summary>
+public sealed class IAPNoAds : Component
+{
+    protected override void OnFirstFrame() => Node.SetActive(VelkLibCore.GameParameters?.UseIAPShopInsteadOfNoAds.Value == false);
+}
+
+/// <summary>The counter of video tickets, shown only while tickets are switched on.</summary>
+public sealed class RVTicketWidget : Component
+{
+    protected override void OnFirstFrame() => Node.SetActive(VelkLibCore.GameParameters?.EnableRVTicket.Value == true);
+}
