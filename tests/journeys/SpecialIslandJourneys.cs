@@ -49,6 +49,64 @@ public sealed class SpecialIslandJourneys
         Assert.Equal("Island_1", VelkLibCore.SaveData.SpawnZoneId);
     }
 
+    [Fact]
+    public void Two_videos_open_the_new_year_island_for_good_and_its_creatures_drop_chips()
+    {
+        using var game = Game.Returning(save =>
+        {
+            Onboarded(save, Creature("Chick", 8), Creature("Dog", 8), Creature("Fox", 8));
+            // The zoo visited, so that the hub's boat sails; the map opened before, so that it shows the islands off the chain.
+            save.ZooVisitedCount = 1;
+            save.UIViewShowCount[Gameplay.UI.MapScreen.ViewName] = 2;
+        });
+        game.Play();
+        OpenShop(game);
+        var unlock = In(game, "NewYearPass", "Unlock");
+        for (var video = 0; video < 2; video++)
+        {
+            Assert.True(game.WaitUntil(() => game.Sees(unlock), seconds: 3), $"no unlock button after {video} videos: {game.Views}");
+            game.Tap(unlock);
+            Assert.True(game.WaitUntil(() => MyGameConfigs.Data.newYearAdCount == video + 1, seconds: 5), $"video {video + 1} did not count");
+        }
+        Assert.True(game.WaitUntil(() => game.Sees(In(game, "NewYearPass", "Owned")), seconds: 2), "the pass did not turn to its owned look");
+        game.Restart();
+        game.Play();
+        Assert.True(VelkLibCore.Get<MyGameConfigs>()!.IsUnlocked_NewYear, "the island shut again after a restart");
+
+        // From the hub's boat the travel map opens; its button sails there, and beaten creatures leave chips to pick up.
+        game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
+        Assert.True(game.WaitUntil(() => VelkLibCore.Get<HubManager>()?.IsInHub == true, seconds: 5), $"no trip to the hub: {game.Rider.Position}");
+        var boat = game.Components<BoatTrigger>().First(b => b.m_isHubTrigger);
+        Assert.True(game.Steer(boat.Node, within: 1.2f, seconds: 20, until: () => game.IsShown(Gameplay.UI.MapScreen.ViewName)), $"the hub's boat did not open the map: {game.Views}");
+        Assert.True(game.WaitUntil(() => game.Sees(Gameplay.UI.MapScreen.ViewName, "NewYearIslandButton"), seconds: 3), $"no New Year island on the map: {game.Views}");
+        game.Tap(game.Shown(Gameplay.UI.MapScreen.ViewName, "NewYearIslandButton"));
+        Assert.True(game.WaitUntil(() => game.Rider.Position is { X: < -600 and > -800, Z: > 1100 and < 1300 }, seconds: 5), $"the rider stayed at {game.Rider.Position}");
+        var exchange = VelkLibCore.Get<Gameplay.MobExchangeManager>()!;
+        var chips = exchange.ChipsCount;
+        var beaten = 0;
+        var zones = new HashSet<string>();
+        VelkLibCore.Get<Character>()!.OnMobDefeated += m => { beaten++; zones.Add(m.MobZone.ToString()); };
+        var spawner = game.Spawner("ZN-1-A");
+        var landing = game.Rider.Position;
+        for (var fight = 0; fight < 8 && exchange.ChipsCount == chips; fight++)
+        {
+            Assert.True(game.WaitUntil(() => spawner.SpawnedPack is { Mobs.Count: > 0 }, seconds: 20), $"the square's pack never came back for fight {fight + 1}");
+            var wild = spawner.SpawnedPack!;
+            // Beaten or tamed, each one: a tamed newcomer's card is answered on the way.
+            for (var go = 0; go < 10 && wild.Mobs.Count > 0; go++)
+            {
+                WalkTo(game, () => wild.Mobs.Count > 0 ? wild.Mobs[0].Node.Position : game.Rider.Position, within: 1.2f, until: () => wild.Mobs.Count == 0);
+                game.Wait(seconds: 1.5f);
+            }
+            Assert.True(wild.Mobs.Count == 0, $"fight {fight + 1} did not end: {game.Views}");
+            // The pickups fly to the rider standing among them.
+            game.Wait(seconds: 4);
+            // Out of the spawn circle again, where the pack can come back.
+            WalkTo(game, () => landing, within: 1);
+        }
+        Assert.True(exchange.ChipsCount > chips, $"no chip was picked up: {chips} before, {exchange.ChipsCount} after; beaten {beaten}, chips lying {game.Components<Gameplay.ChipObject>().Count()}, zone {string.Join(",", zones)}, mode {exchange.UseChip}");
+    }
+
     /// <summary>An element of one of the shop's entries.</summary>
     private static Node In(Game game, string entry, string element) =>
         game.Find(ShopView.ViewName, entry).SelfAndDescendants().First(n => n.Name == element);

@@ -250,11 +250,11 @@ internal static class SpecialIslandViews
         var (card, picture) = Card(parent, "IAPJurassicPanel", offset, s_fern, s_fernDark, Icons.DinoIsland(256));
         var panel = card.Node.AddComponent<IAPJurassicPanel>();
         Heading(card.Node, SpecialIslandWords.DinoTitle, SpecialIslandWords.DinoDesc);
-        var hats = Kit.Pill(card.Node, "Hats", Kit.Tr(SpecialIslandWords.DinoHats), Color.Hex("#B070F0"), new(0, 0), new(0, 0), new(370, 40), new(260, 64));
+        var hats = Kit.Pill(card.Node, "Hats", Kit.Tr(SpecialIslandWords.DinoHats), Color.Hex("#B070F0"), new(0, 0), new(0, 0), new(366, 40), new(236, 64));
         var timer = Kit.Box(picture.Node, "Timer", new(0.5f, 0), Centre, new(0, 24), new(280, 64), Kit.Glass, radius: 30, outline: 0);
         var time = Kit.Text(timer.Node, "Time", "", Centre, Centre, new(0, 2), new(260, 52), 34);
 
-        var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-36, 36), new(300, 124), panel.OnClick);
+        var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-32, 36), new(290, 124), panel.OnClick);
         var label = Kit.Text(enter.Node, "Label", "", Centre, Centre, new(24, 8), new(200, 80), 54);
         var ad = Kit.Icon(enter.Node, "AdIcon", Icons.Video(128), new(0, 0.5f), Centre, new(48, 6), 76);
         var owned = Kit.Icon(card.Node, "Owned", Icons.Tick(128), new(1, 0), new(1, 0), new(-36, 36), 120);
