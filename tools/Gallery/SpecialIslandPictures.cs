@@ -68,7 +68,26 @@ internal static class SpecialIslandPictures
         IntoPlay(stage);
         Begin(stage);
         stage.Run(30);
+        Triangles(stage);
         return stage.Shoot();
+    }
+
+    /// <summary>Prints the triangles and draws that the world's main view sends.</summary>
+    private static void Triangles(Stage stage)
+    {
+        var list = new DrawList();
+        stage.Runtime.System<DrawSystem>().Build(list);
+        long triangles = 0;
+        var draws = 0;
+        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
+        {
+            foreach (var d in pass.Meshes)
+            {
+                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
+                draws++;
+            }
+        }
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  world view: {triangles} triangles in {draws} draws"));
     }
 
     /// <summary>A free visit started by the panel's own button, as the shop would start it.</summary>

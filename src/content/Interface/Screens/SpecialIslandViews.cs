@@ -75,31 +75,31 @@ internal static class SpecialIslandViews
     }
 
     /// <summary>
-    /// The HUD's pieces down the left edge, under the quest tracker: the running visit's countdown, the trip to the
-    /// New Year island and the envelope button (which stays shrunk to nothing while envelopes are off).
+    /// The HUD's pieces: the running visit's countdown under the quest tracker, clear of the team down the left
+    /// edge, and down the right column under its buttons the trip to the New Year island and the envelope button
+    /// (which stays shrunk to nothing while envelopes are off).
     /// </summary>
     public static void Hud(Node hud)
     {
-        var left = new Vector2(0, 1);
-        var countdown = Kit.Box(hud, "DinoTimer", left, left, new(HudMargin, -350), new(560, 84), Kit.Glass, radius: 42, outline: 0);
+        var countdown = Kit.Box(hud, "DinoTimer", Top, Top, new(0, -330), new(560, 84), Kit.Glass, radius: 42, outline: 0);
         Kit.Icon(countdown.Node, "Island", Icons.DinoIsland(128), new(0, 0.5f), Centre, new(46, 4), 96);
         var time = Kit.Text(countdown.Node, "Time", "", new(0, 0.5f), new(0, 0.5f), new(100, 2), new(440, 66), 40, Alignment.Left);
         var timer = hud.AddComponent<JurassicTimerInScreen>();
         timer.timer = time;
         timer.m_holder = countdown.Node;
 
-        var trip = Kit.RoundButton(hud, "NewYearButton", Tone.Close, Icons.Lantern(128), left, left, new(HudMargin, -470), 128, static () => { });
+        var right = new Vector2(1, 1);
+        var trip = Kit.RoundButton(hud, "NewYearButton", Tone.Close, Icons.Lantern(128), right, right,
+            new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep * 4), HudButtons.Size, static () => { });
         trip.Node.Get<Image>()!.Color = s_festive;
         Kit.Pill(trip.Node, "Label", Kit.Tr(SpecialIslandWords.NewYearTitle), s_gold, new(0.5f, 0), Centre, new(0, 0), new(180, 52));
         var newYear = trip.Node.AddComponent<NewYearButton>();
         trip.Clicked += newYear.OnClick;
 
-        var envelope = Kit.RoundButton(hud, "ButtonTixian", Tone.Reward, Icons.Envelope(128), left, left, new(HudMargin, -630), 128, static () => { });
+        var envelope = Kit.RoundButton(hud, "ButtonTixian", Tone.Reward, Icons.Envelope(128), right, right,
+            new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep * 5), HudButtons.Size, static () => { });
         envelope.Node.AddComponent<HongbaoStarter.ButtonTixian>();
     }
-
-    /// <summary>Distance of the HUD's pieces from the screen's left edge.</summary>
-    private const float HudMargin = 28;
 
     /// <summary>
     /// The travel map's two islands off the chain, fixed in its bottom corners over the scrolling sea: the
