@@ -146,21 +146,21 @@ public static class DinoProps
         const float length = 2.2f;
         // The spine runs along x, low over the ground, with a knob per rib.
         b.Tube([new Vector3(-length / 2 - 0.3f, 0.05f, 0), new Vector3(0, 0.18f, 0), new Vector3(length / 2 + 0.2f, 0.08f, 0)], [0.08f, 0.1f, 0.07f], bone, segments: 6);
-        var ribs = 5;
+        // Four ribs to a side, longest in the middle, each bowing out and curling in over the top like a claw.
+        var ribs = 4;
         for (var i = 0; i < ribs; i++)
         {
-            var x = -length / 2 + length * i / (ribs - 1);
-            var height = 1.25f * MathF.Sin(MathF.PI * (0.25f + 0.5f * i / (ribs - 1))) + r.Range(-0.08f, 0.08f);
-            b.Sphere(new Vector3(x, 0.16f, 0), 0.11f, s_bone, segments: 6, rings: 4);
+            var x = -length / 2 + 0.2f + (length - 0.4f) * i / (ribs - 1);
+            var height = 1.1f + 0.35f * MathF.Sin(MathF.PI * (i + 0.5f) / ribs) + r.Range(-0.08f, 0.08f);
+            b.Sphere(new Vector3(x, 0.16f, 0), 0.12f, s_bone, segments: 6, rings: 4);
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
             {
-                // Out from the spine, up over the top and down into the ground on the far side of its arch.
                 var path = new[]
                 {
-                    new Vector3(x, 0.15f, 0.05f * s), new Vector3(x, height * 0.8f, 0.35f * s), new Vector3(x + 0.05f, height, 0.75f * s),
-                    new Vector3(x + 0.1f, height * 0.7f, 1.05f * s), new Vector3(x + 0.12f, -0.05f, 1.1f * s),
+                    new Vector3(x, 0.15f, 0.06f * s), new Vector3(x + 0.04f, height * 0.45f, 0.62f * s), new Vector3(x + 0.1f, height * 0.9f, 0.7f * s),
+                    new Vector3(x + 0.14f, height, 0.45f * s), new Vector3(x + 0.16f, height * 0.88f, 0.22f * s),
                 };
-                b.Tube(path, [0.07f, 0.065f, 0.06f, 0.05f, 0.045f], bone, segments: 5);
+                b.Tube(path, [0.085f, 0.08f, 0.07f, 0.055f, 0.03f], bone, segments: 5);
             }
         }
         return b.Build("Ribcage");
