@@ -21,7 +21,7 @@ internal static class IslandPictures
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
         yield return new("game-move-hint", Shape.Portrait, MoveHint, "the real game just after the title: the drag-to-move hint of a first game");
         yield return new("game-evolve-tutorial", Shape.Portrait, EvolveTutorial, "the real game paused after the first tame: the dimming, the dog's card framed and the hand");
-        foreach (var id in GameContent.IslandIds)
+        foreach (var id in GameContent.AllIslandIds)
         {
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
             yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");

@@ -10,19 +10,22 @@ using SkiaSharp;
 namespace Tools.Gallery;
 
 /// <summary>
-/// The review sheet of the chain: every island built from its layout with every section shown, each seen from
-/// above in its own air and sea, side by side in chain order and labelled with its id, biome and sections.
+/// The review sheet of the islands: every island built from its layout with every section shown, each seen from
+/// above in its own air and sea, side by side in chain order (then those off the chain) and labelled with its id,
+/// biome and sections.
 /// </summary>
 internal static class IslandSheet
 {
-    private static int Columns => Math.Clamp(GameContent.IslandIds.Count, 1, 5);
+    private static int Count => GameContent.AllIslandIds.Count();
+
+    private static int Columns => Math.Clamp(Count, 1, 5);
     private const int CellWidth = 360;
     private const int CellHeight = 560;
     private const int Label = 76;
     private const int Gap = 16;
     private const int Header = 120;
 
-    private static int Rows => (GameContent.IslandIds.Count + Columns - 1) / Columns;
+    private static int Rows => (Count + Columns - 1) / Columns;
 
     public static Shape Shape => new(Columns * (CellWidth + Gap) + Gap, Header + Rows * (CellHeight + Label + Gap) + Gap);
 
@@ -37,31 +40,32 @@ internal static class IslandSheet
         seaNode.SetParent(world);
         var sea = seaNode.AddComponent<Sea>();
         (sea.Level, sea.DeepAt) = (IslandArt.SeaLevel, 2.6f);
-        foreach (var layout in content.Islands)
+        var islands = content.AllIslands.ToList();
+        foreach (var layout in islands)
         {
             var island = new Node(layout.Id);
             island.SetParent(world);
             new IslandBuilder(layout, lit, IslandScenery.FoamMaterial()).Build(island);
         }
-        Horizon.Build(world, content.Islands, lit);
-        var cameras = content.Islands.Select(layout => Overhead(world, layout, stage.Supersample)).ToList();
+        Horizon.Build(world, islands, lit);
+        var cameras = islands.Select(layout => Overhead(world, layout, stage.Supersample)).ToList();
         stage.Runtime.Spawn(world);
         stage.Run(0.5f);
 
         var atmosphere = world.GetInChildren<Atmosphere>()!;
         var pictures = new List<Texture>();
-        for (var i = 0; i < content.Islands.Count; i++)
+        for (var i = 0; i < islands.Count; i++)
         {
             // Each in its own sea, and in its own haze pushed back by the camera's height, so that it tints the
             // far water as in play without washing out the island seen from this high.
-            var air = Biome.Of(content.Islands[i].Palette).Air;
+            var air = Biome.Of(islands[i].Palette).Air;
             (sea.Shallow, sea.Deep, sea.Foam) = (air.Sea.Shallow, air.Sea.Deep, air.Sea.Foam);
             var (camera, reach) = cameras[i];
             atmosphere.Fog = air.Fog;
             (atmosphere.FogColor, atmosphere.FogStart, atmosphere.FogEnd) = (air.FogColor, reach + air.FogMin * 0.5f, reach + air.FogFar);
             pictures.Add(stage.Portrait(camera));
         }
-        return Compose(content.Islands, pictures);
+        return Compose(islands, pictures);
     }
 
     /// <summary>A camera high over the island, turned down as the game's camera is but steeper, framing every section.</summary>
@@ -101,7 +105,7 @@ internal static class IslandSheet
             using var name = new SKFont(face, 34) { Embolden = true };
             using var small = new SKFont(face, 22);
             using var pen = new SKPaint { IsAntialias = true };
-            SheetPaint.Outlined(canvas, $"The islands · {islands.Count} of the chain", shape.Width / 2f, 86, title, pen, 8);
+            SheetPaint.Outlined(canvas, $"The islands · {GameContent.IslandIds.Count} of the chain and {islands.Count - GameContent.IslandIds.Count} off it", shape.Width / 2f, 86, title, pen, 8);
             for (var i = 0; i < pictures.Count; i++)
             {
                 var layout = islands[i];

@@ -100,18 +100,7 @@ internal static class ViewPictures
         return stage.Shoot();
     }
 
-    /// <summary>The end-of-visit popup is placed with the dinosaur island; here it is built over play on its own.</summary>
-    private static Texture IslandEnd(Stage stage)
-    {
-        IntoPlay(stage);
-        var ui = stage.Runtime.Roots.First(r => r.Name == "Interface");
-        var view = IslandEndView.Build(ui);
-        stage.Runtime.Spawn(view.Node);
-        stage.Run(0.1f);
-        view.Show(false);
-        stage.Run(0.8f);
-        return stage.Shoot();
-    }
+    private static Texture IslandEnd(Stage stage) => Popup(stage, IslandEndView.ViewName);
 
     private static Texture FlyTip(Stage stage)
     {

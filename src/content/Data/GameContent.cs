@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Content.Interface;
 using Content.World;
 using Engine;
@@ -34,6 +35,15 @@ public sealed class GameContent
         "Island_10",
     ];
 
+    /// <summary>
+    /// The islands off the chain, each with its own layout file: the dinosaurs' island of the timed visits and the
+    /// New Year island that videos open. The boat game and the travel map's chain leave them out.
+    /// </summary>
+    public static readonly IReadOnlyList<string> SpecialIslandIds = [TQ.IAPJurassicPanel.IslandZone, TQ.NewYearIslandButton.IslandZone];
+
+    /// <summary>Every island with a layout file: the chain in order, then those off it.</summary>
+    public static IEnumerable<string> AllIslandIds => IslandIds.Concat(SpecialIslandIds);
+
     /// <summary>Power points up to which attacks per second must stay above zero.</summary>
     private const float AttackCurveCheckedUpTo = 2.25f;
 
@@ -55,6 +65,12 @@ public sealed class GameContent
     public CreatureTable Creatures { get; private init; } = null!;
     public IReadOnlyList<IslandLayout> Islands { get; private init; } = [];
 
+    /// <summary>The islands off the chain, in <see cref="SpecialIslandIds"/> order.</summary>
+    public IReadOnlyList<IslandLayout> SpecialIslands { get; private init; } = [];
+
+    /// <summary>The chain's islands, then those off it.</summary>
+    public IEnumerable<IslandLayout> AllIslands => Islands.Concat(SpecialIslands);
+
     /// <summary>The hub's data: its quest line.</summary>
     public HubLayout Hub { get; private init; } = new();
 
@@ -70,7 +86,7 @@ public sealed class GameContent
     public ExchangeOffers Exchange { get; private init; } = new();
 
     /// <summary>The layout of an island, or null.</summary>
-    public IslandLayout? Island(string id) => Islands.FirstOrDefault(i => i.Id == id);
+    public IslandLayout? Island(string id) => AllIslands.FirstOrDefault(i => i.Id == id);
 
     /// <summary>The shipped data folder beside the game.</summary>
     public static string ShippedFolder(Runtime runtime) => Path.Combine(runtime.Settings.ContentPath, "data");
@@ -104,6 +120,17 @@ public sealed class GameContent
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
+        var specials = new List<IslandLayout>();
+        foreach (var id in SpecialIslandIds)
+        {
+            var file = IslandLayout.FileOf(id);
+            var island = Populate<IslandLayout>(folder, file, problems);
+            if (island.Id != id)
+                problems.Add(file, "Id", $"must be '{id}'");
+            island.CheckSpecial(file, creatures, problems);
+            specials.Add(island);
+        }
+        CheckApart(islands.Concat(specials).ToList(), problems);
         HatChecks.Wild(skins, islands, problems);
         var hub = Populate<HubLayout>(folder, HubLayout.File, problems);
         var quests = QuestLines.Build(islands, hub, creatures, problems);
@@ -137,6 +164,7 @@ public sealed class GameContent
             Translations = translations,
             Creatures = creatures,
             Islands = islands,
+            SpecialIslands = specials,
             Hub = hub,
             Quests = quests,
             Boat = boat,
@@ -192,6 +220,28 @@ public sealed class GameContent
             problems.Add(file, "(file)", e.Message);
         }
         return asset;
+    }
+
+    /// <summary>
+    /// The New Year island's entry lies so far from every other island's ground that the HUD's trip there is
+    /// offered wherever else the rider is.
+    /// </summary>
+    private static void CheckApart(IReadOnlyList<IslandLayout> islands, Problems problems)
+    {
+        if (islands.FirstOrDefault(i => i.Id == TQ.NewYearIslandButton.IslandZone) is not { } far)
+            return;
+        foreach (var other in islands)
+        {
+            if (other == far)
+                continue;
+            foreach (var s in other.Sections)
+            {
+                var nearest = Vector2.Clamp(far.Entry.At, s.Min, s.Max);
+                if (Vector2.Distance(nearest, far.Entry.At) < TQ.NewYearButton.NearDistance)
+                    problems.Add(IslandLayout.FileOf(far.Id), "Entry", string.Create(CultureInfo.InvariantCulture,
+                        $"lies within {TQ.NewYearButton.NearDistance} units of {s.Id} on {other.Id}"));
+            }
+        }
     }
 
     private static void CheckFramework(VelkLibSettings settings, Problems problems)

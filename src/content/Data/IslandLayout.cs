@@ -130,6 +130,9 @@ public sealed class IslandLayout
         }
         CheckCommon(file, creatures, problems, stretch);
         CheckHealing(file, false, problems);
+        // The shop's panels boat the rider to this zone, and the end of a visit asks whether the rider stands on it.
+        if (Entry.Id != Id)
+            problems.Add(file, "Entry", $"must be the zone '{Id}', the island's own id");
         if (HealZones.Length > 0)
             problems.Add(file, "HealZones", "must be empty: the balloon's map would make a heal zone here a way onto the island");
         if (OpensAfter.Length > 0)

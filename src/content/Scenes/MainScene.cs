@@ -29,6 +29,7 @@ internal static class MainScene
         .. ArenaViews.ViewNames,
         .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
+        IslandEndView.ViewName,
         DebugViews.PopupName,
     ];
 
@@ -64,9 +65,10 @@ internal static class MainScene
         SkinShopView.Build(ui);
         ArenaViews.Build(ui);
         SkinPopupViews.Build(ui);
-        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry));
+        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry, Dino: SpecialIslandViews.DinoPiece, NewYear: SpecialIslandViews.NewYearPiece));
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        SpecialIslandViews.Build(ui);
         DebugViews.Build(framework, world, ui);
         return [framework, world, ui, TransitionCover()];
     }

@@ -10,7 +10,8 @@ namespace Content.World;
 
 /// <summary>
 /// The world of play: the sea, the creatures' table of templates and their services, the islands of the layout
-/// files, the rider with its bike and its pack's leader, and the path-finding grid over the ground.
+/// files (the chain's, then those off it), the rider with its bike and its pack's leader, and the path-finding
+/// grids over the ground.
 /// </summary>
 internal static class GameWorld
 {
@@ -64,8 +65,18 @@ internal static class GameWorld
                 max = Vector2.Max(max, s.Max);
             }
         }
-        Grid(world, min, max);
-        Horizon.Build(world, content.Islands, lit);
+        Grid(world, "Path grid", min, max);
+        foreach (var layout in content.SpecialIslands)
+        {
+            var island = IslandWorld.Build(world, layout, templates, lit, foam, zones, sections);
+            // Off the chain: no neighbours, and never the island that relative prices follow, though open from the start.
+            island.IsRelativeIsland = true;
+            island.IsPremiumIsland = true;
+            // Each its own small grid: one grid over the whole sea between would be mostly water.
+            var (from, to) = layout.Reach();
+            Grid(world, "Path grid " + layout.Id, from, to);
+        }
+        Horizon.Build(world, [.. content.AllIslands], lit);
         var start = content.Islands[0].Entry.At;
         return Rider(world, lit, new Vector3(start.X, 0, start.Y));
     }
@@ -149,10 +160,10 @@ internal static class GameWorld
         return templates;
     }
 
-    /// <summary>The path-finding grid over every island's ground, a node a unit.</summary>
-    private static void Grid(Node world, Vector2 min, Vector2 max)
+    /// <summary>A path-finding grid over a stretch of ground (x, z), a node a unit.</summary>
+    private static void Grid(Node world, string name, Vector2 min, Vector2 max)
     {
-        var node = new Node("Path grid");
+        var node = new Node(name);
         node.SetParent(world);
         var grid = node.AddComponent<NavGrid>();
         grid.Width = (int)MathF.Ceiling(max.X - min.X) + 2;

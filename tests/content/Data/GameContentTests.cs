@@ -47,6 +47,8 @@ public sealed class GameContentTests : IDisposable
     private const string Island1 = "island_1.json";
     private const string Island2 = "island_2.json";
     private const string Island3 = "island_3.json";
+    private const string IslandD = "island_d.json";
+    private const string NewYear = "island_newyear.json";
 
     public static TheoryData<string, string, string, string> Faults => new()
     {
@@ -97,6 +99,14 @@ public sealed class GameContentTests : IDisposable
         { Island1, ", \"Hatted\": { \"Kind\": \"Fox\", \"Hat\": \"PirateHat\" }", "", "skins.json: PirateHat: is won in the wild, but no creature of the islands wears it" },
         { Island1, "\"Hatted\": { \"Kind\": \"Fox\"", "\"Hatted\": { \"Kind\": \"Owl\"", "island_1.json: Z1-4-A: puts a hat on 'Owl', which is not among its kinds" },
         { Island3, "\"Centre\": [-1, 664],    \"Size\": [20, 18]", "\"Centre\": [-1, 664],    \"Size\": [20, 40]", "island_3.json: Z3-7: leaves the island's stretch of sea" },
+        // The islands off the chain: no heal zone, their own stretch, a dock, and the New Year island far from all.
+        { IslandD, "\"Spawners\": [", "\"HealZones\": [{ \"Section\": \"ZD-2\", \"At\": [-404, 574] }],\n  \"Spawners\": [", "island_d.json: HealZones: must be empty" },
+        { IslandD, "\"Centre\": [-383, 586],   \"Size\": [16, 18]", "\"Centre\": [-383, 586],   \"Size\": [16, 160]", "island_d.json: ZD-4: leaves the island's stretch of sea (x -460..-340, z 540..660)" },
+        { IslandD, "\"Id\": \"Island_D\",", "\"Id\": \"Island_Dino\",", "island_d.json: Id: must be 'Island_D'" },
+        { IslandD, "\"Entry\": { \"Id\": \"Island_D\"", "\"Entry\": { \"Id\": \"Island_D_Glade\"", "island_d.json: Entry: must be the zone 'Island_D'" },
+        { NewYear, "\"Dock\": { \"Section\": \"ZN-5\", \"At\": [-708, 1197.3], \"Yaw\": 0 }", "\"Balloon\": { \"Section\": \"ZN-5\", \"At\": [-708, 1196] }", "island_newyear.json: Dock: is missing" },
+        { NewYear, "\"Entry\": { \"Id\": \"Island_NewYear\", \"At\": [-700, 1147] }", "\"Entry\": { \"Id\": \"Island_NewYear\", \"At\": [-700, 1147] },\n  \"OpensAfter\": \"ZD-4\"", "island_newyear.json: OpensAfter: must be empty" },
+        { "island_5.json", "\"Centre\": [8, 1196],", "\"Centre\": [-250, 1196],", "island_newyear.json: Entry: lies within 500 units of Z5-1 on Island_5" },
     };
 
     [Theory]

@@ -44,7 +44,8 @@ public sealed class BoatWorldTests : IDisposable
     public void The_map_has_a_button_for_every_island_of_the_world_first_among_its_siblings_in_chain_order()
     {
         var map = VelkLibCore.Get<MapScreen>()!;
-        var islands = Runtime.Current.Roots.SelectMany(r => r.GetAllInChildren<Island>(includeInactive: true)).ToList();
+        var islands = Runtime.Current.Roots.SelectMany(r => r.GetAllInChildren<Island>(includeInactive: true))
+            .Where(i => GameContent.IslandIds.Contains(i.Node.Name)).ToList();
         Assert.NotEmpty(islands);
         var zones = VelkLibCore.Get<SpawnZoneManager>()!.AllSpawnZones;
         foreach (var island in islands)

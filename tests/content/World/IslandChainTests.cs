@@ -21,7 +21,9 @@ public sealed class IslandChainTests : IDisposable
 
     public void Dispose() => m_host.Dispose();
 
-    private static List<Island> Islands => [.. Engine.World.FindAll<Island>(includeInactive: true).OrderBy(i => i.IslandEntryPoint!.Node.Position.Z)];
+    /// <summary>The chain's islands: those off it have no neighbours.</summary>
+    private static List<Island> Islands => [.. Engine.World.FindAll<Island>(includeInactive: true)
+        .Where(i => Content.Data.GameContent.IslandIds.Contains(i.Node.Name)).OrderBy(i => i.IslandEntryPoint!.Node.Position.Z)];
 
     [Fact]
     public void Each_island_after_the_first_opens_with_the_boss_section_of_the_one_before()
@@ -49,7 +51,8 @@ public sealed class IslandChainTests : IDisposable
     {
         m_host.Step(2);
         var sights = Engine.World.FindAll<OutOfSight>();
-        Assert.Equal(Islands.Count, sights.Count);
+        // Every island, those off the chain too, keeps cheap while out of sight.
+        Assert.Equal(Engine.World.FindAll<Island>(includeInactive: true).Count, sights.Count);
         var home = Assert.Single(sights, s => !s.Hidden);
         Assert.Equal("Island_1", home.Node.Name);
         var list = new DrawList();

@@ -55,6 +55,191 @@ internal static class SpecialIslandViews
     private static readonly Color s_festiveDark = Color.Hex("#A81E2C");
     private static readonly Color s_gold = Color.Hex("#FFD84A");
 
+    /// <summary>Over the HUD, under the popups: the HUD's order is 20.</summary>
+    private const int HudOrder = 20;
+
+    /// <summary>
+    /// Places everything but the shop's panels in the scene's interface: the end-of-visit popup, the HUD's pieces,
+    /// the travel map's two buttons and the envelope canvases' templates, with the New Year island's settings.
+    /// </summary>
+    public static void Build(Node ui)
+    {
+        Assets.Register(new MyGameConfigs { Name = nameof(MyGameConfigs) });
+        IslandEndView.Build(ui);
+        if (ui.Children.FirstOrDefault(n => n.Name == IngameView.ViewName) is { } hud)
+            Hud(hud);
+        if (ui.GetInChildren<Gameplay.UI.MapScreen>(includeInactive: true) is { } map)
+            MapButtons(map);
+        Assets.Register(new Template(EnvelopeCanvas()));
+        Assets.Register(new Template(TipCanvas()));
+    }
+
+    /// <summary>
+    /// The HUD's pieces: the running visit's countdown under the quest tracker, clear of the team down the left
+    /// edge, and down the right column under its buttons the trip to the New Year island and the envelope button
+    /// (which stays shrunk to nothing while envelopes are off).
+    /// </summary>
+    public static void Hud(Node hud)
+    {
+        var countdown = Kit.Box(hud, "DinoTimer", Top, Top, new(0, -330), new(560, 84), Kit.Glass, radius: 42, outline: 0);
+        Kit.Icon(countdown.Node, "Island", Icons.DinoIsland(128), new(0, 0.5f), Centre, new(46, 4), 96);
+        var time = Kit.Text(countdown.Node, "Time", "", new(0, 0.5f), new(0, 0.5f), new(100, 2), new(440, 66), 40, Alignment.Left);
+        var timer = hud.AddComponent<JurassicTimerInScreen>();
+        timer.timer = time;
+        timer.m_holder = countdown.Node;
+
+        var right = new Vector2(1, 1);
+        var trip = Kit.RoundButton(hud, "NewYearButton", Tone.Close, Icons.Lantern(128), right, right,
+            new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep * 4), HudButtons.Size, static () => { });
+        trip.Node.Get<Image>()!.Color = s_festive;
+        Kit.Pill(trip.Node, "Label", Kit.Tr(SpecialIslandWords.NewYearTitle), s_gold, new(0.5f, 0), Centre, new(0, 0), new(180, 52));
+        var newYear = trip.Node.AddComponent<NewYearButton>();
+        trip.Clicked += newYear.OnClick;
+
+        var envelope = Kit.RoundButton(hud, "ButtonTixian", Tone.Reward, Icons.Envelope(128), right, right,
+            new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep * 5), HudButtons.Size, static () => { });
+        envelope.Node.AddComponent<HongbaoStarter.ButtonTixian>();
+    }
+
+    /// <summary>
+    /// The travel map's two islands off the chain, fixed in its bottom corners over the scrolling sea: the
+    /// dinosaurs' island (shown by the map while a visit runs) and the New Year island, which reads "Discover"
+    /// while shut and "Sail" once open.
+    /// </summary>
+    public static void MapButtons(Gameplay.UI.MapScreen map)
+    {
+        var overlay = map.Node.Parent!;
+        var dino = IslandButton(overlay, "DinoIslandButton", new(0, 0), new(40, 60), Icons.DinoIsland(256), s_fern);
+        Kit.Pill(dino.Node, "Travel", Kit.Tr(SpecialIslandWords.DinoTravel), Kit.Of(Tone.Go), new(0.5f, 0), Centre, new(0, 10), new(250, 70));
+        var dinoButton = dino.Node.AddComponent<DinoIslandButton>();
+        dino.Clicked += dinoButton.OnClick;
+        map.m_dinoIslandButton = dino.Node;
+
+        var newYear = IslandButton(overlay, "NewYearIslandButton", new(1, 0), new(-40, 60), Icons.Lantern(256), s_festive);
+        var discover = Kit.Pill(newYear.Node, "Discover", Kit.Tr(SpecialIslandWords.NewYearDiscover), Kit.Of(Tone.Plain), new(0.5f, 0), Centre, new(0, 10), new(250, 70));
+        var travel = Kit.Pill(newYear.Node, "Travel", Kit.Tr(SpecialIslandWords.NewYearTravel), Kit.Of(Tone.Go), new(0.5f, 0), Centre, new(0, 10), new(250, 70));
+        var newYearButton = newYear.Node.AddComponent<NewYearIslandButton>();
+        newYearButton.m_discoverText = discover.Node;
+        newYearButton.m_travelText = travel.Node;
+        newYear.Clicked += newYearButton.OnClick;
+        map.m_newYearIslandButton = newYear.Node;
+    }
+
+    /// <summary>A square button of an island's colour with its picture, at a bottom corner of the map.</summary>
+    private static Button IslandButton(Node overlay, string name, Vector2 corner, Vector2 offset, Sprite picture, Color colour)
+    {
+        var face = Kit.Box(overlay, name, corner, corner, offset, new(260, 260), colour, radius: 60, lip: 12, shine: true);
+        face.HitTarget = true;
+        Kit.Icon(face.Node, "Island", picture, Centre, Centre, new(0, 26), 220);
+        return face.Node.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// The envelope canvas, kept as a template: the new player's envelope (a big red envelope with its gold seal,
+    /// the amount and the round "Open" button a finger taps at) and the withdrawal window (the balance, the player's
+    /// id, the threshold's amount chip, what it takes, the withdraw button and the two pages, and a close button).
+    /// </summary>
+    public static Node EnvelopeCanvas()
+    {
+        var root = new Node(HongbaoStarter.HongbaoUIs.ResourceName);
+        root.AddComponent<Canvas>().SortOrder = HongbaoStarter.HongbaoUIs.BaseSortingOrder;
+        var holder = root.AddComponent<HongbaoStarter.HongbaoUIs>();
+        holder.uis = [EnvelopeWindow(root), WithdrawWindow(root)];
+        return root;
+    }
+
+    private static HongbaoStarter.HongbaoWin EnvelopeWindow(Node root)
+    {
+        var panel = Kit.Fill<UiRect>(root, "HongbaoWin");
+        var win = panel.Node.AddComponent<HongbaoStarter.HongbaoWin>();
+        Kit.Dim(panel.Node).Color = new Color(0.04f, 0.03f, 0.08f, 0.6f);
+        var body = Kit.Box(panel.Node, "Envelope", Centre, Centre, new(0, 40), new(720, 1000), s_festive, radius: 64, lip: 16, outline: 8);
+        body.HitTarget = true;
+        Kit.Box(body.Node, "Flap", Top, Top, new(0, -8), new(700, 420), s_festiveDark, radius: 60, outline: 0);
+        Kit.Text(body.Node, "Title", Kit.Tr(SpecialIslandWords.EnvelopeTitle), Top, Top, new(0, -60), new(560, 100), 76, colour: s_gold);
+        Kit.Text(body.Node, "Gift", Kit.Tr(SpecialIslandWords.EnvelopeGift), Top, Top, new(0, -170), new(600, 80), 46);
+        var amount = Kit.Text(body.Node, "Amount", "", new(0.5f, 0), Centre, new(0, 300), new(600, 150), 120, colour: s_gold);
+        var seal = Kit.Place<Image>(body.Node, "Claim", Centre, Centre, new(0, 70), new(230, 230));
+        seal.Sprite = SpriteFactory.Circle(256, s_gold, Kit.Ink, 14);
+        seal.HitTarget = true;
+        Kit.Text(seal.Node, "Open", Kit.Tr(SpecialIslandWords.EnvelopeClaim), Centre, Centre, new(0, 8), new(180, 140), 96, colour: s_festive);
+        var claim = seal.Node.AddComponent<Button>();
+        claim.Clicked += win.OnClick_ButtonClaim;
+        seal.Node.PunchScale(0.06f, 1.2f, vibrato: 2).Loops(-1).InRealTime();
+
+        var finger = Kit.Icon(body.Node, "Finger", Icons.Hand(160), Centre, new(0.3f, 0.9f), new(90, -60), 150);
+        var tap = finger.Node.AddComponent<HongbaoStarter.FingerClick>();
+        tap.fingerPoint = finger.Rect;
+        (tap.point0, tap.point1) = (new Vector2(110, -90), new Vector2(80, -50));
+        (tap.scale0, tap.scale1) = (Vector2.One, new Vector2(0.85f));
+        win.txtAmount = amount;
+        return win;
+    }
+
+    private static HongbaoStarter.TixianWin WithdrawWindow(Node root)
+    {
+        var panel = Kit.Fill<UiRect>(root, "TixianWin");
+        var win = panel.Node.AddComponent<HongbaoStarter.TixianWin>();
+        var body = Kit.Popup(panel.Node, Kit.Tr(SpecialIslandWords.WithdrawTitle), new(900, 1140), null);
+        body.HitTarget = true;
+        Kit.RoundButton(body.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 1), Centre, new(-30, -30), 112, static () => { })
+            .Clicked += win.OnClick_ButtonClose;
+
+        var card = Kit.Box(body.Node, "Balance", Top, Top, new(0, -110), new(780, 300), s_festive, radius: 44, lip: 10, outline: 6);
+        Kit.Icon(card.Node, "Envelope", Icons.Envelope(160), new(0, 0.5f), Centre, new(110, 0), 190);
+        Kit.Text(card.Node, "Label", Kit.Tr(SpecialIslandWords.Balance), new(0, 1), new(0, 1), new(220, -30), new(520, 70), 44, Alignment.Left);
+        var amount = Kit.Text(card.Node, "Amount", "", new(0, 0.5f), new(0, 0.5f), new(220, -10), new(520, 120), 100, Alignment.Left, colour: s_gold);
+        var user = Kit.Text(card.Node, "UserId", "", new(0, 0), new(0, 0), new(220, 20), new(520, 54), 32, Alignment.Left);
+
+        var chip = Kit.Box(body.Node, "Amount30", Top, Top, new(0, -450), new(300, 130), Color.White, radius: 36, lip: 8, outline: 6);
+        var chosen = Kit.Box(chip.Node, "Chosen", Centre, Centre, Vector2.Zero, new(300, 130), s_gold.WithAlpha(0.35f), radius: 36, outline: 8, outlineColor: Color.Hex("#E59A1C"));
+        var threshold = Kit.Text(chip.Node, "Cash", "", Centre, Centre, new(0, 4), new(260, 100), 64, colour: s_festive);
+        var desc = Kit.Paragraph(body.Node, "Desc", "", Top, Top, new(0, -600), new(760, 80), 40);
+
+        Kit.Button(body.Node, "Withdraw", Tone.Go, Kit.Tr(SpecialIslandWords.Withdraw), Top, Top, new(0, -700), new(520, 140), static () => { })
+            .Clicked += win.OnClick_ButtonTixian;
+        Kit.Button(body.Node, "Explain", Tone.Plain, Kit.Tr(SpecialIslandWords.Explain), new(0.5f, 0), new(1, 0), new(-20, 70), new(340, 110), static () => { })
+            .Clicked += win.OnClick_ButtonDesc;
+        Kit.Button(body.Node, "Suggest", Tone.Plain, Kit.Tr(SpecialIslandWords.Suggest), new(0.5f, 0), new(0, 0), new(20, 70), new(340, 110), static () => { })
+            .Clicked += win.OnClick_ButtonSugg;
+
+        win.txtAmount = amount;
+        win.txtUserId = user;
+        win.txtTixianJine = threshold;
+        win.txtDesc = desc;
+        win.btnJine = chosen.Node;
+        return win;
+    }
+
+    /// <summary>The floating tip's template: a dimming mask on one canvas and, over it, the message on a dark pill.</summary>
+    public static Node TipCanvas()
+    {
+        var root = new Node(HongbaoStarter.HongbaoFloatTips.ResourceName);
+        var tips = root.AddComponent<HongbaoStarter.HongbaoFloatTips>();
+        var mask = Kit.Layer(root, "Mask", HongbaoStarter.HongbaoUIs.BaseSortingOrder + 1);
+        var maskGroup = mask.Node.AddComponent<CanvasGroup>();
+        maskGroup.BlocksHits = false;
+        var dim = Kit.Dim(mask.Node);
+        dim.Color = dim.Color.WithAlpha(0.15f);
+        dim.HitTarget = false;
+        var canvas = Kit.Layer(root, "Tip", HongbaoStarter.HongbaoUIs.BaseSortingOrder + 2);
+        var group = canvas.Node.AddComponent<CanvasGroup>();
+        group.BlocksHits = false;
+        var pill = Kit.Box(canvas.Node, "Back", Centre, Centre, Vector2.Zero, new(760, 130), new Color(0, 0, 0, 0.6f), radius: 64, outline: 0);
+        var text = Kit.Text(pill.Node, "Message", "", Centre, Centre, new(0, 2), new(700, 100), 52);
+        (tips.canvas, tips.canvasGroup, tips.mask, tips.canvasGroupMask) = (canvas, group, mask, maskGroup);
+        // The message's backing rises with it.
+        tips.txtMsg = text;
+        tips.m_rising = pill.Rect;
+        return root;
+    }
+
+    /// <summary>The dinosaur island's panel as the shop's column places it.</summary>
+    public static Node DinoPiece(Node parent) => DinoPanel(parent).Node;
+
+    /// <summary>The New Year island's panel as the shop's column places it.</summary>
+    public static Node NewYearPiece(Node parent) => NewYearPanel(parent).Node;
+
     /// <summary>
     /// The dinosaur island's panel under <paramref name="parent"/>, its top centre at the parent's top centre moved
     /// by <paramref name="offset"/>: the island's picture on a fern-green tile, the name and a line of what it is,
@@ -65,11 +250,11 @@ internal static class SpecialIslandViews
         var (card, picture) = Card(parent, "IAPJurassicPanel", offset, s_fern, s_fernDark, Icons.DinoIsland(256));
         var panel = card.Node.AddComponent<IAPJurassicPanel>();
         Heading(card.Node, SpecialIslandWords.DinoTitle, SpecialIslandWords.DinoDesc);
-        var hats = Kit.Pill(card.Node, "Hats", Kit.Tr(SpecialIslandWords.DinoHats), Color.Hex("#B070F0"), new(0, 0), new(0, 0), new(370, 40), new(260, 64));
+        var hats = Kit.Pill(card.Node, "Hats", Kit.Tr(SpecialIslandWords.DinoHats), Color.Hex("#B070F0"), new(0, 0), new(0, 0), new(366, 40), new(236, 64));
         var timer = Kit.Box(picture.Node, "Timer", new(0.5f, 0), Centre, new(0, 24), new(280, 64), Kit.Glass, radius: 30, outline: 0);
         var time = Kit.Text(timer.Node, "Time", "", Centre, Centre, new(0, 2), new(260, 52), 34);
 
-        var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-36, 36), new(300, 124), panel.OnClick);
+        var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-32, 36), new(290, 124), panel.OnClick);
         var label = Kit.Text(enter.Node, "Label", "", Centre, Centre, new(24, 8), new(200, 80), 54);
         var ad = Kit.Icon(enter.Node, "AdIcon", Icons.Video(128), new(0, 0.5f), Centre, new(48, 6), 76);
         var owned = Kit.Icon(card.Node, "Owned", Icons.Tick(128), new(1, 0), new(1, 0), new(-36, 36), 120);

@@ -26,6 +26,8 @@ internal abstract class Biome
         ["Spooky"] = new SpookyBiome(),
         ["Volcano"] = new VolcanoBiome(),
         ["Sky"] = new SkyBiome(),
+        ["Dino"] = new DinoBiome(),
+        ["Lantern"] = new LanternBiome(),
     };
 
     public static IReadOnlyDictionary<string, Biome> All => s_all;

@@ -11,6 +11,9 @@ public sealed class JurassicTimerInScreen : Component
     public const string TimerKey = "ui_dino_timer_x";
 
     internal Label? timer;
+
+    /// <summary>What shows while a visit runs: the label's backing with the label in it; the label's own object when unset.</summary>
+    internal Node? m_holder;
     private JurassicState jurassicState;
     private DateTime jurassicEndTime = DateTime.MinValue;
 
@@ -38,7 +41,7 @@ public sealed class JurassicTimerInScreen : Component
 
     private void Apply()
     {
-        timer?.Node.SetActive(jurassicState == JurassicState.Opening);
+        (m_holder ?? timer?.Node)?.SetActive(jurassicState == JurassicState.Opening);
         if (KxUserDataManager.IsLaterThanNow(KxUserDataManager.Instance.JurassicEndTime, out var end))
             jurassicEndTime = end;
     }

@@ -11,9 +11,6 @@ public sealed class NewYearIslandButton : ViewPart
 {
     public const string IslandZone = "Island_NewYear";
 
-    /// <summary>The shop, which holds the offer that opens the island.</summary>
-    public const string ShopViewName = "IAPShop";
-
     internal Node? m_discoverText;
     internal Node? m_travelText;
 
@@ -51,7 +48,7 @@ public sealed class NewYearIslandButton : ViewPart
         UIView?.Hide(false);
         if (!Unlocked)
         {
-            VelkLibCore.Get<UIViewManager>()?.ShowView(ShopViewName, false);
+            VelkLibCore.Get<IAPScreen>()?.ShowFromNewYearButton();
             return;
         }
         IslandTrip.BoatTo(IslandZone);

@@ -26,6 +26,9 @@ public sealed class HongbaoFloatTips : Component
     internal Canvas? mask;
     internal CanvasGroup? canvasGroupMask;
 
+    /// <summary>What rises with the message (its backing, say); the message's own rectangle when unset.</summary>
+    internal UiRect? m_rising;
+
     /// <summary>Makes a tip from its template and shows the message; null without a template.</summary>
     public static HongbaoFloatTips? Show(string msg, float delayHideSeconds)
     {
@@ -63,7 +66,7 @@ public sealed class HongbaoFloatTips : Component
     private IEnumerator Fade(float delay)
     {
         yield return Wait.RealSeconds(delay);
-        var text = txtMsg?.Node.Get<UiRect>();
+        var text = m_rising ?? txtMsg?.Node.Get<UiRect>();
         var start = text?.Offset ?? Vector2.Zero;
         var target = start + new Vector2(0, Rise);
         var elapsed = 0f;
