@@ -111,7 +111,7 @@ internal static class ExchangeView
         var buttonSize = new Vector2(420, 116);
         var buttonsAt = new Vector2(0, 0);
         var forChips = Kit.Place<UiRect>(right.Node, "ForChips", new(0.5f, 0), new(0.5f, 0), buttonsAt, buttonSize);
-        var exchange = Kit.Button(forChips.Node, "Exchange", Tone.Go, Kit.Tr(ExchangeWords.Exchange), Centre, Centre, Vector2.Zero, buttonSize, static () => { }, Icons.Chip(128));
+        var exchange = Kit.Button(forChips.Node, "Trade", Tone.Go, Kit.Tr(ExchangeWords.Exchange), Centre, Centre, Vector2.Zero, buttonSize, static () => { }, Icons.Chip(128));
         var notYet = Kit.Box(forChips.Node, "NotYet", Centre, Centre, Vector2.Zero, buttonSize, Color.Hex("#BDB4A8"), radius: 46, lip: 12);
         Kit.Icon(notYet.Node, "Icon", Icons.Chip(128), new(0, 0.5f), new(0, 0.5f), new(buttonSize.Y * 0.22f, 6), buttonSize.Y * 0.62f).Color = Color.White.WithAlpha(0.8f);
         Kit.Text(notYet.Node, "Label", Kit.Tr(ExchangeWords.Exchange), new(0, 0.5f), new(0, 0.5f), new(buttonSize.Y * 0.84f + 24, 8),

@@ -153,7 +153,7 @@ internal static class ShopView
     private static Node TabButton(Node row, Tab tab, Action onClick)
     {
         var size = new Vector2(248, 176);
-        var face = Kit.Box(row, tab.ToString(), Centre, Centre, Vector2.Zero, size, Kit.Of(Tone.Plain), radius: 40, lip: 10, shine: true);
+        var face = Kit.Box(row, tab + "Tab", Centre, Centre, Vector2.Zero, size, Kit.Of(Tone.Plain), radius: 40, lip: 10, shine: true);
         face.HitTarget = true;
         face.Node.AddComponent<Button>().Clicked += onClick;
         Pieces.Sized(face.Node);
