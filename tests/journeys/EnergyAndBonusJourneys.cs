@@ -53,8 +53,14 @@ public sealed class EnergyAndBonusJourneys
         Assert.True(game.WaitUntil(() => wild.Mobs.Sum(m => m.HealthPoint) < theirs, seconds: 5), "no blow landed once the energy was back");
     }
 
-    [Fact(Skip = "Not yet steady: creatures stay on the ground now, but in one run of four no piggy bank dropped in the 30 fights, and a run does not repeat from one process to the next")]
-    public void A_chest_and_a_piggy_bank_drop_after_beaten_packs_and_pay()
+    /// <summary>
+    /// Which bonus drops is a draw by weight (a unit test); here the drop pool holds one kind, so that the walk to it,
+    /// its popup and what it pays are seen whatever the draw.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(ChestItem))]
+    [InlineData(nameof(PiggyBank))]
+    public void A_bonus_drops_after_a_beaten_pack_and_pays(string kind)
     {
         using var game = Game.Returning(save =>
         {
@@ -67,22 +73,38 @@ public sealed class EnergyAndBonusJourneys
             save.FTUEZooStep = TutorialManager.ZooStepDone;
         });
         game.Play();
+        var pool = VelkLibCore.GameParameters!.BonusItemsDropProbability.Value!;
+        var others = pool.Data.Where(t => (kind == nameof(ChestItem) ? t.Root.Get<ChestItem>() as BonusItem : t.Root.Get<PiggyBank>()) == null).ToList();
+        foreach (var other in others)
+            pool.Remove(other);
+        try
+        {
+            TakeBonus(game, kind == nameof(ChestItem));
+        }
+        finally
+        {
+            foreach (var other in others)
+                pool.Add(other, 2);
+        }
+    }
+
+    private static void TakeBonus(Game game, bool chest)
+    {
         var bonus = VelkLibCore.Get<BonusItemManager>()!;
-        var (chestPaid, piggyPaid) = (false, false);
-        // Whether the team has fought since this was last cleared: creatures beaten meanwhile pay too.
-        var fought = false;
-        // And the wild creatures beaten so far, with what each was worth without a multiplier.
+        // The wild creatures beaten so far, with what each was worth without a multiplier.
         var beaten = new Dictionary<Mob, int>();
         game.Runtime.Hook(FramePhase.EndOfFrame, () =>
         {
-            fought |= game.Team.InFight;
             foreach (var mob in game.Components<Mob>())
                 if (!mob.IsCharacterPack && mob.Behaviour is EMobBehaviour.DEATH or EMobBehaviour.STUN && !beaten.ContainsKey(mob))
                     beaten[mob] = mob.MobData.OverrideCoin >= 0 ? mob.MobData.OverrideCoin : mob.CoinValue;
         });
         string[] woods = ["Z1-4-A", "Z1-4-B"];
-        // The woods' two packs by turns, until a beaten one has left each kind of drop (one a minute at most).
-        for (var round = 0; round < 30 && !(chestPaid && piggyPaid); round++)
+        // The woods' two packs by turns until one leaves the drop (the first comes a minute into play) and the rider
+        // gets to it: a drop lies only so long, and a pack that comes by on the way may outlast it.
+        var view = chest ? BonusViews.ChestViewName : BonusViews.PiggyBankViewName;
+        BonusItem? item = null;
+        for (var round = 0; round < 20 && item == null; round++)
         {
             // The pack about, if one is; else the one due to come back.
             var next = woods.Select(game.Spawner).FirstOrDefault(s => s.SpawnedPack is { Mobs.Count: > 0 }) ?? game.Spawner(woods[round % 2]);
@@ -90,68 +112,48 @@ public sealed class EnergyAndBonusJourneys
             // runs low the counter's package refills it, by video, as a player would.
             if (KxUserDataManager.Instance.UserEnergy < 3)
                 TakeEnergyPackage(game);
-            var doubled = bonus.IsPiggyBankEnabled;
-            var (paidBefore, count) = (game.Coins, beaten.Count);
             BeatPack(game, next);
-            var (worth, gained) = (beaten.Values.Skip(count).Sum(), game.Coins - paidBefore);
-            if (doubled && bonus.IsPiggyBankEnabled)
-            {
-                // Taken by video, the piggy bank doubles what every creature beaten while its gauge runs pays.
-                Assert.True(worth > 0 && gained >= 2 * worth, $"with the piggy bank running, creatures worth {worth} paid {gained}");
-                piggyPaid = true;
-            }
-            if (game.Components<BonusItem>().FirstOrDefault(i => i.Node.ActiveInHierarchy && !i.IsCollected) is not { } item)
+            if (game.Components<BonusItem>().FirstOrDefault(i => i.Node.ActiveInHierarchy && !i.IsCollected) is not { } drop)
                 continue;
-            // Late coins of the fight first, so that what the bonus pays stands alone. A pack met on the way to the
-            // bonus counts as come by, and so do coins still about when the popup shows: a creature's coins fly out
-            // a moment after it falls, and they are picked up with the bonus's.
+            // Late coins of the fight first, so that what the bonus pays stands alone.
             WaitTakingCards(game, () => false, seconds: 2);
             CollectCoins(game);
-            fought = false;
-            var isChest = item is ChestItem;
-            var view = isChest ? BonusViews.ChestViewName : BonusViews.PiggyBankViewName;
-            Assert.True(WalkTo(game, () => item.Node.Position, within: 0.3f, until: () => game.IsShown(view)), $"the rider never took the {item.Node.Name} at {item.Node.Position}; it stopped at {game.Rider.Position}, in fight {game.Team.InFight}, held {VelkLibCore.Get<Character>()!.IsMovementPrevented}, views {game.Views}, scale {Time.Scale}, grabbed {item.IsCollected}");
-            Assert.True(game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5), $"the {item.Node.Name}'s popup offered no video: {game.Views}");
-            var before = game.Coins;
-            // A coin thrown over the sea wall falls for good, and unless the rider passes near enough to draw it in,
-            // it is never picked up: it is not the chest's to pay.
-            var (fell, drawnIn) = (new HashSet<CoinObject>(), new HashSet<CoinObject>());
-            game.Runtime.Hook(FramePhase.EndOfFrame, () =>
-            {
-                foreach (var c in game.Components<CoinObject>())
-                {
-                    if (c.Node.ActiveInHierarchy && c.Node.Position.Y < -2)
-                        fell.Add(c);
-                    if (c.Node.ActiveInHierarchy && c.IsFlying && fell.Contains(c))
-                        drawnIn.Add(c);
-                }
-            });
-            fought |= !NoCoinsAbout(game);
-            var shown = Game.Reads(game.Find(view, "Worth"));
-            game.Tap(game.Shown(view, "Video"));
-            Assert.True(game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5), $"the popup stayed: {game.Views}");
-            if (isChest)
-            {
-                // The chest opens and showers what its popup said it was worth; the coins fly in, and it shrinks away.
-                var chestWorth = int.Parse(shown.TrimStart('+', ' '), System.Globalization.CultureInfo.InvariantCulture);
-                Assert.True(game.WaitUntil(() => item.IsDestroyed, seconds: 10), "the chest never shrank away");
-                CollectCoins(game);
-                // Unless a pack came by meanwhile, what came in is the chest's worth exactly, less what fell in the sea.
-                var paid = chestWorth - fell.Except(drawnIn).Sum(c => c.GetCoinValue());
-                if (fought)
-                    Assert.True(game.Coins >= before + paid, $"{game.Coins - before} of the chest's {chestWorth} came in, {chestWorth - paid} lost in the sea");
-                else
-                    Assert.Equal(before + paid, game.Coins);
-                chestPaid = true;
-            }
-            else
-            {
-                Assert.Equal("x2", shown);
-                Assert.True(game.WaitUntil(() => game.Sees(game.Find("PiggyBankTimer")), seconds: 2), "the piggy bank's gauge did not come up on the HUD");
-                Assert.True(bonus.IsPiggyBankEnabled);
-            }
+            if (WalkTo(game, () => drop.Node.Position, within: 0.3f, until: () => game.IsShown(view) || drop.IsDestroyed) && game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5))
+                item = drop;
         }
-        Assert.True(chestPaid && piggyPaid, $"in 30 fights: a chest paid {chestPaid}, a piggy bank paid {piggyPaid}");
+        Assert.True(item != null, $"no bonus was taken in 20 fights; the next drop was due in {bonus.SpawnItemTimer:0} s");
+        var before = game.Coins;
+        // A pack that walks into the rider meanwhile pays too; then the chest's worth is the least that came in.
+        var fought = false;
+        game.Runtime.Hook(FramePhase.EndOfFrame, () => fought |= game.Team.InFight);
+        var shown = Game.Reads(game.Find(view, "Worth"));
+        game.Tap(game.Shown(view, "Video"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5), $"the popup stayed: {game.Views}");
+        if (chest)
+        {
+            // The chest opens and showers what its popup said it was worth; the coins fly in, those thrown over the
+            // sea wall too, and it shrinks away.
+            var worth = int.Parse(shown.TrimStart('+', ' '), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(game.WaitUntil(() => item.IsDestroyed, seconds: 10), "the chest never shrank away");
+            CollectCoins(game);
+            if (fought)
+                Assert.True(game.Coins >= before + worth, $"{game.Coins - before} of the chest's {worth} came in");
+            else
+                Assert.Equal(before + worth, game.Coins);
+            return;
+        }
+        Assert.Equal("x2", shown);
+        Assert.True(game.WaitUntil(() => game.Sees(game.Find("PiggyBankTimer")), seconds: 2), "the piggy bank's gauge did not come up on the HUD");
+        Assert.True(bonus.IsPiggyBankEnabled);
+        // Taken by video, the piggy bank doubles what every creature beaten while its gauge runs pays.
+        var next2 = woods.Select(game.Spawner).FirstOrDefault(s => s.SpawnedPack is { Mobs.Count: > 0 }) ?? game.Spawner(woods[0]);
+        if (KxUserDataManager.Instance.UserEnergy < 3)
+            TakeEnergyPackage(game);
+        var (paidBefore, count) = (game.Coins, beaten.Count);
+        BeatPack(game, next2);
+        var (value, gained) = (beaten.Values.Skip(count).Sum(), game.Coins - paidBefore);
+        Assert.True(bonus.IsPiggyBankEnabled, "the piggy bank's time ran out within one fight");
+        Assert.True(value > 0 && gained >= 2 * value, $"with the piggy bank running, creatures worth {value} paid {gained}");
     }
 
     /// <summary>
@@ -218,10 +220,11 @@ public sealed class EnergyAndBonusJourneys
         Assert.True(NoCoinsAbout(game), $"the coins were never all picked up: rider at {game.Rider.Position}, scale {Time.Scale}, ad {AdPlaybackHandler.IsAdPlaying}, views {game.Views}, coins at {string.Join(" ", game.Components<CoinObject>().Where(c => c.Node.ActiveInHierarchy).Select(c => $"{c.Node.Position} flying {c.IsFlying} kin {c.Rigidbody?.IsKinematic} v {c.Rigidbody?.Velocity}"))}");
     }
 
-    private static CoinObject? LyingCoin(Game game) => game.Components<CoinObject>().FirstOrDefault(c => About(c) && !c.IsFlying);
+    /// <summary>A coin lying on the island; one thrown over the sea wall flies back to the rider once it has sunk.</summary>
+    private static CoinObject? LyingCoin(Game game) =>
+        game.Components<CoinObject>().FirstOrDefault(c => About(c) && !c.IsFlying && c.Node.Position.Y > -1);
 
-    /// <summary>A coin on the island or on its way to the rider; one thrown over the sea wall falls for good.</summary>
-    private static bool About(CoinObject coin) => coin.Node.ActiveInHierarchy && coin.Node.Position.Y > -2;
+    private static bool About(CoinObject coin) => coin.Node.ActiveInHierarchy;
 
     /// <summary>What stands about the pack's first member, for messages: a creature out of reach shows what holds it.</summary>
     private static IEnumerable<string> Near(MobPack pack)

@@ -54,7 +54,7 @@ public sealed class FirstIslandJourneys
         Assert.Equal("10", unlocker.Text);
         Assert.False(meadow.Node.ActiveSelf);
         var lowest = float.MaxValue;
-        Assert.True(game.Steer(unlocker.Node, within: 0.3f, until: () => meadow.Unlocked));
+        Assert.True(game.Steer(unlocker.Node, within: 0.3f, until: () => meadow.Unlocked), $"the meadow did not rise; the rider stopped at {game.Rider.Position} with {game.Coins} coins, views {game.Views}");
         Assert.True(game.WaitUntil(() =>
         {
             lowest = MathF.Min(lowest, meadow.Node.LocalScale.Y);

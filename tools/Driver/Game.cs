@@ -183,7 +183,8 @@ public sealed class Game : IDisposable
     // ---- what the player sees of the world -------------------------------------------------------------------
 
     /// <summary>The rider, as the camera follows it.</summary>
-    public Node Rider => Find("Rider");
+    /// <summary>The player's rider: the one with the steering, whatever else wears the rider's model.</summary>
+    public Node Rider => Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Get<Character>() != null);
 
     /// <summary>Where a point of the world shows on the screen, through the camera that draws play (pixels, y up).</summary>
     public Vector2 ScreenPoint(Vector3 world)

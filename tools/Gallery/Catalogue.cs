@@ -28,6 +28,7 @@ internal static class Catalogue
         .. HudPictures.All(),
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
+        .. ArenaPictures.All(),
         .. ShopPictures.All(),
     ];
 

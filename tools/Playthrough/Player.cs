@@ -146,6 +146,14 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
 
     private bool AnswerOne()
     {
+        // A walk past a balloon lifts the rider into the island's map: it takes the map's button back down.
+        if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && game.Sees(game.Find("MapButton")))
+        {
+            m_doing = "coming down from the balloon's map";
+            game.Tap("MapButton");
+            game.WaitUntil(() => VelkLibCore.Get<MapSystem>() is { IsMapViewActive: false } && Time.Scale > 0, seconds: 4);
+            return true;
+        }
         if (game.IsShown(NewMobScreen.ViewName))
         {
             m_doing = "taking a tamed creature's card";
@@ -278,6 +286,13 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         {
             m_doing = "waiting to stand on an island";
             game.Wait(seconds: 1);
+            return;
+        }
+        // A walk to a pack near the dock may board the boat before the island is done: back by the ferry.
+        if (VelkLibCore.Get<HubManager>() is { IsInHub: true } && !BossBeaten(island))
+        {
+            Tell($"boarded {island.Node.Name}'s boat early; sailing back");
+            FromHub(island.Node.Name);
             return;
         }
         var team = Rider.Mobpack!;
@@ -506,6 +521,13 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         if (!game.WaitUntil(() => hub.IsInHub, seconds: 6))
             return;
         game.Wait(seconds: 1.5f);
+        FromHub(island.NextIsland!.Node.Name);
+    }
+
+    /// <summary>Through the zoo's first visit (the ferry waits for it) and by the hub's ferry to an island.</summary>
+    private void FromHub(string destination)
+    {
+        var hub = VelkLibCore.Get<HubManager>()!;
         var zoo = VelkLibCore.Get<ZooManager>()!;
         if (Save.ZooVisitedCount == 0)
         {
@@ -522,19 +544,18 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         var ferry = game.Components<BoatTrigger>().First(b => b.m_isHubTrigger);
         m_doing = "walking to the hub's ferry";
         Walk(ferry.Node.Position, within: 0.5f, seconds: 30, until: () => game.IsShown(TravelMapView.MapViewName));
-        var next = island.NextIsland!.Node.Name;
-        if (!game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, next), seconds: 4))
+        if (!game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, destination), seconds: 4))
         {
-            m_doing = $"looking for {next} on the travel map";
+            m_doing = $"looking for {destination} on the travel map";
             return;
         }
         game.Wait(seconds: 0.5f);
-        game.Tap(game.Shown(TravelMapView.MapViewName, next));
-        m_doing = $"sailing to {next}";
+        game.Tap(game.Shown(TravelMapView.MapViewName, destination));
+        m_doing = $"sailing to {destination}";
         var boat = game.Components<BoatMinigame>().FirstOrDefault();
         if (boat != null && game.WaitUntil(() => boat.Level != null, seconds: 6))
             PlayBoat(boat);
-        game.WaitUntil(() => !hub.IsInHub && Rider.LastValidIsland?.Node.Name == next && Time.Scale > 0, seconds: 20);
+        game.WaitUntil(() => !hub.IsInHub && Rider.LastValidIsland?.Node.Name == destination && Time.Scale > 0, seconds: 20);
         game.Wait(seconds: 1);
     }
 

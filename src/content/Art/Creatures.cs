@@ -382,6 +382,7 @@ public static class Creatures
         .. CreaturesNorth.All,
         .. FarCreatures.All,
         .. CreaturesSpecial.All,
+        .. CreaturesDaily.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>

@@ -16,7 +16,19 @@ public static class Hats
         ["Cap"] = Cap,
         ["Beanie"] = Beanie,
         ["PartyHat"] = PartyHat,
+        ["CowboyHat"] = CowboyHat,
+        ["ChefHat"] = ChefHat,
+        ["PirateHat"] = PirateHat,
+        ["VikingHelmet"] = VikingHelmet,
+        ["FlowerCrown"] = FlowerCrown,
+        ["BoneHelmet"] = BoneHelmet,
+        ["LeafHat"] = LeafHat,
+        ["TopHat"] = TopHat,
+        ["WizardHat"] = WizardHat,
+        ["BunnyEars"] = BunnyEars,
         ["Crown"] = Crown,
+        ["KnightHelmet"] = KnightHelmet,
+        ["LaurelWreath"] = LaurelWreath,
     };
 
     /// <summary>What wears a hat: its object, drawn lit at the rider's scale; null for an id that is no hat.</summary>
@@ -101,5 +113,237 @@ public static class Hats
         }
         b.Sphere(new Vector3(0, 0.08f, 0.31f), 0.06f, Color.Hex("#E8344A"), 10, 6);
         return b.Build("Crown");
+    }
+
+    /// <summary>A brown cowboy hat: a brim curled up at the sides and a creased crown with a band.</summary>
+    public static Mesh CowboyHat()
+    {
+        var b = new MeshBuilder();
+        var leather = Paint.Gradient(Color.Hex("#8A5530"), Color.Hex("#B8784A"));
+        b.Lathe(Vector3.Zero, [new(0.52f, 0.03f), new(0.46f, 0.01f), new(0.33f, 0.04f)], leather, segments: 24);
+        // The brim's sides roll up; front and back stay low.
+        foreach (var side in new[] { -1f, 1f })
+            b.Ellipsoid(new Vector3(side * 0.5f, 0.1f, 0), new Vector3(0.05f, 0.13f, 0.3f), leather, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.45f), 12, 6);
+        b.Lathe(Vector3.Zero, [new(0.33f, 0.04f), new(0.32f, 0.3f), new(0.24f, 0.36f), new(0.1f, 0.33f), new(0, 0.35f)], leather, segments: 20);
+        b.Frustum(new Vector3(0, 0.05f, 0), new Vector3(0, 0.12f, 0), 0.335f, 0.328f, Color.Hex("#3A2A22"), segments: 20);
+        b.Sphere(new Vector3(0.2f, 0.09f, 0.26f), 0.04f, Color.Hex("#FFD04A"), 8, 5);
+        return b.Build("CowboyHat");
+    }
+
+    /// <summary>A tall white chef's hat, puffed at the top over a pleated band.</summary>
+    public static Mesh ChefHat()
+    {
+        var b = new MeshBuilder();
+        b.Frustum(Vector3.Zero, new Vector3(0, 0.26f, 0), 0.32f, 0.34f, Paint.By(p => MathF.Sin(MathF.Atan2(p.X, p.Z) * 12) > 0 ? Color.Hex("#FFFFFF") : Color.Hex("#E8E4DA")), segments: 24);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.Tau / 6;
+            b.Sphere(new Vector3(MathF.Sin(a) * 0.2f, 0.4f, MathF.Cos(a) * 0.2f), 0.2f, Color.Hex("#FAFAF6"), 12, 8);
+        }
+        b.Sphere(new Vector3(0, 0.48f, 0), 0.24f, Color.White, 14, 9);
+        b.DarkenBottom(0, fromY: 0.1f, toY: -0.02f, amount: 0.15f);
+        return b.Build("ChefHat");
+    }
+
+    /// <summary>A black pirate's tricorne with gold trim and a white skull badge in front.</summary>
+    public static Mesh PirateHat()
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, Dome(0.34f, 0.26f), Color.Hex("#2A2630"), segments: 20);
+        // Three turned-up sides, each a curved wall of felt with a gold edge.
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * MathF.Tau / 3;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            b.RoundedBox(Vector3.Transform(new Vector3(0, 0.16f, 0.3f), rotation), new Vector3(0.62f, 0.3f, 0.06f), 0.03f, Color.Hex("#322C3A"),
+                rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
+            b.Capsule(Vector3.Transform(new Vector3(-0.3f, 0.3f, 0.36f), rotation), Vector3.Transform(new Vector3(0.3f, 0.3f, 0.36f), rotation), 0.025f, Color.Hex("#FFC93A"), 8);
+        }
+        b.Sphere(new Vector3(0, 0.2f, 0.35f), 0.075f, Color.White, 10, 6);
+        b.Sphere(new Vector3(-0.025f, 0.205f, 0.41f), 0.018f, Color.Hex("#2A2630"), 6, 4);
+        b.Sphere(new Vector3(0.025f, 0.205f, 0.41f), 0.018f, Color.Hex("#2A2630"), 6, 4);
+        return b.Build("PirateHat");
+    }
+
+    /// <summary>A round steel helmet with two curved cream horns and a rivet band.</summary>
+    public static Mesh VikingHelmet()
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, Dome(0.34f, 0.34f), Paint.Gradient(Color.Hex("#8A96A8"), Color.Hex("#D8E0EA")), segments: 20);
+        b.Frustum(Vector3.Zero, new Vector3(0, 0.07f, 0), 0.35f, 0.345f, Color.Hex("#C98A3A"), segments: 20);
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.Tau / 10;
+            b.Sphere(new Vector3(MathF.Sin(a) * 0.35f, 0.035f, MathF.Cos(a) * 0.35f), 0.022f, Color.Hex("#FFE29A"), 6, 4);
+        }
+        b.Capsule(new Vector3(0, 0.07f, 0), new Vector3(0, 0.36f, 0), 0.03f, Color.Hex("#C98A3A"), 8);
+        foreach (var side in new[] { -1f, 1f })
+            b.Tube([new(side * 0.3f, 0.16f, 0), new(side * 0.46f, 0.22f, 0), new(side * 0.54f, 0.38f, 0), new(side * 0.5f, 0.52f, 0)], [0.07f, 0.06f, 0.04f, 0.012f], Color.Hex("#F4E6C4"), 10);
+        return b.Build("VikingHelmet");
+    }
+
+    /// <summary>A ring of leaves with pink, white and yellow blossoms.</summary>
+    public static Mesh FlowerCrown()
+    {
+        var b = new MeshBuilder();
+        b.Torus(new Vector3(0, 0.05f, 0), 0.32f, 0.035f, Color.Hex("#4E9A3A"), segments: 24);
+        string[] petals = ["#FF8FB8", "#FFFFFF", "#FFD84A", "#C49AFF"];
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            var at = new Vector3(MathF.Sin(a) * 0.32f, 0.08f, MathF.Cos(a) * 0.32f);
+            var colour = Color.Hex(petals[i % petals.Length]);
+            for (var k = 0; k < 5; k++)
+            {
+                var pa = k * MathF.Tau / 5;
+                var offset = new Vector3(MathF.Sin(pa) * 0.055f, MathF.Cos(pa) * 0.055f, 0);
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+                b.Ellipsoid(at + Vector3.Transform(offset, turn), new Vector3(0.04f, 0.04f, 0.02f), colour, turn, 8, 5);
+            }
+            b.Sphere(at + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 0.015f, 0.028f, Color.Hex("#FFB02E"), 6, 4);
+            var leaf = a + MathF.Tau / 16;
+            b.Ellipsoid(new Vector3(MathF.Sin(leaf) * 0.33f, 0.04f, MathF.Cos(leaf) * 0.33f), new Vector3(0.05f, 0.015f, 0.03f), Color.Hex("#6CC24A"),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, leaf), 8, 4);
+        }
+        return b.Build("FlowerCrown");
+    }
+
+    /// <summary>The skull of a small horned dinosaur worn as a helmet: bone white, dark eye holes, three horns.</summary>
+    public static Mesh BoneHelmet()
+    {
+        var b = new MeshBuilder();
+        var bone = Paint.Gradient(Color.Hex("#D8C8A0"), Color.Hex("#FFF6DC"));
+        b.Lathe(Vector3.Zero, Dome(0.35f, 0.3f), bone, segments: 20);
+        // The frill behind, the snout over the brow.
+        b.Ellipsoid(new Vector3(0, 0.26f, -0.28f), new Vector3(0.42f, 0.26f, 0.06f), bone, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f), 16, 8);
+        b.Ellipsoid(new Vector3(0, 0.1f, 0.34f), new Vector3(0.16f, 0.1f, 0.14f), bone, default, 12, 7);
+        b.Sphere(new Vector3(-0.13f, 0.2f, 0.28f), 0.055f, Color.Hex("#4A3A32"), 8, 5);
+        b.Sphere(new Vector3(0.13f, 0.2f, 0.28f), 0.055f, Color.Hex("#4A3A32"), 8, 5);
+        b.Cone(new Vector3(0, 0.16f, 0.42f), new Vector3(0, 0.3f, 0.5f), 0.04f, Color.Hex("#FFF6DC"), 8);
+        foreach (var side in new[] { -1f, 1f })
+            b.Cone(new Vector3(side * 0.14f, 0.28f, 0.18f), new Vector3(side * 0.2f, 0.52f, 0.3f), 0.045f, Color.Hex("#FFF6DC"), 8);
+        for (var i = -2; i <= 2; i++)
+            b.Cone(new Vector3(i * 0.16f, 0.42f - MathF.Abs(i) * 0.06f, -0.3f), new Vector3(i * 0.2f, 0.54f - MathF.Abs(i) * 0.06f, -0.36f), 0.035f, Color.Hex("#C8B088"), 6);
+        return b.Build("BoneHelmet");
+    }
+
+    /// <summary>A hat of big jungle leaves laid round a green crown, with a fern sprig on top.</summary>
+    public static Mesh LeafHat()
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, Dome(0.33f, 0.22f), Color.Hex("#3C8A3A"), segments: 18);
+        for (var i = 0; i < 7; i++)
+        {
+            var a = i * MathF.Tau / 7;
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+            var colour = i % 2 == 0 ? Color.Hex("#5CBF3E") : Color.Hex("#7FD64E");
+            b.Ellipsoid(Vector3.Transform(new Vector3(0, 0.08f, 0.42f), turn), new Vector3(0.14f, 0.025f, 0.26f), colour, turn * tilt, 10, 5);
+        }
+        b.Capsule(new Vector3(0, 0.2f, 0), new Vector3(0.04f, 0.42f, -0.02f), 0.02f, Color.Hex("#3C8A3A"), 6);
+        for (var k = 0; k < 4; k++)
+            foreach (var side in new[] { -1f, 1f })
+                b.Ellipsoid(new Vector3(0.04f + side * 0.06f, 0.26f + k * 0.05f, -0.02f), new Vector3(0.06f, 0.012f, 0.025f), Color.Hex("#6CC24A"),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f), 6, 3);
+        return b.Build("LeafHat");
+    }
+
+    /// <summary>A tall black top hat with a purple band and a white flower tucked in it.</summary>
+    public static Mesh TopHat()
+    {
+        var b = new MeshBuilder();
+        b.Lathe(Vector3.Zero, [new(0.5f, 0.02f), new(0.47f, 0.0f), new(0.3f, 0.02f)], Color.Hex("#2A2630"), segments: 24);
+        b.Frustum(new Vector3(0, 0.01f, 0), new Vector3(0, 0.5f, 0), 0.28f, 0.3f, Paint.Gradient(Color.Hex("#2A2630"), Color.Hex("#4A4456")), segments: 22);
+        b.Lathe(new Vector3(0, 0.5f, 0), [new(0.3f, 0), new(0.2f, 0.012f), new(0, 0.015f)], Color.Hex("#4A4456"), segments: 22);
+        b.Frustum(new Vector3(0, 0.04f, 0), new Vector3(0, 0.13f, 0), 0.288f, 0.292f, Color.Hex("#8A4AD8"), segments: 22);
+        for (var k = 0; k < 5; k++)
+        {
+            var a = k * MathF.Tau / 5;
+            b.Sphere(new Vector3(0.2f + MathF.Sin(a) * 0.035f, 0.09f + MathF.Cos(a) * 0.035f, 0.22f), 0.03f, Color.White, 6, 4);
+        }
+        b.Sphere(new Vector3(0.2f, 0.09f, 0.235f), 0.022f, Color.Hex("#FFD04A"), 6, 4);
+        return b.Build("TopHat");
+    }
+
+    /// <summary>A floppy blue wizard's hat with a bent tip, gold stars and a moon.</summary>
+    public static Mesh WizardHat()
+    {
+        var b = new MeshBuilder();
+        var cloth = Paint.Gradient(Color.Hex("#2E4FC8"), Color.Hex("#5A7CF0"));
+        b.Lathe(Vector3.Zero, [new(0.56f, 0.03f), new(0.5f, 0.0f), new(0.33f, 0.03f)], Color.Hex("#2E4FC8"), segments: 24);
+        b.Tube([new(0, 0.02f, 0), new(0, 0.3f, -0.02f), new(0.04f, 0.56f, -0.06f), new(0.16f, 0.72f, -0.14f), new(0.28f, 0.7f, -0.2f)], [0.33f, 0.22f, 0.12f, 0.05f, 0.02f], cloth, 16);
+        b.Torus(new Vector3(0, 0.05f, 0), 0.32f, 0.035f, Color.Hex("#FFD04A"), segments: 24);
+        foreach (var (x, y, z) in new[] { (0.12f, 0.22f, 0.24f), (-0.16f, 0.34f, 0.14f), (0.02f, 0.46f, 0.09f) })
+            Star(b, new Vector3(x, y, z), 0.05f);
+        b.Sphere(new Vector3(0.3f, 0.7f, -0.2f), 0.045f, Color.Hex("#FFD04A"), 8, 5);
+        return b.Build("WizardHat");
+    }
+
+    /// <summary>A small five-pointed gold star facing front.</summary>
+    private static void Star(MeshBuilder b, Vector3 at, float size)
+    {
+        var outline = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * MathF.PI / 5;
+            var r = i % 2 == 0 ? size : size * 0.45f;
+            outline[i] = new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
+        }
+        b.RoundedSlab(outline, 0.02f, 0.005f, Color.Hex("#FFE15A"), Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(at));
+    }
+
+    /// <summary>A white headband with two tall bunny ears, pink inside, one of them bent.</summary>
+    public static Mesh BunnyEars()
+    {
+        var b = new MeshBuilder();
+        b.Torus(new Vector3(0, 0.04f, 0), 0.33f, 0.04f, Color.Hex("#FF8FB8"), segments: 24);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bent = side > 0;
+            Vector3[] path = bent
+                ? [new(0.14f, 0.2f, 0), new(0.17f, 0.42f, -0.02f), new(0.2f, 0.58f, -0.06f), new(0.34f, 0.64f, -0.1f)]
+                : [new(-0.14f, 0.2f, 0), new(-0.17f, 0.44f, 0), new(-0.18f, 0.66f, 0), new(-0.17f, 0.78f, 0)];
+            b.Tube(path, [0.05f, 0.085f, 0.075f, 0.03f], Color.White, 12);
+            var inner = new Vector3[path.Length];
+            for (var i = 0; i < path.Length; i++)
+                inner[i] = path[i] + new Vector3(0, 0, 0.045f);
+            b.Tube(inner, [0.02f, 0.05f, 0.045f, 0.015f], Color.Hex("#FFB0CC"), 10);
+            b.Capsule(new Vector3(side * 0.12f, 0.04f, 0), path[0], 0.05f, Color.White, 8);
+        }
+        return b.Build("BunnyEars");
+    }
+
+    /// <summary>A knight's silver helmet with a visor slit and a red plume.</summary>
+    public static Mesh KnightHelmet()
+    {
+        var b = new MeshBuilder();
+        var steel = Paint.Gradient(Color.Hex("#8C98AA"), Color.Hex("#E6ECF4"));
+        b.Lathe(new Vector3(0, -0.12f, 0), [new(0.36f, 0), new(0.37f, 0.22f), new(0.34f, 0.38f), new(0.24f, 0.5f), new(0.1f, 0.56f), new(0, 0.57f)], steel, segments: 20);
+        b.RoundedBox(new Vector3(0, 0.12f, 0.34f), new Vector3(0.42f, 0.06f, 0.06f), 0.02f, Color.Hex("#2A2630"));
+        b.Capsule(new Vector3(0, -0.1f, 0.37f), new Vector3(0, 0.4f, 0.3f), 0.025f, Color.Hex("#FFD04A"), 8);
+        b.Tube([new(0, 0.44f, 0.04f), new(0, 0.62f, -0.08f), new(0, 0.6f, -0.3f), new(0, 0.38f, -0.46f)], [0.06f, 0.1f, 0.09f, 0.03f], Color.Hex("#E8344A"), 12);
+        return b.Build("KnightHelmet");
+    }
+
+    /// <summary>A champion's wreath of gold laurel leaves, open at the front.</summary>
+    public static Mesh LaurelWreath()
+    {
+        var b = new MeshBuilder();
+        const int leaves = 9;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = 0; i < leaves; i++)
+            {
+                // From the back (angle pi) round to just short of the front on each side.
+                var a = MathF.PI - side * (i + 0.5f) * (MathF.PI * 0.88f / leaves);
+                var at = new Vector3(MathF.Sin(a) * 0.33f, 0.08f + i * 0.008f, MathF.Cos(a) * 0.33f);
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a + side * MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+                var colour = i % 2 == 0 ? Color.Hex("#FFD04A") : Color.Hex("#E8A82A");
+                b.Ellipsoid(at + new Vector3(0, 0.04f, 0), new Vector3(0.03f, 0.012f, 0.08f), colour, turn, 8, 4);
+            }
+        }
+        b.Torus(new Vector3(0, 0.07f, 0), 0.33f, 0.018f, Color.Hex("#C8881E"), segments: 24);
+        b.Sphere(new Vector3(0, 0.07f, -0.34f), 0.045f, Color.Hex("#E8344A"), 8, 5);
+        return b.Build("LaurelWreath");
     }
 }

@@ -50,6 +50,7 @@ public sealed class GameContent
     public GCurrencyList Currencies { get; private init; } = null!;
     public SkinList Skins { get; private init; } = null!;
     public SkinSettings SkinSettings { get; private init; } = null!;
+    public DailyRewardSettings DailyRewards { get; private init; } = null!;
     public I18nSettings Translations { get; private init; } = null!;
     public CreatureTable Creatures { get; private init; } = null!;
     public IReadOnlyList<IslandLayout> Islands { get; private init; } = [];
@@ -63,6 +64,8 @@ public sealed class GameContent
     /// <summary>The boat game's levels and the travel map's islands.</summary>
     public World.BoatTable Boat { get; private init; } = new();
 
+    /// <summary>The arena's designed tournaments and what the later ones are made from.</summary>
+    public ArenaTable Arena { get; private init; } = new();
     /// <summary>The creature exchange's mode and offers.</summary>
     public ExchangeOffers Exchange { get; private init; } = new();
 
@@ -88,6 +91,7 @@ public sealed class GameContent
         var (skins, skinSettings) = Populate<SkinFile>(folder, SkinsFile, problems).Build(SkinsFile, findTemplate, problems);
         var creatures = Populate<CreatureTable>(folder, CreatureTable.File, problems);
         creatures.Check(problems);
+        var daily = Populate<DailyTable>(folder, DailyTable.File, problems).Build(creatures, skins, problems);
         CreatureChecks.Moves(creatures, parameters, problems);
         var islands = new List<IslandLayout>();
         foreach (var id in IslandIds)
@@ -104,12 +108,15 @@ public sealed class GameContent
         var quests = QuestLines.Build(islands, hub, creatures, problems);
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
         boat.Check(problems);
+        var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
+        arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.Value + SlotsOnSale, problems);
         var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
         exchange.Check(creatures, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),
-            (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File));
+            (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File),
+            (skins.AllSkin.Select(s => SkinPopupWords.NameKey(s.Name)), "names a hat of " + SkinsFile));
         var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
 
         CheckFramework(framework, problems);
@@ -124,12 +131,14 @@ public sealed class GameContent
             Currencies = currencies,
             Skins = skins,
             SkinSettings = skinSettings,
+            DailyRewards = daily,
             Translations = translations,
             Creatures = creatures,
             Islands = islands,
             Hub = hub,
             Quests = quests,
             Boat = boat,
+            Arena = arena,
             Exchange = exchange,
         };
     }
@@ -148,6 +157,7 @@ public sealed class GameContent
             Assets.Register(skin);
         Assets.Register(Skins);
         Assets.Register(SkinSettings);
+        Assets.Register(DailyRewards);
         Assets.Register(Translations.TranslationFile!);
         Assets.Register(Translations);
         Assets.Register(Parameters);

@@ -46,6 +46,9 @@ public sealed class IslandLayout
     public PlacedPoint[] SpawnZones = [];
     public FishingSpotLayout[] FishingSpots = [];
 
+    /// <summary>Trainers who walk a path on one section with a team of their own, stopping to fight the rider.</summary>
+    public TrainerLayout[] Trainers = [];
+
     /// <summary>The island's quest line, in the order the player meets them; keyed in play by the entry's id.</summary>
     public QuestEntry[] Quests = [];
 
@@ -95,9 +98,68 @@ public sealed class IslandLayout
     /// </summary>
     internal void Check(string file, CreatureTable creatures, Problems problems, int index = 0, IslandLayout? previous = null)
     {
-        CheckSections(file, problems);
-        CheckStretch(file, index, problems);
+        CheckCommon(file, creatures, problems, Stretch(index));
         CheckHealing(file, previous is null, problems);
+        CheckChain(file, previous, problems);
+    }
+
+    /// <summary>
+    /// The islands off the chain and the stretch of sea each keeps to: far from the chain and from each other,
+    /// reached by the shop's offers rather than by the boat game.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (Vector2 Min, Vector2 Max)> SpecialStretches = new Dictionary<string, (Vector2, Vector2)>
+    {
+        ["Island_D"] = (new Vector2(-460, 540), new Vector2(-340, 660)),
+        ["Island_NewYear"] = (new Vector2(-760, 1140), new Vector2(-640, 1260)),
+    };
+
+    /// <summary>Units across that an island off the chain stays under, whichever way it is measured.</summary>
+    public const float SpecialSpan = 200;
+
+    /// <summary>
+    /// Checks an island off the chain. It has no quest line, no onboarding and no heal zone: on the balloon's map a
+    /// heal zone is a teleport, and one here would take the rider onto an island it may only visit by the shop's
+    /// offer. It is landed on and left by boat, so it has a dock.
+    /// </summary>
+    internal void CheckSpecial(string file, CreatureTable creatures, Problems problems)
+    {
+        if (!SpecialStretches.TryGetValue(Id, out var stretch))
+        {
+            problems.Add(file, "Id", $"names no island off the chain (known: {string.Join(", ", SpecialStretches.Keys)})");
+            return;
+        }
+        CheckCommon(file, creatures, problems, stretch);
+        CheckHealing(file, false, problems);
+        if (HealZones.Length > 0)
+            problems.Add(file, "HealZones", "must be empty: the balloon's map would make a heal zone here a way onto the island");
+        if (OpensAfter.Length > 0)
+            problems.Add(file, "OpensAfter", "must be empty: an island off the chain is opened by the shop, not by a section");
+        if (Quests.Length > 0)
+            problems.Add(file, "Quests", "must be empty: quest lines belong to the chain's islands");
+        if (Dock is null)
+            problems.Add(file, "Dock", "is missing: the island is left by boat");
+        var (min, max) = Reach();
+        var span = MathF.Max(max.X - min.X, max.Y - min.Y);
+        if (Sections.Length > 0 && span >= SpecialSpan)
+            problems.Add(file, "Sections", string.Create(CultureInfo.InvariantCulture, $"span {span} units, not under {SpecialSpan}"));
+    }
+
+    /// <summary>The rectangle (x, z) that the sections cover together.</summary>
+    public (Vector2 Min, Vector2 Max) Reach()
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var s in Sections)
+        {
+            min = Vector2.Min(min, s.Min);
+            max = Vector2.Max(max, s.Max);
+        }
+        return (min, max);
+    }
+
+    private void CheckCommon(string file, CreatureTable creatures, Problems problems, (Vector2 Min, Vector2 Max) stretch)
+    {
+        CheckSections(file, problems);
+        CheckStretch(file, stretch, problems);
         CheckSpawners(file, creatures, problems);
         CheckSources(file, creatures, problems);
         CheckPlaced(file, "Entry", Entry, problems);
@@ -114,7 +176,7 @@ public sealed class IslandLayout
         if (Balloon is { } balloon)
             CheckPlaced(file, "Balloon", balloon, problems);
         CheckFishing(file, creatures, problems);
-        CheckChain(file, previous, problems);
+        CheckTrainers(file, creatures, problems);
         if (!World.Biome.All.ContainsKey(Palette))
             problems.Add(file, "Palette", $"names no biome (known: {string.Join(", ", World.Biome.All.Keys)})");
     }
@@ -145,9 +207,9 @@ public sealed class IslandLayout
             problems.Add(file, "Dock", $"must stand in '{end.Id}', the boss's section, where the island ends");
     }
 
-    private void CheckStretch(string file, int index, Problems problems)
+    private void CheckStretch(string file, (Vector2 Min, Vector2 Max) stretch, Problems problems)
     {
-        var (min, max) = Stretch(index);
+        var (min, max) = stretch;
         foreach (var s in Sections)
             if (s.Min.X < min.X || s.Min.Y < min.Y || s.Max.X > max.X || s.Max.Y > max.Y)
                 problems.Add(file, s.Id, string.Create(CultureInfo.InvariantCulture,
@@ -349,6 +411,27 @@ public sealed class IslandLayout
             problems.Add(file, "Spawners", string.Create(CultureInfo.InvariantCulture, $"need one boss on the island, have {bosses}"));
     }
 
+    /// <summary>
+    /// A trainer's path keeps to its section (it walks through no wall), and its team is of known kinds. A trainer's
+    /// creatures cannot be tamed, so the source check does not count them.
+    /// </summary>
+    private void CheckTrainers(string file, CreatureTable creatures, Problems problems)
+    {
+        for (var i = 0; i < Trainers.Length; i++)
+        {
+            var (t, entry) = (Trainers[i], Item(i, "Trainers"));
+            if (t.Path.Length < 2)
+                problems.Add(file, entry, "needs a path of two points or more");
+            if (t.Team.Length is < 1 or > TrainerLayout.MaxTeam)
+                problems.Add(file, entry, $"needs a team of 1 to {TrainerLayout.MaxTeam}");
+            foreach (var id in t.Team)
+                if (creatures.Find(id) is null)
+                    problems.Add(file, entry, $"has '{id}' in its team, which is not in the creature table");
+            foreach (var point in t.Path)
+                CheckPlaced(file, entry, new PlacedPoint { Section = t.Section, At = point }, problems);
+        }
+    }
+
     private void CheckPlaced(string file, string entry, PlacedPoint p, Problems problems)
     {
         if (Section(p.Section.Length > 0 ? p.Section : StartId) is not { } section)
@@ -451,6 +534,16 @@ public sealed class PackEntry
     public string Id = "";
     public float PowerPoint = 1;
     public bool IsBoss;
+}
+
+/// <summary>A walking trainer: the path it walks to and fro on its section, its team and its shirt's colour.</summary>
+public sealed class TrainerLayout : PlacedPoint
+{
+    public const int MaxTeam = 4;
+
+    public Vector2[] Path = [];
+    public string[] Team = [];
+    public string Shirt = "#D9473B";
 }
 
 public sealed class BikeLayout : PlacedPoint

@@ -38,10 +38,13 @@ internal static class MainScene
         var lit = new Material(Shaders.Lit) { Name = "lit" };
         GameCamera.Light(world);
         var rider = GameWorld.Build(world, content, lit);
+        ArenaTable.Register(content, trainer: null);
         var progression = Progression.Build(world);
         var zoo = progression.GetRequired<Gameplay.Zoo.ZooManager>();
         ZooWorld.Build(world, content.Creatures, lit, zoo);
         var hub = Hub.Build(world, lit, IslandScenery.FoamMaterial());
+        Arena.Build(world, lit);
+        Arena.BuildHubGate(hub.Root, lit);
         Nests.Build(world, lit);
         Cameras(framework, world, rider);
         MapView.Build(world, rider, world.GetInChildren<CameraManager>()!.Node.GetRequired<Camera>());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Art;
 using Engine;
 
 namespace Content.World;
@@ -83,4 +84,56 @@ internal sealed class Bob : Component
     protected override void OnFirstFrame() => m_rest = Node.LocalPosition;
 
     protected override void OnFrame() => Node.LocalPosition = m_rest + new Vector3(0, Height * MathF.Sin(Time.Now / Period * MathF.Tau), 0);
+}
+
+/// <summary>
+/// A walking trainer's legs: they walk while its path follower moves it and stand still while it waits for its
+/// team's fight, rather than walking on the spot.
+/// </summary>
+internal sealed class TrainerGait : Component
+{
+    private SplineFollower? m_follower;
+
+    public Animator? Animator { get; set; }
+
+    protected override void OnFrame()
+    {
+        if (Animator is null || (m_follower ??= Get<SplineFollower>()) is not { } follower)
+            return;
+        Animator.SetFloat(RiderMoves.SpeedParameter, follower.Following ? 1 : 0);
+    }
+}
+
+/// <summary>
+/// Switches its objects on once a section is bought, at once if it already is or is the start ground (whose
+/// component never starts).
+/// </summary>
+internal sealed class SectionReveal : Component
+{
+    public Section? Section { get; set; }
+
+    public Node[] Shown { get; set; } = [];
+
+    protected override void OnFirstFrame()
+    {
+        if (Section is not { } section)
+            return;
+        if (section.Unlocked || !section.Enabled)
+            Reveal();
+        else
+            section.OnUnlocked += Reveal;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Section is { } section)
+            section.OnUnlocked -= Reveal;
+    }
+
+    private void Reveal()
+    {
+        Section!.OnUnlocked -= Reveal;
+        foreach (var node in Shown)
+            node.SetActive(true);
+    }
 }

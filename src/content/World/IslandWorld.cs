@@ -96,6 +96,8 @@ internal static class IslandWorld
         foreach (var (sp, node) in built.Spawners)
             spawners.Add(sp.Pack.Length > 0 ? Custom(node, sp, templates) : Automatic(node, sp, templates, zones));
         island.m_islandMobSpawners = [.. spawners];
+        foreach (var trainer in layout.Trainers)
+            Trainer(root, sections[trainer.Section.Length > 0 ? trainer.Section : layout.StartId], trainer, templates, lit);
 
         var colours = Enum.GetNames<EBikeColor>();
         foreach (var (bike, node) in built.Bikes)
@@ -204,6 +206,41 @@ internal static class IslandWorld
         volume.AddComponent<SectionUnlockerTrigger>();
         var box = volume.AddComponent<BoxCollider>();
         (box.Size, box.Center, box.IsTrigger) = (new Vector3(UnlockerSize, 2, UnlockerSize * 0.6f), new Vector3(0, 1, 0), true);
+    }
+
+    /// <summary>Walking pace of a trainer, units a second: a stroll, slower than the rider on foot.</summary>
+    private const float TrainerPace = 1.4f;
+
+    /// <summary>
+    /// A walking trainer: a person in its own shirt walking its path to and fro, and behind it the leader of its
+    /// team, which stops the walk while the team fights. Both wait, switched off, until their section is bought:
+    /// the leader spawns its team as it starts.
+    /// </summary>
+    private static void Trainer(Node root, Section ground, TrainerLayout layout, IReadOnlyDictionary<string, Mob> templates, Material lit)
+    {
+        var holder = new Node("Trainer " + layout.Id);
+        holder.SetParent(root);
+        var start = new Vector3(layout.Path[0].X, 0, layout.Path[0].Y);
+        var node = new Node("Trainer") { Position = start };
+        node.SetParent(holder);
+        node.SetActive(false);
+        var puppet = Puppet.Rider(RiderLook.Default.WithShirt(Color.Hex(layout.Shirt)), lit);
+        puppet.Node.Name = layout.Id;
+        puppet.Node.SetParent(node, keepWorldPose: false);
+        var follower = node.AddComponent<SplineFollower>();
+        (follower.Path, follower.Speed) = (new Spline(layout.Path.Select(p => new Vector3(p.X, 0, p.Y)), closed: false), TrainerPace);
+        node.AddComponent<NPC>().m_animator = puppet.Animator;
+        node.AddComponent<TrainerGait>().Animator = puppet.Animator;
+
+        var leaderNode = new Node("Trainer leader") { Position = start };
+        leaderNode.SetParent(holder);
+        leaderNode.SetActive(false);
+        var leader = leaderNode.AddComponent<PackLeaderNPC>();
+        leader.m_leaderTransform = node;
+        leader.m_distanceAwayFromLeader = 1.6f;
+        leader.m_mobToSpawn = [.. layout.Team.Select(id => templates[id])];
+        var reveal = holder.AddComponent<SectionReveal>();
+        (reveal.Section, reveal.Shown) = (ground, [node, leaderNode]);
     }
 
     private static CustomMobSpawner Custom(Node node, SpawnerLayout sp, IReadOnlyDictionary<string, Mob> templates)

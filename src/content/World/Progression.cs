@@ -19,6 +19,7 @@ internal static class Progression
         node.AddComponent<ZooManager>();
         node.AddComponent<QuestManager>();
         node.AddComponent<FTUESolver>();
+        node.AddComponent<DailyRewardManager>();
         Loot.Build(node);
         return node;
     }

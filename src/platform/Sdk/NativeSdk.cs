@@ -21,8 +21,11 @@ public sealed record PublisherHosts
     /// <summary>Servers that tell the time.</summary>
     public IReadOnlyList<string> Time { get; init; } = [];
 
-    /// <summary>The server that tells where the device is.</summary>
+    /// <summary>The server that tells where the device is; it may name its scheme ("http://host:port").</summary>
     public string Location { get; init; } = "";
+
+    /// <summary>The location service's key; a secret, never logged.</summary>
+    public string LocationKey { get; init; } = "";
 
     /// <summary>The server of the withdrawal explanation page.</summary>
     public string Withdrawal { get; init; } = "";

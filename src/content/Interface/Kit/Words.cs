@@ -63,6 +63,9 @@ internal static class Words
         .. HatchView.Words,
         .. TravelMapView.Words,
         .. SkinShopWords.All,
+        .. DailyWords.All,
+        .. SkinPopupWords.All,
         .. ShopWords.All,
+        .. SpecialIslandWords.All,
     ];
 }

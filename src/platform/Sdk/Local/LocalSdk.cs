@@ -28,7 +28,7 @@ public sealed partial class LocalSdk : INativeSdk
     {
         m_runtime = runtime;
         Settings = settings;
-        Hosts = new PublisherHosts { Time = [.. settings.timeHosts], Location = settings.locationHost, Withdrawal = settings.withdrawalHost };
+        Hosts = new PublisherHosts { Time = [.. settings.timeHosts], Location = settings.locationHost, LocationKey = settings.locationKey, Withdrawal = settings.withdrawalHost };
         runtime.Hook(FramePhase.EarlyFrame, DeliverAnswers, order: -100);
     }
 

@@ -71,6 +71,9 @@ public sealed class LocalSdkSettings
 
     public string[] timeHosts = [];
     public string locationHost = "";
+
+    /// <summary>The location service's key; blank asks nothing.</summary>
+    public string locationKey = "";
     public string withdrawalHost = "";
 
     /// <summary>The settings in the file, or the shipped ones when it is missing or unreadable (which is logged).</summary>

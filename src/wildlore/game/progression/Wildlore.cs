@@ -53,8 +53,14 @@ public sealed class Wildlore : Component
         RefreshWildex(false);
     }
 
-    /// <summary>Local avoidance costs time on every creature; fights turn it on for as long as they last.</summary>
-    protected override void OnFirstFrame() => Runtime.Current.System<NavSystem>().AvoidanceEnabled = false;
+    protected override void OnFirstFrame()
+    {
+        // Local avoidance costs time on every creature; fights turn it on for as long as they last.
+        Runtime.Current.System<NavSystem>().AvoidanceEnabled = false;
+        // The channel's red envelopes: whether they run is the remote configuration's to say.
+        if (TQ.GameConfigs.channelConfig.hb)
+            HongbaoStarter.HongbaoCtrl.CheckShowHongbao(null);
+    }
 
     /// <summary>Whether this very record (not another of its kind) is in the team.</summary>
     public bool HasMobInTeam(MobData data)

@@ -76,33 +76,33 @@ public sealed partial class GameCtrl
     {
         Log.Info("requestDateTime, url : " + url);
         Log.Info("SendWebRequest url : " + url);
-        var request = WebGet.Send(url, DATE_DETECT_TIMEOUT);
-        while (!request.isDone)
+        var request = WebRequest.Send(url, timeoutSeconds: DATE_DETECT_TIMEOUT);
+        while (!request.IsDone)
             yield return null;
-        Log.Info($"SendWebRequest yield url : {url}, isDone:{request.isDone}, isNetworkError:{request.isNetworkError}, isHttpError:{request.isHttpError}");
-        if (request.error.Length > 0)
+        Log.Info($"SendWebRequest yield url : {url}, isDone:{request.IsDone}, isNetworkError:{request.IsNetworkError}, isHttpError:{request.IsHttpError}");
+        if (request.Error.Length > 0)
         {
-            Log.Info("get datetime failed from url : " + url + " " + request.error);
+            Log.Info("get datetime failed from url : " + url + " " + request.Error);
             yield break;
         }
         if (S.hasDetectDateTime)
             yield break;
         if (onWebResponse(request))
             yield break;
-        var text = request.body is null ? "" : System.Text.Encoding.UTF8.GetString(request.body);
+        var text = request.Body is null ? "" : System.Text.Encoding.UTF8.GetString(request.Body);
         Log.Info("SendWebRequest yield url : " + url + ", text:" + text);
         if (long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var milliseconds))
             TakeDate(DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).LocalDateTime, url);
     }
 
-    // True when the response's Date header gave the network date.
-    private static bool onWebResponse(WebGet request)
+    // True when the response's Date header gave the network date; the log shows the address as shownUrl.
+    private static bool onWebResponse(WebRequest request, string? shownUrl = null)
     {
-        if (S.hasDetectDateTime || !request.url.StartsWith("http", StringComparison.OrdinalIgnoreCase))
+        if (S.hasDetectDateTime || !request.Url.StartsWith("http", StringComparison.OrdinalIgnoreCase))
             return false;
-        if (request.date is not { } date)
+        if (request.Date is not { } date)
             return false;
-        TakeDate(date.LocalDateTime, request.url);
+        TakeDate(date.LocalDateTime, shownUrl ?? request.Url);
         return true;
     }
 
@@ -114,54 +114,5 @@ public sealed partial class GameCtrl
         s.datetimeStart = local.AddSeconds(-Time.RealNowPrecise);
         s.hasDetectDateTime = true;
         Log.Info($"get datetime {local.ToString(CultureInfo.InvariantCulture)} from url : {url}");
-    }
-
-    /// <summary>One GET under way on the thread pool; the main thread polls <see cref="isDone"/>.</summary>
-    private sealed class WebGet
-    {
-        private static readonly System.Net.Http.HttpClient s_client = new();
-
-        public string url = "";
-        public volatile bool isDone;
-        public bool isNetworkError, isHttpError;
-        public string error = "";
-        public byte[]? body;
-        public DateTimeOffset? date;
-
-        /// <param name="timeoutSeconds">0 for no time-out of our own.</param>
-        public static WebGet Send(string url, int timeoutSeconds)
-        {
-            var get = new WebGet { url = url };
-            _ = get.Run(timeoutSeconds);
-            return get;
-        }
-
-        private async System.Threading.Tasks.Task Run(int timeoutSeconds)
-        {
-            using var timeout = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : new CancellationTokenSource();
-            try
-            {
-                using var response = await s_client.GetAsync(url, timeout.Token).ConfigureAwait(false);
-                date = response.Headers.Date;
-                if (!response.IsSuccessStatusCode)
-                {
-                    isHttpError = true;
-                    error = "HTTP " + (int)response.StatusCode;
-                }
-                else
-                {
-                    body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
-                }
-            }
-            catch (Exception e) when (e is System.Net.Http.HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
-            {
-                isNetworkError = true;
-                error = e.Message;
-            }
-            finally
-            {
-                isDone = true;
-            }
-        }
     }
 }

@@ -195,27 +195,30 @@ public sealed partial class GameCtrl : SingletonComponent<GameCtrl>
         onText(text);
     }
 
-    /// <summary>Fetches a web address as text; a failed request gives the empty text.</summary>
-    public void LoadWebText(string url, Action<string> onLoaded) =>
-        StartRoutine(Fetch(url, body => onLoaded(body is null ? "" : System.Text.Encoding.UTF8.GetString(body))));
+    /// <summary>
+    /// Fetches a web address as text; a failed request gives the empty text. <paramref name="shownUrl"/> is the
+    /// address as the log may show it, for one that carries a secret.
+    /// </summary>
+    public void LoadWebText(string url, Action<string> onLoaded, string? shownUrl = null) =>
+        StartRoutine(Fetch(url, shownUrl ?? url, body => onLoaded(body is null ? "" : System.Text.Encoding.UTF8.GetString(body))));
 
     /// <summary>Fetches a web address as bytes; a failed request gives null.</summary>
-    public void LoadWebResource(string url, Action<byte[]?> onLoaded) => StartRoutine(Fetch(url, onLoaded));
+    public void LoadWebResource(string url, Action<byte[]?> onLoaded, string? shownUrl = null) => StartRoutine(Fetch(url, shownUrl ?? url, onLoaded));
 
-    private IEnumerator Fetch(string url, Action<byte[]?> done)
+    private IEnumerator Fetch(string url, string shownUrl, Action<byte[]?> done)
     {
-        var request = WebGet.Send(url, timeoutSeconds: 0);
-        while (!request.isDone)
+        var request = WebRequest.Send(url);
+        while (!request.IsDone)
             yield return null;
-        if (request.error.Length > 0)
+        if (request.Error.Length > 0)
         {
-            Log.Info("request failed from url : " + url);
-            Log.Info(request.error);
+            Log.Info("request failed from url : " + shownUrl);
+            Log.Info(request.Error);
             done(null);
             yield break;
         }
-        onWebResponse(request);
-        done(request.body);
+        onWebResponse(request, shownUrl);
+        done(request.Body);
     }
 
     /// <summary>The game's own asset of that name, at once.</summary>

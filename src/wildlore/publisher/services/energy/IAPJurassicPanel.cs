@@ -13,6 +13,15 @@ public sealed class IAPJurassicPanel : ViewPart
 {
     public const string IslandZone = "Island_D";
 
+    public const string EnterKey = "ui_dino_enter";
+    public const string EnterNowKey = "ui_dino_enter_now";
+    public const string FreeKey = "ui_dino_free";
+    public const string EndsInKey = "ui_dino_ends_in_x";
+    public const string CoolKey = "ui_dino_cool_x";
+
+    /// <summary>Every text the panel writes, for the content's translation check.</summary>
+    public static readonly IReadOnlyList<string> Words = [EnterKey, EnterNowKey, FreeKey, EndsInKey, CoolKey];
+
     internal Node? m_hatText;
     internal Label? m_AdButtonText;
     internal Node? m_BtnUnlock;
@@ -40,12 +49,12 @@ public sealed class IAPJurassicPanel : ViewPart
         KxGameManager.Instance.CheckJurassicState(out var state);
         if (m_AdButtonText != null)
         {
-            m_AdButtonText.Text = state switch
+            m_AdButtonText.Text = I18n.GetString(state switch
             {
-                JurassicState.CoolTime => "立即进入",
-                JurassicState.HaveFreeTime => "免费试用",
-                _ => "进入",
-            };
+                JurassicState.CoolTime => EnterNowKey,
+                JurassicState.HaveFreeTime => FreeKey,
+                _ => EnterKey,
+            });
         }
         adIcon?.SetActive(state == JurassicState.CoolTime);
         timer?.SetActive(state is JurassicState.CoolTime or JurassicState.Opening);
@@ -62,9 +71,9 @@ public sealed class IAPJurassicPanel : ViewPart
             return;
         var now = Clock.Now;
         if (jurassicEndTime > now)
-            timerTxt.Text = "结束时间：" + KxCountdown.Format(jurassicEndTime - now);
+            timerTxt.Text = I18n.GetString(EndsInKey, KxCountdown.Format(jurassicEndTime - now));
         else if (jurassicNextOpenTime > now)
-            timerTxt.Text = "免费冷却：" + KxCountdown.Format(jurassicNextOpenTime - now);
+            timerTxt.Text = I18n.GetString(CoolKey, KxCountdown.Format(jurassicNextOpenTime - now));
     }
 
     public void OnClick()
@@ -106,13 +115,7 @@ public sealed class IAPJurassicPanel : ViewPart
     }
 
     /// <summary>Boats the rider to the dinosaur island's entry.</summary>
-    public static void TeleportToDinoIsland()
-    {
-        if (VelkLibCore.Get<SpawnZoneManager>()?.AllSpawnZones.GetValueOrDefault(IslandZone) is { } zone)
-            VelkLibCore.Get<Character>()?.RequestTeleportToSpawnZone(zone, ETransitionType.BOAT);
-        else
-            Log.Error("No spawn zone " + IslandZone + " to take the rider to");
-    }
+    public static void TeleportToDinoIsland() => IslandTrip.BoatTo(IslandZone);
 
     private void OnJurassicStateUpdate(JurassicStateUpdate update) => Refresh();
 

@@ -1,5 +1,6 @@
 using Crucible;
 using Engine;
+using VelkLib;
 using static TQ.KxGameManager;
 
 namespace TQ;
@@ -7,6 +8,8 @@ namespace TQ;
 /// <summary>A countdown to the end of the running dinosaur-island visit, shown only while one runs.</summary>
 public sealed class JurassicTimerInScreen : Component
 {
+    public const string TimerKey = "ui_dino_timer_x";
+
     internal Label? timer;
     private JurassicState jurassicState;
     private DateTime jurassicEndTime = DateTime.MinValue;
@@ -24,7 +27,7 @@ public sealed class JurassicTimerInScreen : Component
     protected override void OnFrame()
     {
         if (jurassicState == JurassicState.Opening && timer != null)
-            timer.Text = "侏罗纪公园结束时间：" + KxCountdown.Format(jurassicEndTime - Clock.Now);
+            timer.Text = I18n.GetString(TimerKey, KxCountdown.Format(jurassicEndTime - Clock.Now));
     }
 
     private void OnJurassicStateUpdateTimer(JurassicStateUpdateTimer update)
