@@ -60,9 +60,15 @@ internal static class ShopView
     /// </summary>
     public sealed record Panels(Piece? Dino = null, Piece? NewYear = null, Piece? Daily = null);
 
+    /// <summary>The panels of the timed islands and of the daily calendar, as their own screens build them.</summary>
+    public static readonly Panels Neighbours = new(
+        Dino: parent => SpecialIslandViews.DinoPanel(parent).Node,
+        NewYear: parent => SpecialIslandViews.NewYearPanel(parent).Node,
+        Daily: parent => DailyView.Build(parent).Node);
+
     public static UIView Build(Node ui, Data.ExchangeOffers exchange, GCurrencyList currencies, Panels? panels = null)
     {
-        panels ??= new Panels();
+        panels ??= Neighbours;
         IAPScreen? screen = null;
         var view = Views.Screen(ui, ViewName, Order);
         var page = Kit.Fill<Image>(view.Node, "Page");
