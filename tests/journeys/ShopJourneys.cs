@@ -6,7 +6,7 @@ namespace Tests;
 public sealed class ShopJourneys
 {
     [Fact]
-    public void A_player_with_lucky_chips_opens_the_shop_looks_through_its_tabs_and_trades_the_chips_for_a_lucky_cat_once()
+    public void A_player_with_lucky_chips_opens_the_shop_looks_through_its_tabs_and_trades_the_chips_for_a_jade_rabbit_once()
     {
         using var game = Game.Returning(save =>
         {
@@ -28,7 +28,7 @@ public sealed class ShopJourneys
 
         game.Tap(IAPScreen.ViewName, "ExchangeTab");
         game.Wait(seconds: 0.5f);
-        // Lucky Cat, the first offer, costs 12; the others are out of reach.
+        // The jade rabbit, the first offer, costs 12; the others are out of reach.
         Assert.Equal("15", Game.Reads(game.Find(IAPScreen.ViewName, "Counter").FindDeep("Amount")!));
         game.Tap(game.Shown(IAPScreen.ViewName, "Trade"));
         Assert.True(game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName), seconds: 2), game.Views);
@@ -36,7 +36,7 @@ public sealed class ShopJourneys
         game.Wait(seconds: 1);
 
         Assert.False(game.IsShown(IAPScreen.ViewName), game.Views);
-        Assert.Contains(VelkLibCore.SaveData.MobInPack, m => m.Id == "LuckyCat");
+        Assert.Contains(VelkLibCore.SaveData.MobInPack, m => m.Id == "JadeRabbit");
         Assert.Equal(3, VelkLibCore.Get<MobExchangeManager>()!.ChipsCount);
 
         game.Restart();
