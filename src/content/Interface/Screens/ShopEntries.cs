@@ -168,8 +168,8 @@ internal static class ShopEntries
         {
             var (card, body) = Entry(grid.Node, product, ShopEntryWords.Coins, new(470, 380), Kit.Of(Tone.Reward));
             for (var i = 0; i < heap; i++)
-                Kit.Icon(body, "Coin" + i, Icons.Coin(128), Centre, Centre, new(-60 + i * 40, 70 + (i % 2) * 24), 110);
-            var amount = Kit.Text(body, "Amount", "", Centre, Centre, new(0, -40), new(400, 80), 60);
+                Kit.Icon(body, "Coin" + i, Icons.Coin(128), Centre, Centre, new(-60 + i * 40, 96 + (i % 2) * 20), 100);
+            var amount = Kit.Text(body, "Amount", "", Centre, Centre, new(0, 22), new(400, 72), 56);
             var buy = Buy(body, product, new(0.5f, 0), new(0.5f, 0), new(0, 24));
             var money = card.AddComponent<IAPMoney>();
             money.m_coinEarned.m_variableName = parameter;
