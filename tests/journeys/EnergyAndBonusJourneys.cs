@@ -104,6 +104,8 @@ public sealed class EnergyAndBonusJourneys
         // gets to it: a drop lies only so long, and a pack that comes by on the way may outlast it.
         var view = chest ? BonusViews.ChestViewName : BonusViews.PiggyBankViewName;
         BonusItem? item = null;
+        // What became of each drop that was not taken, for the message.
+        var missed = new List<string>();
         for (var round = 0; round < 20 && item == null; round++)
         {
             // The pack about, if one is; else the one due to come back.
@@ -120,12 +122,17 @@ public sealed class EnergyAndBonusJourneys
             CollectCoins(game);
             if (WalkTo(game, () => drop.Node.Position, within: 0.3f, until: () => game.IsShown(view) || drop.IsDestroyed) && game.WaitUntil(() => game.Sees(view, "Video"), seconds: 5))
                 item = drop;
+            else
+                missed.Add($"{drop.Node.Name} at {drop.Node.Position} (gone {drop.IsDestroyed}, taken {drop.IsCollected}) with the rider at {game.Rider.Position}, views {game.Views}");
         }
-        Assert.True(item != null, $"no bonus was taken in 20 fights; the next drop was due in {bonus.SpawnItemTimer:0} s");
+        Assert.True(item != null, $"no bonus was taken in 20 fights; the next drop was due in {bonus.SpawnItemTimer:0} s; missed: {string.Join("; ", missed)}");
         var before = game.Coins;
-        // A pack that walks into the rider meanwhile pays too; then the chest's worth is the least that came in.
+        // A pack that walks into the rider meanwhile pays too; then the chest's worth is the least that comes in.
         var fought = false;
         game.Runtime.Hook(FramePhase.EndOfFrame, () => fought |= game.Team.InFight);
+        // Coins still about as the popup shows (a creature's coins fly out a moment after it falls) come in with the
+        // chest's.
+        fought |= !NoCoinsAbout(game);
         var shown = Game.Reads(game.Find(view, "Worth"));
         game.Tap(game.Shown(view, "Video"));
         Assert.True(game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5), $"the popup stayed: {game.Views}");

@@ -98,6 +98,12 @@ public sealed class Game : IDisposable
 
     public void Wait(float seconds) => m_host.Advance(seconds);
 
+    /// <summary>Moves the date and time of day on at once, as a night away from the game does; the world does not step.</summary>
+    public void PassTime(TimeSpan time) => m_clock.Advance(time);
+
+    /// <summary>The local date and time the game reads.</summary>
+    public DateTime Now => m_clock.Now;
+
     public void Step(int frames = 1) => m_host.Step(frames);
 
     /// <summary>Steps until the condition holds or the seconds are up; true if it held.</summary>

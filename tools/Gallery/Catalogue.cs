@@ -28,8 +28,11 @@ internal static class Catalogue
         .. HudPictures.All(),
         .. ShapeVariants.All(),
         .. FishingPictures.All(),
+        .. RewardPictures.All(),
+        .. TrainerPictures.All(),
         .. ArenaPictures.All(),
         .. ShopPictures.All(),
+        .. DebugPictures.All(),
     ];
 
     /// <summary>

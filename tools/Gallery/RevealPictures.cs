@@ -16,6 +16,12 @@ internal static class RevealPictures
         yield return new("world-nest", Shape.Portrait, stage => Nest(stage, 0, taken: false), "the rider beside the emu's nest on the third meadow, its egg offered");
         yield return new("world-nest-taken", Shape.Portrait, stage => Nest(stage, 0, taken: true), "the emu's nest just after its egg was taken");
         yield return new("world-nest-turtle", Shape.Portrait, stage => Nest(stage, 1, taken: false), "the turtle's nest at the edge of the woods");
+        for (var i = Nests.Island1.Count; i < Nests.All.Count; i++)
+        {
+            var index = i;
+            var kind = Nests.All[i].Creature;
+            yield return new("world-nest-" + kind.ToLowerInvariant(), Shape.Portrait, stage => Nest(stage, index, taken: false), $"the {kind}'s nest on a later island");
+        }
         foreach (var language in new[] { "en", "zh" })
         {
             var suffix = language == "en" ? "" : "-" + language;
@@ -38,9 +44,11 @@ internal static class RevealPictures
     private static Texture Nest(Stage stage, int index, bool taken)
     {
         IntoPlay(stage);
-        var placement = Nests.Island1[index];
+        var placement = Nests.All[index];
+        // Its island's ground bought up to the nest (a later island's sections are named "Z<island>-<n>").
+        var island = placement.Section[..placement.Section.IndexOf('-', StringComparison.Ordinal)];
         foreach (var section in Engine.World.FindAll<Section>(includeInactive: true))
-            if (section.UniqueId is "Z1-2" or "Z1-3" or "Z1-4")
+            if (section.UniqueId?.StartsWith(island + "-", StringComparison.Ordinal) == true)
                 section.UnlockSection();
         var nest = VelkLibCore.Get<EggManager>()!.AllEggs[placement.Creature];
         VelkLibCore.Get<Character>()!.TeleportTo(nest.Node.Position + new Vector3(1.3f, 0, -1.6f));

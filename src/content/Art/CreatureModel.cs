@@ -173,7 +173,9 @@ internal sealed partial class CreatureMaker
         {
             m_neckBase = m_bodyCenter + new Vector3(0, m_bodyRadii.Y * 0.45f, m_bodyRadii.Z * 0.62f);
             var neck = m_r.NeckLength * 0.3f;
-            m_headCenter = m_neckBase + Vector3.Normalize(new Vector3(0, 1, 0.35f)) * neck + new Vector3(0, 0, m_headRadius * 0.35f);
+            // An S-necked bird carries its head upright over its breast rather than out ahead.
+            var lean = 0.35f - 0.3f * m_r.NeckCurve;
+            m_headCenter = m_neckBase + Vector3.Normalize(new Vector3(0, 1, lean)) * neck + new Vector3(0, 0, m_headRadius * 0.35f);
         }
         else
         {
@@ -365,7 +367,29 @@ internal sealed partial class CreatureMaker
         var top = m_headCenter - new Vector3(0, m_headRadius * 0.3f, m_headRadius * 0.25f);
         var mid = Vector3.Lerp(m_neckBase, top, 0.5f) + new Vector3(0, 0, -0.03f);
         var width = m_bodyRadii.X * (m_r.Plan == BodyPlan.FourLeggedTall ? 0.5f : 0.42f);
-        m_b.Tube([m_neckBase - new Vector3(0, 0.08f, 0.05f), mid, top], [width * 1.25f, width, width * 0.85f], paint, segments: 10);
+        if (m_r.NeckCurve > 0)
+        {
+            // Forward out of the breast, back under the head, and up into it: the S of a swan.
+            // A cubic curve through the two bends, sampled finely enough to read round.
+            var length = Vector3.Distance(m_neckBase, top) * m_r.NeckCurve;
+            var start = m_neckBase - new Vector3(0, 0.08f, 0.05f);
+            var low = Vector3.Lerp(m_neckBase, top, 0.33f) + new Vector3(0, 0, 0.75f * length);
+            var high = Vector3.Lerp(m_neckBase, top, 0.67f) + new Vector3(0, 0, -0.6f * length);
+            Span<Vector3> path = stackalloc Vector3[7];
+            Span<float> radii = stackalloc float[7];
+            for (var i = 0; i < path.Length; i++)
+            {
+                var t = i / (path.Length - 1f);
+                var u = 1 - t;
+                path[i] = u * u * u * start + 3 * u * u * t * low + 3 * u * t * t * high + t * t * t * top;
+                radii[i] = width * Mathx.Lerp(1.2f, 0.72f, MathF.Sqrt(t));
+            }
+            m_b.Tube(path, radii, paint, segments: 10);
+        }
+        else
+        {
+            m_b.Tube([m_neckBase - new Vector3(0, 0.08f, 0.05f), mid, top], [width * 1.25f, width, width * 0.85f], paint, segments: 10);
+        }
         if (Has(Markings.Spots))
         {
             for (var i = 0; i < (Far ? 1 : 4); i++)

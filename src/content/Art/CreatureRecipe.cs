@@ -340,6 +340,9 @@ public sealed record CreatureRecipe
     /// <summary>Neck length in units of the plan's body height; 0 sets the head straight onto the body.</summary>
     public float NeckLength { get; init; }
 
+    /// <summary>How far a long neck bends into an S (0 straight, 1 a swan's): forward low, back high, head ahead.</summary>
+    public float NeckCurve { get; init; }
+
     public float EarSize { get; init; } = 1;
     public float EyeSize { get; init; } = 1;
     public float TailSize { get; init; } = 1;

@@ -115,17 +115,37 @@ public static class Hats
         return b.Build("Crown");
     }
 
-    /// <summary>A brown cowboy hat: a brim curled up at the sides and a creased crown with a band.</summary>
+    /// <summary>A brown cowboy hat: a wide brim rolled up at the sides and a creased crown with a dark band.</summary>
     public static Mesh CowboyHat()
     {
         var b = new MeshBuilder();
         var leather = Paint.Gradient(Color.Hex("#8A5530"), Color.Hex("#B8784A"));
-        b.Lathe(Vector3.Zero, [new(0.52f, 0.03f), new(0.46f, 0.01f), new(0.33f, 0.04f)], leather, segments: 24);
-        // The brim's sides roll up; front and back stay low.
-        foreach (var side in new[] { -1f, 1f })
-            b.Ellipsoid(new Vector3(side * 0.5f, 0.1f, 0), new Vector3(0.05f, 0.13f, 0.3f), leather, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.45f), 12, 6);
-        b.Lathe(Vector3.Zero, [new(0.33f, 0.04f), new(0.32f, 0.3f), new(0.24f, 0.36f), new(0.1f, 0.33f), new(0, 0.35f)], leather, segments: 20);
-        b.Frustum(new Vector3(0, 0.05f, 0), new Vector3(0, 0.12f, 0), 0.335f, 0.328f, Color.Hex("#3A2A22"), segments: 20);
+        // The brim as a shallow saddle: its rim rises towards the sides and stays low at the front and back.
+        const int around = 28;
+        var rim = new Vector3[around + 1];
+        var inner = new Vector3[around + 1];
+        for (var i = 0; i <= around; i++)
+        {
+            var a = i * MathF.Tau / around;
+            var (x, z) = (MathF.Sin(a), MathF.Cos(a));
+            rim[i] = new Vector3(x * 0.6f, 0.03f + 0.2f * x * x * x * x, z * 0.56f);
+            inner[i] = new Vector3(x * 0.32f, 0.03f, z * 0.32f);
+        }
+        b.Tube(rim, [.. Enumerable.Repeat(0.03f, rim.Length)], Color.Hex("#9A6238"), 6);
+        for (var i = 0; i < around; i++)
+        {
+            // Each wedge of the brim as a thin slab from the crown out to the rim.
+            var mid = (inner[i] + inner[i + 1] + rim[i] + rim[i + 1]) / 4;
+            var outward = Vector3.Normalize((rim[i] + rim[i + 1]) / 2 - (inner[i] + inner[i + 1]) / 2);
+            var along = Vector3.Normalize(rim[i + 1] - rim[i]);
+            var up = Vector3.Normalize(Vector3.Cross(outward, along));
+            var turn = Mathx.LookRotation(outward, up);
+            var length = Vector3.Distance((inner[i] + inner[i + 1]) / 2, (rim[i] + rim[i + 1]) / 2);
+            var width = Vector3.Distance(rim[i], rim[i + 1]) * 0.8f + Vector3.Distance(inner[i], inner[i + 1]) * 0.3f;
+            b.RoundedBox(mid, new Vector3(width, 0.03f, length), 0.01f, leather, turn, 1);
+        }
+        b.Lathe(Vector3.Zero, [new(0.33f, 0.02f), new(0.32f, 0.3f), new(0.24f, 0.36f), new(0.1f, 0.33f), new(0, 0.35f)], leather, segments: 20);
+        b.Frustum(new Vector3(0, 0.04f, 0), new Vector3(0, 0.12f, 0), 0.335f, 0.328f, Color.Hex("#3A2A22"), segments: 20);
         b.Sphere(new Vector3(0.2f, 0.09f, 0.26f), 0.04f, Color.Hex("#FFD04A"), 8, 5);
         return b.Build("CowboyHat");
     }
@@ -145,23 +165,30 @@ public static class Hats
         return b.Build("ChefHat");
     }
 
-    /// <summary>A black pirate's tricorne with gold trim and a white skull badge in front.</summary>
+    /// <summary>A black pirate's hat worn side to side, a tall half-moon with gold trim and a white skull in front.</summary>
     public static Mesh PirateHat()
     {
         var b = new MeshBuilder();
-        b.Lathe(Vector3.Zero, Dome(0.34f, 0.26f), Color.Hex("#2A2630"), segments: 20);
-        // Three turned-up sides, each a curved wall of felt with a gold edge.
-        for (var i = 0; i < 3; i++)
+        var felt = Paint.Gradient(Color.Hex("#1E1A24"), Color.Hex("#3A3444"));
+        b.Lathe(Vector3.Zero, Dome(0.33f, 0.24f), felt, segments: 20);
+        // The half-moon across the head, from ear to ear, standing on the brow line.
+        const int steps = 14;
+        var moon = new Vector2[steps + 1];
+        var edge = new Vector3[steps + 1];
+        var radii = new float[steps + 1];
+        for (var i = 0; i <= steps; i++)
         {
-            var a = i * MathF.Tau / 3;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
-            b.RoundedBox(Vector3.Transform(new Vector3(0, 0.16f, 0.3f), rotation), new Vector3(0.62f, 0.3f, 0.06f), 0.03f, Color.Hex("#322C3A"),
-                rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
-            b.Capsule(Vector3.Transform(new Vector3(-0.3f, 0.3f, 0.36f), rotation), Vector3.Transform(new Vector3(0.3f, 0.3f, 0.36f), rotation), 0.025f, Color.Hex("#FFC93A"), 8);
+            var a = MathF.PI * i / steps;
+            moon[i] = new Vector2(-MathF.Cos(a) * 0.66f, MathF.Sin(a) * 0.44f);
+            edge[i] = new Vector3(moon[i].X, moon[i].Y + 0.02f, 0);
+            radii[i] = 0.035f;
         }
-        b.Sphere(new Vector3(0, 0.2f, 0.35f), 0.075f, Color.White, 10, 6);
-        b.Sphere(new Vector3(-0.025f, 0.205f, 0.41f), 0.018f, Color.Hex("#2A2630"), 6, 4);
-        b.Sphere(new Vector3(0.025f, 0.205f, 0.41f), 0.018f, Color.Hex("#2A2630"), 6, 4);
+        b.RoundedSlab(moon, 0.2f, 0.06f, felt, Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.02f, -0.1f));
+        b.Tube(edge, radii, Color.Hex("#FFC93A"), 6);
+        b.Sphere(new Vector3(0, 0.26f, 0.12f), 0.085f, Color.White, 10, 6);
+        b.RoundedBox(new Vector3(0, 0.18f, 0.12f), new Vector3(0.09f, 0.05f, 0.04f), 0.015f, Color.White);
+        b.Sphere(new Vector3(-0.032f, 0.27f, 0.195f), 0.022f, Color.Hex("#1E1A24"), 6, 4);
+        b.Sphere(new Vector3(0.032f, 0.27f, 0.195f), 0.022f, Color.Hex("#1E1A24"), 6, 4);
         return b.Build("PirateHat");
     }
 
@@ -271,7 +298,8 @@ public static class Hats
         var b = new MeshBuilder();
         var cloth = Paint.Gradient(Color.Hex("#2E4FC8"), Color.Hex("#5A7CF0"));
         b.Lathe(Vector3.Zero, [new(0.56f, 0.03f), new(0.5f, 0.0f), new(0.33f, 0.03f)], Color.Hex("#2E4FC8"), segments: 24);
-        b.Tube([new(0, 0.02f, 0), new(0, 0.3f, -0.02f), new(0.04f, 0.56f, -0.06f), new(0.16f, 0.72f, -0.14f), new(0.28f, 0.7f, -0.2f)], [0.33f, 0.22f, 0.12f, 0.05f, 0.02f], cloth, 16);
+        b.Frustum(new Vector3(0, 0.02f, 0), new Vector3(0, 0.14f, 0), 0.33f, 0.29f, cloth, segments: 20);
+        b.Tube([new(0, 0.14f, 0), new(0, 0.34f, -0.02f), new(0.04f, 0.56f, -0.06f), new(0.16f, 0.72f, -0.14f), new(0.28f, 0.7f, -0.2f)], [0.29f, 0.2f, 0.12f, 0.05f, 0.02f], cloth, 16);
         b.Torus(new Vector3(0, 0.05f, 0), 0.32f, 0.035f, Color.Hex("#FFD04A"), segments: 24);
         foreach (var (x, y, z) in new[] { (0.12f, 0.22f, 0.24f), (-0.16f, 0.34f, 0.14f), (0.02f, 0.46f, 0.09f) })
             Star(b, new Vector3(x, y, z), 0.05f);
@@ -313,15 +341,19 @@ public static class Hats
         return b.Build("BunnyEars");
     }
 
-    /// <summary>A knight's silver helmet with a visor slit and a red plume.</summary>
+    /// <summary>A knight's open silver helmet: a round crown with a gold band, a nose guard, cheek plates and a red plume.</summary>
     public static Mesh KnightHelmet()
     {
         var b = new MeshBuilder();
         var steel = Paint.Gradient(Color.Hex("#8C98AA"), Color.Hex("#E6ECF4"));
-        b.Lathe(new Vector3(0, -0.12f, 0), [new(0.36f, 0), new(0.37f, 0.22f), new(0.34f, 0.38f), new(0.24f, 0.5f), new(0.1f, 0.56f), new(0, 0.57f)], steel, segments: 20);
-        b.RoundedBox(new Vector3(0, 0.12f, 0.34f), new Vector3(0.42f, 0.06f, 0.06f), 0.02f, Color.Hex("#2A2630"));
-        b.Capsule(new Vector3(0, -0.1f, 0.37f), new Vector3(0, 0.4f, 0.3f), 0.025f, Color.Hex("#FFD04A"), 8);
-        b.Tube([new(0, 0.44f, 0.04f), new(0, 0.62f, -0.08f), new(0, 0.6f, -0.3f), new(0, 0.38f, -0.46f)], [0.06f, 0.1f, 0.09f, 0.03f], Color.Hex("#E8344A"), 12);
+        b.Lathe(new Vector3(0, -0.04f, 0), Dome(0.36f, 0.42f), steel, segments: 20);
+        b.Frustum(new Vector3(0, -0.04f, 0), new Vector3(0, 0.05f, 0), 0.37f, 0.365f, Color.Hex("#FFC93A"), segments: 20);
+        b.RoundedBox(new Vector3(0, -0.06f, 0.36f), new Vector3(0.07f, 0.22f, 0.05f), 0.02f, steel);
+        foreach (var side in new[] { -1f, 1f })
+            b.RoundedBox(new Vector3(side * 0.33f, -0.14f, 0.12f), new Vector3(0.06f, 0.24f, 0.26f), 0.03f, steel,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.12f));
+        b.Capsule(new Vector3(0, 0.3f, 0.08f), new Vector3(0, 0.4f, -0.02f), 0.04f, Color.Hex("#FFC93A"), 8);
+        b.Tube([new(0, 0.4f, 0.02f), new(0, 0.6f, -0.08f), new(0, 0.6f, -0.3f), new(0, 0.4f, -0.46f)], [0.06f, 0.11f, 0.1f, 0.03f], Color.Hex("#E8344A"), 12);
         return b.Build("KnightHelmet");
     }
 
@@ -345,5 +377,27 @@ public static class Hats
         b.Torus(new Vector3(0, 0.07f, 0), 0.33f, 0.018f, Color.Hex("#C8881E"), segments: 24);
         b.Sphere(new Vector3(0, 0.07f, -0.34f), 0.045f, Color.Hex("#E8344A"), 8, 5);
         return b.Build("LaurelWreath");
+    }
+
+    /// <summary>
+    /// The wooden crate a won hat comes in, about a unit across with its bottom at y = 0: planks, gold corner
+    /// bands, a red ribbon crossing its lid and a bow on top.
+    /// </summary>
+    public static Mesh Crate()
+    {
+        var b = new MeshBuilder();
+        var wood = Paint.By(p => MathF.Floor((p.Y + 2) * 7) % 2 == 0 ? Color.Hex("#C98A4A") : Color.Hex("#B8773C"));
+        b.RoundedBox(new Vector3(0, 0.42f, 0), new Vector3(1, 0.84f, 1), 0.06f, wood);
+        b.RoundedBox(new Vector3(0, 0.9f, 0), new Vector3(1.08f, 0.16f, 1.08f), 0.05f, Color.Hex("#D89A58"));
+        foreach (var x in new[] { -0.5f, 0.5f })
+            foreach (var z in new[] { -0.5f, 0.5f })
+                b.RoundedBox(new Vector3(x, 0.45f, z), new Vector3(0.1f, 0.9f, 0.1f), 0.03f, Color.Hex("#FFC93A"));
+        var ribbon = Color.Hex("#E8344A");
+        b.RoundedBox(new Vector3(0, 0.5f, 0), new Vector3(1.1f, 1.0f, 0.2f), 0.03f, ribbon);
+        b.RoundedBox(new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1.0f, 1.1f), 0.03f, ribbon);
+        foreach (var side in new[] { -1f, 1f })
+            b.Ellipsoid(new Vector3(side * 0.17f, 1.08f, 0), new Vector3(0.2f, 0.12f, 0.09f), ribbon, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f), 12, 7);
+        b.Sphere(new Vector3(0, 1.04f, 0), 0.08f, Color.Hex("#FF5A6A"), 10, 6);
+        return b.Build("Crate");
     }
 }

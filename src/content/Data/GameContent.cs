@@ -104,6 +104,7 @@ public sealed class GameContent
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
+        HatChecks.Wild(skins, islands, problems);
         var hub = Populate<HubLayout>(folder, HubLayout.File, problems);
         var quests = QuestLines.Build(islands, hub, creatures, problems);
         var boat = Populate<World.BoatTable>(folder, World.BoatTable.File, problems);
@@ -116,7 +117,8 @@ public sealed class GameContent
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),
             (creatures.Creatures.Select(c => CreatureTable.NameKey(c.Id)), "names a creature of " + CreatureTable.File),
-            (skins.AllSkin.Select(s => SkinPopupWords.NameKey(s.Name)), "names a hat of " + SkinsFile));
+            (skins.AllSkin.Select(s => SkinPopupWords.NameKey(s.Name)), "names a hat of " + SkinsFile),
+            (NotificationManager.Keys, "is sent as a reminder"));
         var translations = new I18nSettings { Name = "I18nSettings", TranslationFile = new TextFile { Name = "translations", Text = table } };
 
         CheckFramework(framework, problems);

@@ -394,6 +394,8 @@ public sealed class IslandLayout
                 problems.Add(file, sp.Id, "needs a count and power points (low, high) of 1 or more");
             if (sp.OneTime && sp.Kinds.Length > 0)
                 problems.Add(file, sp.Id, "is one-time, so it spawns a fixed pack");
+            if (sp.Hatted is { } hatted && !sp.Kinds.Contains(hatted.Kind))
+                problems.Add(file, sp.Id, $"puts a hat on '{hatted.Kind}', which is not among its kinds");
             var most = sp.Pack.Length > 0 ? sp.Pack.Length : (int)sp.Count.Y;
             var bossScale = sp.Pack.Any(e => e.IsBoss) ? 2 : 1;
             if (sp.Radius > MaxSpawnRadius)
@@ -510,6 +512,16 @@ public sealed class SpawnerLayout : PlacedPoint
 
     /// <summary>Seconds before a beaten pack comes back.</summary>
     public float RespawnDelay = 12;
+
+    /// <summary>One of the kinds wearing a hat, which it drops when beaten until the player owns it; null for none.</summary>
+    public HatWearer? Hatted;
+}
+
+/// <summary>A kind of a spawner and the hat its creatures wear.</summary>
+public sealed class HatWearer
+{
+    public string Kind = "";
+    public string Hat = "";
 }
 
 /// <summary>A place at the water's edge to fish from, facing the water, and what can be caught there.</summary>

@@ -179,7 +179,7 @@ public static class QuestLines
                     add("needs a Count of 1 or more coins");
                 break;
             case QuestKind.CollectEgg:
-                if (!World.Nests.Island1.Any(n => n.Creature == q.Egg && where.Any(i => i.Section(n.Section) is not null)))
+                if (!World.Nests.All.Any(n => n.Creature == q.Egg && where.Any(i => i.Section(n.Section) is not null)))
                     add($"asks for the egg '{q.Egg}', but no nest of that id lies here");
                 break;
             case QuestKind.FindBoat:
@@ -228,5 +228,5 @@ public static class QuestLines
     private static bool CanTame(IslandLayout island, string id) =>
         island.Spawners.Any(s => !s.OneTime && Spawns(s, id))
         || island.FishingSpots.Any(f => f.Fish.Any(x => x.Id == id))
-        || World.Nests.Island1.Any(n => n.Creature == id && island.Section(n.Section) is not null);
+        || World.Nests.All.Any(n => n.Creature == id && island.Section(n.Section) is not null);
 }

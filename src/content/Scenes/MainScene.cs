@@ -26,7 +26,9 @@ internal static class MainScene
         FishingView.ViewName,
         .. TravelMapView.ViewNames,
         SkinShopView.ViewName,
+        .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
+        DebugViews.PopupName,
     ];
 
     public static IReadOnlyList<Node> Build(GameContent content)
@@ -56,9 +58,11 @@ internal static class MainScene
         HubViews.BuildDogView(ui, hub.Dog);
         FishingView.Build(ui);
         SkinShopView.Build(ui);
-        ShopView.Build(ui, content.Exchange, content.Currencies);
+        SkinPopupViews.Build(ui);
+        ShopView.Build(ui, content.Exchange, content.Currencies, new ShopView.Panels(Daily: DailyView.Entry));
         TravelMapView.BuildBoatScreen(ui, boat);
         TravelMapView.BuildMap(ui, world, content.Boat, id => VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(id), content.Islands);
+        DebugViews.Build(framework, world, ui);
         return [framework, world, ui, TransitionCover()];
     }
 

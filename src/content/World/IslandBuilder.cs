@@ -27,6 +27,9 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     private readonly Dictionary<string, BuiltSection> m_sections = [];
 
+    /// <summary>The island's ground under a material of its own, so that the debug look panel can tint one island's ground.</summary>
+    private readonly Material m_ground = lit.Copy("ground " + layout.Id);
+
     public IReadOnlyDictionary<string, BuiltSection> Sections => m_sections;
 
     /// <summary>The places built for the island's things, each under the section it stands on, by layout entry.</summary>
@@ -193,7 +196,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
         scenery.SetParent(root, keepWorldPose: false);
         var drawn = new Node("Ground art") { LocalPosition = new Vector3(0, -StepDown * layout.Depth(s), 0) };
         drawn.SetParent(scenery, keepWorldPose: false);
-        Add(drawn, IslandArt.Ground(outline, p));
+        Add(drawn, IslandArt.Ground(outline, p), material: m_ground);
         Add(drawn, IslandArt.Beach(outline, p), shadows: false);
         Add(drawn, IslandArt.Foam(outline, p), shadows: false, material: foam);
         Add(drawn, IslandArt.Patches(outline, p, 12 + (int)(s.Size.X * s.Size.Y / 40), seed), shadows: false);

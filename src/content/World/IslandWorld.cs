@@ -258,7 +258,7 @@ internal static class IslandWorld
     /// <summary>A spawner of wild packs, drawing from a zone of its own in the zone table.</summary>
     private static AutonomousMobSpawner Automatic(Node node, SpawnerLayout sp, IReadOnlyDictionary<string, Mob> templates, SpawnerZonesInfoSettings zones)
     {
-        var kinds = sp.Kinds.Select(id => templates[id]).ToList();
+        var kinds = sp.Kinds.Select(id => sp.Hatted is { } h && h.Kind == id ? HattedCreatures.Wearing(templates[id], h.Hat) : templates[id]).ToList();
         zones.m_spawnerZonesInfo[sp.Id] = new SpawnerZoneInfo
         {
             MinPowerPoint = (int)sp.PowerPoint.X,

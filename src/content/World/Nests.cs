@@ -10,7 +10,8 @@ namespace Content.World;
 /// <summary>
 /// The egg nests of the islands and the registry that finds them: a nest of straw and twigs on the ground of its
 /// section, a spotted egg in its kind's colour, a trigger that offers the egg, and a bobbing arrow over it until
-/// the first egg is taken. A nest's id is the id of the creature in its egg; these kinds come from eggs alone.
+/// the first egg is taken. A nest's id is the id of the creature in its egg. The first island's two kinds come from
+/// eggs alone; a later island's nest holds one of its own kinds, a rarer one there.
 /// </summary>
 internal static class Nests
 {
@@ -25,6 +26,20 @@ internal static class Nests
         new("Turtle", "Z1-4", new(20.3f, 29.4f), "#9BDC6A"),
     ];
 
+    /// <summary>Every nest of the chain: the first island's, then one on every second island after it.</summary>
+    public static readonly IReadOnlyList<Placement> All =
+    [
+        .. Island1,
+        // On the bears' shore, under the cliffs where the puffins nest.
+        new("Puffin", "Z3-7", new(-8, 670), "#F4F1EA"),
+        // In the reeds at the jungle's first bend, a crocodile's leathery egg.
+        new("Crocodile", "Z5-2", new(-2, 1200.5f), "#E8E0C8"),
+        // In the crystal valley, speckled blue like the ice.
+        new("Reindeer", "Z7-6", new(-5, 1871), "#BFD8F2"),
+        // In warm ash by the basalt, the armadillo's.
+        new("Armadillo", "Z9-3", new(11, 2411), "#D9A877"),
+    ];
+
     /// <summary>Radius of the trigger that offers the egg, in units.</summary>
     private const float TriggerRadius = 1.5f;
 
@@ -36,7 +51,7 @@ internal static class Nests
         var manager = node.AddComponent<EggManager>();
         var sections = world.GetAllInChildren<Section>(includeInactive: true).ToDictionary(s => s.m_uniqueId ?? "", s => s.Node);
         var templates = VelkLibCore.Get<MobReferenceManager>();
-        foreach (var p in Island1)
+        foreach (var p in All)
         {
             if (templates?.GetMobForId(p.Creature) is not { } mob || !sections.TryGetValue(p.Section, out var section))
                 throw new InvalidOperationException($"Nest of '{p.Creature}': no such creature or section '{p.Section}'");

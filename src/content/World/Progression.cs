@@ -20,6 +20,7 @@ internal static class Progression
         node.AddComponent<QuestManager>();
         node.AddComponent<FTUESolver>();
         node.AddComponent<DailyRewardManager>();
+        node.AddComponent<NotificationManager>();
         Loot.Build(node);
         return node;
     }

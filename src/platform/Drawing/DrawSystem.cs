@@ -199,7 +199,8 @@ public sealed class DrawSystem : EngineSystem
     {
         m_canvases.Clear();
         foreach (var c in Registry.Canvases)
-            if (c.Space == space && (camera is null || ReferenceEquals(c.Camera, camera)) && c.Node.ActiveInHierarchy)
+            if (c.Space == space && (camera is null || ReferenceEquals(c.Camera, camera)) && c.Node.ActiveInHierarchy &&
+                !(Registry.InterfaceHidden && c is Canvas && space != CanvasSpace.World))
                 m_canvases.Add(c);
         StableSort(m_canvases, static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         return m_canvases;

@@ -76,6 +76,12 @@ public sealed class DrawRegistry : EngineSystem
     /// <summary>Told around each camera's pass, in the order they registered.</summary>
     public List<ICameraPassListener> PassListeners { get; } = [];
 
+    /// <summary>
+    /// Leaves the game's screen and camera canvases out of every pass, for clean captures of the world; world-space
+    /// canvases and the immediate-mode GUI still draw.
+    /// </summary>
+    public bool InterfaceHidden { get; set; }
+
     /// <summary>The renderer that can draw at once during a frame, if the host has one.</summary>
     public IRenderBackend? Backend { get; set; }
 }

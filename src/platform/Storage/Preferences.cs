@@ -71,10 +71,16 @@ public sealed class Preferences : EngineSystem
         m_values.Clear();
     }
 
+    /// <summary>Whether <see cref="StopWriting"/> has been called.</summary>
+    public bool IsWritingStopped { get; private set; }
+
+    /// <summary>From now on the store keeps its values in memory only: for a run that has wiped its data and ends.</summary>
+    public void StopWriting() => IsWritingStopped = true;
+
     /// <summary>Writes the values to the file if anything changed since the last flush.</summary>
     public void Flush()
     {
-        if (!m_dirty)
+        if (!m_dirty || IsWritingStopped)
             return;
         if (m_keepFileBecause != null)
             throw new IOException($"The preferences in {FilePath} are not written over: {m_keepFileBecause}");

@@ -88,6 +88,14 @@ public sealed class GameContentTests : IDisposable
         { Island2, "\"OpensAfter\": \"Z1-5\"", "\"OpensAfter\": \"Z1-4\"", "island_2.json: OpensAfter: must be 'Z1-5', the section of Island_1's boss" },
         { Island2, "\"Centre\": [-15, 316],   \"Size\": [16, 14]", "\"Centre\": [-15, 310],   \"Size\": [16, 14]", "island_2.json: Z2-7: overlaps 'Z2-1', which it is not bought from" },
         { Island2, "\"Entry\": { \"Id\": \"Island_2\", \"At\": [0, 295] }", "\"Entry\": { \"Id\": \"Island_2\", \"Section\": \"Z2-2\", \"At\": [0, 312] }", "island_2.json: Entry: must stand on the start ground" },
+        // The daily calendar, and hats worn in the wild.
+        { DailyTable.File, "      { \"Coins\": 150 },\n", "", "daily.json: week 1: needs exactly 7 days, has 6" },
+        { DailyTable.File, "{ \"Coins\": 100 },", "{ \"Coins\": 0 },", "daily.json: week 1 day 1: needs coins" },
+        { DailyTable.File, "{ \"Tickets\": 3, \"Coins\": 1200 }", "{ \"Hat\": \"TopHat\", \"Coins\": 1200 }", "daily.json: week 4 day 7: is in the last week" },
+        { DailyTable.File, "\"Creature\": \"Alpaca\"", "\"Creature\": \"Fox\"", "daily.json: week 1 day 7: gives 'Fox', which is not a daily creature" },
+        { DailyTable.File, "\"Creature\": \"Koala\", ", "", "daily.json: Koala: comes only from the daily calendar, which never gives it" },
+        { Island1, ", \"Hatted\": { \"Kind\": \"Fox\", \"Hat\": \"PirateHat\" }", "", "skins.json: PirateHat: is won in the wild, but no creature of the islands wears it" },
+        { Island1, "\"Hatted\": { \"Kind\": \"Fox\"", "\"Hatted\": { \"Kind\": \"Owl\"", "island_1.json: Z1-4-A: puts a hat on 'Owl', which is not among its kinds" },
         { Island3, "\"Centre\": [-1, 664],    \"Size\": [20, 18]", "\"Centre\": [-1, 664],    \"Size\": [20, 40]", "island_3.json: Z3-7: leaves the island's stretch of sea" },
     };
 

@@ -34,6 +34,9 @@ internal static class DailyView
     private static readonly Color Claimed = Color.Hex("#CFE8B8");
     private static readonly Color Last = Color.Hex("#FFB03A");
 
+    /// <summary>The calendar as an entry of the shop's daily tab.</summary>
+    public static Node Entry(Node parent) => Build(parent).Node;
+
     /// <summary>The calendar's card under <paramref name="parent"/>, centred; returns its panel.</summary>
     public static DailyRewardPanel Build(Node parent)
     {
@@ -50,16 +53,18 @@ internal static class DailyView
         line.Color = Color.Hex("#E0B978");
         var row = Kit.Place<UiRect>(node, "Days", new(0.5f, 1), new(0.5f, 1), new(0, -110), new(920, 250));
         var layout = row.Node.AddComponent<RowLayout>();
-        (layout.Spacing, layout.ChildAlignment, layout.ControlCrossSize, layout.ExpandCross) = (6, Alignment.Center, false, false);
+        (layout.Spacing, layout.ChildAlignment, layout.ControlCrossSize, layout.ExpandCross) = (10, Alignment.Center, false, false);
         for (var i = 0; i < DailyRewardSettings.DaysPerWeek; i++)
             Day(row.Node, i);
 
-        var button = Kit.Button(node, "Claim", Tone.Go, Kit.Tr(DailyWords.Claim), new(0.5f, 0), Centre, new(0, 110), new(420, 130), () => { });
+        var button = Kit.Button(node, "Claim", Tone.Go, Kit.Tr(DailyWords.Claim), new(0.5f, 0), Centre, new(0, 140), new(420, 130), () => { });
         var buttonImage = button.Node.Get<Image>()!;
         var claimLabel = button.Node.GetInChildren<Label>()!;
         var dot = Kit.Icon(button.Node, "Dot", Icons.Dot(64), new(1, 1), Centre, new(-14, -14), 58);
-        var timer = Kit.Counter(button.Node, "Timer", Icons.Clock(96), "00:00:00", Centre, Centre, new(0, 6), new(320, 80));
-        var next = Kit.Paragraph(node, "Next", Kit.Tr(DailyWords.Next), new(0.5f, 0), Centre, new(0, 34), new(700, 48), 34);
+        // While nothing waits, the button counts down instead, behind a clock.
+        var timer = Kit.Text(button.Node, "Timer", "00:00:00", Centre, Centre, new(36, 8), new(280, 80), 60);
+        var clock = Kit.Icon(button.Node, "Clock", Icons.Clock(96), new(0, 0.5f), Centre, new(64, 4), 76);
+        var next = Kit.Paragraph(node, "Next", Kit.Tr(DailyWords.Next), new(0.5f, 0), Centre, new(0, 48), new(700, 44), 32);
 
         var panel = node.AddComponent<DailyRewardPanel>();
         panel.m_contentPanel = row;
@@ -77,7 +82,8 @@ internal static class DailyView
         panel.m_errorSound = UiSounds.Click;
         button.Clicked += panel.ClaimReward;
         // The line under the button says what the timer counts to; it shows with the timer.
-        timer.Node.AddComponent<ShownWith>().m_other = next.Node;
+        var shownWith = timer.Node.AddComponent<ShownWith>();
+        shownWith.m_others = [next.Node, clock.Node];
         return panel;
     }
 
@@ -85,10 +91,10 @@ internal static class DailyView
     private static void Day(Node row, int index)
     {
         var last = index == DailyRewardSettings.DaysPerWeek - 1;
-        var slot = Kit.Place<UiRect>(row, "Day" + (index + 1), Centre, Centre, Vector2.Zero, new(last ? 200 : 120, DayHeight + 40));
+        var slot = Kit.Place<UiRect>(row, "Day" + (index + 1), Centre, Centre, Vector2.Zero, new(last ? 180 : 112, DayHeight + 40));
         var element = slot.Node.AddComponent<LayoutElement>();
         (element.PreferredWidth, element.PreferredHeight) = (slot.SizeOffset.X, slot.SizeOffset.Y);
-        var faceSize = new Vector2(last ? 190 : 116, DayHeight);
+        var faceSize = new Vector2(last ? 176 : 108, DayHeight);
         var face = Kit.Box(slot.Node, "Face", Centre, Centre, Vector2.Zero, faceSize, Todo, radius: 30, lip: 8, outline: 5);
         var icon = Kit.Icon(face.Node, "Icon", Icons.Coin(128), Centre, Centre, new(0, 8), last ? 120 : 84);
         var portrait = PlayPieces.Preview(face.Node, "Portrait", Centre, Centre, new(0, 8), new(last ? 150 : 104, last ? 150 : 104));
@@ -107,7 +113,7 @@ internal static class DailyView
         day.m_claimedSprite = Sprite(Claimed);
         day.m_lastNodeSprite = Sprite(Last, shine: true);
         (day.m_todoNodeScale, day.m_ongoingNodeScale, day.m_claimedNodeScale, day.m_lastNodeScale) = (1, 1.1f, 0.92f, 1);
-        (day.m_todoContainerWidth, day.m_ongoingContainerWidth, day.m_claimedContainerWidth, day.m_lastContainerWidth) = (120, 132, 112, 200);
+        (day.m_todoContainerWidth, day.m_ongoingContainerWidth, day.m_claimedContainerWidth, day.m_lastContainerWidth) = (112, 124, 104, 180);
         day.m_activeFX = sparkles;
         day.m_coinFX = CoinEffects.CoinBurst(face.Node, VelkLibCore.MainCurrency, Centre, Vector2.Zero);
         var tickets = CoinEffects.CoinBurst(face.Node, VelkLibCore.RVTicketCurrency, Centre, Vector2.Zero);
@@ -119,14 +125,22 @@ internal static class DailyView
         SpriteFactory.RoundedBox(128, 128, 30, face, Kit.Ink, 5, 8, shine: shine ? Color.White.WithAlpha(0.35f) : null);
 }
 
-/// <summary>Keeps another object shown exactly while this one is.</summary>
+/// <summary>Keeps other objects shown exactly while this one is.</summary>
 internal sealed class ShownWith : Component
 {
-    internal Node? m_other;
+    internal Node[] m_others = [];
 
-    protected override void OnEnabled() => m_other?.SetActive(true);
+    protected override void OnEnabled()
+    {
+        foreach (var other in m_others)
+            other.SetActive(true);
+    }
 
-    protected override void OnDisabled() => m_other?.SetActive(false);
+    protected override void OnDisabled()
+    {
+        foreach (var other in m_others)
+            other.SetActive(false);
+    }
 }
 
 /// <summary>The daily calendar's own pictures.</summary>

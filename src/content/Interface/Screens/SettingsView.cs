@@ -20,7 +20,7 @@ internal static class SettingsView
     {
         SettingScreen? screen = null;
         MobileToggle? sound = null, music = null, haptic = null, joystick = null;
-        Node? joystickRow = null;
+        Node? joystickRow = null, tool = null;
         var (view, _) = Views.Popup(ui, ViewName, Order, Words.SettingsTitle,
             Pieces.Column(
                 Row("SoundSetting", Words.SettingsSound, Icons.Speaker(96), t => sound = t),
@@ -29,7 +29,9 @@ internal static class SettingsView
                 parent => joystickRow = Row("JoystickSetting", Words.SettingsJoystick, Icons.Stick(96), t => joystick = t)(parent),
                 Pieces.Row(
                     ExitView.Named("Privacy", Pieces.Button(Words.SettingsPrivacy, Tone.Plain, () => screen?.OnClickPrivacy(), width: 330, height: 110)),
-                    ExitView.Named("Terms", Pieces.Button(Words.SettingsTerms, Tone.Plain, () => screen?.OnClickProtocol(), width: 330, height: 110)))),
+                    ExitView.Named("Terms", Pieces.Button(Words.SettingsTerms, Tone.Plain, () => screen?.OnClickProtocol(), width: 330, height: 110))),
+                // Shown only in test mode: the way to the test tools.
+                parent => tool = ExitView.Named("Tool", Pieces.Button(DebugWords.Tool, Tone.Plain, () => screen?.OnClickTool(), width: 330, height: 110))(parent)),
             onClose: () => screen?.HideUI(), pausesWorld: true);
         screen = view.Node.AddComponent<SettingScreen>();
         screen.m_soundToggle = sound;
@@ -37,6 +39,7 @@ internal static class SettingsView
         screen.m_hapticToggle = haptic;
         screen.m_joystickToggle = joystick;
         screen.m_joystickPanel = joystickRow;
+        screen.m_toolButton = tool;
         return view;
     }
 

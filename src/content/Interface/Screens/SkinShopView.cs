@@ -48,6 +48,9 @@ internal static class SkinShopView
         var stage = Kit.Box(panel.Node, "Stage", new(0.5f, 1), new(0.5f, 1), new(0, -110), new(900, 560), Color.Hex("#FFF1D6"), radius: 48, outline: 5);
         var area = Kit.Place<UiRect>(stage.Node, "Carousel", Centre, Centre, Vector2.Zero, new(880, 540));
         area.Node.AddComponent<RectMask>();
+        // The hats are models, which catch no touch: a clear face over the whole area takes the finger's drag.
+        var grip = area.Node.AddComponent<Image>();
+        (grip.Color, grip.HitTarget) = (Color.Clear, true);
         var scroll = area.Node.AddComponent<ScrollView>();
         (scroll.Horizontal, scroll.Vertical) = (true, false);
         var holder = Kit.Place<UiRect>(area.Node, "Hats", new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(880, 540));

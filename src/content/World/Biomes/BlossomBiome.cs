@@ -18,9 +18,9 @@ internal sealed class BlossomBiome : Biome
 
     public override IslandPalette Palette { get; } = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#8ED65E"),
-        GrassLight = Color.Hex("#A9E47C"),
-        GrassDark = Color.Hex("#70C04C"),
+        Grass = Color.Hex("#B2D95C"),
+        GrassLight = Color.Hex("#C8E67C"),
+        GrassDark = Color.Hex("#94C24A"),
         Cliff = Color.Hex("#D3A57A"),
         CliffDark = Color.Hex("#A97C58"),
         Sand = Color.Hex("#FFF0CF"),

@@ -13,9 +13,9 @@ internal sealed class SkyBiome : Biome
 {
     private static readonly IslandPalette s_palette = IslandPalette.Meadow with
     {
-        Grass = Color.Hex("#C4E29A"),
-        GrassLight = Color.Hex("#DAEDB2"),
-        GrassDark = Color.Hex("#A9CF80"),
+        Grass = Color.Hex("#F0DEA6"),
+        GrassLight = Color.Hex("#F8EDC6"),
+        GrassDark = Color.Hex("#E2C987"),
         Cliff = Color.Hex("#F2EDE4"),
         CliffDark = Color.Hex("#D6CEC2"),
         Sand = Color.Hex("#FFF6E2"),

@@ -46,6 +46,9 @@ internal sealed class GuiEntry
 
     public float FontSize;
 
+    /// <summary>Whether the text's tags are read as styling.</summary>
+    public bool Rich;
+
     /// <summary>Fixed height of an item without wrapping text.</summary>
     public float ItemHeight;
 
@@ -78,6 +81,7 @@ internal sealed class GuiEntry
         Fit = fit;
         Padding = Spacing = TextWidth = FontSize = ItemHeight = 0;
         WrapText = null;
+        Rich = true;
         MinW = PrefW = MinH = PrefH = ContentHeight = 0;
         Rect = default;
         Children.Clear();
@@ -94,7 +98,7 @@ internal sealed class GuiEntry
 /// </summary>
 internal static class GuiSolver
 {
-    public static void Solve(GuiEntry area, Func<string, float, float, float> textHeight)
+    public static void Solve(GuiEntry area, Func<string, float, float, bool, float> textHeight)
     {
         MeasureWidth(area);
         ArrangeWidth(area, area.Rect.X, area.Rect.Width);
@@ -182,7 +186,7 @@ internal static class GuiSolver
         }
     }
 
-    private static void MeasureHeight(GuiEntry e, Func<string, float, float, float> textHeight)
+    private static void MeasureHeight(GuiEntry e, Func<string, float, float, bool, float> textHeight)
     {
         foreach (var c in e.Children)
             MeasureHeight(c, textHeight);
@@ -223,7 +227,7 @@ internal static class GuiSolver
             e.MinH = e.PrefH = 0;
         else
         {
-            var h = e.WrapText is { } text ? textHeight(text, e.FontSize, MathF.Max(1, e.Rect.Width - 2 * e.Padding)) + 2 * e.Padding : e.ItemHeight;
+            var h = e.WrapText is { } text ? textHeight(text, e.FontSize, MathF.Max(1, e.Rect.Width - 2 * e.Padding), e.Rich) + 2 * e.Padding : e.ItemHeight;
             e.MinH = e.PrefH = h;
         }
         if (fit.Height > 0)
@@ -294,6 +298,13 @@ internal static class GuiSolver
             foreach (var c in e.Children)
                 c.Given -= (horizontal ? c.PrefW - c.MinW : c.PrefH - c.MinH) / slack * take;
         }
+        else if (spare > 0 && flexible == 0 && expanding > 0 && horizontal && EqualShare(e, room - gaps, expanding) is { } equal)
+        {
+            // Neighbours that all grow end up the same width, so that rows of buttons line up as a grid.
+            foreach (var c in e.Children)
+                if (Grows(c))
+                    c.Given = equal;
+        }
         else if (spare > 0 && (flexible > 0 || expanding > 0))
         {
             var each = spare / (flexible > 0 ? flexible : expanding);
@@ -304,6 +315,20 @@ internal static class GuiSolver
     }
 
     private static bool Grows(GuiEntry c) => c.ExpandsWidth && c.Fit.Width <= 0;
+
+    /// <summary>The width each growing child gets when they share alike, or null when one of them would not fit in it.</summary>
+    private static float? EqualShare(GuiEntry e, float room, int growing)
+    {
+        var fixedRoom = 0f;
+        var widest = 0f;
+        foreach (var c in e.Children)
+            if (Grows(c))
+                widest = MathF.Max(widest, c.PrefW);
+            else
+                fixedRoom += c.PrefW;
+        var equal = (room - fixedRoom) / growing;
+        return equal >= widest ? equal : null;
+    }
 
     /// <summary>Room kept beside a scroll view's content for its bar.</summary>
     public const float ScrollBarRoom = 7f;

@@ -22,7 +22,7 @@ public sealed class GuiSkin
 
     public float ScrollBarWidth = 5f;
 
-    public Color Box = new(0.11f, 0.13f, 0.17f, 0.92f);
+    public Color Box = new(0.11f, 0.13f, 0.17f, 0.97f);
     public Color Button = new(0.42f, 0.46f, 0.55f);
     public Color ButtonPressed = new(0.58f, 0.63f, 0.74f);
     public Color Field = new(0.04f, 0.05f, 0.07f);

@@ -15,12 +15,12 @@ public sealed partial class ImmediateGui
 {
     // ---- text -----------------------------------------------------------------------------------------------
 
-    /// <summary>Text wrapped to the width it is given; rich-text tags such as &lt;b&gt; apply.</summary>
-    public void Label(string text, Fit fit = default, GuiAlign align = GuiAlign.Left, Color? color = null)
+    /// <summary>Text wrapped to the width it is given; rich-text tags such as &lt;b&gt; apply unless <paramref name="rich"/> is off.</summary>
+    public void Label(string text, Fit fit = default, GuiAlign align = GuiAlign.Left, Color? color = null, bool rich = true)
     {
-        LabelRect(text, fit);
+        LabelRect(text, fit, rich);
         if (IsDrawing)
-            DrawText(Offset(m_lastItem), text, ContentColor(color ?? Skin.Text), align, wrap: true);
+            DrawText(Offset(m_lastItem), text, ContentColor(color ?? Skin.Text), align, wrap: true, rich);
     }
 
     /// <summary>A label drawn over its own dark shadow, legible on any background.</summary>
@@ -45,9 +45,9 @@ public sealed partial class ImmediateGui
 
     private Rect m_lastItem;
 
-    private void LabelRect(string text, Fit fit)
+    private void LabelRect(string text, Fit fit, bool rich = true)
     {
-        var e = Place(GuiEntryKind.Item, fit, textWidth: TextWidth(text), wrapText: text, fontSize: Skin.FontSize);
+        var e = Place(GuiEntryKind.Item, fit, textWidth: TextWidth(text, rich), wrapText: text, fontSize: Skin.FontSize, rich: rich);
         LastControlId = 0;
         m_lastItem = e.Rect;
         if (IsDrawing)
@@ -147,7 +147,7 @@ public sealed partial class ImmediateGui
         var id = NextControlId();
         LastControlId = id;
         var shown = masked ? new string('\u2022', text.Length) : text;
-        var e = Place(GuiEntryKind.Item, fit, textWidth: MathF.Max(40, TextWidth(shown) + 2 * Skin.TextPadding + 4),
+        var e = Place(GuiEntryKind.Item, fit, textWidth: MathF.Max(40, TextWidth(shown, rich: false) + 2 * Skin.TextPadding + 4),
             itemHeight: Skin.ControlHeight);
         if (!IsDrawing)
             return text;
@@ -170,7 +170,7 @@ public sealed partial class ImmediateGui
         var inner = new Rect(r.X + Skin.TextPadding, r.Y, MathF.Max(0, r.Width - 2 * Skin.TextPadding), r.Height);
         PushClip(inner);
         // Long text keeps its end, where one types, in view.
-        var width = TextWidth(shown);
+        var width = TextWidth(shown, rich: false);
         var x = width > inner.Width - 3 ? inner.XMax - 3 - width : inner.X;
         DrawText(inner with { X = x, Width = width + 4 }, shown, ContentColor(Skin.Text), GuiAlign.Left, wrap: false, rich: false);
         if (focused && (int)(m_pointer.Time * 2) % 2 == 0)

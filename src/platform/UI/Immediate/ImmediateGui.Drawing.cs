@@ -88,8 +88,17 @@ public sealed partial class ImmediateGui
         return value;
     }
 
+    private readonly Dictionary<string, Rect> m_drawnTexts = [];
+
+    /// <summary>
+    /// Where each text was drawn in the last drawing pass, in screen pixels with y down (the first place when a text
+    /// is drawn twice), for tests and tools that find controls by their captions.
+    /// </summary>
+    public IReadOnlyDictionary<string, Rect> DrawnTexts => m_drawnTexts;
+
     private void BeginDrawing()
     {
+        m_drawnTexts.Clear();
         m_drawsUsed = 0;
         Draws.Clear();
         m_current = null;
@@ -220,34 +229,34 @@ public sealed partial class ImmediateGui
 
     private readonly List<TextItem> m_items = [];
     private readonly TextLayout m_layout = new();
-    private readonly Dictionary<string, float> m_widths = [];
-    private readonly Dictionary<(string, int), float> m_heights = [];
+    private readonly Dictionary<(string, bool), float> m_widths = [];
+    private readonly Dictionary<(string, int, bool), float> m_heights = [];
     private float m_measuredSize;
 
     private static GlyphAtlas Atlas => Runtime.Current.System<GlyphAtlas>();
 
     /// <summary>The width of text on one line at the skin's size, in GUI units.</summary>
-    public float TextWidth(string text)
+    public float TextWidth(string text, bool rich = true)
     {
         ForgetOnNewSize();
-        if (m_widths.TryGetValue(text, out var w))
+        if (m_widths.TryGetValue((text, rich), out var w))
             return w;
-        RichText.Parse(text, m_items);
+        RichText.Parse(text, m_items, rich);
         m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, float.PositiveInfinity, null);
         w = MathF.Ceiling(m_layout.Size.X);
         if (m_widths.Count > 4096)
             m_widths.Clear();
-        m_widths[text] = w;
+        m_widths[(text, rich)] = w;
         return w;
     }
 
-    private float TextHeight(string text, float size, float width)
+    private float TextHeight(string text, float size, float width, bool rich)
     {
         ForgetOnNewSize();
-        var key = (text, (int)width);
+        var key = (text, (int)width, rich);
         if (m_heights.TryGetValue(key, out var h))
             return h;
-        RichText.Parse(text, m_items);
+        RichText.Parse(text, m_items, rich);
         m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, MathF.Max(1, width), null);
         h = MathF.Ceiling(m_layout.Size.Y);
         if (m_heights.Count > 4096)
@@ -276,6 +285,7 @@ public sealed partial class ImmediateGui
         var px = ToPixels(r);
         if (m_clips.Count > 0 && !m_clips[^1].Overlaps(px))
             return;
+        m_drawnTexts.TryAdd(text, px);
         var scale = MathF.Max(1e-3f, m_matrix.M22);
         var size = Skin.FontSize * scale;
         RichText.Parse(text, m_items, rich);

@@ -168,10 +168,10 @@ public sealed partial class ImmediateGui
 
     public void EndColumn() => EndGroup();
 
-    /// <summary>Opens a column on a box background with an inner margin.</summary>
-    public void BeginBox(Fit fit = default)
+    /// <summary>Opens a column on a box background with an inner margin (the skin's unless given).</summary>
+    public void BeginBox(Fit fit = default, float? padding = null)
     {
-        var e = BeginGroup(GuiEntryKind.Column, fit, Skin.BoxPadding);
+        var e = BeginGroup(GuiEntryKind.Column, fit, padding ?? Skin.BoxPadding);
         if (IsDrawing)
             FillRect(e.Rect, Skin.Box * BackgroundTint);
     }
@@ -230,7 +230,7 @@ public sealed partial class ImmediateGui
     /// caller's controls changed since the layout pass, makes an unplanned one after the last.
     /// </summary>
     private GuiEntry Place(GuiEntryKind kind, Fit fit, float padding = 0, float textWidth = 0, float itemHeight = 0,
-        string? wrapText = null, float fontSize = 0)
+        string? wrapText = null, float fontSize = 0, bool rich = true)
     {
         var parent = Top ?? ImplicitArea();
         if (Phase == GuiPhase.Layout)
@@ -242,6 +242,7 @@ public sealed partial class ImmediateGui
             e.ItemHeight = itemHeight;
             e.WrapText = wrapText;
             e.FontSize = fontSize;
+            e.Rich = rich;
             parent.Children.Add(e);
             return e;
         }
@@ -262,7 +263,7 @@ public sealed partial class ImmediateGui
         made.Spacing = Skin.Spacing;
         var width = fit.Width > 0 ? fit.Width : parent.Vertical ? InnerWidth(parent) : MathF.Max(textWidth, fit.MinWidth);
         var height = fit.Height > 0 ? fit.Height
-            : wrapText is not null ? TextHeight(wrapText, fontSize, width - 2 * padding) + 2 * padding
+            : wrapText is not null ? TextHeight(wrapText, fontSize, width - 2 * padding, rich) + 2 * padding
             : itemHeight;
         made.Rect = new Rect(parent.NextX, parent.NextY, width, height);
         made.NextX = made.Rect.X + padding;

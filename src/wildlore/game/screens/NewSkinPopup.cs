@@ -14,10 +14,13 @@ public sealed class NewSkinPopup : ViewPart
     private const float TurnSpeed = 70;
 
     /// <summary>The model is shown this many canvas units to a model unit.</summary>
-    private const float ModelScale = 47;
+    internal float m_modelScale = 300;
 
     /// <summary>Where the skin's model is made.</summary>
     internal Node? m_newSkinParent;
+
+    /// <summary>The skin's name, shown under its model.</summary>
+    internal Label? m_nameLabel;
 
     private Node? m_lastSkin;
     private SkinItem? m_skinItem;
@@ -26,14 +29,22 @@ public sealed class NewSkinPopup : ViewPart
 
     public SkinItem? SkinItem => m_skinItem;
 
+    /// <summary>The translation key of a skin's name.</summary>
+    public static string NameKey(string skinName) => "hat_" + skinName;
+
     public void Init(SkinItem skinItem, Action? onWear, Action? onCancel)
     {
         (m_skinItem, m_onWear, m_onCancel) = (skinItem, onWear, onCancel);
         m_lastSkin = null;
+        if (m_nameLabel != null)
+            m_nameLabel.Text = I18n.GetString(NameKey(skinItem.Name));
         if (m_newSkinParent == null || skinItem.Blueprint is not { } blueprint)
             return;
+        foreach (var child in m_newSkinParent.Children.ToArray())
+            child.Destroy();
         m_lastSkin = blueprint.Instantiate(m_newSkinParent);
-        m_lastSkin.LocalScale = new Vector3(ModelScale);
+        m_lastSkin.LocalScale = new Vector3(m_modelScale);
+        m_lastSkin.LocalRotation = Mathx.Euler(0, 160, 0);
         ShowAmongTheInterface(m_lastSkin);
     }
 

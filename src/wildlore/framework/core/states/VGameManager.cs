@@ -9,7 +9,7 @@ namespace VelkLib;
 /// in priority order. <see cref="State"/> becomes the new state only once every enter listener has run.
 /// </summary>
 [RunOrder(-9997)]
-public sealed class VGameManager : Component
+public sealed class VGameManager : Component, IOverlayGUIHandler
 {
     private const int StateCount = 5;
 
@@ -53,7 +53,11 @@ public sealed class VGameManager : Component
         }
     }
 
-    protected override void OnFirstFrame() => SetState(VEGameState.LOBBY);
+    protected override void OnFirstFrame()
+    {
+        VelkLibCore.Get<OverlayGUIManager>()?.RegisterHandler(this);
+        SetState(VEGameState.LOBBY);
+    }
 
     protected override void OnFrame() => m_timeSinceStateEnter[(int)State] += Time.RealDelta;
 
@@ -98,6 +102,13 @@ public sealed class VGameManager : Component
 
     /// <summary>Where the debug overlay draws <see cref="StateTimerLabel"/>, in its own pixels.</summary>
     public static Rect StateTimerRect => new(50, 0, 200, 30);
+
+    public void DrawOverlayGUI(ImmediateGui gui)
+    {
+        BetterGUI.BeginBetter(gui, 0, 0);
+        BetterGUI.ShadowLabel(gui, StateTimerRect, StateTimerLabel);
+        BetterGUI.EndBetter(gui);
+    }
 
     // ---- a change ------------------------------------------------------------------------------------------
 

@@ -98,7 +98,7 @@ public sealed class DailyRewardNode : ViewPart
     private void ShowIcon(RewardDay day, bool claimed)
     {
         var settings = Settings;
-        var kind = day.Kind();
+        var kind = day.Kind(InBook(day));
         var portrait = !claimed && kind == DailyRewardKind.Creature && MobTemplates.Find(day.m_mobReward) is { } mob ? mob : null;
         m_portrait?.Node.SetActive(portrait != null);
         m_icon?.Node.SetActive(portrait == null);
@@ -128,7 +128,7 @@ public sealed class DailyRewardNode : ViewPart
     public void Claim(RewardDay day)
     {
         var manager = VelkLibCore.Get<DailyRewardManager>();
-        var owned = !string.IsNullOrEmpty(day.m_mobReward) && VelkLibCore.Get<Wildlore>()?.Wildex.ContainsKey(day.m_mobReward) == true;
+        var owned = InBook(day);
         switch (day.Kind(owned))
         {
             case DailyRewardKind.Creature:
@@ -151,6 +151,10 @@ public sealed class DailyRewardNode : ViewPart
             return;
         manager?.ClaimReward();
     }
+
+    /// <summary>Whether the day's creature is one the player already has: the day then gives its next reward.</summary>
+    private static bool InBook(RewardDay day) =>
+        !string.IsNullOrEmpty(day.m_mobReward) && VelkLibCore.Get<Wildlore>()?.Wildex.ContainsKey(day.m_mobReward) == true;
 
     /// <summary>
     /// A new record at the team's mean power. In the arena the team and the zoo are set aside and brought back when

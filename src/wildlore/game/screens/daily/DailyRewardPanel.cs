@@ -33,7 +33,12 @@ public sealed class DailyRewardPanel : ViewPart
     internal string? m_successSound;
     internal string? m_errorSound;
 
+    /// <summary>Frames after a refresh during which the line is laid again, while the days settle into place.</summary>
+    private const int LineFrames = 3;
+
     private readonly List<DailyRewardNode> m_nodes = [];
+    private readonly List<Vector2> m_points = [];
+    private int m_lineFrames;
     private bool m_needsRefresh = true;
     private float m_refreshCountDownTimer;
     private DailyRewardManager? m_manager;
@@ -127,8 +132,8 @@ public sealed class DailyRewardPanel : ViewPart
             m_buttonImage.Color = available ? m_activeColor : m_inactiveColor;
         if (m_weekLabel != null)
             m_weekLabel.Text = I18n.GetString(WeekKey, Save.DailyRewardWeek + 1);
-        // The layout places the days during the frame; the line follows them after it.
-        this.InvokeNextFrame(LayLine);
+        // The layout places the days as the frame is drawn; the line follows them over the next frames.
+        m_lineFrames = LineFrames;
         m_needsRefresh = false;
     }
 
@@ -137,7 +142,8 @@ public sealed class DailyRewardPanel : ViewPart
     {
         if (m_line == null || m_contentPanel == null)
             return;
-        var points = new List<Vector2>();
+        var points = m_points;
+        points.Clear();
         var children = m_contentPanel.Node.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -152,6 +158,11 @@ public sealed class DailyRewardPanel : ViewPart
     protected internal override void VisibleUpdate()
     {
         base.VisibleUpdate();
+        if (m_lineFrames > 0)
+        {
+            m_lineFrames--;
+            LayLine();
+        }
         m_refreshCountDownTimer -= Time.RealDelta;
         if (m_refreshCountDownTimer > 0)
             return;

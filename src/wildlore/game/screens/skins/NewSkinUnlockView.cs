@@ -45,6 +45,9 @@ public sealed class NewSkinUnlockView : ViewPart
 
     public int HitTime => m_hitTime;
 
+    /// <summary>The hat the last opening revealed; null before one is, and after an opening with none left to win.</summary>
+    public SkinItem? Revealed { get; private set; }
+
     /// <summary>The crate has been tapped open; later taps do nothing.</summary>
     public bool IsOpen => m_hitTime >= m_hitNeeded;
 
@@ -81,6 +84,7 @@ public sealed class NewSkinUnlockView : ViewPart
     {
         base.OnShow();
         m_hitTime = 0;
+        Revealed = null;
         m_handFTUE?.SetActive(true);
         if (m_crate != null)
         {
@@ -163,6 +167,7 @@ public sealed class NewSkinUnlockView : ViewPart
             }
             skin = left[GameRandom.Range(0, left.Count)];
         }
+        Revealed = skin;
         m_newSkinPopup?.Node.SetActive(true);
         m_newSkinPopup?.Init(skin, Finish, Finish);
     }

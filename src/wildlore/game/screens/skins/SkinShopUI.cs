@@ -23,6 +23,9 @@ public sealed class SkinShopUI : ViewPart
 
     private const float ArrowSeconds = 0.3f;
 
+    /// <summary>Canvas units a hat is lowered from the carousel's middle line, about half a hat's height.</summary>
+    private const float HatLift = 90;
+
     /// <summary>Degrees the hats lean towards the player, so that a peak or a brim shows.</summary>
     private const float Tilt = 20;
 
@@ -153,7 +156,8 @@ public sealed class SkinShopUI : ViewPart
             var model = blueprint.Instantiate(place);
             model.LocalScale *= ModelScale;
             model.LocalRotation = Mathx.Euler(Tilt, 180, 0);
-            place.LocalPosition = new Vector3(w * 0.5f + k * Spacing, model.LocalPosition.Y * ModelScale, NearDepth);
+            // A hat stands on its brim: it is lowered by half its height so that it sits in the middle of the area.
+            place.LocalPosition = new Vector3(w * 0.5f + k * Spacing, model.LocalPosition.Y * ModelScale - HatLift, NearDepth);
             model.LocalPosition = Vector3.Zero;
             var parts = AmongTheInterface(model);
             m_instancedSkins.Add(new InstancedSkin(skin, place, model, model.LocalScale, parts, [.. parts.Select(p => p.Material)]) { X = place.LocalPosition.X });

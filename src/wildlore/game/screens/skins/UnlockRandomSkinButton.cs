@@ -3,7 +3,8 @@ using VelkLib;
 
 /// <summary>
 /// The shop's hat draw: a random hat not yet owned, for coins at a price that rises from the first to the last
-/// price with the share of drawable hats already owned. It goes once every drawable hat is owned.
+/// price with the share of drawable hats already owned, won by tapping the gift crate open (given at once where
+/// there is no crate). It goes once every drawable hat is owned.
 /// </summary>
 public sealed class UnlockRandomSkinButton : ViewPart
 {
@@ -63,6 +64,21 @@ public sealed class UnlockRandomSkinButton : ViewPart
         }
         UIView?.PlaySound(m_successSound);
         manager?.PlayAnimationSequence(m_successAnimationSequence, 6, null, mode);
+        if (VelkLibCore.Get<UI.Skins.NewSkinUnlockView>() is { } crate)
+        {
+            // The shop steps aside for the crate and comes back on the hat won.
+            var shop = UIView;
+            shop?.Hide(false);
+            VelkLibCore.Inventory.RemoveMoney(coins, m_price);
+            crate.Show(() =>
+            {
+                Refresh();
+                shop?.Show(false);
+                if (crate.Revealed is { } revealed)
+                    OnSkinDrawn?.Invoke(revealed);
+            }, null);
+            return;
+        }
         VelkLibCore.Inventory.RemoveMoney(coins, m_price);
         var won = left[GameRandom.Range(0, left.Count)];
         VelkLibCore.Inventory.AddItem(won, 1, false);
