@@ -21,12 +21,12 @@ public sealed class ShopJourneys
         Assert.Equal(0, Time.Scale);
         Assert.True(game.Sees(IAPScreen.ViewName, "StarterPack"));
 
-        game.Tap(IAPScreen.ViewName, "PacksTab");
+        game.Tap(IAPScreen.ViewName, "Packs");
         game.Wait(seconds: 0.5f);
         Assert.True(game.Sees(IAPScreen.ViewName, "Mythical"));
         Assert.False(game.Sees(IAPScreen.ViewName, "StarterPack"));
 
-        game.Tap(IAPScreen.ViewName, "ExchangeTab");
+        game.Tap(IAPScreen.ViewName, "Exchange");
         game.Wait(seconds: 0.5f);
         // The jade rabbit, the first offer, costs 12; the others are out of reach.
         Assert.Equal("15", Game.Reads(game.Find(IAPScreen.ViewName, "Counter").FindDeep("Amount")!));
@@ -44,7 +44,7 @@ public sealed class ShopJourneys
         Assert.Equal(3, VelkLibCore.Get<MobExchangeManager>()!.ChipsCount);
         game.Tap("ShopButton");
         game.Wait(seconds: 1);
-        game.Tap(IAPScreen.ViewName, "ExchangeTab");
+        game.Tap(IAPScreen.ViewName, "Exchange");
         game.Wait(seconds: 0.5f);
         Assert.True(game.Sees(IAPScreen.ViewName, "Done"));
         Assert.False(game.Sees(IAPScreen.ViewName, "Trade"));

@@ -65,7 +65,7 @@ internal static class ShopPictures
         Exchange.AddExchangeMobVideo(first, 1, null);
         Exchange.AddChips(0);
         var shop = VelkLibCore.Get<IAPScreen>()!;
-        shop.Node.FindDeep("Tabs")!.Find("Exchange/Content/Chips")!.SetActive(false);
+        shop.Node.FindDeep("Tabs")!.Find("ExchangePage/Content/Chips")!.SetActive(false);
         shop.ShowOnTab((int)ShopView.Tab.Exchange);
         stage.Run(1.0f);
         return stage.Shoot();
