@@ -383,6 +383,7 @@ public static class Creatures
         .. FarCreatures.All,
         .. CreaturesSpecial.All,
         .. CreaturesDaily.All,
+        .. CreaturesExchange.All,
     ];
 
     /// <summary>The recipe with this id, or null.</summary>

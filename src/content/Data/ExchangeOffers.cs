@@ -12,12 +12,28 @@ public sealed class ExchangeOffers
 
     public ExchangeOffer[] Offers = [];
 
-    /// <summary>Every offer names a listed creature once, at a price above nothing in either mode.</summary>
-    internal void Check(CreatureTable creatures, Problems problems)
+    /// <summary>
+    /// Every offer names a listed creature once, at a price above nothing in either mode, which no island's packs,
+    /// rods or nests and no other obtain way give: the exchange is its only source.
+    /// </summary>
+    internal void Check(CreatureTable creatures, IEnumerable<IslandLayout> islands, Problems problems)
     {
+        var elsewhere = new HashSet<string>();
+        foreach (var island in islands)
+        {
+            foreach (var spawner in island.Spawners)
+            {
+                elsewhere.UnionWith(spawner.Kinds);
+                elsewhere.UnionWith(spawner.Pack.Select(p => p.Id));
+            }
+            foreach (var spot in island.FishingSpots)
+                elsewhere.UnionWith(spot.Fish.Select(f => f.Id));
+        }
         var seen = new HashSet<string>();
         foreach (var offer in Offers)
         {
+            if (elsewhere.Contains(offer.Creature) || creatures.Find(offer.Creature) is { Obtain: not "WILD" })
+                problems.Add(File, offer.Creature, "comes from somewhere else too; the exchange must be its only source");
             if (creatures.Find(offer.Creature) is null)
                 problems.Add(File, offer.Creature, "is not a creature of " + CreatureTable.File);
             if (!seen.Add(offer.Creature))

@@ -139,7 +139,7 @@ public sealed class GameContent
         var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
         arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.DefaultValue + SlotsOnSale, problems);
         var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
-        exchange.Check(creatures, problems);
+        exchange.Check(creatures, islands, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),

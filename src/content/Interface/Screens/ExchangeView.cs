@@ -57,23 +57,24 @@ internal static class ExchangeView
     private static Node Header(Node parent)
     {
         var box = Kit.Box(parent, "Header", Centre, Centre, Vector2.Zero, new(ShopView.EntryWidth, 250), Kit.Cream, radius: 44, lip: 10, outline: 6);
-        Counter(box.Node, "Counter", new(0.5f, 1), new(0, -86), new(360, 110), inExchange: true);
+        // The counter's part sits on the whole header, which goes with it in video mode.
+        Counter(box.Node, "Counter", new(0.5f, 1), new(0, -86), new(360, 110), inExchange: true, host: box.Node);
         Kit.Paragraph(box.Node, "Subtitle", Kit.Tr(ExchangeWords.Subtitle), new(0.5f, 0), new(0.5f, 0), new(0, 22), new(860, 90), 40);
         return box.Node;
     }
 
     /// <summary>
     /// A chip counter: the red chip at the left end of a dark pill and the count typed out beside it, with the
-    /// "+N" notice above it.
+    /// "+N" notice above it. Its part goes on <paramref name="host"/> when given, which then shows and hides with it.
     /// </summary>
-    public static ExchangeChipsPanel Counter(Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, bool inExchange)
+    public static ExchangeChipsPanel Counter(Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, bool inExchange, Node? host = null)
     {
         var holder = Kit.Place<UiRect>(parent, name, anchor, Centre, offset, size);
         var amount = Kit.Counter(holder.Node, "Back", Icons.Chip(128), "0", Centre, Centre, Vector2.Zero, size);
         amount.Node.AddComponent<AutoTextAnimation>();
         var add = Kit.Place<UiRect>(holder.Node, "Add", Centre, Centre, new(size.X * 0.2f, -60), new(200, 80));
         var plus = Kit.Text(add.Node, "Text", "+0", Centre, Centre, Vector2.Zero, new(200, 80), 60, colour: Color.Hex("#FFE066"));
-        var panel = holder.Node.AddComponent<ExchangeChipsPanel>();
+        var panel = (host ?? holder.Node).AddComponent<ExchangeChipsPanel>();
         panel.isInExchangeUI = inExchange;
         panel.txtChipsAmount = amount;
         panel.PanelAdd = add;
@@ -111,7 +112,7 @@ internal static class ExchangeView
         var buttonSize = new Vector2(420, 116);
         var buttonsAt = new Vector2(0, 0);
         var forChips = Kit.Place<UiRect>(right.Node, "ForChips", new(0.5f, 0), new(0.5f, 0), buttonsAt, buttonSize);
-        var exchange = Kit.Button(forChips.Node, "Exchange", Tone.Go, Kit.Tr(ExchangeWords.Exchange), Centre, Centre, Vector2.Zero, buttonSize, static () => { }, Icons.Chip(128));
+        var exchange = Kit.Button(forChips.Node, "Trade", Tone.Go, Kit.Tr(ExchangeWords.Exchange), Centre, Centre, Vector2.Zero, buttonSize, static () => { }, Icons.Chip(128));
         var notYet = Kit.Box(forChips.Node, "NotYet", Centre, Centre, Vector2.Zero, buttonSize, Color.Hex("#BDB4A8"), radius: 46, lip: 12);
         Kit.Icon(notYet.Node, "Icon", Icons.Chip(128), new(0, 0.5f), new(0, 0.5f), new(buttonSize.Y * 0.22f, 6), buttonSize.Y * 0.62f).Color = Color.White.WithAlpha(0.8f);
         Kit.Text(notYet.Node, "Label", Kit.Tr(ExchangeWords.Exchange), new(0, 0.5f), new(0, 0.5f), new(buttonSize.Y * 0.84f + 24, 8),

@@ -79,8 +79,8 @@ internal static class ShopEntries
         var legends = Kit.Text(body, "Legendary", "", new(0, 1), new(0, 1), new(300, -250), new(320, 70), 44, colour: LegendRibbon, outline: 0);
 
         var stage = Kit.Place<UiRect>(body, "Legends", new(1, 1), new(1, 1), new(-10, -10), new(380, 340));
-        Picture(stage.Node, "Leviathan", new(-90, 10), 260, null);
-        Picture(stage.Node, "Cerberus", new(90, -20), 260, null);
+        Picture(stage.Node, "Leviathan", new(-100, 20), 240, null);
+        Picture(stage.Node, "Cerberus", new(100, -30), 240, null);
 
         var timer = Kit.Box(body, "Timer", new(0, 0), new(0, 0), new(30, 34), new(420, 96), Kit.Glass, radius: 40, outline: 0);
         var timerText = Kit.Text(timer.Node, "Text", "", Centre, Centre, new(0, 2), new(390, 70), 42);
@@ -106,10 +106,11 @@ internal static class ShopEntries
     private static Node SpecialOffer(Node parent, GCurrency? tickets)
     {
         var (card, body) = Entry(parent, "SpecialOffer", ShopEntryWords.SpecialOffer, new(ShopView.EntryWidth, 460), LegendRibbon);
-        Picture(body, "Pegasus", new(-300, 40), 230, null);
-        Picture(body, "EuropeanDragon", new(-90, 40), 230, null);
+        Picture(body, "Pegasus", new(-300, 70), 240, null);
+        Picture(body, "EuropeanDragon", new(-70, 70), 240, null);
         NoAdsBadge(body, new(1, 1), new(-120, -90));
         var ticketPanel = TicketPanel(body, new(1, 1), new(-120, -200), out var ticketText);
+        Kit.Paragraph(body, "Desc", Kit.Tr(ShopPopupWords.OfferDesc), new(0, 0), new(0, 0), new(30, 30), new(540, 110), 38);
         var buy = Buy(body, "wildlore_specialoffer_first", new(1, 0), new(1, 0), new(-30, 30));
         var reward = card.AddComponent<IAPSpecialOfferReward>();
         reward.m_rvTicket = ticketText;
@@ -167,8 +168,8 @@ internal static class ShopEntries
         {
             var (card, body) = Entry(grid.Node, product, ShopEntryWords.Coins, new(470, 380), Kit.Of(Tone.Reward));
             for (var i = 0; i < heap; i++)
-                Kit.Icon(body, "Coin" + i, Icons.Coin(128), Centre, Centre, new(-60 + i * 40, 70 + (i % 2) * 24), 110);
-            var amount = Kit.Text(body, "Amount", "", Centre, Centre, new(0, -40), new(400, 80), 60);
+                Kit.Icon(body, "Coin" + i, Icons.Coin(128), Centre, Centre, new(-60 + i * 40, 96 + (i % 2) * 20), 100);
+            var amount = Kit.Text(body, "Amount", "", Centre, Centre, new(0, 22), new(400, 72), 56);
             var buy = Buy(body, product, new(0.5f, 0), new(0.5f, 0), new(0, 24));
             var money = card.AddComponent<IAPMoney>();
             money.m_coinEarned.m_variableName = parameter;

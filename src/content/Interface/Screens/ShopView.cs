@@ -25,7 +25,7 @@ internal static class ShopWords
 /// A panel of another screen goes into the shop as a <see cref="Piece"/>: it makes one node under the parent it is
 /// given, with a <see cref="UiRect"/> <see cref="EntryWidth"/> wide and as tall as it needs, and the tab's column
 /// stacks it under the entries before it; a panel with a layout of its own may grow later. The panels that other screens build come in through
-/// <see cref="Panels"/>; <see cref="Content"/> finds a tab's column by name ("Tabs/Offers/Content" and so on).
+/// <see cref="Panels"/>; <see cref="Content"/> finds a tab's column by name ("Tabs/OffersPage/Content" and so on).
 /// </remarks>
 internal static class ShopView
 {
@@ -60,9 +60,15 @@ internal static class ShopView
     /// </summary>
     public sealed record Panels(Piece? Dino = null, Piece? NewYear = null, Piece? Daily = null);
 
+    /// <summary>The panels of the timed islands and of the daily calendar, as their own screens build them.</summary>
+    public static readonly Panels Neighbours = new(
+        Dino: parent => SpecialIslandViews.DinoPanel(parent).Node,
+        NewYear: parent => SpecialIslandViews.NewYearPanel(parent).Node,
+        Daily: parent => DailyView.Build(parent).Node);
+
     public static UIView Build(Node ui, Data.ExchangeOffers exchange, GCurrencyList currencies, Panels? panels = null)
     {
-        panels ??= new Panels();
+        panels ??= Neighbours;
         IAPScreen? screen = null;
         var view = Views.Screen(ui, ViewName, Order);
         var page = Kit.Fill<Image>(view.Node, "Page");
@@ -74,7 +80,7 @@ internal static class ShopView
         var scrolls = new ScrollView[names.Length];
         var contents = new UiRect[names.Length];
         foreach (var tab in names)
-            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab.ToString());
+            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page");
 
         var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, TopHeight));
         var banner = Kit.Box(top.Node, "Banner", Centre, Centre, new(0, -6), new(560, 124), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
@@ -113,7 +119,7 @@ internal static class ShopView
     }
 
     /// <summary>The column of a tab, where its entries go.</summary>
-    public static UiRect Content(UIView shop, Tab tab) => shop.Node.Find("Tabs/" + tab + "/Content")!.GetRequired<UiRect>();
+    public static UiRect Content(UIView shop, Tab tab) => shop.Node.Find("Tabs/" + tab + "Page/Content")!.GetRequired<UiRect>();
 
     /// <summary>Puts an entry under a tab's column, sized for the column's layout, and names it.</summary>
     public static Node? Place(UiRect content, Piece? entry, string name)
