@@ -120,6 +120,9 @@ public sealed class GameContent
             islands.Add(island);
         }
         CreatureChecks.Tutorial(islands.FirstOrDefault(), creatures, problems);
+        // The exchange's creatures live in the New Year island's habitat but come from the exchange alone.
+        var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
+        var exchanged = exchange.Offers.Select(o => o.Creature).ToHashSet(StringComparer.Ordinal);
         var specials = new List<IslandLayout>();
         foreach (var id in SpecialIslandIds)
         {
@@ -127,7 +130,7 @@ public sealed class GameContent
             var island = Populate<IslandLayout>(folder, file, problems);
             if (island.Id != id)
                 problems.Add(file, "Id", $"must be '{id}'");
-            island.CheckSpecial(file, creatures, problems);
+            island.CheckSpecial(file, creatures, problems, exchanged);
             specials.Add(island);
         }
         CheckApart(islands.Concat(specials).ToList(), problems);
@@ -138,8 +141,7 @@ public sealed class GameContent
         boat.Check(problems);
         var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
         arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.DefaultValue + SlotsOnSale, problems);
-        var exchange = Populate<ExchangeOffers>(folder, ExchangeOffers.File, problems);
-        exchange.Check(creatures, islands, problems);
+        exchange.Check(creatures, islands.Concat(specials), problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),

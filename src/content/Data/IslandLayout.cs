@@ -121,14 +121,15 @@ public sealed class IslandLayout
     /// heal zone is a teleport, and one here would take the rider onto an island it may only visit by the shop's
     /// offer. It is landed on and left by boat, so it has a dock.
     /// </summary>
-    internal void CheckSpecial(string file, CreatureTable creatures, Problems problems)
+    /// <param name="offIsland">Kinds of the island's habitat that come from elsewhere (the exchange) and need no source on it.</param>
+    internal void CheckSpecial(string file, CreatureTable creatures, Problems problems, IReadOnlySet<string>? offIsland = null)
     {
         if (!SpecialStretches.TryGetValue(Id, out var stretch))
         {
             problems.Add(file, "Id", $"names no island off the chain (known: {string.Join(", ", SpecialStretches.Keys)})");
             return;
         }
-        CheckCommon(file, creatures, problems, stretch);
+        CheckCommon(file, creatures, problems, stretch, offIsland);
         CheckHealing(file, false, problems);
         // The shop's panels boat the rider to this zone, and the end of a visit asks whether the rider stands on it.
         if (Entry.Id != Id)
@@ -159,12 +160,12 @@ public sealed class IslandLayout
         return (min, max);
     }
 
-    private void CheckCommon(string file, CreatureTable creatures, Problems problems, (Vector2 Min, Vector2 Max) stretch)
+    private void CheckCommon(string file, CreatureTable creatures, Problems problems, (Vector2 Min, Vector2 Max) stretch, IReadOnlySet<string>? offIsland = null)
     {
         CheckSections(file, problems);
         CheckStretch(file, stretch, problems);
         CheckSpawners(file, creatures, problems);
-        CheckSources(file, creatures, problems);
+        CheckSources(file, creatures, problems, offIsland);
         CheckPlaced(file, "Entry", Entry, problems);
         if (Entry.Section.Length > 0 && Entry.Section != StartId)
             problems.Add(file, "Entry", "must stand on the start ground: boat travel buys no section");
@@ -224,9 +225,11 @@ public sealed class IslandLayout
     /// fishing spot, or by evolving such a kind. A one-time spawner is saved as beaten before its creature is
     /// tamed, so it is no source. The kind every player starts with needs none.
     /// </summary>
-    private void CheckSources(string file, CreatureTable creatures, Problems problems)
+    private void CheckSources(string file, CreatureTable creatures, Problems problems, IReadOnlySet<string>? offIsland)
     {
         var found = new HashSet<string>(StringComparer.Ordinal) { global::Wildlore.StarterMobId };
+        if (offIsland != null)
+            found.UnionWith(offIsland);
         foreach (var sp in Spawners)
             if (!sp.OneTime)
                 found.UnionWith(sp.Pack.Select(e => e.Id).Concat(sp.Kinds));
