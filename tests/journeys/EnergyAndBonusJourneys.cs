@@ -71,11 +71,16 @@ public sealed class EnergyAndBonusJourneys
             // Past the book's lesson too, which the first creature sent to the zoo would start, and whose cover
             // waits for a tap on the book's button.
             save.FTUEZooStep = TutorialManager.ZooStepDone;
+            // The woods' kinds already in the zoo: a pack that shows a kind the player does not own drops nothing,
+            // and which of them a fight tames is a matter of luck.
+            save.MobInZoo.AddRange(new[] { "Squirrel", "Fox", "Hedgehog", "Owl" }.Select(id => Creature(id, 3)));
         });
         game.Play();
         var pool = VelkLibCore.GameParameters!.BonusItemsDropProbability.Value!;
-        var others = pool.Data.Where(t => (kind == nameof(ChestItem) ? t.Root.Get<ChestItem>() as BonusItem : t.Root.Get<PiggyBank>()) == null).ToList();
-        foreach (var other in others)
+        // The pool is the shipped parameters', which every game in this process shares: it is put back as it was.
+        var others = pool.Data.Zip(pool.Weights)
+            .Where(t => (kind == nameof(ChestItem) ? t.First.Root.Get<ChestItem>() as BonusItem : t.First.Root.Get<PiggyBank>()) == null).ToList();
+        foreach (var (other, _) in others)
             pool.Remove(other);
         try
         {
@@ -83,8 +88,8 @@ public sealed class EnergyAndBonusJourneys
         }
         finally
         {
-            foreach (var other in others)
-                pool.Add(other, 2);
+            foreach (var (other, weight) in others)
+                pool.Add(other, weight);
         }
     }
 

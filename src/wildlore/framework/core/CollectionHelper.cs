@@ -70,6 +70,9 @@ public sealed class WeightedPool<T> : IStoredRecord
 
     public List<T> Data => m_data;
 
+    /// <summary>Each element's weight, in the order of <see cref="Data"/>.</summary>
+    public IReadOnlyList<int> Weights => m_weights;
+
     public int TotalWeight
     {
         get
