@@ -120,6 +120,12 @@ public sealed class EnergyAndBonusJourneys
             if (KxUserDataManager.Instance.UserEnergy < 3)
                 TakeEnergyPackage(game);
             BeatPack(game, next);
+            // A drop that falls where the rider stands is taken at once, its popup up as the fight ends.
+            if (game.IsShown(view) && game.Components<BonusItem>().FirstOrDefault(i => i.IsCollected && !i.IsDestroyed) is { } taken)
+            {
+                item = taken;
+                break;
+            }
             if (game.Components<BonusItem>().FirstOrDefault(i => i.Node.ActiveInHierarchy && !i.IsCollected) is not { } drop)
                 continue;
             // Late coins of the fight first, so that what the bonus pays stands alone.
