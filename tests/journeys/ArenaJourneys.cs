@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Interface;
 using Gameplay;
+using TQ;
 using VelkLib;
 using static Tests.FirstIslandJourneys;
 
@@ -238,5 +239,66 @@ public sealed class ArenaJourneys
 
         Assert.Equal(first, SetOut());
         Assert.Equal(11, VelkLibCore.SaveData.ArenaLevel);
+    }
+
+    [Fact]
+    public void Energy_that_runs_out_in_a_battle_is_offered_again_and_a_video_lets_the_battle_end()
+    {
+        using var game = Champion([Creature("Wolf", 12), Creature("Lion", 12), Creature("Boar", 10)], []);
+        game.Play();
+        SailToHub(game);
+        EnterByTheGate(game);
+
+        // No energy: the fight button offers energy and starts no battle.
+        KxUserDataManager.Instance.UserEnergy = 0;
+        game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
+        Assert.True(game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 2), $"no energy was offered: {game.Views}");
+        Assert.False(Arena.IsFightOnGoing);
+        game.Tap(game.Shown(EnergyViews.PackageViewName, "Close"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 2));
+
+        // One point: the second creature to fall spends it, no blow starts after that, and the offer comes.
+        KxUserDataManager.Instance.UserEnergy = 1;
+        game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
+        Assert.True(Arena.IsFightOnGoing, "the fight button started no battle");
+        Assert.True(game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 30), $"the energy ran out unseen: {game.Views}");
+        Assert.True(KxUserDataManager.Instance.UserEnergy <= 0);
+        Assert.True(Arena.IsFightOnGoing && !Arena.IsFightEnding, "the battle ended without energy");
+
+        game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 6), $"the video gave nothing: {game.Views}");
+        Assert.True(game.WaitUntil(() => Arena.IsFightEnding, seconds: 30), "the battle stood still after the video");
+    }
+
+    [Fact]
+    public void A_tap_over_an_arena_battle_sends_a_bolt_that_takes_half_the_share_it_takes_in_the_wild()
+    {
+        using var game = Champion([Creature("Wolf", 12), Creature("Lion", 12), Creature("Boar", 10)], []);
+        game.Play();
+        SailToHub(game);
+        EnterByTheGate(game);
+        var bolts = game.Components<AttackFXManager>().Single().m_attackFXPool;
+
+        // What each bolt took, measured against the hit points just before it landed.
+        var before = new Dictionary<Mob, float>();
+        var shares = new List<float>();
+        game.Runtime.Hook(FramePhase.AfterFrame, () =>
+        {
+            foreach (var mob in Arena.TrainerPack?.Mobs ?? [])
+                before[mob] = mob.HealthPoint;
+        }, order: 100);
+        foreach (var bolt in bolts)
+            bolt.OnTargetReached += (mob, _) => shares.Add((before.GetValueOrDefault(mob, mob.HealthPoint) - mob.HealthPoint) / mob.MaxHitPoint);
+
+        game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
+        Assert.True(Arena.IsFightOnGoing, "the fight button started no battle");
+        game.Wait(seconds: 0.3f);
+        // Over the trainer's creatures, where no blow of the team has landed yet.
+        game.Tap(OnScreen(Arena.TrainerSlots!.Node.Position) + new Vector2(0, 120));
+        Assert.True(game.WaitUntil(() => shares.Count > 0, seconds: 2), "the bolt never arrived");
+        var parameters = VelkLibCore.GameParameters!;
+        var share = parameters.AttackDamagePercent.Value * parameters.AttackDamageFactorArena.Value;
+        Assert.Equal(0.05f, share, 0.0001f);
+        Assert.True(MathF.Abs(shares[0] - share) < 0.001f, $"the bolt took {shares[0]:P2} of its target's hit points");
     }
 }

@@ -47,13 +47,21 @@ internal static class ArenaViews
 
     // ---- the HUD ---------------------------------------------------------------------------------------------
 
+    /// <summary>The tournament card's centre from the middle, and its top from the top edge, in interface units.</summary>
+    public const float CardX = 10, CardTop = -170;
+
+    /// <summary>How far the card steps down while the quest tracker shows over it.</summary>
+    public const float CardUnderTracker = 166;
+
     private static UIView BuildHud(Node ui, UIView revive)
     {
         var view = Views.Screen(ui, HudViewName, HudOrder);
         var root = view.Node;
 
-        // In the top left corner, clear of the coins and of the quest tracker that stays through the visit.
-        var card = Kit.Box(root, "Tournament", new(0, 1), new(0, 1), new(HudButtons.Margin, -24), new(540, 160), Kit.Glass, radius: 40, outline: 0);
+        // At the top, between the team strip and the right column, under the counters; the quest tracker, which
+        // stays through the visit, takes that place when it shows, and the card then stands under it.
+        var card = Kit.Box(root, "Tournament", new(0.5f, 1), new(0.5f, 1), new(CardX, CardTop), new(540, 160), Kit.Glass, radius: 40, outline: 0);
+        card.Node.AddComponent<UnderQuestTracker>().m_card = card.Rect;
         var ribbon = Kit.Box(card.Node, "Ribbon", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(540, 88), Kit.Of(Tone.Reward), radius: 36, lip: 10, shine: true);
         Kit.Icon(ribbon.Node, "Trophy", Icons.Trophy(160), new(0, 0.5f), Centre, new(50, 6), 110);
         var tournament = Kit.Text(ribbon.Node, "Title", "", Centre, Centre, new(40, 6), new(400, 66), 52);
@@ -392,6 +400,7 @@ internal static class ArenaViews
         catcher.Size = new Vector3(TileSize, 0.2f, TileSize);
         catcher.Center = new Vector3(0, 0.1f, 0);
         catcher.IsTrigger = true;
+        // Square to the grid and still: a plus that turned would read as a cross half of the time.
         var plus = new Node("Plus") { LocalPosition = new Vector3(0, 0.09f, 0), LocalRotation = Mathx.Euler(90, 0, 0) };
         plus.SetParent(root);
         var icon = plus.AddComponent<SpriteRenderer>();
@@ -399,7 +408,6 @@ internal static class ArenaViews
         icon.Flat = true;
         icon.Color = Color.Hex("#5BD35B");
         slot.m_plusIconRenderer = icon;
-        plus.AddComponent<SpinOnGround>();
         return slot;
     }
 
@@ -436,14 +444,23 @@ internal sealed class NoJoystickInArena : Component
     }
 }
 
-/// <summary>Turns a flat marker slowly about the vertical axis, as the plus of a free cell beckons.</summary>
-internal sealed class SpinOnGround : Component
+/// <summary>Keeps the tournament card under the quest tracker while the tracker's panel shows, in its place otherwise.</summary>
+internal sealed class UnderQuestTracker : Component
 {
-    /// <summary>Degrees per second.</summary>
-    private const float Speed = 40;
+    internal UiRect? m_card;
 
-    protected override void OnFrame() =>
-        Node.LocalRotation = Mathx.Euler(0, Speed * Time.Delta, 0) * Node.LocalRotation;
+    private QuestView? m_tracker;
+
+    protected override void OnFirstFrame() => m_tracker = Engine.World.FindFirst<QuestView>(includeInactive: true);
+
+    protected override void OnFrame()
+    {
+        if (m_card == null)
+            return;
+        var top = ArenaViews.CardTop - (m_tracker?.UIView is { IsVisible: true } ? ArenaViews.CardUnderTracker : 0);
+        if (m_card.Offset.Y != top)
+            m_card.Offset = m_card.Offset with { Y = top };
+    }
 }
 
 /// <summary>The arena screens' translation keys.</summary>

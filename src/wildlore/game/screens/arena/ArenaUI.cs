@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Crucible;
 using Engine;
+using TQ;
 using VelkLib;
 
 /// <summary>
 /// The arena's heads-up controller: the tournament's and the battle's titles, the fight button that shrinks away
 /// while a battle runs, the spot of the book button in the arena, and the revive offer after a defeat there.
+/// Without energy no creature starts a blow, and the rider cannot walk away from an arena battle as from a wild
+/// one, so a battle would stand still until the energy came back: the energy offer opens instead of a battle
+/// without energy, and as soon as the energy runs out in one.
 /// </summary>
 public sealed class ArenaUI : Component
 {
@@ -42,6 +47,7 @@ public sealed class ArenaUI : Component
         m_arena.OnTournamentReady += OnTournamentReady;
         m_arena.OnFightStarted += OnFightStarted;
         m_arena.OnNewRound += OnNewRound;
+        CR_EventMgr.Add<EnergyUpdate>(this, OnEnergyUpdate);
     }
 
     protected override void OnDestroyed()
@@ -51,6 +57,7 @@ public sealed class ArenaUI : Component
         m_arena.OnTournamentReady -= OnTournamentReady;
         m_arena.OnFightStarted -= OnFightStarted;
         m_arena.OnNewRound -= OnNewRound;
+        CR_EventMgr.Remove<EnergyUpdate>(OnEnergyUpdate);
     }
 
     /// <summary>Reports the defeat with the battle it happened in, and offers to revive the team.</summary>
@@ -62,8 +69,28 @@ public sealed class ArenaUI : Component
         m_reviveView?.Show(false);
     }
 
-    /// <summary>The fight button's action.</summary>
-    public void StartFight() => VelkLibCore.Get<ArenaManager>()?.StartFight();
+    /// <summary>The fight button's action: a battle, or the energy offer when there is no energy to fight with.</summary>
+    public void StartFight()
+    {
+        if (KxUserDataManager.Instance.UserEnergy <= 0)
+        {
+            OfferEnergy();
+            return;
+        }
+        VelkLibCore.Get<ArenaManager>()?.StartFight();
+    }
+
+    private void OnEnergyUpdate(EnergyUpdate update)
+    {
+        if (update.NewEnergyCount <= 0 && m_arena is { IsInArena: true, IsFightOnGoing: true, IsFightEnding: false })
+            OfferEnergy();
+    }
+
+    private static void OfferEnergy()
+    {
+        if (VelkLibCore.Get<UIViewManager>() is { } views && views.GetView(KxEnergyPackageView.ViewName) is { IsVisible: false })
+            views.ShowView(KxEnergyPackageView.ViewName, false);
+    }
 
     private void OnTournamentReady()
     {
