@@ -93,6 +93,80 @@ public sealed class EnergyAndBonusJourneys
         }
     }
 
+    [Fact]
+    public void A_fox_in_a_pirate_hat_drops_it_when_beaten_and_the_rider_picks_it_up_and_wears_it()
+    {
+        using var game = Game.Returning(save =>
+        {
+            Onboarded(save, Creature("Wolf", 14), Creature("Wolf", 14), Creature("Wolf", 14), Creature("Boar", 12));
+            Bought(save, "Z1-3", "Z1-4", "Z1-5");
+            save.SpawnZoneId = "Island_1_Woods";
+            save.FTUEZooStep = TutorialManager.ZooStepDone;
+        });
+        game.Play();
+        // No chest or piggy bank, whose popups would come up on the walks between the fights.
+        var pool = VelkLibCore.GameParameters!.BonusItemsDropProbability.Value!;
+        var drops = pool.Data.Zip(pool.m_weights).ToList();
+        foreach (var (drop, _) in drops)
+            pool.Remove(drop);
+        try
+        {
+            WinTheHat(game);
+        }
+        finally
+        {
+            foreach (var (drop, weight) in drops)
+                pool.Add(drop, weight);
+        }
+    }
+
+    private static void WinTheHat(Game game)
+    {
+        // The pack draws its kinds each time it comes: beaten packs without the hatted Fox until it is among one.
+        var spawner = game.Spawner("Z1-4-A");
+        Mob? hatted = null;
+        var seen = new List<string>();
+        for (var round = 0; round < 8 && hatted == null; round++)
+        {
+            if (KxUserDataManager.Instance.UserEnergy < 3)
+                TakeEnergyPackage(game);
+            Assert.True(WaitTakingCards(game, () => spawner.SpawnedPack is { Mobs.Count: > 0 }, seconds: 25), $"the woods' pack never came: {game.Views}");
+            hatted = spawner.SpawnedPack!.Mobs.FirstOrDefault(m => m.m_hatSkin != null);
+            seen.Add(string.Join("+", spawner.SpawnedPack.Mobs.Select(m => m.MobData.Id)));
+            if (hatted == null)
+                BeatPack(game, spawner);
+        }
+        Assert.True(hatted != null, $"no Fox in a hat came with the woods' pack in 8 rounds: {string.Join(", ", seen)}; hat owned {VelkLibCore.Inventory.HasItem(VelkLibCore.Get<SkinList>()!.AllSkin.Find(s => s.Name == "PirateHat")!)}");
+        Assert.Equal(("Fox", "PirateHat"), (hatted.MobData.Id, hatted.m_hatSkin!.Name));
+        Assert.True(hatted.m_hatObject is { ActiveInHierarchy: true }, "the Fox's hat is not on its head");
+
+        // Beaten, it leaves the hat lying where it fell.
+        var pack = hatted.Pack!;
+        Assert.True(WalkTo(game, () => pack.Mobs.Count > 0 ? pack.Mobs[0].Node.Position : spawner.Node.Position, within: 2, until: () => pack.InFight), "no fight with the hatted Fox's pack started");
+        SkinItemBonus? lying = null;
+        Assert.True(WaitTakingCards(game, () => (lying = game.Components<SkinItemBonus>().FirstOrDefault(i => i.Node.ActiveInHierarchy)) != null, seconds: 30), $"no hat fell: Fox {hatted.Behaviour}, views {game.Views}");
+        Assert.Equal("PirateHat", lying!.SkinItem?.Name);
+        Assert.False(VelkLibCore.Inventory.HasItem(lying.SkinItem!));
+
+        // Walking onto it offers the hat to wear, over a paused game; wearing it puts it on the rider.
+        Assert.True(WalkTo(game, () => lying.Node.Position, within: 0.3f, until: () => game.IsShown(SkinPopupViews.NewSkinViewName)), $"the hat was never picked up: rider at {game.Rider.Position}, hat at {lying.Node.Position}, views {game.Views}");
+        Assert.True(game.WaitUntil(() => game.Sees(SkinPopupViews.NewSkinViewName, "Wear"), seconds: 3));
+        Assert.Equal(I18n.GetString(SkinPopupWords.NameKey("PirateHat")), Game.Reads(game.Find(SkinPopupViews.NewSkinViewName, "Name")));
+        Assert.Equal(0, Time.Scale);
+        game.Tap(game.Shown(SkinPopupViews.NewSkinViewName, "Wear"));
+        Assert.True(game.WaitUntil(() => !game.IsShown(SkinPopupViews.NewSkinViewName) && Time.Scale > 0, seconds: 3), $"the popup stayed: {game.Views}");
+        Assert.True(lying.IsDestroyed);
+        Assert.Equal("PirateHat", VelkLibCore.EquippedSkins.GetCurrentSkin(SkinCategory.HAT)?.Name);
+
+        // The hat is the player's for good, and the woods' Foxes now come bare-headed.
+        game.Restart();
+        game.Play();
+        Assert.Equal("PirateHat", VelkLibCore.EquippedSkins.GetCurrentSkin(SkinCategory.HAT)?.Name);
+        var again = game.Spawner("Z1-4-A");
+        Assert.True(game.WaitUntil(() => again.SpawnedPack is { Mobs.Count: > 0 }, seconds: 25), "the woods' pack never came back");
+        Assert.All(again.SpawnedPack!.Mobs, m => Assert.Null(m.m_hatSkin));
+    }
+
     private static void TakeBonus(Game game, bool chest)
     {
         var bonus = VelkLibCore.Get<BonusItemManager>()!;

@@ -524,9 +524,11 @@ public sealed partial class GlRenderer
         var clearedDepth = false;
         foreach (var item in pass.Canvas)
         {
-            if (item.DepthTest && !clearedDepth)
+            // Interface meshes test depth against each other, never against the world behind the interface, nor
+            // against whatever the window's own depth buffer holds under an overlay, which nothing else clears.
+            if ((item.DepthTest || item.Mesh is not null) && !clearedDepth)
             {
-                // Interface meshes test depth against each other, never against the world behind the interface.
+                gl.Scissor((int)viewport.X, (int)viewport.Y, (uint)Math.Max(1, viewport.Width), (uint)Math.Max(1, viewport.Height));
                 gl.DepthMask(true);
                 gl.Clear(ClearBufferMask.DepthBufferBit);
                 clearedDepth = true;

@@ -86,7 +86,9 @@ public sealed class AutonomousMobSpawner : AbstractMobSpawner
             var pick = pool.PickRandom()!;
             var record = new MobData(pick.ID);
             record.SetPowerPoint(GameRandom.Range(m_zoneInfo.MinPowerPoint, m_zoneInfo.MaxPowerPoint + 1));
-            m_mobsToSpawn.Add(new MobSpawnEntry(record, false, null));
+            // A zone may list a dressed copy of a kind (a hatted one): it is made from that copy, not from the kind.
+            var variant = VelkLibCore.Get<MobReferenceManager>()?.GetMobForId(pick.ID) is { } registered && registered != pick ? pick : null;
+            m_mobsToSpawn.Add(new MobSpawnEntry(record, false, variant));
             spent += pick.TotalStrengthNoModData;
         }
     }
