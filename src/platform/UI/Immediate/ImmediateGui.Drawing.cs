@@ -256,8 +256,10 @@ public sealed partial class ImmediateGui
         var key = (text, (int)width, rich);
         if (m_heights.TryGetValue(key, out var h))
             return h;
+        // Text given its own measured width is one line, which the layout's rounding could otherwise break.
+        var wrapAt = width >= TextWidth(text, rich) ? float.PositiveInfinity : MathF.Max(1, width);
         RichText.Parse(text, m_items, rich);
-        m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, MathF.Max(1, width), null);
+        m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, wrapAt, null);
         h = MathF.Ceiling(m_layout.Size.Y);
         if (m_heights.Count > 4096)
             m_heights.Clear();
