@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using VelkLib;
 
 namespace Content.World;
 
@@ -75,7 +76,8 @@ internal sealed class FitToScreen : Component
 {
     protected override void OnLateFrame()
     {
-        if (Get<Camera>() is { } camera && Screen.Height > 0)
+        // A camera held by the debug camera panel keeps the angle that the panel gave it.
+        if (Get<Camera>() is { } camera && Screen.Height > 0 && VelkLibCore.Get<VCameraManager>()?.IsHeld != true)
             camera.FieldOfView = GameCamera.FieldOfView(Screen.Width / (float)Screen.Height);
     }
 }

@@ -80,6 +80,22 @@ public static class BetterGUI
             gui.Skin = skin;
     }
 
+    /// <summary>
+    /// Opens a translucent dark plate as wide as what it holds, so that the overlays' labels read over white cards
+    /// and bright grass alike; close it with <see cref="EndPlate"/>.
+    /// </summary>
+    public static void BeginPlate(ImmediateGui gui)
+    {
+        var tint = gui.BackgroundTint;
+        gui.BackgroundTint = tint.WithAlpha(tint.A * PlateAlpha);
+        gui.BeginBox(Fit.Natural, padding: 3);
+        gui.BackgroundTint = tint;
+    }
+
+    public static void EndPlate(ImmediateGui gui) => gui.EndBox();
+
+    private const float PlateAlpha = 0.6f;
+
     /// <summary>Text over a black copy of itself moved one unit right and down.</summary>
     public static void ShadowLabel(ImmediateGui gui, Rect rect, string text) => gui.ShadowLabel(rect, text);
 

@@ -76,13 +76,13 @@ public sealed class CameraCheat : ICheatUI
 
         gui.BeginRow();
         if (gui.HeldButton("Fwd"))
-            node.LocalPosition += Vector3.Transform(Vector3.UnitZ, node.LocalRotation) * ForwardSpeed * dt;
+            Hold(node).LocalPosition += Vector3.Transform(Vector3.UnitZ, node.LocalRotation) * ForwardSpeed * dt;
         if (gui.HeldButton("Bwd"))
-            node.LocalPosition -= Vector3.Transform(Vector3.UnitZ, node.LocalRotation) * ForwardSpeed * dt;
+            Hold(node).LocalPosition -= Vector3.Transform(Vector3.UnitZ, node.LocalRotation) * ForwardSpeed * dt;
         if (gui.HeldButton("Up"))
-            node.Position += Vector3.UnitY * UpSpeed * dt;
+            Hold(node).Position += Vector3.UnitY * UpSpeed * dt;
         if (gui.HeldButton("Dwn"))
-            node.Position -= Vector3.UnitY * UpSpeed * dt;
+            Hold(node).Position -= Vector3.UnitY * UpSpeed * dt;
         gui.EndRow();
 
         gui.BeginRow();
@@ -104,10 +104,15 @@ public sealed class CameraCheat : ICheatUI
 
         gui.Label(string.Format(CultureInfo.InvariantCulture, "FOV: {0:0.##}\u00B0", camera.FieldOfView));
         // Whole degrees; the projection keeps the angle within what it can draw.
-        camera.FieldOfView = MathF.Truncate(gui.Slider(camera.FieldOfView, 0, 180));
+        var fov = MathF.Truncate(gui.Slider(camera.FieldOfView, 0, 180));
+        if (fov != MathF.Truncate(camera.FieldOfView))
+        {
+            Hold(node);
+            camera.FieldOfView = fov;
+        }
         gui.BeginRow();
         m_rotateAround = gui.Toggle(m_rotateAround, "Rotate Around");
-        if (gui.Button("Reset Look At") && node.Parent is { } parent)
+        if (gui.Button("Reset Look At") && Hold(node).Parent is { } parent)
             node.LookAt(parent.Position);
         gui.EndRow();
 
@@ -124,6 +129,7 @@ public sealed class CameraCheat : ICheatUI
 
     private void DrawPresets(ImmediateGui gui, List<CameraPreset> presets)
     {
+        // The default pose is the game's own camera: loading it hands the camera back.
         DrawPreset(gui, m_defaultPreset, false);
         for (var i = 0; i < presets.Count; i++)
             if (DrawPreset(gui, presets[i], true))
@@ -152,7 +158,12 @@ public sealed class CameraCheat : ICheatUI
         gui.BeginRow();
         gui.Label(preset.Name, Fit.W(150));
         if (gui.Button("Load", Fit.W(50)))
-            LoadPreset(preset);
+        {
+            if (canBeDeleted)
+                LoadPreset(preset);
+            else
+                Release();
+        }
         if (canBeDeleted)
         {
             gui.BackgroundTint = new Color(1, 0.3f, 0.3f);
@@ -182,6 +193,7 @@ public sealed class CameraCheat : ICheatUI
     {
         if (Camera.Main is not { } camera)
             return;
+        Hold(camera.Node);
         camera.Node.LocalPosition = preset.LocalPosition;
         camera.Node.LocalEulerAngles = preset.LocalRotation;
         camera.FieldOfView = preset.FieldOfView;
@@ -189,9 +201,32 @@ public sealed class CameraCheat : ICheatUI
 
     private static float Positive(float degrees) => (degrees % 360 + 360) % 360;
 
+    /// <summary>
+    /// Takes the camera from the game's camera manager, which would otherwise put it back every frame. On taking it,
+    /// the rig it hangs from moves to the rider, keeping the camera where it is, and follows the rider from then on,
+    /// so that the camera turns about the rider and keeps its framing as the rider moves.
+    /// </summary>
+    public static Node Hold(Node camera)
+    {
+        if (VelkLibCore.Get<VCameraManager>() is not { IsHeld: false } manager)
+            return camera;
+        manager.IsHeld = true;
+        if (camera.Parent?.Get<DebugCameraRig>() is { } rig)
+            rig.MoveToRider(camera);
+        return camera;
+    }
+
+    /// <summary>Gives the camera back to the game's camera manager.</summary>
+    public static void Release()
+    {
+        if (VelkLibCore.Get<VCameraManager>() is { } manager)
+            manager.IsHeld = false;
+    }
+
     /// <summary>Turns about the parent's position (rotate-around) or in place.</summary>
     private void Turn(Node node, Vector3 axis, float degrees)
     {
+        Hold(node);
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathx.Deg2Rad);
         if (m_rotateAround && node.Parent is { } parent)
         {
@@ -226,6 +261,6 @@ public sealed class CameraCheat : ICheatUI
         var d = touch.Position - m_lastMousePos;
         m_lastMousePos = touch.Position;
         var h = MathF.Max(1, Screen.Height);
-        node.LocalPosition += Vector3.Transform(new Vector3(d.X / h * PanRange, d.Y / h * -PanRange, 0), node.LocalRotation);
+        Hold(node).LocalPosition += Vector3.Transform(new Vector3(d.X / h * PanRange, d.Y / h * -PanRange, 0), node.LocalRotation);
     }
 }

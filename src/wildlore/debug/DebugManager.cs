@@ -185,7 +185,7 @@ public sealed class DebugManager : Component, IOverlayGUIHandler
         if (!m_cheatLoaded)
             InitCheats();
         BetterGUI.BeginBetter(gui, 0, 0);
-        gui.BackgroundTint = Color.White.WithAlpha(0.85f);
+        gui.BackgroundTint = Color.White.WithAlpha(0.96f);
         gui.BeginBox(new Fit(Width: BetterGUI.ScreenWidth));
         gui.BackgroundTint = Color.White;
         if (m_locked)

@@ -11,20 +11,29 @@ namespace VelkLib;
 /// </summary>
 public static class GameParameterLayoutHelper
 {
+    /// <summary>The number field that has the keyboard, the value it showed and the text being typed into it.</summary>
+    private sealed class Field<T>
+        where T : struct
+    {
+        public int Id = -1;
+        public T LastValue;
+        public string Text = "";
+    }
+
     private sealed class State : EngineSystem
     {
-        public int FloatField = -1, IntField = -1;
-        public float FloatLastValue;
-        public int IntLastValue;
-        public string FloatText = "", IntText = "";
+        public readonly Field<float> Float = new();
+        public readonly Field<int> Int = new();
     }
 
     private static State S => Runtime.Current.System<State>();
 
-    /// <summary>The float field with the keyboard, or -1.</summary>
-    public static int activeFloatField => S.FloatField;
+    private delegate bool TryRead<T>(string text, out T value);
 
-    public static int activeIntField => S.IntField;
+    /// <summary>The float field with the keyboard, or -1.</summary>
+    public static int activeFloatField => S.Float.Id;
+
+    public static int activeIntField => S.Int.Id;
 
     public static float FloatField(ImmediateGui gui, string label, float value, Fit fit = default)
     {
@@ -35,44 +44,10 @@ public static class GameParameterLayoutHelper
         return value;
     }
 
-    public static float FloatField(ImmediateGui gui, float value, Fit fit = default)
-    {
-        var s = S;
-        // The field's id follows the one asked for here, so this field can tell whether it has the keyboard.
-        var id = gui.NextControlId() + 1;
-        var valueText = value.ToString(CultureInfo.InvariantCulture);
-        var focused = gui.KeyboardFocus == id && s.FloatField == id;
-        if (focused && value != s.FloatLastValue)
-        {
-            s.FloatText = valueText;
-            s.FloatLastValue = value;
-        }
-        var shown = focused ? s.FloatText : valueText;
-        var typed = gui.TextField(shown, Sized(gui, shown, fit), maxLength: 32);
-        if (!gui.IsDrawing)
-            return value;
-        if (gui.KeyboardFocus == id)
-        {
-            if (s.FloatField != id)
-            {
-                s.FloatField = id;
-                s.FloatLastValue = value;
-            }
-            s.FloatText = typed;
-            if (typed != valueText && TryFloat(typed, out var parsed))
-            {
-                value = parsed;
-                s.FloatLastValue = parsed;
-            }
-        }
-        else if (s.FloatField == id)
-        {
-            s.FloatField = -1;
-            if (!TryFloat(s.FloatText, out _))
-                value = ForceParse(s.FloatText);
-        }
-        return value;
-    }
+    /// <summary>What is left when the field lets go is read as well as it can be.</summary>
+    public static float FloatField(ImmediateGui gui, float value, Fit fit = default) =>
+        NumberField(gui, S.Float, value, fit, 32, TryFloat, static text => text,
+            static (text, value) => TryFloat(text, out _) ? value : ForceParse(text));
 
     public static int IntField(ImmediateGui gui, string label, int value, Fit fit = default)
     {
@@ -83,40 +58,46 @@ public static class GameParameterLayoutHelper
         return value;
     }
 
-    public static int IntField(ImmediateGui gui, int value, Fit fit = default)
+    /// <summary>Letters are dropped as they are typed; what is left when the field lets go counts if it is a whole number.</summary>
+    public static int IntField(ImmediateGui gui, int value, Fit fit = default) =>
+        NumberField(gui, S.Int, value, fit, 12, TryInt, KeepIntegerCharacters,
+            static (text, value) => TryInt(text, out var parsed) ? parsed : value);
+
+    private static T NumberField<T>(ImmediateGui gui, Field<T> field, T value, Fit fit, int maxLength, TryRead<T> read,
+        Func<string, string> keep, Func<string, T, T> onLeave)
+        where T : struct, IEquatable<T>, IFormattable
     {
-        var s = S;
+        // The field's id follows the one asked for here, so this field can tell whether it has the keyboard.
         var id = gui.NextControlId() + 1;
-        var valueText = value.ToString(CultureInfo.InvariantCulture);
-        var focused = gui.KeyboardFocus == id && s.IntField == id;
-        if (focused && value != s.IntLastValue)
+        var valueText = value.ToString(null, CultureInfo.InvariantCulture);
+        var focused = gui.KeyboardFocus == id && field.Id == id;
+        if (focused && !value.Equals(field.LastValue))
         {
-            s.IntText = valueText;
-            s.IntLastValue = value;
+            field.Text = valueText;
+            field.LastValue = value;
         }
-        var shown = focused ? s.IntText : valueText;
-        var typed = KeepIntegerCharacters(gui.TextField(shown, Sized(gui, shown, fit), maxLength: 12));
+        var shown = focused ? field.Text : valueText;
+        var typed = keep(gui.TextField(shown, Sized(fit), maxLength: maxLength));
         if (!gui.IsDrawing)
             return value;
         if (gui.KeyboardFocus == id)
         {
-            if (s.IntField != id)
+            if (field.Id != id)
             {
-                s.IntField = id;
-                s.IntLastValue = value;
+                field.Id = id;
+                field.LastValue = value;
             }
-            s.IntText = typed;
-            if (typed != valueText && TryInt(typed, out var parsed))
+            field.Text = typed;
+            if (typed != valueText && read(typed, out var parsed))
             {
                 value = parsed;
-                s.IntLastValue = parsed;
+                field.LastValue = parsed;
             }
         }
-        else if (s.IntField == id)
+        else if (field.Id == id)
         {
-            s.IntField = -1;
-            if (TryInt(s.IntText, out var parsed))
-                value = parsed;
+            field.Id = -1;
+            value = onLeave(field.Text, value);
         }
         return value;
     }
@@ -168,6 +149,6 @@ public static class GameParameterLayoutHelper
     }
 
     /// <summary>Sized for its text, at least 40 wide, not growing.</summary>
-    private static Fit Sized(ImmediateGui gui, string text, Fit fit) =>
+    private static Fit Sized(Fit fit) =>
         fit.Width > 0 ? fit : fit with { MinWidth = MathF.Max(40, fit.MinWidth), Expand = false };
 }

@@ -157,38 +157,36 @@ public static class GameParametersListUI
 
     public static Vector2 DrawVector2(ImmediateGui gui, string label, Vector2 value)
     {
-        gui.BeginColumn();
-        if (label.Length > 0)
-            gui.Label(label);
-        gui.BeginRow();
-        value.X = Axis(gui, "X", value.X);
-        gui.Space(8);
-        value.Y = Axis(gui, "Y", value.Y);
-        gui.EndRow();
-        gui.EndColumn();
-        return value;
+        Span<float> axes = [value.X, value.Y];
+        DrawAxes(gui, label, axes);
+        return new Vector2(axes[0], axes[1]);
     }
 
     public static Vector3 DrawVector3(ImmediateGui gui, string label, Vector3 value)
     {
+        Span<float> axes = [value.X, value.Y, value.Z];
+        DrawAxes(gui, label, axes);
+        return new Vector3(axes[0], axes[1], axes[2]);
+    }
+
+    private static readonly string[] s_axisLetters = ["X", "Y", "Z"];
+
+    /// <summary>The label over one row of a float field per axis, each after its letter, edited in place.</summary>
+    private static void DrawAxes(ImmediateGui gui, string label, Span<float> axes)
+    {
         gui.BeginColumn();
         if (label.Length > 0)
             gui.Label(label);
         gui.BeginRow();
-        value.X = Axis(gui, "X", value.X);
-        gui.Space(8);
-        value.Y = Axis(gui, "Y", value.Y);
-        gui.Space(8);
-        value.Z = Axis(gui, "Z", value.Z);
+        for (var i = 0; i < axes.Length; i++)
+        {
+            if (i > 0)
+                gui.Space(8);
+            gui.Label(s_axisLetters[i], Fit.W(10));
+            axes[i] = GameParameterLayoutHelper.FloatField(gui, axes[i]);
+        }
         gui.EndRow();
         gui.EndColumn();
-        return value;
-    }
-
-    private static float Axis(ImmediateGui gui, string letter, float value)
-    {
-        gui.Label(letter, Fit.W(10));
-        return GameParameterLayoutHelper.FloatField(gui, value);
     }
 
     /// <summary>

@@ -153,14 +153,15 @@ public sealed class IngameLogNotification : Component, IOverlayGUIHandler
     public void DrawOverlayGUI(ImmediateGui gui)
     {
         BetterGUI.BeginBetter(gui, 4, 4);
+        BetterGUI.BeginPlate(gui);
         gui.BeginRow();
         BetterGUI.ShadowLabel(gui, Count(IngameLog.ErrorCount), Fit.Natural, Color.Red);
         gui.Space(10);
         BetterGUI.ShadowLabel(gui, Count(IngameLog.WarningCount), Fit.Natural, WarningYellow);
         gui.Space(10);
         BetterGUI.ShadowLabel(gui, Count(IngameLog.InfoCount), Fit.Natural, Color.White);
-        gui.FlexibleSpace();
         gui.EndRow();
+        BetterGUI.EndPlate(gui);
         BetterGUI.EndBetter(gui);
     }
 

@@ -81,7 +81,9 @@ public sealed class PerformanceDebugger : Component, IOverlayGUIHandler
 
     public void DrawOverlayGUI(ImmediateGui gui)
     {
-        BetterGUI.BeginBetter(gui, 4, 4);
+        // Below the log counters when they show, which stand in the same corner.
+        BetterGUI.BeginBetter(gui, 4, IngameLog.CollectLogs ? 4 + CountersHeight : 4);
+        BetterGUI.BeginPlate(gui);
         if (DisplayFPS)
         {
             BetterGUI.ShadowLabel(gui, "FPS:");
@@ -102,8 +104,12 @@ public sealed class PerformanceDebugger : Component, IOverlayGUIHandler
             BetterGUI.ShadowLabel(gui, string.Format(CultureInfo.InvariantCulture, "Allocated: {0}Mb", Mb(info.TotalCommittedBytes)));
             BetterGUI.ShadowLabel(gui, string.Format(CultureInfo.InvariantCulture, "Managed: {0}Mb / {1}Mb", Mb(GC.GetTotalMemory(false)), Mb(info.HeapSizeBytes)));
         }
+        BetterGUI.EndPlate(gui);
         BetterGUI.EndBetter(gui);
     }
+
+    /// <summary>Virtual units that the log counters' plate takes, with a gap.</summary>
+    private const float CountersHeight = 26;
 
     private static long Mb(long bytes) => bytes / 1048576;
 }

@@ -93,6 +93,31 @@ public sealed class ImmediateGuiTests
     }
 
     [Fact]
+    public void A_label_beside_a_flexible_space_stays_one_line_after_its_caller_restores_the_skin()
+    {
+        // The debug overlays draw in a skin of their own and put the default back before the frame's layout is solved.
+        Rect squeezed = default, roomy = default;
+        using var world = new GuiWorld(gui =>
+        {
+            var before = gui.Skin;
+            gui.Skin = new GuiSkin { FontSize = before.FontSize - 0.5f };
+            gui.BeginArea(new Rect(0, 0, 600, 400));
+            gui.BeginRow();
+            gui.Label("GameOverRequireRVToKeepPosition");
+            squeezed = gui.LastRect;
+            gui.FlexibleSpace();
+            gui.EndRow();
+            gui.Label("GameOverRequireRVToKeepPosition");
+            roomy = gui.LastRect;
+            gui.EndArea();
+            gui.Skin = before;
+        });
+        world.Host.Step();
+        Assert.True(roomy.Height > 0);
+        Assert.Equal(roomy.Height, squeezed.Height);
+    }
+
+    [Fact]
     public void A_button_clicks_on_release_and_a_held_button_acts_every_frame_of_the_press()
     {
         Rect button = default, held = default;

@@ -35,6 +35,7 @@ internal static class DebugViews
             return;
         var camera = manager.Node;
         var rig = new Node("Camera rig");
+        rig.AddComponent<DebugCameraRig>();
         rig.SetParent(camera.Parent ?? world, keepWorldPose: false);
         camera.SetParent(rig, keepWorldPose: true);
     }
@@ -83,7 +84,7 @@ internal static class DebugViews
     {
         var row = Kit.Place<UiRect>(parent, name, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(680, 96));
         Kit.Paragraph(row.Node, "Name", Kit.Tr(key), new(0, 0.5f), new(0, 0.5f), new(10, 0), new(480, 84), 46).Alignment = Alignment.Left;
-        made(Switch(row.Node));
+        made(SettingsView.Switch(row.Node));
         return Pieces.Sized(row.Node);
     };
 
@@ -96,22 +97,6 @@ internal static class DebugViews
             return Pieces.Sized(label.Node);
         },
         Pieces.Button(DebugWords.Add, Tone.Go, add, width: 230, height: 100));
-
-    private static MobileToggle Switch(Node row)
-    {
-        var track = Kit.Box(row, "Toggle", new(1, 0.5f), new(1, 0.5f), new(-10, 0), new(150, 76), Color.White, radius: 36, lip: 6);
-        track.HitTarget = true;
-        var knob = Kit.Place<Image>(track.Node, "Knob", new(0, 0.5f), new(0, 0.5f), new(6, 3), new(64, 64));
-        knob.Sprite = SpriteFactory.Circle(64, Color.White, Kit.Ink, 5);
-        knob.HitTarget = false;
-        var toggle = track.Node.AddComponent<MobileToggle>();
-        toggle.m_padding = 6;
-        toggle.m_disabledColor = Color.Hex("#C9BBA5");
-        toggle.m_enabledColor = Kit.Of(Tone.Go);
-        toggle.m_onActiveSound = UiSounds.Click;
-        toggle.m_onInactiveSound = UiSounds.Click;
-        return toggle;
-    }
 }
 
 /// <summary>The translation keys of the test-mode popup.</summary>

@@ -54,7 +54,7 @@ internal static class SettingsView
     };
 
     /// <summary>A rounded track, green when on, with a white knob that slides across; a click anywhere on it flips it.</summary>
-    private static MobileToggle Switch(Node row)
+    internal static MobileToggle Switch(Node row)
     {
         var track = Kit.Box(row, "Toggle", new(1, 0.5f), new(1, 0.5f), new(-10, 0), new(150, 76), Color.White, radius: 36, lip: 6);
         track.HitTarget = true;

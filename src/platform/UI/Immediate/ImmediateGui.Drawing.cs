@@ -229,49 +229,43 @@ public sealed partial class ImmediateGui
 
     private readonly List<TextItem> m_items = [];
     private readonly TextLayout m_layout = new();
-    private readonly Dictionary<(string, bool), float> m_widths = [];
-    private readonly Dictionary<(string, int, bool), float> m_heights = [];
-    private float m_measuredSize;
+    // Keyed by size too: a caller may switch skins mid-frame, and the layout is solved after every caller is done.
+    private readonly Dictionary<(string, float, bool), float> m_widths = [];
+    private readonly Dictionary<(string, float, int, bool), float> m_heights = [];
 
     private static GlyphAtlas Atlas => Runtime.Current.System<GlyphAtlas>();
 
     /// <summary>The width of text on one line at the skin's size, in GUI units.</summary>
-    public float TextWidth(string text, bool rich = true)
+    public float TextWidth(string text, bool rich = true) => TextWidth(text, Skin.FontSize, rich);
+
+    private float TextWidth(string text, float size, bool rich)
     {
-        ForgetOnNewSize();
-        if (m_widths.TryGetValue((text, rich), out var w))
+        if (m_widths.TryGetValue((text, size, rich), out var w))
             return w;
         RichText.Parse(text, m_items, rich);
-        m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, float.PositiveInfinity, null);
+        m_layout.Run(m_items, Atlas, size, 1, 1, float.PositiveInfinity, null);
         w = MathF.Ceiling(m_layout.Size.X);
         if (m_widths.Count > 4096)
             m_widths.Clear();
-        m_widths[(text, rich)] = w;
+        m_widths[(text, size, rich)] = w;
         return w;
     }
 
+    /// <summary>The height of text wrapped to a width, at the size it was placed with.</summary>
     private float TextHeight(string text, float size, float width, bool rich)
     {
-        ForgetOnNewSize();
-        var key = (text, (int)width, rich);
+        var key = (text, size, (int)width, rich);
         if (m_heights.TryGetValue(key, out var h))
             return h;
+        // Text given its own measured width (within rounding) is one line.
+        var wrapAt = width + 0.5f >= TextWidth(text, size, rich) ? float.PositiveInfinity : MathF.Max(1, width);
         RichText.Parse(text, m_items, rich);
-        m_layout.Run(m_items, Atlas, Skin.FontSize, 1, 1, MathF.Max(1, width), null);
+        m_layout.Run(m_items, Atlas, size, 1, 1, wrapAt, null);
         h = MathF.Ceiling(m_layout.Size.Y);
         if (m_heights.Count > 4096)
             m_heights.Clear();
         m_heights[key] = h;
         return h;
-    }
-
-    private void ForgetOnNewSize()
-    {
-        if (m_measuredSize == Skin.FontSize)
-            return;
-        m_measuredSize = Skin.FontSize;
-        m_widths.Clear();
-        m_heights.Clear();
     }
 
     /// <summary>Draws text in a rectangle of GUI units (already moved by scroll views); one line is centred vertically.</summary>

@@ -26,6 +26,12 @@ public sealed class VCameraManager : Component
     private bool m_isInterrupted;
     private EasingType m_easing;
 
+    /// <summary>
+    /// While set, someone else (the debug camera panel) places the camera: the handlers go on following their
+    /// targets, but the camera is left where it is until it is handed back.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     protected override void OnSetUp()
     {
         VelkLibCore.InitSingleton(this);
@@ -67,7 +73,8 @@ public sealed class VCameraManager : Component
             m_currentHandler.UpdateHandler();
             pose = m_currentHandler.Info;
         }
-        RefreshCamera(pose);
+        if (!IsHeld)
+            RefreshCamera(pose);
     }
 
     /// <summary>Blends to <paramref name="handler"/> over <paramref name="duration"/> seconds of game time; 0 switches at the next update.</summary>
