@@ -614,41 +614,42 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
     }
 
     /// <summary>
-    /// At the hub's seller, a team slot once the book holds enough kinds for it: for coins when they cover it, else
-    /// for the videos it asks, as a player who wants a bigger team would.
+    /// At the hub's seller, a team slot once the book holds enough kinds for it and the coins cover it. The videos
+    /// that would also buy one are left for energy: the pace counts on those.
     /// </summary>
     private void BuySlot()
     {
-        if (!SlotSeller.IsNextSlotOffered || game.Components<SlotSeller>().FirstOrDefault()?.m_sellTrigger?.Node is not { } stall)
+        var prices = VelkLibCore.GameParameters?.MoneyRequiredForNewTeamSlot.Value;
+        // The seller wants one coin more than the price.
+        if (!SlotSeller.IsNextSlotOffered || !SlotSeller.TryGetEntry(prices, Save.BoughtSlots, out var price) || game.Coins <= price
+            || game.Components<SlotSeller>().FirstOrDefault()?.m_sellTrigger?.Node is not { } stall)
             return;
         m_doing = "walking to the slot seller";
-        // From in front of the stall, so that the rider walks into its volume.
-        Walk(stall.Position + new Vector3(0, 0, -3), within: 0.8f, seconds: 20);
-        if (!game.Steer(stall, within: 0.3f, seconds: 8, until: () => game.IsShown(HubViews.SlotViewName))
+        // From in front of the stall, so that the rider walks into its volume; the popup stops the walk, or the
+        // thumb that steers would press whatever lies under it.
+        Func<bool> open = () => game.IsShown(HubViews.SlotViewName);
+        Walk(stall.Position + new Vector3(0, 0, -3), within: 0.8f, seconds: 20, until: open);
+        if (!open() && !game.Steer(stall, within: 0.3f, seconds: 8, until: open)
             || !game.WaitUntil(() => game.Sees(HubViews.SlotViewName, "PayCoins"), seconds: 2))
             return;
         var before = Save.BoughtSlots;
         m_doing = "buying a team slot";
-        for (var i = 0; i < 3 && Save.BoughtSlots == before && game.IsShown(HubViews.SlotViewName); i++)
+        if (game.Reaches(game.Shown(HubViews.SlotViewName, "PayCoins")))
         {
-            var pay = game.Shown(HubViews.SlotViewName, "PayCoins");
-            if (pay.Get<Button>() is { Interactable: true })
-                game.Tap(pay);
-            else if (game.Sees(HubViews.SlotViewName, "Video"))
-                game.Tap(game.Shown(HubViews.SlotViewName, "Video"));
-            game.WaitUntil(() => Save.BoughtSlots > before || !game.IsShown(HubViews.SlotViewName), seconds: 4);
-            game.Wait(seconds: 0.5f);
+            game.Tap(game.Shown(HubViews.SlotViewName, "PayCoins"));
+            game.WaitUntil(() => Save.BoughtSlots > before, seconds: 3);
         }
         if (Save.BoughtSlots > before)
         {
-            Tell($"bought team slot {Save.BoughtSlots}, {game.Coins} coins left");
+            Tell($"bought team slot {Save.BoughtSlots} for {price}, {game.Coins} coins left");
             Here.SlotsBought++;
             Here.Rewarded(Now);
             Progress();
         }
-        // Walking away closes the popup.
-        game.Steer(stall.Position + new Vector3(0, 0, -3), within: 0.8f, seconds: 4);
-        game.WaitUntil(() => !game.IsShown(HubViews.SlotViewName), seconds: 2);
+        // A purchase closes the popup; else its close does, before the steering thumb presses anything.
+        if (!game.WaitUntil(() => !open(), seconds: 2) && game.Sees(HubViews.SlotViewName, "Close"))
+            game.Tap(game.Shown(HubViews.SlotViewName, "Close"));
+        game.WaitUntil(() => !open(), seconds: 2);
     }
 
     /// <summary>Holds a finger down and leans it toward the next coin ahead of the boat, until the level ends.</summary>
