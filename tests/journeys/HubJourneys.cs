@@ -84,6 +84,37 @@ public sealed class HubJourneys
     }
 
     [Fact]
+    public void The_map_for_the_second_island_takes_a_tap_on_it_only_once_its_unlock_has_coloured_it_in()
+    {
+        using var game = Game.Returning(save =>
+        {
+            FirstIslandJourneys.Onboarded(save, FirstIslandJourneys.Creature("Wolf", 40), FirstIslandJourneys.Creature("Husky", 40));
+            FirstIslandJourneys.Bought(save, "Z1-3", "Z1-4", "Z1-5");
+            save.ConqueredSpawners.Add("Z1-5-Boss");
+            save.ZooVisitedCount = 1;
+        });
+        game.Play();
+        SailToHub(game);
+        var ferry = game.Components<BoatTrigger>().Single(b => b.m_isHubTrigger);
+        Assert.True(game.Steer(ferry.Node, within: 0.5f, seconds: 15, until: () => game.IsShown(TravelMapView.MapViewName)), "the ferry opened no map");
+        game.Wait(seconds: 0.5f);
+
+        // Shown at once, with no close: the island is still grey and locked, and the sea lies over the HUD.
+        var island = game.Find(TravelMapView.MapViewName, "Island_2");
+        Assert.True(game.Sees(island));
+        Assert.False(game.Reaches(island));
+        Assert.False(game.Sees(TravelMapView.MapViewName, "Close"));
+        Assert.False(game.Reaches("EnergyCounter"));
+        game.Tap(island);
+        game.Wait(seconds: 0.3f);
+        Assert.True(game.IsShown(TravelMapView.MapViewName), "a tap on the locked island did something");
+
+        Assert.True(game.WaitUntil(() => game.Reaches(island), seconds: 4), "the unlock never made the island tappable");
+        game.Tap(island);
+        Assert.True(game.WaitUntil(() => VelkLibCore.Get<BoatMinigame>()!.Level != null, seconds: 6), "the island's tap started no boat game");
+    }
+
+    [Fact]
     public void The_hub_dog_gives_its_gift_once()
     {
         using var game = Returning(coins: 0);

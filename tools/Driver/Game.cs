@@ -127,18 +127,44 @@ public sealed class Game : IDisposable
 
     public void Tap(Node element)
     {
+        var (at, blocker) = TouchAt(element);
+        if (blocker != null)
+            throw new PlayFailed(blocker);
+        m_host.Tap(at);
+    }
+
+    /// <summary>
+    /// Whether a tap on the element would work now, as a player judges a control: it shows (<see cref="Sees"/>),
+    /// no button on it or above it is switched off (an island still taking its colour on the travel map), and
+    /// nothing lies over its middle (the map over the HUD).
+    /// </summary>
+    public bool Reaches(Node element)
+    {
+        if (!Sees(element))
+            return false;
+        for (var n = element; n != null; n = n.Parent)
+            if (n.TryGet<Button>(out var button) && !button.Interactable)
+                return false;
+        return TouchAt(element).Blocker == null;
+    }
+
+    public bool Reaches(string element) => Reaches(Find(element));
+
+    /// <summary>The middle of the element on the screen, and what stops a touch there from reaching it, if anything.</summary>
+    private (Vector2 At, string? Blocker) TouchAt(Node element)
+    {
         // Laid out first: a layer that has not been drawn since it changed has stale corners.
         element.GetInParent<Canvas>()?.RootCanvas.Refresh();
         var at = element.GetRequired<UiRect>().ScreenRect().Center;
         // What lies on top there takes the touch, as it would a player's: a covered element is not tapped.
         if (!Ui.Raycast(at, out var hit))
-            throw new PlayFailed($"{PathOf(element)} takes no touch");
+            return (at, $"{PathOf(element)} takes no touch");
         // The tutorial's overlay covers everything but hands a press on to the buttons it lets through.
         var letThrough = hit.Graphic.Node.GetInParent<BackgroundTutorial>() is { } overlay
             && overlay.Piercers.Any(b => b.Node == element || element.IsChildOf(b.Node) || b.Node.IsChildOf(element));
         if (hit.Graphic.Node != element && !hit.Graphic.Node.IsChildOf(element) && !letThrough)
-            throw new PlayFailed($"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
-        m_host.Tap(at);
+            return (at, $"{PathOf(hit.Graphic.Node)} covers {PathOf(element)}");
+        return (at, null);
     }
 
     /// <summary>Whether the element shows, fully faded in, and takes touches, as a player would see a live button.</summary>

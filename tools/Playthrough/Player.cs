@@ -56,6 +56,21 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         m_bookSize = Book;
         Arrive();
         game.Runtime.Hook(FramePhase.EndOfFrame, Watch);
+        try
+        {
+            PlayOn(islands);
+        }
+        finally
+        {
+            // Also when a touch fails: the island's line then says how far it got.
+            Here.EndedAt = Now;
+            Here.TeamLevel = TeamLevel;
+            Here.TeamSize = Rider.Mobpack?.Mobs.Count ?? 0;
+        }
+    }
+
+    private void PlayOn(int islands)
+    {
         while (Stuck == null)
         {
             if (Rider.LastValidIsland is { } island && island.Node.Name != Here.Island)
@@ -71,8 +86,6 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             if (Now - m_lastProgress > PatienceSeconds)
                 Stuck = $"no progress for {PatienceSeconds / 60:0} minutes on {Here.Island} while {m_doing}; rider at {game.Rider.Position}, coins {game.Coins}, team {TeamText} (strength {Strength(Rider.Mobpack!.Mobs, current: true):0}), packs {PacksText}, views {game.Views}";
         }
-        Here.EndedAt = Now;
-        Here.TeamLevel = TeamLevel;
     }
 
     // ---- what happens by itself: fights' ends, cards, the book ----------------------------------------------
@@ -118,6 +131,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         var book = Book;
         if (book > m_bookSize)
         {
+            Here.Rewarded(Now);
             Here.KindsTamed += book - m_bookSize;
             m_bookSize = book;
         }
@@ -129,6 +143,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         {
             Here.EndedAt = Now;
             Here.TeamLevel = TeamLevel;
+            Here.TeamSize = Rider.Mobpack?.Mobs.Count ?? 0;
             say(Here.ToString());
         }
         m_islands.Add(new IslandTally(Rider.LastValidIsland?.Node.Name ?? "?", Now));
@@ -152,6 +167,17 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             m_doing = "closing the travel map";
             game.Tap(game.Shown(TravelMapView.MapViewName, "Close"));
             game.WaitUntil(() => !game.IsShown(TravelMapView.MapViewName), seconds: 3);
+            return true;
+        }
+        // The map opened for a newly unlocked island has no close: that island's button is the way on, once its
+        // unlock has coloured it in.
+        if (!m_sailing && game.IsShown(TravelMapView.MapViewName) && !game.Sees(TravelMapView.MapViewName, "Close")
+            && VelkLibCore.Get<Gameplay.UI.MapScreen>()?.IslandButtons.Values.FirstOrDefault(b => b.Unlocked && b.Button?.Interactable == true) is { } way)
+        {
+            m_doing = $"sailing on from the map to {way.TeleportId}";
+            if (game.WaitUntil(() => game.Reaches(way.Node), seconds: 4))
+                game.Tap(way.Node);
+            game.WaitUntil(() => !game.IsShown(TravelMapView.MapViewName), seconds: 4);
             return true;
         }
         // A walk past a balloon lifts the rider into the island's map: it takes the map's button back down.
@@ -180,6 +206,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.WaitUntil(() => !game.IsShown(EvolutionScreen.ViewName), seconds: 3);
             Tell("evolved a creature");
             Here.Evolutions++;
+            Here.Rewarded(Now);
             Progress();
             return true;
         }
@@ -245,7 +272,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.WaitUntil(() => game.IsShown(EvolutionScreen.ViewName), seconds: 8);
             return true;
         }
-        if (KxUserDataManager.Instance.UserEnergy <= 1 && game.Sees(game.Find("EnergyCounter")))
+        if (KxUserDataManager.Instance.UserEnergy <= 1 && game.Reaches("EnergyCounter"))
         {
             m_doing = "taking an energy package";
             game.Tap("EnergyCounter");
@@ -458,6 +485,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         {
             Tell($"bought {section.UniqueId}, {game.Coins} coins left");
             Here.SectionsBought++;
+            Here.Rewarded(Now);
             Progress();
             game.Wait(seconds: 1);
         }
@@ -565,10 +593,12 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.WaitUntil(() => !zoo.IsInZoo && game.IsShown("IngameScreen"), seconds: 5);
             game.Wait(seconds: 1);
         }
+        BuySlot();
         var ferry = game.Components<BoatTrigger>().First(b => b.m_isHubTrigger);
         m_doing = "walking to the hub's ferry";
         Walk(ferry.Node.Position, within: 0.5f, seconds: 30, until: () => game.IsShown(TravelMapView.MapViewName));
-        if (!game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, destination), seconds: 4))
+        // A newly unlocked island takes its colour before it can be tapped, which the map shows with an arrow.
+        if (!game.WaitUntil(() => game.Sees(TravelMapView.MapViewName, destination) && game.Reaches(game.Shown(TravelMapView.MapViewName, destination)), seconds: 5))
         {
             m_doing = $"looking for {destination} on the travel map";
             return;
@@ -581,6 +611,45 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             PlayBoat(boat);
         game.WaitUntil(() => !hub.IsInHub && Rider.LastValidIsland?.Node.Name == destination && Time.Scale > 0, seconds: 20);
         game.Wait(seconds: 1);
+    }
+
+    /// <summary>
+    /// At the hub's seller, a team slot once the book holds enough kinds for it and the coins cover it. The videos
+    /// that would also buy one are left for energy: the pace counts on those.
+    /// </summary>
+    private void BuySlot()
+    {
+        var prices = VelkLibCore.GameParameters?.MoneyRequiredForNewTeamSlot.Value;
+        // The seller wants one coin more than the price.
+        if (!SlotSeller.IsNextSlotOffered || !SlotSeller.TryGetEntry(prices, Save.BoughtSlots, out var price) || game.Coins <= price
+            || game.Components<SlotSeller>().FirstOrDefault()?.m_sellTrigger?.Node is not { } stall)
+            return;
+        m_doing = "walking to the slot seller";
+        // From in front of the stall, so that the rider walks into its volume; the popup stops the walk, or the
+        // thumb that steers would press whatever lies under it.
+        Func<bool> open = () => game.IsShown(HubViews.SlotViewName);
+        Walk(stall.Position + new Vector3(0, 0, -3), within: 0.8f, seconds: 20, until: open);
+        if (!open() && !game.Steer(stall, within: 0.3f, seconds: 8, until: open)
+            || !game.WaitUntil(() => game.Sees(HubViews.SlotViewName, "PayCoins"), seconds: 2))
+            return;
+        var before = Save.BoughtSlots;
+        m_doing = "buying a team slot";
+        if (game.Reaches(game.Shown(HubViews.SlotViewName, "PayCoins")))
+        {
+            game.Tap(game.Shown(HubViews.SlotViewName, "PayCoins"));
+            game.WaitUntil(() => Save.BoughtSlots > before, seconds: 3);
+        }
+        if (Save.BoughtSlots > before)
+        {
+            Tell($"bought team slot {Save.BoughtSlots} for {price}, {game.Coins} coins left");
+            Here.SlotsBought++;
+            Here.Rewarded(Now);
+            Progress();
+        }
+        // A purchase closes the popup; else its close does, before the steering thumb presses anything.
+        if (!game.WaitUntil(() => !open(), seconds: 2) && game.Sees(HubViews.SlotViewName, "Close"))
+            game.Tap(game.Shown(HubViews.SlotViewName, "Close"));
+        game.WaitUntil(() => !open(), seconds: 2);
     }
 
     /// <summary>Holds a finger down and leans it toward the next coin ahead of the boat, until the level ends.</summary>
