@@ -296,7 +296,7 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
                 return null;
             Note(tried, Unstick(tried.Count));
         }
-        return $"no way back to steering the rider in {RecoverySeconds:0} s of play; state {game.State}, time scale {Time.Scale} (paused by {string.Join(", ", VelkLibCore.Get<PauseManager>()?.Holders ?? [])}), rider at {Rider}; tried {string.Join(", ", tried.TakeLast(12))}; buttons that take a tap: {string.Join(", ", LiveButtons().Select(b => Named(b.Button.Node)))}";
+        return $"no way back to steering the rider in {RecoverySeconds:0} s of play; state {game.State}, time scale {Time.Scale} (paused by {string.Join(", ", VelkLibCore.Get<PauseManager>()?.Holders ?? [])}), rider at {Rider}; tried {string.Join(", ", tried.TakeLast(12))}; buttons that take a tap: {string.Join(", ", LiveButtons().Select(b => Named(b.Button.Node)))}; the middle of the screen shows {(Ui.Raycast(game.Middle, out var hit) ? PathOf(hit.Graphic.Node) : "the world")}";
     }
 
     private static void Note(List<string> tried, string what)
@@ -369,14 +369,32 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
             game.Wait(seconds: 1);
             return $"tap {Named(button.Node)}";
         }
-        if (attempt % 4 == 3)
+        // The island's map comes down by the button that raised it.
+        if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && buttons.FirstOrDefault(b => b.Button.Node.Name == "MapButton") is { Button: not null } map)
         {
-            game.Back();
-            game.Wait(seconds: 0.5f);
-            return "back key";
+            game.Tap(map.At);
+            game.Wait(seconds: 1);
+            return "tap the map's button";
         }
-        game.Wait(seconds: 2);
-        return "wait";
+        // Nothing says how to close it: the back key, a tap or a held press where the eye falls, or patience.
+        switch (attempt % 4)
+        {
+            case 0:
+                game.Back();
+                game.Wait(seconds: 0.5f);
+                return "back key";
+            case 1:
+                game.Tap(game.Middle);
+                game.Wait(seconds: 1);
+                return "tap the middle";
+            case 2:
+                game.Press(game.Middle, game.Middle, frames: 30);
+                game.Release(game.Middle);
+                return "hold the middle";
+            default:
+                game.Wait(seconds: 2);
+                return "wait";
+        }
     }
 
     // ---- what the player sees ------------------------------------------------------------------------------------
@@ -405,6 +423,8 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
         foreach (var child in node.Children)
             Collect(child, found);
     }
+
+    private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
 
     /// <summary>A button's name with the view it stands in.</summary>
     private static string Named(Node node)
