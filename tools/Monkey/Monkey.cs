@@ -21,9 +21,12 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
     /// <summary>Seconds of play that closing things may take before the monkey calls it a dead end.</summary>
     private const float RecoverySeconds = 120;
 
-    /// <summary>Names of the buttons that close or end what shows, the surest first: the exit question's stay before its leave.</summary>
+    /// <summary>
+    /// Names of the buttons that close or end what shows, the surest first: the exit question's stay before its
+    /// leave; last, a card of the book, which a chooser without a close waits for.
+    /// </summary>
     private static readonly string[] s_closers =
-        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "Add", "Zoo", "Leave", "Video"];
+        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "ExitButton", "Add", "Zoo", "Leave", "Video", "Card"];
 
     private readonly Random m_random = new(seed);
     private readonly Invariants m_invariants = new();
@@ -285,7 +288,7 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
         {
             if (game.Runtime.QuitRequested)
                 Restart("the game was left while getting back to steering");
-            if (game.State != VEGameState.INGAME)
+            if (game.State != VEGameState.INGAME && !LiveButtons().Any(b => s_closers.Contains(b.Button.Node.Name)))
             {
                 game.Tap(game.Middle);
                 game.Wait(seconds: 1.5f);
@@ -353,7 +356,8 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
         if (game.Components<BackgroundTutorial>().FirstOrDefault(t => t.IsShown) is { } lesson
             && lesson.Piercers.FirstOrDefault(b => b.Node.ActiveInHierarchy && game.Sees(b.Node)) is { } pointed)
         {
-            game.Tap(pointed.Node);
+            // Where it points, whatever lies on top there: a popup over the lesson takes the tap instead.
+            game.Tap(pointed.Node.GetRequired<UiRect>().ScreenRect().Center);
             game.Wait(seconds: 1);
             return $"follow the lesson to {pointed.Node.Name}";
         }
