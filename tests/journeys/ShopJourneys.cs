@@ -48,5 +48,13 @@ public sealed class ShopJourneys
         game.Wait(seconds: 0.5f);
         Assert.True(game.Sees(IAPScreen.ViewName, "Done"));
         Assert.False(game.Sees(IAPScreen.ViewName, "Trade"));
+
+        // Left by another tab, the exchange no longer holds the world: the shop's close lets it go.
+        game.Tap(IAPScreen.ViewName, "Packs");
+        game.Wait(seconds: 0.5f);
+        game.Tap(IAPScreen.ViewName, "Close");
+        game.Wait(seconds: 1);
+        Assert.False(game.IsShown(IAPScreen.ViewName), game.Views);
+        Assert.Equal(1, Time.Scale);
     }
 }

@@ -100,4 +100,20 @@ public sealed class TutorialJourneys
         Assert.False(game.IsShown(Content.Interface.TutorialViews.MoveHintViewName));
         Assert.Equal(Vector3.One, game.Find("EnergyCounter").LocalScale);
     }
+
+    [Fact]
+    public void A_collection_tutorial_cut_short_by_leaving_waits_for_the_titles_tap_and_starts_over_in_play()
+    {
+        using var game = Game.Returning(save =>
+        {
+            FirstIslandJourneys.Onboarded(save, FirstIslandJourneys.Creature("Chick", 3), FirstIslandJourneys.Creature("Dog", 3));
+            save.FTUEZooStep = 3;
+        });
+        game.Wait(seconds: 1);
+        Assert.False(game.Components<BackgroundTutorial>().Any(t => t.IsShown), "the tutorial's overlay covers the title");
+
+        game.Play();
+        Assert.True(game.WaitUntil(() => game.Components<BackgroundTutorial>().Any(t => t.IsShown), seconds: 2), "the collection tutorial did not start over");
+        Assert.Equal(2, VelkLibCore.SaveData.FTUEZooStep);
+    }
 }

@@ -42,9 +42,9 @@ public sealed class Game : IDisposable
     /// A returning player's game: a first run writes the game's own save file with what the player has by then,
     /// and the game starts again on it, at its title.
     /// </summary>
-    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0)
+    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0, int seed = 3)
     {
-        var game = Start();
+        var game = Start(seed: seed);
         game.Wait(seconds: 0.2f);
         progress(VelkLibCore.SaveData);
         if (coins > 0)

@@ -10,6 +10,9 @@ public sealed class PauseManager : Component
 
     public bool IsPaused => m_pausingTokens.Count > 0;
 
+    /// <summary>The names of the owners that hold the pause now, for messages.</summary>
+    public IEnumerable<string> Holders => m_pausingTokens.Select(t => t is Component c ? $"{c.GetType().Name} on {c.Name}" : TokenStack.NameOf(t));
+
     protected override void OnSetUp() => VelkLibCore.InitSingleton(this);
 
     public void AddPauseToken(object token)

@@ -51,12 +51,25 @@ public sealed class TutorialManager : Component
         if (save.FTUEZooStep is >= 1 and < ZooStepDone)
         {
             save.FTUEZooStep = 1;
-            OnRefreshZooFTUE?.Invoke(1);
+            // Its overlay takes every touch but those it points at, the title's among them: it starts over in play.
+            if (VelkLibCore.Get<VGameManager>() is { State: not VEGameState.INGAME } game)
+                game.RegisterOnEnterState(VEGameState.INGAME, RestartZooFTUE, 0);
+            else
+                OnRefreshZooFTUE?.Invoke(1);
         }
         else if (save.FTUEZooStep == ZooStepDone)
         {
             save.FTUEZooStep = ZooStepDoneSeen;
         }
+    }
+
+    protected override void OnDestroyed() => VelkLibCore.Get<VGameManager>()?.UnregisterOnEnterState(VEGameState.INGAME, RestartZooFTUE);
+
+    private void RestartZooFTUE(VEGameState entered, VEGameState left)
+    {
+        VelkLibCore.Get<VGameManager>()?.UnregisterOnEnterState(VEGameState.INGAME, RestartZooFTUE);
+        if (Save.FTUEZooStep == 1)
+            OnRefreshZooFTUE?.Invoke(1);
     }
 
     public void NextZooFTUE()
