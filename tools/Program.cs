@@ -7,6 +7,7 @@ public static class Program
     {
         ["gallery"] = (Gallery.GalleryCommand.Usage, Gallery.GalleryCommand.Run),
         ["playthrough"] = (Playthrough.PlaythroughCommand.Usage, Playthrough.PlaythroughCommand.Run),
+        ["bench"] = (Bench.BenchCommand.Usage, Bench.BenchCommand.Run),
     };
 
     public static int Main(string[] args)
