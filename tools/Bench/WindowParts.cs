@@ -74,7 +74,7 @@ internal static class WindowParts
         Figures.Write(key + ".triangles", triangles);
         Figures.Write(key + ".drawn", drawn);
         Figures.Write(key + ".draws", draws);
-        Picture(window, key);
+        Picture(window, key, () => renderer.Render(list, width, height, viewport));
     }
 
     /// <summary>From the process's start to the first frame that shows the title, on a fresh data folder, as ./play starts.</summary>
@@ -148,13 +148,16 @@ internal static class WindowParts
     }
 
     /// <summary>Leaves the last frame where the bench says, so that the scene can be looked at.</summary>
-    private static unsafe void Picture(GameWindow window, string key)
+    private static unsafe void Picture(GameWindow window, string key, Action draw)
     {
         if (Environment.GetEnvironmentVariable("WILDLORE_BENCH_PICTURES") is not { Length: > 0 } folder)
             return;
         var (w, h) = window.PixelSize;
+        window.Gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.Framebuffer, 0);
         var pixels = new byte[w * h * 4];
-        window.Gl.ReadBuffer(Silk.NET.OpenGL.ReadBufferMode.Front);
+        // The back buffer, before any swap: what the front holds after one is the driver's business.
+        draw();
+        window.Gl.ReadBuffer(Silk.NET.OpenGL.ReadBufferMode.Back);
         fixed (byte* into = pixels)
             window.Gl.ReadPixels(0, 0, (uint)w, (uint)h, Silk.NET.OpenGL.PixelFormat.Rgba, Silk.NET.OpenGL.PixelType.UnsignedByte, into);
         // OpenGL's rows run from the bottom; a picture's from the top.
