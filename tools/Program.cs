@@ -8,6 +8,7 @@ public static class Program
         ["gallery"] = (Gallery.GalleryCommand.Usage, Gallery.GalleryCommand.Run),
         ["playthrough"] = (Playthrough.PlaythroughCommand.Usage, Playthrough.PlaythroughCommand.Run),
         ["monkey"] = (Monkey.MonkeyCommand.Usage, Monkey.MonkeyCommand.Run),
+        ["bench"] = (Bench.BenchCommand.Usage, Bench.BenchCommand.Run),
     };
 
     public static int Main(string[] args)

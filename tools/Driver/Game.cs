@@ -24,27 +24,32 @@ public sealed class Game : IDisposable
     private readonly string m_dataPath;
     private readonly string m_language;
     private readonly int m_seed;
+    private readonly Action<Runtime>? m_prepare;
     private HeadlessHost m_host;
 
-    private Game(string dataPath, string language, int seed)
+    private Game(string dataPath, string language, int seed, Action<Runtime>? prepare)
     {
         m_dataPath = dataPath;
         m_language = language;
         m_seed = seed;
+        m_prepare = prepare;
         m_host = Boot();
     }
 
-    /// <summary>A first launch on a data folder of its own; the seed drives every random draw of the game.</summary>
-    public static Game Start(string language = "en", int seed = 3) =>
-        new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language, seed);
+    /// <summary>
+    /// A first launch on a data folder of its own; the seed drives every random draw of the game. A world that is to
+    /// be drawn gets its renderer from <paramref name="prepare"/>, at every boot, before the game starts in it.
+    /// </summary>
+    public static Game Start(string language = "en", int seed = 3, Action<Runtime>? prepare = null) =>
+        new(Path.Combine(Path.GetTempPath(), "wildlore-journey-" + Guid.NewGuid().ToString("N")), language, seed, prepare);
 
     /// <summary>
     /// A returning player's game: a first run writes the game's own save file with what the player has by then,
     /// and the game starts again on it, at its title.
     /// </summary>
-    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0, int seed = 3)
+    public static Game Returning(Action<SaveDataMainV1> progress, float coins = 0, int seed = 3, Action<Runtime>? prepare = null)
     {
-        var game = Start(seed: seed);
+        var game = Start(seed: seed, prepare: prepare);
         game.Wait(seconds: 0.2f);
         progress(VelkLibCore.SaveData);
         if (coins > 0)
@@ -64,6 +69,12 @@ public sealed class Game : IDisposable
     }
 
     public Runtime Runtime => m_host.Runtime;
+
+    /// <summary>Raised just before each frame, across restarts too; with <see cref="Stepped"/>, a bench times the frames.</summary>
+    public event Action? Stepping;
+
+    /// <summary>Raised just after each frame.</summary>
+    public event Action? Stepped;
 
     public VEGameState State => VelkLibCore.GameManager!.State;
 
@@ -345,6 +356,9 @@ public sealed class Game : IDisposable
     {
         var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = m_seed, Clock = m_clock });
         host.Runtime.Hook(FramePhase.EarlyFrame, () => m_clock.Advance(TimeSpan.FromSeconds(host.Runtime.Time.RealDelta)));
+        host.Stepping += () => Stepping?.Invoke();
+        host.Stepped += () => Stepped?.Invoke();
+        m_prepare?.Invoke(host.Runtime);
         WildloreGame.Start(host.Runtime);
         // Through the loading scene: the channel file is read, then the main scene is built and starts.
         for (var i = 0; i < 30 && !TQ.MainSceneStart.HasStarted; i++)

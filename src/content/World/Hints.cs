@@ -86,10 +86,9 @@ internal sealed class HintStand : Component
     private int m_viewCount;
     private readonly List<VelkLib.UIView> m_covering = [];
     private float m_shown;
-    private float m_nextPadSearch;
-    private readonly List<UiRect> m_pads = [];
-    private readonly List<UiRect> m_clear = [];
-    private readonly List<HintStand> m_others = [];
+    private List<UiRect> m_pads = [];
+    private List<UiRect> m_clear = [];
+    private List<HintStand> m_others = [];
 
     /// <summary>Where the words stood on screen last frame, and how far ahead of the camera.</summary>
     private Rect m_box;
@@ -277,22 +276,41 @@ internal sealed class HintStand : Component
 
     private void FindPads()
     {
-        if (Time.Now < m_nextPadSearch)
-            return;
-        m_nextPadSearch = Time.Now + PadSearchSeconds;
-        m_pads.Clear();
-        foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>())
+        var board = Engine.Runtime.Current.System<HintBoard>();
+        board.Refresh(Time.Now);
+        (m_pads, m_others, m_clear) = (board.Pads, board.Stands, board.Clear);
+    }
+
+    /// <summary>
+    /// What the hints keep clear of, looked up for all of them at once: each looking on its own walked the whole
+    /// world three times over, for every hint, twice a second.
+    /// </summary>
+    private sealed class HintBoard : EngineSystem
+    {
+        public readonly List<UiRect> Pads = [];
+        public readonly List<HintStand> Stands = [];
+        public readonly List<UiRect> Clear = [];
+        private float m_next = float.NegativeInfinity;
+
+        public void Refresh(float now)
         {
-            if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
-                m_pads.Add(rect);
-        }
-        m_others.Clear();
-        m_others.AddRange(Engine.World.FindAll<HintStand>());
-        m_clear.Clear();
-        foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
-        {
-            if (piece.Node.Get<UiRect>() is { } rect)
-                m_clear.Add(rect);
+            if (now < m_next)
+                return;
+            m_next = now + PadSearchSeconds;
+            Pads.Clear();
+            foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>())
+            {
+                if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
+                    Pads.Add(rect);
+            }
+            Stands.Clear();
+            Stands.AddRange(Engine.World.FindAll<HintStand>());
+            Clear.Clear();
+            foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
+            {
+                if (piece.Node.Get<UiRect>() is { } rect)
+                    Clear.Add(rect);
+            }
         }
     }
 }

@@ -18,12 +18,23 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameSeconds { get; set; }
 
-    public void Step() => Runtime.Step(FrameSeconds);
+    /// <summary>Raised just before each frame that the host steps; with <see cref="Stepped"/>, it lets a bench time frames.</summary>
+    public event Action? Stepping;
+
+    /// <summary>Raised just after each frame that the host steps.</summary>
+    public event Action? Stepped;
+
+    public void Step()
+    {
+        Stepping?.Invoke();
+        Runtime.Step(FrameSeconds);
+        Stepped?.Invoke();
+    }
 
     public void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
-            Runtime.Step(FrameSeconds);
+            Step();
     }
 
     /// <summary>Runs frames until the given real seconds have passed.</summary>

@@ -304,20 +304,38 @@ internal sealed class NoticeList
 {
     private readonly SortedSet<Component> m_set = new(Comparer<Component>.Create(Compare));
     private Component[] m_snapshot = [];
+    private int m_count;
+    private int m_reading;
     private bool m_dirty;
 
     public void Add(Component c) => m_dirty |= m_set.Add(c);
 
     public void Remove(Component c) => m_dirty |= m_set.Remove(c);
 
-    public Component[] Snapshot()
+    /// <summary>
+    /// The components in order, as they were when the read began: changes made while it runs show at the next read.
+    /// Pooled objects come and go every frame, so the copy goes into the same array unless a read of it is under way.
+    /// </summary>
+    public Reading Read()
     {
         if (m_dirty)
         {
-            m_snapshot = [.. m_set];
+            if (m_reading > 0 || m_snapshot.Length < m_set.Count)
+                m_snapshot = new Component[Math.Max(m_set.Count, m_snapshot.Length * 2)];
+            m_set.CopyTo(m_snapshot);
+            m_count = m_set.Count;
             m_dirty = false;
         }
-        return m_snapshot;
+        m_reading++;
+        return new Reading(this, m_snapshot, m_count);
+    }
+
+    /// <summary>One read of the list; disposing it ends the read.</summary>
+    public readonly ref struct Reading(NoticeList list, Component[] items, int count)
+    {
+        public ReadOnlySpan<Component> Items => items.AsSpan(0, count);
+
+        public void Dispose() => list.m_reading--;
     }
 
     private static int Compare(Component a, Component b)

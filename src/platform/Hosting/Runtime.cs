@@ -250,7 +250,8 @@ public sealed partial class Runtime : IDisposable
 
     private static void Dispatch(NoticeList list, Action<Component> notice)
     {
-        foreach (var c in list.Snapshot())
+        using var reading = list.Read();
+        foreach (var c in reading.Items)
         {
             if (!c.m_enabledNotified || !c.m_started || c.IsDestroyed)
                 continue;

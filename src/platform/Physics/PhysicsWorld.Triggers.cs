@@ -8,7 +8,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> m_triggers = [];
     private readonly Dictionary<(Collider Trigger, Component Rider), Pair> m_pairs = [];
     private readonly List<(Collider Trigger, Component Rider)> m_ended = [];
-    private readonly List<TriggerNotice> m_notices = [];
+    private List<TriggerNotice> m_notices = [];
+
+    /// <summary>The batch being sent, kept from step to step; null while a send is under way.</summary>
+    private List<TriggerNotice>? m_spareNotices = [];
     private readonly List<IDynamicTreeProxy> m_candidates = [];
     private int m_stamp;
 
@@ -114,14 +117,18 @@ public sealed partial class PhysicsWorld
     {
         if (m_notices.Count == 0)
             return;
-        // Handlers may switch colliders off, which ends pairs and adds notices: take this batch out first.
-        var batch = m_notices.ToArray();
-        m_notices.Clear();
+        // Handlers may switch colliders off, which ends pairs and adds notices: take this batch out first, into
+        // the spare list unless a send further up is reading it.
+        var batch = m_notices;
+        m_notices = m_spareNotices ?? [];
+        m_spareNotices = null;
         foreach (var n in batch)
         {
             Tell(n.Trigger.Node, n.Kind, n.RiderCollider);
             Tell(n.Rider.Node, n.Kind, n.Trigger);
         }
+        batch.Clear();
+        m_spareNotices = batch;
     }
 
     private static void Tell(Node node, NoticeKind kind, Collider other)

@@ -62,7 +62,8 @@ public sealed class Node
 
     public Node? Parent => m_parent;
 
-    public IReadOnlyList<Node> Children => m_children;
+    /// <summary>The children in order; a foreach over them allocates nothing, which the frame's tree walks rely on.</summary>
+    public ChildList Children => new(m_children);
 
     public int ChildCount => m_children.Count;
 
@@ -475,4 +476,18 @@ public sealed class Node
     public string Path => m_parent is null ? Name : $"{m_parent.Path}/{Name}";
 
     public override string ToString() => Path;
+}
+
+/// <summary>A node's children, read-only, with an enumerator that a foreach keeps on the stack.</summary>
+public readonly struct ChildList(List<Node> children) : IReadOnlyList<Node>
+{
+    public int Count => children.Count;
+
+    public Node this[int index] => children[index];
+
+    public List<Node>.Enumerator GetEnumerator() => children.GetEnumerator();
+
+    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => children.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
 }

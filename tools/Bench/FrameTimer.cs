@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Driving;
+using Engine;
+
+namespace Tools.Bench;
+
+/// <summary>
+/// Times every frame of a headless game as the window would spend it, drawing aside: the engine's step (game,
+/// layout) and the building of the frame's draw list. While it records, it keeps each frame's milliseconds and the
+/// bytes that the frame allocated.
+/// </summary>
+internal sealed class FrameTimer : IDisposable
+{
+    private readonly Game m_game;
+    private readonly Stopwatch m_watch = new();
+    private long m_allocatedBefore;
+
+    public FrameTimer(Game game)
+    {
+        m_game = game;
+        game.Stepping += OnStepping;
+        game.Stepped += OnStepped;
+    }
+
+    /// <summary>The last frame's draw list, filled after every frame whether recording or not.</summary>
+    public DrawList Drawn { get; } = new();
+
+    public bool Recording { get; set; }
+
+    public List<double> Milliseconds { get; } = [];
+
+    public List<long> Bytes { get; } = [];
+
+    /// <summary>Runs after each frame is timed, outside the time: where a bench looks at what the frame did.</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void Clear()
+    {
+        Milliseconds.Clear();
+        Bytes.Clear();
+    }
+
+    public void Dispose()
+    {
+        m_game.Stepping -= OnStepping;
+        m_game.Stepped -= OnStepped;
+    }
+
+    private void OnStepping()
+    {
+        m_allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        m_watch.Restart();
+    }
+
+    private void OnStepped()
+    {
+        m_game.Runtime.System<DrawSystem>().Build(Drawn);
+        m_watch.Stop();
+        if (Recording)
+        {
+            Milliseconds.Add(m_watch.Elapsed.TotalMilliseconds);
+            Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - m_allocatedBefore);
+        }
+        AfterFrame?.Invoke();
+    }
+}
+
+/// <summary>Summaries of a run of frames.</summary>
+internal static class Stats
+{
+    public static double Mean(IReadOnlyCollection<double> values) => values.Count == 0 ? double.NaN : values.Average();
+
+    /// <summary>The value below which the given share of the values lie (nearest rank).</summary>
+    public static double Percentile(IEnumerable<double> values, double share)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0)
+            return double.NaN;
+        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Triangles of the world that the screen's cameras draw, after culling (instances counted one by one).</summary>
+    public static long TrianglesInView(DrawList list)
+    {
+        long triangles = 0;
+        foreach (var pass in list.Passes)
+        {
+            if (pass.Target != null || pass.IsOverlay)
+                continue;
+            foreach (var draw in pass.Meshes)
+                triangles += (long)draw.Mesh.TriangleCount * (draw.Instances != null ? draw.InstanceCount : 1);
+        }
+        return triangles;
+    }
+}
