@@ -4,7 +4,8 @@ namespace VelkLib;
 
 /// <summary>
 /// Loads the save records when created, keeps them for the whole run, and writes them back every 5 seconds of real
-/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one.
+/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one,
+/// and the player is told so, as they are told when the saves stop reaching the disk.
 /// </summary>
 [RunOrder(-9999)]
 public sealed class SaveManager : Component
@@ -23,6 +24,12 @@ public sealed class SaveManager : Component
 
     /// <summary>Real seconds counted toward the next automatic save.</summary>
     private float timePassed;
+
+    /// <summary>What waits to be told, until the popup that tells it exists.</summary>
+    private SaveNotice m_untold;
+
+    /// <summary>Whether the failing saves have been told of since they last reached the disk.</summary>
+    private bool m_toldNotSaving;
 
     public SaveDataMainV1 MainData { get; set; } = null!;
 
@@ -48,16 +55,28 @@ public sealed class SaveManager : Component
             UseFreshRecords();
             unusable = true;
         }
+        var file = GetSaveSettings();
+        if (file.SetAsidePath != null || Preferences.Current.SetAsidePath != null)
+            m_untold = SaveNotice.Damaged;
         if (!m_settings.m_canSaveData)
             return;
-        if (unusable)
-            GetSaveSettings().SetAside();
-        GetSaveSettings().Save(VersionKey, current);
+        if (unusable && file.Exists)
+        {
+            file.SetAside();
+            // The wallet and the hats are kept in the preferences with the records: they go aside together.
+            Preferences.Current.SetAside();
+            m_untold = SaveNotice.Damaged;
+        }
+        file.Save(VersionKey, current);
         SaveVersion = current;
     }
 
+    /// <summary>The last notice shown to the player.</summary>
+    public SaveNotice Notice { get; private set; }
+
     protected override void OnFrame()
     {
+        TellPlayer();
         if (!m_working)
             return;
         TimeSinceResume += Time.RealDelta;
@@ -163,6 +182,26 @@ public sealed class SaveManager : Component
             Log.Exception(e);
             return false;
         }
+    }
+
+    /// <summary>Shows what waits to be told once its popup exists; failing saves are told once per failing stretch.</summary>
+    private void TellPlayer()
+    {
+        var failing = m_saveSettings?.WriteFailure != null || Preferences.Current.WriteFailure != null;
+        if (failing && !m_toldNotSaving)
+        {
+            m_toldNotSaving = true;
+            m_untold = SaveNotice.NotSaving;
+        }
+        else if (!failing)
+        {
+            m_toldNotSaving = false;
+        }
+        if (SaveNoticeScreen.ViewOf(m_untold) is not { } view || VelkLibCore.Get<UIViewManager>() is not { } views || views.GetView(view) == null)
+            return;
+        views.ShowView(view, false);
+        Notice = m_untold;
+        m_untold = SaveNotice.None;
     }
 
     private void UseFreshRecords()
