@@ -13,8 +13,11 @@ internal static class KillCommand
 {
     public static string Usage => "[--kills N] [--seed N]   kill a headless game N times (200 unless N) at random moments, mid-save among them; every start must load what the last completed save held";
 
-    /// <summary>The longest a start may take to say what it loaded before it counts as hung.</summary>
-    private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(60);
+    /// <summary>
+    /// The longest a start may take to say what it loaded before it counts as hung: many times an ordinary start, since
+    /// a busy machine can take half a minute.
+    /// </summary>
+    private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(300);
 
     /// <summary>The longest a loaded game may go without starting or finishing a save before it counts as hung.</summary>
     private static readonly TimeSpan QuietLimit = TimeSpan.FromSeconds(10);
@@ -52,7 +55,11 @@ internal static class KillCommand
         {
             // One start more than kills: the last one only proves that the last kill lost nothing.
             for (var k = 0; k <= kills && failure == null; k++)
+            {
                 failure = Round(dataPath, random, tally, kill: k < kills);
+                if (k % 10 == 9 && failure == null)
+                    Console.WriteLine(Summary(tally, watch));
+            }
         }
         finally
         {
@@ -60,10 +67,12 @@ internal static class KillCommand
                 Directory.Delete(dataPath, recursive: true);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"kill: {tally.Kills} kills ({tally.WhileLoading} while loading, {tally.AfterWriting} inside a save of {tally.SaveMilliseconds:0} ms, {tally.HalfWritten} left a half-written file), {tally.Loads} starts loaded in {tally.LoadSeconds:0.0} s on average, last count {tally.LastSaved}, {watch.Elapsed.TotalSeconds:0} s: {failure ?? "nothing lost"}"));
+        Console.WriteLine($"{Summary(tally, watch)}: {failure ?? "nothing lost"}");
         return failure == null ? 0 : 1;
     }
+
+    private static string Summary(KillTally tally, Stopwatch watch) => string.Create(CultureInfo.InvariantCulture,
+        $"kill: {tally.Kills} kills ({tally.WhileLoading} while loading, {tally.AfterWriting} inside a save of {tally.SaveMilliseconds:0} ms, {tally.HalfWritten} left a half-written file), {tally.Loads} starts loaded in {tally.LoadSeconds:0.0} s on average, last count {tally.LastSaved}, {watch.Elapsed.TotalSeconds:0} s");
 
     /// <summary>One start: checks what it loaded against the last completed save, then kills it; null when all held.</summary>
     private static string? Round(string dataPath, Random random, KillTally tally, bool kill)

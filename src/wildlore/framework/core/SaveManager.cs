@@ -25,8 +25,8 @@ public sealed class SaveManager : Component
     /// <summary>Real seconds counted toward the next automatic save.</summary>
     private float timePassed;
 
-    /// <summary>What waits to be told, until the popup that tells it exists.</summary>
-    private SaveNotice m_untold;
+    /// <summary>Whether <see cref="Notice"/> waits for its popup to exist.</summary>
+    private bool m_untold;
 
     /// <summary>Whether the failing saves have been told of since they last reached the disk.</summary>
     private bool m_toldNotSaving;
@@ -57,7 +57,7 @@ public sealed class SaveManager : Component
         }
         var file = GetSaveSettings();
         if (file.SetAsidePath != null || Preferences.Current.SetAsidePath != null)
-            m_untold = SaveNotice.Damaged;
+            Owe(SaveNotice.Damaged);
         if (!m_settings.m_canSaveData)
             return;
         if (unusable && file.Exists)
@@ -65,13 +65,13 @@ public sealed class SaveManager : Component
             file.SetAside();
             // The wallet and the hats are kept in the preferences with the records: they go aside together.
             Preferences.Current.SetAside();
-            m_untold = SaveNotice.Damaged;
+            Owe(SaveNotice.Damaged);
         }
         file.Save(VersionKey, current);
         SaveVersion = current;
     }
 
-    /// <summary>The last notice shown to the player.</summary>
+    /// <summary>The last notice the player is owed, shown as soon as its popup exists.</summary>
     public SaveNotice Notice { get; private set; }
 
     protected override void OnFrame()
@@ -191,17 +191,22 @@ public sealed class SaveManager : Component
         if (failing && !m_toldNotSaving)
         {
             m_toldNotSaving = true;
-            m_untold = SaveNotice.NotSaving;
+            Owe(SaveNotice.NotSaving);
         }
         else if (!failing)
         {
             m_toldNotSaving = false;
         }
-        if (SaveNoticeScreen.ViewOf(m_untold) is not { } view || VelkLibCore.Get<UIViewManager>() is not { } views || views.GetView(view) == null)
+        if (!m_untold || SaveNoticeScreen.ViewOf(Notice) is not { } view || VelkLibCore.Get<UIViewManager>() is not { } views || views.GetView(view) == null)
             return;
         views.ShowView(view, false);
-        Notice = m_untold;
-        m_untold = SaveNotice.None;
+        m_untold = false;
+    }
+
+    private void Owe(SaveNotice notice)
+    {
+        Notice = notice;
+        m_untold = true;
     }
 
     private void UseFreshRecords()
