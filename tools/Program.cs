@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string Usage, Func<string[], int> Run)> s_commands = new()
     {
         ["gallery"] = (Gallery.GalleryCommand.Usage, Gallery.GalleryCommand.Run),
+        ["kill"] = (Killing.KillCommand.Usage, Killing.KillCommand.Run),
         ["playthrough"] = (Playthrough.PlaythroughCommand.Usage, Playthrough.PlaythroughCommand.Run),
         ["monkey"] = (Monkey.MonkeyCommand.Usage, Monkey.MonkeyCommand.Run),
         ["bench"] = (Bench.BenchCommand.Usage, Bench.BenchCommand.Run),

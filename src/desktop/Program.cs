@@ -18,5 +18,13 @@ public static class Program
             Console.Error.WriteLine(failure.Message);
             return failure.ExitCode;
         }
+        catch (Content.Data.ContentError error)
+        {
+            // The shipped files, not the player's: nothing is lost, and a fresh install brings them back.
+            Console.Error.WriteLine("Wildlore cannot start, because some of the files it ships with are damaged; installing it again mends them.");
+            foreach (var problem in error.Problems)
+                Console.Error.WriteLine("  " + problem);
+            return 1;
+        }
     }
 }

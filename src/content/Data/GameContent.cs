@@ -200,9 +200,22 @@ public sealed class GameContent
     private static string? Read(string folder, string file, Problems problems)
     {
         var path = Path.Combine(folder, file);
-        if (File.Exists(path))
-            return File.ReadAllText(path);
-        problems.Add(file, "(file)", "missing from " + folder);
+        if (!File.Exists(path))
+        {
+            problems.Unreadable(file, "missing from " + folder);
+            return null;
+        }
+        try
+        {
+            var text = File.ReadAllText(path);
+            if (!string.IsNullOrWhiteSpace(text))
+                return text;
+            problems.Unreadable(file, "is empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Unreadable(file, "cannot be read: " + e.Message);
+        }
         return null;
     }
 
@@ -219,7 +232,7 @@ public sealed class GameContent
         }
         catch (FormatException e)
         {
-            problems.Add(file, "(file)", e.Message);
+            problems.Unreadable(file, e.Message);
         }
         return asset;
     }

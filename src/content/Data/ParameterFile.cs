@@ -15,7 +15,22 @@ internal static class ParameterFile
     public static void Apply(GameParameterList list, string json, string file, Func<string, Template?> findTemplate, Problems problems)
     {
         var parameters = GameParameterHelper.GetAllGameParameter(list);
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            problems.Unreadable(file, $"malformed JSON ({e.Message})");
+            return;
+        }
+        using var owned = document;
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problems.Unreadable(file, "must hold one object of parameters by name");
+            return;
+        }
         foreach (var entry in document.RootElement.EnumerateObject())
         {
             if (!parameters.TryGetValue(entry.Name, out var parameter))

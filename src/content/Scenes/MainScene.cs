@@ -30,6 +30,7 @@ internal static class MainScene
         .. SkinPopupViews.ViewNames,
         ShopView.ViewName, .. ShopPopups.ViewNames,
         IslandEndView.ViewName,
+        .. SaveNoticeViews.ViewNames,
         DebugViews.PopupName,
     ];
 
@@ -141,6 +142,7 @@ internal static class MainScene
         SettingsView.Build(ui);
         PlayAgainView.Build(ui);
         EnergyViews.BuildTip(ui);
+        SaveNoticeViews.Build(ui);
         ExitView.Build(ui);
 
         var joystick = JoystickView.Build(ui);

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Small values by key (whole numbers, floats, text, switches), kept in one file of the data folder. Writes stay in
-/// memory until <see cref="Flush"/>; a file that cannot be read is copied aside and the store starts empty.
+/// memory until <see cref="Flush"/>; a file that cannot be read is copied aside and the store starts empty. A flush
+/// that fails throws nothing: the values stay in memory, <see cref="WriteFailure"/> says why, and the next flush
+/// tries again.
 /// </summary>
 /// <remarks>
 /// Switches are stored as the whole numbers 1 and 0, so <c>GetBool</c> of a key holding 2 is false. Reading a key
@@ -34,8 +36,11 @@ public sealed class Preferences : EngineSystem
 
     public string FilePath { get; private set; }
 
-    /// <summary>Where an unreadable file was copied when the store opened; null if none was.</summary>
+    /// <summary>Where an unreadable file was copied when the store opened, or set aside later; null if none was.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why the last flush did not reach the file; null when it did, or before any flush.</summary>
+    public string? WriteFailure { get; private set; }
 
     public int Count => m_values.Count;
 
@@ -83,9 +88,53 @@ public sealed class Preferences : EngineSystem
         if (!m_dirty || IsWritingStopped)
             return;
         if (m_keepFileBecause != null)
-            throw new IOException($"The preferences in {FilePath} are not written over: {m_keepFileBecause}");
-        StoredFile.Replace(FilePath, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true)));
+        {
+            Failed(m_keepFileBecause);
+            return;
+        }
+        try
+        {
+            StoredFile.Replace(FilePath, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e.Message);
+            return;
+        }
+        if (WriteFailure != null)
+            Log.Info($"The preferences in {FilePath} are written again.");
+        WriteFailure = null;
         m_dirty = false;
+    }
+
+    /// <summary>
+    /// Copies the file as it is on disk aside, as an unreadable one is, for a caller that found a value unusable or
+    /// gave up the save that the values belong with, and is about to write over them.
+    /// </summary>
+    /// <returns>The copy's path, or null when there is no file or one was already set aside.</returns>
+    public string? SetAside()
+    {
+        if (SetAsidePath != null || !File.Exists(FilePath))
+            return null;
+        try
+        {
+            SetAsidePath = StoredFile.SetAside(FilePath);
+            Log.Warning($"The preferences in {FilePath} were copied to {SetAsidePath} before they are written over.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_keepFileBecause = $"they could not be copied aside ({e.Message}), so they are not written over";
+            Log.Error($"The preferences in {FilePath} {m_keepFileBecause}.");
+        }
+        return SetAsidePath;
+    }
+
+    /// <summary>Keeps the reason, logged once however many flushes it stops.</summary>
+    private void Failed(string reason)
+    {
+        if (reason != WriteFailure)
+            Log.Error($"The preferences in {FilePath} are not written ({reason}); they are kept in memory and saved when they can be.");
+        WriteFailure = reason;
     }
 
     private void Set(string key, object value)
@@ -120,8 +169,8 @@ public sealed class Preferences : EngineSystem
             catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
             {
                 // Without a copy the unreadable file is the only one left, so it must not be replaced.
-                m_keepFileBecause = $"it could not be read ({e.Message}) nor copied aside ({copy.Message})";
-                Log.Error($"The preferences in {FilePath} {m_keepFileBecause}; they start empty and will not be saved.");
+                m_keepFileBecause = $"they could not be read ({e.Message}) nor copied aside ({copy.Message}), so they are not written over";
+                Log.Error($"The preferences in {FilePath} could not be read ({e.Message}) nor copied aside ({copy.Message}); they start empty and will not be saved.");
             }
         }
     }

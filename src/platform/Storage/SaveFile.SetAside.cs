@@ -4,14 +4,24 @@ public sealed partial class SaveFile
 {
     /// <summary>
     /// Copies the file as it is on disk aside, as an unreadable one is, for a caller that found its values unusable
-    /// (a record of another version, a value of the wrong shape) and is about to write over them.
+    /// (a record of another version, a value of the wrong shape) and is about to write over them. When no copy can
+    /// be made, the file is not written over at all.
     /// </summary>
-    /// <returns>The copy's path, or null when there is no file or one was already set aside on opening.</returns>
+    /// <returns>The copy's path, or null when there is no file, one was already set aside, or none could be made.</returns>
     public string? SetAside()
     {
         if (SetAsidePath != null || !Exists)
             return null;
-        SetAsidePath = StoredFile.SetAside(FilePath);
+        try
+        {
+            SetAsidePath = StoredFile.SetAside(FilePath);
+            Log.Warning($"The save file {FilePath} was copied to {SetAsidePath} before it is written over.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_keepFileBecause = $"it could not be copied aside ({e.Message}), so it is not written over";
+            Log.Error($"The save file {FilePath} {m_keepFileBecause}.");
+        }
         return SetAsidePath;
     }
 }

@@ -12,7 +12,9 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// A file that cannot be read (damaged, cut short, or made with another key) is copied aside once, never over an
-/// earlier copy; the values then start empty and the next save writes a fresh file. Main thread only.
+/// earlier copy; the values then start empty and the next save writes a fresh file. A write that fails (a full
+/// disk, a folder that cannot be written) throws nothing: the values stay in memory, <see cref="WriteFailure"/> says
+/// why, and every later save tries again. Main thread only.
 /// </remarks>
 public sealed partial class SaveFile
 {
@@ -48,6 +50,9 @@ public sealed partial class SaveFile
     /// <summary>Where an unreadable file was copied when it was first read; null if none was.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>Why the last write did not reach the file; null when it did, or before any write.</summary>
+    public string? WriteFailure { get; private set; }
+
     public bool Has(string key) => Entries.ContainsKey(key);
 
     /// <summary>The value stored under the key, or the fallback when there is none.</summary>
@@ -59,7 +64,7 @@ public sealed partial class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         var json = Json.Serialize(value);
-        if (Entries.TryGetValue(key, out var old) && old == json && Exists)
+        if (Entries.TryGetValue(key, out var old) && old == json && Exists && WriteFailure == null)
             return;
         Entries[key] = json;
         Write();
@@ -91,8 +96,8 @@ public sealed partial class SaveFile
             }
             catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
             {
-                m_keepFileBecause = $"it could not be read ({e.Message}) nor copied aside ({copy.Message})";
-                Log.Error($"The save file {FilePath} {m_keepFileBecause}; play starts afresh and nothing will be saved.");
+                m_keepFileBecause = $"it could not be read ({e.Message}) nor copied aside ({copy.Message}), so it is not written over";
+                Log.Error($"The save file {FilePath} could not be read ({e.Message}) nor copied aside ({copy.Message}); play starts afresh and nothing will be saved.");
             }
             return [];
         }
@@ -123,7 +128,10 @@ public sealed partial class SaveFile
     private void Write()
     {
         if (m_keepFileBecause != null)
-            throw new IOException($"The save file {FilePath} is not written over: {m_keepFileBecause}");
+        {
+            Failed(m_keepFileBecause);
+            return;
+        }
         if (m_salt.Length == 0)
             UseSalt(RandomNumberGenerator.GetBytes(SaltBytes));
 
@@ -150,7 +158,26 @@ public sealed partial class SaveFile
         iv.CopyTo(file, 5 + SaltBytes);
         cipher.CopyTo(file, HeaderBytes);
         HMACSHA256.HashData(m_macKey, file.AsSpan(0, HeaderBytes + cipher.Length), file.AsSpan(HeaderBytes + cipher.Length));
-        StoredFile.Replace(FilePath, file);
+        try
+        {
+            StoredFile.Replace(FilePath, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e.Message);
+            return;
+        }
+        if (WriteFailure != null)
+            Log.Info($"The save file {FilePath} is written again.");
+        WriteFailure = null;
+    }
+
+    /// <summary>Keeps the reason, logged once however many saves it stops.</summary>
+    private void Failed(string reason)
+    {
+        if (reason != WriteFailure)
+            Log.Error($"The save file {FilePath} is not written ({reason}); progress is kept in memory and saved when it can be.");
+        WriteFailure = reason;
     }
 
     /// <summary>Derives the two keys once per salt: one file keeps its salt, so later writes cost no derivation.</summary>

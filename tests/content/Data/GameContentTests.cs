@@ -84,7 +84,7 @@ public sealed class GameContentTests : IDisposable
         // The chain's rules on a later island.
         { Island2, "{ \"Section\": \"Z2-2\", \"At\": [-3.5, 321]", "{ \"Section\": \"Z2-1\", \"At\": [-3.5, 304]", "island_2.json: HealZones[0]: stands on the start ground" },
         { Island2, "\"At\": [20.5, 330.5], \"Radius\": 2.2 }", "\"At\": [20.5, 330.5], \"Radius\": 2.2, \"First\": true }", "island_2.json: HealZones: have a first heal zone, which only the first island has" },
-        { Island2, "\"Elephant\", ", "", "island_2.json: Elephant: lives in SAVANNA but has no source here" },
+        { Island2, "\"Elephant\", ", "\"Zebra\", ", "island_2.json: Elephant: lives in SAVANNA but has no source here" },
         { Island2, "\"Radius\": 4, \"OneTime\": true,", "\"Radius\": 4,", "island_2.json: Z2-6-Boss: holds the boss, which is beaten once" },
         { Island2, "\"Dock\": { \"Section\": \"Z2-6\", \"At\": [4.5, 365.8]", "\"Dock\": { \"Section\": \"Z2-5\", \"At\": [4.5, 347]", "island_2.json: Dock: must stand in 'Z2-6', the boss's section" },
         { Island2, "\"OpensAfter\": \"Z1-5\"", "\"OpensAfter\": \"Z1-4\"", "island_2.json: OpensAfter: must be 'Z1-5', the section of Island_1's boss" },
@@ -120,6 +120,50 @@ public sealed class GameContentTests : IDisposable
 
         var error = Assert.Throws<ContentError>(() => Load(m_folder));
         Assert.Contains(error.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        { GameContent.ParametersFile, "cut short" },
+        { GameContent.ParametersFile, "a list" },
+        { GameContent.FrameworkFile, "empty" },
+        { CreatureTable.File, "cut short" },
+        { CreatureTable.File, "not text" },
+        { Island3, "a folder" },
+        { GameContent.TranslationsFile, "empty" },
+        { GameContent.TranslationsFile, "a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_file_that_does_not_read_is_the_one_problem_told(string file, string damage)
+    {
+        var path = Path.Combine(m_folder, file);
+        var text = File.ReadAllText(path);
+        File.Delete(path);
+        switch (damage)
+        {
+            case "cut short":
+                File.WriteAllText(path, text[..(text.Length / 2)]);
+                break;
+            case "a list":
+                File.WriteAllText(path, "[1, 2]");
+                break;
+            case "empty":
+                File.WriteAllText(path, " \n");
+                break;
+            case "not text":
+                File.WriteAllBytes(path, [0xFF, 0xFE, 0x00, 0x9C, 0x12]);
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        // The checks that look into the file would all fail too, and bury the cause under hundreds of lines.
+        var error = Assert.Throws<ContentError>(() => Load(m_folder));
+        var only = Assert.Single(error.Problems);
+        Assert.StartsWith(file + ": (file): ", only, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -181,4 +181,23 @@ public sealed class LocalSdkTests : IDisposable
         Assert.Equal("1", Sdk.Core.GetCustomSwitch("vlogo"));
         Assert.Equal(warned, log.Messages.Any(m => m.Kind == LogKind.Warning && m.Text.Contains(LocalSdkSettings.FileName)));
     }
+
+    [Theory]
+    [InlineData("cut short", "{\"timeHosts\": [\"a", true)]
+    [InlineData("empty", "", true)]
+    [InlineData("not an object", "[1, 2]", true)]
+    [InlineData("null", "null", false)]
+    public void Settings_that_do_not_read_give_the_shipped_answers_and_say_so(string damage, string text, bool warned)
+    {
+        using var folder = new Tests.Storage.TempFolder();
+        var path = folder.File(LocalSdkSettings.FileName);
+        File.WriteAllText(path, text);
+        using var log = new LogCapture();
+
+        var settings = LocalSdkSettings.Load(path);
+
+        Assert.Equal(Json.Serialize(new LocalSdkSettings()), Json.Serialize(settings));
+        Assert.True(warned == log.Messages.Any(m => m.Kind == LogKind.Warning && m.Text.Contains(path, StringComparison.Ordinal)), damage);
+        Assert.Equal(text, File.ReadAllText(path));
+    }
 }

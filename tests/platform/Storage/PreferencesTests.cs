@@ -102,4 +102,43 @@ public sealed class PreferencesTests
         }
         Assert.Equal("{}", new Preferences(folder.Path).GetString("wechat_userinfo"));
     }
+
+    [Theory]
+    [MemberData(nameof(SaveFileTests.Obstacles), MemberType = typeof(SaveFileTests))]
+    public void A_flush_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle)
+    {
+        using var folder = new TempFolder();
+        var store = new Preferences(folder.Path);
+        store.SetInt("coins", 10);
+        store.Flush();
+        var before = File.ReadAllText(store.FilePath);
+
+        var unblock = SaveFileTests.Block(folder.Path, Preferences.FileName, obstacle);
+        store.SetInt("coins", 20);
+        store.Flush();
+        Assert.NotNull(store.WriteFailure);
+        Assert.Equal(20, store.GetInt("coins"));
+
+        unblock();
+        Assert.Equal(before, File.ReadAllText(store.FilePath));
+        store.Flush();
+        Assert.Null(store.WriteFailure);
+        Assert.Equal(20, new Preferences(folder.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Setting_aside_copies_the_file_once_and_keeps_the_values()
+    {
+        using var folder = new TempFolder();
+        var store = new Preferences(folder.Path);
+        store.SetString("wallet", "{\"coins\":150}");
+        store.Flush();
+
+        Assert.Equal(store.FilePath + ".unreadable-1", store.SetAside());
+        Assert.Null(store.SetAside());
+        store.SetString("wallet", "{\"coins\":10}");
+        store.Flush();
+        Assert.Contains("150", File.ReadAllText(store.FilePath + ".unreadable-1"));
+        Assert.False(File.Exists(store.FilePath + ".unreadable-2"));
+    }
 }

@@ -117,6 +117,49 @@ public sealed class SaveFileTests
         Assert.Equal(2, new SaveFile(folder.Path, "SaveData", Key).Load("Version", 0));
     }
 
+    /// <summary>Ways a data folder stops taking writes that need no special rights to arrange; each returns its undoing.</summary>
+    public static TheoryData<string> Obstacles => new() { "the folder is now a file", "the temporary name is a folder" };
+
+    internal static Action Block(string folder, string file, string obstacle)
+    {
+        if (obstacle == "the folder is now a file")
+        {
+            var aside = folder + ".away";
+            Directory.Move(folder, aside);
+            File.WriteAllText(folder, "");
+            return () =>
+            {
+                File.Delete(folder);
+                Directory.Move(aside, folder);
+            };
+        }
+        var temporary = Path.Combine(folder, file + ".tmp");
+        Directory.CreateDirectory(temporary);
+        return () => Directory.Delete(temporary);
+    }
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_save_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle)
+    {
+        using var folder = new TempFolder();
+        var save = new SaveFile(folder.Path, "SaveData", Key);
+        save.Save("Level", 1);
+        var before = File.ReadAllBytes(save.FilePath);
+
+        var unblock = Block(folder.Path, "SaveData", obstacle);
+        save.Save("Level", 2);
+        Assert.NotNull(save.WriteFailure);
+        Assert.Equal(2, save.Load("Level", 0));
+
+        unblock();
+        Assert.Equal(before, File.ReadAllBytes(save.FilePath));
+        // The same value again: the failed write is still owed, so it is not skipped as unchanged.
+        save.Save("Level", 2);
+        Assert.Null(save.WriteFailure);
+        Assert.Equal(2, new SaveFile(folder.Path, "SaveData", Key).Load("Level", 0));
+    }
+
     [Fact]
     public void A_value_that_does_not_fit_the_asked_type_is_an_error_naming_the_field()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TQ;
+using VelkLib;
 
 namespace Tests.Publisher;
 
@@ -37,6 +38,20 @@ public sealed class GameDataTests
         Assert.False(Reopened(world).Has("s"));
         GameData.DeleteAll();
         Assert.Equal(0, Reopened(world).Count);
+    }
+
+    [Fact]
+    public void A_damaged_record_reads_as_new_and_the_file_that_held_it_is_kept_before_it_is_written_over()
+    {
+        using var world = new PublisherWorld();
+        using var log = new LogCapture();
+        GameData.SetString("InverntoryCurrencyData", "{\"names\":[\"Coin\"],\"amounts\":[\"lots\"]}");
+
+        Assert.Empty(GameData.ReadRecord<GInventory.InverntoryCurrencyData>("InverntoryCurrencyData").names!);
+        Assert.Contains(log.Messages, m => m.Kind == LogKind.Error && m.Text.Contains("InverntoryCurrencyData", StringComparison.Ordinal));
+        GameData.SaveData("InverntoryCurrencyData", new GInventory.InverntoryCurrencyData { names = ["Coin"], amounts = [10] });
+        var kept = Path.Combine(world.DataPath, Preferences.FileName + ".unreadable-1");
+        Assert.Contains("lots", File.ReadAllText(kept), StringComparison.Ordinal);
     }
 
     [Fact]

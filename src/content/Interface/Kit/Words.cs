@@ -60,6 +60,7 @@ internal static class Words
         IslandEndTitle, IslandEndDesc, IslandEndDouble, IslandEndTake,
         global::NewMobUI.NewKey, global::NewMobUI.RareKey, global::NewMobUI.TameKey,
         .. PlayWords.All,
+        .. SaveNoticeViews.Words,
         .. HatchView.Words,
         .. TravelMapView.Words,
         .. SkinShopWords.All,

@@ -4,7 +4,8 @@ namespace VelkLib;
 
 /// <summary>
 /// Loads the save records when created, keeps them for the whole run, and writes them back every 5 seconds of real
-/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one.
+/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one,
+/// and the player is told so, as they are told when the saves stop reaching the disk.
 /// </summary>
 [RunOrder(-9999)]
 public sealed class SaveManager : Component
@@ -23,6 +24,12 @@ public sealed class SaveManager : Component
 
     /// <summary>Real seconds counted toward the next automatic save.</summary>
     private float timePassed;
+
+    /// <summary>Whether <see cref="Notice"/> waits for its popup to exist.</summary>
+    private bool m_untold;
+
+    /// <summary>Whether the failing saves have been told of since they last reached the disk.</summary>
+    private bool m_toldNotSaving;
 
     public SaveDataMainV1 MainData { get; set; } = null!;
 
@@ -48,16 +55,28 @@ public sealed class SaveManager : Component
             UseFreshRecords();
             unusable = true;
         }
+        var file = GetSaveSettings();
+        if (file.SetAsidePath != null || Preferences.Current.SetAsidePath != null)
+            Owe(SaveNotice.Damaged);
         if (!m_settings.m_canSaveData)
             return;
-        if (unusable)
-            GetSaveSettings().SetAside();
-        GetSaveSettings().Save(VersionKey, current);
+        if (unusable && file.Exists)
+        {
+            file.SetAside();
+            // The wallet and the hats are kept in the preferences with the records: they go aside together.
+            Preferences.Current.SetAside();
+            Owe(SaveNotice.Damaged);
+        }
+        file.Save(VersionKey, current);
         SaveVersion = current;
     }
 
+    /// <summary>The last notice the player is owed, shown as soon as its popup exists.</summary>
+    public SaveNotice Notice { get; private set; }
+
     protected override void OnFrame()
     {
+        TellPlayer();
         if (!m_working)
             return;
         TimeSinceResume += Time.RealDelta;
@@ -163,6 +182,31 @@ public sealed class SaveManager : Component
             Log.Exception(e);
             return false;
         }
+    }
+
+    /// <summary>Shows what waits to be told once its popup exists; failing saves are told once per failing stretch.</summary>
+    private void TellPlayer()
+    {
+        var failing = m_saveSettings?.WriteFailure != null || Preferences.Current.WriteFailure != null;
+        if (failing && !m_toldNotSaving)
+        {
+            m_toldNotSaving = true;
+            Owe(SaveNotice.NotSaving);
+        }
+        else if (!failing)
+        {
+            m_toldNotSaving = false;
+        }
+        if (!m_untold || SaveNoticeScreen.ViewOf(Notice) is not { } view || VelkLibCore.Get<UIViewManager>() is not { } views || views.GetView(view) == null)
+            return;
+        views.ShowView(view, false);
+        m_untold = false;
+    }
+
+    private void Owe(SaveNotice notice)
+    {
+        Notice = notice;
+        m_untold = true;
     }
 
     private void UseFreshRecords()

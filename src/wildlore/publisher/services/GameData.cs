@@ -65,6 +65,26 @@ public static class GameData
     public static T LoadData<T>(string key, out T record)
         where T : class, new() => record = LoadData<T>(key);
 
+    /// <summary>
+    /// The stored record, or a new one when the key is absent or blank, or when its text is not such a record (a file
+    /// edited by hand): that is logged, and the preferences are copied aside before the new record is written over it,
+    /// so that one damaged record neither stops the game nor costs the player the file.
+    /// </summary>
+    public static T ReadRecord<T>(string key)
+        where T : class, new()
+    {
+        try
+        {
+            return LoadData<T>(key);
+        }
+        catch (JsonFormatException e)
+        {
+            Log.Error("The stored record " + key + " could not be read and is taken as empty: " + e.Message);
+            Store.SetAside();
+            return new T();
+        }
+    }
+
     /// <summary>The record stored under the key, or null when the key is absent or blank.</summary>
     /// <exception cref="JsonFormatException">The stored text is not such a record.</exception>
     public static T? LoadDataOrNull<T>(string key)

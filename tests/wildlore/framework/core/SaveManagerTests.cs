@@ -61,6 +61,12 @@ public sealed class SaveManagerTests
             var path = Path.Combine(folder, "SaveData");
             WriteUnusable(kind, folder, path);
             var original = File.ReadAllBytes(path);
+            // The wallet lives in the preferences beside the records: it must not be written over by a fresh one.
+            var wallet = Path.Combine(folder, Preferences.FileName);
+            var preferences = new Preferences(folder);
+            preferences.SetString(GInventory.CurrencyDataKey, """{"names":["Coin"],"amounts":[150]}""");
+            preferences.Flush();
+            var walletBytes = File.ReadAllBytes(wallet);
 
             using var log = new LogCapture();
             using var world = new CoreWorld(folder);
@@ -74,6 +80,8 @@ public sealed class SaveManagerTests
                 Assert.Contains(log.Messages, m => m.Text == "Upgrading data format from 2 to 1 failed!");
             }
             Assert.Equal(original, File.ReadAllBytes(path + ".unreadable-1"));
+            Assert.Equal(walletBytes, File.ReadAllBytes(wallet + ".unreadable-1"));
+            Assert.Equal(SaveNotice.Damaged, world.Saves.Notice);
             Assert.DoesNotContain(log.Messages, m => m.Text.Contains(CoreWorld.SaveKey) || m.StackTrace.Contains(CoreWorld.SaveKey));
 
             // Play goes on: the fresh records are saved and read back.
@@ -87,6 +95,27 @@ public sealed class SaveManagerTests
         {
             CoreWorld.DeleteFolder(folder);
         }
+    }
+
+    [Fact]
+    public void Saves_that_stop_reaching_the_disk_are_told_and_written_when_they_can_be()
+    {
+        using var world = new CoreWorld();
+        world.Host.Step();
+        Assert.Equal(SaveNotice.None, world.Saves.Notice);
+        var blocker = world.SavePath + ".tmp";
+
+        Directory.CreateDirectory(blocker);
+        VelkLibCore.SaveData.TotalGameTime = 9;
+        world.Saves.SaveAll();
+        world.Host.Step();
+        Assert.Equal(SaveNotice.NotSaving, world.Saves.Notice);
+        Assert.NotEqual(9, world.OpenFile().Load<SaveDataMainV1>("MainData_2", new()).TotalGameTime);
+
+        Directory.Delete(blocker);
+        world.Saves.SaveAll();
+        Assert.Equal(9, world.OpenFile().Load<SaveDataMainV1>("MainData_2", null!).TotalGameTime);
+        Assert.Null(world.Saves.GetSaveSettings().WriteFailure);
     }
 
     private static void WriteUnusable(string kind, string folder, string path)

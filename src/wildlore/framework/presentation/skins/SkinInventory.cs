@@ -56,7 +56,7 @@ public sealed class SkinInventory : ISideStoredRecord
     /// <summary>Rebuilds the worn skins from the stored pairs without telling the appliers; unknown names are dropped.</summary>
     public void LoadDatas()
     {
-        var record = GInventory.Read<SkinInventoryItemData>(DataKey);
+        var record = GameData.ReadRecord<SkinInventoryItemData>(DataKey);
         var count = Math.Min(record.cats?.Length ?? 0, record.names?.Length ?? 0);
         m_equippedSkins = new Dictionary<SkinCategory, SkinItem?>(count);
         for (var i = 0; i < count; i++)

@@ -217,36 +217,19 @@ public sealed class GInventory : ISideStoredRecord
     /// </summary>
     public void LoadDatas()
     {
-        var items = Read<InverntoryItemData>(ItemDataKey);
+        var items = GameData.ReadRecord<InverntoryItemData>(ItemDataKey);
         m_items = [];
         var count = Math.Min(items.names?.Length ?? 0, items.quantitys?.Length ?? 0);
         for (var i = 0; i < count; i++)
             if (LoadedAssets<GItem>.Named(items.names![i]) is { } item)
                 m_items[item] = new GItemStack(item, items.quantitys![i]);
 
-        var currencies = Read<InverntoryCurrencyData>(CurrencyDataKey);
+        var currencies = GameData.ReadRecord<InverntoryCurrencyData>(CurrencyDataKey);
         m_wallet = [];
         count = Math.Min(currencies.names?.Length ?? 0, currencies.amounts?.Length ?? 0);
         for (var i = 0; i < count; i++)
             if (LoadedAssets<GCurrency>.Named(currencies.names![i]) is { } currency)
                 m_wallet[currency] = currencies.amounts![i];
-    }
-
-    /// <summary>
-    /// The stored record, or an empty one. Unreadable text is logged and read as empty, so that one damaged record
-    /// does not cost the player the whole save file.
-    /// </summary>
-    internal static T Read<T>(string key) where T : class, new()
-    {
-        try
-        {
-            return GameData.LoadData<T>(key);
-        }
-        catch (JsonFormatException e)
-        {
-            Log.Error("The stored record " + key + " could not be read and is taken as empty: " + e.Message);
-            return new T();
-        }
     }
 
     /// <summary>The stored item stacks: asset names and quantities at the same index.</summary>

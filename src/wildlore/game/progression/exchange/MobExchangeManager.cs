@@ -50,7 +50,7 @@ public sealed class MobExchangeManager : AssetSingleton<MobExchangeManager>
     public List<string> MobsExchanged => _exchangedMobs ??= [.. Data.exchanged_mobs];
 
     /// <summary>The record, read from the store on first use and kept for the run.</summary>
-    public MobExchangeData Load() => _data ??= GameData.LoadData<MobExchangeData>(DataKey);
+    public MobExchangeData Load() => _data ??= GameData.ReadRecord<MobExchangeData>(DataKey);
 
     public void Save() => GameData.SaveData(DataKey, Load());
 

@@ -28,7 +28,7 @@ public sealed class MyGameConfigs : AssetSingleton<MyGameConfigs>
     /// <summary>The record, read from the store on first use in this run and kept.</summary>
     public static MyGameData Data => Load();
 
-    public static MyGameData Load() => Runtime.Current.System<Holder>().data ??= GameData.LoadData<MyGameData>(DataKey);
+    public static MyGameData Load() => Runtime.Current.System<Holder>().data ??= GameData.ReadRecord<MyGameData>(DataKey);
 
     public static void Save() => GameData.SaveData(DataKey, Load());
 

@@ -28,7 +28,7 @@ public sealed class HongbaoData
     public bool gotNewUserHongbao;
 
     /// <summary>The record of this run: the stored one, or a new one when none (or a blank text) is stored.</summary>
-    public static HongbaoData inst => Runtime.Current.System<Holder>().inst ??= GameData.LoadData<HongbaoData>(SAVE_KEY);
+    public static HongbaoData inst => Runtime.Current.System<Holder>().inst ??= GameData.ReadRecord<HongbaoData>(SAVE_KEY);
 
     /// <summary>Stores the record; the store is flushed before this returns.</summary>
     public void Save() => GameData.SaveData(SAVE_KEY, this);
