@@ -2,6 +2,7 @@ using System.Numerics;
 using Content;
 using Content.Interface;
 using Engine;
+using Gameplay;
 using VelkLib;
 
 namespace Tools.Gallery;
@@ -69,9 +70,21 @@ internal static class PlayPictures
         return stage.Shoot();
     }
 
+    /// <summary>The strip past the first-time tutorial, which hides it: a team of four of a few levels.</summary>
     private static Texture Team(Stage stage)
     {
         IntoPlay(stage);
+        var rider = VelkLibCore.Get<Character>()!;
+        VelkLibCore.SaveData.FTUEArch = true;
+        rider.OnFTUEEnd();
+        foreach (var (kind, level) in new[] { ("Dog", 2), ("Fox", 4), ("BearCub", 5) })
+        {
+            var mob = new MobData(kind);
+            mob.SetPowerPoint(level);
+            rider.AddMobToTeam(mob, EMobPackAddReason.CAPTURE);
+        }
+        rider.OnInFightStateChanged?.Invoke(true);
+        rider.OnInFightStateChanged?.Invoke(false);
         stage.Run(1.5f);
         return stage.Shoot();
     }

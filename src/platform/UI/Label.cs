@@ -176,8 +176,8 @@ public sealed class Label : Graphic, ILayoutSource
     // ---- layout --------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Preferred width: the text on one line (its longest forced line); preferred height: the text wrapped at the
-    /// current width. Both at <see cref="FontSize"/>.
+    /// Preferred width: the text on one line (its longest forced line) and its outline; preferred height: the text
+    /// wrapped at the current width. Both at <see cref="FontSize"/>.
     /// </summary>
     public LayoutSizes LayoutSizes
     {
@@ -188,10 +188,10 @@ public sealed class Label : Graphic, ILayoutSource
             {
                 Parse();
                 m_measure.Run(m_items, Atlas, m_fontSize, 1f, m_lineSpacing, float.PositiveInfinity, SpriteLookup);
-                var prefWidth = m_measure.Size.X;
+                var prefWidth = m_measure.Size.X + 2 * m_outlineWidth;
                 var oneLine = m_measure.Size.Y;
                 if (m_wrap && width > 0)
-                    m_measure.Run(m_items, Atlas, m_fontSize, 1f, m_lineSpacing, width, SpriteLookup);
+                    m_measure.Run(m_items, Atlas, m_fontSize, 1f, m_lineSpacing, MathF.Max(1, width - 2 * m_outlineWidth), SpriteLookup);
                 m_measured = m = (width, new Vector2(MathF.Ceiling(prefWidth), MathF.Ceiling(m_measure.Size.Y)), new Vector2(0, oneLine));
             }
             return new LayoutSizes(m.Min, m.Preferred, Vector2.Zero);
@@ -210,6 +210,10 @@ public sealed class Label : Graphic, ILayoutSource
 
     protected override void Fill(UiMesh mesh, Rect rect)
     {
+        // The outline is drawn around the glyphs, so it too must lie inside the rectangle: tight text would
+        // otherwise touch or cross its frame.
+        if (rect.Width > 2 * m_outlineWidth)
+            rect = rect with { X = rect.X + m_outlineWidth, Width = rect.Width - 2 * m_outlineWidth };
         Parse();
         m_scaleSeen = CanvasScale();
         var maxWidth = m_wrap ? MathF.Max(1, rect.Width) : float.PositiveInfinity;

@@ -78,6 +78,22 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void An_outline_counts_towards_fitting_and_stays_inside_the_box()
+    {
+        using var ui = new UiFixture();
+        var plain = MakeLabel(ui, "Enjoying the game?", new(400, 120), fontSize: 72);
+        var outlined = MakeLabel(ui, "Enjoying the game?", new(400, 120), fontSize: 72);
+        plain.Wrap = outlined.Wrap = false;
+        outlined.OutlineWidth = 7;
+        _ = plain.Layout;
+        var layout = outlined.Layout;
+
+        Assert.True(outlined.UsedSize < plain.UsedSize);
+        Assert.InRange(layout.Size.X + 2 * 7, 1, 400.5f);
+        Assert.Equal(plain.LayoutSizes.Preferred.X + 14, outlined.LayoutSizes.Preferred.X, 1);
+    }
+
+    [Fact]
     public void Drawn_text_uses_the_distance_field_atlas_with_the_outline_in_the_draw()
     {
         using var ui = new UiFixture();

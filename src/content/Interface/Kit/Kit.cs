@@ -242,7 +242,7 @@ internal static class Kit
         panel.HitTarget = true;
         var banner = Box(panel.Node, "Banner", new(0.5f, 1), new(0.5f, 0.5f), new(0, -6), new(MathF.Min(620, size.X - 200), 120),
             Of(Tone.Reward), radius: 44, lip: 12, shine: true);
-        Text(banner.Node, "Title", title, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), banner.Rect.SizeOffset - new Vector2(60, 24), 72);
+        Text(banner.Node, "Title", title, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 6), banner.Rect.SizeOffset - new Vector2(110, 24), 72);
         if (onClose != null)
         {
             var close = RoundButton(panel.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 1), new(0.5f, 0.5f), new(-30, -30), 112, onClose);

@@ -71,11 +71,12 @@ internal static class TutorialViews
         return piercer;
     }
 
-    /// <summary>The move hint low on the screen: a hand that sweeps to and fro over "Drag to move", hidden while a finger is down.</summary>
+    /// <summary>The move hint low on the screen, above the prompt's button: a hand that sweeps to and fro over "Drag to move", hidden while a finger is down.</summary>
     public static UIView BuildMoveHint(Node ui)
     {
         var view = Views.Screen(ui, MoveHintViewName, MoveHintOrder);
-        var hint = Kit.Place<UiRect>(view.Node, "Move hint", new(0.5f, 0.24f), Centre, Vector2.Zero, new(640, 300));
+        // Its caption clears the prompt's button below it, which a first game offers while the hint still shows.
+        var hint = Kit.Place<UiRect>(view.Node, "Move hint", new(0.5f, 0), Centre, new(0, 520), new(640, 300));
         var picture = Kit.Place<UiRect>(hint.Node, "Picture", Centre, Centre, Vector2.Zero, new(640, 300));
         Kit.Pill(picture.Node, "Caption", Kit.Tr(PlayWords.DragToMove), Kit.Glass, new(0.5f, 0), new(0.5f, 0), Vector2.Zero, new(460, 100));
         var hand = Kit.Icon(picture.Node, "Hand", Icons.Hand(160), new(0.5f, 1), new(0.5f, 1), new(-110, 0), 150);
