@@ -76,7 +76,7 @@ internal sealed record BenchScene(string Name, int Team, int Wild, int Coins, bo
     /// <summary>The game in play on the scene's save, with the rider at the start and nothing set around it yet.</summary>
     public Game Arrive(Action<Runtime>? prepare = null, float coins = 50)
     {
-        var game = Game.Returning(Arrange, coins, prepare);
+        var game = Game.Returning(Arrange, coins, prepare: prepare);
         game.Play();
         return game;
     }
