@@ -86,6 +86,8 @@ internal static class MainScene
         node.AddComponent<SkinManager>();
         node.AddComponent<IAPManager>();
         node.AddComponent<AnalyticManager>();
+        // The edition's one analytics handler: every event goes to the log, where the frame-rate reports are read.
+        node.AddComponent<AnalyticsDebugHandler>();
         node.AddComponent<AdManager>();
         // Interstitials are off in this edition; the timer keeps its pace, and play's HUD is the view it may meet.
         node.AddComponent<InterstitialManager>().m_allowedUIViewsToBeOpened = [new UIViewName(IngameView.ViewName)];

@@ -124,7 +124,7 @@ public static class IngameLog
                     s.Infos++;
                     break;
             }
-            s.Logs.Add(new LogEntry { logString = message.Text, stacktrace = message.StackTrace, type = message.Kind });
+            s.Logs.Add(new LogEntry { logString = message.Text, stacktrace = message.StackTrace.TrimEnd(), type = message.Kind });
         }
     }
 

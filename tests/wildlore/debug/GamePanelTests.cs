@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crucible;
 using TQ;
 using VelkLib;
@@ -26,6 +27,54 @@ public sealed class GamePanelTests
         screen.OnClickRemoveEnergy();
         Assert.Equal([1007, 0], heard);
         Assert.Equal(0, KxUserDataManager.Instance.UserEnergy);
+    }
+
+    [Fact]
+    public void The_camera_panel_keeps_the_camera_it_moved_until_the_default_preset_hands_it_back()
+    {
+        using var folder = new DebugFolder();
+        var offset = new Vector3(0, 10, -10);
+        Camera camera = null!;
+        Node rider = null!;
+        using var world = folder.Run(root =>
+        {
+            var rig = new Node("Camera rig");
+            rig.AddComponent<DebugCameraRig>();
+            rig.SetParent(root);
+            var node = new Node("Camera") { Tag = "MainCamera", Position = offset };
+            camera = node.AddComponent<Camera>();
+            node.SetParent(rig);
+            rider = new Node("Rider");
+            rider.SetParent(root);
+            var follow = new Node("Follow") { Position = offset };
+            follow.SetParent(root);
+            var follower = follow.AddComponent<CameraFollower>();
+            follower.m_objectToFollow = rider;
+            follower.m_positionOffset = offset;
+            var manager = root.AddComponent<VCameraManager>();
+            manager.m_camera = camera;
+            manager.m_startCameraHandler = follower;
+        });
+        world.Menu.m_locked = false;
+        world.Menu.m_currentCheatUI = world.Menu.Panels["Misc."].Single(p => p is CameraCheat);
+        world.Menu.OpenCheatManager();
+        world.Host.Step();
+
+        var fwd = Captions.Find(world.Host, "Fwd")!.Value;
+        world.Host.Runtime.Input.PointerDown(0, new Vector2(fwd.Center.X, 1920 - fwd.Center.Y));
+        world.Host.Step(10);
+        world.Host.Runtime.Input.PointerUp(0, new Vector2(fwd.Center.X, 1920 - fwd.Center.Y));
+        world.Host.Step();
+        var moved = camera.Node.Position;
+        Assert.True(Vector3.Distance(offset, moved) > 1, $"the camera stayed at {moved}");
+        world.Host.Step(10);
+        Assert.Equal(moved, camera.Node.Position);
+
+        world.TapButton(">");
+        world.TapButton("Load");
+        rider.Position = new Vector3(5, 0, 0);
+        world.Host.Advance(3);
+        Assert.True(Vector3.Distance(rider.Position + offset, camera.Node.Position) < 0.1f, $"the camera is at {camera.Node.Position}");
     }
 
     [Fact]
