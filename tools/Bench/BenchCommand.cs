@@ -62,9 +62,9 @@ internal static class BenchCommand
 
         var rows = Budgets.Rows(figures, minutes);
         Console.WriteLine();
-        Console.WriteLine($"{"figure",-62} {"measured",-34} budget");
+        Console.WriteLine($"{"figure",-62} {"measured",-50} budget");
         foreach (var row in rows)
-            Console.WriteLine($"{row.Figure,-62} {row.Measured,-34} {row.Budget,-16} {(row.Met ? "met" : "MISSED")}");
+            Console.WriteLine($"{row.Figure,-62} {row.Measured,-50} {row.Budget,-16} {(row.Met ? "met" : "MISSED")}");
         var missed = rows.Where(r => !r.Met).Select(r => r.Figure).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench: {rows.Count - missed.Count} of {rows.Count} budgets met in {watch.Elapsed.TotalMinutes:0.0} minutes{(missed.Count > 0 ? "; missed: " + string.Join("; ", missed) : "")}"));
