@@ -48,11 +48,13 @@ internal static class HealthBarView
         badge.Color = Color.Hex("#FF4D5E");
         var level = Kit.Text(badge.Node, "Number", "1", PlayPieces.Centre, PlayPieces.Centre, new(0, 3), new(58, 46), 38);
 
-        var stats = Kit.Place<UiRect>(node, "Arena", new(0.5f, 1), new(0.5f, 1), new(0, 0), new(260, 80));
-        Kit.Icon(stats.Node, "Heart", Icons.Heart(64), new(0, 0.5f), new(0, 0.5f), new(0, 0), 54);
-        var health = Kit.Text(stats.Node, "Health", "0", new(0, 0.5f), new(0, 0.5f), new(56, 2), new(80, 56), 40);
-        Kit.Icon(stats.Node, "Sword", Icons.Sword(64), new(0.5f, 0.5f), new(0, 0.5f), new(6, 0), 54);
-        var attack = Kit.Text(stats.Node, "Attack", "0", new(0.5f, 0.5f), new(0, 0.5f), new(62, 2), new(80, 56), 40);
+        // The arena's figures on a dark pill no wider than the bar, so that neighbours on the grid's cells keep
+        // apart and white figures read over a pale creature or the sand.
+        var stats = Kit.Box(node, "Arena", new(0.5f, 1), new(0.5f, 1), new(0, -20), new(216, 64), Color.Hex("#2A2233").WithAlpha(0.78f), radius: 30, outline: 0);
+        Kit.Icon(stats.Node, "Heart", Icons.Heart(64), new(0, 0.5f), new(0, 0.5f), new(6, 0), 40);
+        var health = Kit.Text(stats.Node, "Health", "0", new(0, 0.5f), new(0, 0.5f), new(48, 2), new(62, 52), 40);
+        Kit.Icon(stats.Node, "Sword", Icons.Sword(64), new(0, 0.5f), new(0, 0.5f), new(112, 0), 40);
+        var attack = Kit.Text(stats.Node, "Attack", "0", new(0, 0.5f), new(0, 0.5f), new(154, 2), new(60, 52), 40);
         stats.Node.SetActive(false);
 
         var bar = holder.AddComponent<HealthBar>();
@@ -68,7 +70,8 @@ internal static class HealthBarView
         bar.m_healthText = health;
         bar.m_attackText = attack;
         bar.m_arenaStatsPanel = stats.Node;
-        bar.m_arenaScale = 1.3f;
+        // A cell of the arena's grids is 1.5 units wide: the bar (200 interface units) fits one between battles.
+        bar.m_arenaScale = 1;
         bar.m_arenaScaleInFight = 1;
         return bar;
     }
