@@ -32,6 +32,25 @@ public sealed class Typewriter : Component
             Complete();
     }
 
+    /// <summary>
+    /// Reveals a changed text from where it first differs from the one showing, as a counter ticks: what the two share
+    /// at their start and is already revealed stays, so a count that changes many times a second never blanks.
+    /// Meant for plain texts.
+    /// </summary>
+    public void PlayChange(string text)
+    {
+        var old = Label.Text;
+        var revealed = m_playing ? (int)m_shown : Label.VisibleCount < 0 ? old.Length : Label.VisibleCount;
+        var shared = 0;
+        while (shared < old.Length && shared < text.Length && shared < revealed && old[shared] == text[shared])
+            shared++;
+        Play(text);
+        if (!m_playing)
+            return;
+        m_shown = shared;
+        Label.VisibleCount = shared;
+    }
+
     /// <summary>Shows everything at once and tells that it finished.</summary>
     public void Complete()
     {

@@ -37,6 +37,32 @@ public sealed class RevealTests
     }
 
     [Fact]
+    public void A_changed_count_types_out_only_from_where_it_differs()
+    {
+        using var ui = new UiFixture();
+        ui.Host.FrameSeconds = 0.05f;
+        var label = ui.Add<Label>("count", Vector2.Zero, new(400, 100));
+        label.Text = "1234";
+        var typewriter = label.Node.AddComponent<Typewriter>();
+        typewriter.CharactersPerSecond = 20;
+
+        typewriter.PlayChange("1250");
+        Assert.Equal(2, label.VisibleCount);
+        ui.Host.Step(2);
+        Assert.Equal(-1, label.VisibleCount);
+
+        // Mid-reveal, only what is revealed so far is kept.
+        typewriter.Play("9876");
+        ui.Host.Step();
+        typewriter.PlayChange("9877");
+        Assert.Equal(1, label.VisibleCount);
+        // A count that grows a digit keeps none past the first difference.
+        typewriter.Complete();
+        typewriter.PlayChange("10000");
+        Assert.Equal(0, label.VisibleCount);
+    }
+
+    [Fact]
     public void The_frame_player_steps_through_its_pictures_and_stops_on_the_last_unless_it_loops()
     {
         using var ui = new UiFixture();

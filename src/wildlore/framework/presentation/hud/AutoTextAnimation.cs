@@ -66,6 +66,15 @@ public sealed class AutoTextAnimation : Component
             m_label.Text = text;
     }
 
+    /// <summary>Puts a changed text in the label and types out only what differs from the start already shown.</summary>
+    public void ShowChange(string text)
+    {
+        if (m_typewriter != null && m_label != null)
+            m_typewriter.PlayChange(text);
+        else if (m_label != null)
+            m_label.Text = text;
+    }
+
     /// <summary>Puts a text in the label whole, ending any typing under way.</summary>
     public void ShowTextAtOnce(string text)
     {

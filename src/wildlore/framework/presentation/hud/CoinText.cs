@@ -75,7 +75,8 @@ public sealed class CoinText : ViewPart
         }
         else
         {
-            m_typewriter.ShowText(text);
+            // Coins fly in several a second: the digits that stay are not typed out again.
+            m_typewriter.ShowChange(text);
         }
         m_dirty = false;
     }
