@@ -105,7 +105,8 @@ internal static class ExchangeView
         var name = Kit.Text(right.Node, "Name", "", new(0.5f, 1), new(0.5f, 1), new(0, -4), new(580, 84), 62);
 
         var chips = Kit.Place<UiRect>(right.Node, "Chips", new(0.5f, 0.5f), Centre, new(0, 26), new(580, 80));
-        var fill = Kit.Bar(chips.Node, "Bar", new(0, 0.5f), new(0, 0.5f), new(50, 0), new(330, 46), 1, ChipRed);
+        // Starting at the chip's right edge, so that the first chips of a dear creature show.
+        var fill = Kit.Bar(chips.Node, "Bar", new(0, 0.5f), new(0, 0.5f), new(76, 0), new(310, 46), 1, ChipRed);
         Kit.Icon(chips.Node, "Chip", Icons.Chip(128), new(0, 0.5f), new(0, 0.5f), new(0, 0), 84);
         var amount = Kit.Text(chips.Node, "Amount", "0/0", new(1, 0.5f), new(1, 0.5f), new(0, 2), new(190, 70), 52, colour: Kit.Brown, outline: 0);
 

@@ -64,7 +64,7 @@ internal static class SpecialIslandViews
     /// </summary>
     public static void Build(Node ui)
     {
-        Assets.Register(new MyGameConfigs { Name = nameof(MyGameConfigs) });
+        Settings();
         IslandEndView.Build(ui);
         if (ui.Children.FirstOrDefault(n => n.Name == IngameView.ViewName) is { } hud)
             Hud(hud);
@@ -72,6 +72,13 @@ internal static class SpecialIslandViews
             MapButtons(map);
         Assets.Register(new Template(EnvelopeCanvas()));
         Assets.Register(new Template(TipCanvas()));
+    }
+
+    /// <summary>The New Year island's settings, registered once for the whole scene.</summary>
+    private static void Settings()
+    {
+        if (VelkLibCore.Get<MyGameConfigs>() == null)
+            Assets.Register(new MyGameConfigs { Name = nameof(MyGameConfigs) });
     }
 
     /// <summary>
@@ -255,7 +262,8 @@ internal static class SpecialIslandViews
         var time = Kit.Text(timer.Node, "Time", "", Centre, Centre, new(0, 2), new(260, 52), 34);
 
         var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-32, 36), new(290, 124), panel.OnClick);
-        var label = Kit.Text(enter.Node, "Label", "", Centre, Centre, new(24, 8), new(200, 80), 54);
+        // Right of the video icon, which shows while the visit costs a video; the label shrinks to fit.
+        var label = Kit.Text(enter.Node, "Label", "", Centre, Centre, new(42, 8), new(186, 80), 54);
         var ad = Kit.Icon(enter.Node, "AdIcon", Icons.Video(128), new(0, 0.5f), Centre, new(48, 6), 76);
         var owned = Kit.Icon(card.Node, "Owned", Icons.Tick(128), new(1, 0), new(1, 0), new(-36, 36), 120);
         var veil = Kit.Box(picture.Node, "Veil", Centre, Centre, Vector2.Zero, picture.Rect.SizeOffset, new Color(0.1f, 0.1f, 0.15f, 0.55f), radius: 40, outline: 0);
@@ -278,6 +286,8 @@ internal static class SpecialIslandViews
     /// </summary>
     public static IAPNewYearPanel NewYearPanel(Node parent, Vector2 offset = default)
     {
+        // The shop is built before the rest of these pieces, and its panel reads the number of videos from them.
+        Settings();
         var (card, picture) = Card(parent, "IAPNewYearPanel", offset, s_festive, s_festiveDark, Icons.Lantern(256));
         var panel = card.Node.AddComponent<IAPNewYearPanel>();
         Heading(card.Node, SpecialIslandWords.NewYearTitle, SpecialIslandWords.NewYearDesc);

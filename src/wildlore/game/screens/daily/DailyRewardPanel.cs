@@ -33,12 +33,8 @@ public sealed class DailyRewardPanel : ViewPart
     internal string? m_successSound;
     internal string? m_errorSound;
 
-    /// <summary>Frames after a refresh during which the line is laid again, while the days settle into place.</summary>
-    private const int LineFrames = 3;
-
     private readonly List<DailyRewardNode> m_nodes = [];
     private readonly List<Vector2> m_points = [];
-    private int m_lineFrames;
     private bool m_needsRefresh = true;
     private float m_refreshCountDownTimer;
     private DailyRewardManager? m_manager;
@@ -132,12 +128,14 @@ public sealed class DailyRewardPanel : ViewPart
             m_buttonImage.Color = available ? m_activeColor : m_inactiveColor;
         if (m_weekLabel != null)
             m_weekLabel.Text = I18n.GetString(WeekKey, Save.DailyRewardWeek + 1);
-        // The layout places the days as the frame is drawn; the line follows them over the next frames.
-        m_lineFrames = LineFrames;
         m_needsRefresh = false;
     }
 
-    /// <summary>A point at each day's place, stepping up and down from the second on.</summary>
+    /// <summary>
+    /// A point at each day's place, stepping up and down from the second on. The layout places the days as the
+    /// frame is drawn, and a tab shown for the first time or a day that changes its size moves them later, so the
+    /// line is laid again whenever they have moved.
+    /// </summary>
     private void LayLine()
     {
         if (m_line == null || m_contentPanel == null)
@@ -152,17 +150,24 @@ public sealed class DailyRewardPanel : ViewPart
             var y = at.Y + (i == 0 ? 0 : i % 2 == 1 ? Zigzag : -Zigzag);
             points.Add(new Vector2(at.X, y));
         }
-        m_line.SetPoints(points);
+        if (!Same(points, m_line.Points))
+            m_line.SetPoints(points);
+    }
+
+    private static bool Same(List<Vector2> a, IReadOnlyList<Vector2> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (var i = 0; i < a.Count; i++)
+            if (Vector2.DistanceSquared(a[i], b[i]) > 0.01f)
+                return false;
+        return true;
     }
 
     protected internal override void VisibleUpdate()
     {
         base.VisibleUpdate();
-        if (m_lineFrames > 0)
-        {
-            m_lineFrames--;
-            LayLine();
-        }
+        LayLine();
         m_refreshCountDownTimer -= Time.RealDelta;
         if (m_refreshCountDownTimer > 0)
             return;
