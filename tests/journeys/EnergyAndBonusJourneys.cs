@@ -106,7 +106,7 @@ public sealed class EnergyAndBonusJourneys
         game.Play();
         // No chest or piggy bank, whose popups would come up on the walks between the fights.
         var pool = VelkLibCore.GameParameters!.BonusItemsDropProbability.Value!;
-        var drops = pool.Data.Zip(pool.m_weights).ToList();
+        var drops = pool.Data.Zip(pool.Weights).ToList();
         foreach (var (drop, _) in drops)
             pool.Remove(drop);
         try
