@@ -198,12 +198,16 @@ public sealed class Label : Graphic, ILayoutSource
         }
     }
 
-    /// <summary>The text's size at the font size when laid out within a width (infinity for one line).</summary>
+    /// <summary>
+    /// The text's size at the font size when laid out within a width (infinity for one line), its outline on both
+    /// sides included, as a rectangle of that width would need it.
+    /// </summary>
     public Vector2 Measure(float maxWidth)
     {
         Parse();
-        m_measure.Run(m_items, Atlas, m_fontSize, 1f, m_lineSpacing, m_wrap ? maxWidth : float.PositiveInfinity, SpriteLookup);
-        return m_measure.Size;
+        var inner = m_wrap ? MathF.Max(1, maxWidth - 2 * m_outlineWidth) : float.PositiveInfinity;
+        m_measure.Run(m_items, Atlas, m_fontSize, 1f, m_lineSpacing, inner, SpriteLookup);
+        return m_measure.Size + new Vector2(2 * m_outlineWidth, 0);
     }
 
     protected override bool NeedsRebuild() => CanvasScale() != m_scaleSeen;

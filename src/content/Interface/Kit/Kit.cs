@@ -145,7 +145,9 @@ internal static class Kit
         }
         if (text.Length > 0)
         {
-            var label = Text(face.Node, "Label", text, new(0, 0.5f), new(0, 0.5f), new(textLeft + 24, 8), new(size.X - textLeft - 48, size.Y * 0.7f), size.Y * 0.46f);
+            // A small button's words keep less air at its ends, or they shrink to nothing beside an icon.
+            var air = MathF.Min(24, size.Y * 0.2f);
+            var label = Text(face.Node, "Label", text, new(0, 0.5f), new(0, 0.5f), new(textLeft + air, 8), new(size.X - textLeft - 2 * air, size.Y * 0.7f), size.Y * 0.46f);
             label.Alignment = Alignment.Center;
         }
         return button;

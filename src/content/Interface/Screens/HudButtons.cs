@@ -152,7 +152,7 @@ internal static class HudButtons
         var clock = Kit.Box(badge.Node, "Time", new(0.5f, 0), new(0.5f, 0.5f), new(0, 6), new(168, 56), Kit.Glass, radius: 28, outline: 0);
         var time = Kit.Text(clock.Node, "Text", "00:00", Centre, Centre, new(0, 2), new(150, 46), 38);
 
-        var skip = Kit.RewardedButton(badge.Node, "Skip", Kit.Tr(HudWords.SkipHours), new(0.5f, 0), new(0.5f, 1), new(0, -30), new(160, 72),
+        var skip = Kit.RewardedButton(badge.Node, "Skip", Kit.Tr(HudWords.SkipHours), new(0.5f, 0), new(0.5f, 1), new(0, -30), new(170, 72),
             AdNames.Video_HatchEggFaster);
         skip.Node.AddComponent<World.HintsKeepClear>();
 

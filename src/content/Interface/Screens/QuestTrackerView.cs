@@ -21,23 +21,29 @@ internal static class QuestTrackerView
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    private const float Width = 540;
+
+    /// <summary>The panel's centre from the screen's, in units: its right edge a little short of the egg's badge.</summary>
+    private const float Left = 1080 / 2f + HudButtons.InnerColumn - HudButtons.Size - 16 - Width / 2;
+
     public static UIView Build(Node ui, GCurrency? coins, UIView hud)
     {
         var view = Views.Screen(ui, ViewName, Order);
         // Unregistered: the boat game and the arena hide every named view, and the tracker stays through them.
         view.m_isNameless = true;
-        var panel = Kit.Panel(view.Node, "Quest", new(0.5f, 1), new(0.5f, 1), new(0, -176), new(660, 150));
+        // Between the team strip down the left edge and the egg's badge in the HUD's inner column, so that neither hides it.
+        var panel = Kit.Panel(view.Node, "Quest", new(0.5f, 1), new(0.5f, 1), new(Left, -176), new(Width, 150));
         panel.Node.AddComponent<World.HintsKeepClear>();
         var frame = Kit.Box(panel.Node, "Frame", new(0, 0.5f), new(0, 0.5f), new(16, 4), new(118, 118), Color.White, radius: 59, outline: 5);
         var icon = Kit.Icon(frame.Node, "Icon", Icons.Paw(128), Centre, Centre, Vector2.Zero, 92);
         var icon2 = Kit.Icon(frame.Node, "Layer", Icons.Paw(128), Centre, Centre, Vector2.Zero, 92);
         icon2.Node.SetActive(false);
-        var label = Kit.Paragraph(panel.Node, "Label", "", new(0, 1), new(0, 1), new(150, -14), new(490, 60), 42);
+        var label = Kit.Paragraph(panel.Node, "Label", "", new(0, 1), new(0, 1), new(150, -14), new(Width - 170, 60), 42);
         label.Alignment = Alignment.Left;
         label.Wrap = false;
         // Dark on the cream panel, so that it reads at a glance over a bright meadow.
         label.Color = Kit.Ink;
-        var fill = Kit.Bar(panel.Node, "Bar", new(0, 0), new(0, 0), new(150, 26), new(490, 48), 1, Kit.Of(Tone.Go));
+        var fill = Kit.Bar(panel.Node, "Bar", new(0, 0), new(0, 0), new(150, 26), new(Width - 170, 48), 1, Kit.Of(Tone.Go));
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;

@@ -118,9 +118,10 @@ internal static class ZooViews
         Kit.Pill(max, "Max", Kit.Tr(ZooWords.MaxLevel), Kit.Of(Tone.Reward), new(0.5f, 1), new(0.5f, 1), new(0, -50), new(400, 116));
         ui.m_upgradeMaxLevelPanel = max;
 
-        var generating = Kit.Place<UiRect>(body, "Generating", new(0.5f, 0), new(0.5f, 0), new(0, 24), new(420, 70)).Node;
-        Kit.Paragraph(generating, "Next", Kit.Tr(ZooWords.NextCoins), new(0, 0.5f), new(0, 0.5f), new(0, 0), new(250, 66), 48);
-        ui.m_timerText = Kit.Text(generating, "Timer", "00:00", new(1, 0.5f), new(1, 0.5f), new(0, 0), new(160, 68), 56, colour: Kit.Of(Tone.Reward));
+        var generating = Kit.Place<UiRect>(body, "Generating", new(0.5f, 0), new(0.5f, 0), new(0, 24), new(376, 70)).Node;
+        // Kept clear of the panel's rounded sides, whose outline the words would otherwise touch.
+        Kit.Paragraph(generating, "Next", Kit.Tr(ZooWords.NextCoins), new(0, 0.5f), new(0, 0.5f), new(0, 0), new(226, 66), 46);
+        ui.m_timerText = Kit.Text(generating, "Timer", "00:00", new(1, 0.5f), new(1, 0.5f), new(0, 0), new(146, 68), 54, colour: Kit.Of(Tone.Reward));
         ui.m_incomeGenerating = generating;
         ui.m_collectButton = Kit.Button(body, "Collect", Tone.Reward, Kit.Tr(ZooWords.Collect), new(0.5f, 0), new(0.5f, 0), new(0, 16), new(360, 104), ui.GrabIncome).Node;
 
