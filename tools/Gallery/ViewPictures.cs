@@ -17,6 +17,8 @@ internal static class ViewPictures
             yield return new("view-" + IngameView.ViewName + suffix, Shape.Portrait.In(language), Ingame, $"play's HUD, with the joystick held ({language})");
             yield return new("view-Boot" + suffix, Shape.Portrait.In(language), Boot, $"the loading scene, its spinner turning ({language})");
             yield return new("view-" + ExitView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, ExitView.ViewName), $"the exit question over play ({language})");
+            yield return new("view-" + VelkLib.SaveNoticeScreen.DamagedViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, VelkLib.SaveNoticeScreen.DamagedViewName), $"the notice of a save that could not be read ({language})");
+            yield return new("view-" + VelkLib.SaveNoticeScreen.NotSavingViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, VelkLib.SaveNoticeScreen.NotSavingViewName), $"the notice of saves that do not reach the disk ({language})");
             yield return new("view-" + SettingsView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, SettingsView.ViewName), $"the settings popup with its four switches ({language})");
             yield return new("view-" + PlayAgainView.ViewName + suffix, Shape.Portrait.In(language), Bonus, $"the extra-reward notice over play ({language})");
             yield return new("view-" + GameOverView.ViewName + suffix, Shape.Portrait.In(language), GameOver, $"the defeat popup with 1,000 coins at stake ({language})");

@@ -74,6 +74,27 @@ public sealed class PreferencesTests
         Assert.Equal("""{"a":{"int":1""", File.ReadAllText(path + ".unreadable-1"));
     }
 
+    [Theory]
+    [InlineData("empty", "")]
+    [InlineData("null", "null")]
+    [InlineData("a list", "[1, 2]")]
+    [InlineData("not text", "\u00ff\u00fe\u0000\u009c")]
+    [InlineData("a value of no kind", "{\"a\": {\"colour\": 1}}")]
+    public void Every_damage_to_the_file_is_copied_aside_and_the_store_starts_empty(string damage, string text)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(Preferences.FileName);
+        File.WriteAllText(path, text);
+
+        var store = new Preferences(folder.Path);
+        Assert.True(store.Count == 0, damage);
+        Assert.Equal(path + ".unreadable-1", store.SetAsidePath);
+        Assert.Equal(text, File.ReadAllText(store.SetAsidePath!));
+        store.SetInt("b", 2);
+        store.Flush();
+        Assert.Equal(2, new Preferences(folder.Path).GetInt("b"));
+    }
+
     [Fact]
     public void A_temporary_file_left_by_a_crash_is_never_taken_for_the_real_one()
     {
