@@ -773,7 +773,8 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             return;
         var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
         Ground? Under(Vector3 p) => open.Where(g => g.Contains(p)).OrderBy(g => Vector2.DistanceSquared(g.Centre, new Vector2(p.X, p.Z))).Cast<Ground?>().FirstOrDefault();
-        if (Under(from) is not { } start || Under(to) is not { } goal || start.Section == goal.Section)
+        // A rider in the strip where two sections meet already stands on the goal's ground when either is the goal's.
+        if (Under(to) is not { } goal || goal.Contains(from) || Under(from) is not { } start || start.Section == goal.Section)
             return;
         // Breadth first over the links between a section and the one it was bought from.
         var previous = new Dictionary<Section, Section> { [start.Section] = start.Section };
