@@ -502,7 +502,10 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         if (boss && !pack.InFight && game.Sees(PromptView.ViewName, "Boss"))
         {
             game.Wait(seconds: 0.5f);
-            game.Tap(game.Shown(PromptView.ViewName, "Boss"));
+            // A card of a creature tamed on the way may have come over the prompt meanwhile: it is taken first.
+            Answer();
+            if (game.Sees(PromptView.ViewName, "Boss") && game.Reaches(game.Shown(PromptView.ViewName, "Boss")))
+                game.Tap(game.Shown(PromptView.ViewName, "Boss"));
             game.WaitUntil(() => pack.InFight, seconds: 3);
         }
         if (!pack.InFight)
