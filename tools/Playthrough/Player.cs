@@ -502,7 +502,10 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         if (boss && !pack.InFight && game.Sees(PromptView.ViewName, "Boss"))
         {
             game.Wait(seconds: 0.5f);
-            game.Tap(game.Shown(PromptView.ViewName, "Boss"));
+            // A card of a creature tamed on the way may have come over the prompt meanwhile: it is taken first.
+            Answer();
+            if (game.Sees(PromptView.ViewName, "Boss") && game.Reaches(game.Shown(PromptView.ViewName, "Boss")))
+                game.Tap(game.Shown(PromptView.ViewName, "Boss"));
             game.WaitUntil(() => pack.InFight, seconds: 3);
         }
         if (!pack.InFight)
@@ -773,7 +776,8 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             return;
         var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
         Ground? Under(Vector3 p) => open.Where(g => g.Contains(p)).OrderBy(g => Vector2.DistanceSquared(g.Centre, new Vector2(p.X, p.Z))).Cast<Ground?>().FirstOrDefault();
-        if (Under(from) is not { } start || Under(to) is not { } goal || start.Section == goal.Section)
+        // A rider in the strip where two sections meet already stands on the goal's ground when either is the goal's.
+        if (Under(to) is not { } goal || goal.Contains(from) || Under(from) is not { } start || start.Section == goal.Section)
             return;
         // Breadth first over the links between a section and the one it was bought from.
         var previous = new Dictionary<Section, Section> { [start.Section] = start.Section };
