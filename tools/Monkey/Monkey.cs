@@ -364,7 +364,8 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
         var buttons = LiveButtons();
         foreach (var name in s_closers)
         {
-            var matching = buttons.Where(b => b.Button.Node.Name == name).ToList();
+            // Staying is the answer to the game's own exit question only; elsewhere (the arena's) it keeps what is open.
+            var matching = buttons.Where(b => b.Button.Node.Name == name && (name != "Stay" || Named(b.Button.Node) == "ExitPopup/Stay")).ToList();
             if (matching.Count == 0)
                 continue;
             // Now and then another of the same name, so that two popups of closers cannot hold it in a loop.
