@@ -166,10 +166,14 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
 
     private string DoubleTap()
     {
+        // On a button half the time, since a double tap on one is where a second answer can slip in.
         var buttons = LiveButtons();
-        var (name, at) = buttons.Count > 0 && m_random.Next(2) == 0
-            ? buttons[m_random.Next(buttons.Count)] is var (b, p) ? (Named(b.Node), p) : default
-            : ("", AnyPoint);
+        var (name, at) = ("anywhere", AnyPoint);
+        if (buttons.Count > 0 && m_random.Next(2) == 0)
+        {
+            var (button, middle) = buttons[m_random.Next(buttons.Count)];
+            (name, at) = (Named(button.Node), middle);
+        }
         // Two taps a few frames apart: each press and release is split over two frames by the engine.
         for (var i = 0; i < 2; i++)
         {
