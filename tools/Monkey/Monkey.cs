@@ -365,6 +365,13 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
             game.Wait(seconds: 1);
             return $"follow the lesson to {pointed.Node.Name}";
         }
+        // Fishing ends with the catch: taps in quick succession hook the fish at its bite and reel it in.
+        if (VelkLibCore.Get<FishingMinigameScreen>() is { UIView.IsVisible: true })
+        {
+            for (var i = 0; i < 30; i++)
+                game.Tap(game.Middle);
+            return "tap and tap at the fishing";
+        }
         var buttons = LiveButtons();
         foreach (var name in s_closers)
         {
