@@ -26,7 +26,7 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
     /// leave; last, a card of the book, which a chooser without a close waits for.
     /// </summary>
     private static readonly string[] s_closers =
-        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "ExitButton", "Add", "Zoo", "Leave", "Video", "Card"];
+        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "ExitButton", "Keep", "Wear", "Add", "Zoo", "Leave", "Video", "Card"];
 
     private readonly Random m_random = new(seed);
     private readonly Invariants m_invariants = new();
@@ -365,13 +365,6 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
             game.Wait(seconds: 1);
             return $"follow the lesson to {pointed.Node.Name}";
         }
-        // Fishing ends with the catch: taps in quick succession hook the fish at its bite and reel it in.
-        if (VelkLibCore.Get<FishingMinigameScreen>() is { UIView.IsVisible: true })
-        {
-            for (var i = 0; i < 30; i++)
-                game.Tap(game.Middle);
-            return "tap and tap at the fishing";
-        }
         var buttons = LiveButtons();
         foreach (var name in s_closers)
         {
@@ -384,6 +377,13 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
             game.Tap(at);
             game.Wait(seconds: 1);
             return $"tap {Named(button.Node)}";
+        }
+        // Fishing ends with the catch: taps in quick succession hook the fish at its bite and reel it in.
+        if (VelkLibCore.Get<FishingMinigameScreen>() is { UIView.IsVisible: true })
+        {
+            for (var i = 0; i < 30; i++)
+                game.Tap(game.Middle);
+            return "tap and tap at the fishing";
         }
         // The island's map comes down by the button that raised it.
         if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && buttons.FirstOrDefault(b => b.Button.Node.Name == "MapButton") is { Button: not null } map)
