@@ -26,7 +26,7 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
     /// leave; last, a card of the book, which a chooser without a close waits for.
     /// </summary>
     private static readonly string[] s_closers =
-        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "ExitButton", "Add", "Zoo", "Leave", "Video", "Card"];
+        ["Stay", "Close", "Back", "NoThanks", "Later", "Skip", "Ok", "Take", "Claim", "Done", "Continue", "Cancel", "ExitButton", "Keep", "Wear", "Add", "Zoo", "Leave", "Video", "Card"];
 
     private readonly Random m_random = new(seed);
     private readonly Invariants m_invariants = new();
@@ -166,10 +166,14 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
 
     private string DoubleTap()
     {
+        // On a button half the time, since a double tap on one is where a second answer can slip in.
         var buttons = LiveButtons();
-        var (name, at) = buttons.Count > 0 && m_random.Next(2) == 0
-            ? buttons[m_random.Next(buttons.Count)] is var (b, p) ? (Named(b.Node), p) : default
-            : ("", AnyPoint);
+        var (name, at) = ("anywhere", AnyPoint);
+        if (buttons.Count > 0 && m_random.Next(2) == 0)
+        {
+            var (button, middle) = buttons[m_random.Next(buttons.Count)];
+            (name, at) = (Named(button.Node), middle);
+        }
         // Two taps a few frames apart: each press and release is split over two frames by the engine.
         for (var i = 0; i < 2; i++)
         {
@@ -364,7 +368,8 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
         var buttons = LiveButtons();
         foreach (var name in s_closers)
         {
-            var matching = buttons.Where(b => b.Button.Node.Name == name).ToList();
+            // Staying is the answer to the game's own exit question only; elsewhere (the arena's) it keeps what is open.
+            var matching = buttons.Where(b => b.Button.Node.Name == name && (name != "Stay" || Named(b.Button.Node) == "ExitPopup/Stay")).ToList();
             if (matching.Count == 0)
                 continue;
             // Now and then another of the same name, so that two popups of closers cannot hold it in a loop.
@@ -372,6 +377,13 @@ internal sealed class Monkey(Game game, int seed, Func<int> exceptions, Action<s
             game.Tap(at);
             game.Wait(seconds: 1);
             return $"tap {Named(button.Node)}";
+        }
+        // Fishing ends with the catch: taps in quick succession hook the fish at its bite and reel it in.
+        if (VelkLibCore.Get<FishingMinigameScreen>() is { UIView.IsVisible: true })
+        {
+            for (var i = 0; i < 30; i++)
+                game.Tap(game.Middle);
+            return "tap and tap at the fishing";
         }
         // The island's map comes down by the button that raised it.
         if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && buttons.FirstOrDefault(b => b.Button.Node.Name == "MapButton") is { Button: not null } map)

@@ -2,8 +2,8 @@ using VelkLib;
 
 /// <summary>
 /// The exchange's part of its view: the world stays frozen while the view is open. The exchange is a tab of the
-/// shop, switched off when another tab is chosen; then the view's hiding never reaches it, so it lets the world go
-/// as it is switched off.
+/// shop, switched on and off as tabs are chosen, also while the shop hides; so it lets the world go at every way
+/// out (hiding, hidden, switched off), and takes no hold on a shop that is already on its way out.
 /// </summary>
 public sealed class ExchangeUI : ViewPart
 {
@@ -12,14 +12,23 @@ public sealed class ExchangeUI : ViewPart
         base.OnShow();
         if (UIView?.Canvas is { Space: Engine.CanvasSpace.Camera } canvas && VelkLibCore.Get<CameraManager>()?.CurrentCamera is { } camera)
             canvas.Camera = camera;
-        VelkLibCore.Get<PauseManager>()?.AddPauseToken(this);
+        if (UIView is { IsHiding: false })
+            VelkLibCore.Get<PauseManager>()?.AddPauseToken(this);
     }
 
     protected internal override void OnHiding()
     {
         base.OnHiding();
-        VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
+        LetGo();
     }
 
-    protected override void OnDisabled() => VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
+    protected internal override void OnHidden()
+    {
+        base.OnHidden();
+        LetGo();
+    }
+
+    protected override void OnDisabled() => LetGo();
+
+    private void LetGo() => VelkLibCore.Get<PauseManager>()?.RemovePauseToken(this, false);
 }
