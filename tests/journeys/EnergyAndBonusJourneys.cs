@@ -74,6 +74,9 @@ public sealed class EnergyAndBonusJourneys
             // The woods' kinds already in the zoo: a pack that shows a kind the player does not own drops nothing,
             // and which of them a fight tames is a matter of luck.
             save.MobInZoo.AddRange(new[] { "Squirrel", "Fox", "Hedgehog", "Owl" }.Select(id => Creature(id, 3)));
+            // The woods' hatted Fox wears a hat only the player does not own: owned, it comes bare-headed, and no
+            // hat popup stops the play.
+            VelkLibCore.Inventory.AddItem(VelkLibCore.Get<SkinList>()!.AllSkin.Find(s => s.Name == "PirateHat")!, 1, false);
         });
         game.Play();
         var pool = VelkLibCore.GameParameters!.BonusItemsDropProbability.Value!;
