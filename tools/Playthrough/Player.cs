@@ -231,6 +231,15 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.WaitUntil(() => !game.IsShown(view) && Time.Scale > 0, seconds: 5);
             return true;
         }
+        if (game.IsShown(SkinPopupViews.NewSkinViewName))
+        {
+            // A hat picked up from a beaten creature: worn at once, as a player likes to.
+            m_doing = "wearing a new hat";
+            if (game.WaitUntil(() => game.Sees(SkinPopupViews.NewSkinViewName, "Wear"), seconds: 4))
+                game.Tap(game.Shown(SkinPopupViews.NewSkinViewName, "Wear"));
+            game.WaitUntil(() => !game.IsShown(SkinPopupViews.NewSkinViewName) && Time.Scale > 0, seconds: 5);
+            return true;
+        }
         if (game.IsShown(ReplaceView.ViewName))
         {
             // The book asks which member makes room for the newcomer: the weakest one goes to the zoo.
