@@ -39,11 +39,26 @@ public sealed partial class PhysicsWorld
         return Overlap(m_queryBox, center, rotation, box, buffer, mask, includeTriggers);
     }
 
+    private static readonly Comparison<IDynamicTreeProxy> s_byShapeId = (a, b) => ShapeId(a).CompareTo(ShapeId(b));
+
+    /// <summary>
+    /// What the box touches, in the order the shapes were made. The tree hands them out in the order of its own
+    /// structure, which is not the same from one run to the next even for the same moves; a capsule pushed out of
+    /// each in turn then ends a hair elsewhere, and a seeded game parts from itself minutes later.
+    /// </summary>
+    private void QueryInOrder(List<IDynamicTreeProxy> into, JBoundingBox box)
+    {
+        into.Clear();
+        m_world.DynamicTree.Query(into, box);
+        into.Sort(s_byShapeId);
+    }
+
+    private static ulong ShapeId(IDynamicTreeProxy proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
+
     private int Overlap(RigidBodyShape probe, Vector3 center, Quaternion rotation, JBoundingBox box, Collider[] buffer, int mask, bool includeTriggers)
     {
         SyncNow();
-        m_candidates.Clear();
-        m_world.DynamicTree.Query(m_candidates, box);
+        QueryInOrder(m_candidates, box);
         var count = 0;
         var position = ToJ(center);
         var orientation = ToJ(rotation);
@@ -188,8 +203,7 @@ public sealed partial class PhysicsWorld
         for (var pass = 0; pass < 3; pass++)
         {
             var extent = new Vector3(radius, radius + halfLength, radius);
-            m_moverCandidates.Clear();
-            m_world.DynamicTree.Query(m_moverCandidates, new JBoundingBox(ToJ(centre - extent), ToJ(centre + extent)));
+            QueryInOrder(m_moverCandidates, new JBoundingBox(ToJ(centre - extent), ToJ(centre + extent)));
             var moved = false;
             foreach (var proxy in m_moverCandidates)
             {

@@ -45,9 +45,7 @@ public sealed partial class PhysicsWorld
         {
             if (trigger.m_shape is not { } shape)
                 continue;
-            m_candidates.Clear();
-            var box = shape.WorldBoundingBox;
-            m_world.DynamicTree.Query(m_candidates, box);
+            QueryInOrder(m_candidates, shape.WorldBoundingBox);
             foreach (var proxy in m_candidates)
             {
                 if (proxy is not ColliderShape other || !IsRiderFor(trigger, other.Collider) || !Touch(shape, other))

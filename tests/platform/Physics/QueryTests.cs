@@ -37,6 +37,24 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void Overlaps_list_colliders_in_the_order_they_were_made_however_they_have_moved()
+    {
+        // The order decides which of a full buffer are kept and where a capsule pushed out of each in turn ends,
+        // so a seeded game plays the same only if it does not hang on the tree's shape.
+        using var f = new PhysicsFixture();
+        var balls = Enumerable.Range(0, 12).Select(i => f.Ball($"B{i}", new Vector3((i * 7 % 12) - 6, 1, (i * 5 % 12) - 6), radius: 0.4f)).ToList();
+        f.Host.Step();
+        for (var i = 0; i < balls.Count; i++)
+        {
+            balls[i].Position = new Vector3((i * 5 % 12) * 0.1f, 1, (i * 7 % 12) * 0.1f);
+            f.Host.Step();
+        }
+        var mask = ~Layers.Mask(PhysicsFixture.GroundLayer);
+        var count = Engine.Physics.OverlapSphere(new Vector3(0.5f, 1, 0.5f), 3, m_buffer, mask);
+        Assert.Equal(balls.Select(b => b.Name), m_buffer.Take(count).Select(c => c.Node.Name));
+    }
+
+    [Fact]
     public void Overlaps_fill_at_most_the_buffer_and_skip_triggers_unless_asked()
     {
         using var f = new PhysicsFixture();
