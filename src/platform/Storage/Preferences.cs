@@ -116,16 +116,8 @@ public sealed class Preferences : EngineSystem
     {
         if (SetAsidePath != null || !File.Exists(FilePath))
             return null;
-        try
-        {
-            SetAsidePath = StoredFile.SetAside(FilePath);
-            Log.Warning($"The preferences in {FilePath} were copied to {SetAsidePath} before they are written over.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            m_keepFileBecause = $"they could not be copied aside ({e.Message}), so they are not written over";
-            Log.Error($"The preferences in {FilePath} {m_keepFileBecause}.");
-        }
+        SetAsidePath = StoredFile.SetAsideBeforeOverwrite(FilePath, out var keepBecause);
+        m_keepFileBecause ??= keepBecause;
         return SetAsidePath;
     }
 

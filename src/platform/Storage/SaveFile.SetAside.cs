@@ -12,16 +12,8 @@ public sealed partial class SaveFile
     {
         if (SetAsidePath != null || !Exists)
             return null;
-        try
-        {
-            SetAsidePath = StoredFile.SetAside(FilePath);
-            Log.Warning($"The save file {FilePath} was copied to {SetAsidePath} before it is written over.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            m_keepFileBecause = $"it could not be copied aside ({e.Message}), so it is not written over";
-            Log.Error($"The save file {FilePath} {m_keepFileBecause}.");
-        }
+        SetAsidePath = StoredFile.SetAsideBeforeOverwrite(FilePath, out var keepBecause);
+        m_keepFileBecause ??= keepBecause;
         return SetAsidePath;
     }
 }

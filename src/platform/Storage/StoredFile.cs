@@ -53,4 +53,27 @@ internal static class StoredFile
             }
         }
     }
+
+    /// <summary>
+    /// Copies a readable file aside for an owner that found its values unusable and is about to write over them,
+    /// logging either way. When no copy can be made, <paramref name="keepBecause"/> says why the owner must leave
+    /// the file as it is.
+    /// </summary>
+    /// <returns>The copy's path, or null when none could be made.</returns>
+    public static string? SetAsideBeforeOverwrite(string path, out string? keepBecause)
+    {
+        keepBecause = null;
+        try
+        {
+            var copy = SetAside(path);
+            Log.Warning($"{path} was copied to {copy} before it is written over.");
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepBecause = $"it could not be copied aside ({e.Message}), so it is not written over";
+            Log.Error($"{path}: {keepBecause}.");
+            return null;
+        }
+    }
 }
