@@ -288,10 +288,15 @@ public sealed class FirstIslandJourneys
         Assert.True(game.Sees(GameOverView.ViewName, "NoThanks"));
         Assert.Equal("Lose -100", Game.Reads(game.Find(GameOverView.ViewName, "CoinLoss").SelfAndDescendants().First(n => n.Name == "Text")));
         game.Tap(game.Shown(GameOverView.ViewName, "NoThanks"));
+        // The coins drop from the rider, and the loss counts up under the balance until it is whole.
+        var rider = game.Components<Character>().Single();
+        Assert.True(game.WaitUntil(() => rider.m_lostCoinView is { IsVisible: true } && rider.m_lostCoinText?.Text == "-100", seconds: 3),
+            $"the loss read '{rider.m_lostCoinText?.Text}', shown {rider.m_lostCoinView?.IsVisible}");
         Assert.True(game.WaitUntil(() => !game.IsShown(GameOverView.ViewName) && game.Team.Mobs.Count == 2, seconds: 5),
             $"after the decline: views {game.Views}, team {string.Join(" | ", game.Team.Mobs.Select(m => $"{m.MobData.Id} {m.HealthPoint}/{m.MaxHitPoint} {m.Behaviour} destroyed {m.IsDestroyed} same record {ReferenceEquals(m.MobData, VelkLibCore.SaveData.MobInPack[0])} at {m.Node.Position}"))}, saved {VelkLibCore.SaveData.MobInPack.Count}, coins {game.Coins}, rider at {game.Rider.Position}");
         game.Wait(seconds: 1);
         Assert.Equal(900, game.Coins);
+        Assert.True(game.WaitUntil(() => !rider.m_lostCoinView!.IsVisible, seconds: 3), "the loss stayed on screen after the respawn");
         Assert.All(game.Team.Mobs, m => Assert.Equal(m.MaxHitPoint, m.HealthPoint));
         var entry = new Vector2(19, 33);
         Assert.True(Vector2.Distance(entry, new(game.Rider.Position.X, game.Rider.Position.Z)) < 3, $"the rider came back at {game.Rider.Position}");

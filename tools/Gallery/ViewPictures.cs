@@ -22,6 +22,7 @@ internal static class ViewPictures
             yield return new("view-" + SettingsView.ViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, SettingsView.ViewName), $"the settings popup with its four switches ({language})");
             yield return new("view-" + PlayAgainView.ViewName + suffix, Shape.Portrait.In(language), Bonus, $"the extra-reward notice over play ({language})");
             yield return new("view-" + GameOverView.ViewName + suffix, Shape.Portrait.In(language), GameOver, $"the defeat popup with 1,000 coins at stake ({language})");
+            yield return new("view-LostCoins" + suffix, Shape.Portrait.In(language), LostCoins, $"a defeat's coins dropping from the rider, the loss counted under the balance ({language})");
             yield return new("view-" + BonusViews.ChestViewName + suffix, Shape.Portrait.In(language), stage => Bonus<Gameplay.ChestItem>(stage, BonusViews.ChestViewName), $"a chest's popup over play ({language})");
             yield return new("view-" + BonusViews.PiggyBankViewName + suffix, Shape.Portrait.In(language), stage => Bonus<Gameplay.PiggyBank>(stage, BonusViews.PiggyBankViewName), $"a piggy bank's popup over play ({language})");
             yield return new("view-" + EnergyViews.PackageViewName + suffix, Shape.Portrait.In(language), stage => Popup(stage, EnergyViews.PackageViewName), $"the energy package over play ({language})");
@@ -81,6 +82,20 @@ internal static class ViewPictures
         VelkLib.VelkLibCore.Inventory.AddMoney(coins, 1000 - VelkLib.VelkLibCore.Inventory.GetMoney(coins));
         VelkLib.VelkLibCore.Get<GameOverScreen>()!.Show();
         stage.Run(1.6f);
+        return stage.Shoot();
+    }
+
+    /// <summary>The defeat's drop as "No thanks" starts it: a tenth of 1,000 coins, a coin every 0.05 s.</summary>
+    private static Texture LostCoins(Stage stage)
+    {
+        IntoPlay(stage);
+        var coins = VelkLib.VelkLibCore.MainCurrency!;
+        VelkLib.VelkLibCore.Inventory.AddMoney(coins, 1000 - VelkLib.VelkLibCore.Inventory.GetMoney(coins));
+        // The balance counts up to its new value first, as a player's would have long before.
+        stage.Run(1.6f);
+        var rider = VelkLib.VelkLibCore.Get<Character>()!;
+        Gameplay.CoinObject.SpawnGameOverCoinFlow(100, rider.Node.Position + Vector3.UnitY);
+        stage.Run(0.6f);
         return stage.Shoot();
     }
 

@@ -38,6 +38,45 @@ internal static class CreatureChecks
                 $"allows attacks every {interval:0.###} s, sooner than the blow lands ({blow.Value.Time} s into the attack)"));
     }
 
+    /// <summary>
+    /// Every kind the book can show can be had in play: the kind every player starts with, a pack that comes back,
+    /// a fishing spot, a nest, a day of the calendar, an offer of the exchange, a designed tournament's prize, or
+    /// evolving one of those. One-time packs are saved as beaten before their creature is tamed, and purchases never
+    /// complete, so neither counts.
+    /// </summary>
+    public static void Earned(CreatureTable table, IEnumerable<IslandLayout> islands, DailyRewardSettings daily, ExchangeOffers exchange,
+        ArenaTable arena, Problems problems)
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal) { global::Wildlore.StarterMobId };
+        var sections = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var island in islands)
+        {
+            foreach (var sp in island.Spawners)
+                if (!sp.OneTime)
+                    found.UnionWith(sp.Pack.Select(e => e.Id).Concat(sp.Kinds));
+            foreach (var spot in island.FishingSpots)
+                found.UnionWith(spot.Fish.Select(f => f.Id));
+            sections.UnionWith(island.Sections.Select(s => s.Id));
+        }
+        found.UnionWith(Nests.All.Where(n => sections.Contains(n.Section)).Select(n => n.Creature));
+        foreach (var week in daily.RewardWeeks)
+            foreach (var day in week.RewardDays)
+                if (day.m_mobReward is { Length: > 0 } id)
+                    found.Add(id);
+        found.UnionWith(exchange.Offers.Where(o => o.Enabled).Select(o => o.Creature));
+        found.UnionWith(arena.Tournaments.Select(t => t.MobReward).Where(id => id.Length > 0));
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            foreach (var c in table.Creatures)
+                if (c.EvolveInto.Length > 0 && found.Contains(c.Id))
+                    grew |= found.Add(c.EvolveInto);
+        }
+        foreach (var c in table.Creatures)
+            if (c.Zone != nameof(Gameplay.EMobZone.HIDDEN) && !found.Contains(c.Id))
+                problems.Add(CreatureTable.File, c.Id, "is shown by the book but can never be had: nothing in play gives it");
+    }
+
     /// <summary>The tutorial's first creature pays for the first two purchases, and the second is the dog to tame.</summary>
     public static void Tutorial(IslandLayout? first, CreatureTable table, Problems problems)
     {

@@ -142,6 +142,7 @@ public sealed class GameContent
         var arena = Populate<ArenaTable>(folder, ArenaTable.File, problems);
         arena.Check(creatures, skins.AllSkin.Select(s => s.Name).ToList(), parameters.StartTeamSlots.DefaultValue + SlotsOnSale, problems);
         exchange.Check(creatures, islands.Concat(specials), problems);
+        CreatureChecks.Earned(creatures, islands.Concat(specials), daily, exchange, arena, problems);
         var table = Read(folder, TranslationsFile, problems) ?? "";
         TranslationTable.Check(table, TranslationsFile, problems, (Words.All, "is shown by a view"), (WorldWords.All, "is shown in the world"),
             (QuestLines.Words, "is shown by the quest tracker"),

@@ -136,6 +136,7 @@ internal static class MainScene
         BonusViews.BuildPiggyBank(ui);
         EnergyViews.BuildPackage(ui);
         GameOverView.Build(ui);
+        GameOverView.BuildLostCoins(ui, rider.GetRequired<Character>());
         AskViews.BuildNotification(ui);
         AskViews.BuildRateUs(ui);
         PlayViews.Build(ui);

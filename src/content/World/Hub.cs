@@ -362,10 +362,15 @@ internal static class Hub
         Trigger(seller, 1);
     }
 
-    /// <summary>The dressing booth: its curtain parts while the rider stands in it.</summary>
+    /// <summary>
+    /// The dressing booth: its curtain parts while the rider stands in it. Its entrance shows it once the zoo has been
+    /// visited, as the hub's quests lead from the zoo to the hats; the door opens the shop.
+    /// </summary>
     private static void DressingBooth(Node root, Material lit)
     {
-        var booth = Place(root, "DressingBooth", BoothAt, 20);
+        var entrance = Place(root, "SkinEntry", BoothAt, 20);
+        var booth = Place(entrance, "DressingBooth", Vector3.Zero);
+        entrance.AddComponent<global::SkinEntry>().m_dressing = booth;
         Add(booth, HubArt.Booth(s_palette), lit);
         var curtains = new Node[2];
         for (var i = 0; i < 2; i++)

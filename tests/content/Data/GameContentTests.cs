@@ -96,6 +96,8 @@ public sealed class GameContentTests : IDisposable
         { DailyTable.File, "{ \"Tickets\": 3, \"Coins\": 1200 }", "{ \"Hat\": \"TopHat\", \"Coins\": 1200 }", "daily.json: week 4 day 7: is in the last week" },
         { DailyTable.File, "\"Creature\": \"Alpaca\"", "\"Creature\": \"Fox\"", "daily.json: week 1 day 7: gives 'Fox', which is not a daily creature" },
         { DailyTable.File, "\"Creature\": \"Koala\", ", "", "daily.json: Koala: comes only from the daily calendar, which never gives it" },
+        // A prize taken out of the arena leaves its kind in the book with no way to win it.
+        { ArenaTable.File, "\"MobReward\": \"Cerberus\", ", "", "creatures.json: Cerberus: is shown by the book but can never be had" },
         { Island1, ", \"Hatted\": { \"Kind\": \"Fox\", \"Hat\": \"PirateHat\" }", "", "skins.json: PirateHat: is won in the wild, but no creature of the islands wears it" },
         { Island1, "\"Hatted\": { \"Kind\": \"Fox\"", "\"Hatted\": { \"Kind\": \"Owl\"", "island_1.json: Z1-4-A: puts a hat on 'Owl', which is not among its kinds" },
         { Island3, "\"Centre\": [-1, 664],    \"Size\": [20, 18]", "\"Centre\": [-1, 664],    \"Size\": [20, 40]", "island_3.json: Z3-7: leaves the island's stretch of sea" },

@@ -46,6 +46,12 @@ public sealed class HubTests : IDisposable
             hub.GetInChildren<BoatTrigger>(true),
         })
             Assert.NotNull(stand);
+        // The hats' booth waits for a first visit to the zoo, where the hub's quests lead first.
+        var entrance = hub.GetInChildren<SkinEntry>(true)!;
+        Assert.True(hub.GetInChildren<DressingAnimation>(true)!.Node.IsChildOf(entrance.Node));
+        Assert.False(entrance.Node.ActiveSelf);
+        VelkLibCore.Get<ZooManager>()!.OnZooExit!.Invoke();
+        Assert.True(entrance.Node.ActiveSelf);
         // The dog and the starter-pack stall each go with a parent of their own.
         var dog = hub.GetInChildren<ShibaInuSocialPage>(true)!;
         var stall = hub.GetInChildren<StarterPackSeller>(true)!;

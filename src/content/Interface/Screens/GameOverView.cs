@@ -55,6 +55,24 @@ internal static class GameOverView
         return view;
     }
 
+    /// <summary>Red, as the loss reads in the defeat popup.</summary>
+    private static readonly Color LossRed = Color.Hex("#ED2B2B");
+
+    /// <summary>
+    /// The running loss while a defeat's coins drop from the rider: a coin and "-25" in red just under the HUD's coin
+    /// counter and clear of the quest tracker, while the balance falls at the same pace. Nameless, so that no state's list of views hides it; the rider
+    /// shows it with the first coin and hides it a second after the respawn.
+    /// </summary>
+    public static UIView BuildLostCoins(Node ui, Character rider)
+    {
+        var view = Views.Screen(ui, "LostCoins", Order + 1);
+        view.m_isNameless = true;
+        var amount = Kit.Counter(view.Node, "LostCoins", Icons.Coin(128), "0", new(1, 1), new(1, 1), new(-28, -150), new(240, 80));
+        amount.Color = LossRed;
+        (rider.m_lostCoinView, rider.m_lostCoinText) = (view, amount);
+        return view;
+    }
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static Node Panel(Node panels, string name)
