@@ -1,4 +1,5 @@
 using Content.Interface;
+using Engine;
 using VelkLib;
 
 namespace Tests;
@@ -68,6 +69,8 @@ public sealed class ArenaScreenJourneys
         Assert.Equal(300, game.Coins);
 
         Assert.True(game.WaitUntil(() => game.Sees(GameOverView.ViewName, "Revive"), seconds: 3));
+        // In the arena the way on is out, and the button says so.
+        Assert.Equal(I18n.GetString(GameOverScreen.LeaveKey), game.Shown(GameOverView.ViewName, "Revive").GetInChildren<Label>()!.Text);
         game.Tap(game.Shown(GameOverView.ViewName, "Revive"));
         Assert.True(game.WaitUntil(() => !Arena.IsInArena, seconds: 6), "the defeat kept the rider in the arena");
         Assert.Equal(300, game.Coins);

@@ -36,6 +36,16 @@ public sealed class TitleJourneys
     }
 
     [Fact]
+    public void The_channels_remote_texts_set_parameters_for_the_run()
+    {
+        using var game = Game.Start(prepare: runtime =>
+            ((Engine.LocalSdk)runtime.System<Engine.NativeSdk>().Sdk).Settings.remoteTexts["GAMEPARAMETERSOVERRIDE"] = "CharacterSpeed=5");
+        game.Wait(seconds: 1);
+        var speed = VelkLibCore.GameParameters!.CharacterSpeed;
+        Assert.Equal((5f, true), (speed.Value, speed.IsABTestValue()));
+    }
+
+    [Fact]
     public void A_drag_from_a_button_does_not_steer()
     {
         using var game = Game.Start();

@@ -64,6 +64,27 @@ public sealed class NewCreatureCardTests
     }
 
     [Fact]
+    public void With_an_interstitial_ready_the_choices_appear_once_it_has_played()
+    {
+        using var world = new ScreensWorld();
+        var card = new Card(world);
+        var ads = new Node("Ads");
+        ads.AddComponent<AdManager>();
+        world.Host.Runtime.Spawn(ads);
+        TQ.GameTest.isEnabled = true;
+        TQ.GameTest.isSkipPlaqueAd = true;
+        world.Step();
+        Assert.True(VelkLibCore.Get<AdManager>()!.IsInterstitialReady(NewMobScreen.InterstitialName));
+
+        world.Rider.SetMobWaitingToJoin(new MobData("Cat"), EMobPackAddReason.CAPTURE);
+        world.Advance(0.5f);
+        Assert.True(card.Shows);
+        Assert.False(card.Panel.m_okButton!.ActiveSelf);
+        world.Advance(1);
+        Assert.True(card.Panel.m_okButton.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tamed_creature_sent_to_the_zoo_with_a_full_team_starts_the_zoo_tutorial_once_the_card_has_gone()
     {
         using var world = new ScreensWorld(p => p.StartTeamSlots.DefaultValue = 2);

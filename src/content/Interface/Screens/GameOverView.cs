@@ -45,7 +45,7 @@ internal static class GameOverView
         var alone = Panel(panels!, "NoCoinLossPanel");
         var revive = Kit.Button(alone, "Revive", Tone.Go, Kit.Tr(GameOverScreen.ReviveKey), Centre, Centre, new(0, 40), new(520, 150), () => screen.JustRevive());
         screen.m_noCoinLossPanel = alone;
-        screen.m_reviveButtonText = revive.Node.GetInChildren<Label>();
+        screen.m_reviveButtonText = revive.Node.GetInChildren<Label>(includeInactive: true);
         if (screen.m_reviveButtonText?.Node.Get<TranslateText>() is { } translator)
             translator.Enabled = false;
 

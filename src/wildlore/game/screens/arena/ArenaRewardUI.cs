@@ -83,7 +83,7 @@ public sealed class ArenaRewardUI : ViewPart
             m_newMobPanel?.ShowButtons();
             return;
         }
-        VelkLibCore.Get<GameTimer>()?.AddUnscaleTimer(1, () => ads.ShowInterstitial(InterstitialName, OnInterstitialShowed));
+        GameTimer.inst.AddUnscaleTimer(1, () => ads.ShowInterstitial(InterstitialName, OnInterstitialShowed));
     }
 
     /// <summary>The saved team's mean power point; a team with nobody in it gives 0 rather than a division by zero.</summary>

@@ -13,6 +13,9 @@ public sealed class TeamScreenMobSlot : ViewPart
     /// <summary>Real seconds between the wobbles of neighbouring slots as the replace mode starts.</summary>
     private const float WobbleStagger = 0.4f;
 
+    /// <summary>The sound group of a kind joining the team from its slot.</summary>
+    public const string JoinSound = "UI_Input_Classic_1";
+
     internal UI3DImage? m_ui3DImage;
     internal Image? m_background;
     internal Image? m_lockImage;
@@ -180,7 +183,7 @@ public sealed class TeamScreenMobSlot : ViewPart
                     save.FTUEZooStep = 4;
                     tutorial?.NextZooFTUE();
                 }
-                Sound.Play("UI_Input_Classic_1");
+                Sound.Play(JoinSound);
                 screen.AddMobToEmptySlot(record);
                 return;
             }

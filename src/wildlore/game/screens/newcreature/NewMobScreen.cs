@@ -178,7 +178,7 @@ public sealed class NewMobScreen : ViewPart
         m_newMobPanel?.HideButtons();
         AD.OpenLoadMsg(0.75f, true);
         if (VelkLibCore.Get<AdManager>() is { } ads && ads.IsInterstitialReady(InterstitialName))
-            VelkLibCore.Get<GameTimer>()?.AddUnscaleTimer(1, () => ads.ShowInterstitial(InterstitialName, OnInterstitialResult));
+            GameTimer.inst.AddUnscaleTimer(1, () => ads.ShowInterstitial(InterstitialName, OnInterstitialResult));
         else
             m_newMobPanel?.ShowButtons();
     }

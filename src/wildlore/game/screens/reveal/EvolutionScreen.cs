@@ -14,6 +14,12 @@ public sealed class EvolutionScreen : RevealScreen
 {
     public const string ViewName = "EvolutionScreen";
 
+    /// <summary>The sound group of the spin's start, shared with the hatch reveal.</summary>
+    public const string StartSound = "Evolve_Start";
+
+    /// <summary>The sound group of the white flash that reveals the new creature, shared with the hatch reveal.</summary>
+    public const string EndSound = "Evolve_End";
+
     /// <summary>The kind evolved when the screen is shown without a record.</summary>
     private const string FallbackId = "Dog";
 
@@ -63,7 +69,7 @@ public sealed class EvolutionScreen : RevealScreen
     {
         float t1 = 0;
         RevealLook.SetLook(m_baseInstanceRenderer, 0, out var outline);
-        Sound.Play("Evolve_Start");
+        Sound.Play(StartSound);
         var playedFx = false;
         while (t1 < 2)
         {
@@ -99,7 +105,7 @@ public sealed class EvolutionScreen : RevealScreen
             if (!playedEndAudio && t3 > 3)
             {
                 playedEndAudio = true;
-                Sound.Play("Evolve_End");
+                Sound.Play(EndSound);
             }
             yield return null;
         }

@@ -91,7 +91,7 @@ public sealed class HatchEggScreen : RevealScreen
     {
         float t1 = 0;
         RevealLook.SetLook(m_baseInstanceRenderer, 0, out var outline);
-        Sound.Play("Evolve_Start");
+        Sound.Play(EvolutionScreen.StartSound);
         var playedFx = false;
         m_animatorToPlay?.Play();
         while (t1 < 2)
@@ -134,7 +134,7 @@ public sealed class HatchEggScreen : RevealScreen
             if (!playedEndAudio && t3 > 3)
             {
                 playedEndAudio = true;
-                Sound.Play("Evolve_End");
+                Sound.Play(EvolutionScreen.EndSound);
             }
             yield return null;
         }
