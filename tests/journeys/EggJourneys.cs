@@ -27,9 +27,9 @@ public sealed class EggJourneys
         Assert.Equal("Turtle", VelkLibCore.SaveData.HatchingEgg);
         Assert.False(nest.m_egg!.Node.ActiveSelf);
         Assert.InRange((VelkLibCore.SaveData.EggHatchTime - Clock.Now).TotalSeconds, 3, 5);
-        // The game asks once whether it may tell the player when the egg is ready.
-        Assert.True(game.WaitUntil(() => game.Sees(AskViews.NotificationViewName, "NotNow"), seconds: 3), $"no notification question: views {game.Views}");
-        game.Tap(game.Shown(AskViews.NotificationViewName, "NotNow"));
+        // The desktop shows no notifications, so the game does not offer to tell the player when the egg is ready.
+        Assert.False(game.WaitUntil(() => game.IsShown(AskViews.NotificationViewName), seconds: 3), $"a notification question: views {game.Views}");
+        Assert.Equal(0, VelkLibCore.SaveData.NotificationAskTime);
 
         // The heads-up timer opens the reveal once the egg is ready.
         game.Wait(seconds: 5);

@@ -35,6 +35,29 @@ public sealed class ExitJourneys
     }
 
     [Fact]
+    public void The_exit_question_does_not_say_saved_while_the_saves_fail_and_says_it_again_once_they_reach_the_disk()
+    {
+        using var game = Game.Start();
+        game.Wait(seconds: 1);
+        game.Tap(game.Middle);
+        game.Wait(seconds: 1.5f);
+        string Question() => game.Find("ExitPopup").SelfAndDescendants().First(n => n.Name == "Paragraph").GetRequired<Label>().Text;
+        var blocker = game.SavePath + ".tmp";
+
+        Directory.CreateDirectory(blocker);
+        game.Back();
+        game.Wait(seconds: 0.5f);
+        Assert.Equal("Your latest progress could not be saved. Leave the islands anyway?", Question());
+        game.Tap("Stay");
+        game.Wait(seconds: 0.5f);
+
+        Directory.Delete(blocker);
+        game.Back();
+        game.Wait(seconds: 0.5f);
+        Assert.Equal("Your progress is saved. Leave the islands for now?", Question());
+    }
+
+    [Fact]
     public void The_start_is_reported_before_the_home_and_the_loading_scene_comes_first()
     {
         using var log = new LogCapture();

@@ -7,7 +7,8 @@ internal static class Words
     public const string TitleTap = "ui_title_tap";
 
     public const string ExitTitle = "ui_exit_title";
-    public const string ExitQuestion = "ui_exit_question";
+    public const string ExitQuestion = global::TQ.ExitScreen.SavedQuestionKey;
+    public const string ExitQuestionUnsaved = global::TQ.ExitScreen.UnsavedQuestionKey;
     public const string ExitStay = "ui_exit_stay";
     public const string ExitLeave = "ui_exit_leave";
 
@@ -49,7 +50,7 @@ internal static class Words
 
     public static readonly IReadOnlyList<string> All =
     [
-        TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitStay, ExitLeave,
+        TitleTagline, TitleTap, ExitTitle, ExitQuestion, ExitQuestionUnsaved, ExitStay, ExitLeave,
         SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsJoystick, SettingsPrivacy, SettingsTerms,
         PlayAgainTitle, PlayAgainOk, global::PlayAgainRewardScreen.CoinsKey,
         GameOverTitle, GameOverDesc, KeepCoins, ReviveHere, KeepAll, NoThanks, ChestTitle, PiggyTitle, EnergyTitle, EnergyDesc,

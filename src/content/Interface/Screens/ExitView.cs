@@ -18,14 +18,21 @@ internal static class ExitView
     public static UIView Build(Node ui)
     {
         ExitScreen? exit = null;
+        TranslateText? question = null;
         var (view, _) = Views.Popup(ui, ViewName, Order, Words.ExitTitle,
             Pieces.Column(
-                Pieces.Paragraph(Words.ExitQuestion, width: 760),
+                parent =>
+                {
+                    var node = Pieces.Paragraph(Words.ExitQuestion, width: 760)(parent);
+                    question = node.Get<TranslateText>();
+                    return node;
+                },
                 Pieces.Row(
                     Named("Stay", Pieces.Button(Words.ExitStay, Tone.Go, () => exit?.OnExit(false), width: 320)),
                     Named("Leave", Pieces.Button(Words.ExitLeave, Tone.Close, () => exit?.OnExit(true), width: 320)))),
             pausesWorld: true);
         exit = view.Node.AddComponent<ExitScreen>();
+        exit.m_question = question;
         return view;
     }
 

@@ -184,10 +184,13 @@ public sealed class SaveManager : Component
         }
     }
 
+    /// <summary>True while the last write of the save file or of the preferences did not reach the disk.</summary>
+    public bool IsNotSaving => m_saveSettings?.WriteFailure != null || Preferences.Current.WriteFailure != null;
+
     /// <summary>Shows what waits to be told once its popup exists; failing saves are told once per failing stretch.</summary>
     private void TellPlayer()
     {
-        var failing = m_saveSettings?.WriteFailure != null || Preferences.Current.WriteFailure != null;
+        var failing = IsNotSaving;
         if (failing && !m_toldNotSaving)
         {
             m_toldNotSaving = true;

@@ -14,11 +14,18 @@ public sealed class ExitScreen : ViewPart
 {
     public const string ViewName = "ExitPopup";
 
+    /// <summary>The question when the game is saved, and the one when its saves do not reach the disk.</summary>
+    public const string SavedQuestionKey = "ui_exit_question";
+    public const string UnsavedQuestionKey = "ui_exit_question_unsaved";
+
     /// <summary>Stored once the channel's start coins were granted.</summary>
     public const string HaveAddInitCoinsKey = "haveAddInitCoins";
 
     /// <summary>Coins an exit interstitial that carried a reward gives.</summary>
     private const int InterstitialReward = 200;
+
+    /// <summary>The popup's question, which tells whether leaving now loses anything.</summary>
+    internal TranslateText? m_question;
 
     protected override void OnCreate()
     {
@@ -83,6 +90,9 @@ public sealed class ExitScreen : ViewPart
         AD.OpenLoadMsg(1, true);
         PublisherLinks.ShowInterstitial(AD.AdNames.Plaque_ExitGame, onInterstitialShowed);
         SaveAll();
+        // Asked after the save just tried, so that a player whose saves fail is not told that leaving is safe.
+        if (m_question != null)
+            m_question.Text = TranslateText.GetI18nKey(VelkLibCore.Get<SaveManager>()?.IsNotSaving == true ? UnsavedQuestionKey : SavedQuestionKey);
     }
 
     private void onInterstitialShowed(bool shown, bool isReward)

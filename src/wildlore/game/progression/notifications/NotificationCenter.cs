@@ -5,6 +5,9 @@ namespace Omenry.Internal.MobileNotifications
     /// <summary>A platform's local notification service.</summary>
     public interface INotificationCenter
     {
+        /// <summary>Whether what is registered ever reaches the player; the game asks no permission of a center that never shows anything.</summary>
+        bool Delivers => true;
+
         /// <summary>Asks the player for permission; calls back with whether it was granted.</summary>
         void RequestAuthorization(Action<bool> callback);
 
@@ -22,6 +25,8 @@ namespace Omenry.Internal.MobileNotifications
     /// </summary>
     public sealed class EditorNotificationCenter : INotificationCenter
     {
+        public bool Delivers => false;
+
         public void RequestAuthorization(Action<bool> callback) => callback(true);
 
         public string Register(Notification notification) => "dummy_notif";

@@ -18,6 +18,10 @@ public sealed class NotificationScreen : ViewPart
 
     public void TryShow(Color eggColor)
     {
+        // Where notifications never show, as on the desktop, a promise to tell the player when the egg hatches
+        // would be one the game does not keep.
+        if (!Omenry.NotificationCenter.Center.Delivers)
+            return;
         var save = VelkLibCore.SaveData;
         if (save.HasNotificationsEnabled || save.NotificationAskTime > 1)
             return;
