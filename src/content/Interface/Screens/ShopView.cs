@@ -64,7 +64,7 @@ internal static class ShopView
     public static readonly Panels Neighbours = new(
         Dino: parent => SpecialIslandViews.DinoPanel(parent).Node,
         NewYear: parent => SpecialIslandViews.NewYearPanel(parent).Node,
-        Daily: parent => DailyView.Build(parent).Node);
+        Daily: DailyView.Entry);
 
     public static UIView Build(Node ui, Data.ExchangeOffers exchange, GCurrencyList currencies, Panels? panels = null)
     {
@@ -80,7 +80,7 @@ internal static class ShopView
         var scrolls = new ScrollView[names.Length];
         var contents = new UiRect[names.Length];
         foreach (var tab in names)
-            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page");
+            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page", centred: tab == Tab.Daily);
 
         var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, TopHeight));
         var banner = Kit.Box(top.Node, "Banner", Centre, Centre, new(0, -6), new(560, 124), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
@@ -134,8 +134,11 @@ internal static class ShopView
         return node;
     }
 
-    /// <summary>A tab's scrolled column between the title and the tab bar; the content grows with its entries.</summary>
-    private static (ScrollView, UiRect) Column(Node tabs, string name)
+    /// <summary>
+    /// A tab's scrolled column between the title and the tab bar; the content grows with its entries. A centred
+    /// column (the daily tab's single page) stands in the middle of the space while it is shorter than it.
+    /// </summary>
+    private static (ScrollView, UiRect) Column(Node tabs, string name, bool centred = false)
     {
         var area = Kit.Fill<UiRect>(tabs, name);
         area.Stretch(0, BarHeight, 0, TopHeight - 10);
@@ -144,10 +147,10 @@ internal static class ShopView
         var content = Kit.Place<UiRect>(area.Node, "Content", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(EntryWidth, 400));
         var column = content.Node.AddComponent<ColumnLayout>();
         column.Spacing = EntrySpacing;
-        column.ChildAlignment = Alignment.Top;
+        column.ChildAlignment = centred ? Alignment.Center : Alignment.Top;
         column.ExpandCross = false;
         column.Padding = new Vector4(0, 30, 0, 60);
-        content.Node.AddComponent<FitToContent>();
+        content.Node.AddComponent<FitToContent>().AtLeast = centred ? area : null;
         (scroll.Content, scroll.Viewport) = (content, area);
         return (scroll, content);
     }
