@@ -82,13 +82,17 @@ internal static class ShopView
         foreach (var tab in names)
             (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page", centred: tab == Tab.Daily);
 
-        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, TopHeight));
+        // The title row and the tab bar span the whole screen, so that on a wider screen than a phone's the close
+        // button keeps to the corner and the bar to the edges; the columns between them keep a phone's width.
+        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(0, TopHeight));
+        (top.AnchorMin, top.AnchorMax) = (new(0, 1), new(1, 1));
         var banner = Kit.Box(top.Node, "Banner", Centre, Centre, new(0, -6), new(560, 124), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
         Kit.Icon(banner.Node, "Icon", Icons.Shop(160), new(0, 0.5f), Centre, new(20, 12), 150);
         Kit.Text(banner.Node, "Title", Kit.Tr(ShopWords.Title), Centre, Centre, new(40, 6), new(400, 96), 70);
         Kit.RoundButton(top.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 0.5f), new(1, 0.5f), new(-30, -6), 112, () => screen?.OnCrossClicked());
 
-        var bar = Kit.Box(view.Node, "TabBar", new(0.5f, 0), new(0.5f, 0), new(0, -20), new(1120, BarHeight + 20), Kit.Brown, radius: 50, lip: 0, outline: 8);
+        var bar = Kit.Box(view.Node, "TabBar", new(0.5f, 0), new(0.5f, 0), new(0, -20), new(40, BarHeight + 20), Kit.Brown, radius: 50, lip: 0, outline: 8);
+        (bar.Rect.AnchorMin, bar.Rect.AnchorMax) = (Vector2.Zero, new(1, 0));
         bar.HitTarget = true;
         var row = Kit.Place<UiRect>(bar.Node, "Buttons", Centre, Centre, new(0, 14), new(1040, 180));
         var layout = row.Node.AddComponent<RowLayout>();
