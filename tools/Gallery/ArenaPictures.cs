@@ -14,7 +14,9 @@ internal static class ArenaPictures
     public static IEnumerable<Picture> All()
     {
         yield return new("arena", Shape.Portrait, Stadium, "the arena from its camera on arrival: both grids, the trainer, the prize, the stands and the crowd");
-        yield return new("arena-gate", Shape.Portrait, HubGate, "the arena's gate on the hub's west side");
+        yield return new("arena-gate", Shape.Portrait, stage => HubGate(stage, new Vector3(4.5f, 0, -3f)), "the arena's gate on the hub's west side");
+        yield return new("arena-gate-near", Shape.Portrait, stage => HubGate(stage, new Vector3(1.5f, 0, -1f)), "the rider a step from the arena's gate, in sight among the cottages and trees");
+        yield return new("arena-gate-south", Shape.Portrait, stage => HubGate(stage, new Vector3(0.4f, 0, -3.2f)), "the rider walking up to the arena's gate from the quay's side");
         yield return new("tap-attack", Shape.Portrait, stage => Tapping(stage, tutorial: false), "bolts of the tap attack flying from the touches to the wild pack");
         yield return new("tap-tutorial", Shape.Portrait, stage => Tapping(stage, tutorial: true), "the tap attack's tutorial, the fight stopped under it");
         yield return new("tap-tutorial-zh", Shape.Portrait.In("zh"), stage => Tapping(stage, tutorial: true), "the tap attack's tutorial in Chinese");
@@ -42,12 +44,12 @@ internal static class ArenaPictures
         return stage.Shoot();
     }
 
-    private static Texture HubGate(Stage stage)
+    private static Texture HubGate(Stage stage, Vector3 fromGate)
     {
         IntoPlay(stage);
         VelkLibCore.Get<HubManager>()!.EnterHUB();
         stage.Run(2.5f);
-        VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + Arena.HubGateAt + new Vector3(4.5f, 0, -3f));
+        VelkLibCore.Get<Character>()!.TeleportTo(Hub.Centre + Arena.HubGateAt + fromGate);
         stage.Run(1.5f);
         Count(stage, "hub gate");
         return stage.Shoot();

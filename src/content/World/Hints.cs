@@ -88,6 +88,7 @@ internal sealed class HintStand : Component
     private float m_shown;
     private List<UiRect> m_pads = [];
     private List<UiRect> m_clear = [];
+    private List<UiRect> m_clearSides = [];
     private List<HintStand> m_others = [];
 
     /// <summary>Where the words stood on screen last frame, and how far ahead of the camera.</summary>
@@ -228,11 +229,16 @@ internal sealed class HintStand : Component
         var ownerSeen = here.X >= 0 && here.X <= Screen.Width;
         var reach = MathF.Max(0, (ownerSeen ? box.Width : box.Width / 2) - margin);
         dx = Math.Clamp(dx, -reach, reach);
-        if (dx != 0 && box.Width < Screen.Width - 2 * margin)
+        if (box.Width >= Screen.Width - 2 * margin)
+            dx = 0;
+        // The buttons down the screen's sides stay readable: the words step in beside them, before they are lifted
+        // over what they would then meet.
+        FindPads();
+        dx += StepAside(new Rect(box.XMin + dx, box.YMin, box.Width, box.Height), margin);
+        if (dx != 0)
             at += right * (dx / perUnitX);
 
         var dy = 0f;
-        FindPads();
         if (m_mob != null)
         {
             var moved = new Rect(box.XMin + dx, box.YMin, box.Width, box.Height);
@@ -268,17 +274,44 @@ internal sealed class HintStand : Component
             if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
                 dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
         }
-        at += Vector3.UnitY * (dy / perUnitY);
+        // Once more, in case the HUD's top pieces brought the words down beside a side button.
+        var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        var step = StepAside(placed, margin);
+        at += right * (step / perUnitX) + Vector3.UnitY * (dy / perUnitY);
         Node.Position = at;
-        m_box = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        m_box = new Rect(placed.XMin + step, placed.YMin, placed.Width, placed.Height);
         m_depth = here.Z;
+    }
+
+    /// <summary>
+    /// How far the words must step sideways to leave the buttons down the screen's sides uncovered: in towards
+    /// the middle, never past the screen's other side. In screen pixels.
+    /// </summary>
+    private float StepAside(Rect words, float margin)
+    {
+        var step = 0f;
+        foreach (var piece in m_clearSides)
+        {
+            if (!piece.Node.ActiveInHierarchy)
+                continue;
+            var r = piece.ScreenRect();
+            if (r.Width < 1 || r.Height < 1)
+                continue;
+            var moved = new Rect(words.XMin + step, words.YMin, words.Width, words.Height);
+            if (!(moved.XMax > r.XMin && moved.XMin < r.XMax && moved.YMax > r.YMin && moved.YMin < r.YMax))
+                continue;
+            step = r.XMin + r.Width / 2 > Screen.Width / 2f
+                ? MathF.Min(step, r.XMin - margin - words.XMax)
+                : MathF.Max(step, r.XMax + margin - words.XMin);
+        }
+        return step < 0 ? MathF.Min(0, MathF.Max(step, margin - words.XMin)) : MathF.Max(0, MathF.Min(step, Screen.Width - margin - words.XMax));
     }
 
     private void FindPads()
     {
         var board = Engine.Runtime.Current.System<HintBoard>();
         board.Refresh(Time.Now);
-        (m_pads, m_others, m_clear) = (board.Pads, board.Stands, board.Clear);
+        (m_pads, m_others, m_clear, m_clearSides) = (board.Pads, board.Stands, board.Clear, board.ClearSides);
     }
 
     /// <summary>
@@ -290,6 +323,7 @@ internal sealed class HintStand : Component
         public readonly List<UiRect> Pads = [];
         public readonly List<HintStand> Stands = [];
         public readonly List<UiRect> Clear = [];
+        public readonly List<UiRect> ClearSides = [];
         private float m_next = float.NegativeInfinity;
 
         public void Refresh(float now)
@@ -306,10 +340,11 @@ internal sealed class HintStand : Component
             Stands.Clear();
             Stands.AddRange(Engine.World.FindAll<HintStand>());
             Clear.Clear();
+            ClearSides.Clear();
             foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
             {
                 if (piece.Node.Get<UiRect>() is { } rect)
-                    Clear.Add(rect);
+                    (piece.Sideways ? ClearSides : Clear).Add(rect);
             }
         }
     }
@@ -318,4 +353,6 @@ internal sealed class HintStand : Component
 /// <summary>Marks a piece of the HUD that hints keep clear of: a hint that would cover it comes down below it.</summary>
 internal sealed class HintsKeepClear : Component
 {
+    /// <summary>A piece down a side of the screen, such as a column of buttons: a hint steps aside from it instead.</summary>
+    public bool Sideways { get; set; }
 }

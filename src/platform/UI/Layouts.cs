@@ -354,12 +354,20 @@ public sealed class FitToContent : Component
     public bool FitWidth { get; set; }
     public bool FitHeight { get; set; } = true;
 
+    /// <summary>
+    /// A rectangle the fitted size never falls below on the fitted axes, such as the viewport a column scrolls
+    /// in: content shorter than it is then placed within it by its layout's alignment instead of at the top.
+    /// </summary>
+    public UiRect? AtLeast { get; set; }
+
     internal void Apply(Vector2 preferred)
     {
         var rect = Node.Get<UiRect>();
         if (rect is null)
             return;
         var size = rect.Size;
+        if (AtLeast is { } floor)
+            preferred = Vector2.Max(preferred, floor.Size);
         var want = new Vector2(FitWidth ? preferred.X : size.X, FitHeight ? preferred.Y : size.Y);
         if (want != size)
             rect.Size = want;

@@ -81,6 +81,31 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_that_would_cover_a_button_down_the_side_steps_in_beside_it()
+    {
+        m_hint.Node.Position = new Vector3(2.5f, 1, 4);
+        m_hint.SwitchText("Walk up to it to battle!");
+        m_host.Advance(0.6f);
+        var free = WordsBox();
+
+        // A button of the column down the right edge, across the words' right end.
+        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
+        var piece = Content.Interface.Kit.Place<UiRect>(hud.Node, "Map", Vector2.Zero, Vector2.Zero, new(free.XMax - 60, free.Center.Y), new(128, 128));
+        piece.Pivot = new Vector2(0, 0.5f);
+        piece.Node.AddComponent<HintsKeepClear>().Sideways = true;
+        m_host.Runtime.Spawn(hud.Node.Parent!);
+        m_host.Advance(1f);
+
+        hud.Refresh();
+        var button = piece.ScreenRect();
+        var moved = WordsBox();
+        Assert.True(free.XMax > button.XMin, $"words {free} did not reach {button} to begin with");
+        Assert.True(moved.XMax <= button.XMin + 1, $"words {moved} under {button}");
+        Assert.InRange(moved.XMin, 0, 1080);
+        Assert.True(MathF.Abs(moved.Center.Y - free.Center.Y) < 2, $"words {moved} left their height {free}");
+    }
+
+    [Fact]
     public void Of_two_hints_that_meet_on_screen_the_farther_stands_above_the_nearer()
     {
         m_hint.Node.Position = new Vector3(0, 1, 6);

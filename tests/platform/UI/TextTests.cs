@@ -53,6 +53,28 @@ public sealed class TextTests
         Assert.DoesNotContain(layout.Lines, l => l.GlyphCount > 0 && "，。".Contains(text[layout.Glyphs[l.FirstGlyph].Item]));
     }
 
+    [Fact]
+    public void Chinese_wrapping_leaves_no_character_alone_on_the_last_line()
+    {
+        const string text = "敏捷的棕色狐狸跳过了那只懒狗然后回家吃饭睡觉";
+        using var ui = new UiFixture();
+        var stranded = new List<int>();
+        for (var length = 5; length <= text.Length; length++)
+        {
+            foreach (var ending in new[] { "", "。" })
+            {
+                var label = MakeLabel(ui, text[..length] + ending, new(400, 1000));
+                label.ShrinkToFit = false;
+                var layout = label.Layout;
+                Assert.All(layout.Lines, l => Assert.InRange(l.Width, 1, 400));
+                // Punctuation rides along with the last character and does not count.
+                if (layout.Lines.Count > 1 && layout.Lines[^1].GlyphCount - ending.Length < 2)
+                    stranded.Add(length);
+            }
+        }
+        Assert.Empty(stranded);
+    }
+
     [Theory]
     [InlineData("Collect every creature on the islands", 300, 120)]
     [InlineData("收集群岛上的每一只小动物", 300, 120)]

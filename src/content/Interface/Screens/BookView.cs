@@ -54,9 +54,11 @@ internal static class BookView
         scrolling.Viewport = scroll;
 
         TeamScreen? screen = null;
-        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, 200));
+        // The top row spans the screen, as the shop's does: the counter and the close button keep to its corners.
+        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(0, 200));
+        (top.AnchorMin, top.AnchorMax) = (new(0, 1), new(1, 1));
         // The title and the counter give way to the replace chooser's own banner.
-        var header = Kit.Place<UiRect>(top.Node, "Header", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(1080, 200));
+        var header = Kit.Fill<UiRect>(top.Node, "Header");
         var banner = Kit.Box(header.Node, "Banner", PlayPieces.Centre, PlayPieces.Centre, new(0, -10), new(560, 120), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
         Kit.Text(banner.Node, "Title", Kit.Tr(PlayWords.BookTitle), PlayPieces.Centre, PlayPieces.Centre, new(0, 6), new(500, 96), 70);
         Count(header.Node);

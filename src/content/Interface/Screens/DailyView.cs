@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TQ;
 using VelkLib;
 
 namespace Content.Interface;
@@ -34,8 +35,25 @@ internal static class DailyView
     private static readonly Color Claimed = Color.Hex("#CFE8B8");
     private static readonly Color Last = Color.Hex("#FFB03A");
 
-    /// <summary>The calendar as an entry of the shop's daily tab.</summary>
-    public static Node Entry(Node parent) => Build(parent).Node;
+    /// <summary>The height of the gift over the calendar on the shop's daily tab.</summary>
+    private const float GiftHeight = 520;
+
+    /// <summary>
+    /// The calendar as the shop's daily tab: a big gift on turning rays over the calendar's card, so that the
+    /// tab reads as a page of its own rather than one card at the top of an empty sheet.
+    /// </summary>
+    public static Node Entry(Node parent)
+    {
+        var page = Kit.Place<UiRect>(parent, "DailyPage", Centre, Centre, Vector2.Zero, new(Size.X, GiftHeight + Size.Y));
+        var gift = Kit.Place<UiRect>(page.Node, "Gift", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(Size.X, GiftHeight));
+        var rays = Kit.Icon(gift.Node, "Rays", RewardIcons.Rays(512), Centre, Centre, Vector2.Zero, 620);
+        rays.Color = Color.Hex("#FFE27A").WithAlpha(0.85f);
+        rays.Node.TurnLocalTo(new Vector3(0, 0, -360), 14).Loops(-1).InRealTime();
+        Kit.Icon(gift.Node, "Box", Icons.Gift(256), Centre, Centre, new(0, 10), 340);
+        var card = Build(page.Node).Node.GetRequired<UiRect>();
+        (card.AnchorMin, card.AnchorMax, card.Pivot, card.Offset) = (new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), Vector2.Zero);
+        return page.Node;
+    }
 
     /// <summary>The calendar's card under <paramref name="parent"/>, centred; returns its panel.</summary>
     public static DailyRewardPanel Build(Node parent)

@@ -106,7 +106,9 @@ internal static class ExchangeView
 
         var chips = Kit.Place<UiRect>(right.Node, "Chips", new(0.5f, 0.5f), Centre, new(0, 26), new(580, 80));
         // Starting at the chip's right edge, so that the first chips of a dear creature show.
-        var fill = Kit.Bar(chips.Node, "Bar", new(0, 0.5f), new(0, 0.5f), new(76, 0), new(310, 46), 1, ChipRed);
+        // A white fill tinted by the offer: chip red while chips are short, green once the creature can be had.
+        var fill = Kit.Bar(chips.Node, "Bar", new(0, 0.5f), new(0, 0.5f), new(76, 0), new(310, 46), 1, Color.White);
+        fill.Color = ChipRed;
         Kit.Icon(chips.Node, "Chip", Icons.Chip(128), new(0, 0.5f), new(0, 0.5f), new(0, 0), 84);
         var amount = Kit.Text(chips.Node, "Amount", "0/0", new(1, 0.5f), new(1, 0.5f), new(0, 2), new(190, 70), 52, colour: Kit.Brown, outline: 0);
 
@@ -132,6 +134,8 @@ internal static class ExchangeView
         offer.txtName = name;
         offer.txtAmount = amount;
         offer.imgFillAmount = fill;
+        offer.fillColour = ChipRed;
+        offer.readyColour = Kit.Of(Tone.Go);
         offer.objChipAmount = chips.Node;
         offer.btnExchangeDone = done.Node;
         offer.btnsForChips = forChips.Node;

@@ -67,6 +67,7 @@ internal static class HudButtons
         var face = Kit.Box(hud, name, TopRight, TopRight, new(-Margin, y), new(Size), Color.White, radius: Size * 0.3f, lip: 10, shine: true);
         face.Color = colour;
         face.HitTarget = true;
+        face.Node.AddComponent<World.HintsKeepClear>().Sideways = true;
         var glyph = Kit.Icon(face.Node, "Icon", icon, Centre, Centre, new(0, 6), Size * 0.72f);
         return (face.Node.AddComponent<Button>(), face, glyph);
     }

@@ -31,12 +31,14 @@ internal static class ShopHud
         var shopButton = shop.Node.AddComponent<IAPShopButton>();
         shopButton.m_notificationDot = Dot(shop.Node).Node;
         shop.Clicked += shopButton.OnClick;
+        shop.Node.AddComponent<World.HintsKeepClear>().Sideways = true;
 
         var exchangeHolder = Kit.Place<UiRect>(hud, "ExchangeHolder", BottomRight, BottomRight, new(-Margin, ExchangeRow), new(Size));
         exchangeHolder.Node.AddComponent<DisableInFTUE>().m_onFTUEEndDelay = 0.5f;
         var exchange = Kit.RoundButton(exchangeHolder.Node, "ExchangeButton", Tone.Close, Icons.Chip(160), Centre, Centre, Vector2.Zero, Size,
             static () => VelkLibCore.Get<IAPScreen>()?.ShowOnTab((int)ShopView.Tab.Exchange));
         exchange.Node.AddComponent<ExchageButton>().att = Dot(exchange.Node).Node;
+        exchange.Node.AddComponent<World.HintsKeepClear>().Sideways = true;
 
         ExchangeView.Counter(hud, "ChipCounter", BottomRight, new(HudButtons.InnerColumn - 110, ExchangeRow + Size / 2), new(220, 84), inExchange: false);
     }

@@ -64,7 +64,7 @@ internal static class ShopView
     public static readonly Panels Neighbours = new(
         Dino: parent => SpecialIslandViews.DinoPanel(parent).Node,
         NewYear: parent => SpecialIslandViews.NewYearPanel(parent).Node,
-        Daily: parent => DailyView.Build(parent).Node);
+        Daily: DailyView.Entry);
 
     public static UIView Build(Node ui, Data.ExchangeOffers exchange, GCurrencyList currencies, Panels? panels = null)
     {
@@ -80,15 +80,19 @@ internal static class ShopView
         var scrolls = new ScrollView[names.Length];
         var contents = new UiRect[names.Length];
         foreach (var tab in names)
-            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page");
+            (scrolls[(int)tab], contents[(int)tab]) = Column(tabs.Node, tab + "Page", centred: tab == Tab.Daily);
 
-        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, TopHeight));
+        // The title row and the tab bar span the whole screen, so that on a wider screen than a phone's the close
+        // button keeps to the corner and the bar to the edges; the columns between them keep a phone's width.
+        var top = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(0, TopHeight));
+        (top.AnchorMin, top.AnchorMax) = (new(0, 1), new(1, 1));
         var banner = Kit.Box(top.Node, "Banner", Centre, Centre, new(0, -6), new(560, 124), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
         Kit.Icon(banner.Node, "Icon", Icons.Shop(160), new(0, 0.5f), Centre, new(20, 12), 150);
         Kit.Text(banner.Node, "Title", Kit.Tr(ShopWords.Title), Centre, Centre, new(40, 6), new(400, 96), 70);
         Kit.RoundButton(top.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 0.5f), new(1, 0.5f), new(-30, -6), 112, () => screen?.OnCrossClicked());
 
-        var bar = Kit.Box(view.Node, "TabBar", new(0.5f, 0), new(0.5f, 0), new(0, -20), new(1120, BarHeight + 20), Kit.Brown, radius: 50, lip: 0, outline: 8);
+        var bar = Kit.Box(view.Node, "TabBar", new(0.5f, 0), new(0.5f, 0), new(0, -20), new(40, BarHeight + 20), Kit.Brown, radius: 50, lip: 0, outline: 8);
+        (bar.Rect.AnchorMin, bar.Rect.AnchorMax) = (Vector2.Zero, new(1, 0));
         bar.HitTarget = true;
         var row = Kit.Place<UiRect>(bar.Node, "Buttons", Centre, Centre, new(0, 14), new(1040, 180));
         var layout = row.Node.AddComponent<RowLayout>();
@@ -134,8 +138,11 @@ internal static class ShopView
         return node;
     }
 
-    /// <summary>A tab's scrolled column between the title and the tab bar; the content grows with its entries.</summary>
-    private static (ScrollView, UiRect) Column(Node tabs, string name)
+    /// <summary>
+    /// A tab's scrolled column between the title and the tab bar; the content grows with its entries. A centred
+    /// column (the daily tab's single page) stands in the middle of the space while it is shorter than it.
+    /// </summary>
+    private static (ScrollView, UiRect) Column(Node tabs, string name, bool centred = false)
     {
         var area = Kit.Fill<UiRect>(tabs, name);
         area.Stretch(0, BarHeight, 0, TopHeight - 10);
@@ -144,10 +151,10 @@ internal static class ShopView
         var content = Kit.Place<UiRect>(area.Node, "Content", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(EntryWidth, 400));
         var column = content.Node.AddComponent<ColumnLayout>();
         column.Spacing = EntrySpacing;
-        column.ChildAlignment = Alignment.Top;
+        column.ChildAlignment = centred ? Alignment.Center : Alignment.Top;
         column.ExpandCross = false;
         column.Padding = new Vector4(0, 30, 0, 60);
-        content.Node.AddComponent<FitToContent>();
+        content.Node.AddComponent<FitToContent>().AtLeast = centred ? area : null;
         (scroll.Content, scroll.Viewport) = (content, area);
         return (scroll, content);
     }

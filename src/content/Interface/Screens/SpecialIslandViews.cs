@@ -89,6 +89,7 @@ internal static class SpecialIslandViews
     public static void Hud(Node hud)
     {
         var countdown = Kit.Box(hud, "DinoTimer", Top, Top, new(0, -330), new(560, 84), Kit.Glass, radius: 42, outline: 0);
+        countdown.Node.AddComponent<World.HintsKeepClear>();
         Kit.Icon(countdown.Node, "Island", Icons.DinoIsland(128), new(0, 0.5f), Centre, new(46, 4), 96);
         var time = Kit.Text(countdown.Node, "Time", "", new(0, 0.5f), new(0, 0.5f), new(100, 2), new(440, 66), 40, Alignment.Left);
         var timer = hud.AddComponent<JurassicTimerInScreen>();
@@ -102,10 +103,12 @@ internal static class SpecialIslandViews
         Kit.Pill(trip.Node, "Label", Kit.Tr(SpecialIslandWords.NewYearTitle), s_gold, new(0.5f, 0), Centre, new(0, 0), new(180, 52));
         var newYear = trip.Node.AddComponent<NewYearButton>();
         trip.Clicked += newYear.OnClick;
+        trip.Node.AddComponent<World.HintsKeepClear>().Sideways = true;
 
         var envelope = Kit.RoundButton(hud, "ButtonTixian", Tone.Reward, Icons.Envelope(128), right, right,
             new(-HudButtons.Margin, HudButtons.FirstRow - HudButtons.RowStep * 5), HudButtons.Size, static () => { });
         envelope.Node.AddComponent<HongbaoStarter.ButtonTixian>();
+        envelope.Node.AddComponent<World.HintsKeepClear>().Sideways = true;
     }
 
     /// <summary>

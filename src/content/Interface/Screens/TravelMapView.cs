@@ -100,7 +100,9 @@ internal static class TravelMapView
         for (var i = 0; i + 1 < buttons.Count; i++)
             buttons[i].m_nextIsland = buttons[i + 1];
 
-        var bar = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(1080, 220));
+        // Across the screen, as the shop's top row: the close button keeps to the corner.
+        var bar = Kit.Place<UiRect>(view.Node, "Top", new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(0, 220));
+        (bar.AnchorMin, bar.AnchorMax) = (new(0, 1), new(1, 1));
         var banner = Kit.Box(bar.Node, "Banner", Centre, Centre, new(0, -20), new(560, 120), Kit.Of(Tone.Reward), radius: 44, lip: 12, shine: true);
         Kit.Text(banner.Node, "Title", Kit.Tr(Title), Centre, Centre, new(0, 6), new(500, 96), 70);
         var close = Kit.RoundButton(bar.Node, "Close", Tone.Close, Icons.Cross(128), new(1, 0.5f), new(1, 0.5f), new(-30, -20), 112,

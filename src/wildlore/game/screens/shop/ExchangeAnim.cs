@@ -15,6 +15,11 @@ public sealed class ExchangeAnim : Component
     internal Label? txtName;
     internal Label? txtAmount;
     internal Image? imgFillAmount;
+
+    /// <summary>The fill bar's tint while chips are short, and once they are enough.</summary>
+    internal Color fillColour = Color.White;
+
+    internal Color readyColour = Color.White;
     internal Node? objChipAmount;
     internal Node? btnExchangeDone;
     internal Node? btnsForChips;
@@ -117,6 +122,7 @@ public sealed class ExchangeAnim : Component
             m_fullFill = imgFillAmount.Rect.SizeOffset.X;
         imgFillAmount.Rect.SizeOffset = imgFillAmount.Rect.SizeOffset with { X = m_fullFill * share };
         imgFillAmount.Enabled = share > 0;
+        imgFillAmount.Color = share >= 1 ? readyColour : fillColour;
     }
 
     // ---- the entry's buttons ---------------------------------------------------------------------------------
