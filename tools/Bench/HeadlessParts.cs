@@ -41,6 +41,8 @@ internal static class HeadlessParts
         var written = File.GetLastWriteTimeUtc(game.SavePath);
         timer.AfterFrame = () =>
         {
+            // The disk is the worker's; waiting here, out of the frame's time, finds the frame that made the save.
+            SaveFile.WaitForLaterWrites();
             var now = File.GetLastWriteTimeUtc(game.SavePath);
             if (now != written && timer.Milliseconds.Count > 0)
                 saves.Add(timer.Milliseconds[^1]);

@@ -69,6 +69,8 @@ internal static class SavingGame
                 written = LastWritten(savePath);
             }
             host.Step();
+            // An autosave leaves the disk to a worker: the count it holds is this frame's once it has landed.
+            SaveFile.WaitForLaterWrites();
             var now = LastWritten(savePath);
             if (now != written)
             {

@@ -65,6 +65,33 @@ public sealed partial class NavSystem : EngineSystem
             grid.Scan();
     }
 
+    /// <summary>
+    /// Scans again the cells of every grid under a box, and the connections of those cells and of the ring around
+    /// them: what changed there (a wall came down, ground appeared) is then as a full <see cref="Rescan"/> would see
+    /// it, at the cost of the box alone.
+    /// </summary>
+    public void RescanArea(Bounds area)
+    {
+        foreach (var grid in m_grids)
+        {
+            var min = grid.ToGraphSpace(area.Min);
+            var max = grid.ToGraphSpace(area.Max);
+            var x0 = Math.Max(0, (int)MathF.Floor(min.X));
+            var z0 = Math.Max(0, (int)MathF.Floor(min.Z));
+            var x1 = Math.Min(grid.Width - 1, (int)MathF.Floor(max.X));
+            var z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor(max.Z));
+            if (x0 > x1 || z0 > z1)
+                continue;
+            using (Runtime.System<PhysicsWorld>().HoldSync())
+                for (var z = z0; z <= z1; z++)
+                    for (var x = x0; x <= x1; x++)
+                        grid.RecalculateCell(x, z, resetPenalty: false, resetTag: false);
+            for (var z = Math.Max(0, z0 - 1); z <= Math.Min(grid.Depth - 1, z1 + 1); z++)
+                for (var x = Math.Max(0, x0 - 1); x <= Math.Min(grid.Width - 1, x1 + 1); x++)
+                    grid.RecalculateConnections(x, z);
+        }
+    }
+
     private void Update()
     {
         for (var i = 0; i < m_work.Count; i++)

@@ -8,7 +8,8 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// Switches are stored as the whole numbers 1 and 0, so <c>GetBool</c> of a key holding 2 is false. Reading a key
-/// as another kind than the one stored gives the default. Main thread only.
+/// as another kind than the one stored gives the default. <see cref="FlushLater"/> leaves the disk to a worker
+/// thread; everything else belongs to the main thread.
 /// </remarks>
 public sealed class Preferences : EngineSystem
 {
@@ -40,7 +41,22 @@ public sealed class Preferences : EngineSystem
     public string? SetAsidePath { get; private set; }
 
     /// <summary>Why the last flush did not reach the file; null when it did, or before any flush.</summary>
-    public string? WriteFailure { get; private set; }
+    /// <remarks>A flush left to the worker counts once it has landed.</remarks>
+    public string? WriteFailure
+    {
+        get
+        {
+            TakeLanded();
+            return m_writeFailure;
+        }
+    }
+
+    private string? m_writeFailure;
+
+    /// <summary>How the last flush left to the worker ended, until the main thread takes it.</summary>
+    private Landed? m_landed;
+
+    private sealed record Landed(string? Failure);
 
     public int Count => m_values.Count;
 
@@ -83,8 +99,17 @@ public sealed class Preferences : EngineSystem
     public void StopWriting() => IsWritingStopped = true;
 
     /// <summary>Writes the values to the file if anything changed since the last flush.</summary>
-    public void Flush()
+    public void Flush() => Flush(later: false);
+
+    /// <summary>
+    /// As <see cref="Flush()"/>, but leaves forcing the file to the disk to a worker thread, so that a frame of play
+    /// does not wait for it; a flush that fails there is owed again, as a plain one is.
+    /// </summary>
+    public void FlushLater() => Flush(later: true);
+
+    private void Flush(bool later)
     {
+        TakeLanded();
         if (!m_dirty || IsWritingStopped)
             return;
         if (m_keepFileBecause != null)
@@ -92,19 +117,52 @@ public sealed class Preferences : EngineSystem
             Failed(m_keepFileBecause);
             return;
         }
+        var bytes = System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true));
+        if (later)
+        {
+            m_dirty = false;
+            StoredFile.ReplaceLater(FilePath, bytes, e => Volatile.Write(ref m_landed, new Landed(e?.Message)));
+            return;
+        }
         try
         {
-            StoredFile.Replace(FilePath, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true)));
+            StoredFile.Replace(FilePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(e.Message);
             return;
         }
-        if (WriteFailure != null)
-            Log.Info($"The preferences in {FilePath} are written again.");
-        WriteFailure = null;
+        finally
+        {
+            // Whatever the worker wrote before is older than this flush's outcome.
+            Interlocked.Exchange(ref m_landed, null);
+        }
+        Written();
         m_dirty = false;
+    }
+
+    /// <summary>Takes in how the worker's last flush ended, on the main thread: a failed one is owed again.</summary>
+    private void TakeLanded()
+    {
+        if (Interlocked.Exchange(ref m_landed, null) is not { } landed)
+            return;
+        if (landed.Failure is { } reason)
+        {
+            m_dirty = true;
+            Failed(reason);
+        }
+        else
+        {
+            Written();
+        }
+    }
+
+    private void Written()
+    {
+        if (m_writeFailure != null)
+            Log.Info($"The preferences in {FilePath} are written again.");
+        m_writeFailure = null;
     }
 
     /// <summary>
@@ -124,9 +182,9 @@ public sealed class Preferences : EngineSystem
     /// <summary>Keeps the reason, logged once however many flushes it stops.</summary>
     private void Failed(string reason)
     {
-        if (reason != WriteFailure)
+        if (reason != m_writeFailure)
             Log.Error($"The preferences in {FilePath} are not written ({reason}); they are kept in memory and saved when they can be.");
-        WriteFailure = reason;
+        m_writeFailure = reason;
     }
 
     private void Set(string key, object value)
@@ -141,6 +199,7 @@ public sealed class Preferences : EngineSystem
     private void Load()
     {
         m_values = [];
+        StoredFile.WaitForQueuedWrites();
         if (!File.Exists(FilePath))
             return;
         try

@@ -14,7 +14,8 @@ namespace Engine;
 /// A file that cannot be read (damaged, cut short, or made with another key) is copied aside once, never over an
 /// earlier copy; the values then start empty and the next save writes a fresh file. A write that fails (a full
 /// disk, a folder that cannot be written) throws nothing: the values stay in memory, <see cref="WriteFailure"/> says
-/// why, and every later save tries again. Main thread only.
+/// why, and every later save tries again. <see cref="SaveLater{T}"/> leaves the disk to a worker thread; everything
+/// else, and every other member, belongs to the main thread.
 /// </remarks>
 public sealed partial class SaveFile
 {
@@ -51,7 +52,22 @@ public sealed partial class SaveFile
     public string? SetAsidePath { get; private set; }
 
     /// <summary>Why the last write did not reach the file; null when it did, or before any write.</summary>
-    public string? WriteFailure { get; private set; }
+    /// <remarks>A write left to the worker counts once it has landed.</remarks>
+    public string? WriteFailure
+    {
+        get
+        {
+            TakeLanded();
+            return m_writeFailure;
+        }
+    }
+
+    private string? m_writeFailure;
+
+    /// <summary>How the last write left to the worker ended, until the main thread takes it.</summary>
+    private Landed? m_landed;
+
+    private sealed record Landed(string? Failure);
 
     public bool Has(string key) => Entries.ContainsKey(key);
 
@@ -60,26 +76,39 @@ public sealed partial class SaveFile
     public T Load<T>(string key, T fallback) =>
         Entries.TryGetValue(key, out var json) ? Json.Deserialize<T>(json) : fallback;
 
-    public void Save<T>(string key, T value)
+    public void Save<T>(string key, T value) => Save(key, value, later: false);
+
+    /// <summary>
+    /// Stores the value now, as <see cref="Save{T}"/> does, but leaves forcing the file to the disk to a worker
+    /// thread: for saves made during play, whose frame should not wait for the disk. Writes land in the order asked,
+    /// and any later read or plain save of a file waits for them.
+    /// </summary>
+    public void SaveLater<T>(string key, T value) => Save(key, value, later: true);
+
+    /// <summary>Returns once every write left to the worker, by any save file or preference store, has landed or failed.</summary>
+    public static void WaitForLaterWrites() => StoredFile.WaitForQueuedWrites();
+
+    private void Save<T>(string key, T value, bool later)
     {
         ArgumentNullException.ThrowIfNull(key);
         var json = Json.Serialize(value);
         if (Entries.TryGetValue(key, out var old) && old == json && Exists && WriteFailure == null)
             return;
         Entries[key] = json;
-        Write();
+        Write(later);
     }
 
     public void Delete(string key)
     {
         if (Entries.Remove(key))
-            Write();
+            Write(later: false);
     }
 
     private Dictionary<string, string> Entries => m_entries ??= Open();
 
     private Dictionary<string, string> Open()
     {
+        StoredFile.WaitForQueuedWrites();
         if (!File.Exists(FilePath))
             return [];
         try
@@ -125,7 +154,7 @@ public sealed partial class SaveFile
         return entries;
     }
 
-    private void Write()
+    private void Write(bool later)
     {
         if (m_keepFileBecause != null)
         {
@@ -158,6 +187,11 @@ public sealed partial class SaveFile
         iv.CopyTo(file, 5 + SaltBytes);
         cipher.CopyTo(file, HeaderBytes);
         HMACSHA256.HashData(m_macKey, file.AsSpan(0, HeaderBytes + cipher.Length), file.AsSpan(HeaderBytes + cipher.Length));
+        if (later)
+        {
+            StoredFile.ReplaceLater(FilePath, file, e => Volatile.Write(ref m_landed, new Landed(e?.Message)));
+            return;
+        }
         try
         {
             StoredFile.Replace(FilePath, file);
@@ -167,17 +201,38 @@ public sealed partial class SaveFile
             Failed(e.Message);
             return;
         }
-        if (WriteFailure != null)
+        finally
+        {
+            // Whatever the worker wrote before is older than this write's outcome.
+            Interlocked.Exchange(ref m_landed, null);
+        }
+        Written();
+    }
+
+    /// <summary>Takes in how the worker's last write ended, logging it here on the main thread.</summary>
+    private void TakeLanded()
+    {
+        if (Interlocked.Exchange(ref m_landed, null) is not { } landed)
+            return;
+        if (landed.Failure is { } reason)
+            Failed(reason);
+        else
+            Written();
+    }
+
+    private void Written()
+    {
+        if (m_writeFailure != null)
             Log.Info($"The save file {FilePath} is written again.");
-        WriteFailure = null;
+        m_writeFailure = null;
     }
 
     /// <summary>Keeps the reason, logged once however many saves it stops.</summary>
     private void Failed(string reason)
     {
-        if (reason != WriteFailure)
+        if (reason != m_writeFailure)
             Log.Error($"The save file {FilePath} is not written ({reason}); progress is kept in memory and saved when it can be.");
-        WriteFailure = reason;
+        m_writeFailure = reason;
     }
 
     /// <summary>Derives the two keys once per salt: one file keeps its salt, so later writes cost no derivation.</summary>

@@ -5,8 +5,54 @@ namespace Engine;
 /// </summary>
 internal static class StoredFile
 {
-    /// <summary>Writes beside the file, forces the bytes to the disk, then renames over it.</summary>
+    private static readonly object s_queueLock = new();
+
+    /// <summary>The last write queued by <see cref="ReplaceLater"/>; each runs after the one before it.</summary>
+    private static System.Threading.Tasks.Task s_queued = System.Threading.Tasks.Task.CompletedTask;
+
+    /// <summary>
+    /// Writes beside the file, forces the bytes to the disk, then renames over it; any write still queued, to
+    /// whatever file, lands first, so the files change in the order they were asked to.
+    /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        WaitForQueuedWrites();
+        Write(path, bytes);
+    }
+
+    /// <summary>
+    /// <see cref="Replace"/> on a worker thread, after every write queued before it, so that the caller's frame
+    /// never waits for the disk. <paramref name="finished"/> hears, on that thread, the failure or null.
+    /// </summary>
+    public static void ReplaceLater(string path, byte[] bytes, Action<Exception?> finished)
+    {
+        lock (s_queueLock)
+        {
+            s_queued = s_queued.ContinueWith(_ =>
+            {
+                try
+                {
+                    Write(path, bytes);
+                    finished(null);
+                }
+                catch (Exception e)
+                {
+                    finished(e);
+                }
+            }, CancellationToken.None, System.Threading.Tasks.TaskContinuationOptions.None, System.Threading.Tasks.TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Returns once every write queued so far has landed or failed: before a file is read, say.</summary>
+    public static void WaitForQueuedWrites()
+    {
+        System.Threading.Tasks.Task last;
+        lock (s_queueLock)
+            last = s_queued;
+        last.Wait();
+    }
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -29,6 +75,7 @@ internal static class StoredFile
     /// <returns>The copy's path.</returns>
     public static string SetAside(string path)
     {
+        WaitForQueuedWrites();
         var bytes = File.ReadAllBytes(path);
         string? newest = null;
         for (var n = 1; ; n++)

@@ -239,11 +239,13 @@ public sealed class Canvas : Component, ICanvasSource
                 continue;
             }
             var g = item.Graphic!;
-            var mesh = g.Mesh;
+            // Read only now: a graphic builds its triangles (a label shapes its text) on first read, and a long
+            // scrolled list would build every row that its mask hides.
             if (item.Alpha <= 0)
                 continue;
             if (item.Clip is { } clip && !Overlaps(g.Rect.LocalRect, item.ToCanvas, clip))
                 continue;
+            var mesh = g.Mesh;
             if (mesh.Indices.Count > 0)
             {
                 var texture = g.TargetTexture is null ? g.Texture ?? Texture.White : null;

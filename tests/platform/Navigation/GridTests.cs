@@ -95,6 +95,25 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void Rescanning_the_area_of_a_fallen_wall_matches_a_full_scan()
+    {
+        using var f = new NavFixture();
+        var wall = f.Wall(new Vector3(2, 1, 0), new Vector3(2, 2, 9));
+        f.Wall(new Vector3(-6, 1, 4), new Vector3(1, 2, 1));
+        f.Grid.Scan();
+        var area = wall.Get<BoxCollider>()!.Bounds;
+        Assert.False(f.Grid.NodeAt(new Vector3(2, 0, 0))!.Walkable);
+
+        wall.SetActive(false);
+        f.Nav.RescanArea(area);
+        var rescanned = f.Grid.Nodes.Select(n => (n.X, n.Z, n.Walkable, n.Connections)).ToArray();
+        f.Grid.Scan();
+        Assert.Equal(f.Grid.Nodes.Select(n => (n.X, n.Z, n.Walkable, n.Connections)).ToArray(), rescanned);
+        Assert.True(f.Grid.NodeAt(new Vector3(2, 0, 0))!.Walkable);
+        Assert.False(f.Grid.NodeAt(new Vector3(-6, 0, 4))!.Walkable);
+    }
+
+    [Fact]
     public void Graph_space_counts_nodes_from_the_corner()
     {
         using var f = new NavFixture(size: 10);

@@ -125,24 +125,35 @@ public sealed class PreferencesTests
     }
 
     [Theory]
-    [MemberData(nameof(SaveFileTests.Obstacles), MemberType = typeof(SaveFileTests))]
-    public void A_flush_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle)
+    [MemberData(nameof(SaveFileTests.ObstaclesEitherWay), MemberType = typeof(SaveFileTests))]
+    public void A_flush_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle, bool later)
     {
         using var folder = new TempFolder();
         var store = new Preferences(folder.Path);
+        void Flush()
+        {
+            if (!later)
+            {
+                store.Flush();
+                return;
+            }
+            store.FlushLater();
+            SaveFile.WaitForLaterWrites();
+        }
         store.SetInt("coins", 10);
-        store.Flush();
+        Flush();
         var before = File.ReadAllText(store.FilePath);
 
         var unblock = SaveFileTests.Block(folder.Path, Preferences.FileName, obstacle);
         store.SetInt("coins", 20);
-        store.Flush();
+        Flush();
         Assert.NotNull(store.WriteFailure);
         Assert.Equal(20, store.GetInt("coins"));
 
         unblock();
         Assert.Equal(before, File.ReadAllText(store.FilePath));
-        store.Flush();
+        // Nothing changed since, but the failed flush is still owed.
+        Flush();
         Assert.Null(store.WriteFailure);
         Assert.Equal(20, new Preferences(folder.Path).GetInt("coins"));
     }

@@ -138,26 +138,68 @@ public sealed class SaveFileTests
         return () => Directory.Delete(temporary);
     }
 
+    /// <summary>Each obstacle, met by a plain write and by one left to the worker thread.</summary>
+    public static TheoryData<string, bool> ObstaclesEitherWay => new()
+    {
+        { "the folder is now a file", false },
+        { "the temporary name is a folder", false },
+        { "the folder is now a file", true },
+        { "the temporary name is a folder", true },
+    };
+
     [Theory]
-    [MemberData(nameof(Obstacles))]
-    public void A_save_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle)
+    [MemberData(nameof(ObstaclesEitherWay))]
+    public void A_save_that_cannot_be_written_throws_nothing_keeps_the_old_file_and_is_written_once_it_can(string obstacle, bool later)
     {
         using var folder = new TempFolder();
         var save = new SaveFile(folder.Path, "SaveData", Key);
-        save.Save("Level", 1);
+        void Save(int level)
+        {
+            if (!later)
+            {
+                save.Save("Level", level);
+                return;
+            }
+            save.SaveLater("Level", level);
+            SaveFile.WaitForLaterWrites();
+        }
+        Save(1);
         var before = File.ReadAllBytes(save.FilePath);
 
         var unblock = Block(folder.Path, "SaveData", obstacle);
-        save.Save("Level", 2);
+        Save(2);
         Assert.NotNull(save.WriteFailure);
         Assert.Equal(2, save.Load("Level", 0));
 
         unblock();
         Assert.Equal(before, File.ReadAllBytes(save.FilePath));
         // The same value again: the failed write is still owed, so it is not skipped as unchanged.
-        save.Save("Level", 2);
+        Save(2);
         Assert.Null(save.WriteFailure);
         Assert.Equal(2, new SaveFile(folder.Path, "SaveData", Key).Load("Level", 0));
+    }
+
+    [Fact]
+    public void Writes_left_to_the_worker_land_in_the_order_asked_before_any_read_or_plain_write()
+    {
+        using var folder = new TempFolder();
+        var save = new SaveFile(folder.Path, "SaveData", Key);
+        var store = new Preferences(folder.Path);
+        for (var level = 1; level <= 20; level++)
+        {
+            save.SaveLater("Level", level);
+            store.SetInt("coins", level);
+            store.FlushLater();
+        }
+        // A new file's first read waits for the worker, as a restarted game's does.
+        Assert.Equal(20, new SaveFile(folder.Path, "SaveData", Key).Load("Level", 0));
+        Assert.Equal(20, new Preferences(folder.Path).GetInt("coins"));
+
+        save.SaveLater("Level", 21);
+        new SaveFile(folder.Path, "SaveData", Key).Save("Level", 30);
+        SaveFile.WaitForLaterWrites();
+        Assert.Equal(30, new SaveFile(folder.Path, "SaveData", Key).Load("Level", 0));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
     [Fact]

@@ -4,8 +4,9 @@ namespace VelkLib;
 
 /// <summary>
 /// Loads the save records when created, keeps them for the whole run, and writes them back every 5 seconds of real
-/// time, whenever the application is paused, and when asked. A file that cannot be used is kept beside the new one,
-/// and the player is told so, as they are told when the saves stop reaching the disk.
+/// time (the disk left to a worker thread), whenever the application is paused, and when asked (both in full). A
+/// file that cannot be used is kept beside the new one, and the player is told so, as they are told when the saves
+/// stop reaching the disk.
 /// </summary>
 [RunOrder(-9999)]
 public sealed class SaveManager : Component
@@ -86,23 +87,38 @@ public sealed class SaveManager : Component
             return;
         }
         timePassed = 0;
-        FoldPlayTimeAndSave();
+        // The disk is left to a worker: forcing the file down held the frame for several milliseconds.
+        FoldPlayTimeAndSave(later: true);
     }
 
     protected override void OnPauseChanged(bool paused)
     {
+        // In full before the pause returns: a paused game may be ended without another word.
         if (paused)
-            FoldPlayTimeAndSave();
+            FoldPlayTimeAndSave(later: false);
         else
             TimeSinceResume = 0;
     }
 
     /// <summary>Writes both records, then the key-value store.</summary>
-    public void SaveAll()
+    public void SaveAll() => SaveAll(later: false);
+
+    /// <summary>Writes both records, then the key-value store; with <paramref name="later"/> a worker thread forces them to the disk.</summary>
+    private void SaveAll(bool later)
     {
-        SaveMainData();
-        SaveSettingsData();
-        Preferences.Current.Flush();
+        if (!later)
+        {
+            SaveMainData();
+            SaveSettingsData();
+            Preferences.Current.Flush();
+            return;
+        }
+        if (m_settings.m_canSaveData)
+        {
+            GetSaveSettings().SaveLater(MainDataKey, MainData);
+            GetSaveSettings().SaveLater(SettingsDataKey, SettingsData);
+        }
+        Preferences.Current.FlushLater();
     }
 
     public void SaveMainData()
@@ -218,12 +234,12 @@ public sealed class SaveManager : Component
         SettingsData = new SaveDataSettingsV1();
     }
 
-    private void FoldPlayTimeAndSave()
+    private void FoldPlayTimeAndSave(bool later)
     {
         MainData.LastSessionDate = Clock.Now;
         MainData.TotalGameTime += (int)MathF.Round(TimeSinceResume);
         TimeSinceResume = 0;
-        SaveAll();
+        SaveAll(later);
     }
 
     private static VelkLibSettings DefaultSettings()

@@ -110,29 +110,7 @@ public sealed class GridGraphMover : Component
     public Vector3 PointToGraphSpace(Vector3 point) => graph?.ToGraphSpace(point) ?? point;
 
     /// <summary>Scans again the cells of every grid under a box, and their connections (after a wall came down).</summary>
-    public static void RescanArea(Bounds area)
-    {
-        if (Runtime.Current.SystemIfAny<NavSystem>() is not { } navigation)
-            return;
-        foreach (var grid in navigation.Grids)
-        {
-            var min = grid.ToGraphSpace(area.Min);
-            var max = grid.ToGraphSpace(area.Max);
-            var x0 = Math.Max(0, (int)MathF.Floor(min.X));
-            var z0 = Math.Max(0, (int)MathF.Floor(min.Z));
-            var x1 = Math.Min(grid.Width - 1, (int)MathF.Floor(max.X));
-            var z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor(max.Z));
-            if (x0 > x1 || z0 > z1)
-                continue;
-            using (Runtime.Current.System<PhysicsWorld>().HoldSync())
-                for (var z = z0; z <= z1; z++)
-                    for (var x = x0; x <= x1; x++)
-                        grid.RecalculateCell(x, z, resetPenalty: false, resetTag: false);
-            for (var z = Math.Max(0, z0 - 1); z <= Math.Min(grid.Depth - 1, z1 + 1); z++)
-                for (var x = Math.Max(0, x0 - 1); x <= Math.Min(grid.Width - 1, x1 + 1); x++)
-                    grid.RecalculateConnections(x, z);
-        }
-    }
+    public static void RescanArea(Bounds area) => Runtime.Current.SystemIfAny<NavSystem>()?.RescanArea(area);
 
     // ---- the move ----------------------------------------------------------------------------------------------
 

@@ -317,7 +317,29 @@ public sealed class Section : Component, IAnimationEvents
             m_animator = null;
         }
         VelkLibCore.Get<SectionBaker>()?.SectionToBake.Add(this);
-        Runtime.Current.SystemIfAny<NavSystem>()?.Rescan();
+        // Only the section's own ground and walls changed: the whole grid spans every island, and scanning all of
+        // it held the frame for a third of a second.
+        if (Runtime.Current.SystemIfAny<NavSystem>() is { } navigation && ColliderBounds() is { } area)
+            navigation.RescanArea(area);
+    }
+
+    /// <summary>The box around the section's colliders, its ground and the walls at its borders; null with none.</summary>
+    private Bounds? ColliderBounds()
+    {
+        Bounds? area = null;
+        foreach (var collider in Node.GetAllInChildren<Collider>())
+        {
+            if (area is { } box)
+            {
+                box.Encapsulate(collider.Bounds);
+                area = box;
+            }
+            else
+            {
+                area = collider.Bounds;
+            }
+        }
+        return area;
     }
 
     void IAnimationEvents.OnAnimationEvent(AnimationEvent e)
