@@ -525,10 +525,12 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         if (KxUserDataManager.Instance.UserEnergy == 0)
             return;
         // A stunned creature is tamed while the rider stays by it.
-        if (pack.Mobs.Count == 0 && game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack))
+        // Looked for once: a search of the whole world every frame of the wait would cost more than the game's frame.
+        var stunned = pack.Mobs.Count == 0 ? game.Components<Mob>().Where(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack).ToList() : [];
+        if (stunned.Count > 0)
         {
             m_doing = $"taming from {name}";
-            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
+            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !stunned.Any(m => !m.IsDestroyed && m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
         }
         Answer();
         CollectCoins();
