@@ -235,9 +235,15 @@ public sealed class Game : IDisposable
 
     // ---- what the player sees of the world -------------------------------------------------------------------
 
-    /// <summary>The rider, as the camera follows it.</summary>
-    /// <summary>The player's rider: the one with the steering, whatever else wears the rider's model.</summary>
-    public Node Rider => Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Get<Character>() != null);
+    /// <summary>
+    /// The player's rider: the one with the steering, whatever else wears the rider's model. Kept once found, as
+    /// the walks ask for it several times a frame and the search goes through every node of the world.
+    /// </summary>
+    public Node Rider => m_rider is { IsDestroyed: false } kept && kept.Get<Character>() != null
+        ? kept
+        : m_rider = Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Get<Character>() != null);
+
+    private Node? m_rider;
 
     /// <summary>Where a point of the world shows on the screen, through the camera that draws play (pixels, y up).</summary>
     public Vector2 ScreenPoint(Vector3 world)
@@ -354,6 +360,7 @@ public sealed class Game : IDisposable
 
     private HeadlessHost Boot()
     {
+        m_rider = null;
         var host = new HeadlessHost(new RuntimeSettings { DataPath = m_dataPath, Language = m_language, Seed = m_seed, Clock = m_clock });
         host.Runtime.Hook(FramePhase.EarlyFrame, () => m_clock.Advance(TimeSpan.FromSeconds(host.Runtime.Time.RealDelta)));
         host.Stepping += () => Stepping?.Invoke();

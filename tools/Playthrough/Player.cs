@@ -180,12 +180,22 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.WaitUntil(() => !game.IsShown(TravelMapView.MapViewName), seconds: 4);
             return true;
         }
-        // A walk past a balloon lifts the rider into the island's map: it takes the map's button back down.
-        if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } && game.Sees(game.Find("MapButton")))
+        // A walk past a balloon lifts the rider into the island's map: it takes the map's button back down, once
+        // the button has turned into its way out, and steps out of the balloon's reach.
+        if (VelkLibCore.Get<MapSystem>() is { IsMapViewActive: true } map)
         {
             m_doing = "coming down from the balloon's map";
-            game.Tap("MapButton");
-            game.WaitUntil(() => VelkLibCore.Get<MapSystem>() is { IsMapViewActive: false } && Time.Scale > 0, seconds: 4);
+            var button = game.Find("MapButton");
+            if (!game.WaitUntil(() => game.Sees(button), seconds: 3))
+                return false;
+            Tell($"lifted into the balloon's map at {game.Rider.Position}");
+            game.Tap(button);
+            game.WaitUntil(() => !map.IsMapViewActive && Time.Scale > 0, seconds: 4);
+            if (Balloon() is { } balloon)
+            {
+                var away = (game.Rider.Position - balloon).Flat().NormalizedOrZero();
+                game.Steer(balloon + away * (BalloonReach + 1), within: 0.4f, seconds: 2);
+            }
             return true;
         }
         if (game.IsShown(NewMobScreen.ViewName))
@@ -318,7 +328,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
     {
         Route(game.Rider.Position, node.Position);
         var grounds = Island is { } island ? string.Join(" ", Grounds(island).Select(g => $"{g.Section.UniqueId}[{g.Min}-{g.Max} from {g.From?.UniqueId} open {Open(g.Section.Node)}]")) : "";
-        Tell($"could not get to {node.Name} at {node.Position} from {game.Rider.Position} while {m_doing}; way {string.Join(" ", m_path)}; {grounds}");
+        Tell($"could not get to {node.Name} at {node.Position} from {game.Rider.Position} while {m_doing}; time scale {Time.Scale}, map {VelkLibCore.Get<MapSystem>()?.IsMapViewActive}, views {game.Views}; way {string.Join(" ", m_path)}; {grounds}");
         m_blocked[node] = Now + 90;
     }
 
@@ -350,11 +360,19 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             Buy(unlocker);
             return;
         }
-        // The boss as soon as the team is up to it, and the next island once it is beaten.
-        if (Beatable(island, boss: true) is { } boss && Health(team) > 0.95f)
+        // The boss as soon as the team is up to it, healed first, and the next island once it is beaten.
+        if (Beatable(island, boss: true, healed: true) is { } boss)
         {
-            Fight(boss, boss: true);
-            return;
+            if (Health(team) > 0.95f)
+            {
+                Fight(boss, boss: true);
+                return;
+            }
+            if (HealZone(island) is { } before)
+            {
+                Heal(before);
+                return;
+            }
         }
         if (BossBeaten(island) && island.NextIsland != null)
         {
@@ -435,9 +453,10 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
 
     private static bool IsBoss(MobPack pack) => pack.Mobs.Any(m => m.IsBoss);
 
-    private MobPack? Beatable(Island island, bool boss)
+    /// <summary>The nearest pack the team can beat as it is now, or once <paramref name="healed"/>.</summary>
+    private MobPack? Beatable(Island island, bool boss, bool healed = false)
     {
-        var ours = Strength(Rider.Mobpack!.Mobs, current: true);
+        var ours = Strength(Rider.Mobpack!.Mobs, current: !healed);
         var margin = boss ? BossMargin : Margin;
         return Packs(island)
             .Where(p => IsBoss(p.Pack) == boss && Strength(p.Pack.Mobs, current: false) * margin <= ours)
@@ -525,10 +544,12 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         if (KxUserDataManager.Instance.UserEnergy == 0)
             return;
         // A stunned creature is tamed while the rider stays by it.
-        if (pack.Mobs.Count == 0 && game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack))
+        // Looked for once: a search of the whole world every frame of the wait would cost more than the game's frame.
+        var stunned = pack.Mobs.Count == 0 ? game.Components<Mob>().Where(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack).ToList() : [];
+        if (stunned.Count > 0)
         {
             m_doing = $"taming from {name}";
-            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !game.Components<Mob>().Any(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
+            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !stunned.Any(m => !m.IsDestroyed && m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
         }
         Answer();
         CollectCoins();
@@ -777,12 +798,18 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         return m_grounds[island] = grounds;
     }
 
-    /// <summary>Fills the path with the middles of the strips where the sections between two points meet.</summary>
+    /// <summary>Fills the path with the middles of the strips where the sections between two points meet, and a step round the balloon.</summary>
     private void Route(Vector3 from, Vector3 to)
     {
         m_path.Clear();
         if (Island is not { } island)
             return;
+        Through(island, from, to);
+        AroundBalloon(island, from, to);
+    }
+
+    private void Through(Island island, Vector3 from, Vector3 to)
+    {
         var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
         Ground? Under(Vector3 p) => open.Where(g => g.Contains(p)).OrderBy(g => Vector2.DistanceSquared(g.Centre, new Vector2(p.X, p.Z))).Cast<Ground?>().FirstOrDefault();
         // A rider in the strip where two sections meet already stands on the goal's ground when either is the goal's.
@@ -814,6 +841,50 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
             var mid = (min + max) / 2;
             m_path.Add(new Vector3(mid.X, 0, mid.Y));
+        }
+    }
+
+    /// <summary>Units from a balloon's middle within which a walk brushes its basket and lifts the rider.</summary>
+    private const float BalloonReach = 3.2f;
+
+    /// <summary>Where this island's balloon stands, if it shows.</summary>
+    private Vector3? Balloon() =>
+        Island?.Node.GetAllInChildren<AirBalloon>().FirstOrDefault(b => b.Node.ActiveInHierarchy)?.Node.Position.Flat();
+
+    /// <summary>
+    /// Bends each leg of the way that would pass over the balloon round its side, as a player walks round a thing
+    /// they do not mean to board; a goal by the balloon itself is walked to straight.
+    /// </summary>
+    private void AroundBalloon(Island island, Vector3 from, Vector3 to)
+    {
+        if (Balloon() is not { } balloon || Mathx.FlatDistanceSquared(to, balloon) < BalloonReach * BalloonReach)
+            return;
+        var open = Grounds(island).Where(g => Open(g.Section.Node)).ToList();
+        var start = from.Flat();
+        for (var i = 0; i <= m_path.Count; i++)
+        {
+            var end = i < m_path.Count ? m_path[i] : to.Flat();
+            var leg = end - start;
+            var along = leg.LengthSquared() > 1e-4f ? Math.Clamp(Vector3.Dot(balloon - start, leg) / leg.LengthSquared(), 0, 1) : 0;
+            var nearest = start + leg * along;
+            if (along > 0 && along < 1 && Mathx.FlatDistanceSquared(nearest, balloon) < BalloonReach * BalloonReach)
+            {
+                var side = (nearest - balloon).NormalizedOrZero();
+                if (side == Vector3.Zero)
+                    side = new Vector3(-leg.Z, 0, leg.X).NormalizedOrZero();
+                // The near side if it has ground under it, else the far one.
+                foreach (var way in (ReadOnlySpan<float>)[1, -1])
+                {
+                    var step = balloon + side * way * (BalloonReach + 0.8f);
+                    if (open.Any(g => g.Contains(step)))
+                    {
+                        m_path.Insert(i, step);
+                        return;
+                    }
+                }
+                return;
+            }
+            start = end;
         }
     }
 }
