@@ -108,13 +108,15 @@ internal sealed partial class Player
             HatchEgg(nest);
             return true;
         }
-        if (Due(Activity.Fish) && Health(Rider.Mobpack) > 0.95f && FishingSpot(island) is { } spot)
+        // A new creature's card offers the zoo only to a full team, and only once the zoo has been seen.
+        if (Due(Activity.Fish) && Save.ZooVisitedCount > 0 && NewMobPanel.IsTeamFull() && Health(Rider.Mobpack) > 0.95f && FishingSpot(island) is { } spot)
         {
             GoFishing(spot);
             return true;
         }
-        // The free visit to the dinosaurs ends with a boat to the first island, so it is taken from there.
-        if (Due(Activity.DinoIsland) && Here.Island == GameContent.IslandIds[0] && KxUserDataManager.Instance.IsFreeJurassic
+        // The free visit to the dinosaurs ends with a boat to the first island, so it is taken from there, once its
+        // boss is beaten: the visit's fights would otherwise grow the team past the island's pace.
+        if (Due(Activity.DinoIsland) && Here.Island == GameContent.IslandIds[0] && BossBeaten(island) && KxUserDataManager.Instance.IsFreeJurassic
             && Health(Rider.Mobpack) > 0.95f && ShopButton() != null)
         {
             VisitDinoIsland();
@@ -348,7 +350,8 @@ internal sealed partial class Player
     }
 
     /// <summary>What the booth's lucky draw costs, in coins.</summary>
-    private int HatPrice => game.Components<UnlockRandomSkinButton>().FirstOrDefault()?.Price ?? 200;
+    private int HatPrice => game.Components<UnlockRandomSkinButton>().FirstOrDefault() is { Price: > 0 } draw
+        ? draw.Price : (int)(VelkLibCore.GameParameters?.FirstSkinPrice.Value ?? 200);
 
     /// <summary>Into the dressing booth, the lucky draw paid for, its crate tapped open and the hat worn.</summary>
     private void BuyHat()
@@ -592,7 +595,9 @@ internal sealed partial class Player
         m_random ??= new Random(Seed);
         if (m_nextRestart < 0)
             m_nextRestart = Now + RestartMin + m_random.NextDouble() * (RestartMin * 2);
-        if (Now < m_nextRestart || Rider.Mobpack is null || VelkLibCore.Get<HubManager>() is { IsInHub: true })
+        // Not in the first minute on an island: a save from before the boat would start the player on the last
+        // island again, which is fair, but would split the island's line of figures in two.
+        if (Now < m_nextRestart || Now - Here.StartedAt < 60 || Rider.Mobpack is null || VelkLibCore.Get<HubManager>() is { IsInHub: true })
             return;
         m_nextRestart = Now + RestartMin + m_random.NextDouble() * (RestartMax - RestartMin);
         var kill = m_random.Next(3) > 0;
@@ -611,7 +616,7 @@ internal sealed partial class Player
         m_blocked.Clear();
         m_path.Clear();
         m_fightingWith = null;
-        game.Play();
+        FromTitle();
         game.Runtime.Hook(FramePhase.EndOfFrame, Watch);
         var after = Kept.Of(Save, game.Coins);
         var against = kill ? disk is null ? null : Kept.Of(disk, coins: null) : before;
@@ -623,6 +628,23 @@ internal sealed partial class Player
         m_bookSize = Book;
         Done(Activity.Restart);
         Answer();
+    }
+
+    /// <summary>
+    /// The title's tap, and the wait while play comes in: an advert between the title and play, or a notice over the
+    /// title, can hold it a while, so the tap is given again until play shows.
+    /// </summary>
+    private void FromTitle()
+    {
+        game.Wait(seconds: 1);
+        for (var i = 0; i < 12 && game.State != VEGameState.INGAME; i++)
+        {
+            if (game.IsShown(TitleView.ViewName))
+                game.Tap(game.Middle);
+            game.WaitUntil(() => game.State == VEGameState.INGAME, seconds: 1.5f);
+        }
+        game.Wait(seconds: 1.5f);
+        PlayFailed.Unless(game.State == VEGameState.INGAME, $"after a restart the title's taps led to {game.State}, not to play: views {game.Views}");
     }
 
     /// <summary>What a restart must keep of a save: creatures by kind, sections, beaten one-time packs and counters.</summary>
