@@ -81,8 +81,11 @@ internal sealed partial class Player
         {
             if (Total(activity) > 0)
                 continue;
-            if (m_why.TryGetValue(activity, out var why))
+            // A lost tournament is tried again with a stronger team: only a whole run must have won one.
+            if (m_why.TryGetValue(activity, out var why) && (wholeRun || activity != Activity.Tournament))
                 missing.Add($"{activity}: {why}");
+            else if (why != null)
+                note($"{activity} not done on the islands played: {why}");
             else if (wholeRun)
                 missing.Add($"{activity}: the chance never came");
             else
@@ -117,7 +120,7 @@ internal sealed partial class Player
         // The free visit to the dinosaurs ends with a boat to the first island, so it is taken from there, once its
         // boss is beaten: the visit's fights would otherwise grow the team past the island's pace.
         if (Due(Activity.DinoIsland) && Here.Island == GameContent.IslandIds[0] && BossBeaten(island) && KxUserDataManager.Instance.IsFreeJurassic
-            && Health(Rider.Mobpack) > 0.95f && ShopButton() != null)
+            && ShopButton() != null)
         {
             VisitDinoIsland();
             return true;
@@ -343,7 +346,8 @@ internal sealed partial class Player
     {
         if (Due(Activity.Hat) && game.Coins >= 2 * HatPrice)
             BuyHat();
-        if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 })
+        // The travel map shows the islands off the chain from its second showing on.
+        if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 } && Save.UIViewShowCount.GetValueOrDefault(MapScreen.ViewName) >= 1)
             VisitNewYearIsland();
         if (Due(Activity.Tournament, repeats: true) && TeamLevel > m_arenaLostAt + 2 && game.Find("ArenaGate").Find("Entry") is { ActiveInHierarchy: true } entry)
             PlayTournament(entry);
