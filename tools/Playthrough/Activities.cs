@@ -42,7 +42,12 @@ internal sealed partial class Player
         get
         {
             if (m_activities.Count == 0 || m_activities[^1].Island != Here.Island)
+            {
+                // A run stopped from outside prints no table: the story has each island's errands as they close.
+                if (m_activities.Count > 0)
+                    Tell("errands " + m_activities[^1]);
                 m_activities.Add(new ActivityTally(Here.Island));
+            }
             return m_activities[^1];
         }
     }
@@ -597,6 +602,8 @@ internal sealed partial class Player
     private void MaybeRestart()
     {
         m_random ??= new Random(Seed);
+        // Every island gets its row of errands, those with none too.
+        _ = Did;
         if (m_nextRestart < 0)
             m_nextRestart = Now + RestartMin + m_random.NextDouble() * (RestartMin * 2);
         // Not in the first minute on an island: a save from before the boat would start the player on the last
