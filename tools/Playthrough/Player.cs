@@ -15,7 +15,7 @@ namespace Tools.Playthrough;
 /// can beat, what it can pay for, where the heal zones and the boats are) but acts only as a thumb does: a drag
 /// of the floating joystick, and taps on what the views show. It takes no cheat: every coin and creature is won.
 /// </summary>
-internal sealed class Player(Game game, Action<string> say, bool verbose)
+internal sealed partial class Player(Game game, Action<string> say, bool verbose)
 {
     /// <summary>Game-free seconds without a sign of progress after which the player gives up, and says where.</summary>
     public const float PatienceSeconds = 240;
@@ -44,7 +44,8 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
 
     private SaveDataMainV1 Save => VelkLibCore.SaveData;
 
-    private double Now => game.Runtime.Time.RealNow;
+    /// <summary>Seconds of play by the game's clock, which runs on across restarts.</summary>
+    private double Now => (game.Now - Game.ClockStart).TotalSeconds;
 
     private IslandTally Here => m_islands[^1];
 
@@ -79,6 +80,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
                     break;
                 Arrive();
             }
+            MaybeRestart();
             Answer();
             if (BossBeaten(Island) && Island?.NextIsland == null)
                 break;
@@ -360,6 +362,8 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             Buy(unlocker);
             return;
         }
+        if (Errand(island))
+            return;
         // The boss as soon as the team is up to it, healed first, and the next island once it is beaten.
         if (Beatable(island, boss: true, healed: true) is { } boss)
         {
@@ -627,6 +631,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             game.Wait(seconds: 1);
         }
         BuySlot();
+        HubErrands();
         var ferry = game.Components<BoatTrigger>().First(b => b.m_isHubTrigger);
         m_doing = "walking to the hub's ferry";
         Walk(ferry.Node.Position, within: 0.5f, seconds: 30, until: () => game.IsShown(TravelMapView.MapViewName));

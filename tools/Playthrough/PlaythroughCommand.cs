@@ -3,12 +3,15 @@ using System.Globalization;
 using Content.Data;
 using Driving;
 using Engine;
+using VelkLib;
 
 namespace Tools.Playthrough;
 
 /// <summary>
 /// ./dev playthrough [--seed N] [--islands N]: a headless player from a fresh save toward the last island's boss,
-/// by touches only. Prints a line per island and a summary; fails on an exception logged or when play stalls.
+/// by touches only, with its errands on the way: an egg, a fish, the arena, the islands off the chain, a hat, the
+/// daily gift and restarts. Prints a line per island, a table of the errands and a summary; fails on an exception
+/// logged, a text without its translation, an errand that could not be done, or when play stalls.
 /// </summary>
 internal static class PlaythroughCommand
 {
@@ -38,12 +41,17 @@ internal static class PlaythroughCommand
         }
 
         var errors = new List<LogMessage>();
+        var untranslated = new SortedSet<string>(StringComparer.Ordinal);
         void Listen(LogMessage m)
         {
-            // The publisher's services write their chatter at the error level; an exception is a fault.
+            // The publisher's services write their chatter at the error level; an exception is a fault, and so is a
+            // text shown without its translation.
             if (m.Kind == LogKind.Exception)
                 lock (errors)
                     errors.Add(m);
+            if (m.Kind == LogKind.Warning && m.Text.StartsWith(I18n.MissingWarning, StringComparison.Ordinal))
+                lock (untranslated)
+                    untranslated.Add(m.Text[I18n.MissingWarning.Length..]);
         }
         Log.Subscribe(Listen);
         var watch = Stopwatch.StartNew();
@@ -55,9 +63,9 @@ internal static class PlaythroughCommand
         try
         {
             using var game = Game.Start(seed: seed);
-            player = new Player(game, Console.WriteLine, verbose);
+            player = new Player(game, Console.WriteLine, verbose) { Seed = seed };
             player.Play(islands);
-            failure = player.Stuck;
+            failure = player.Stuck ?? player.Unfinished(wholeRun: islands == GameContent.IslandIds.Count, note: n => Console.WriteLine("  " + n));
         }
         catch (PlayFailed e)
         {
@@ -69,13 +77,23 @@ internal static class PlaythroughCommand
         }
         if (player is { Islands.Count: > 0 })
             Console.WriteLine(player.Islands[^1]);
+        if (player is { Activities.Count: > 0 })
+        {
+            Console.WriteLine(ActivityTally.Header);
+            foreach (var tally in player.Activities)
+                Console.WriteLine(tally);
+        }
+        if (untranslated.Count > 0)
+            Console.Error.WriteLine("shown without a translation: " + string.Join(", ", untranslated));
         foreach (var e in errors.Take(5))
             Console.Error.WriteLine($"logged {e.Kind}: {e.Text}\n{e.StackTrace}");
         var reached = player?.Islands.Count ?? 0;
         var minutes = player?.Islands.Sum(t => t.Minutes) ?? 0;
-        var verdict = failure != null ? "STUCK: " + failure : errors.Count > 0 ? $"{errors.Count} exceptions logged" : "done";
+        var verdict = failure != null ? "STUCK: " + failure
+            : errors.Count > 0 ? $"{errors.Count} exceptions logged"
+            : untranslated.Count > 0 ? $"{untranslated.Count} texts without a translation" : "done";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"playthrough: seed {seed}, {reached} islands in {minutes:0.0} minutes of play ({watch.Elapsed.TotalSeconds:0} s to run): {verdict}"));
-        return failure == null && errors.Count == 0 ? 0 : 1;
+        return failure == null && errors.Count == 0 && untranslated.Count == 0 ? 0 : 1;
     }
 }

@@ -12,7 +12,9 @@ namespace VelkLib;
 public sealed class SaveManager : Component
 {
     private const string VersionKey = "Version";
-    private const string MainDataKey = "MainData_2";
+
+    /// <summary>The save file's key of the player's record.</summary>
+    public const string MainDataKey = "MainData_2";
     private const string SettingsDataKey = "SettingsData";
     private const string Banner = "@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@@";
 

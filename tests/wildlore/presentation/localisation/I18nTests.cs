@@ -85,10 +85,13 @@ public sealed class I18nTests
         try
         {
             using var host = World();
+            using var log = new LogCapture();
             Assert.Equal("{ui_none}", I18n.GetString("ui_none"));
             Assert.False(I18n.HasString("ui_none"));
             Assert.Equal("{ui_none}", I18n.GetString("ui_none", 3));
             Assert.Equal("1.5 coins", I18n.GetString("ui_price", 1.5f));
+            // A key asked for and missing is warned of once a run, however often it is asked for; a present one never.
+            Assert.Equal([I18n.MissingWarning + "ui_none"], log.Messages.Where(m => m.Kind == LogKind.Warning).Select(m => m.Text));
         }
         finally
         {

@@ -27,7 +27,7 @@ public static class I18n
     private static I18nState State => Runtime.Current.System<I18nState>();
 
     /// <summary>The text of the key in the current language, or "{key}" when the table has no such key.</summary>
-    public static string GetString(string key) => Fields().TryGetValue(key, out var text) ? text : "{" + key + "}";
+    public static string GetString(string key) => Fields().TryGetValue(key, out var text) ? text : Missing(key);
 
     /// <summary>
     /// The key's text used as a composite format with the values, in the invariant culture. A missing key answers
@@ -36,7 +36,7 @@ public static class I18n
     public static string GetString(string key, params object?[] values)
     {
         if (!Fields().TryGetValue(key, out var text))
-            return "{" + key + "}";
+            return Missing(key);
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, values);
@@ -49,6 +49,16 @@ public static class I18n
     }
 
     public static bool HasString(string key) => Fields().ContainsKey(key);
+
+    /// <summary>The start of the warning logged, once a run for each key, when a text asks for a key the table lacks.</summary>
+    public const string MissingWarning = "No translation for ";
+
+    private static string Missing(string key)
+    {
+        if (State.Missing.Add(key))
+            Log.Warning(MissingWarning + key);
+        return "{" + key + "}";
+    }
 
     /// <summary>Loads the system language's texts, or the override's.</summary>
     [Launch(LaunchPhase.BeforeFirstScene)]
@@ -139,5 +149,8 @@ public static class I18n
         public Dictionary<string, string>? Fields;
         public string CurrentLang = "";
         public readonly List<string> SupportedLanguages = [];
+
+        /// <summary>The keys asked for and not found, each warned of once.</summary>
+        public readonly HashSet<string> Missing = [];
     }
 }
