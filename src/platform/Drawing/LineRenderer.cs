@@ -49,12 +49,7 @@ public sealed class LineRenderer : Renderer
             var m = LocalSpace ? Node.LocalToWorld : Matrix4x4.Identity;
             for (var i = 0; i < n; i++)
                 m_world[i] = Vector3.Transform(Points[i % Points.Count], m);
-            var last = MathF.Max(1, n - 1);
-            m_ribbon.Build(
-                m_world.AsSpan(0, n),
-                i => Mathx.Lerp(StartWidth, EndWidth, i / last),
-                i => Color.Lerp(StartColor, EndColor, i / last),
-                view.Eye);
+            m_ribbon.Build(m_world.AsSpan(0, n), new Tapering(this, MathF.Max(1, n - 1)), view.Eye);
         }
         pass.Meshes.Add(new MeshDraw
         {
@@ -64,5 +59,13 @@ public sealed class LineRenderer : Renderer
             Properties = InstanceProperties.Default,
             NoShadow = true,
         });
+    }
+
+    /// <summary>From the start's look at the first point to the end's at the last.</summary>
+    private readonly struct Tapering(LineRenderer line, float last) : IRibbonStyle
+    {
+        public float Width(int point) => Mathx.Lerp(line.StartWidth, line.EndWidth, point / last);
+
+        public Color Color(int point) => Engine.Color.Lerp(line.StartColor, line.EndColor, point / last);
     }
 }

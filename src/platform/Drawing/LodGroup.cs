@@ -67,8 +67,10 @@ public sealed class LodGroup : Component
         var level = LevelFor(view);
         if (level < 0)
             return false;
-        foreach (var r in m_levels[level].Renderers)
-            if (ReferenceEquals(r, renderer))
+        // Indexed, as a foreach through the interface would allocate for every renderer drawn.
+        var shown = m_levels[level].Renderers;
+        for (var i = 0; i < shown.Count; i++)
+            if (ReferenceEquals(shown[i], renderer))
                 return true;
         return false;
     }
@@ -77,9 +79,9 @@ public sealed class LodGroup : Component
     {
         var size = 0f;
         foreach (var level in m_levels)
-            foreach (var r in level.Renderers)
+            for (var i = 0; i < level.Renderers.Count; i++)
             {
-                var e = r.WorldBounds.Size;
+                var e = level.Renderers[i].WorldBounds.Size;
                 size = MathF.Max(size, MathF.Max(e.X, MathF.Max(e.Y, e.Z)));
             }
         return size;

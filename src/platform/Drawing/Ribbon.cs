@@ -18,8 +18,8 @@ internal sealed class Ribbon
 
     public long LastFrame { get; set; } = -1;
 
-    /// <summary>Builds the strip; width and colour come per point, u runs 0 to 1 along it.</summary>
-    public void Build(ReadOnlySpan<Vector3> points, Func<int, float> width, Func<int, Color> color, Vector3 eye)
+    /// <summary>Builds the strip; width and colour come per point from the style, u runs 0 to 1 along it.</summary>
+    public void Build<TStyle>(ReadOnlySpan<Vector3> points, in TStyle style, Vector3 eye) where TStyle : struct, IRibbonStyle
     {
         var n = points.Length;
         if (n < 2)
@@ -35,8 +35,8 @@ internal sealed class Ribbon
         {
             var along = (i == n - 1 ? points[i] - points[i - 1] : points[i + 1] - points[i]).NormalizedOrZero();
             var toEye = (eye - points[i]).NormalizedOrZero();
-            var side = Vector3.Cross(along, toEye).NormalizedOrZero() * (width(i) / 2);
-            var c = color(i).ToColor32();
+            var side = Vector3.Cross(along, toEye).NormalizedOrZero() * (style.Width(i) / 2);
+            var c = style.Color(i).ToColor32();
             m_positions[2 * i] = points[i] - side;
             m_positions[2 * i + 1] = points[i] + side;
             m_normals[2 * i] = m_normals[2 * i + 1] = toEye;
@@ -44,8 +44,8 @@ internal sealed class Ribbon
             var u = i / (float)(n - 1);
             m_uvs[2 * i] = new Vector2(u, 1);
             m_uvs[2 * i + 1] = new Vector2(u, 0);
-            min = Vector3.Min(min, points[i] - new Vector3(width(i)));
-            max = Vector3.Max(max, points[i] + new Vector3(width(i)));
+            min = Vector3.Min(min, points[i] - new Vector3(style.Width(i)));
+            max = Vector3.Max(max, points[i] + new Vector3(style.Width(i)));
         }
         for (var i = 0; i < n - 1; i++)
         {
@@ -87,4 +87,12 @@ internal sealed class Ribbon
         Mesh.Indices = m_indices;
         Mesh.MarkChanged();
     }
+}
+
+/// <summary>A ribbon's width and colour at each of its points; a struct, so that a rebuild every frame allocates nothing.</summary>
+internal interface IRibbonStyle
+{
+    float Width(int point);
+
+    Color Color(int point);
 }

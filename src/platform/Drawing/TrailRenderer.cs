@@ -81,13 +81,7 @@ public sealed class TrailRenderer : Renderer
             }
             m_points[m_count] = Node.Position;
             m_times[m_count] = now;
-            var times = m_times;
-            var life = MathF.Max(1e-3f, Lifetime);
-            m_ribbon.Build(
-                m_points.AsSpan(0, m_count + 1),
-                i => Mathx.Lerp(EndWidth, StartWidth, 1 - (now - times[i]) / life),
-                i => Color.Lerp(EndColor, StartColor, 1 - (now - times[i]) / life),
-                view.Eye);
+            m_ribbon.Build(m_points.AsSpan(0, m_count + 1), new Fading(this, now, MathF.Max(1e-3f, Lifetime)), view.Eye);
         }
         pass.Meshes.Add(new MeshDraw
         {
@@ -97,5 +91,13 @@ public sealed class TrailRenderer : Renderer
             Properties = InstanceProperties.Default,
             NoShadow = true,
         });
+    }
+
+    /// <summary>From the start's look at the head to the end's at points a lifetime old.</summary>
+    private readonly struct Fading(TrailRenderer trail, float now, float life) : IRibbonStyle
+    {
+        public float Width(int point) => Mathx.Lerp(trail.EndWidth, trail.StartWidth, 1 - (now - trail.m_times[point]) / life);
+
+        public Color Color(int point) => Engine.Color.Lerp(trail.EndColor, trail.StartColor, 1 - (now - trail.m_times[point]) / life);
     }
 }

@@ -72,7 +72,11 @@ public abstract class Collider : Component
     protected internal override void OnDisabled() => m_world?.Remove(this);
 
     /// <summary>Sizes changed: the volume is rebuilt at the next sync.</summary>
-    protected void ShapeChanged() => m_syncedScale = new Vector3(float.NaN);
+    protected void ShapeChanged()
+    {
+        m_syncedScale = new Vector3(float.NaN);
+        Node.t_changes++;
+    }
 
     /// <summary>The volume in the object's space, without the centre offset, for the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

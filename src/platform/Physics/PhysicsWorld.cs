@@ -229,8 +229,17 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDis
 
     private int m_holdSync;
 
+    /// <summary>The nodes' changes counted when the colliders and bodies were last brought up to date.</summary>
+    private long m_syncedChanges = -1;
+
     private void Sync(bool forStep)
     {
+        // Queries come by the dozen in a step, mostly with nothing moved in between: a walk over every collider
+        // would find each up to date.
+        var changes = Node.t_changes;
+        if (changes == m_syncedChanges)
+            return;
+        m_syncedChanges = changes;
         foreach (var body in m_bodies)
             body.SyncFromNode(forStep);
         foreach (var c in m_colliders)

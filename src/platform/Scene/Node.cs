@@ -58,12 +58,19 @@ public sealed class Node
     /// <summary>Bumped whenever this node's world transform may have changed.</summary>
     public int TransformVersion { get; private set; }
 
+    /// <summary>
+    /// Bumped with every node's <see cref="TransformVersion"/> on this thread (a world runs on one): while it stands
+    /// still, nothing has moved, and whoever follows the nodes can skip looking at each.
+    /// </summary>
+    [ThreadStatic]
+    internal static long t_changes;
+
     // ---- hierarchy -----------------------------------------------------------------------------------------
 
     public Node? Parent => m_parent;
 
     /// <summary>The children in order; a foreach over them allocates nothing, which the frame's tree walks rely on.</summary>
-    public ChildList Children => new(m_children);
+    public ListView<Node> Children => new(m_children);
 
     public int ChildCount => m_children.Count;
 
@@ -220,7 +227,7 @@ public sealed class Node
 
     // ---- components ----------------------------------------------------------------------------------------
 
-    public IReadOnlyList<Component> Components => m_components;
+    public ListView<Component> Components => new(m_components);
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
@@ -464,6 +471,7 @@ public sealed class Node
     private void MarkWorldDirty()
     {
         TransformVersion++;
+        t_changes++;
         // A dirty node's descendants are dirty already: none can have read its matrix since.
         if (m_worldDirty)
             return;
@@ -478,16 +486,16 @@ public sealed class Node
     public override string ToString() => Path;
 }
 
-/// <summary>A node's children, read-only, with an enumerator that a foreach keeps on the stack.</summary>
-public readonly struct ChildList(List<Node> children) : IReadOnlyList<Node>
+/// <summary>A node's children or components, read-only, with an enumerator that a foreach keeps on the stack.</summary>
+public readonly struct ListView<T>(List<T> items) : IReadOnlyList<T>
 {
-    public int Count => children.Count;
+    public int Count => items.Count;
 
-    public Node this[int index] => children[index];
+    public T this[int index] => items[index];
 
-    public List<Node>.Enumerator GetEnumerator() => children.GetEnumerator();
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 
-    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => children.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.GetEnumerator();
 
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => children.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
 }

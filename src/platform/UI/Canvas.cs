@@ -26,6 +26,7 @@ public sealed class Canvas : Component, ICanvasSource
     // Each canvas fills its own draws every frame; copies must not hand the same ones to the drawing.
     [NotCopied] private readonly List<CanvasDraw> m_pool = [];
     [NotCopied] private readonly List<CanvasItem> m_items = [];
+    [NotCopied] private readonly List<Node> m_chain = [];
     [NotCopied] private int m_poolUsed;
     [NotCopied] private long m_poolFrame = -1;
     private Canvas? m_root;
@@ -358,7 +359,8 @@ public sealed class Canvas : Component, ICanvasSource
         if (IsNested)
         {
             // Groups and masks above a nested canvas still apply to it.
-            var chain = new List<Node>();
+            var chain = m_chain;
+            chain.Clear();
             for (var n = Node.Parent; n is not null && n.IsChildOf(root.Node); n = n.Parent)
                 chain.Add(n);
             for (var i = chain.Count - 1; i >= 0; i--)

@@ -274,7 +274,17 @@ public sealed class UiSystem : EngineSystem
                 m_layoutOrder.Add(l);
         m_layoutOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var l in m_layoutOrder)
-            Guard(l.Arrange);
+        {
+            // Inline rather than through Guard: a delegate for every group would be made every frame.
+            try
+            {
+                l.Arrange();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
         // Every rectangle settles now, so that nodes read by the game after this (3D previews, effects) are in place.
         foreach (var source in Runtime.System<DrawRegistry>().Canvases)
             if (source is Canvas c)
