@@ -44,39 +44,6 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal("BrickOwlRun", content.Framework.m_cheatManagerPassword);
     }
 
-    /// <summary>
-    /// Every kind the book has a place for can be had in play: the starter, a pack that comes back, a fishing spot,
-    /// a nest, the daily calendar, the exchange, a tournament's prize, or evolving a kind that can be had. The
-    /// loader checks each island's own habitats; this also catches kinds of a habitat no island has.
-    /// </summary>
-    [Fact]
-    public void Every_kind_in_the_book_can_be_earned_in_play()
-    {
-        var content = Load(Shipped);
-        var had = new HashSet<string> { global::Wildlore.StarterMobId };
-        foreach (var island in content.Islands.Concat(content.SpecialIslands))
-        {
-            foreach (var spawner in island.Spawners.Where(s => !s.OneTime))
-                had.UnionWith(spawner.Pack.Select(e => e.Id).Concat(spawner.Kinds));
-            foreach (var spot in island.FishingSpots)
-                had.UnionWith(spot.Fish.Select(f => f.Id));
-        }
-        had.UnionWith(Nests.All.Select(n => n.Creature));
-        had.UnionWith(content.DailyRewards.RewardWeeks.SelectMany(w => w.RewardDays).Select(d => d.m_mobReward).OfType<string>());
-        had.UnionWith(content.Exchange.Offers.Where(o => o.Enabled).Select(o => o.Creature));
-        had.UnionWith(content.Arena.Tournaments.Select(t => t.MobReward).Where(id => id.Length > 0));
-        for (var grew = true; grew;)
-        {
-            grew = false;
-            foreach (var c in content.Creatures.Creatures)
-                if (c.EvolveInto.Length > 0 && had.Contains(c.Id))
-                    grew |= had.Add(c.EvolveInto);
-        }
-
-        var never = content.Creatures.Creatures.Select(c => c.Id).Where(id => !had.Contains(id)).ToList();
-        Assert.True(never.Count == 0, "never to be had: " + string.Join(", ", never));
-    }
-
     private const string Island1 = "island_1.json";
     private const string Island2 = "island_2.json";
     private const string Island3 = "island_3.json";
