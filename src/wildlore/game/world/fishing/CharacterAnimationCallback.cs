@@ -50,13 +50,13 @@ public sealed class CharacterAnimationCallback : Component, IAnimationEvents
 
     public void SpawnHitWaterRipple()
     {
-        Sound.Play("Water Splash");
+        Sound.Play(FishingSpot.SplashSound);
         PlayUnderFloat(m_fishingRodHitWater);
     }
 
     public void OnMobOutOfWater()
     {
-        Sound.Play("Fish_Caught");
+        Sound.Play(FishingSpot.CaughtSound);
         PlayUnderFloat(m_fishOutOfWater);
     }
 

@@ -29,6 +29,15 @@ public sealed class FishingSpot : Component
     private const int FleeTries = 52;
 
     /// <summary>The views that come back when the rider is on land again.</summary>
+    /// <summary>The sound group of a fish nibbling at the float.</summary>
+    public const string NibbleSound = "Fish_Bite";
+
+    /// <summary>The sound group of the float or the line hitting the water.</summary>
+    public const string SplashSound = "Water Splash";
+
+    /// <summary>The sound group of the catch leaving the water.</summary>
+    public const string CaughtSound = "Fish_Caught";
+
     private const string IngameScreenView = "IngameScreen";
     private const string TeamScreenView = "TeamScreen";
 
@@ -417,7 +426,7 @@ public sealed class FishingSpot : Component
                 Bite(fishFloat);
             return;
         }
-        Sound.Play("Fish_Bite");
+        Sound.Play(NibbleSound);
         Haptics.Play(HapticKind.Selection);
         if (m_nibbleFX != null)
         {
@@ -431,7 +440,7 @@ public sealed class FishingSpot : Component
 
     private void Bite(Node? fishFloat)
     {
-        Sound.Play("Water Splash", 1.2f, 0.9f);
+        Sound.Play(SplashSound, 1.2f, 0.9f);
         Haptics.Play(HapticKind.Soft);
         m_hasBitten = true;
         m_rippleIdleFX?.Stop();

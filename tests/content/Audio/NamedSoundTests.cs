@@ -1,20 +1,25 @@
 using Content.Interface;
+using Content.World;
 using Engine;
 
 namespace Tests.Audio;
 
-public sealed class ScreenSoundTests
+public sealed class NamedSoundTests
 {
-    /// <summary>A screen that plays a group by name stays silent, without a word, when the content never made it.</summary>
+    /// <summary>Code that plays a group by name stays silent, without a word, when the content never made it.</summary>
     [Theory]
     [InlineData(EvolutionScreen.StartSound)]
     [InlineData(EvolutionScreen.EndSound)]
     [InlineData(TeamScreenMobSlot.JoinSound)]
-    public void The_groups_the_screens_play_are_made_heard_and_never_clip(string name)
+    [InlineData(FishingSpot.NibbleSound)]
+    [InlineData(FishingSpot.SplashSound)]
+    [InlineData(FishingSpot.CaughtSound)]
+    public void The_groups_played_by_name_are_made_heard_and_never_clip(string name)
     {
         using var host = new HeadlessHost();
         host.Runtime.MakeCurrent();
         UiSounds.Register();
+        WorldSounds.Register();
 
         var group = Assets.Find<SoundGroup>(name);
         Assert.NotNull(group);
