@@ -50,8 +50,9 @@ internal static class ArenaViews
     /// <summary>The tournament card's centre from the middle, and its top from the top edge, in interface units.</summary>
     public const float CardX = 10, CardTop = -170;
 
-    /// <summary>How far the card steps down while the quest tracker shows over it.</summary>
-    public const float CardUnderTracker = 166;
+    /// <summary>How far the card steps down while the quest tracker shows over it: enough for the trophy, which stands
+    /// above the ribbon, to clear the tracker.</summary>
+    public const float CardUnderTracker = 186;
 
     private static UIView BuildHud(Node ui, UIView revive)
     {
