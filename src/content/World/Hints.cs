@@ -122,14 +122,15 @@ internal sealed class HintStand : Component
 
         // A creature's hint is for walking up to it or taming it: while it still fights, the words would sit in the fray.
         // Nor does a hint belong over the title or behind a popup or reveal: its white words would show through the dim.
-        var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } || Covered() ? 0f : 1f;
+        // Nor while what it points at is off the side of the screen: the words would be cut by the edge.
+        var cam = Camera.Main;
+        var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } || Covered() || OffSide(cam, root.Position) ? 0f : 1f;
         // On real time: a reveal stops the world's clock, and the words must still go.
         m_shown = Mathx.MoveTowards(m_shown, wanted, Time.RealDelta / FadeSeconds);
 
         var scale = WorldScale * part.LocalScale.X * (root.LocalScale.X / UserScale) * EaseCurves.Evaluate(Ease.OutQuad, m_shown);
         var parentScale = part.LossyScale.X;
         Node.LocalScale = new Vector3(parentScale > 1e-6f ? scale / parentScale : 0);
-        var cam = Camera.Main;
         if (cam is not null)
             Node.Rotation = cam.Node.Rotation;
         var bottom = root.Position.Y;
@@ -140,6 +141,15 @@ internal sealed class HintStand : Component
         Node.Position = new Vector3(root.Position.X, bottom, root.Position.Z);
         if (cam is not null && label is not null && m_shown > 0)
             KeepInView(cam, label);
+    }
+
+    /// <summary>True while a point in front of the camera lies beyond the screen's left or right edge.</summary>
+    private static bool OffSide(Camera? cam, Vector3 at)
+    {
+        if (cam is null || Screen.Width <= 0)
+            return false;
+        var p = cam.WorldToScreenPoint(at);
+        return p.Z > 0 && (p.X < 0 || p.X > Screen.Width);
     }
 
     /// <summary>True while the title, the tutorial's dimming or any view from the popups' layer up is on screen.</summary>
@@ -224,10 +234,9 @@ internal sealed class HintStand : Component
         var box = words.ScreenRect(cam);
         var margin = Screen.Width * SideMargin;
         var dx = box.XMin < margin ? margin - box.XMin : box.XMax > Screen.Width - margin ? Screen.Width - margin - box.XMax : 0;
-        // All the words come in while what they point at is on screen, even at its very edge; an owner off the side
-        // keeps its hint off the side too.
-        var ownerSeen = here.X >= 0 && here.X <= Screen.Width;
-        var reach = MathF.Max(0, (ownerSeen ? box.Width : box.Width / 2) - margin);
+        // All the words come in while what they point at is on screen, even at its very edge (off it, the hint
+        // fades away).
+        var reach = MathF.Max(0, box.Width - margin);
         dx = Math.Clamp(dx, -reach, reach);
         if (box.Width >= Screen.Width - 2 * margin)
             dx = 0;

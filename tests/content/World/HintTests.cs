@@ -58,6 +58,21 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_whose_owner_is_off_the_side_fades_rather_than_show_cut_words()
+    {
+        m_hint.SwitchText("Walk up to it to battle!");
+        m_hint.Node.Position = new Vector3(9, 1, 0);
+        m_host.Advance(0.6f);
+        Assert.True(m_camera.WorldToScreenPoint(new Vector3(9, 1, 0)).X > 1080);
+        var stand = m_hint.Node.GetInChildren<HintStand>(includeInactive: true)!;
+        Assert.Equal(0, stand.Node.LocalScale.X);
+
+        m_hint.Node.Position = new Vector3(4.8f, 1, 0);
+        m_host.Advance(0.6f);
+        Assert.True(stand.Node.LocalScale.X > 0);
+    }
+
+    [Fact]
     public void A_hint_that_would_cover_a_piece_of_the_hud_comes_down_below_it()
     {
         m_hint.Node.Position = new Vector3(0, 1, 14);

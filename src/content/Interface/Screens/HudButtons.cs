@@ -157,11 +157,13 @@ internal static class HudButtons
             AdNames.Video_HatchEggFaster);
         skip.Node.AddComponent<World.HintsKeepClear>();
 
-        var arrow = Kit.Place<UiRect>(badge.Node, "Pointer", new(0, 0.5f), new(1, 0.5f), new(-4, 0), new(500, 150));
-        var hand = Kit.Icon(arrow.Node, "Hand", Icons.Hand(160), new(1, 0.5f), Centre, new(-70, 0), 120);
-        hand.Node.LocalRotation = Mathx.Euler(0, 0, -90);
-        hand.Rect.MoveOffsetTo(hand.Rect.Offset + new Vector2(-30, 0), 0.3f).Ease(Ease.InOutQuad).Loops(-1, LoopKind.Yoyo).InRealTime();
-        Kit.Pill(arrow.Node, "Caption", Kit.Tr(HudWords.TapToHatch), Kit.Of(Tone.Go), new(1, 0.5f), new(1, 0.5f), new(-150, 0), new(330, 92));
+        // Under the badge, the hand pointing up at it and the words under the hand, flush with the badge's right
+        // edge: beside it they would lie under the quest tracker at the top, and further right on the buttons.
+        var arrow = Kit.Place<UiRect>(badge.Node, "Pointer", new(1, 0), new(1, 1), new(0, -36), new(330, 230));
+        arrow.Node.AddComponent<World.HintsKeepClear>();
+        var hand = Kit.Icon(arrow.Node, "Hand", Icons.Hand(160), new(1, 1), Centre, new(-Size / 2, -60), 120);
+        hand.Rect.MoveOffsetTo(hand.Rect.Offset + new Vector2(0, 24), 0.3f).Ease(Ease.InOutQuad).Loops(-1, LoopKind.Yoyo).InRealTime();
+        Kit.Pill(arrow.Node, "Caption", Kit.Tr(HudWords.TapToHatch), Kit.Of(Tone.Go), new(1, 0), new(1, 0), Vector2.Zero, new(330, 92));
 
         var pulse = shell.Node.AddComponent<UIAnimationPlayer>();
         pulse.m_playOnShow = false;
