@@ -334,6 +334,8 @@ public sealed partial class Runtime : IDisposable
         // Systems that hold memory outside the managed heap (the physics engine's) let it go with the world.
         foreach (var system in m_systems.Values)
             (system as IDisposable)?.Dispose();
+        // A world's saves left to the worker land before it is gone: whoever ends it may remove its data folder next.
+        StoredFile.WaitForQueuedWrites();
         if (t_current == this)
             t_current = null;
     }
