@@ -329,8 +329,6 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
-        // Saves handed to the disk's worker land before the world is gone: its folder may go with it.
-        StoredFile.WaitForQueuedWrites();
         // Systems that hold memory outside the managed heap (the physics engine's) let it go with the world.
         foreach (var system in m_systems.Values)
             (system as IDisposable)?.Dispose();
