@@ -54,6 +54,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         game.Play();
         m_lastProgress = Now;
         m_bookSize = Book;
+        Bought();
         Arrive();
         game.Runtime.Hook(FramePhase.EndOfFrame, Watch);
         try
@@ -95,6 +96,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
     /// <summary>Counts the fights as they end, whoever started them.</summary>
     private void Watch()
     {
+        Bought();
         var team = Rider.Mobpack;
         if (team is { InFight: true, CurrentEnemyPack: { } enemy })
         {
@@ -114,6 +116,28 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
             Here.FightsLost++;
         else
             Here.FightsLeft++;
+    }
+
+    /// <summary>Sections paid for so far (by id, which a restart keeps), however the rider came onto their pads: on purpose or in passing.</summary>
+    private readonly HashSet<string> m_bought = [];
+    private int m_unlockedCount = -1;
+
+    private void Bought()
+    {
+        var unlocked = Section.UnlockedSections;
+        if (unlocked.Count == m_unlockedCount)
+            return;
+        var first = m_unlockedCount < 0;
+        m_unlockedCount = unlocked.Count;
+        foreach (var section in unlocked)
+        {
+            if (section.TotalGoldRequired <= 0 || !m_bought.Add(section.UniqueId) || first)
+                continue;
+            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
+            Here.SectionsBought++;
+            Here.Rewarded(Now);
+            Progress();
+        }
     }
 
     private int Book => VelkLibCore.Get<Wildlore>()?.Wildex.Count ?? 0;
@@ -510,13 +534,7 @@ internal sealed class Player(Game game, Action<string> say, bool verbose)
         m_doing = $"paying for {section.UniqueId}";
         game.WaitUntil(() => section.Unlocked || Rider.Mobpack!.InFight, seconds: 8);
         if (section.Unlocked)
-        {
-            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
-            Here.SectionsBought++;
-            Here.Rewarded(Now);
-            Progress();
             game.Wait(seconds: 1);
-        }
     }
 
     private void Fight(MobPack pack, bool boss)
