@@ -55,6 +55,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         game.Play();
         m_lastProgress = Now;
         m_bookSize = Book;
+        Bought();
         Arrive();
         game.Runtime.Hook(FramePhase.EndOfFrame, Watch);
         try
@@ -97,6 +98,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
     /// <summary>Counts the fights as they end, whoever started them.</summary>
     private void Watch()
     {
+        Bought();
         var team = Rider.Mobpack;
         if (team is { InFight: true, CurrentEnemyPack: { } enemy })
         {
@@ -116,6 +118,28 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
             Here.FightsLost++;
         else
             Here.FightsLeft++;
+    }
+
+    /// <summary>Sections paid for so far (by id, which a restart keeps), however the rider came onto their pads: on purpose or in passing.</summary>
+    private readonly HashSet<string> m_bought = [];
+    private int m_unlockedCount = -1;
+
+    private void Bought()
+    {
+        var unlocked = Section.UnlockedSections;
+        if (unlocked.Count == m_unlockedCount)
+            return;
+        var first = m_unlockedCount < 0;
+        m_unlockedCount = unlocked.Count;
+        foreach (var section in unlocked)
+        {
+            if (section.TotalGoldRequired <= 0 || !m_bought.Add(section.UniqueId) || first)
+                continue;
+            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
+            Here.SectionsBought++;
+            Here.Rewarded(Now);
+            Progress();
+        }
     }
 
     private int Book => VelkLibCore.Get<Wildlore>()?.Wildex.Count ?? 0;
@@ -380,7 +404,17 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         }
         if (BossBeaten(island) && island.NextIsland != null)
         {
-            SailOn(island);
+            SailOn(island, island.NextIsland.Node.Name);
+            return;
+        }
+        // A boss too strong for the team even healed, and the coins for another member: to the hub's seller and
+        // back, as a player would rather than grind, once in a while.
+        if (!BossBeaten(island) && Now > m_nextSlotTrip && SlotPrice() is { } slot && game.Coins > slot
+            && Packs(island).Any(p => IsBoss(p.Pack)) && Beatable(island, boss: true, healed: true) == null && Dock(island) != null)
+        {
+            m_nextSlotTrip = Now + SlotTripSeconds;
+            Tell($"off to the hub for a team slot, the boss being out of reach");
+            SailOn(island, island.Node.Name);
             return;
         }
         if (Beatable(island, boss: false) is { } pack)
@@ -514,13 +548,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         m_doing = $"paying for {section.UniqueId}";
         game.WaitUntil(() => section.Unlocked || Rider.Mobpack!.InFight, seconds: 8);
         if (section.Unlocked)
-        {
-            Tell($"bought {section.UniqueId}, {game.Coins} coins left");
-            Here.SectionsBought++;
-            Here.Rewarded(Now);
-            Progress();
             game.Wait(seconds: 1);
-        }
     }
 
     private void Fight(MobPack pack, bool boss)
@@ -575,11 +603,24 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         }
     }
 
-    /// <summary>From the last section's dock to the hub, through the zoo's first visit, and by the hub's ferry to the next island.</summary>
-    private void SailOn(Island island)
+    /// <summary>Seconds of play between two trips to the hub for a slot while a boss waits.</summary>
+    private const float SlotTripSeconds = 300;
+
+    private double m_nextSlotTrip;
+
+    /// <summary>The coins the hub's seller asks for the next team slot, while one is offered.</summary>
+    private static int? SlotPrice() =>
+        SlotSeller.IsNextSlotOffered && SlotSeller.TryGetEntry(VelkLibCore.GameParameters?.MoneyRequiredForNewTeamSlot.Value, VelkLibCore.SaveData.BoughtSlots, out var price)
+            ? price
+            : null;
+
+    private BoatTrigger? Dock(Island island) => island.Node.GetAllInChildren<BoatTrigger>().FirstOrDefault(b => !b.m_isHubTrigger && Open(b.Node));
+
+    /// <summary>From the island's dock to the hub, through the zoo's first visit and the slot seller, and by the hub's ferry to the destination.</summary>
+    private void SailOn(Island island, string destination)
     {
         var hub = VelkLibCore.Get<HubManager>()!;
-        var dock = island.Node.GetAllInChildren<BoatTrigger>().FirstOrDefault(b => !b.m_isHubTrigger && Open(b.Node));
+        var dock = Dock(island);
         if (dock == null)
         {
             m_doing = "looking for the dock";
@@ -594,7 +635,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         if (!game.WaitUntil(() => hub.IsInHub, seconds: 6))
             return;
         game.Wait(seconds: 1.5f);
-        FromHub(island.NextIsland!.Node.Name);
+        FromHub(destination);
     }
 
     /// <summary>Through the zoo's first visit (the ferry waits for it) and by the hub's ferry to an island.</summary>
