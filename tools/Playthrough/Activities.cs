@@ -122,10 +122,11 @@ internal sealed partial class Player
             GoFishing(spot);
             return true;
         }
-        // An island's boss beaten, once the arena is open: to the next island by way of the hub, for a tournament.
-        if (BossBeaten(island) && island.NextIsland is { } next && ArenaDue && game.Sees(IngameView.ViewName, "HubButton"))
+        // Once the arena is open, a tournament an island: by the HUD's boat to the hub and back by its ferry. (A
+        // beaten boss can open the next island's map at once, which skips the hub.)
+        if (ArenaDue && Health(Rider.Mobpack) > 0.95f && game.Sees(IngameView.ViewName, "HubButton"))
         {
-            ArenaTrip(next);
+            ArenaTrip(island);
             return true;
         }
         // The free visit to the dinosaurs ends with a boat to the first island, so it is taken from there, once its
@@ -376,20 +377,23 @@ internal sealed partial class Player
         && VelkLibCore.GameParameters is { EnableArena.Value: true } parameters
         && VelkLibCore.Get<SpawnZoneManager>()?.AllSpawnZones.GetValueOrDefault(parameters.ArenaUnlockIslandName.Value ?? "")?.Unlocked == true;
 
-    /// <summary>The HUD's boat to the hub, whose errands include the arena, and the hub's ferry on to the next island.</summary>
-    private void ArenaTrip(Island next)
+    /// <summary>The HUD's boat to the hub, whose errands include the arena, and the hub's ferry back to the island.</summary>
+    private void ArenaTrip(Island island)
     {
         m_doing = "boating to the hub for the arena";
+        m_arenaPlayedFrom = Here.Island;
         var hub = VelkLibCore.Get<HubManager>()!;
         game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
         if (!game.WaitUntil(() => hub.IsInHub && Time.Scale > 0, seconds: 10))
         {
-            m_arenaPlayedFrom = Here.Island;
             Failed(Activity.Tournament, $"the HUD's boat did not reach the hub: at {game.Rider.Position}, views {game.Views}");
             return;
         }
         game.Wait(seconds: 1.5f);
-        FromHub(next.Node.Name);
+        var level = Save.ArenaLevel;
+        FromHub(island.Node.Name);
+        if (Save.ArenaLevel == level && !m_why.ContainsKey(Activity.Tournament))
+            Failed(Activity.Tournament, "the hub's arena gate was shut");
     }
 
     /// <summary>What the booth's lucky draw costs, in coins.</summary>
