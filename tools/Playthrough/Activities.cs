@@ -122,6 +122,13 @@ internal sealed partial class Player
             GoFishing(spot);
             return true;
         }
+        // Once the arena is open, a tournament an island: by the HUD's boat to the hub and back by its ferry. (A
+        // beaten boss can open the next island's map at once, which skips the hub.)
+        if (ArenaDue && Health(Rider.Mobpack) > 0.95f && game.Sees(IngameView.ViewName, "HubButton"))
+        {
+            ArenaTrip(island);
+            return true;
+        }
         // The free visit to the dinosaurs ends with a boat to the first island, so it is taken from there, once its
         // boss is beaten: the visit's fights would otherwise grow the team past the island's pace.
         if (Due(Activity.DinoIsland) && Here.Island == GameContent.IslandIds[0] && BossBeaten(island) && KxUserDataManager.Instance.IsFreeJurassic
@@ -354,8 +361,39 @@ internal sealed partial class Player
         // The travel map shows the islands off the chain from its second showing on.
         if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 } && Save.UIViewShowCount.GetValueOrDefault(MapScreen.ViewName) >= 1)
             VisitNewYearIsland();
-        if (Due(Activity.Tournament, repeats: true) && TeamLevel > m_arenaLostAt + 2 && game.Find("ArenaGate").Find("Entry") is { ActiveInHierarchy: true } entry)
+        if (ArenaDue && game.Find("ArenaGate").Find("Entry") is { ActiveInHierarchy: true } entry)
             PlayTournament(entry);
+    }
+
+    /// <summary>The island where a tournament was last played: one an island, from the hub on the way on.</summary>
+    private string? m_arenaPlayedFrom;
+
+    /// <summary>
+    /// A tournament is due: the island that opens the arena is unlocked, none has been played since this island, and
+    /// the team has grown since it last lost one.
+    /// </summary>
+    private bool ArenaDue =>
+        Due(Activity.Tournament, repeats: true) && m_arenaPlayedFrom != Here.Island && TeamLevel > m_arenaLostAt + 2
+        && VelkLibCore.GameParameters is { EnableArena.Value: true } parameters
+        && VelkLibCore.Get<SpawnZoneManager>()?.AllSpawnZones.GetValueOrDefault(parameters.ArenaUnlockIslandName.Value ?? "")?.Unlocked == true;
+
+    /// <summary>The HUD's boat to the hub, whose errands include the arena, and the hub's ferry back to the island.</summary>
+    private void ArenaTrip(Island island)
+    {
+        m_doing = "boating to the hub for the arena";
+        m_arenaPlayedFrom = Here.Island;
+        var hub = VelkLibCore.Get<HubManager>()!;
+        game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
+        if (!game.WaitUntil(() => hub.IsInHub && Time.Scale > 0, seconds: 10))
+        {
+            Failed(Activity.Tournament, $"the HUD's boat did not reach the hub: at {game.Rider.Position}, views {game.Views}");
+            return;
+        }
+        game.Wait(seconds: 1.5f);
+        var level = Save.ArenaLevel;
+        FromHub(island.Node.Name);
+        if (Save.ArenaLevel == level && !m_why.ContainsKey(Activity.Tournament))
+            Failed(Activity.Tournament, "the hub's arena gate was shut");
     }
 
     /// <summary>What the booth's lucky draw costs, in coins.</summary>
@@ -518,6 +556,7 @@ internal sealed partial class Player
         var arena = VelkLibCore.Get<ArenaManager>()!;
         var hub = VelkLibCore.Get<HubManager>()!;
         var level = Save.ArenaLevel;
+        m_arenaPlayedFrom = Here.Island;
         m_doing = "walking to the arena's gate";
         Walk(entry.Position + new System.Numerics.Vector3(0, 0, -3), within: 0.8f, seconds: 20);
         game.Steer(entry, within: 0.3f, seconds: 5, until: () => arena.IsInArena);
