@@ -80,6 +80,17 @@ internal static class Stats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Seconds this thread has run on a processor, where the system tells (Linux); NaN elsewhere.</summary>
+    public static double ThreadProcessorSeconds()
+    {
+        // The first field of the thread's scheduler statistics is its time on a processor, in nanoseconds.
+        const string path = "/proc/thread-self/schedstat";
+        if (!File.Exists(path))
+            return double.NaN;
+        var first = File.ReadAllText(path).Split(' ')[0];
+        return long.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ns) ? ns / 1e9 : double.NaN;
+    }
+
     /// <summary>Triangles of the world that the screen's cameras draw, after culling (instances counted one by one).</summary>
     public static long TrianglesInView(DrawList list)
     {

@@ -26,8 +26,14 @@ internal static class HeadlessParts
         game.Wait(seconds: 3);
         long triangles = 0;
         timer.AfterFrame = () => triangles = Math.Max(triangles, Stats.TrianglesInView(timer.Drawn));
+        var onProcessor = Stats.ThreadProcessorSeconds();
         Record(game, timer, () => game.Step(SteadyFrames));
+        onProcessor = Stats.ThreadProcessorSeconds() - onProcessor;
         Figures.Scene(scene, BenchScene.Count(game));
+        // On a busy machine the wall clock also counts the waits for a processor; this says what the frames cost.
+        if (double.IsFinite(onProcessor))
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  {scene.Name}: {onProcessor * 1000 / SteadyFrames:0.00} ms a frame on the processor, {Stats.Mean(timer.Milliseconds):0.00} ms by the clock; allocated in the middle frame {Stats.Percentile(timer.Bytes.Select(b => (double)b), 0.5):0} B, the most in one {timer.Bytes.Max()} B"));
         Figures.Write(key + ".mean", Stats.Mean(timer.Milliseconds));
         Figures.Write(key + ".p99", Stats.Percentile(timer.Milliseconds, 0.99));
         Figures.Write(key + ".max", timer.Milliseconds.Max());

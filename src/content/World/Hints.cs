@@ -340,22 +340,27 @@ internal sealed class HintStand : Component
             if (now < m_next)
                 return;
             m_next = now + PadSearchSeconds;
+            // One walk over the world for all three, into a list kept from the last time.
+            m_all.Clear();
+            foreach (var root in Engine.Runtime.Current.Roots)
+                root.GetAllInChildren(includeInactive: false, m_all);
             Pads.Clear();
-            foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>())
-            {
-                if (unlocker.m_canvas?.Node.Get<UiRect>() is { } rect)
-                    Pads.Add(rect);
-            }
             Stands.Clear();
-            Stands.AddRange(Engine.World.FindAll<HintStand>());
             Clear.Clear();
             ClearSides.Clear();
-            foreach (var piece in Engine.World.FindAll<HintsKeepClear>())
+            foreach (var c in m_all)
             {
-                if (piece.Node.Get<UiRect>() is { } rect)
-                    (piece.Sideways ? ClearSides : Clear).Add(rect);
+                if (c is SectionUnlocker { m_canvas: { } canvas } && canvas.Node.Get<UiRect>() is { } pad)
+                    Pads.Add(pad);
+                else if (c is HintStand stand)
+                    Stands.Add(stand);
+                else if (c is HintsKeepClear keep && keep.Node.Get<UiRect>() is { } piece)
+                    (keep.Sideways ? ClearSides : Clear).Add(piece);
             }
+            m_all.Clear();
         }
+
+        private readonly List<Component> m_all = [];
     }
 }
 

@@ -55,9 +55,10 @@ public sealed partial class Runtime
             return;
         if (now)
         {
-            var batch = new List<Component>();
+            var batch = RentBatch();
             CollectForActivation(node, batch);
             Activate(batch);
+            GiveBack(batch);
         }
         else
         {
@@ -79,14 +80,58 @@ public sealed partial class Runtime
         foreach (var c in batch)
             if (c.m_sequence == 0)
                 c.m_sequence = ++m_sequence;
-        var ordered = batch.OrderBy(c => TypeOrder.KeyOf(c.GetType())).ToList();
-        foreach (var c in ordered)
+        var ordered = InRunOrder(batch);
+        foreach (var (_, _, c) in ordered)
         {
             // A component created earlier in the batch may have switched this one's object off.
             if (c.IsDestroyed || !c.Node.ActiveInHierarchy)
                 continue;
             CreateAndEnable(c);
         }
+        GiveBack(ordered);
+    }
+
+    // Objects come and go many times a second in play (damage numbers, pooled effects): the lists that their
+    // switching on and off works in are kept for the next. Stacks, because a notice may switch another object.
+    private readonly Stack<List<Component>> m_spareBatches = new();
+    private readonly Stack<List<(double Key, int Index, Component Component)>> m_spareOrders = new();
+    private readonly HashSet<Component> m_stoppingHosts = [];
+
+    private static readonly Comparison<(double Key, int Index, Component Component)> s_byRunOrder = static (a, b) =>
+    {
+        var byKey = a.Key.CompareTo(b.Key);
+        return byKey != 0 ? byKey : a.Index.CompareTo(b.Index);
+    };
+
+    private List<Component> RentBatch() => m_spareBatches.Count > 0 ? m_spareBatches.Pop() : [];
+
+    private void GiveBack(List<Component> batch)
+    {
+        batch.Clear();
+        m_spareBatches.Push(batch);
+    }
+
+    private void GiveBack(List<(double Key, int Index, Component Component)> ordered)
+    {
+        ordered.Clear();
+        m_spareOrders.Push(ordered);
+    }
+
+    /// <summary>The batch by run order of type, ties in the batch's own order (a stable sort).</summary>
+    private List<(double Key, int Index, Component Component)> InRunOrder(List<Component> batch)
+    {
+        var ordered = m_spareOrders.Count > 0 ? m_spareOrders.Pop() : [];
+        for (var i = 0; i < batch.Count; i++)
+            ordered.Add((TypeOrder.KeyOf(batch[i].GetType()), i, batch[i]));
+        ordered.Sort(s_byRunOrder);
+        return ordered;
+    }
+
+    private static void CollectAll(Node node, List<Component> into)
+    {
+        into.AddRange(node.m_components);
+        foreach (var child in node.Children)
+            CollectAll(child, into);
     }
 
     private void CreateAndEnable(Component c)
@@ -150,13 +195,19 @@ public sealed partial class Runtime
 
     private void Deactivate(Node node)
     {
-        var components = new List<Component>();
-        foreach (var n in node.SelfAndDescendants())
-            components.AddRange(n.m_components);
-        foreach (var c in components.OrderBy(c => TypeOrder.KeyOf(c.GetType())))
+        var components = RentBatch();
+        CollectAll(node, components);
+        var ordered = InRunOrder(components);
+        foreach (var (_, _, c) in ordered)
             if (c.m_enabledNotified)
                 Disable(c);
-        Routines.StopAllOn([.. components]);
+        GiveBack(ordered);
+        // Filled and emptied with no notice in between, so one set serves every call.
+        foreach (var c in components)
+            m_stoppingHosts.Add(c);
+        Routines.StopAllOn(m_stoppingHosts);
+        m_stoppingHosts.Clear();
+        GiveBack(components);
     }
 
     internal void OnComponentAdded(Component c)

@@ -109,7 +109,7 @@ public sealed partial class Runtime : IDisposable
     public bool QuitRequested { get; set; }
 
     /// <summary>The top-level live objects, in order.</summary>
-    public IReadOnlyList<Node> Roots => m_roots;
+    public ListView<Node> Roots => new(m_roots);
 
     /// <summary>The assemblies searched for launch hooks.</summary>
     public List<Assembly> Assemblies { get; } = [];
