@@ -46,6 +46,34 @@ public sealed class MobBehaviourTests
     }
 
     [Fact]
+    public void A_walk_holds_a_spot_at_its_target_and_gives_it_back_when_it_ends_or_is_replaced()
+    {
+        using var world = new MobWorld();
+        world.Kind("chick");
+        var template = new Node("Spot").AddComponent<SphereCollider>();
+        world.Packs.m_spotTakerTemplate = template;
+        VelkLib.MasterPool.RegisterObject(template, false, 2, null, false);
+        var free = VelkLib.MasterPool.GetAllObjectsInPool(template);
+        var spots = free.ToArray();
+        var mob = world.Spawn("chick", MobWorld.WildPack(Vector3.Zero), Vector3.Zero);
+        world.Step();
+
+        mob.MoveTo(new Vector3(4, 0, 0), EMobBehaviour.IDLE, null);
+        var held = Assert.Single(spots, spot => spot.ActiveSelf).GetRequired<SphereCollider>();
+        Assert.Equal((4f, mob.MobRadius), (held.Node.Position.X, held.Radius));
+        Assert.Single(free);
+
+        // A new walk first gives the old spot back, then holds one at its own target.
+        mob.MoveTo(new Vector3(-4, 0, 0), EMobBehaviour.IDLE, null);
+        Assert.False(held.Node.ActiveSelf);
+        Assert.Single(free);
+
+        world.StepUntil(() => mob.Behaviour != EMobBehaviour.MOVE);
+        Assert.Equal(2, free.Count);
+        Assert.All(free, spot => Assert.False(spot.ActiveSelf));
+    }
+
+    [Fact]
     public void A_move_to_a_point_already_reached_ends_in_its_first_step()
     {
         using var world = new MobWorld();

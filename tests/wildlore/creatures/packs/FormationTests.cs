@@ -148,4 +148,32 @@ public sealed class FormationTests
         Assert.Equal([world.Save.MobInPack[0]], back!.Select(m => m.MobData));
         Assert.Equal(["wolf", "griffin", "wolf"], world.Save.MobInPack.Select(r => r.Id));
     }
+
+    [Fact]
+    public void A_locked_anchor_stays_put_but_turns_and_a_hidden_rider_shortens_the_leash()
+    {
+        using var world = Team();
+        world.Advance(0.5f);
+        var onRider = world.Leader.Node.GetChild(0).AddComponent<SphereCollider>();
+        var anchor = world.Leader.Node.Position;
+        var centre = world.Team.PackCenter;
+
+        // The hub's lock: the anchor and the centre stay, though the rider walks off; the anchor still faces it.
+        var hub = new object();
+        world.Leader.LockPosition.AddToken(hub);
+        world.Rider.Node.Position = anchor + new Vector3(5, 0, 0);
+        world.Step();
+        Assert.Equal(anchor, world.Leader.Node.Position);
+        Assert.Equal(centre, world.Team.PackCenter);
+        Assert.Equal(1, Vector3.Dot(world.Leader.Node.Forward, Vector3.UnitX), 3);
+        world.Leader.LockPosition.RemoveToken(hub);
+
+        world.Set(world.Parameters.HideCharacter, true);
+        Assert.Equal(0.001f, world.Leader.m_distanceAwayFromLeader);
+        Assert.False(onRider.Enabled);
+
+        world.Set(world.Parameters.HideCharacter, false);
+        Assert.Equal(2, world.Leader.m_distanceAwayFromLeader);
+        Assert.True(onRider.Enabled);
+    }
 }
