@@ -69,8 +69,6 @@ public sealed class Animator : Component
 
     public bool IsInTransition => m_hasPrevious;
 
-    public bool IsInState(string name) => m_hasCurrent && m_current.State.Name == name;
-
     public bool HasState(string name) => m_graph?.FindState(name) is not null;
 
     private static AnimationSystem System => Runtime.Current.System<AnimationSystem>();
@@ -133,8 +131,6 @@ public sealed class Animator : Component
     // ---- parameters ----------------------------------------------------------------------------------------
 
     public void SetTrigger(string name) => Set(name, 1, ParameterKind.Trigger);
-
-    public void ResetTrigger(string name) => Set(name, 0, ParameterKind.Trigger);
 
     public void SetBool(string name, bool value) => Set(name, value ? 1 : 0, ParameterKind.Bool);
 

@@ -97,15 +97,7 @@ public sealed class Clip : Asset
 
     public Clip AddEuler(string path, Curve x, Curve y, Curve z) => AddTrack(path, TrackProperty.LocalEuler, x, y, z);
 
-    public Clip AddRotation(string path, Curve x, Curve y, Curve z, Curve w) => AddTrack(path, TrackProperty.LocalRotation, x, y, z, w);
-
     public Clip AddScale(string path, Curve x, Curve y, Curve z) => AddTrack(path, TrackProperty.LocalScale, x, y, z);
-
-    public Clip AddValue(string name, Curve curve)
-    {
-        m_values.Add((name, curve));
-        return this;
-    }
 
     public Clip AddEvent(ClipEvent e)
     {

@@ -10,7 +10,7 @@ public readonly record struct CurveKey(float Time, float Value, float InTangent 
 /// </summary>
 public sealed class Curve
 {
-    private CurveKey[] m_keys;
+    private readonly CurveKey[] m_keys;
 
     public Curve(params CurveKey[] keys)
     {
@@ -48,14 +48,6 @@ public sealed class Curve
             keys[i] = new CurveKey(sorted[i].Time, sorted[i].Value, slope, slope);
         }
         return new Curve(keys);
-    }
-
-    public void AddKey(CurveKey key)
-    {
-        var list = m_keys.ToList();
-        var at = list.FindIndex(k => k.Time > key.Time);
-        list.Insert(at < 0 ? list.Count : at, key);
-        m_keys = [.. list];
     }
 
     public float Evaluate(float time)

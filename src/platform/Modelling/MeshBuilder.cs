@@ -113,10 +113,6 @@ public sealed partial class MeshBuilder
             m_colors[i] = change(m_positions[i], m_colors[i].ToColor()).ToColor32();
     }
 
-    /// <summary>Multiplies colours from <paramref name="bottom"/> at <paramref name="y0"/> to <paramref name="top"/> at <paramref name="y1"/>.</summary>
-    public void VerticalGradient(int firstVertex, float y0, float y1, Color bottom, Color top) =>
-        Recolour(firstVertex, (p, c) => c * Color.Lerp(bottom, top, Mathx.InverseLerp(y0, y1, p.Y)));
-
     /// <summary>
     /// Darkens vertices below <paramref name="fromY"/>, by up to <paramref name="amount"/> (0 to 1) at
     /// <paramref name="toY"/>, as the shade a body casts on its own underside.

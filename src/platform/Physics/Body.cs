@@ -153,17 +153,6 @@ public sealed class Body : Component
             Teleport(position);
     }
 
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (m_kinematic && m_rigid is not null)
-            m_targetRotation = rotation;
-        else
-        {
-            Node.Rotation = rotation;
-            SyncFromNode();
-        }
-    }
-
     /// <summary>Puts the body somewhere at once; triggers it was in and is no longer in tell of its exit now.</summary>
     public void Teleport(Vector3 position)
     {

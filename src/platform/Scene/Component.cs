@@ -111,8 +111,6 @@ public abstract partial class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Runtime.Current.Routines.StopAllOf(this);
-
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy()
     {

@@ -100,8 +100,6 @@ public sealed class Node
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     public bool IsChildOf(Node ancestor)
@@ -450,8 +448,6 @@ public sealed class Node
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 

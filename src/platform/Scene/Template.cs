@@ -75,16 +75,6 @@ public static class World
         return null;
     }
 
-    public static List<Node> FindAllWithTag(string tag)
-    {
-        var list = new List<Node>();
-        foreach (var root in Runtime.Current.Roots)
-            foreach (var n in root.SelfAndDescendants())
-                if (n.Tag == tag && n.ActiveInHierarchy)
-                    list.Add(n);
-        return list;
-    }
-
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in Runtime.Current.Roots)

@@ -65,9 +65,6 @@ public static class NodeTweens
     public static Tween RotateTo(this Node node, Quaternion rotation, float seconds) =>
         Own(node, new ValueTween<Quaternion>(() => node.Rotation, r => node.Rotation = r, rotation, seconds, Lerps.Rotation));
 
-    public static Tween RotateLocalTo(this Node node, Quaternion localRotation, float seconds) =>
-        Own(node, new ValueTween<Quaternion>(() => node.LocalRotation, r => node.LocalRotation = r, localRotation, seconds, Lerps.Rotation));
-
     /// <summary>
     /// Turns the local Euler angles (degrees) from where they read to the given ones, angle by angle, so that
     /// (0, 0, 360) makes a whole turn.
@@ -100,9 +97,6 @@ public static class NodeTweens
     /// <summary>Rattles the local rotation up to <paramref name="strength"/> degrees per axis.</summary>
     public static Tween ShakeRotation(this Node node, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90f) =>
         new ShakeTween(node, NodeChannel.Rotation, strength, seconds, vibrato, randomness);
-
-    public static Tween ShakeScale(this Node node, float seconds, Vector3 strength, int vibrato = 10, float randomness = 90f) =>
-        new ShakeTween(node, NodeChannel.Scale, strength, seconds, vibrato, randomness);
 
     /// <summary>Ends every tween of this node; returns how many.</summary>
     public static int KillTweens(this Node node, bool complete = false) => Tweens.KillAll(node, complete);

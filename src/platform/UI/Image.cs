@@ -93,13 +93,6 @@ public sealed class Image : Graphic
     /// <summary>The sprite's own size in pixels (or none), which layouts take as the preferred size.</summary>
     public Vector2 NaturalSize => m_sprite?.Size ?? Vector2.Zero;
 
-    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
-    public void SetNaturalSize()
-    {
-        if (m_sprite is not null)
-            Rect.Size = m_sprite.Size;
-    }
-
     protected override void Fill(UiMesh mesh, Rect rect)
     {
         var (uvMin, uvMax) = UvCorners(m_sprite);

@@ -180,9 +180,6 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>Whether a point in the node's own units lies inside.</summary>
-    public bool ContainsLocal(Vector2 p) => LocalRect.Contains(p);
-
     public UiRect? ParentRect
     {
         get

@@ -8,7 +8,4 @@ public static class UiTweens
 
     public static Tween MoveOffsetTo(this UiRect rect, System.Numerics.Vector2 offset, float seconds) =>
         Tweens.To(() => rect.Offset, o => rect.Offset = o, offset, seconds).For(rect);
-
-    public static Tween FillTo(this Image image, float amount, float seconds) =>
-        Tweens.To(() => image.FillAmount, f => image.FillAmount = f, amount, seconds).For(image);
 }

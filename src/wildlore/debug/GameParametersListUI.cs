@@ -44,10 +44,6 @@ public static class GameParametersListUI
         set => S.Search = value;
     }
 
-    /// <summary>Whether a parameter of this value type has an editor row.</summary>
-    public static bool CanDraw(Type type) =>
-        s_drawMethods.ContainsKey(type) || type.IsArray && s_drawMethods.ContainsKey(type.GetElementType()!);
-
     public static void DrawUI(ImmediateGui gui)
     {
         if (VelkLibCore.GameParameters is not { } list)

@@ -19,16 +19,6 @@ public static class EShapeTypeHelper
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
-    /// <summary>The kind of a shape class; null stands for no shape.</summary>
-    public static EShapeType GetShapeType(Type? type)
-    {
-        if (type == null)
-            return EShapeType.NONE;
-        if (type == typeof(Circle))
-            return EShapeType.CIRCLE;
-        throw new ArgumentOutOfRangeException(nameof(type));
-    }
-
     /// <summary>A new shape of the kind; null for <see cref="EShapeType.NONE"/>.</summary>
     public static Shape? CreateShape(EShapeType type) => GetShapeClass(type) is { } cls ? (Shape)Activator.CreateInstance(cls)! : null;
 }
