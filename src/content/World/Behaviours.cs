@@ -61,12 +61,13 @@ internal sealed class CoinSpin : Component
     }
 }
 
-/// <summary>Keeps a world-space canvas turned to face the main camera, so that its labels read flat.</summary>
+/// <summary>Keeps a world-space canvas turned to face the camera that draws the world, so that its labels read flat.</summary>
 internal sealed class FaceCamera : Component
 {
     protected override void OnLateFrame()
     {
-        if (Camera.Main is { } cam)
+        // The camera that draws the world: the fishing, boat and arena cameras take over from the main one.
+        if ((VelkLib.VelkLibCore.Get<CameraManager>()?.CurrentCamera ?? Camera.Main) is { } cam)
             Node.Rotation = cam.Node.Rotation;
     }
 }
