@@ -218,6 +218,7 @@ internal static class GameWorld
         character.m_bikeRenderer = bikeRenderer;
         character.m_bikeTrail = trail;
         character.m_bikeWheels = [.. wheels];
+        character.m_bikeRideSFX = WorldSounds.BikeRide;
         character.m_bikeSpawnFX = Effects.Burst("BikeSpawn", Icons.Sparkle(64), 16, (2, 4), (0.3f, 0.55f), new ColorRange(Color.White, Color.Hex("#FFF3A0")), parent: node);
         character.m_bikeHideFX = Effects.Burst("BikeHide", Icons.Sparkle(64), 12, (1.5f, 3), (0.3f, 0.5f), new ColorRange(Color.White, Color.Hex("#D8E8FF")), parent: node);
         character.m_moneyFX = CoinEffects.MoneyFX(node);

@@ -14,6 +14,7 @@ public sealed class NamedSoundTests
     [InlineData(FishingSpot.NibbleSound)]
     [InlineData(FishingSpot.SplashSound)]
     [InlineData(FishingSpot.CaughtSound)]
+    [InlineData(WorldSounds.BikeRide)]
     public void The_groups_played_by_name_are_made_heard_and_never_clip(string name)
     {
         using var host = new HeadlessHost();
