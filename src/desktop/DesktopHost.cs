@@ -24,23 +24,8 @@ internal static class DesktopHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
         using var window = GameWindow.Open(options.Size);
-        var (pixelWidth, pixelHeight) = window.PixelSize;
-        var first = ScreenFit.GameRect(pixelWidth, pixelHeight);
-        using var runtime = new Runtime(new RuntimeSettings
-        {
-            DataPath = dataPath,
-            ContentPath = AppContext.BaseDirectory,
-            Language = SystemLocale.Language(),
-            Clock = new SystemClock(),
-            Seed = Random.Shared.Next(),
-            ScreenWidth = first.Width,
-            ScreenHeight = first.Height,
-        });
-        var events = new EventForwarder(runtime, window);
-        events.Fit();
-        using var sound = new SoundDevice();
-        using var renderer = new GlRenderer(window.Gl);
-        runtime.System<DrawRegistry>().Backend = renderer;
+        using var world = WindowedWorld.Open(window, dataPath, SystemLocale.Language(), Random.Shared.Next());
+        var (runtime, events, sound, renderer) = (world.Runtime, world.Events, world.Sound, world.Renderer);
         using var videoCard = new VideoCardScreen();
         NativeSdk.Current.VideoCardHost = videoCard;
 

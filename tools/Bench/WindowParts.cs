@@ -85,23 +85,8 @@ internal static class WindowParts
         try
         {
             using var window = GameWindow.Open(s_size);
-            var (pixelWidth, pixelHeight) = window.PixelSize;
-            var first = ScreenFit.GameRect(pixelWidth, pixelHeight);
-            using var runtime = new Runtime(new RuntimeSettings
-            {
-                DataPath = dataPath,
-                ContentPath = AppContext.BaseDirectory,
-                Language = "en",
-                Clock = new SystemClock(),
-                Seed = 1,
-                ScreenWidth = first.Width,
-                ScreenHeight = first.Height,
-            });
-            var events = new EventForwarder(runtime, window);
-            events.Fit();
-            using var sound = new SoundDevice();
-            using var renderer = new GlRenderer(window.Gl);
-            runtime.System<DrawRegistry>().Backend = renderer;
+            using var world = WindowedWorld.Open(window, dataPath, "en", seed: 1);
+            var (runtime, events, sound, renderer) = (world.Runtime, world.Events, world.Sound, world.Renderer);
             WildloreGame.Start(runtime);
 
             var list = new DrawList();
