@@ -283,6 +283,19 @@ internal sealed class HintStand : Component
             if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
                 dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
         }
+        // Brought down onto a nearer hint, the words go on down below it: neither covers the other.
+        if (dy < lifted.YMin - box.YMin)
+        {
+            foreach (var other in m_others)
+            {
+                if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
+                    continue;
+                var o = other.m_box;
+                var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+                if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
+                    dy = MathF.Min(dy, o.YMin - Screen.Height * PadGap - box.YMax);
+            }
+        }
         // Once more, in case the HUD's top pieces brought the words down beside a side button.
         var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
         var step = StepAside(placed, margin);
