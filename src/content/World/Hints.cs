@@ -122,7 +122,7 @@ internal sealed class HintStand : Component
 
         // A creature's hint is for walking up to it or taming it: while it still fights, the words would sit in the fray.
         // Nor does a hint belong over the title or behind a popup or reveal: its white words would show through the dim.
-        // Nor while what it points at is off the side of the screen: the words would be cut by the edge.
+        // Nor while what it points at is off the screen: the words would be cut by its edge.
         var cam = Camera.Main;
         var wanted = label is null || label.Text.Length == 0 || m_mob is { IsDead: false, Pack.InFight: true } || Covered() || OffSide(cam, root.Position) ? 0f : 1f;
         // On real time: a reveal stops the world's clock, and the words must still go.
@@ -143,13 +143,13 @@ internal sealed class HintStand : Component
             KeepInView(cam, label);
     }
 
-    /// <summary>True while a point in front of the camera lies beyond the screen's left or right edge.</summary>
+    /// <summary>True while a point in front of the camera lies beyond an edge of the screen.</summary>
     private static bool OffSide(Camera? cam, Vector3 at)
     {
         if (cam is null || Screen.Width <= 0)
             return false;
         var p = cam.WorldToScreenPoint(at);
-        return p.Z > 0 && (p.X < 0 || p.X > Screen.Width);
+        return p.Z > 0 && (p.X < 0 || p.X > Screen.Width || p.Y < 0 || p.Y > Screen.Height);
     }
 
     /// <summary>True while the title, the tutorial's dimming or any view from the popups' layer up is on screen.</summary>
@@ -282,6 +282,19 @@ internal sealed class HintStand : Component
                 continue;
             if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
                 dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
+        }
+        // Brought down onto a nearer hint, the words go on down below it: neither covers the other.
+        if (dy < lifted.YMin - box.YMin)
+        {
+            foreach (var other in m_others)
+            {
+                if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
+                    continue;
+                var o = other.m_box;
+                var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+                if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
+                    dy = MathF.Min(dy, o.YMin - Screen.Height * PadGap - box.YMax);
+            }
         }
         // Once more, in case the HUD's top pieces brought the words down beside a side button.
         var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
