@@ -404,17 +404,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         }
         if (BossBeaten(island) && island.NextIsland != null)
         {
-            SailOn(island, island.NextIsland.Node.Name);
-            return;
-        }
-        // A boss too strong for the team even healed, and the coins for another member: to the hub's seller and
-        // back, as a player would rather than grind, once in a while.
-        if (!BossBeaten(island) && Now > m_nextSlotTrip && SlotPrice() is { } slot && game.Coins > slot
-            && Packs(island).Any(p => IsBoss(p.Pack)) && Beatable(island, boss: true, healed: true) == null && Dock(island) != null)
-        {
-            m_nextSlotTrip = Now + SlotTripSeconds;
-            Tell($"off to the hub for a team slot, the boss being out of reach");
-            SailOn(island, island.Node.Name);
+            SailOn(island);
             return;
         }
         if (Beatable(island, boss: false) is { } pack)
@@ -603,24 +593,11 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         }
     }
 
-    /// <summary>Seconds of play between two trips to the hub for a slot while a boss waits.</summary>
-    private const float SlotTripSeconds = 300;
-
-    private double m_nextSlotTrip;
-
-    /// <summary>The coins the hub's seller asks for the next team slot, while one is offered.</summary>
-    private static int? SlotPrice() =>
-        SlotSeller.IsNextSlotOffered && SlotSeller.TryGetEntry(VelkLibCore.GameParameters?.MoneyRequiredForNewTeamSlot.Value, VelkLibCore.SaveData.BoughtSlots, out var price)
-            ? price
-            : null;
-
-    private BoatTrigger? Dock(Island island) => island.Node.GetAllInChildren<BoatTrigger>().FirstOrDefault(b => !b.m_isHubTrigger && Open(b.Node));
-
-    /// <summary>From the island's dock to the hub, through the zoo's first visit and the slot seller, and by the hub's ferry to the destination.</summary>
-    private void SailOn(Island island, string destination)
+    /// <summary>From the last section's dock to the hub, through the zoo's first visit, and by the hub's ferry to the next island.</summary>
+    private void SailOn(Island island)
     {
         var hub = VelkLibCore.Get<HubManager>()!;
-        var dock = Dock(island);
+        var dock = island.Node.GetAllInChildren<BoatTrigger>().FirstOrDefault(b => !b.m_isHubTrigger && Open(b.Node));
         if (dock == null)
         {
             m_doing = "looking for the dock";
@@ -635,7 +612,7 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
         if (!game.WaitUntil(() => hub.IsInHub, seconds: 6))
             return;
         game.Wait(seconds: 1.5f);
-        FromHub(destination);
+        FromHub(island.NextIsland!.Node.Name);
     }
 
     /// <summary>Through the zoo's first visit (the ferry waits for it) and by the hub's ferry to an island.</summary>

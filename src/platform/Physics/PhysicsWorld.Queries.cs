@@ -133,15 +133,10 @@ public sealed partial class PhysicsWorld
         var ob = ToJ(rotationB);
         var pa = ToJ(positionA);
         var pb = ToJ(positionB);
-        if (!NarrowPhase.MprEpa(shapeA, shapeB, oa, ob, pa, pb, out _, out _, out var normal, out var depth, EpaThreshold) || !(depth > 0))
-            return false;
-        // A solver that did not settle (shapes barely apart, or flat against each other) may answer with no
-        // direction at all; a push along it would carry whatever it moves off to nowhere.
-        var along = ToVector(normal);
-        if (!float.IsFinite(depth) || !float.IsFinite(along.X) || !float.IsFinite(along.Y) || !float.IsFinite(along.Z))
+        if (!NarrowPhase.MprEpa(shapeA, shapeB, oa, ob, pa, pb, out _, out _, out var normal, out var depth, EpaThreshold) || depth <= 0)
             return false;
         // The normal moves B out of A; A goes the other way.
-        direction = -along;
+        direction = -ToVector(normal);
         distance = depth;
         return true;
     }
