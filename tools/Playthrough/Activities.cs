@@ -124,7 +124,7 @@ internal sealed partial class Player
         }
         // Once the arena is open, a tournament an island: by the HUD's boat to the hub and back by its ferry. (A
         // beaten boss can open the next island's map at once, which skips the hub.)
-        if (ArenaDue && Health(Rider.Mobpack) > 0.95f && game.Sees(IngameView.ViewName, "HubButton"))
+        if (ArenaDue && game.Sees(IngameView.ViewName, "HubButton"))
         {
             ArenaTrip(island);
             return true;
