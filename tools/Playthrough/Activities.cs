@@ -124,7 +124,7 @@ internal sealed partial class Player
         }
         // Once the arena is open, a tournament an island: by the HUD's boat to the hub and back by its ferry. (A
         // beaten boss can open the next island's map at once, which skips the hub.)
-        if (ArenaDue && Health(Rider.Mobpack) > 0.95f && game.Sees(IngameView.ViewName, "HubButton"))
+        if (ArenaDue && game.Sees(IngameView.ViewName, "HubButton"))
         {
             ArenaTrip(island);
             return true;
@@ -361,8 +361,25 @@ internal sealed partial class Player
         // The travel map shows the islands off the chain from its second showing on.
         if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 } && Save.UIViewShowCount.GetValueOrDefault(MapScreen.ViewName) >= 1)
             VisitNewYearIsland();
-        if (ArenaDue && game.Find("ArenaGate").Find("Entry") is { ActiveInHierarchy: true } entry)
+        if (ArenaDue && game.Find("ArenaGate").SelfAndDescendants().FirstOrDefault(n => n.Name == "Entry") is { ActiveInHierarchy: true } entry)
             PlayTournament(entry);
+    }
+
+    /// <summary>
+    /// The HUD's boat to the hub; true once the rider walks there. A card of a creature tamed a moment ago may come
+    /// over the boat's button or the crossing: it is taken, and the button tapped again if the boat never left.
+    /// </summary>
+    private bool BoatToHub()
+    {
+        var hub = VelkLibCore.Get<HubManager>()!;
+        for (var i = 0; i < 3 && !hub.IsInHub; i++)
+        {
+            if (game.Sees(IngameView.ViewName, "HubButton") && game.Reaches(game.Shown(IngameView.ViewName, "HubButton")))
+                game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
+            game.WaitUntil(() => hub.IsInHub || Time.Scale == 0, seconds: 10);
+            Answer();
+        }
+        return game.WaitUntil(() => hub.IsInHub && Time.Scale > 0, seconds: 10);
     }
 
     /// <summary>The island where a tournament was last played: one an island, from the hub on the way on.</summary>
@@ -383,8 +400,7 @@ internal sealed partial class Player
         m_doing = "boating to the hub for the arena";
         m_arenaPlayedFrom = Here.Island;
         var hub = VelkLibCore.Get<HubManager>()!;
-        game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
-        if (!game.WaitUntil(() => hub.IsInHub && Time.Scale > 0, seconds: 10))
+        if (!BoatToHub())
         {
             Failed(Activity.Tournament, $"the HUD's boat did not reach the hub: at {game.Rider.Position}, views {game.Views}");
             return;
@@ -535,8 +551,7 @@ internal sealed partial class Player
             Failed(Activity.NewYearIsland, $"no boat to the hub on the HUD: views {game.Views}");
             return;
         }
-        game.Tap(game.Shown(IngameView.ViewName, "HubButton"));
-        if (game.WaitUntil(() => hub.IsInHub && Time.Scale > 0, seconds: 10))
+        if (BoatToHub())
         {
             game.Wait(seconds: 1.5f);
             Done(Activity.NewYearIsland);
