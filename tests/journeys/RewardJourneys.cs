@@ -139,7 +139,7 @@ public sealed class RewardJourneys
     [Fact]
     public void In_the_booth_a_player_scrolls_buys_a_lucky_hat_opens_its_crate_and_wears_it_and_the_hat_or_none_stays_over_restarts()
     {
-        using var game = Game.Returning(save => save.FTUEArch = true, coins: 260);
+        using var game = Game.Returning(save => (save.FTUEArch, save.ZooVisitedCount) = (true, 1), coins: 260);
         game.Play();
         IntoBooth(game);
 

@@ -373,16 +373,14 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
                 walls.Add(Wall(holder, middle, to - from, MathF.Atan2(along.X, along.Y)));
             }
         }
-        // Corners, cut on the diagonal where both sides are walls. A neighbour that overlaps a side only narrowly
-        // leaves the diagonal's end on its ground: the cut would close the one way between the two.
+        // Corners, cut on the diagonal where both sides are walls.
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
         {
             var corner = new Vector2(x * half.X, z * half.Y);
             var towardsMiddle = Vector2.Normalize(new Vector2(-x, -z));
-            var at = corner + towardsMiddle * (Corner * 0.45f + WallInset);
-            var across = new Vector2(towardsMiddle.Y, -towardsMiddle.X) * (Corner * 0.8f);
-            if (OnBorder(s, corner + towardsMiddle * 1.5f, 0.05f) || OnBorder(s, at + across, 0.05f) || OnBorder(s, at - across, 0.05f))
+            if (OnBorder(s, corner + towardsMiddle * 1.5f, 0.05f))
                 continue;
+            var at = corner + towardsMiddle * (Corner * 0.45f + WallInset);
             walls.Add(Wall(holder, at, Corner * 1.6f, MathF.Atan2(-z, x)));
         }
         return walls;
