@@ -71,4 +71,38 @@ public sealed class BookJourneys
         Assert.True(game.WaitUntil(() => !game.IsShown(BookView.ViewName) && Engine.Time.Scale > 0, seconds: 2), $"the book stayed: {game.Views}");
         Assert.True(game.WaitUntil(() => game.Team.Mobs.Any(m => m.MobData.Id == newcomer.Id), seconds: 3));
     }
+
+    /// <summary>
+    /// A boss-tier creature's card in the team strip and its slot in the book wear the turning ring of stars; a
+    /// common creature's do not, and a fallen boss's card puts its ring out.
+    /// </summary>
+    [Fact]
+    public void Boss_tier_creatures_are_ringed_with_stars_on_their_cards_and_in_the_book()
+    {
+        using var game = Game.Returning(save => Onboarded(save, Creature("Chick", 6), Creature("Phoenix", 44)));
+        game.Play();
+        game.Wait(seconds: 1);
+        var cards = game.Components<MobPanelUI>().ToDictionary(c => c.MobData!.Id!);
+        Assert.True(cards["Phoenix"].Mob!.HealthBarTier > EHealthBarTier.TIER_3, "the phoenix is no longer of a boss tier");
+        var ring = cards["Phoenix"].m_instancedBossFX;
+        Assert.NotNull(ring);
+        Assert.Same(cards["Phoenix"].Node, ring.Node.Parent);
+        Assert.True(ring.IsPlaying && ring.Count > 0 && ring.Node.ActiveInHierarchy, "the phoenix's card shows no stars");
+        Assert.Null(cards["Chick"].m_instancedBossFX);
+        Assert.DoesNotContain(cards["Chick"].Node.GetAllInChildren<ParticleSystem>(), p => p.IsPlaying);
+
+        var book = VelkLibCore.Get<TeamScreen>()!;
+        book.Show(false);
+        game.Wait(seconds: 1);
+        var slot = book.SlotForIds["Phoenix"].m_bossFX;
+        Assert.NotNull(slot);
+        Assert.Same(book.SlotForIds["Phoenix"].Node, slot.Node.Parent);
+        Assert.True(slot.IsPlaying && slot.Count > 0, "the phoenix's slot in the book shows no stars");
+        Assert.Null(book.SlotForIds["Chick"].Node.GetInChildren<ParticleSystem>());
+        book.UIView!.Hide(false);
+
+        cards["Phoenix"].Mob!.HealthPoint = 0;
+        game.Wait(seconds: 2);
+        Assert.False(ring.IsPlaying, "a fallen boss's card still sparkles");
+    }
 }

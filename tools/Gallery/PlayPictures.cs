@@ -19,10 +19,12 @@ internal static class PlayPictures
             yield return new("view-" + PromptView.ViewName + suffix, shape, Prompt, $"the bike prompt with its bubble over the rider ({language})");
             yield return new("view-" + PromptView.ViewName + "-keep" + suffix, shape, KeepRiding, $"the keep-riding offer running down ({language})");
             yield return new("view-" + PromptView.ViewName + "-boss" + suffix, shape, Boss, $"the boss challenge ({language})");
-            yield return new("view-" + TeamStripView.ViewName + suffix, shape, Team, $"the team strip on play's HUD ({language})");
+            yield return new("view-" + TeamStripView.ViewName + suffix, shape, stage => Team(stage, Tamed), $"the team strip on play's HUD ({language})");
+            yield return new("view-" + TeamStripView.ViewName + "-boss" + suffix, shape, stage => Team(stage, Grand), $"the team strip with two boss-tier creatures ringed with stars ({language})");
             yield return new("view-" + NewCreatureView.ViewName + suffix, shape, stage => Card(stage, full: false), $"the new-creature card with room in the team ({language})");
             yield return new("view-" + NewCreatureView.ViewName + "-full" + suffix, shape, stage => Card(stage, full: true), $"the new-creature card for a full team ({language})");
             yield return new("view-" + BookView.ViewName + suffix, shape, Book, $"the book of creatures a few tames in, with a free, a buyable and two locked team places ({language})");
+            yield return new("view-" + BookView.ViewName + "-boss" + suffix, shape, BossBook, $"the book with two boss-tier kinds in the team, ringed with stars ({language})");
             yield return new("view-" + BookView.ViewName + "-tablet" + suffix, Shape.Tablet.In(language), Book, $"the fuller book on a tablet ({language})");
             yield return new("view-" + BookView.ViewName + "-new" + suffix, shape, NewBook, $"a new player's book: the starter and silhouettes ({language})");
             yield return new("view-" + BookView.ViewName + "-tutorial" + suffix, shape, TutorialBook, $"the collection tutorial pointing at a kind in the zoo ({language})");
@@ -71,13 +73,18 @@ internal static class PlayPictures
     }
 
     /// <summary>The strip past the first-time tutorial, which hides it: a team of four of a few levels.</summary>
-    private static Texture Team(Stage stage)
+    private static readonly (string, int)[] Tamed = [("Dog", 2), ("Fox", 4), ("BearCub", 5)];
+
+    /// <summary>A shop legend and the last boss's kind, both of a boss tier.</summary>
+    private static readonly (string, int)[] Grand = [("Dog", 2), ("Phoenix", 44), ("Griffin", 30)];
+
+    private static Texture Team(Stage stage, (string Kind, int Level)[] tamed)
     {
         IntoPlay(stage);
         var rider = VelkLibCore.Get<Character>()!;
         VelkLibCore.SaveData.FTUEArch = true;
         rider.OnFTUEEnd();
-        foreach (var (kind, level) in new[] { ("Dog", 2), ("Fox", 4), ("BearCub", 5) })
+        foreach (var (kind, level) in tamed)
         {
             var mob = new MobData(kind);
             mob.SetPowerPoint(level);
@@ -140,6 +147,16 @@ internal static class PlayPictures
         IntoPlay(stage);
         VelkLibCore.SaveData.FTUEZooStep = 6;
         Collect(1, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
+        VelkLibCore.Get<TeamScreen>()!.Show(false);
+        stage.Run(1.5f);
+        return stage.Shoot();
+    }
+
+    private static Texture BossBook(Stage stage)
+    {
+        IntoPlay(stage);
+        VelkLibCore.SaveData.FTUEZooStep = 6;
+        Collect(1, ["Chick", "Phoenix", "Fox", "Griffin"], ["Bunny", "Owl", "Cerberus"]);
         VelkLibCore.Get<TeamScreen>()!.Show(false);
         stage.Run(1.5f);
         return stage.Shoot();

@@ -153,8 +153,9 @@ internal static class BookView
 
     /// <summary>
     /// A creature's place in the book: a white card, the portrait on a sky-blue back (a black silhouette with a
-    /// small lock until met), the level pill and its experience, three rows of stat stars, the rarity frame and
-    /// the ring that marks it in the replace chooser.
+    /// small lock until met), the level pill and its experience, its hit points and attack, three rows of stat
+    /// stars, the rarity frame, the ring that marks it in the replace chooser, and for a boss-tier kind a turning
+    /// ring of stars.
     /// </summary>
     private static Node Slot()
     {
@@ -175,6 +176,9 @@ internal static class BookView
         // Under the pill, so that it hides with the level of a kind not yet met.
         var mask = Experience(levelPill.Node);
         var stars = Stars(card.Node);
+        // On the sky-blue back, so that they hide with it for a kind not yet met.
+        var health = Figure(background.Node, "Health", Icons.Heart(64), -1);
+        var attack = Figure(background.Node, "Attack", Icons.Sword(64), 1);
         var rarity = Kit.Place<Image>(card.Node, "Rarity", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, SlotSize);
         rarity.Rect.Stretch(0, 0, 0, 0);
         rarity.Mode = ImageMode.Sliced;
@@ -200,6 +204,12 @@ internal static class BookView
         slot.m_deathIcon = skull;
         slot.m_expMask = mask;
         slot.m_statPanel = stars;
+        slot.m_healthText = health;
+        slot.m_healthObject = health.Node.Parent;
+        slot.m_attackText = attack;
+        slot.m_attackObject = attack.Node.Parent;
+        // Around the sky-blue back, so that the stars ring the creature rather than the figures under it.
+        slot.m_bossFX = PlayPieces.BossAura(new(0, SlotSize.Y / 2 - 12 - 86), 100);
         slot.m_raritySprites = [null, .. PlayPieces.TierFrames(radius: 36, outline: 7)[1..]];
         slot.m_choseAnimation = wobble;
         return root;
@@ -214,6 +224,18 @@ internal static class BookView
         var fill = Kit.Box(clip.Node, "Fill", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(224, 14), Color.Hex("#7B5CFF"), radius: 7, outline: 0, shine: true);
         fill.Rect.Stretch(0, 0, 0, 0);
         return mask;
+    }
+
+    /// <summary>
+    /// A figure of the kind's strength on a small pill at a bottom corner of the portrait's back, leaving the
+    /// creature's feet clear between them: hit points at the left (<paramref name="side"/> -1), attack at the
+    /// right (1). Returns the figure's label.
+    /// </summary>
+    private static Label Figure(Node back, string name, Sprite icon, int side)
+    {
+        var pill = Kit.Box(back, name, new(0.5f, 0), PlayPieces.Centre, new(side * 80, 22), new(100, 36), Color.White.WithAlpha(0.9f), radius: 16, outline: 3, outlineColor: Line);
+        Kit.Icon(pill.Node, "Icon", icon, new(0, 0.5f), PlayPieces.Centre, new(18, 0), 28);
+        return Kit.Text(pill.Node, "Value", "0", new(0, 0.5f), new(0, 0.5f), new(34, 1), new(62, 30), 26, colour: Kit.Brown, outline: 0);
     }
 
     /// <summary>Hit points, attack and speed as rows of five stars, each after its icon; all dim for a kind not yet met.</summary>

@@ -101,6 +101,39 @@ internal static class PlayPieces
     }
 
     /// <summary>
+    /// The mark of a boss-tier creature on its cards: gold and white stars twinkling on a ring around the portrait,
+    /// the ring slowly turning. An inert object, copied under each card that needs it; it waits until played.
+    /// </summary>
+    public static ParticleSystem BossAura(Vector2 offset, float radius)
+    {
+        var node = new Node("BossAura");
+        var rect = node.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
+        rect.Offset = offset;
+        var ps = node.AddComponent<ParticleSystem>();
+        ps.Sprite = Icons.Sparkle(64);
+        ps.PlayOnEnable = false;
+        ps.Looping = true;
+        ps.Duration = 2;
+        ps.RealTime = true;
+        // About thirty stars on the ring at a time, each living a little over a second.
+        ps.RateOverTime = 24;
+        ps.StartLifetime = new FloatRange(1.0f, 1.5f);
+        ps.StartSpeed = new FloatRange(2, 8);
+        ps.StartSize = new FloatRange(radius * 0.16f, radius * 0.34f);
+        ps.StartRotation = new FloatRange(0, 45);
+        ps.StartColor = new ColorRange(Color.Hex("#FFA800"), Color.Hex("#FFE04A"));
+        ps.Shape.Kind = EmitterShape.Circle;
+        ps.Shape.Radius = radius;
+        ps.Shape.FromSurface = true;
+        ps.SizeOverLifetime = Curve.Smooth((0, 0), (0.3f, 1), (0.7f, 0.8f), (1, 0));
+        ps.RandomSeed = 977u;
+        node.AddComponent<UiParticles>();
+        node.AddComponent<Spin>();
+        return ps;
+    }
+
+    /// <summary>
     /// The frames of health bars and portraits by tier: grey, blue and violet for the three common tiers, and gold,
     /// orange and red for the bosses.
     /// </summary>
@@ -147,5 +180,22 @@ internal sealed class ShowWhenDrawn : Component
             return;
         m_cleared = empty;
         m_picture.Color = m_picture.Color.WithAlpha(empty ? 0 : 1);
+    }
+}
+
+/// <summary>Turns an interface piece about its centre on real time while its particle system plays.</summary>
+internal sealed class Spin : Component
+{
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float Speed { get; set; } = 40;
+
+    private ParticleSystem? m_system;
+
+    protected override void OnSetUp() => m_system = Node.Get<ParticleSystem>();
+
+    protected override void OnFrame()
+    {
+        if (m_system is { IsAlive: true })
+            Node.LocalRotation = Mathx.Euler(0, 0, Speed * Time.RealDelta) * Node.LocalRotation;
     }
 }

@@ -6,7 +6,8 @@ namespace Content.Interface;
 
 /// <summary>
 /// The HUD's team strip down the left edge: a white card per creature with its portrait, level badge and health
-/// bar; a fallen creature's card greys with a skull, a hurt one flashes red, one that can evolve grows a green arrow.
+/// bar; a fallen creature's card greys with a skull, a hurt one flashes red, one that can evolve grows a green arrow,
+/// and a boss-tier creature's portrait is ringed with turning stars.
 /// </summary>
 internal static class TeamStripView
 {
@@ -103,6 +104,8 @@ internal static class TeamStripView
         card.m_deathIcon = skull;
         card.m_uiAnimationPlayer = flashing;
         card.m_rewardedAdButton = ad;
+        // Centred on the portrait, whose centre sits this far above the card's.
+        card.m_bossFXBlueprint = new Template(PlayPieces.BossAura(new(0, CardSize.Y / 2 - 10 - 78), 76).Node);
         return root;
     }
 

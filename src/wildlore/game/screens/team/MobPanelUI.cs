@@ -97,8 +97,8 @@ public sealed class MobPanelUI : ViewPart
                 m_instancedBossFX = m_bossFXBlueprint.Instantiate<ParticleSystem>(Node);
                 m_instancedBossFX.Node.LocalPosition = Vector3.Zero;
             }
-            else
-                m_instancedBossFX?.Play();
+            // Played here rather than on joining, so that hiding and showing the strip never wakes a fallen card's effect.
+            m_instancedBossFX?.Play();
         }
         ShowLevel();
         ListenToLevel(Mob);
