@@ -106,12 +106,15 @@ public sealed class WebDownload : SingletonComponent<WebDownload>
                 while (!isStop)
                 {
                     var finished = m_request.IsDone;
+                    // The headers are read before the error: a failed answer's error is in place before its
+                    // headers show, so an error page is never taken for the file.
+                    var headers = m_request.HasHeaders;
                     if (m_request.Error.Length > 0)
                     {
                         Fail("GET " + m_request.Error);
                         yield break;
                     }
-                    if (m_request.HasHeaders && !checkedStatus)
+                    if (headers && !checkedStatus)
                     {
                         checkedStatus = true;
                         // The file is opened only for an answer that will be written.
