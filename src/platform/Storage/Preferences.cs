@@ -23,10 +23,14 @@ public sealed class Preferences : EngineSystem
     public Preferences()
     {
         FilePath = "";
+        m_writes = new FileWrites(
+            reason => $"The preferences in {FilePath} are not written ({reason}); they are kept in memory and saved when they can be.",
+            () => $"The preferences in {FilePath} are written again.");
     }
 
     /// <summary>A store kept in the given folder.</summary>
     public Preferences(string folder)
+        : this()
     {
         FilePath = Path.Combine(folder, FileName);
         Load();
@@ -47,16 +51,11 @@ public sealed class Preferences : EngineSystem
         get
         {
             TakeLanded();
-            return m_writeFailure;
+            return m_writes.Failure;
         }
     }
 
-    private string? m_writeFailure;
-
-    /// <summary>How the last flush left to the worker ended, until the main thread takes it.</summary>
-    private Landed? m_landed;
-
-    private sealed record Landed(string? Failure);
+    private readonly FileWrites m_writes;
 
     public int Count => m_values.Count;
 
@@ -114,55 +113,20 @@ public sealed class Preferences : EngineSystem
             return;
         if (m_keepFileBecause != null)
         {
-            Failed(m_keepFileBecause);
+            m_writes.Failed(m_keepFileBecause);
             return;
         }
         var bytes = System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true));
-        if (later)
-        {
+        // One left to the worker is owed again if it fails there.
+        if (m_writes.Write(FilePath, bytes, later) || later)
             m_dirty = false;
-            StoredFile.ReplaceLater(FilePath, bytes, e => Volatile.Write(ref m_landed, new Landed(e?.Message)));
-            return;
-        }
-        try
-        {
-            StoredFile.Replace(FilePath, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(e.Message);
-            return;
-        }
-        finally
-        {
-            // Whatever the worker wrote before is older than this flush's outcome.
-            Interlocked.Exchange(ref m_landed, null);
-        }
-        Written();
-        m_dirty = false;
     }
 
     /// <summary>Takes in how the worker's last flush ended, on the main thread: a failed one is owed again.</summary>
     private void TakeLanded()
     {
-        if (Interlocked.Exchange(ref m_landed, null) is not { } landed)
-            return;
-        if (landed.Failure is { } reason)
-        {
+        if (m_writes.Take())
             m_dirty = true;
-            Failed(reason);
-        }
-        else
-        {
-            Written();
-        }
-    }
-
-    private void Written()
-    {
-        if (m_writeFailure != null)
-            Log.Info($"The preferences in {FilePath} are written again.");
-        m_writeFailure = null;
     }
 
     /// <summary>
@@ -177,14 +141,6 @@ public sealed class Preferences : EngineSystem
         SetAsidePath = StoredFile.SetAsideBeforeOverwrite(FilePath, out var keepBecause);
         m_keepFileBecause ??= keepBecause;
         return SetAsidePath;
-    }
-
-    /// <summary>Keeps the reason, logged once however many flushes it stops.</summary>
-    private void Failed(string reason)
-    {
-        if (reason != m_writeFailure)
-            Log.Error($"The preferences in {FilePath} are not written ({reason}); they are kept in memory and saved when they can be.");
-        m_writeFailure = reason;
     }
 
     private void Set(string key, object value)

@@ -42,6 +42,9 @@ public sealed partial class SaveFile
     {
         FilePath = Path.Combine(folder, fileName);
         m_password = key ?? throw new ArgumentNullException(nameof(key));
+        m_writes = new FileWrites(
+            reason => $"The save file {FilePath} is not written ({reason}); progress is kept in memory and saved when it can be.",
+            () => $"The save file {FilePath} is written again.");
     }
 
     public string FilePath { get; }
@@ -53,21 +56,9 @@ public sealed partial class SaveFile
 
     /// <summary>Why the last write did not reach the file; null when it did, or before any write.</summary>
     /// <remarks>A write left to the worker counts once it has landed.</remarks>
-    public string? WriteFailure
-    {
-        get
-        {
-            TakeLanded();
-            return m_writeFailure;
-        }
-    }
+    public string? WriteFailure => m_writes.Failure;
 
-    private string? m_writeFailure;
-
-    /// <summary>How the last write left to the worker ended, until the main thread takes it.</summary>
-    private Landed? m_landed;
-
-    private sealed record Landed(string? Failure);
+    private readonly FileWrites m_writes;
 
     public bool Has(string key) => Entries.ContainsKey(key);
 
@@ -158,7 +149,7 @@ public sealed partial class SaveFile
     {
         if (m_keepFileBecause != null)
         {
-            Failed(m_keepFileBecause);
+            m_writes.Failed(m_keepFileBecause);
             return;
         }
         if (m_salt.Length == 0)
@@ -187,52 +178,7 @@ public sealed partial class SaveFile
         iv.CopyTo(file, 5 + SaltBytes);
         cipher.CopyTo(file, HeaderBytes);
         HMACSHA256.HashData(m_macKey, file.AsSpan(0, HeaderBytes + cipher.Length), file.AsSpan(HeaderBytes + cipher.Length));
-        if (later)
-        {
-            StoredFile.ReplaceLater(FilePath, file, e => Volatile.Write(ref m_landed, new Landed(e?.Message)));
-            return;
-        }
-        try
-        {
-            StoredFile.Replace(FilePath, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(e.Message);
-            return;
-        }
-        finally
-        {
-            // Whatever the worker wrote before is older than this write's outcome.
-            Interlocked.Exchange(ref m_landed, null);
-        }
-        Written();
-    }
-
-    /// <summary>Takes in how the worker's last write ended, logging it here on the main thread.</summary>
-    private void TakeLanded()
-    {
-        if (Interlocked.Exchange(ref m_landed, null) is not { } landed)
-            return;
-        if (landed.Failure is { } reason)
-            Failed(reason);
-        else
-            Written();
-    }
-
-    private void Written()
-    {
-        if (m_writeFailure != null)
-            Log.Info($"The save file {FilePath} is written again.");
-        m_writeFailure = null;
-    }
-
-    /// <summary>Keeps the reason, logged once however many saves it stops.</summary>
-    private void Failed(string reason)
-    {
-        if (reason != m_writeFailure)
-            Log.Error($"The save file {FilePath} is not written ({reason}); progress is kept in memory and saved when it can be.");
-        m_writeFailure = reason;
+        m_writes.Write(FilePath, file, later);
     }
 
     /// <summary>Derives the two keys once per salt: one file keeps its salt, so later writes cost no derivation.</summary>
