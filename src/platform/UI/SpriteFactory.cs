@@ -82,6 +82,23 @@ public static class SpriteFactory
         return new Texture(width, height, pixels) { Name = "drawn" };
     }
 
+    /// <summary>
+    /// A picture file's bytes (PNG, JPEG and the other formats Skia reads) as a texture (straight alpha, first row
+    /// at the top); null when the bytes are not such a picture.
+    /// </summary>
+    public static Texture? Decode(ReadOnlySpan<byte> encoded)
+    {
+        if (encoded.IsEmpty)
+            return null;
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return null;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = SKBitmap.Decode(codec, info);
+        return bitmap is null ? null : new Texture(info.Width, info.Height, bitmap.Bytes) { Name = "decoded" };
+    }
+
     internal static SKColor ToSk(Color c)
     {
         var c32 = c.ToColor32();

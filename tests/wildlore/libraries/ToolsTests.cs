@@ -120,6 +120,14 @@ public sealed class ToolsTests
         public int Height = 2;
     }
 
+    private class Folder
+    {
+        public int Size = 1;
+        public List<SubFolder> Subs = [];
+    }
+
+    private sealed class SubFolder : Folder;
+
     [Fact]
     public void The_deep_field_search_walks_fields_lists_and_bases_and_ends_on_a_cycle()
     {
@@ -134,6 +142,12 @@ public sealed class ToolsTests
         var lists = CR_ReflectTool.GetSuitComplexFieldInfosInClassDeep(tree, typeof(Tree), typeof(object), flags,
             null, t => t == typeof(Leaf), tree)!;
         Assert.Equal(["Leaves"], lists.Select(f => f.Name));
+
+        // A value found on the way is searched with all its bases, also when it derives from the object holding it.
+        var folder = new Folder { Subs = [new SubFolder()] };
+        var sizes = CR_ReflectTool.GetSuitComplexFieldInfosInClassDeep(folder, typeof(Folder), typeof(object), flags,
+            (f, _) => f.FieldType == typeof(int), null, folder)!;
+        Assert.Equal(2, sizes.Count);
         Assert.Null(CR_ReflectTool.GetSuitComplexFieldInfosInClassDeep(null, typeof(Tree), null, flags, null, null, null));
     }
 

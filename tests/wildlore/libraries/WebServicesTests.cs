@@ -209,6 +209,54 @@ public sealed class WebServicesTests
     }
 
     [Fact]
+    public void Pictures_load_from_the_games_files_and_the_web_and_what_is_not_a_picture_gives_none()
+    {
+        byte[] png;
+        using (var bitmap = new SkiaSharp.SKBitmap(new SkiaSharp.SKImageInfo(2, 1, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul)))
+        {
+            bitmap.SetPixel(0, 0, new SkiaSharp.SKColor(255, 0, 0));
+            bitmap.SetPixel(1, 0, new SkiaSharp.SKColor(0, 0, 255));
+            using var image = SkiaSharp.SKImage.FromBitmap(bitmap);
+            png = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray();
+        }
+        using var server = new LoopbackServer(c =>
+        {
+            switch (c.Request.Url!.AbsolutePath)
+            {
+                case "/pic.png":
+                    LoopbackServer.Reply(c, 200, png, "image/png");
+                    break;
+                case "/page":
+                    LoopbackServer.Reply(c, 200, Encoding.UTF8.GetBytes("<html>"), "text/html");
+                    break;
+                default:
+                    LoopbackServer.Reply(c, 404, []);
+                    break;
+            }
+        });
+        using var world = new SdkWorld();
+        File.WriteAllBytes(Path.Combine(world.ContentPath, "icon.png"), png);
+        File.WriteAllText(Path.Combine(world.ContentPath, "notes.txt"), "not a picture");
+        var got = new Dictionary<string, Texture?>();
+        var loader = GameCtrl.inst;
+        loader.LoadStreamingAsset("icon.png", (Texture? t) => got["file"] = t);
+        loader.LoadStreamingAsset("missing.png", (Texture? t) => got["missing"] = t);
+        loader.LoadStreamingAsset("notes.txt", (Texture? t) => got["text file"] = t);
+        loader.LoadWebTexture(server.Root + "/pic.png", t => got["web"] = t);
+        loader.LoadWebTexture(server.Root + "/page", t => got["page"] = t);
+        loader.LoadWebTexture(server.Root + "/gone", t => got["gone"] = t);
+        RunUntil(world, () => got.Count == 6);
+
+        foreach (var name in new[] { "file", "web" })
+        {
+            var picture = got[name]!;
+            Assert.Equal((2, 1), (picture.Width, picture.Height));
+            Assert.Equal((new Color32(255, 0, 0, 255), new Color32(0, 0, 255, 255)), (picture.GetPixel(0, 0), picture.GetPixel(1, 0)));
+        }
+        Assert.All(new[] { "missing", "text file", "page", "gone" }, name => Assert.Null(got[name]));
+    }
+
+    [Fact]
     public void The_version_check_asks_once_and_is_left_unfinished()
     {
         using var world = new SdkWorld();

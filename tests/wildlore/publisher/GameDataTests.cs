@@ -126,7 +126,11 @@ public sealed class GameDataTests
     public void A_stored_dictionary_read_back_from_lists_of_unequal_length_holds_the_pairs_in_both()
     {
         using var world = new PublisherWorld();
-        GameData.SaveData("map", new Serialization<string, int>(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }));
+        // The lists are taken when the wrapper is stored, not when it is made.
+        var map = new Dictionary<string, int> { ["a"] = 1 };
+        var wrapped = new Serialization<string, int>(map);
+        map["b"] = 2;
+        GameData.SaveData("map", wrapped);
         Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, GameData.LoadData<Serialization<string, int>>("map").ToDictionary());
 
         GameData.SetString("map", "{\"keys\":[\"a\",\"b\",\"c\"],\"values\":[1,2]}");

@@ -53,7 +53,8 @@ public sealed class TaskTests
         using var world = new PublisherWorld();
         var log = new List<string>();
         var first = Task.Start(Steps(log, "a", 2));
-        var second = first.ContinueWith(Steps(log, "b", 1), _ => log.Add("b done"));
+        // A continuation made from a routine was never paused, so it hears no unpause either.
+        var second = first.ContinueWith(Steps(log, "b", 1), _ => log.Add("b done")).OnUnPause(_ => log.Add("b unpaused"));
         var third = second.Then(Task.Create(Steps(log, "c", 1), autoStart: true));
         var all = Task.WhenAll(first, second, third);
         var both = Task.WhenAny(5, first, second);

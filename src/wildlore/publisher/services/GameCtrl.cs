@@ -173,26 +173,54 @@ public sealed partial class GameCtrl : SingletonComponent<GameCtrl>
             onText("");
             return;
         }
-        var path = Application.ContentPath.TrimEnd('/', '\\') + (assetPath.StartsWith('/') ? "" : "/") + assetPath;
-        Log.Info("loading streaming asset : file:///" + path.TrimStart('/'));
-        StartRoutine(ReadFile(path, onText));
+        StartRoutine(ReadFile(StreamingPath(assetPath), File.ReadAllText, "", onText));
     }
 
-    private static IEnumerator ReadFile(string path, Action<string> onText)
+    /// <summary>Reads a picture shipped with the game; a missing or unreadable one gives null.</summary>
+    public void LoadStreamingAsset(string assetPath, Action<Texture?> onTexture)
+    {
+        if (string.IsNullOrWhiteSpace(assetPath))
+        {
+            onTexture(null);
+            return;
+        }
+        var path = StreamingPath(assetPath);
+        StartRoutine(ReadFile(path, p => Picture(File.ReadAllBytes(p), p), null, onTexture));
+    }
+
+    private static string StreamingPath(string assetPath)
+    {
+        var path = Application.ContentPath.TrimEnd('/', '\\') + (assetPath.StartsWith('/') ? "" : "/") + assetPath;
+        Log.Info("loading streaming asset : file:///" + path.TrimStart('/'));
+        return path;
+    }
+
+    private static IEnumerator ReadFile<T>(string path, Func<string, T> read, T failed, Action<T> done)
     {
         yield return null;
-        string text;
+        T result;
         try
         {
-            text = File.ReadAllText(path);
+            result = read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("request failed from url : file:///" + path.TrimStart('/'));
             Log.Info(e.Message);
-            text = "";
+            result = failed;
         }
-        onText(text);
+        done(result);
+    }
+
+    // Bytes that are not a picture give none, as a failed load does.
+    private static Texture? Picture(byte[]? bytes, string shownUrl)
+    {
+        if (bytes is null)
+            return null;
+        if (SpriteFactory.Decode(bytes) is { } texture)
+            return texture;
+        Log.Info("not a picture from url : " + shownUrl);
+        return null;
     }
 
     /// <summary>
@@ -201,6 +229,10 @@ public sealed partial class GameCtrl : SingletonComponent<GameCtrl>
     /// </summary>
     public void LoadWebText(string url, Action<string> onLoaded, string? shownUrl = null) =>
         StartRoutine(Fetch(url, shownUrl ?? url, body => onLoaded(body is null ? "" : System.Text.Encoding.UTF8.GetString(body))));
+
+    /// <summary>Fetches a picture from a web address; a failed request, or an answer that is not a picture, gives null.</summary>
+    public void LoadWebTexture(string url, Action<Texture?> onLoaded, string? shownUrl = null) =>
+        StartRoutine(Fetch(url, shownUrl ?? url, body => onLoaded(Picture(body, shownUrl ?? url))));
 
     /// <summary>Fetches a web address as bytes; a failed request gives null.</summary>
     public void LoadWebResource(string url, Action<byte[]?> onLoaded, string? shownUrl = null) => StartRoutine(Fetch(url, shownUrl ?? url, onLoaded));

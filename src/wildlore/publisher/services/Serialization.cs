@@ -20,10 +20,10 @@ public sealed class Serialization<T>
 }
 
 /// <summary>
-/// A dictionary stored as two parallel lists. The lists are taken from the dictionary when the wrapper is made,
-/// and a wrapper read back makes its dictionary from them at <see cref="ToDictionary"/>.
+/// A dictionary stored as two parallel lists. The lists are taken from the dictionary each time the wrapper is
+/// stored, so changes made after wrapping are kept; a wrapper read back makes its dictionary from them.
 /// </summary>
-public sealed class Serialization<TKey, TValue>
+public sealed class Serialization<TKey, TValue> : IStoredRecord
     where TKey : notnull
 {
     public List<TKey> keys = [];
@@ -44,16 +44,27 @@ public sealed class Serialization<TKey, TValue>
     }
 
     /// <summary>The dictionary; read back from stored lists of unequal length, it holds the pairs present in both.</summary>
-    public Dictionary<TKey, TValue> ToDictionary()
+    public Dictionary<TKey, TValue> ToDictionary() => target ??= FromLists();
+
+    void IStoredRecord.OnStoring()
     {
         if (target is null)
-        {
-            var n = Math.Min(keys.Count, values.Count);
-            target = new Dictionary<TKey, TValue>(n);
-            for (var i = 0; i < n; i++)
-                target[keys[i]] = values[i];
-        }
-        return target;
+            return;
+        keys = [.. target.Keys];
+        values = [.. target.Values];
+    }
+
+    void IStoredRecord.OnRead() => target = FromLists();
+
+    private Dictionary<TKey, TValue> FromLists()
+    {
+        keys ??= [];
+        values ??= [];
+        var n = Math.Min(keys.Count, values.Count);
+        var made = new Dictionary<TKey, TValue>(n);
+        for (var i = 0; i < n; i++)
+            made[keys[i]] = values[i];
+        return made;
     }
 }
 

@@ -65,7 +65,7 @@ internal static class SingletonRules
     public static void Duplicate()
     {
         Log.Exception(new InvalidOperationException("Singleton constructor has been called..."));
-        if (Runtime.CurrentOrNull is { } world)
-            world.QuitRequested = true;
+        if (Runtime.CurrentOrNull is not null)
+            Platform.ApplicationExit();
     }
 }

@@ -109,7 +109,7 @@ public sealed class Task
     public Task ContinueWith(IEnumerator? routine, Action<Task>? onCompleted)
     {
         var next = Create(routine, onCompleted, autoStart: false);
-        Start(StartWhenDone(next));
+        Start(StartWhenDone(next, unpause: false));
         return next;
     }
 
@@ -117,7 +117,7 @@ public sealed class Task
     public Task ContinueWith(Task task)
     {
         task.Pause();
-        Start(StartWhenDone(task));
+        Start(StartWhenDone(task, unpause: true));
         return task;
     }
 
@@ -167,13 +167,14 @@ public sealed class Task
         }
     }
 
-    private IEnumerator StartWhenDone(Task next)
+    private IEnumerator StartWhenDone(Task next, bool unpause)
     {
         while (!IsCompleted)
             yield return null;
         if (!next.IsRunning)
             next.Start();
-        next.Unpause();
+        if (unpause)
+            next.Unpause();
         while (!next.IsCompleted)
             yield return null;
     }

@@ -68,8 +68,8 @@ public static class CR_ReflectTool
     /// The fields in an object graph that the caller's tests accept: a field is taken when
     /// <paramref name="checkSuitField"/> accepts it (with the object holding it), or, for an array or list field,
     /// when <paramref name="checkSuitType"/> accepts the element type; other complex values are searched in turn.
-    /// Base types are searched down to <paramref name="stopParentType"/>, and their fields follow the type's own.
-    /// Every object is searched once, so a graph that leads back to itself ends.
+    /// Base types are searched down to <paramref name="stopParentType"/>, and their fields follow the type's own;
+    /// a value found on the way is searched with all its bases. Every object is searched once, so a graph that leads back to itself ends.
     /// </summary>
     public static List<FieldInfo>? GetSuitComplexFieldInfosInClassDeep(object? checkObj, Type? checkType, Type? stopParentType, BindingFlags flags,
         Func<FieldInfo, object, bool>? checkSuitField, Func<Type, bool>? checkSuitType, object? originalObj)
@@ -91,7 +91,6 @@ public static class CR_ReflectTool
         if (checkType.BaseType is { } baseType && baseType != stopParentType)
             fromBase = Search(checkObj, baseType, stopParentType, flags, checkSuitField, checkSuitType, originalObj, seen);
 
-        var rootType = checkObj.GetType();
         var taken = new List<FieldInfo>();
         foreach (var field in checkType.GetFields(flags))
         {
@@ -104,14 +103,14 @@ public static class CR_ReflectTool
                 }
                 if (IsComplexType(elementType!) && field.GetValue(checkObj) is IEnumerable elements)
                     foreach (var element in elements)
-                        if (Search(element, elementType, rootType, flags, checkSuitField, checkSuitType, originalObj, seen) is { } inner)
+                        if (Search(element, elementType, typeof(object), flags, checkSuitField, checkSuitType, originalObj, seen) is { } inner)
                             taken.AddRange(inner);
                 continue;
             }
             if (checkSuitField?.Invoke(field, checkObj) == true)
                 taken.Add(field);
             else if (IsComplexType(field.FieldType)
-                && Search(field.GetValue(checkObj), field.FieldType, rootType, flags, checkSuitField, checkSuitType, originalObj, seen) is { } inner)
+                && Search(field.GetValue(checkObj), field.FieldType, typeof(object), flags, checkSuitField, checkSuitType, originalObj, seen) is { } inner)
                 taken.AddRange(inner);
         }
         if (fromBase is not null)
