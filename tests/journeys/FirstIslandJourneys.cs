@@ -283,9 +283,12 @@ public sealed class FirstIslandJourneys
             save.SpawnZoneId = "Island_1_Woods";
         }, coins: 1000);
         game.Play();
+        using var log = new LogCapture();
 
         LoseAFight(game);
         Assert.True(game.Sees(GameOverView.ViewName, "NoThanks"));
+        // The channel's cross-promotion box opens over the strip under the popup.
+        Assert.Contains(log.Messages, m => m.Text.StartsWith("[local sdk] box mini_video 750x300", StringComparison.Ordinal));
         Assert.Equal("Lose -100", Game.Reads(game.Find(GameOverView.ViewName, "CoinLoss").SelfAndDescendants().First(n => n.Name == "Text")));
         game.Tap(game.Shown(GameOverView.ViewName, "NoThanks"));
         // The coins drop from the rider, and the loss counts up under the balance until it is whole.

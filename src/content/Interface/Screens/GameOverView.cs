@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TQ;
 using VelkLib;
 
 namespace Content.Interface;
@@ -40,6 +41,7 @@ internal static class GameOverView
         screen = view.Node.AddComponent<GameOverScreen>();
         screen.m_coinLossTextPanel = lossLine;
         screen.m_loseCoinText = loss;
+        screen.hutui = CrossPromotionArea(view.Node);
 
         // The revive alone: nothing to save, or no video to save it with.
         var alone = Panel(panels!, "NoCoinLossPanel");
@@ -74,6 +76,22 @@ internal static class GameOverView
     }
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// Where the channel's cross-promotion box goes: the strip under the popup, a 750 x 1334 reference screen's
+    /// bottom 300 pixels, following the screen's bottom edge and staying centred. Its placeholder never shows.
+    /// </summary>
+    private static AdHutui CrossPromotionArea(Node view)
+    {
+        var area = Kit.Place<Image>(view, "Hutui", new(0.5f, 0), new(0.5f, 0), Vector2.Zero, new(1080, 432));
+        area.HitTarget = false;
+        var hutui = area.Node.AddComponent<AdHutui>();
+        hutui.img = area;
+        hutui.m_adArea = new Rect(0, 1034, 750, 300);
+        hutui.m_MatchWidth = 0.5f;
+        hutui.m_MatchHeight = 1;
+        return hutui;
+    }
 
     private static Node Panel(Node panels, string name)
     {

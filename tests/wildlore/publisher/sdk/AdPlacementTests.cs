@@ -97,6 +97,34 @@ public sealed class AdPlacementTests
     }
 
     [Theory]
+    [InlineData(false, 1080, 2340, 0f)]
+    [InlineData(true, 1080, 2340, 280f)]
+    [InlineData(true, 1536, 2048, 209.9f)]
+    public void The_banner_preview_shows_only_in_an_editor_at_the_reference_banners_size(bool editor, int width, int height, float previewHeight)
+    {
+        using var world = new SdkWorld(width: width, height: height);
+        NativeSdk.Current.Build = BuildKind.Desktop with { IsEditor = editor };
+        var banner = new Node("Banner");
+        var canvas = banner.AddComponent<Canvas>();
+        var preview = new Node("Preview");
+        banner.AddChild(preview);
+        var rect = preview.AddComponent<UiRect>();
+        var image = preview.AddComponent<Image>();
+        preview.AddComponent<AdBannerCanvas>();
+        world.Host.Runtime.Spawn(banner);
+        world.Host.Step();
+
+        Assert.Equal(editor, image.Enabled);
+        Assert.Equal(editor ? CanvasScaling.Match : CanvasScaling.Expand, canvas.Scaling);
+        if (editor)
+        {
+            Assert.Equal(new(750, 1334), canvas.ReferenceResolution);
+            Assert.Equal(750, rect.SizeOffset.X);
+            Assert.Equal(previewHeight, rect.SizeOffset.Y, 0.1f);
+        }
+    }
+
+    [Theory]
     [InlineData("1", true)]
     [InlineData("0", false)]
     [InlineData(" 0 ", false)]
