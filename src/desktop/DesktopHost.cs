@@ -50,7 +50,7 @@ internal static class DesktopHost
         var frameClock = Stopwatch.StartNew();
         var drawList = new DrawList();
         var drawing = runtime.System<DrawSystem>();
-        var shortestFrame = 1.0 / window.RefreshRate;
+        var displayFrame = 1.0 / window.RefreshRate;
         while (true)
         {
             events.Pump();
@@ -87,7 +87,10 @@ internal static class DesktopHost
                 continue;
             }
 
-            // Without vsync (a virtual screen, some drivers) the swap returns at once; keep to the display's rate.
+            // Without vsync (a virtual screen, some drivers) the swap returns at once; keep to the display's rate,
+            // or to the game's own, slower one.
+            var target = runtime.TargetFrameRate;
+            var shortestFrame = target > 0 ? Math.Max(displayFrame, 1.0 / target) : displayFrame;
             var spare = shortestFrame - frameClock.Elapsed.TotalSeconds;
             if (spare > 0.001)
                 Thread.Sleep(TimeSpan.FromSeconds(spare));

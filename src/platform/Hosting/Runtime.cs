@@ -108,6 +108,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set when the game asked to close; the host reads it after each frame.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Frames a second the game asks the host to keep to at most; 0 leaves it to the display.</summary>
+    public int TargetFrameRate { get; set; }
+
     /// <summary>The top-level live objects, in order.</summary>
     public ListView<Node> Roots => new(m_roots);
 

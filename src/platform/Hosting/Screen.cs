@@ -53,6 +53,16 @@ public static class Application
     /// <summary>Asks the host to close the game after this frame.</summary>
     public static void Quit() => R.QuitRequested = true;
 
+    /// <summary>
+    /// Frames a second the window keeps to at most, never faster than the display; 0 or less leaves it to the
+    /// display. A headless run steps as its driver says.
+    /// </summary>
+    public static int TargetFrameRate
+    {
+        get => R.TargetFrameRate;
+        set => R.TargetFrameRate = Math.Max(0, value);
+    }
+
     /// <summary>Whether the device has network access now, as the host last saw it.</summary>
     public static bool IsNetworkReachable => R.NetworkReachable;
 

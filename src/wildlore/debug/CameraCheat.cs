@@ -261,6 +261,7 @@ public sealed class CameraCheat : ICheatUI
         var d = touch.Position - m_lastMousePos;
         m_lastMousePos = touch.Position;
         var h = MathF.Max(1, Screen.Height);
-        Hold(node).LocalPosition += Vector3.Transform(new Vector3(d.X / h * PanRange, d.Y / h * -PanRange, 0), node.LocalRotation);
+        // The camera goes the way the finger goes; touches count y upward, as the camera's own up does.
+        Hold(node).LocalPosition += Vector3.Transform(new Vector3(d.X / h * PanRange, d.Y / h * PanRange, 0), node.LocalRotation);
     }
 }

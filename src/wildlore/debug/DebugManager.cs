@@ -88,6 +88,7 @@ public sealed class DebugManager : Component, IOverlayGUIHandler
     protected override void OnFrame()
     {
         ReadTaps();
+        OpenLogViewerWhenAsked();
         // Keys typed into a debug text field are text, not shortcuts.
         if (Runtime.Current.System<ImmediateGuiSystem>().HasKeyboardFocus)
             return;
@@ -108,6 +109,27 @@ public sealed class DebugManager : Component, IOverlayGUIHandler
             m_openStep++;
         else
             m_openStep = quarter == s_touchCorners[0] ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The console is the game's log viewer: the publisher's log-viewer button asks for it by a flag, which is
+    /// cleared as the menu opens on the console (behind the password while the menu is locked).
+    /// </summary>
+    private void OpenLogViewerWhenAsked()
+    {
+        var publisher = TQ.KxGameManager.Instance;
+        if (!publisher.ShouldOpenLogViewer)
+            return;
+        publisher.ShouldOpenLogViewer = false;
+        if (!m_cheatLoaded)
+            InitCheats();
+        foreach (var (category, panels) in s_cheatManagers)
+            if (panels.Find(p => p is IngameLogCheat) is { } console)
+            {
+                (m_currentCategory, m_currentCheatUI) = (category, console);
+                break;
+            }
+        OpenCheatManager();
     }
 
     public bool ShouldShow() => m_cheatManagerOpen;

@@ -35,6 +35,8 @@ public static class GameParametersListUI
         [typeof(Color)] = (gui, label, v) => DrawColor(gui, label, (Color)v!),
         [typeof(Vector2)] = (gui, label, v) => DrawVector2(gui, label, (Vector2)v!),
         [typeof(Vector3)] = (gui, label, v) => DrawVector3(gui, label, (Vector3)v!),
+        [typeof(Vector2Int)] = (gui, label, v) => DrawVector2Int(gui, label, (Vector2Int)v!),
+        [typeof(Vector3Int)] = (gui, label, v) => DrawVector3Int(gui, label, (Vector3Int)v!),
     };
 
     /// <summary>The search text; parameters whose names hold it (in any case) are listed.</summary>
@@ -165,22 +167,63 @@ public static class GameParametersListUI
         return new Vector3(axes[0], axes[1], axes[2]);
     }
 
+    public static Vector2Int DrawVector2Int(ImmediateGui gui, string label, Vector2Int value)
+    {
+        Span<int> axes = [value.X, value.Y];
+        DrawAxes(gui, label, axes);
+        return new Vector2Int(axes[0], axes[1]);
+    }
+
+    public static Vector3Int DrawVector3Int(ImmediateGui gui, string label, Vector3Int value)
+    {
+        Span<int> axes = [value.X, value.Y, value.Z];
+        DrawAxes(gui, label, axes);
+        return new Vector3Int(axes[0], axes[1], axes[2]);
+    }
+
     private static readonly string[] s_axisLetters = ["X", "Y", "Z"];
 
     /// <summary>The label over one row of a float field per axis, each after its letter, edited in place.</summary>
     private static void DrawAxes(ImmediateGui gui, string label, Span<float> axes)
     {
+        BeginAxes(gui, label);
+        for (var i = 0; i < axes.Length; i++)
+        {
+            AxisLetter(gui, i);
+            axes[i] = GameParameterLayoutHelper.FloatField(gui, axes[i]);
+        }
+        EndAxes(gui);
+    }
+
+    /// <summary>The same with a whole-number field per axis.</summary>
+    private static void DrawAxes(ImmediateGui gui, string label, Span<int> axes)
+    {
+        BeginAxes(gui, label);
+        for (var i = 0; i < axes.Length; i++)
+        {
+            AxisLetter(gui, i);
+            axes[i] = GameParameterLayoutHelper.IntField(gui, axes[i]);
+        }
+        EndAxes(gui);
+    }
+
+    private static void BeginAxes(ImmediateGui gui, string label)
+    {
         gui.BeginColumn();
         if (label.Length > 0)
             gui.Label(label);
         gui.BeginRow();
-        for (var i = 0; i < axes.Length; i++)
-        {
-            if (i > 0)
-                gui.Space(8);
-            gui.Label(s_axisLetters[i], Fit.W(10));
-            axes[i] = GameParameterLayoutHelper.FloatField(gui, axes[i]);
-        }
+    }
+
+    private static void AxisLetter(ImmediateGui gui, int axis)
+    {
+        if (axis > 0)
+            gui.Space(8);
+        gui.Label(s_axisLetters[axis], Fit.W(10));
+    }
+
+    private static void EndAxes(ImmediateGui gui)
+    {
         gui.EndRow();
         gui.EndColumn();
     }

@@ -41,6 +41,7 @@ public sealed class PerformanceDebugger : Component, IOverlayGUIHandler
     protected override void OnSetUp()
     {
         m_target = Math.Max(1, VelkLibCore.Get<VelkLibSettings>()?.m_targetFPS ?? 60);
+        Application.TargetFrameRate = m_target;
         var tags = VelkLibCore.SaveData.CheatManagerTag;
         DisplayFPS = tags.TryGetValue(FpsTag, out var fps) && fps is true;
         DisplayMemory = tags.TryGetValue(MemoryTag, out var memory) && memory is true;

@@ -56,6 +56,34 @@ public sealed class DebugMenuTests
         Assert.Contains("<b>Debug Manager:</b>", again.Gui.DrawnTexts.Keys);
     }
 
+    [Fact]
+    public void The_hidden_log_viewer_button_opens_the_menu_on_the_console_and_its_request_is_taken_once()
+    {
+        using var folder = new DebugFolder();
+        Button button = null!;
+        using var world = folder.Run(root =>
+        {
+            var node = new Node("LogViewerButton");
+            button = node.AddComponent<Button>();
+            node.AddComponent<TQ.KxDebugViewButton>().m_button = button;
+            node.SetParent(root);
+        });
+        Assert.False(button.Node.ActiveSelf);
+        world.Menu.m_locked = false;
+
+        button.Click();
+        world.Host.Step();
+        Assert.True(world.Menu.IsOpen);
+        Assert.IsType<IngameLogCheat>(world.Menu.CurrentPanel);
+        Assert.False(TQ.KxGameManager.Instance.ShouldOpenLogViewer);
+        world.Host.Step();
+        Assert.Contains("<b>Console Logs:</b>", world.Gui.DrawnTexts.Keys);
+
+        world.TapButton("X");
+        world.Host.Step(3);
+        Assert.False(world.Menu.IsOpen);
+    }
+
     [Theory]
     [InlineData("TL TR BR BL BL BR TR TL TL", true)]
     [InlineData("TL TR BR BR TL TR BR BL BL BR TR TL TL", true)]

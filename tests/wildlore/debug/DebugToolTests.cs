@@ -81,6 +81,27 @@ public sealed class DebugToolTests
     }
 
     [Fact]
+    public void A_whole_number_vector_parameter_has_a_row_with_an_integer_field_per_axis()
+    {
+        using var folder = new DebugFolder();
+        var parameter = new GameParameter<Vector3Int>(new Vector3Int(6, 3, 1));
+        parameter.ResetToDefault("GridSize", false);
+        var (world, _) = WithPanel(folder, gui => GameParametersListUI.DrawParameter(gui, "GridSize", parameter), parameters: true);
+        using var _w = world;
+        var texts = world.Gui.DrawnTexts;
+        Assert.Contains("GridSize", texts.Keys);
+        Assert.Contains("Z", texts.Keys);
+
+        // The Y field shows 3.
+        var y = texts["3"];
+        world.Host.Tap(new Vector2(y.Center.X, 1920 - y.Center.Y));
+        world.Host.PressKey(Key.Backspace);
+        world.Type("4x2");
+        Assert.Equal(new Vector3Int(6, 42, 1), parameter.Value);
+        Assert.True(GameParametersManager.HasOverride("GridSize"));
+    }
+
+    [Fact]
     public void The_editor_lists_the_groups_a_search_narrows_them_and_an_edit_is_an_override_that_X_resets()
     {
         using var folder = new DebugFolder();
@@ -148,6 +169,8 @@ public sealed class DebugToolTests
         using var folder = new DebugFolder();
         using var world = folder.Run(root => root.AddComponent<PerformanceDebugger>());
         var overlay = world.Root.GetRequired<PerformanceDebugger>();
+        // The window keeps to the framework's rate, which is also the window's length in frames.
+        Assert.Equal(60, Application.TargetFrameRate);
         for (var i = 0; i < 60; i++)
             overlay.Measure(i < 30 ? 30 : 60);
         var first = overlay.LastWindow;

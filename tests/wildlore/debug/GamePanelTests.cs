@@ -70,6 +70,22 @@ public sealed class GamePanelTests
         world.Host.Step(10);
         Assert.Equal(moved, camera.Node.Position);
 
+        // Panning: a drag under the menu takes the camera the finger's way, a tenth of the screen's height being 3 units.
+        world.TapButton("Pan");
+        var before = camera.Node.LocalPosition;
+        var input = world.Host.Runtime.Input;
+        input.PointerDown(0, new Vector2(540, 600));
+        world.Host.Step();
+        input.PointerMove(0, new Vector2(540 + 192, 600 - 192));
+        world.Host.Step();
+        input.PointerUp(0, new Vector2(540 + 192, 600 - 192));
+        world.Host.Step();
+        var panned = camera.Node.LocalPosition - before;
+        Assert.Equal(3, panned.X, 2);
+        Assert.Equal(-3, panned.Y, 2);
+        world.TapButton("Pan");
+        Assert.False(CameraCheat.ShouldPan);
+
         world.TapButton(">");
         world.TapButton("Load");
         rider.Position = new Vector3(5, 0, 0);

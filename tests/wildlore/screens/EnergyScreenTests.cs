@@ -111,5 +111,13 @@ public sealed class EnergyScreenTests
         Assert.Equal(20, data.UserEnergy);
         Assert.False(timer.ActiveSelf);
         Assert.Equal("", data.NextRecoverEnergyTime);
+
+        // A stored time that does not read is a period starting now, not one that has always passed.
+        data.UserEnergy = 5;
+        data.NextRecoverEnergyTime = "soon";
+        world.Host.Step(5);
+        Assert.Equal(5, data.UserEnergy);
+        Assert.True(KxUserDataManager.TryParseTime(data.NextRecoverEnergyTime, out var due));
+        Assert.InRange((due - Clock.Now).TotalSeconds, 58, 60);
     }
 }

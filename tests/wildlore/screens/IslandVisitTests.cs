@@ -36,6 +36,17 @@ public sealed class IslandVisitTests
         Assert.Equal(1, KxUserDataManager.Instance.JurassicRewardReceived);
         Assert.False(view.IsVisible);
         Assert.Contains("Island_1", VelkLibCore.SaveData.VisitedIsland);
+
+        // Shown again with the reward taken, the popup has no close button: either choice still leads away.
+        foreach (var choose in new Action[] { reward.GetReward, reward.GetAdReward })
+        {
+            view.Show(true);
+            world.Host.Step();
+            choose();
+            world.Host.Step(3);
+            Assert.False(view.IsVisible);
+        }
+        Assert.Equal(10, world.Wallet.GetMoney(world.Coins));
     }
 
     [Theory]

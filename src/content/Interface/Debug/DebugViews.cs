@@ -77,6 +77,11 @@ internal static class DebugViews
         screen = view.Node.AddComponent<DebugScreen>();
         screen.m_skipVideoToggle = skip;
         screen.m_noDamageToggle = noDamage;
+
+        // The publisher's way to the log viewer: it hides itself as it starts, and only a development build that
+        // shows it again offers it. Its viewer is the debug menu's console.
+        var logs = Kit.RoundButton(view.Node, "KxDebugViewButton", Tone.Plain, Wrench(72), new(0, 1), new(0, 1), new(24, -24), 96, static () => { });
+        logs.Node.AddComponent<TQ.KxDebugViewButton>().m_button = logs;
     }
 
     /// <summary>A name on the left, a switch on the right.</summary>

@@ -84,9 +84,14 @@ public sealed class KxEnergyText : ViewPart
             return;
         var data = Data;
         var now = Clock.Now;
-        if (data.NextRecoverEnergyTime.Length == 0)
-            data.NextRecoverEnergyTime = KxUserDataManager.FormatTime(now.AddSeconds(recoverTime));
-        if (KxUserDataManager.TryParseTime(data.NextRecoverEnergyTime, out var due) && due > now)
+        // A time that does not read (a file edited by hand) starts a period afresh, as a blank one does, rather
+        // than counting as passed in every frame.
+        if (!KxUserDataManager.TryParseTime(data.NextRecoverEnergyTime, out var due))
+        {
+            due = now.AddSeconds(recoverTime);
+            data.NextRecoverEnergyTime = KxUserDataManager.FormatTime(due);
+        }
+        if (due > now)
         {
             WriteTimeLeft(due);
             return;

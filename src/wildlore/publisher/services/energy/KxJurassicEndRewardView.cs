@@ -20,6 +20,7 @@ public sealed class KxJurassicEndRewardView : ViewPart
 
     protected internal override void OnShow()
     {
+        m_leaving = false;
         var parameters = VelkLibCore.GameParameters;
         var count = VelkLibCore.Get<Wildlore>()?.WildexCount ?? 0;
         var value = (parameters?.ChestValueBase.Value ?? 20) + count * (parameters?.ChestValuePerMob.Value ?? 50);
@@ -41,33 +42,48 @@ public sealed class KxJurassicEndRewardView : ViewPart
         }
     }
 
+    // The boat back is asked for; the view closes when it lands.
+    private bool m_leaving;
+
     public void GetReward()
     {
-        if (!TryPay(reward))
-            return;
+        TryPay(reward);
         EntryFirstScene();
     }
 
-    public void GetAdReward() => NxManager.Instance.ShowRewardAd(NxManager.DoubleRewardEndIsland, () =>
+    /// <summary>Doubles the reward for a video; once the reward is taken, no video is asked for and the way back stays.</summary>
+    public void GetAdReward()
     {
-        if (TryPay(rvReward))
+        if (KxUserDataManager.Instance.JurassicRewardReceived != 0)
+        {
             EntryFirstScene();
-    }, null);
+            return;
+        }
+        NxManager.Instance.ShowRewardAd(NxManager.DoubleRewardEndIsland, () =>
+        {
+            TryPay(rvReward);
+            EntryFirstScene();
+        }, null);
+    }
 
-    /// <summary>Pays the visit's reward unless it was paid already; a second press or a late video pays nothing.</summary>
-    private static bool TryPay(int amount)
+    /// <summary>
+    /// Pays the visit's reward unless it was paid already: a second press or a late video pays nothing, but still
+    /// leads on, so the popup, which has no close button, never keeps the player.
+    /// </summary>
+    private static void TryPay(int amount)
     {
         var data = KxUserDataManager.Instance;
         if (data.JurassicRewardReceived != 0)
-            return false;
+            return;
         if (VelkLibCore.MainCurrency is { } coins)
             VelkLibCore.Inventory.AddMoney(coins, amount);
         data.JurassicRewardReceived = 1;
-        return true;
     }
 
     public void EntryFirstScene()
     {
+        if (m_leaving)
+            return;
         var visited = VelkLibCore.SaveData.VisitedIsland;
         if (!visited.Contains(FirstIsland))
             visited.Add(FirstIsland);
@@ -84,6 +100,7 @@ public sealed class KxJurassicEndRewardView : ViewPart
             Close();
             return;
         }
+        m_leaving = true;
         character!.RequestTeleport(zone.Node.Position, ETransitionType.BOAT, Close);
         VelkLibCore.SaveData.SpawnZoneId = FirstIsland;
     }
