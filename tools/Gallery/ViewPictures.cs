@@ -37,6 +37,7 @@ internal static class ViewPictures
             yield return new("view-QuestView-bunnies" + suffix, Shape.Portrait.In(language), stage => Quest(stage, 1), $"the quest tracker one bunny into three ({language})");
             yield return new("view-MoneyFX" + suffix, Shape.Portrait.In(language), MoneyStream, $"the rider's coins arcing to what they pay ({language})");
         }
+        yield return new("view-" + GameOverView.ViewName + "-ticket", Shape.Portrait, stage => GameOver(stage, tickets: 2), "the defeat popup while tickets are held: its video button shows the ticket that a tap spends");
     }
 
     private static Texture Boot(Stage stage)
@@ -75,11 +76,14 @@ internal static class ViewPictures
         return stage.Shoot();
     }
 
-    private static Texture GameOver(Stage stage)
+    private static Texture GameOver(Stage stage) => GameOver(stage, tickets: 0);
+
+    private static Texture GameOver(Stage stage, int tickets)
     {
         IntoPlay(stage);
         var coins = VelkLib.VelkLibCore.MainCurrency!;
         VelkLib.VelkLibCore.Inventory.AddMoney(coins, 1000 - VelkLib.VelkLibCore.Inventory.GetMoney(coins));
+        VelkLib.VelkLibCore.Inventory.AddMoney(VelkLib.VelkLibCore.RVTicketCurrency!, tickets);
         VelkLib.VelkLibCore.Get<GameOverScreen>()!.Show();
         stage.Run(1.6f);
         return stage.Shoot();

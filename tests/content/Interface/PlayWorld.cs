@@ -20,6 +20,7 @@ internal sealed class PlayWorld : IDisposable
         Parameters = Assets.Register(new GameParameterList());
         Coins = Assets.Register(new GSoftCurrency { Name = "Coins", CurrencyName = "Coin" });
         Tickets = Assets.Register(new GSoftCurrency { Name = "Tickets", CurrencyName = "Ticket" });
+        Tickets.Icons["default"] = TicketPicture;
         Assets.Register(new GCurrencyList { Currencies = [Coins, Tickets], MainCurrency = Coins, RVTicketCurrency = Tickets });
         ((LocalSdk)NativeSdk.Current.Sdk).Settings.rewardedVideo = video;
         NativeSdk.Current.VideoCardHost = Cards;
@@ -47,6 +48,9 @@ internal sealed class PlayWorld : IDisposable
     public GSoftCurrency Coins { get; }
 
     public GSoftCurrency Tickets { get; }
+
+    /// <summary>The tickets' picture, which a video button shows while the player holds tickets.</summary>
+    public Sprite TicketPicture { get; } = Icons.Ticket(64);
 
     public List<VideoCard> Playing => Cards.Cards;
 

@@ -143,11 +143,39 @@ public sealed class PromptVideoTests
 
         Assert.True(prompt.ShowInteractionWithoutText(kind, false));
         world.Run(0.5f);
+        // What the tap will spend shows on the control: the ticket, not the video.
+        Assert.Contains(Pressed(prompt, kind).SelfAndDescendants(), n => n.Get<Image>()?.Sprite == world.TicketPicture);
         world.Tap(Pressed(prompt, kind));
         world.Step(2);
 
         Assert.Equal(2, world.Wallet.GetMoney(world.Tickets));
         Assert.Empty(world.Playing);
+    }
+
+    [Theory]
+    [InlineData(EInteractionType.RIDE_BIKE_RV)]
+    [InlineData(EInteractionType.FISH)]
+    public void A_paid_control_whose_video_fails_shakes_its_refusal(EInteractionType kind)
+    {
+        var (world, prompt) = Open(LocalVideoOutcome.Failed);
+        using var _ = world;
+        world.Save.RideBikeCount = 1;
+
+        Assert.True(prompt.ShowInteractionWithoutText(kind, false));
+        world.Run(0.5f);
+        var pressed = Pressed(prompt, kind);
+        // Frames as short as the window's, so that the quick dip of the refusal is seen.
+        world.Host.FrameSeconds = 1f / 60;
+        world.Tap(pressed);
+        var smallest = float.MaxValue;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            world.Step();
+            smallest = MathF.Min(smallest, pressed.LocalScale.X);
+        }
+
+        Assert.InRange(smallest, 0.85f, 0.95f);
+        Assert.Equal(kind, prompt.GetCurrentInteraction());
     }
 
     [Fact]

@@ -162,12 +162,24 @@ internal static class Kit
         string adName, bool autoBind = true)
     {
         var button = Button(parent, name, Tone.Reward, text, anchor, pivot, offset, size, () => { }, Icons.Video(128));
-        // Built inert, so the fields are in place before the part is created.
-        var rewarded = button.Node.AddComponent<VelkLib.RewardedAdButton>();
+        var rewarded = Rewarded(button.Node, button.Node.Find("Icon")!.GetRequired<Image>());
         rewarded.m_adName = adName;
         rewarded.m_autoBindToButton = autoBind;
-        rewarded.m_currencyIcon = button.Node.Find("Icon")!.GetRequired<Image>();
+        return rewarded;
+    }
+
+    /// <summary>
+    /// Makes a button pay for a video: its <paramref name="videoIcon"/> turns into a ticket while the player holds
+    /// tickets (a tap then spends one), a reward chimes, and a video that fails shakes the button with a refusal.
+    /// </summary>
+    public static VelkLib.RewardedAdButton Rewarded(Node button, Image videoIcon)
+    {
+        // Built inert, so the fields are in place before the part is created.
+        var rewarded = button.AddComponent<VelkLib.RewardedAdButton>();
+        rewarded.m_currencyIcon = videoIcon;
         rewarded.m_successSound = UiSounds.Reward;
+        rewarded.m_errorSound = HudButtons.RefuseSound;
+        rewarded.m_errorAnimationSequence = PlayPieces.Refusal(button);
         return rewarded;
     }
 

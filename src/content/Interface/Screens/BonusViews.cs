@@ -74,8 +74,9 @@ internal static class BonusViews
     {
         var room = panel.SelfAndDescendants().First(n => n.Name == "ButtonRoom");
         var video = Kit.Button(room, "Video", Tone.Reward, "", new(0.5f, 1), new(0.5f, 1), new(0, 0), new(600, 150), static () => { }, Icons.Video(128));
-        var rewarded = video.Node.AddComponent<RewardedAdButton>();
-        rewarded.m_adIcon = video.Node.Children.FirstOrDefault(n => n.Name == "Icon");
+        var icon = video.Node.Find("Icon")!;
+        var rewarded = Kit.Rewarded(video.Node, icon.GetRequired<Image>());
+        rewarded.m_adIcon = icon;
         screen.adButton = rewarded;
         screen.textRV = Caption(video.Node, new Vector2(600, 150));
         var decline = Kit.Button(room, "LostIt", Tone.Plain, "", new(0.5f, 0), new(0.5f, 0), new(0, 6), new(380, 110), screen.OnClickExitButton);

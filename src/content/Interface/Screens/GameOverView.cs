@@ -105,9 +105,10 @@ internal static class GameOverView
     {
         var panel = Panel(panels, name);
         var video = Kit.Button(panel, "Video", Tone.Reward, Kit.Tr(key), new(0.5f, 1), new(0.5f, 1), new(0, -6), new(600, 150), static () => { }, Icons.Video(128));
-        var rewarded = video.Node.AddComponent<RewardedAdButton>();
+        var icon = video.Node.Find("Icon")!;
+        var rewarded = Kit.Rewarded(video.Node, icon.GetRequired<Image>());
         rewarded.m_adName = GameOverScreen.RewardedName;
-        rewarded.m_adIcon = video.Node.Children.FirstOrDefault(n => n.Name == "Icon");
+        rewarded.m_adIcon = icon;
         var decline = Kit.Button(panel, "NoThanks", Tone.Plain, Kit.Tr(Words.NoThanks), new(0.5f, 0), new(0.5f, 0), new(0, 10), new(380, 110), () => screen.JustRevive());
         return (panel, rewarded, decline.Node);
     }

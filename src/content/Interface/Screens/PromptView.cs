@@ -74,7 +74,7 @@ internal static class PromptView
         PlayPieces.Face(free.Node, Size, "Face", Icons.Bike(160), Kit.Tr(PlayWords.RideFree));
         var paid = Kit.Fill<UiRect>(button.Node, "Paid");
         PlayPieces.Face(paid.Node, Size, "Face", Icons.Bike(160), Kit.Tr(PlayWords.Ride), Icons.Video(96));
-        var ad = button.Node.AddComponent<RewardedAdButton>();
+        var ad = Kit.Rewarded(button.Node, paid.Node.Find("Face/Badge")!.GetRequired<Image>());
         ad.m_autoBindToButton = false;
         control = button.Node.AddComponent<BikeButton>();
         control.m_panelFree = free.Node;
@@ -93,12 +93,12 @@ internal static class PromptView
         ring.Mode = ImageMode.Filled;
         ring.FillMethod = FillMethod.Radial;
         ring.Color = Color.Hex("#5BD35B");
-        Kit.Icon(ringBack.Node, "Video", Icons.Video(96), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, 76);
+        var video = Kit.Icon(ringBack.Node, "Video", Icons.Video(96), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, 76);
         Kit.Text(button.Node, "Label", Kit.Tr(PlayWords.KeepRiding), new(0, 0.5f), new(0, 0.5f), new(170, 26), new(420, 80), 62);
         var minutes = Kit.Text(button.Node, "Minutes", "", new(0, 0.5f), new(0, 0.5f), new(170, -40), new(420, 52), 40, colour: Color.Hex("#FFF3C0"));
-        button.Node.AddComponent<RewardedAdButton>();
+        var ad = Kit.Rewarded(button.Node, video);
         var control = button.Node.AddComponent<KeepBikeButton>();
-        control.m_rewardedAdButton = button.Node.Get<RewardedAdButton>();
+        control.m_rewardedAdButton = ad;
         control.m_timerMask = ring;
         control.m_durationText = minutes;
         Attention(button.Node);
@@ -115,7 +115,7 @@ internal static class PromptView
         var video = Kit.Icon(button.Node, "Video", Icons.Video(96), new(1, 1), PlayPieces.Centre, new(-14, -12), 84);
         var spinner = Kit.Icon(button.Node, "Spinner", Icons.Spinner(96), new(1, 1), PlayPieces.Centre, new(-14, -12), 70);
         spinner.Node.SetActive(false);
-        var ad = button.Node.AddComponent<RewardedAdButton>();
+        var ad = Kit.Rewarded(button.Node, video);
         ad.m_autoBindToButton = false;
         ad.m_adIcon = video.Node;
         control = button.Node.AddComponent<FightBossButton>();
@@ -152,7 +152,7 @@ internal static class PromptView
         free.m_animationPlayer = Attention(plain.Node);
         var paid = Kit.Button(holder.Node, "Video", Tone.Plain, "", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, Size, static () => { });
         PlayPieces.Face(paid.Node, Size, "Face", Icons.Rod(160), Kit.Tr(PlayWords.Fish), Icons.Video(96));
-        var ad = paid.Node.AddComponent<RewardedAdButton>();
+        var ad = Kit.Rewarded(paid.Node, paid.Node.Find("Face/Badge")!.GetRequired<Image>());
         Attention(paid.Node);
         var control = holder.Node.AddComponent<FishButtonManager>();
         control.m_noRvButton = plain.Node;
