@@ -224,5 +224,12 @@ public sealed class ThemeTests
         w.Themes.SetNewTheme(new IslandTheme { Sky = dusk });
         Assert.Equal(Color.Hex("#402060"), air.SkyTop);
         Assert.Equal(new Color(1, 0.5f, 0.3f, 1), air.SkyHorizon);
+        Assert.True(air.DrawsSky);
+
+        // A theme without a sky takes it away, as any handler applies a missing value.
+        w.Themes.SetNewTheme(new IslandTheme());
+        Assert.False(air.DrawsSky);
+        w.Themes.SetNewTheme(new IslandTheme { Sky = dusk });
+        Assert.True(air.DrawsSky);
     }
 }

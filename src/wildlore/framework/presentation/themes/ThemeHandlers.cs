@@ -60,7 +60,8 @@ public sealed class MaterialThemeHandler : ThemeHandler
 
 /// <summary>
 /// The scene's sky: the value is a material whose colour is the sky's top and whose "SkyHorizon" vector, when it
-/// has one, is its horizon, applied to the first atmosphere of the scene.
+/// has one, is its horizon, applied to the first atmosphere of the scene. No material (or a field the theme lacks)
+/// means no sky: the cameras' background shows.
 /// </summary>
 public sealed class SkyBoxThemeHandler : ThemeHandler
 {
@@ -71,7 +72,10 @@ public sealed class SkyBoxThemeHandler : ThemeHandler
     public override void OnThemeUpdate(Theme theme)
     {
         var sky = m_material.GetValue<Material>(theme);
-        if (FindAtmosphere() is not { } air || sky is null)
+        if (FindAtmosphere() is not { } air)
+            return;
+        air.DrawsSky = sky != null;
+        if (sky is null)
             return;
         air.SkyTop = sky.Color;
         if (sky.Vectors.TryGetValue(HorizonProperty, out var horizon))
