@@ -105,10 +105,10 @@ public sealed class CoinUIFX : Component
         var owed = m_owed;
         m_owed = 0;
         if (owed > 0)
-            Credit(owed);
+            Pay(owed);
     }
 
-    private void Credit(int amount)
+    private void Pay(int amount)
     {
         if (m_currency != null)
             VelkLibCore.Inventory.AddMoney(m_currency, amount);
@@ -171,7 +171,7 @@ public sealed class CoinUIFX : Component
             m_lastPunchTween = parent.PunchScale(new Vector3(0.3f), 0.08f, vibrato: 1, elasticity: 1).InRealTime();
         }
         m_owed -= portion;
-        Credit(portion);
+        Pay(portion);
     }
 
     protected override void OnLateFrame()
