@@ -163,6 +163,13 @@ public sealed class RewardJourneys
         Assert.True(game.WaitUntil(() => game.IsShown(SkinShopUI.ViewName), seconds: 2), "the shop did not come back after the crate");
         game.Wait(seconds: 1);
         Assert.Same(won, Middle);
+
+        // Too few coins left for the next draw: the button shakes its refusal and nothing is spent.
+        var draw = game.Components<UnlockRandomSkinButton>().Single();
+        Assert.True(draw.Price > game.Coins, $"the next draw costs {draw.Price}");
+        game.Tap(SkinShopUI.ViewName, "Draw");
+        Assert.Contains(draw.UIView!.UIAnimationManager!.PlayingAnimationSequences, e => e.Sequence == draw.m_errorAnimationSequence);
+        Assert.Equal(60f, game.Coins);
         Leave(game);
         Assert.Same(won, Worn);
 

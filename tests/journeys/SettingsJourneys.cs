@@ -23,6 +23,8 @@ public sealed class SettingsJourneys
         Assert.True(game.IsShown("SettingsPopup"));
         Assert.Equal(0, Time.Scale);
         Assert.All(s_switches, name => Assert.True(Switch(game, name).IsOn));
+        // The channel here gives no contact address: its line keeps the popup's own words.
+        Assert.Equal("Thanks for playing!", game.Components<SettingScreen>().Single().m_contactUs?.Text);
 
         game.Tap(Switch(game, "SoundSetting").Node);
         game.Wait(seconds: 0.3f);

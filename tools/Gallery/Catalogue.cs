@@ -36,6 +36,7 @@ internal static class Catalogue
         .. ShopPictures.All(),
         .. DebugPictures.All(),
         .. PagedShopPicture.All(),
+        .. ThemePicture.All(),
         .. SpecialIslandPictures.All(),
     ];
 

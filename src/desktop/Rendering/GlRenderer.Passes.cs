@@ -278,11 +278,11 @@ public sealed partial class GlRenderer
         p.Set("uColor", material.Color);
         if (material.Shader == Shaders.Water)
         {
-            p.Set("uShallow", material.Vectors.GetValueOrDefault("shallow", new Vector4(0.36f, 0.86f, 0.88f, 1)));
-            p.Set("uDeep", material.Vectors.GetValueOrDefault("deep", new Vector4(0.1f, 0.45f, 0.78f, 1)));
-            p.Set("uFoam", material.Vectors.GetValueOrDefault("foam", Vector4.One));
-            p.Set("uDeepAt", material.GetFloat("deepAt", 4f));
-            p.Set("uFoamDepth", material.GetFloat("foamDepth", 0.35f));
+            p.Set("uShallow", material.GetVector("shallow", new Vector4(0.36f, 0.86f, 0.88f, 1), m_globals));
+            p.Set("uDeep", material.GetVector("deep", new Vector4(0.1f, 0.45f, 0.78f, 1), m_globals));
+            p.Set("uFoam", material.GetVector("foam", Vector4.One, m_globals));
+            p.Set("uDeepAt", material.GetFloat("deepAt", 4f, m_globals));
+            p.Set("uFoamDepth", material.GetFloat("foamDepth", 0.35f, m_globals));
         }
     }
 

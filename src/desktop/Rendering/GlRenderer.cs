@@ -45,6 +45,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     private int m_triangles;
     private int m_passes;
     private float m_time;
+    private ShaderGlobals? m_globals;
 
     public GlRenderer(GL gl)
     {
@@ -142,6 +143,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     {
         m_draws = m_triangles = m_passes = 0;
         m_time = list.Time;
+        m_globals = list.Globals;
         StartStages();
         var gl = m_gl;
         var gw = Math.Max(1, (int)MathF.Round(gameViewport.Width));
@@ -203,6 +205,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     public Texture RenderNow(DrawList passes, RenderTarget target)
     {
         m_time = passes.Time;
+        m_globals = passes.Globals;
         var fb = m_resources.Target(target, TargetSamples);
         foreach (var pass in passes.Passes)
         {

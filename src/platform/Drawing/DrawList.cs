@@ -16,6 +16,9 @@ public sealed class DrawList
     /// <summary>Real seconds since the world began, for shaders that move on their own (the sea's foam).</summary>
     public float Time { get; set; }
 
+    /// <summary>The world's global shader properties, which materials without their own fall back on.</summary>
+    public ShaderGlobals? Globals { get; set; }
+
     public List<ViewPass> Passes { get; } = [];
 
     public void Clear() => Passes.Clear();

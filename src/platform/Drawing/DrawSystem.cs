@@ -31,6 +31,7 @@ public sealed class DrawSystem : EngineSystem
         list.Width = Runtime.Screen.Width;
         list.Height = Runtime.Screen.Height;
         list.Time = (float)Runtime.Time.RealNow;
+        list.Globals = Runtime.SystemIfAny<ShaderGlobals>();
 
         m_cameras.Clear();
         foreach (var c in Registry.Cameras)
@@ -70,6 +71,7 @@ public sealed class DrawSystem : EngineSystem
         m_immediate.Width = target.Width;
         m_immediate.Height = target.Height;
         m_immediate.Time = (float)Runtime.Time.RealNow;
+        m_immediate.Globals = Runtime.SystemIfAny<ShaderGlobals>();
         var pass = MakePass(camera, fresh: true);
         m_immediate.Passes.Add(pass);
         if (Registry.Backend is { } backend)

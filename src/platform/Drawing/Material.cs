@@ -52,6 +52,17 @@ public sealed class Material : Asset
 
     public float GetFloat(string name, float fallback = 0) => Floats.TryGetValue(name, out var v) ? v : fallback;
 
+    /// <summary>A float of this material, else the world's global one, else the fallback.</summary>
+    public float GetFloat(string name, float fallback, ShaderGlobals? globals) =>
+        Floats.TryGetValue(name, out var v) || globals?.Floats.TryGetValue(name, out v) == true ? v : fallback;
+
+    /// <summary>A vector (or colour) of this material, else the world's global one, else the fallback.</summary>
+    public Vector4 GetVector(string name, Vector4 fallback, ShaderGlobals? globals) =>
+        Vectors.TryGetValue(name, out var v) || globals?.Vectors.TryGetValue(name, out v) == true ? v : fallback;
+
+    /// <summary>Sets a property by the value's type: a colour, a texture or a float; false (and nothing set) for any other.</summary>
+    public bool SetProperty(string name, object? value) => ShaderProperty.Set(Floats, Vectors, Textures, name, value);
+
     public Material Copy(string? name = null)
     {
         var m = new Material(Shader)
@@ -115,6 +126,12 @@ public static class Shaders
     /// y the place of a slanted bar that sweeps across the image (0 to 1; none at either end).
     /// </summary>
     public const string Shine = "shine";
+
+    /// <summary>The float of a <see cref="Shine"/> material that holds the glow, 0 to 1.</summary>
+    public const string ShineGlow = "_OverallShinePercent";
+
+    /// <summary>The float of a <see cref="Shine"/> material that holds the sweeping bar's place, 0 to 1.</summary>
+    public const string ShineBar = "_ShineBarPercent";
 
     public static readonly IReadOnlyList<string> All = [Lit, Unlit, Water, Sky, Particle, Ui, Text, Wipe, Shine];
 

@@ -101,12 +101,28 @@ public abstract class Graphic : Component, IColorTarget
     /// <summary>Shader data of the whole draw, such as a label's outline colour.</summary>
     public virtual Vector4 ShaderParams => default;
 
-    /// <summary>A highlight over a plain image: the glow (0 to 1) and the sweeping bar's place (0 to 1); null for none.</summary>
-    public Vector2? Shine { get; set; }
+    /// <summary>
+    /// The material a plain image draws with: an interface image shader (<see cref="Shaders.Ui"/> or
+    /// <see cref="Shaders.Shine"/>) whose named floats are read as it draws, so that one material changed changes
+    /// every image that shares it. Null stands for <see cref="DefaultMaterial"/>; a material of another kind of shader,
+    /// or a graphic that is not a plain image (a label), draws as made.
+    /// </summary>
+    public Material? Material { get; set; }
 
-    /// <summary>The shader and data the canvas draws with: the shine's when one is set on a plain image.</summary>
-    internal (string Shader, Vector4 Params) DrawnWith =>
-        Shine is { } s && Shader == Shaders.Ui ? (Shaders.Shine, new Vector4(s.X, s.Y, 0, 0)) : (Shader, ShaderParams);
+    /// <summary>The material of every plain image that has none of its own.</summary>
+    public static Material DefaultMaterial { get; } = new(Shaders.Ui) { Name = "Default UI" };
+
+    /// <summary>The shader and data the canvas draws with: the shine's when a plain image's material is a shine.</summary>
+    internal (string Shader, Vector4 Params) DrawnWith
+    {
+        get
+        {
+            var m = Material ?? DefaultMaterial;
+            if (Shader != Shaders.Ui || m.Shader != Shaders.Shine)
+                return (Shader, ShaderParams);
+            return (Shaders.Shine, new Vector4(m.GetFloat(Shaders.ShineGlow), m.GetFloat(Shaders.ShineBar), 0, 0));
+        }
+    }
 
     /// <summary>Makes the triangles be built again before they are next drawn.</summary>
     public void MarkChanged() => m_meshDirty = true;

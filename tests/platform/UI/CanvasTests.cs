@@ -77,6 +77,30 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void Images_sharing_a_shine_material_draw_its_current_glow_and_bar_and_a_label_ignores_it()
+    {
+        using var ui = new UiFixture();
+        var shine = new Material(Shaders.Shine) { Name = "shine" };
+        shine.Floats[Shaders.ShineGlow] = 0.25f;
+        ui.Add<Image>("a", Vector2.Zero, new(10, 10)).Material = shine;
+        ui.Add<Image>("b", new(20, 0), new(10, 10)).Material = shine;
+        var label = ui.Add<Label>("c", new(40, 0), new(40, 10));
+        label.Text = "x";
+        label.Material = shine;
+        ui.Add<Image>("d", new(90, 0), new(10, 10)).Material = new Material(Shaders.Lit);
+        ui.Host.Step();
+
+        var draws = ui.Draw().Canvas;
+        Assert.Equal([Shaders.Shine, Shaders.Text, Shaders.Ui], draws.Select(d => d.Shader).ToList());
+        Assert.Equal(8, draws[0].Vertices.Count);
+        Assert.Equal(new Vector4(0.25f, 0, 0, 0), draws[0].Params);
+
+        // Read as it draws: the material changed is the next frame's look, with nothing rebuilt.
+        shine.Floats[Shaders.ShineBar] = 0.5f;
+        Assert.Equal(new Vector4(0.25f, 0.5f, 0, 0), ui.Draw().Canvas[0].Params);
+    }
+
+    [Fact]
     public void Group_alphas_multiply_down_the_tree_unless_a_group_starts_afresh()
     {
         using var ui = new UiFixture();

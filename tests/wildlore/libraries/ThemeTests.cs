@@ -14,6 +14,7 @@ public sealed class ThemeTests
         public float Glow = 0.5f;
         public int Shine = 3;
         public Sprite? Badge;
+        public Material? Panel;
     }
 
     private sealed class ThemeWorld : IDisposable
@@ -134,6 +135,63 @@ public sealed class ThemeTests
     }
 
     [Fact]
+    public void Interface_materials_follow_the_theme_and_a_copying_handler_copies_once()
+    {
+        using var w = new ThemeWorld();
+        var frame = new Node("Frame").AddComponent<Image>();
+        var glow = new Node("Glow").AddComponent<Image>();
+        var card = new Node("Card").AddComponent<Image>();
+        var shine = new Material(Shaders.Shine) { Name = "shine" };
+        glow.Material = shine;
+        w.Add<UIMaterialThemeHandler>(h => (h.m_graphic, h.m_material) = (frame, Field("Panel")));
+        var copying = w.Add<UIMaterialPropertyThemeHandler>(h => (h.m_graphic, h.m_propertyName, h.m_copyMaterial, h.m_propertyValue) = (glow, Shaders.ShineGlow, true, Field("Glow")));
+        w.Add<UIMaterialPropertyThemeHandler>(h => (h.m_graphic, h.m_propertyName, h.m_propertyValue) = (card, Shaders.ShineGlow, Field("Shine")));
+
+        var panel = new Material(Shaders.Shine) { Name = "panel" };
+        var theme = new IslandTheme { Panel = panel };
+        w.Themes.SetNewTheme(theme);
+        Assert.Same(panel, frame.Material);
+        var copy = glow.Material;
+        Assert.Same(copying.MaterialCopy, copy);
+        Assert.NotSame(shine, copy);
+        Assert.Equal(0.5f, copy!.GetFloat(Shaders.ShineGlow));
+        Assert.Empty(shine.Floats);
+        // An integer is not a shader float: the plain image keeps the default material as it was.
+        Assert.Null(card.Material);
+        Assert.False(Graphic.DefaultMaterial.Floats.ContainsKey(Shaders.ShineGlow));
+
+        theme.Glow = 0.9f;
+        w.Themes.NotifyThemeChange(theme);
+        w.Themes.SetNewTheme(new IslandTheme { Glow = 0.1f });
+        Assert.Same(copy, glow.Material);
+        Assert.Equal(0.1f, copy.GetFloat(Shaders.ShineGlow));
+        Assert.Null(frame.Material);
+    }
+
+    [Fact]
+    public void A_uniform_property_reaches_every_material_that_does_not_set_its_own()
+    {
+        using var w = new ThemeWorld();
+        w.Add<UniformPropertyThemeHandler>(h => (h.m_propertyName, h.m_propertyValue) = ("foam", Field("Accent")));
+        w.Add<UniformPropertyThemeHandler>(h => (h.m_propertyName, h.m_propertyValue) = ("deepAt", Field("Shine")));
+        w.Themes.SetNewTheme(new IslandTheme());
+
+        var globals = ShaderGlobals.Current;
+        Assert.Equal(Color.Hex("#FF8800").ToVector4(), globals.Vectors["foam"]);
+        Assert.False(globals.Floats.ContainsKey("deepAt"));
+        var sea = new Material(Shaders.Water);
+        var lake = new Material(Shaders.Water);
+        lake.Vectors["foam"] = Vector4.One;
+        Assert.Equal(globals.Vectors["foam"], sea.GetVector("foam", Vector4.Zero, globals));
+        Assert.Equal(Vector4.One, lake.GetVector("foam", Vector4.Zero, globals));
+        Assert.Equal(4f, sea.GetFloat("deepAt", 4f, globals));
+
+        var frame = new DrawList();
+        w.World.Host.Runtime.System<DrawSystem>().Build(frame);
+        Assert.Same(globals, frame.Globals);
+    }
+
+    [Fact]
     public void A_manual_theme_shows_at_once_and_follows_only_changes_to_that_theme()
     {
         using var w = new ThemeWorld();
@@ -166,5 +224,12 @@ public sealed class ThemeTests
         w.Themes.SetNewTheme(new IslandTheme { Sky = dusk });
         Assert.Equal(Color.Hex("#402060"), air.SkyTop);
         Assert.Equal(new Color(1, 0.5f, 0.3f, 1), air.SkyHorizon);
+        Assert.True(air.DrawsSky);
+
+        // A theme without a sky takes it away, as any handler applies a missing value.
+        w.Themes.SetNewTheme(new IslandTheme());
+        Assert.False(air.DrawsSky);
+        w.Themes.SetNewTheme(new IslandTheme { Sky = dusk });
+        Assert.True(air.DrawsSky);
     }
 }

@@ -235,6 +235,23 @@ public sealed class BookTests
     }
 
     [Fact]
+    public void A_hidden_kind_that_joins_the_team_straight_away_shows_in_the_team()
+    {
+        using var world = NewWorld(p => p.EnableDailyReward.DefaultValue = false);
+        Members(world, "Chick");
+        world.References.GetMobForId("Owl")!.m_obtainType = EMobObtainType.DAILY_REWARD;
+        var book = new Book(world);
+        book.Show(world);
+        Assert.False(book.Slot("Owl").Node.ActiveSelf);
+
+        book.Screen.UIView!.Hide(true);
+        Members(world, "Owl");
+        book.Show(world);
+        Assert.Equal(["Chick", "Owl"], Book.Ids(book.Team));
+        Assert.True(book.Slot("Owl").Node.ActiveSelf, "a team member's card stayed hidden");
+    }
+
+    [Fact]
     public void A_tap_adds_a_met_kind_to_a_free_place_refuses_one_not_met_and_ignores_a_member()
     {
         using var world = NewWorld();

@@ -6,6 +6,45 @@ namespace Tests.Screens;
 
 public sealed class CoinBurstTests
 {
+    [Fact]
+    public void A_burst_switched_off_before_its_coins_land_pays_the_rest_at_once_and_nothing_twice()
+    {
+        using var folder = new SaveFolder();
+        using var world = new AdsWorld(folder);
+        var (node, fx) = Burst(world);
+        world.Host.Step();
+        fx.Play(25, false, 10, 1);
+        for (var frame = 0; frame < 200 && world.Wallet.GetMoney(world.Coins) == 0; frame++)
+            world.Host.Step();
+        Assert.InRange(world.Wallet.GetMoney(world.Coins), 2, 8);
+
+        node.SetActive(false);
+        Assert.Equal(25, world.Wallet.GetMoney(world.Coins));
+        node.SetActive(true);
+        world.Host.Advance(2);
+        Assert.Equal(25, world.Wallet.GetMoney(world.Coins));
+
+        // Played while off, it has no flight to wait for.
+        node.SetActive(false);
+        fx.Play(10, false, 10, 1);
+        Assert.Equal(35, world.Wallet.GetMoney(world.Coins));
+    }
+
+    private static (Node Node, CoinUIFX Fx) Burst(AdsWorld world)
+    {
+        var node = new Node("Burst");
+        var system = node.AddComponent<ParticleSystem>();
+        system.PlayOnEnable = false;
+        system.RealTime = true;
+        system.StartLifetime = 1;
+        system.Bursts.Add(new Burst { Count = 1, Cycles = 1, Interval = 0.1f });
+        var fx = node.AddComponent<CoinUIFX>();
+        fx.m_system = system;
+        fx.m_currency = world.Coins;
+        world.MakeView("Rewards", node);
+        return (node, fx);
+    }
+
     [Theory]
     [InlineData(25, new[] { 2, 2, 2, 2, 2, 2, 2, 2, 2, 7 })]
     [InlineData(3, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 3 })]

@@ -225,7 +225,8 @@ public sealed class AnimationTests
     public void A_shine_cycles_idle_glow_gap_bar_and_its_reset_spares_destroyed_elements()
     {
         using var host = new HeadlessHost(frameSeconds: 0.05f);
-        var kept = new Node("Kept").Also(n => n.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.6f));
+        var own = new Material(Shaders.Ui) { Name = "own" };
+        var kept = new Node("Kept").Also(n => n.AddComponent<Image>().Also(i => (i.Color, i.Material) = (new Color(0.2f, 0.4f, 0.6f), own)));
         var gone = new Node("Gone").Also(n => n.AddComponent<Image>());
         host.Runtime.Spawn(kept, gone);
         var shine = new ShineEffectHandler { m_elementsToShine = [kept.GetRequired<Image>(), gone.GetRequired<Image>()] };
@@ -237,7 +238,8 @@ public sealed class AnimationTests
             shine.Shine();
             if (steps.Count == 0 || steps[^1].Step != shine.Step)
                 steps.Add((shine.Step, frame));
-            barSeen |= shine.Step == ShineEffectHandler.ShineStep.BAR && kept.GetRequired<Image>().Shine is { Y: > 0 and < 1 };
+            barSeen |= shine.Step == ShineEffectHandler.ShineStep.BAR && kept.GetRequired<Image>().Material == shine.Material
+                && shine.Material!.GetFloat(ShineEffectHandler.ShineBarPercent) is > 0 and < 1;
         }
         Assert.True(barSeen, "the bar sweeps across the image while the bar step runs");
 
@@ -253,7 +255,7 @@ public sealed class AnimationTests
         Assert.False(shine.Initialized);
         Assert.Null(shine.Material);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), kept.GetRequired<Image>().Color);
-        Assert.Null(kept.GetRequired<Image>().Shine);
+        Assert.Same(own, kept.GetRequired<Image>().Material);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<float>

@@ -19,6 +19,7 @@ internal static class Words
     public const string SettingsJoystick = "ui_settings_joystick";
     public const string SettingsPrivacy = "ui_settings_privacy";
     public const string SettingsTerms = "ui_settings_terms";
+    public const string SettingsContact = "ui_settings_contact";
 
     public const string PlayAgainTitle = "ui_play_again_title";
     public const string PlayAgainOk = "ui_play_again_ok";

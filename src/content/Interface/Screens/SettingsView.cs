@@ -5,8 +5,8 @@ using VelkLib;
 namespace Content.Interface;
 
 /// <summary>
-/// The settings popup: a row for each of the four switches (sound, music, vibration, joystick) and the privacy and
-/// terms links. The world stands still while it shows.
+/// The settings popup: a row for each of the four switches (sound, music, vibration, joystick), the privacy and
+/// terms links and a line for the contact address. The world stands still while it shows.
 /// </summary>
 internal static class SettingsView
 {
@@ -20,7 +20,7 @@ internal static class SettingsView
     {
         SettingScreen? screen = null;
         MobileToggle? sound = null, music = null, haptic = null, joystick = null;
-        Node? joystickRow = null, tool = null;
+        Node? joystickRow = null, tool = null, contact = null;
         var (view, _) = Views.Popup(ui, ViewName, Order, Words.SettingsTitle,
             Pieces.Column(
                 Row("SoundSetting", Words.SettingsSound, Icons.Speaker(96), t => sound = t),
@@ -30,6 +30,8 @@ internal static class SettingsView
                 Pieces.Row(
                     ExitView.Named("Privacy", Pieces.Button(Words.SettingsPrivacy, Tone.Plain, () => screen?.OnClickPrivacy(), width: 330, height: 110)),
                     ExitView.Named("Terms", Pieces.Button(Words.SettingsTerms, Tone.Plain, () => screen?.OnClickProtocol(), width: 330, height: 110))),
+                // The channel's contact address takes this line's place where it gives one.
+                parent => contact = ExitView.Named("Contact", Pieces.Paragraph(Words.SettingsContact, width: 700, height: 64))(parent),
                 // Shown only in test mode: the way to the test tools.
                 parent => tool = ExitView.Named("Tool", Pieces.Button(DebugWords.Tool, Tone.Plain, () => screen?.OnClickTool(), width: 330, height: 110))(parent)),
             onClose: () => screen?.HideUI(), pausesWorld: true);
@@ -40,6 +42,7 @@ internal static class SettingsView
         screen.m_joystickToggle = joystick;
         screen.m_joystickPanel = joystickRow;
         screen.m_toolButton = tool;
+        screen.m_contactUs = contact?.Get<Label>();
         return view;
     }
 

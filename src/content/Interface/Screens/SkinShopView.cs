@@ -67,6 +67,8 @@ internal static class SkinShopView
         drawButton.m_priceText = price;
         drawButton.m_successSound = UiSounds.Reward;
         drawButton.m_errorSound = UiSounds.Click;
+        drawButton.m_successAnimationSequence = PlayPieces.Pulse(draw.Node, 0.1f, 0.15f);
+        drawButton.m_errorAnimationSequence = PlayPieces.Refusal(draw.Node);
         draw.Clicked += drawButton.OnClick;
 
         var paint = Kit.Place<UiRect>(panel.Node, "Paint", new(0.5f, 1), Centre, new(250, -860), new(260, 200));

@@ -55,7 +55,7 @@ public sealed class ScreenTransitionHandler : Component
         image.Enabled = true;
         image.HitTarget = true;
         var material = (int)transitionType < m_materialForType.Length ? m_materialForType[(int)transitionType] : null;
-        image.Material = material;
+        image.Wipe = material;
         if (material != null)
         {
             material.Progress = 0;

@@ -19,16 +19,16 @@ public sealed class ScreenTransitionMaterial(ETransitionType kind, string shader
 /// <summary>The full-screen overlay graphic of the screen transitions, in its colour, through the current kind's material.</summary>
 public sealed class ScreenTransitionImage : Graphic
 {
-    /// <summary>The material drawn with; none draws the plain colour.</summary>
-    public ScreenTransitionMaterial? Material { get; set; }
+    /// <summary>The wipe drawn with; none draws the plain colour.</summary>
+    public ScreenTransitionMaterial? Wipe { get; set; }
 
-    public override string Shader => Material?.Shader ?? Shaders.Ui;
+    public override string Shader => Wipe?.Shader ?? Shaders.Ui;
 
-    public override Texture? Texture => Material?.MaskTexture ?? Texture.White;
+    public override Texture? Texture => Wipe?.MaskTexture ?? Texture.White;
 
     /// <summary>The wipe's kind, progress, and the circle's centre at the middle of the screen.</summary>
     public override Vector4 ShaderParams =>
-        Material is { } m ? new Vector4((float)m.Kind, m.Progress, 0.5f, 0.5f) : default;
+        Wipe is { } m ? new Vector4((float)m.Kind, m.Progress, 0.5f, 0.5f) : default;
 
     protected override void Fill(UiMesh mesh, Rect rect) =>
         mesh.AddQuad(rect.Min, rect.Max, new Vector2(0, 1), new Vector2(1, 0), Color32);

@@ -3,9 +3,9 @@ using Engine;
 namespace VelkLib;
 
 /// <summary>
-/// A looping highlight over interface graphics: a pause, a glow, a short gap and a bar sweeping across. The two
-/// progress values go to a shine material ("_OverallShinePercent", "_ShineBarPercent", 0 to 1), and the elements draw
-/// with the interface's shine shader while the cycle runs.
+/// A looping highlight over interface graphics: a pause, a glow, a short gap and a bar sweeping across. The
+/// elements draw with one shine material while the effect runs, whose "_OverallShinePercent" and "_ShineBarPercent"
+/// (0 to 1) the cycle drives; a reset gives each element back the material it had.
 /// </summary>
 [Serializable]
 public sealed class ShineEffectHandler
@@ -18,8 +18,8 @@ public sealed class ShineEffectHandler
         BAR = 3,
     }
 
-    public const string ShineBarPercent = "_ShineBarPercent";
-    public const string OverallShinePercent = "_OverallShinePercent";
+    public const string ShineBarPercent = Shaders.ShineBar;
+    public const string OverallShinePercent = Shaders.ShineGlow;
 
     internal float m_barSpeed = 3;
     internal float m_glowSpeed = 3;
@@ -32,7 +32,7 @@ public sealed class ShineEffectHandler
 
     internal List<Graphic> m_elementsToShine = [];
 
-    private readonly List<Graphic> m_originalMaterials = [];
+    private readonly List<(Graphic Element, Material? Material)> m_originalMaterials = [];
     private ShineStep m_step;
     private float m_time;
     private Material? m_material;
@@ -47,12 +47,14 @@ public sealed class ShineEffectHandler
     {
         if (Initialized)
             return;
-        m_material = new Material(Shaders.Ui) { Name = "UI/Shine" };
-        m_material.Floats[ShineBarPercent] = 0;
-        m_material.Floats[OverallShinePercent] = 0;
+        m_material = new Material(Shaders.Shine) { Name = "UI/Shine" };
         foreach (var element in m_elementsToShine)
-            if (element is { IsDestroyed: false })
-                m_originalMaterials.Add(element);
+        {
+            if (element is not { IsDestroyed: false })
+                continue;
+            m_originalMaterials.Add((element, element.Material));
+            element.Material = m_material;
+        }
         Initialized = true;
     }
 
@@ -89,14 +91,14 @@ public sealed class ShineEffectHandler
         }
     }
 
-    /// <summary>Gives every element that still exists its own look back and drops the shine material.</summary>
+    /// <summary>Gives every element that still exists its own material back and drops the shine material.</summary>
     public void Reset()
     {
         if (!Initialized)
             return;
-        foreach (var element in m_originalMaterials)
+        foreach (var (element, material) in m_originalMaterials)
             if (!element.IsDestroyed)
-                element.Shine = null;
+                element.Material = material;
         m_step = ShineStep.IDLE;
         m_time = 0;
         m_originalMaterials.Clear();
@@ -104,16 +106,7 @@ public sealed class ShineEffectHandler
         Initialized = false;
     }
 
-    private void SetFloat(string name, float value)
-    {
-        if (m_material == null)
-            return;
-        m_material.Floats[name] = value;
-        var shine = new System.Numerics.Vector2(m_material.Floats[OverallShinePercent], m_material.Floats[ShineBarPercent]);
-        foreach (var element in m_originalMaterials)
-            if (!element.IsDestroyed)
-                element.Shine = shine;
-    }
+    private void SetFloat(string name, float value) => m_material?.Floats[name] = value;
 }
 
 /// <summary>Runs a shine over its graphics every frame while its view is visible.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace VelkLib;
@@ -61,7 +60,8 @@ public sealed class MaterialThemeHandler : ThemeHandler
 
 /// <summary>
 /// The scene's sky: the value is a material whose colour is the sky's top and whose "SkyHorizon" vector, when it
-/// has one, is its horizon, applied to the first atmosphere of the scene.
+/// has one, is its horizon, applied to the first atmosphere of the scene. No material (or a field the theme lacks)
+/// means no sky: the cameras' background shows.
 /// </summary>
 public sealed class SkyBoxThemeHandler : ThemeHandler
 {
@@ -72,7 +72,10 @@ public sealed class SkyBoxThemeHandler : ThemeHandler
     public override void OnThemeUpdate(Theme theme)
     {
         var sky = m_material.GetValue<Material>(theme);
-        if (FindAtmosphere() is not { } air || sky is null)
+        if (FindAtmosphere() is not { } air)
+            return;
+        air.DrawsSky = sky != null;
+        if (sky is null)
             return;
         air.SkyTop = sky.Color;
         if (sky.Vectors.TryGetValue(HorizonProperty, out var horizon))
@@ -114,6 +117,19 @@ public sealed class UISpriteThemeHandler : ThemeHandler
     }
 }
 
+/// <summary>An interface graphic's material: a plain image draws with the theme's shader and its properties.</summary>
+public sealed class UIMaterialThemeHandler : ThemeHandler
+{
+    internal Graphic? m_graphic;
+    internal ThemeProperty m_material = new();
+
+    public override void OnThemeUpdate(Theme theme)
+    {
+        if (m_graphic != null)
+            m_graphic.Material = m_material.GetValue<Material>(theme);
+    }
+}
+
 /// <summary>
 /// One named property of a renderer's material, set by the value's type: a colour, a texture or a float; a value
 /// of another type, or a field the theme lacks, leaves it as it was. With <see cref="m_copyMaterial"/> the
@@ -148,25 +164,61 @@ public sealed class MaterialPropertyThemeHandler : ThemeHandler
                 m_renderer.Material = m_materialCopy = shared.Copy(shared.Name + " (theme)");
             target = m_materialCopy;
         }
-        SetProperty(target, m_propertyId, value);
+        target.SetProperty(m_propertyId, value);
     }
+}
 
-    /// <summary>Sets a material property from a theme value by its type; false for a type a property cannot take.</summary>
-    public static bool SetProperty(Material material, string name, object? value)
+/// <summary>
+/// One named property of an interface graphic's material, set by the value's type as for a renderer. Without
+/// <see cref="m_copyMaterial"/> it changes the graphic's material, or the default that all plain images share when
+/// it has none; with it, the graphic gets its own copy once, and the copy changes.
+/// </summary>
+public sealed class UIMaterialPropertyThemeHandler : ThemeHandler
+{
+    internal Graphic? m_graphic;
+    internal string m_propertyName = "";
+    internal bool m_copyMaterial;
+    internal ThemeProperty m_propertyValue = new();
+
+    private string m_propertyId = "";
+    private Material? m_materialCopy;
+
+    /// <summary>The copy made for this graphic, once one is.</summary>
+    public Material? MaterialCopy => m_materialCopy;
+
+    protected override void OnSetUp() => m_propertyId = m_propertyName;
+
+    public override void OnThemeUpdate(Theme theme)
     {
-        switch (value)
+        if (m_graphic == null || !m_propertyValue.TryGetValue(theme, out var value))
+            return;
+        var target = m_graphic.Material ?? Graphic.DefaultMaterial;
+        if (m_copyMaterial)
         {
-            case Color colour:
-                material.Vectors[name] = new Vector4(colour.R, colour.G, colour.B, colour.A);
-                return true;
-            case Texture texture:
-                material.Textures[name] = texture;
-                return true;
-            case float number:
-                material.Floats[name] = number;
-                return true;
-            default:
-                return false;
+            if (m_materialCopy == null)
+            {
+                m_materialCopy = target.Copy(target.Name + " (theme)");
+                m_graphic.Material = m_materialCopy;
+            }
+            target = m_materialCopy;
         }
+        target.SetProperty(m_propertyId, value);
+    }
+}
+
+/// <summary>A shader property of every material at once (one that sets its own keeps it), set by the value's type.</summary>
+public sealed class UniformPropertyThemeHandler : ThemeHandler
+{
+    internal string m_propertyName = "";
+    internal ThemeProperty m_propertyValue = new();
+
+    private string m_propertyId = "";
+
+    protected override void OnSetUp() => m_propertyId = m_propertyName;
+
+    public override void OnThemeUpdate(Theme theme)
+    {
+        if (m_propertyValue.TryGetValue(theme, out var value))
+            ShaderGlobals.Current.Set(m_propertyId, value);
     }
 }

@@ -294,11 +294,10 @@ public sealed class TeamScreen : ViewPart
                 var slot = panel.m_mobSlots[i];
                 if (slot.Mob is not { } mob)
                     continue;
+                // A slot going up to the team is shown as the book says too: one hidden while its kind could not
+                // be had (a daily kind, an evolved-away form) would stand as a hole among the team.
                 if (team.Exists(r => r.Id == mob.m_id))
-                {
                     grid.ParentSlotInTeam(panel, slot, animate);
-                    continue;
-                }
                 if (book != null && book.TryGetValue(mob.m_id, out var record))
                     slot.Node.SetActive(!record.HasEvolved);
                 else if (mob.m_obtainType == EMobObtainType.DAILY_REWARD)

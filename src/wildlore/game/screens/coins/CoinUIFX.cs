@@ -38,6 +38,9 @@ public sealed class CoinUIFX : Component
     private int m_tick;
     private Vector2? m_textRest;
 
+    // Granted but not yet paid: the portions still on their way.
+    private int m_owed;
+
     /// <summary>Where the coins fly; the coin counter shown last when none is set.</summary>
     public Node? PosToReach
     {
@@ -84,8 +87,33 @@ public sealed class CoinUIFX : Component
             m_system.Play();
         }
         m_tick = 0;
-        StartRoutine(Credit(coinToGive, cycleCount, interval));
+        m_owed += coinToGive;
+        // A burst on a hidden page (a shop tab not open) has no coins to watch land: the amount is paid at once.
+        if (!StartRoutine(Credit(coinToGive, cycleCount, interval)).IsRunning)
+            PayOwed();
         ShowLabel(coinToGive, displayText);
+    }
+
+    /// <summary>
+    /// A burst switched off before its coins land (its page closed, its tab changed) pays what it still owes at
+    /// once: the amount was granted when it was played.
+    /// </summary>
+    protected override void OnDisabled() => PayOwed();
+
+    private void PayOwed()
+    {
+        var owed = m_owed;
+        m_owed = 0;
+        if (owed > 0)
+            Pay(owed);
+    }
+
+    private void Pay(int amount)
+    {
+        if (m_currency != null)
+            VelkLibCore.Inventory.AddMoney(m_currency, amount);
+        else
+            Log.Error("A coin burst has no currency to pay " + amount + " into");
     }
 
     private void ShowLabel(int amount, bool displayText)
@@ -142,10 +170,8 @@ public sealed class CoinUIFX : Component
             parent.LocalScale = m_originalScale;
             m_lastPunchTween = parent.PunchScale(new Vector3(0.3f), 0.08f, vibrato: 1, elasticity: 1).InRealTime();
         }
-        if (m_currency != null)
-            VelkLibCore.Inventory.AddMoney(m_currency, portion);
-        else
-            Log.Error("A coin burst has no currency to pay " + portion + " into");
+        m_owed -= portion;
+        Pay(portion);
     }
 
     protected override void OnLateFrame()

@@ -39,7 +39,7 @@ public sealed class ScreenTransitionTests
         Assert.Equal(["covered", "going"], heard.Select(h => h.What));
         Assert.Equal(0.3f, heard[0].At - start, 0.011f);
         Assert.Equal(0.5f, heard[1].At - start, 0.011f);
-        Assert.Equal(0f, OverlayFixture.Cover(overlay).Material!.Progress);
+        Assert.Equal(0f, OverlayFixture.Cover(overlay).Wipe!.Progress);
         Assert.True(overlay.Show(definition)); // free again once done
     }
 
@@ -75,7 +75,7 @@ public sealed class ScreenTransitionTests
         overlay.Show(OverlayFixture.Definition(ETransitionType.FADE, @in: 1));
         host.Step();
 
-        Assert.Null(cover.Material); // the plain colour, not a wipe left at progress 0
+        Assert.Null(cover.Wipe); // the plain colour, not a wipe left at progress 0
         Assert.Equal(Shaders.Ui, cover.Shader);
         Assert.InRange(cover.Color.A, 0.005f, 0.05f);
         Assert.Equal(1f, cover.Color.R, 0.05f); // the earlier colour, only just starting to turn
