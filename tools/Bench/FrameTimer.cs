@@ -6,14 +6,15 @@ namespace Tools.Bench;
 
 /// <summary>
 /// Times every frame of a headless game as the window would spend it, drawing aside: the engine's step (game,
-/// layout) and the building of the frame's draw list. While it records, it keeps each frame's milliseconds and the
-/// bytes that the frame allocated.
+/// layout) and the building of the frame's draw list. While it records, it keeps each frame's milliseconds by the
+/// clock and on the processor, and the bytes that the frame allocated.
 /// </summary>
 internal sealed class FrameTimer : IDisposable
 {
     private readonly Game m_game;
     private readonly Stopwatch m_watch = new();
     private long m_allocatedBefore;
+    private double m_processorBefore;
 
     public FrameTimer(Game game)
     {
@@ -29,6 +30,12 @@ internal sealed class FrameTimer : IDisposable
 
     public List<double> Milliseconds { get; } = [];
 
+    /// <summary>
+    /// Each frame's time on the processor (NaN where the system does not tell): on a busy machine the clock also
+    /// counts the waits for a processor, and this says what the frame itself cost.
+    /// </summary>
+    public List<double> ProcessorMilliseconds { get; } = [];
+
     public List<long> Bytes { get; } = [];
 
     /// <summary>Runs after each frame is timed, outside the time: where a bench looks at what the frame did.</summary>
@@ -37,6 +44,7 @@ internal sealed class FrameTimer : IDisposable
     public void Clear()
     {
         Milliseconds.Clear();
+        ProcessorMilliseconds.Clear();
         Bytes.Clear();
     }
 
@@ -49,6 +57,7 @@ internal sealed class FrameTimer : IDisposable
     private void OnStepping()
     {
         m_allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        m_processorBefore = Stats.ThreadProcessorMilliseconds();
         m_watch.Restart();
     }
 
@@ -56,9 +65,11 @@ internal sealed class FrameTimer : IDisposable
     {
         m_game.Runtime.System<DrawSystem>().Build(Drawn);
         m_watch.Stop();
+        var processor = Stats.ThreadProcessorMilliseconds() - m_processorBefore;
         if (Recording)
         {
             Milliseconds.Add(m_watch.Elapsed.TotalMilliseconds);
+            ProcessorMilliseconds.Add(processor);
             Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - m_allocatedBefore);
         }
         AfterFrame?.Invoke();
@@ -90,6 +101,28 @@ internal static class Stats
         var first = File.ReadAllText(path).Split(' ')[0];
         return long.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ns) ? ns / 1e9 : double.NaN;
     }
+
+    /// <summary>
+    /// This thread's time on a processor so far, in milliseconds, where the system tells it without a file to read
+    /// (Linux); NaN elsewhere. Cheap and allocation-free, so a frame can be timed with it.
+    /// </summary>
+    public static double ThreadProcessorMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux())
+            return double.NaN;
+        return ClockGetTime(ThreadCpuClock, out var now) == 0 ? now.Seconds * 1e3 + now.Nanoseconds / 1e6 : double.NaN;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>Triangles of the world that the screen's cameras draw, after culling (instances counted one by one).</summary>
     public static long TrianglesInView(DrawList list)

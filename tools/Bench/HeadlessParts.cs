@@ -44,6 +44,7 @@ internal static class HeadlessParts
 
         // Autosaves come every few seconds of play: the frames that wrote the save file.
         var saves = new List<double>();
+        var savedAt = new List<int>();
         var written = File.GetLastWriteTimeUtc(game.SavePath);
         timer.AfterFrame = () =>
         {
@@ -51,12 +52,16 @@ internal static class HeadlessParts
             SaveFile.WaitForLaterWrites();
             var now = File.GetLastWriteTimeUtc(game.SavePath);
             if (now != written && timer.Milliseconds.Count > 0)
+            {
                 saves.Add(timer.Milliseconds[^1]);
+                savedAt.Add(timer.Milliseconds.Count - 1);
+            }
             written = now;
         };
         Record(game, timer, () => game.Wait(seconds: 16));
         timer.AfterFrame = null;
         Figures.Write("autosave.count", saves.Count);
+        Console.WriteLine(Invariant($"  autosave frames: {string.Join(", ", savedAt.Select(i => Invariant($"{timer.Milliseconds[i]:0.0} ms ({timer.ProcessorMilliseconds[i]:0.0} on the processor)")))}"));
         Figures.Write("autosave.worst", saves.Count > 0 ? saves.Max() : double.NaN);
 
         // The team screen, opened from the HUD in the middle of the fight.
@@ -67,6 +72,7 @@ internal static class HeadlessParts
         });
         PlayFailed.Unless(game.IsShown(TeamScreen.ViewName), $"the team screen did not open: {game.Views}");
         Figures.Write("teamscreen.worst", timer.Milliseconds.Max());
+        Console.WriteLine(Invariant($"  team screen: {Worst(timer.Milliseconds, timer.ProcessorMilliseconds, 0, timer.Milliseconds.Count, 0)}"));
     }
 
     /// <summary>The worst frame around the moment a meadow is bought, from the last coin paid to the new meadow's settling.</summary>
@@ -88,8 +94,10 @@ internal static class HeadlessParts
             game.Wait(seconds: 3);
         });
         PlayFailed.Unless(unlockedAt >= 0, $"the third meadow was never bought: {game.Coins} coins left");
-        var around = timer.Milliseconds.Skip(Math.Max(0, unlockedAt - 15)).Take(15 + 90).ToList();
+        var from = Math.Max(0, unlockedAt - 15);
+        var around = timer.Milliseconds.Skip(from).Take(15 + 90).ToList();
         Figures.Write("unlock.worst", around.Max());
+        Console.WriteLine(Invariant($"  unlock: {Worst(timer.Milliseconds, timer.ProcessorMilliseconds, from, around.Count, unlockedAt)}"));
     }
 
     /// <summary>
@@ -115,6 +123,17 @@ internal static class HeadlessParts
         Figures.Write("memory.halfway", samples[samples.Count / 2]);
         Figures.Write("memory.resident", Process.GetCurrentProcess().WorkingSet64 / 1048576.0);
     }
+
+    /// <summary>The worst frames of a stretch, by the clock and on the processor, counted from the unlock or the tap.</summary>
+    private static string Worst(List<double> clock, List<double> processor, int from, int count, int origin)
+    {
+        int WorstOf(List<double> values) => Enumerable.Range(from, count).MaxBy(i => values[i]);
+        var byClock = WorstOf(clock);
+        var byProcessor = WorstOf(processor);
+        return Invariant($"worst frame {clock[byClock]:0.0} ms by the clock ({processor[byClock]:0.0} on the processor, frame {byClock - from}); the most on the processor {processor[byProcessor]:0.0} ms (frame {byProcessor - from})");
+    }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
     /// <summary>Runs the play with the timer recording, from an empty record.</summary>
     private static void Record(Game game, FrameTimer timer, Action play)

@@ -24,10 +24,10 @@ internal sealed class FileWrites(Func<string, string> failedMessage, Func<string
     }
 
     /// <summary>
-    /// Writes the file at once, or leaves it to the worker. Returns whether a write made at once reached the file;
-    /// one left to the worker is told at a later <see cref="Take"/>.
+    /// Writes the file at once, or leaves it to the worker, which then makes the bytes too. Returns whether a write
+    /// made at once reached the file; one left to the worker is told at a later <see cref="Take"/>.
     /// </summary>
-    public bool Write(string path, byte[] bytes, bool later)
+    public bool Write(string path, Func<byte[]> bytes, bool later)
     {
         if (later)
         {
@@ -36,7 +36,7 @@ internal sealed class FileWrites(Func<string, string> failedMessage, Func<string
         }
         try
         {
-            StoredFile.Replace(path, bytes);
+            StoredFile.Replace(path, bytes());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -74,9 +74,26 @@ public static class Json
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    /// <summary>
+    /// Writes the value's compact JSON as UTF-8 through a writer the caller keeps (reset onto the buffer first), so
+    /// that a value stored again and again costs neither a new writer nor a text copy.
+    /// </summary>
+    public static void Serialize<T>(T value, Utf8JsonWriter writer, IBufferWriter<byte> into)
+    {
+        writer.Reset(into);
+        Write(writer, value, ShapeOf(typeof(T)));
+        writer.Flush();
+    }
+
+    /// <summary>A writer of compact JSON as <see cref="Serialize{T}(T, bool)"/> writes it, to pass to <see cref="Serialize{T}(T, Utf8JsonWriter, IBufferWriter{byte})"/>.</summary>
+    public static Utf8JsonWriter CompactWriter() => new(Stream.Null, s_compact);
+
     public static T Deserialize<T>(string json) => (T)Deserialize(json, typeof(T))!;
 
     public static object? Deserialize(string json, Type type) => ReadWhole(json, ShapeOf(type), null);
+
+    /// <summary>Reads a value from its JSON as UTF-8.</summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8) => (T)ReadWhole(utf8, ShapeOf(typeof(T)), null)!;
 
     /// <summary>Reads a JSON object into an existing record: the fields it names change, the others stay.</summary>
     public static void Populate(object target, string json)
@@ -92,7 +109,11 @@ public static class Json
     {
         if (string.IsNullOrWhiteSpace(json))
             throw new JsonFormatException("", "the text holds no value");
-        var bytes = Encoding.UTF8.GetBytes(json);
+        return ReadWhole(Encoding.UTF8.GetBytes(json), shape, into);
+    }
+
+    private static object? ReadWhole(ReadOnlySpan<byte> bytes, Shape shape, object? into)
+    {
         var reader = new Utf8JsonReader(bytes, s_readerOptions);
         try
         {
@@ -123,13 +144,18 @@ public static class Json
     {
         public readonly string Name = name;
         public readonly FieldInfo Field = field;
+        private Shape? m_shape;
+
+        /// <summary>The field type's shape, looked up once: a record is written field by field many times a save.</summary>
         public Shape Shape
         {
             get
             {
+                if (m_shape is { } known)
+                    return known;
                 try
                 {
-                    return ShapeOf(Field.FieldType);
+                    return m_shape = ShapeOf(Field.FieldType);
                 }
                 catch (InvalidOperationException e)
                 {
@@ -245,7 +271,7 @@ public static class Json
             case Kind.Bool: w.WriteBooleanValue((bool)value); break;
             case Kind.String: w.WriteStringValue((string)value); break;
             case Kind.Enum: w.WriteStringValue(value.ToString()); break;
-            case Kind.Date: w.WriteStringValue(((DateTime)value).ToString("O", CultureInfo.InvariantCulture)); break;
+            case Kind.Date: WriteDate(w, (DateTime)value); break;
             case Kind.Vector2:
                 var v2 = (Vector2)value;
                 WriteFloats(w, "x", v2.X, "y", v2.Y);
@@ -318,18 +344,30 @@ public static class Json
     /// <summary>Shortest text that reads back to the same float; JSON has no infinities, so those go as text.</summary>
     private static void WriteFloat(Utf8JsonWriter w, float f)
     {
-        if (float.IsFinite(f))
-            w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
+        // Formatted in place: a save writes thousands of numbers, and a text for each was most of its garbage.
+        Span<byte> text = stackalloc byte[32];
+        if (float.IsFinite(f) && f.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture))
+            w.WriteRawValue(text[..length], skipInputValidation: true);
         else
             w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void WriteDouble(Utf8JsonWriter w, double d)
     {
-        if (double.IsFinite(d))
-            w.WriteRawValue(d.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
+        Span<byte> text = stackalloc byte[32];
+        if (double.IsFinite(d) && d.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture))
+            w.WriteRawValue(text[..length], skipInputValidation: true);
         else
             w.WriteStringValue(d.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void WriteDate(Utf8JsonWriter w, DateTime date)
+    {
+        Span<byte> text = stackalloc byte[40];
+        if (date.TryFormat(text, out var length, "O", CultureInfo.InvariantCulture))
+            w.WriteStringValue(text[..length]);
+        else
+            w.WriteStringValue(date.ToString("O", CultureInfo.InvariantCulture));
     }
 
     private static void WriteFloats(Utf8JsonWriter w, string n0, float v0, string n1, float v1)

@@ -118,7 +118,7 @@ public sealed class Preferences : EngineSystem
         }
         var bytes = System.Text.Encoding.UTF8.GetBytes(Json.Serialize(m_values, indented: true));
         // One left to the worker is owed again if it fails there.
-        if (m_writes.Write(FilePath, bytes, later) || later)
+        if (m_writes.Write(FilePath, () => bytes, later) || later)
             m_dirty = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -14,8 +15,8 @@ namespace Engine;
 /// A file that cannot be read (damaged, cut short, or made with another key) is copied aside once, never over an
 /// earlier copy; the values then start empty and the next save writes a fresh file. A write that fails (a full
 /// disk, a folder that cannot be written) throws nothing: the values stay in memory, <see cref="WriteFailure"/> says
-/// why, and every later save tries again. <see cref="SaveLater{T}"/> leaves the disk to a worker thread; everything
-/// else, and every other member, belongs to the main thread.
+/// why, and every later save tries again. <see cref="SaveLater{T}"/> leaves the sealing and the disk to a worker
+/// thread; everything else, and every other member, belongs to the main thread.
 /// </remarks>
 public sealed partial class SaveFile
 {
@@ -29,7 +30,12 @@ public sealed partial class SaveFile
     private const int KeyIterations = 20_000;
 
     private readonly string m_password;
-    private Dictionary<string, string>? m_entries;
+    /// <summary>Each value's JSON as UTF-8. An array is never changed once stored, so a write can take them as they are.</summary>
+    private Dictionary<string, byte[]>? m_entries;
+
+    /// <summary>Where a value is written before it is compared with the stored one; kept, as saves come every few seconds.</summary>
+    private readonly ArrayBufferWriter<byte> m_json = new(1024);
+    private Utf8JsonWriter? m_jsonWriter;
     private byte[] m_salt = [];
     private byte[] m_aesKey = [];
     private byte[] m_macKey = [];
@@ -65,14 +71,14 @@ public sealed partial class SaveFile
     /// <summary>The value stored under the key, or the fallback when there is none.</summary>
     /// <exception cref="JsonFormatException">The stored value does not fit T; the message names the field.</exception>
     public T Load<T>(string key, T fallback) =>
-        Entries.TryGetValue(key, out var json) ? Json.Deserialize<T>(json) : fallback;
+        Entries.TryGetValue(key, out var json) ? Json.Deserialize<T>(json.AsSpan()) : fallback;
 
     public void Save<T>(string key, T value) => Save(key, value, later: false);
 
     /// <summary>
-    /// Stores the value now, as <see cref="Save{T}"/> does, but leaves forcing the file to the disk to a worker
-    /// thread: for saves made during play, whose frame should not wait for the disk. Writes land in the order asked,
-    /// and any later read or plain save of a file waits for them.
+    /// Stores the value now, as <see cref="Save{T}"/> does, but leaves sealing the file and forcing it to the disk to
+    /// a worker thread: for saves made during play, whose frame should not wait for either. The file holds the values
+    /// as they were at the call. Writes land in the order asked, and any later read or plain save of a file waits for them.
     /// </summary>
     public void SaveLater<T>(string key, T value) => Save(key, value, later: true);
 
@@ -82,10 +88,12 @@ public sealed partial class SaveFile
     private void Save<T>(string key, T value, bool later)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var json = Json.Serialize(value);
-        if (Entries.TryGetValue(key, out var old) && old == json && Exists && WriteFailure == null)
+        m_json.ResetWrittenCount();
+        Json.Serialize(value, m_jsonWriter ??= Json.CompactWriter(), m_json);
+        var json = m_json.WrittenSpan;
+        if (Entries.TryGetValue(key, out var old) && json.SequenceEqual(old) && Exists && WriteFailure == null)
             return;
-        Entries[key] = json;
+        Entries[key] = json.ToArray();
         Write(later);
     }
 
@@ -95,9 +103,9 @@ public sealed partial class SaveFile
             Write(later: false);
     }
 
-    private Dictionary<string, string> Entries => m_entries ??= Open();
+    private Dictionary<string, byte[]> Entries => m_entries ??= Open();
 
-    private Dictionary<string, string> Open()
+    private Dictionary<string, byte[]> Open()
     {
         StoredFile.WaitForQueuedWrites();
         if (!File.Exists(FilePath))
@@ -123,7 +131,7 @@ public sealed partial class SaveFile
         }
     }
 
-    private Dictionary<string, string> Decode(byte[] file)
+    private Dictionary<string, byte[]> Decode(byte[] file)
     {
         if (file.Length < HeaderBytes + MacBytes || !file.AsSpan(0, 4).SequenceEqual(Magic))
             throw new InvalidDataException("it is not a save file of this game");
@@ -138,10 +146,10 @@ public sealed partial class SaveFile
         aes.Key = m_aesKey;
         var plain = aes.DecryptCbc(file.AsSpan(HeaderBytes, body.Length - HeaderBytes), file.AsSpan(5 + SaltBytes, IvBytes));
 
-        var entries = new Dictionary<string, string>();
+        var entries = new Dictionary<string, byte[]>();
         using var document = JsonDocument.Parse(plain);
         foreach (var property in document.RootElement.EnumerateObject())
-            entries[property.Name] = property.Value.GetRawText();
+            entries[property.Name] = JsonMarshal.GetRawUtf8Value(property.Value).ToArray();
         return entries;
     }
 
@@ -154,12 +162,20 @@ public sealed partial class SaveFile
         }
         if (m_salt.Length == 0)
             UseSalt(RandomNumberGenerator.GetBytes(SaltBytes));
+        // This moment's values and keys: the worker seals them while play changes the next ones.
+        var entries = Entries.ToArray();
+        var (salt, aesKey, macKey) = (m_salt, m_aesKey, m_macKey);
+        m_writes.Write(FilePath, () => Seal(entries, salt, aesKey, macKey), later);
+    }
 
+    /// <summary>The whole file: the values as one JSON object, encrypted, behind the header and before the MAC.</summary>
+    private static byte[] Seal(KeyValuePair<string, byte[]>[] entries, byte[] salt, byte[] aesKey, byte[] macKey)
+    {
         var plain = new ArrayBufferWriter<byte>(1024);
         using (var writer = new Utf8JsonWriter(plain))
         {
             writer.WriteStartObject();
-            foreach (var (key, json) in Entries)
+            foreach (var (key, json) in entries)
             {
                 writer.WritePropertyName(key);
                 writer.WriteRawValue(json, skipInputValidation: true);
@@ -168,17 +184,17 @@ public sealed partial class SaveFile
         }
 
         using var aes = Aes.Create();
-        aes.Key = m_aesKey;
+        aes.Key = aesKey;
         var iv = RandomNumberGenerator.GetBytes(IvBytes);
         var cipher = aes.EncryptCbc(plain.WrittenSpan, iv);
         var file = new byte[HeaderBytes + cipher.Length + MacBytes];
         Magic.CopyTo(file);
         file[4] = Format;
-        m_salt.CopyTo(file, 5);
+        salt.CopyTo(file, 5);
         iv.CopyTo(file, 5 + SaltBytes);
         cipher.CopyTo(file, HeaderBytes);
-        HMACSHA256.HashData(m_macKey, file.AsSpan(0, HeaderBytes + cipher.Length), file.AsSpan(HeaderBytes + cipher.Length));
-        m_writes.Write(FilePath, file, later);
+        HMACSHA256.HashData(macKey, file.AsSpan(0, HeaderBytes + cipher.Length), file.AsSpan(HeaderBytes + cipher.Length));
+        return file;
     }
 
     /// <summary>Derives the two keys once per salt: one file keeps its salt, so later writes cost no derivation.</summary>

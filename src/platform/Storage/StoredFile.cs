@@ -22,9 +22,10 @@ internal static class StoredFile
 
     /// <summary>
     /// <see cref="Replace"/> on a worker thread, after every write queued before it, so that the caller's frame
-    /// never waits for the disk. <paramref name="finished"/> hears, on that thread, the failure or null.
+    /// never waits for the disk; the bytes are made there too. <paramref name="finished"/> hears, on that thread,
+    /// the failure (of making the bytes or of writing them) or null.
     /// </summary>
-    public static void ReplaceLater(string path, byte[] bytes, Action<Exception?> finished)
+    public static void ReplaceLater(string path, Func<byte[]> bytes, Action<Exception?> finished)
     {
         lock (s_queueLock)
         {
@@ -32,7 +33,7 @@ internal static class StoredFile
             {
                 try
                 {
-                    Write(path, bytes);
+                    Write(path, bytes());
                     finished(null);
                 }
                 catch (Exception e)

@@ -255,7 +255,13 @@ public sealed class TeamScreen : ViewPart
         while (m_baked < m_toBake.Count)
         {
             for (var i = 0; i < BakesPerFrame && m_baked < m_toBake.Count; i++)
-                m_toBake[m_baked++].UpdateRender();
+            {
+                var slot = m_toBake[m_baked++];
+                slot.UpdateRender();
+                // Its lock, pills and frame are set now too: the first opening would otherwise switch off those of
+                // every kind not yet met in one frame.
+                slot.Refresh();
+            }
             yield return null;
         }
         m_baking = null;

@@ -124,7 +124,8 @@ public sealed class TeamScreenMobSlot : ViewPart
         m_lockImage?.Node.SetActive(!collected);
         if (Mob.HealthBarTier > EHealthBarTier.TIER_3 && m_bossFX != null)
         {
-            if (collected)
+            // Set up while the book is hidden, the stars wait for it to open.
+            if (collected && UIView is { IsVisible: true })
                 m_bossFX.Play();
             else
                 m_bossFX.Stop();

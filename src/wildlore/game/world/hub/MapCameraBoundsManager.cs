@@ -10,7 +10,8 @@ public sealed class MapCameraBoundsManager : Component
 
     public Bounds MapBounds;
 
-    private readonly List<Section> m_listened = [];
+    private readonly List<(Section Section, Action Unlocked)> m_listened = [];
+    private readonly List<Renderer> m_renderers = [];
 
     protected override void OnFirstFrame()
     {
@@ -18,16 +19,18 @@ public sealed class MapCameraBoundsManager : Component
         {
             if (section.Unlocked)
                 continue;
-            section.OnUnlocked += RefreshBounds;
-            m_listened.Add(section);
+            var listened = section;
+            Action unlocked = () => Include(listened);
+            section.OnUnlocked += unlocked;
+            m_listened.Add((section, unlocked));
         }
         RefreshBounds();
     }
 
     protected override void OnDestroyed()
     {
-        foreach (var section in m_listened)
-            section.OnUnlocked -= RefreshBounds;
+        foreach (var (section, unlocked) in m_listened)
+            section.OnUnlocked -= unlocked;
         m_listened.Clear();
     }
 
@@ -38,19 +41,32 @@ public sealed class MapCameraBoundsManager : Component
             start = first.Node.Position;
         else
             Log.Error("The map's bounds start from section " + FirstSectionId + ", which is missing");
-        var bounds = new Bounds(start, new Vector3(0.5f));
+        MapBounds = new Bounds(start, new Vector3(0.5f));
         foreach (var section in Section.AllSections.Values)
         {
             // An island's start ground is a section that is never started: always there, never in the unlocked list.
             if (!section.Unlocked && section.Enabled)
                 continue;
-            foreach (var renderer in section.Node.GetAllInChildren<Renderer>(includeInactive: true))
-            {
-                var box = renderer.WorldBounds;
-                if (box.Extents != Vector3.Zero)
-                    bounds.Encapsulate(box);
-            }
+            Include(section);
         }
+    }
+
+    /// <summary>
+    /// Grows the box by one section: an unlock only adds ground, and measuring every unlocked section again held
+    /// the unlock's frame for milliseconds more with each island owned.
+    /// </summary>
+    private void Include(Section section)
+    {
+        var bounds = MapBounds;
+        m_renderers.Clear();
+        section.Node.GetAllInChildren(includeInactive: true, m_renderers);
+        foreach (var renderer in m_renderers)
+        {
+            var box = renderer.WorldBounds;
+            if (box.Extents != Vector3.Zero)
+                bounds.Encapsulate(box);
+        }
+        m_renderers.Clear();
         MapBounds = bounds;
     }
 }
