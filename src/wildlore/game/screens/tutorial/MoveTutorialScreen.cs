@@ -46,9 +46,13 @@ public sealed class MoveTutorialScreen : ViewPart
             GoForGood(instant: true);
     }
 
-    /// <summary>Off while a finger is down, and on the map, where a drag pans the map instead of moving the rider.</summary>
+    /// <summary>
+    /// Off while a finger is down, on the map, where a drag pans the map instead of moving the rider, and while a
+    /// popup or reveal holds play, where no drag moves the rider and the words would show through its dim.
+    /// </summary>
     protected internal override void VisibleUpdate() =>
-        m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0 && VelkLibCore.Get<MapSystem>() is not { IsMapViewActive: true });
+        m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0 && VelkLibCore.Get<MapSystem>() is not { IsMapViewActive: true }
+            && VelkLibCore.Get<PauseManager>() is not { IsPaused: true });
 
     public void InFightStateChanged(bool inFight)
     {
