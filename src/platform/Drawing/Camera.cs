@@ -223,5 +223,5 @@ public sealed class Camera : Component
 public readonly record struct ClearSight(Vector3 Focus, float Radius)
 {
     /// <summary>World units above the focus below which nothing thins: the ground and what stands low on it.</summary>
-    public const float FreeHeight = 1f;
+    public const float FreeHeight = 1.6f;
 }
