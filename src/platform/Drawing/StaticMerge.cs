@@ -12,14 +12,14 @@ public static class StaticMerge
     /// <summary>Merges and returns the new renderers, on a child of the root named "Merged".</summary>
     public static List<MeshRenderer> Combine(Node root, float cellSize = 24f)
     {
-        var groups = new Dictionary<(int Material, int CellX, int CellZ, bool Thins), List<MeshRenderer>>();
+        var groups = new Dictionary<(int Material, int CellX, int CellZ), List<MeshRenderer>>();
         var materials = new Dictionary<int, Material>();
         foreach (var r in root.GetAllInChildren<MeshRenderer>())
         {
             if (!CanMerge(r))
                 continue;
             var centre = r.WorldBounds.Center;
-            var key = (r.Material!.Id, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), r.ThinsInTheWay);
+            var key = (r.Material!.Id, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
             if (!groups.TryGetValue(key, out var list))
                 groups[key] = list = [];
             list.Add(r);
@@ -33,7 +33,7 @@ public static class StaticMerge
         holder.SetParent(root, keepWorldPose: false);
         // The merged vertices are in world space; undo the root's pose so that they land where they were.
         var toRoot = root.WorldToLocal;
-        foreach (var ((materialId, cx, cz, thins), list) in groups)
+        foreach (var ((materialId, cx, cz), list) in groups)
         {
             var node = new Node($"Merged {materials[materialId].Name} {cx},{cz}") { Layer = list[0].Node.Layer };
             node.SetParent(holder, keepWorldPose: false);
@@ -41,7 +41,8 @@ public static class StaticMerge
             renderer.Mesh = Join(list, toRoot);
             renderer.Material = materials[materialId];
             renderer.CastsShadows = list.Any(r => r.CastsShadows);
-            renderer.ThinsInTheWay = thins;
+            // One draw for a cell's ground and trees alike: the ground, lying below what thins, keeps whole.
+            renderer.ThinsInTheWay = list.Exists(r => r.ThinsInTheWay);
             foreach (var r in list)
                 r.IsMerged = true;
             made.Add(renderer);
