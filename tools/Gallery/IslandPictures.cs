@@ -26,6 +26,7 @@ internal static class IslandPictures
             yield return new("island-" + id, Shape.Portrait, stage => Overview(stage, id), $"{id} from above, every section bought");
             yield return new("island-" + id + "-entry", Shape.Portrait, stage => Shot(stage, id, null), $"{id} from the game's camera at its entry, the rider and the first creature");
             yield return new("island-" + id + "-inland", Shape.Portrait, stage => Shot(stage, id, ""), $"{id} from the game's camera halfway along, with a wild pack");
+            yield return new("island-" + id + "-trees", Shape.Portrait, stage => BehindTrees(stage, id), $"{id} from the game's camera with the rider, its team and a wild pack just beyond a tall tree, which thins out");
         }
     }
 
@@ -105,6 +106,43 @@ internal static class IslandPictures
         stage.Run(1.3f);
         return stage.Shoot();
     }
+
+    /// <summary>Units from a tall tree to the rider standing beyond it, away from the camera.</summary>
+    private const float BeyondTree = 3f;
+
+    /// <summary>
+    /// The rider, its team and a wild pack beyond the tall scenery nearest the island's middle pack, seen through
+    /// the game camera that keeps the rider in sight: the tree thins out where it stands in the way.
+    /// </summary>
+    private static Texture BehindTrees(Stage stage, string id)
+    {
+        var (world, layout) = Build(stage, id);
+        var lit = new Material(Shaders.Lit) { Name = "lit" };
+        var middle = layout.Spawners.Where(s => !s.OneTime).ElementAt(layout.Spawners.Count(s => !s.OneTime) / 2).At;
+        var trees = world.GetAllInChildren<MeshRenderer>()
+            .Where(r => r.ThinsInTheWay && r.WorldBounds.Size.Y > 2.5f)
+            .Select(r => r.WorldBounds.Center)
+            .Where(c => layout.SectionAt(new Vector2(c.X, c.Z + BeyondTree)) is not null && layout.SectionAt(new Vector2(c.X, c.Z + BeyondTree + 2.5f)) is not null)
+            .ToList();
+        var tree = trees.Count > 0 ? trees.MinBy(c => Vector2.Distance(new Vector2(c.X, c.Z), middle)) : new Vector3(layout.Entry.At.X, 0, layout.Entry.At.Y - BeyondTree);
+        var at = new Vector2(tree.X, tree.Z + BeyondTree);
+        var rider = Puppet.Rider(RiderLook.Default, lit);
+        Stand(world, rider, at, 160);
+        Creature[] team = [new(Creatures.Fox, -1.4f, -0.9f), new(Creatures.Husky, 1.4f, -0.7f), new(Creatures.Owl, 0.2f, -1.6f)];
+        foreach (var (recipe, x, z) in team)
+            Stand(world, Puppet.Creature(recipe, lit, CreatureMoves.Walk), at + new Vector2(x, z), 20);
+        var spawner = layout.Spawners.MinBy(s => Vector2.Distance(s.At, at))!;
+        var wild = spawner.Pack.Length > 0 ? spawner.Pack.Select(e => e.Id).ToArray() : spawner.Kinds.Take(3).ToArray();
+        for (var i = 0; i < wild.Length; i++)
+            Stand(world, Puppet.Creature(Creatures.Find(wild[i])!, lit, CreatureMoves.IdleA), at + new Vector2(1.3f * i - 1.3f * (wild.Length - 1) / 2, 2.2f), 200);
+        var camera = GameCamera.Make(world, new Vector3(at.X, 0.6f, at.Y + 3.4f), stage.Shape.Width / (float)stage.Shape.Height);
+        camera.Node.AddComponent<KeepRiderInSight>().m_rider = rider.Node;
+        stage.Runtime.Spawn(world);
+        stage.Run(1.3f);
+        return stage.Shoot();
+    }
+
+    private readonly record struct Creature(CreatureRecipe Recipe, float X, float Z);
 
     /// <summary>The game from its title, driven by touches: into play, then steered to the first wild creature.</summary>
     private static Texture Play(Stage stage, float fightFor)

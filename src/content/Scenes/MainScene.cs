@@ -106,6 +106,7 @@ internal static class MainScene
         var aim = new Vector3(0, 0.6f, 3.4f);
         var camera = GameCamera.Make(world, rider.Position + aim, aspect);
         camera.Node.AddComponent<FitToScreen>();
+        camera.Node.AddComponent<KeepRiderInSight>().m_rider = rider;
         camera.Node.AddComponent<CameraManager>();
 
         var follow = new Node("Follow rider");

@@ -149,15 +149,32 @@ internal static class CreatureTemplates
         var height = MathF.Max(puppet.Model.HeadTop.Y, puppet.Model.Height * 0.7f);
         var box = puppet.Model.Mesh.Bounds;
         // The card shows the head and body large; the popups the whole creature.
-        var fit = MathF.Min(PreviewHeight * 0.78f / height, PreviewHeight * 0.9f / MathF.Max(box.Size.X, box.Size.Z));
+        var fit = MathF.Min(PreviewHeight * 0.78f / height, PreviewHeight * 0.9f / TurnedWidth(puppet.Model.Mesh, PreviewYaw));
         node.LocalScale = new Vector3(fit);
         var preview = node.AddComponent<UI3DImagePreviewObject>();
         var centre = -box.Center.Y * fit;
-        preview.m_previewInfos["team"] = new PreviewInfo { m_position = new Vector3(0, centre - 0.35f, 1.2f), m_startRotation = new Vector3(8, 205, 0) };
+        preview.m_previewInfos["team"] = new PreviewInfo { m_position = new Vector3(0, centre - 0.35f, 1.2f), m_startRotation = new Vector3(8, PreviewYaw, 0) };
         preview.m_previewInfos["unlock_screen"] = new PreviewInfo { m_position = new Vector3(0, centre, 2.5f), m_startRotation = new Vector3(6, 200, 0), m_alwaysRender = true };
         preview.m_previewInfos["iap_screen"] = new PreviewInfo { m_position = new Vector3(0, centre, 2.5f), m_startRotation = new Vector3(6, 200, 0), m_rotationSpeed = 30 };
         foreach (var n in node.SelfAndDescendants())
             n.Layer = GameCamera.GroundLayer;
+    }
+
+    /// <summary>Degrees the card's portrait turns the creature from the camera: three-quarters, head first.</summary>
+    private const float PreviewYaw = 205;
+
+    /// <summary>
+    /// Units across the creature as a camera sees it turned by <paramref name="yaw"/> degrees, about its middle: a
+    /// long thin tail seen three-quarters takes little room, where the length of its box would shrink the whole
+    /// creature on its card.
+    /// </summary>
+    private static float TurnedWidth(Mesh mesh, float yaw)
+    {
+        var (sin, cos) = MathF.SinCos(yaw * Mathx.Deg2Rad);
+        var half = 0f;
+        foreach (var p in mesh.Positions)
+            half = MathF.Max(half, MathF.Abs(p.X * cos + p.Z * sin));
+        return MathF.Max(2 * half, 0.01f);
     }
 
     /// <summary>The plain copy for afar, drawn over the near copy's bones, so that one animator poses both.</summary>

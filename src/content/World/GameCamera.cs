@@ -70,6 +70,25 @@ internal static class GameCamera
     }
 }
 
+/// <summary>
+/// Keeps the rider and the fights about it in the main camera's sight: trees and houses between the two thin out,
+/// where they would hide a whole fight at an island's edge.
+/// </summary>
+[RunOrder(100)]
+internal sealed class KeepRiderInSight : Component
+{
+    /// <summary>World units about the rider that stay in sight: a pack fighting beside it.</summary>
+    private const float Radius = 3.4f;
+
+    internal Node? m_rider;
+
+    protected override void OnLateFrame()
+    {
+        if (Get<Camera>() is { } camera)
+            camera.ClearSight = m_rider is { ActiveInHierarchy: true } rider ? new ClearSight(rider.Position, Radius) : null;
+    }
+}
+
 /// <summary>Keeps the main camera's field of view fitted to the screen's shape as the window changes.</summary>
 [RunOrder(100)]
 internal sealed class FitToScreen : Component

@@ -283,9 +283,18 @@ internal sealed class HintStand : Component
             if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
                 dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
         }
-        // Brought down onto a nearer hint, the words go on down below it: neither covers the other.
+        // Brought down onto a price pad or a nearer hint, the words go on down below it: neither covers the other.
         if (dy < lifted.YMin - box.YMin)
         {
+            foreach (var pad in m_pads)
+            {
+                if (m_mob == null || !pad.Node.ActiveInHierarchy)
+                    continue;
+                var p = pad.ScreenRect(cam);
+                var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+                if (mine.XMax > p.XMin && mine.XMin < p.XMax && mine.YMax > p.YMin && mine.YMin < p.YMax)
+                    dy = MathF.Min(dy, p.YMin - Screen.Height * PadGap - box.YMax);
+            }
             foreach (var other in m_others)
             {
                 if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)

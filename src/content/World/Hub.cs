@@ -86,7 +86,7 @@ internal static class Hub
 
     private static Node Add(Node parent, Mesh mesh, Material lit, Vector3 at = default, float yaw = 0, float scale = 1, bool shadows = true)
     {
-        var node = Scenery.Add(parent, mesh, lit, shadows);
+        var node = Scenery.Add(parent, mesh, lit, shadows, thins: true);
         node.LocalPosition = at;
         node.LocalRotation = Mathx.Euler(0, yaw, 0);
         node.LocalScale = new Vector3(scale);

@@ -6,8 +6,11 @@ namespace Content.World;
 /// <summary>How scenery is set into the world: still meshes drawn one each, small repeats drawn as one instanced batch.</summary>
 internal static class Scenery
 {
-    /// <summary>A still mesh under <paramref name="parent"/>, kept for static merging.</summary>
-    public static Node Add(Node parent, Mesh mesh, Material material, bool shadows = true)
+    /// <summary>
+    /// A still mesh under <paramref name="parent"/>, kept for static merging; one that <paramref name="thins"/> thins
+    /// out where it stands between the game camera and the rider.
+    /// </summary>
+    public static Node Add(Node parent, Mesh mesh, Material material, bool shadows = true, bool thins = false)
     {
         var node = new Node(mesh.Name);
         node.SetParent(parent, keepWorldPose: false);
@@ -16,6 +19,7 @@ internal static class Scenery
         r.Material = material;
         r.CastsShadows = shadows;
         r.IsStatic = true;
+        r.ThinsInTheWay = thins;
         return node;
     }
 

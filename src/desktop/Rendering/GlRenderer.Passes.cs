@@ -163,11 +163,16 @@ public sealed partial class GlRenderer
             return;
         var shader = material.Shader is Shaders.Lit or Shaders.Water ? material.Shader : Shaders.Unlit;
         var receives = m_shadowsOn && material.ReceivesShadows && shader == Shaders.Lit;
-        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null);
+        // Only scenery thins, and only in a view that keeps something in sight: the discard costs a software
+        // renderer its early depth test on every pixel the program draws.
+        var thins = draw.Thins && pass.ClearSight is { Radius: > 0 } && !pass.IsOverlay && !pass.Orthographic && shader != Shaders.Water;
+        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null, thins);
         var mesh = m_resources.Mesh(draw.Mesh);
         program.Use();
         SetPassUniforms(program, pass, viewProjection, viewport, material);
         SetDrawUniforms(program, draw);
+        if (thins && pass.ClearSight is { } sight)
+            program.Set("uSight", new Vector4(sight.Focus, sight.Radius));
         program.Set("uClipOn", clipRect.HasValue);
         if (clipRect is { } clip)
             program.Set("uClipRect", new Vector4(clip.XMin, clip.YMin, clip.XMax, clip.YMax));

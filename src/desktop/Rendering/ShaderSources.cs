@@ -179,6 +179,33 @@ internal static class ShaderSources
         #endif
         }
 
+        #ifdef THIN
+        // The spot kept in sight (xyz) and the radius about the line to it there (w), in world units.
+        uniform vec4 uSight;
+        const float ditherOrder[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        #endif
+
+        // Scenery standing between the eye and the spot kept in sight, above the spot's feet, leaves out most of its
+        // pixels in an even pattern there: what stands behind shows through, and the scenery still reads as there.
+        void thinBeforeSight()
+        {
+        #ifdef THIN
+            vec3 toFocus = uSight.xyz - uEye;
+            float focusDistance = max(length(toFocus), 0.001);
+            vec3 ahead = toFocus / focusDistance;
+            vec3 toPoint = vWorld - uEye;
+            float along = dot(toPoint, ahead);
+            float off = length(toPoint - ahead * along);
+            float radius = uSight.w * along / focusDistance;
+            float cover = (1.0 - smoothstep(radius * 0.65, radius, off))
+                * smoothstep(0.5, 1.5, focusDistance - along)
+                * smoothstep(THIN_FREE_HEIGHT, THIN_FREE_HEIGHT + 0.5, vWorld.y - uSight.y);
+            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+            if ((ditherOrder[cell.x + cell.y * 4] + 0.5) / 16.0 < cover * 0.8)
+                discard;
+        #endif
+        }
+
         vec4 surfaceTexture()
         {
         #ifdef TEXTURED
@@ -265,6 +292,7 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
+            thinBeforeSight();
         #ifdef VERTEX_LIGHTING
             float fog = vFog;
         #else
@@ -300,6 +328,7 @@ internal static class ShaderSources
         void main()
         {
             clipToRect();
+            thinBeforeSight();
             vec4 surface = vColor * uTint * surfaceTexture();
             if (uFlat)
                 surface = uFlatColor;

@@ -43,6 +43,12 @@ public sealed class Camera : Component
     /// <summary>Whether the sky, sun and fog of the scene apply (interface cameras leave them off).</summary>
     public bool UsesSceneLighting { get; set; } = true;
 
+    /// <summary>
+    /// What this camera keeps in sight, or null: scenery that thins (<see cref="MeshRenderer.ThinsInTheWay"/>)
+    /// and stands between the camera and it thins out there, so that it shows through.
+    /// </summary>
+    public ClearSight? ClearSight { get; set; }
+
     private RenderTarget? m_depthPicture;
 
     /// <summary>Whether each of this camera's passes also leaves its view depth in <see cref="DepthPicture"/>.</summary>
@@ -207,4 +213,15 @@ public sealed class Camera : Component
     }
 
     public DrawView MakeView(Vector2 screenSize) => new(this, View, Projection, Node.Position, screenSize, CullingMask);
+}
+
+/// <summary>
+/// A spot that a camera keeps in sight: scenery in front of it, within <paramref name="Radius"/> world units of the
+/// line from the eye to it (narrowing towards the eye) and higher than <paramref name="Focus"/> by more than
+/// <see cref="FreeHeight"/>, thins out.
+/// </summary>
+public readonly record struct ClearSight(Vector3 Focus, float Radius)
+{
+    /// <summary>World units above the focus below which nothing thins: the ground and what stands low on it.</summary>
+    public const float FreeHeight = 1.6f;
 }

@@ -76,6 +76,9 @@ public sealed class ViewPass
     public Matrix4x4 View { get; set; } = Matrix4x4.Identity;
     public Matrix4x4 Projection { get; set; } = Matrix4x4.Identity;
     public Vector3 EyePosition { get; set; }
+
+    /// <summary>What the pass's camera keeps in sight, through the scenery that thins (see <see cref="Camera.ClearSight"/>).</summary>
+    public ClearSight? ClearSight { get; set; }
     public bool Orthographic { get; set; }
 
     /// <summary>Set on the last pass, which holds only the overlay canvases and draws over the finished picture.</summary>
@@ -123,6 +126,9 @@ public struct MeshDraw
 
     /// <summary>Keeps this draw out of the shadow map even when its material casts shadows.</summary>
     public bool NoShadow;
+
+    /// <summary>Thins out where it stands in front of the pass's clear sight (see <see cref="Camera.ClearSight"/>).</summary>
+    public bool Thins;
 }
 
 /// <summary>A vertex of interface drawing, in the canvas's own units.</summary>

@@ -120,6 +120,7 @@ public sealed class DrawSystem : EngineSystem
         pass.View = view.View;
         pass.Projection = view.Projection;
         pass.EyePosition = view.Eye;
+        pass.ClearSight = camera.ClearSight;
         pass.Orthographic = camera.Orthographic;
         pass.Viewport = camera.PixelRect;
         pass.Clear = camera.Clear;

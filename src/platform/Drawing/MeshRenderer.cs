@@ -12,6 +12,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Static renderers may be merged with their neighbours (see <see cref="StaticMerge"/>).</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>
+    /// Scenery that thins out where it stands between a camera and what the camera keeps in sight (trees, houses),
+    /// instead of hiding it (see <see cref="Camera.ClearSight"/>).
+    /// </summary>
+    public bool ThinsInTheWay { get; set; }
+
     public override Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Node.LocalToWorld);
 
     public override void Collect(ViewPass pass, in DrawView view)
@@ -25,6 +31,7 @@ public sealed class MeshRenderer : Renderer
             World = Node.LocalToWorld,
             Properties = Properties,
             NoShadow = !CastsShadows,
+            Thins = ThinsInTheWay,
         });
     }
 }

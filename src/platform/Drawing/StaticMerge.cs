@@ -41,6 +41,8 @@ public static class StaticMerge
             renderer.Mesh = Join(list, toRoot);
             renderer.Material = materials[materialId];
             renderer.CastsShadows = list.Any(r => r.CastsShadows);
+            // One draw for a cell's ground and trees alike: the ground, lying below what thins, keeps whole.
+            renderer.ThinsInTheWay = list.Exists(r => r.ThinsInTheWay);
             foreach (var r in list)
                 r.IsMerged = true;
             made.Add(renderer);

@@ -23,8 +23,8 @@ public readonly record struct TextLine(float Width, float Baseline, float Height
 
 /// <summary>
 /// Breaks parsed text into lines at a size: at spaces, and between Chinese characters (never before closing
-/// punctuation, and never leaving one character alone on a paragraph's last line), and inside a word only when the
-/// word alone is wider than the line.
+/// punctuation), never leaving one word or character alone on a paragraph's last line, and inside a word only when
+/// the word alone is wider than the line.
 /// </summary>
 public sealed class TextLayout
 {
@@ -163,50 +163,46 @@ public sealed class TextLayout
         });
     }
 
-    /// <summary>The fewest Chinese characters, punctuation aside, that a wrapped paragraph's last line may hold.</summary>
+    /// <summary>The fewest words or Chinese characters, punctuation aside, that a wrapped paragraph's last line may hold.</summary>
     private const int FewestOnLastLine = 2;
 
     /// <summary>
-    /// Moves a break between Chinese characters back while it would leave the paragraph's last line with fewer
-    /// than <see cref="FewestOnLastLine"/> characters and the moved ones still fit there: a lone character
-    /// under a full line reads as a mistake. Returns the break to use; other text keeps its break.
+    /// Moves a break back while it would leave the paragraph's last line with fewer than
+    /// <see cref="FewestOnLastLine"/> words or Chinese characters, the moved ones still fit there and the line
+    /// above keeps two of its own: a lone word under a full line reads as a mistake. Returns the break to use.
     /// </summary>
     private int AvoidStranding(List<TextItem> items, int start, int end, float maxWidth)
     {
         var rest = 0f;
-        var count = 0;
+        var count = 1;
         for (var i = end; i < items.Count && !items[i].IsNewline; i++)
         {
-            var c = items[i].Codepoint;
-            if (items[i].IsSprite || !(IsIdeographic(c) || IsClosingPunctuation(c) || IsSpace(c)))
-                return end;
             rest += m_advances[i];
-            if (IsIdeographic(c) && !IsClosingPunctuation(c))
+            if (i > end && CanBreakBefore(items, i))
                 count++;
         }
         while (count < FewestOnLastLine && rest <= maxWidth + 0.01f)
         {
-            var earlier = end - 1;
-            while (earlier > start && !CanBreakBefore(items, earlier))
-                earlier--;
-            if (earlier <= start)
+            var earlier = PreviousBreak(items, start, end);
+            if (earlier <= start || PreviousBreak(items, start, earlier) <= start)
                 break;
             var moved = 0f;
-            var movedCount = 0;
             for (var i = earlier; i < end; i++)
-            {
-                var c = items[i].Codepoint;
-                if (!IsIdeographic(c) && !IsClosingPunctuation(c))
-                    return end;
                 moved += m_advances[i];
-                if (!IsClosingPunctuation(c))
-                    movedCount++;
-            }
             if (rest + moved > maxWidth + 0.01f)
                 break;
-            (rest, count, end) = (rest + moved, count + movedCount, earlier);
+            (rest, count, end) = (rest + moved, count + 1, earlier);
         }
         return end;
+    }
+
+    /// <summary>The last place before <paramref name="end"/> where a line may break, or <paramref name="start"/> if none.</summary>
+    private static int PreviousBreak(List<TextItem> items, int start, int end)
+    {
+        var earlier = end - 1;
+        while (earlier > start && !CanBreakBefore(items, earlier))
+            earlier--;
+        return earlier;
     }
 
     private static float SizeOf(TextItem item, float fontSize, float shrink) =>

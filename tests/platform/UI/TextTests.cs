@@ -75,6 +75,34 @@ public sealed class TextTests
         Assert.Empty(stranded);
     }
 
+    [Fact]
+    public void English_wrapping_leaves_no_word_alone_on_the_last_line_when_the_line_above_can_give_one()
+    {
+        var words = "Beat the big red hen and the old cat to win a few lucky chips today!".Split(' ');
+        using var ui = new UiFixture();
+        var stranded = new List<int>();
+        for (var count = 4; count <= words.Length; count++)
+        {
+            var text = string.Join(' ', words[..count]);
+            var label = MakeLabel(ui, text, new(400, 1000));
+            label.ShrinkToFit = false;
+            var layout = label.Layout;
+            Assert.All(layout.Lines, l => Assert.InRange(l.Width, 1, 400));
+            Assert.Equal(text.Replace(" ", ""), string.Concat(layout.Glyphs.Select(g => text[g.Item])));
+            if (layout.Lines.Count > 1 && !LineText(text, layout, ^1).Contains(' ') && LineText(text, layout, ^2).Split(' ').Length > 2)
+                stranded.Add(count);
+        }
+        Assert.Empty(stranded);
+    }
+
+    private static string LineText(string text, TextLayout layout, Index line)
+    {
+        var l = layout.Lines[line];
+        var first = layout.Glyphs[l.FirstGlyph].Item;
+        var last = layout.Glyphs[l.FirstGlyph + l.GlyphCount - 1].Item;
+        return text[first..(last + 1)];
+    }
+
     [Theory]
     [InlineData("Collect every creature on the islands", 300, 120)]
     [InlineData("收集群岛上的每一只小动物", 300, 120)]

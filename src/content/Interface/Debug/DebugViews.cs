@@ -40,13 +40,13 @@ internal static class DebugViews
         camera.SetParent(rig, keepWorldPose: true);
     }
 
-    /// <summary>A small round button at the HUD's left edge, under the coin counter.</summary>
+    /// <summary>A small round button at the HUD's bottom left, under the heal button and clear of the team's cards down the left edge.</summary>
     private static void HudButton(Node ui)
     {
         if (ui.FindDeep(IngameView.ViewName) is not { } hud)
             return;
         // The part binds the click itself, once it knows the menu is there.
-        var button = Kit.RoundButton(hud, "DebugManagerButton", Tone.Plain, Wrench(72), new(0, 0.5f), new(0, 0.5f), new(24, 260), 96, static () => { });
+        var button = Kit.RoundButton(hud, "DebugManagerButton", Tone.Plain, Wrench(72), Vector2.Zero, Vector2.Zero, new(HudButtons.Margin, 190), 96, static () => { });
         button.Node.AddComponent<DebugManagerButton>().m_button = button;
     }
 

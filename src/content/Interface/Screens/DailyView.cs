@@ -114,7 +114,8 @@ internal static class DailyView
         (element.PreferredWidth, element.PreferredHeight) = (slot.SizeOffset.X, slot.SizeOffset.Y);
         var faceSize = new Vector2(last ? 176 : 108, DayHeight);
         var face = Kit.Box(slot.Node, "Face", Centre, Centre, Vector2.Zero, faceSize, Todo, radius: 30, lip: 8, outline: 5);
-        var icon = Kit.Icon(face.Node, "Icon", Icons.Coin(128), Centre, Centre, new(0, 8), last ? 120 : 84);
+        var icon = Kit.Icon(face.Node, "Icon", Icons.Coin(128), Centre, Centre, new(0, 26), last ? 110 : 76);
+        var amount = Kit.Text(face.Node, "Amount", "", Centre, Centre, new(0, -32), new(last ? 160 : 100, 44), 38);
         var portrait = PlayPieces.Preview(face.Node, "Portrait", Centre, Centre, new(0, 8), new(last ? 150 : 104, last ? 150 : 104));
         var badge = Kit.Box(face.Node, "Number", new(0.5f, 0), Centre, new(0, 4), new(58, 44), Color.Hex("#7A5A3A"), radius: 18, outline: 4);
         Kit.Text(badge.Node, "N", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, Centre, new(0, 2), new(50, 38), 32);
@@ -125,6 +126,7 @@ internal static class DailyView
         var day = face.Node.AddComponent<DailyRewardNode>();
         day.m_background = face;
         day.m_icon = icon;
+        day.m_amount = amount;
         day.m_portrait = portrait;
         day.m_todoSprite = Sprite(Todo);
         day.m_ongoingSprite = Sprite(Ongoing, shine: true);

@@ -5,7 +5,7 @@ using VelkLib;
 namespace Content.Interface;
 
 /// <summary>
-/// The replace chooser over the book's team grid: a gold question at the top, and at the bottom the newcomer on a
+/// The replace chooser over the book's team grid: a gold question at the top, and under the grid the newcomer on a
 /// cream panel with its name, level and experience, waiting for a team member to be tapped.
 /// </summary>
 internal static class ReplaceView
@@ -14,6 +14,9 @@ internal static class ReplaceView
 
     /// <summary>Just over the book, which shows its team grid beneath.</summary>
     public const int Order = 62;
+
+    /// <summary>Canvas units from the screen's top to the newcomer's panel: the book's team grid ends just above.</summary>
+    private const float NewcomerTop = 1340;
 
     public static UIView Build(Node ui)
     {
@@ -25,7 +28,9 @@ internal static class ReplaceView
         Kit.Text(ask.Node, "Title", Kit.Tr(PlayWords.ReplaceTitle), new(0.5f, 1), new(0.5f, 1), new(0, -16), new(680, 90), 66);
         Kit.Text(ask.Node, "Hint", Kit.Tr(PlayWords.ReplaceHint), new(0.5f, 0), new(0.5f, 0), new(0, 22), new(680, 60), 40, colour: Color.Hex("#FFF6E2"));
 
-        var panel = Kit.Panel(root, "Newcomer", new(0.5f, 0), new(0.5f, 0), new(0, 60), new(980, 520));
+        // Hung from the top, just under the book's team grid, which is hung from the top too: on a tall screen the
+        // room left over goes below both instead of between them.
+        var panel = Kit.Panel(root, "Newcomer", new(0.5f, 1), new(0.5f, 1), new(0, -NewcomerTop), new(980, 520));
         panel.HitTarget = true;
         var stage = Kit.Box(panel.Node, "Stage", new(0, 0.5f), new(0, 0.5f), new(40, 10), new(400, 420), Kit.CreamShade, radius: 50, outline: 5, outlineColor: Color.Hex("#E2CCA0"));
         var image = PlayPieces.Preview(stage.Node, "Preview", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(420, 420));

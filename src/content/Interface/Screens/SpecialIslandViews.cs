@@ -168,7 +168,7 @@ internal static class SpecialIslandViews
         Kit.Box(body.Node, "Flap", Top, Top, new(0, -8), new(700, 420), s_festiveDark, radius: 60, outline: 0);
         Kit.Text(body.Node, "Title", Kit.Tr(SpecialIslandWords.EnvelopeTitle), Top, Top, new(0, -60), new(560, 100), 76, colour: s_gold);
         Kit.Text(body.Node, "Gift", Kit.Tr(SpecialIslandWords.EnvelopeGift), Top, Top, new(0, -170), new(600, 80), 46);
-        var amount = Kit.Text(body.Node, "Amount", "", new(0.5f, 0), Centre, new(0, 300), new(600, 150), 120, colour: s_gold);
+        var amount = Kit.Text(body.Node, "Amount", "", new(0.5f, 0), Centre, new(0, 230), new(600, 150), 120, colour: s_gold);
         var seal = Kit.Place<Image>(body.Node, "Claim", Centre, Centre, new(0, 70), new(230, 230));
         seal.Sprite = SpriteFactory.Circle(256, s_gold, Kit.Ink, 14);
         seal.HitTarget = true;
@@ -177,10 +177,11 @@ internal static class SpecialIslandViews
         claim.Clicked += win.OnClick_ButtonClaim;
         seal.Node.PunchScale(0.06f, 1.2f, vibrato: 2).Loops(-1).InRealTime();
 
-        var finger = Kit.Icon(body.Node, "Finger", Icons.Hand(160), Centre, new(0.3f, 0.9f), new(90, -60), 150);
+        // The finger taps the seal's lower right, clear of the amount below it.
+        var finger = Kit.Icon(body.Node, "Finger", Icons.Hand(160), Centre, new(0.3f, 0.9f), new(90, 20), 150);
         var tap = finger.Node.AddComponent<HongbaoStarter.FingerClick>();
         tap.fingerPoint = finger.Rect;
-        (tap.point0, tap.point1) = (new Vector2(110, -90), new Vector2(80, -50));
+        (tap.point0, tap.point1) = (new Vector2(115, -10), new Vector2(88, 22));
         (tap.scale0, tap.scale1) = (Vector2.One, new Vector2(0.85f));
         win.txtAmount = amount;
         return win;

@@ -81,7 +81,8 @@ internal static class TutorialViews
         Kit.Pill(picture.Node, "Caption", Kit.Tr(PlayWords.DragToMove), Kit.Glass, new(0.5f, 0), new(0.5f, 0), Vector2.Zero, new(460, 100));
         var hand = Kit.Icon(picture.Node, "Hand", Icons.Hand(160), new(0.5f, 1), new(0.5f, 1), new(-110, 0), 150);
         hand.Rect.MoveOffsetTo(hand.Rect.Offset + new Vector2(220, 0), 0.9f).Ease(Ease.InOutSine).Loops(-1, LoopKind.Yoyo).InRealTime();
-        hint.Node.AddComponent<MoveTutorialScreen>().m_objectToToggle = picture.Node;
+        var mover = hint.Node.AddComponent<MoveTutorialScreen>();
+        (mover.m_objectToToggle, mover.m_coveredFromOrder) = (picture.Node, OverlayOrder);
         return view;
     }
 }

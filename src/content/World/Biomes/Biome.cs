@@ -118,7 +118,7 @@ internal sealed class SectionDressing(Node scenery, SectionLayout section, Islan
     /// <summary>One mesh at a point of the ground, turned and scaled.</summary>
     public Node Place(Mesh mesh, Vector2 at, float yaw = 0, float scale = 1, bool shadows = true)
     {
-        var node = Content.World.Scenery.Add(scenery, mesh, lit, shadows);
+        var node = Content.World.Scenery.Add(scenery, mesh, lit, shadows, thins: true);
         node.LocalPosition = new Vector3(at.X, 0, at.Y);
         node.LocalRotation = Mathx.Euler(0, yaw, 0);
         node.LocalScale = new Vector3(scale);

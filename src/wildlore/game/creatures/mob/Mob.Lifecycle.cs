@@ -99,7 +99,9 @@ public sealed partial class Mob
         {
             if (!pack.HasLeader && IsUncapturedMob())
                 ShowNewMobUI(pack, lift);
-            if (!pack.IsCharacterPack && VelkLibCore.SaveData.BeatenMobsCount.Count == 0 && !VelkLibCore.SaveData.FTUEArch)
+            // One hint to a pack: a trainer's pack of three would stack three of them over its middle.
+            if (!pack.IsCharacterPack && VelkLibCore.SaveData.BeatenMobsCount.Count == 0 && !VelkLibCore.SaveData.FTUEArch
+                && !pack.Mobs.Exists(m => m != this && m.m_ftueTextUI != null))
                 ShowFirstFightHint();
         }
         if (m_canvas is { } canvas)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Gameplay;
@@ -19,6 +20,9 @@ public sealed class DailyRewardNode : ViewPart
 
     internal Image? m_background;
     internal Image? m_icon;
+
+    /// <summary>How many coins or tickets the day gives, under its icon.</summary>
+    internal Label? m_amount;
 
     /// <summary>The creature reward's portrait, in place of the icon.</summary>
     internal UI3DImage? m_portrait;
@@ -108,6 +112,18 @@ public sealed class DailyRewardNode : ViewPart
                 m_portrait.SetCachedTexture(baked);
             else
                 m_portrait.ChangePreviewObject(CreaturePreviews.For(portrait, includeInactive: true), "team");
+        }
+        var amount = claimed || portrait != null ? 0 : kind switch
+        {
+            DailyRewardKind.Coins => day.m_moneyReward,
+            DailyRewardKind.Tickets => day.m_rvTicketReward,
+            _ => 0,
+        };
+        if (m_amount != null)
+        {
+            m_amount.Node.SetActive(amount > 0);
+            if (amount > 0)
+                m_amount.Text = amount.ToString(CultureInfo.InvariantCulture);
         }
         if (m_icon == null || settings == null)
             return;

@@ -36,6 +36,9 @@ public sealed class SectionUnlocker : Component
     /// <summary>Below this price the one coin a step is added only every third frame, so that cheap sections take a moment.</summary>
     private const int SlowPriceBelow = 20;
 
+    /// <summary>Real seconds for the price to fade out or back in.</summary>
+    private const float FaceFadeSeconds = 0.2f;
+
     internal string m_sectionId = "";
     internal Canvas? m_canvas;
     internal Label? m_text;
@@ -63,6 +66,8 @@ public sealed class SectionUnlocker : Component
 
     private Action<uint>? m_onCoinReached;
     private GInventory.WalletUpdated? m_onMoneyChanged;
+    private CanvasGroup? m_face;
+    private bool m_onMap;
     private bool m_listensToMoney;
     private bool m_listensToSection;
 
@@ -129,6 +134,34 @@ public sealed class SectionUnlocker : Component
         if (MathF.Abs(alpha - m_targetProgress) <= 0.001f)
             return;
         m_progressBar.Color = Color.White with { A = Mathx.MoveTowards(alpha, m_targetProgress, 3 * Time.Delta) };
+    }
+
+    /// <summary>
+    /// The price waits for play under the title, where it would lie among the title's words, and fades while the
+    /// screen's side cuts it, where it would show a price with its first figures missing.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (m_canvas == null)
+            return;
+        m_face ??= m_canvas.Node.Get<CanvasGroup>() ?? m_canvas.Node.AddComponent<CanvasGroup>();
+        var onTitle = VelkLibCore.Get<VGameManager>() is { State: VEGameState.LOBBY };
+        var wanted = onTitle || (!m_onMap && CutBySide(m_canvas)) ? 0f : 1f;
+        if (m_face.Alpha != wanted)
+            m_face.Alpha = Mathx.MoveTowards(m_face.Alpha, wanted, Time.RealDelta / FaceFadeSeconds);
+    }
+
+    /// <summary>True while a side of the screen runs through the price as the game camera sees it.</summary>
+    private static bool CutBySide(Canvas canvas)
+    {
+        if (Camera.Main is not { } cam || Screen.Width <= 0 || canvas.Node.Get<UiRect>() is not { } rect)
+            return false;
+        if (cam.WorldToScreenPoint(canvas.Node.Position).Z <= 0)
+            return false;
+        var box = rect.ScreenRect(cam);
+        if (box.YMax < 0 || box.YMin > Screen.Height)
+            return false;
+        return box.XMin < 0 && box.XMax > 0 || box.XMin < Screen.Width && box.XMax > Screen.Width;
     }
 
     // ---- paying ------------------------------------------------------------------------------------------------
@@ -262,6 +295,7 @@ public sealed class SectionUnlocker : Component
     {
         if (m_canvas == null)
             return;
+        m_onMap = true;
         m_canvas.Node.LocalScale = m_originalCanvasScale * MapViewScale;
         m_canvas.Node.LocalPosition = m_originalCanvasLocalPos with
         {
@@ -274,6 +308,7 @@ public sealed class SectionUnlocker : Component
     {
         if (m_canvas == null)
             return;
+        m_onMap = false;
         m_canvas.Node.LocalScale = m_originalCanvasScale;
         m_canvas.Node.LocalPosition = m_originalCanvasLocalPos;
     }
