@@ -346,8 +346,8 @@ internal sealed class HintStand : Component
     }
 
     /// <summary>
-    /// What the hints keep clear of, looked up for all of them at once: each looking on its own walked the whole
-    /// world three times over, for every hint, twice a second.
+    /// What the hints keep clear of, looked up for all of them at once, twice a second, from the world's lists of
+    /// enabled components: walking the whole world for them took milliseconds each time.
     /// </summary>
     private sealed class HintBoard : EngineSystem
     {
@@ -362,27 +362,23 @@ internal sealed class HintStand : Component
             if (now < m_next)
                 return;
             m_next = now + PadSearchSeconds;
-            // One walk over the world for all three, into a list kept from the last time.
-            m_all.Clear();
-            foreach (var root in Engine.Runtime.Current.Roots)
-                root.GetAllInChildren(includeInactive: false, m_all);
+            var world = Engine.Runtime.Current;
+            world.FindEnabled(m_unlockers);
+            world.FindEnabled(Stands);
+            world.FindEnabled(m_keepers);
             Pads.Clear();
-            Stands.Clear();
             Clear.Clear();
             ClearSides.Clear();
-            foreach (var c in m_all)
-            {
-                if (c is SectionUnlocker { m_canvas: { } canvas } && canvas.Node.Get<UiRect>() is { } pad)
+            foreach (var unlocker in m_unlockers)
+                if (unlocker.m_canvas is { } canvas && canvas.Node.Get<UiRect>() is { } pad)
                     Pads.Add(pad);
-                else if (c is HintStand stand)
-                    Stands.Add(stand);
-                else if (c is HintsKeepClear keep && keep.Node.Get<UiRect>() is { } piece)
+            foreach (var keep in m_keepers)
+                if (keep.Node.Get<UiRect>() is { } piece)
                     (keep.Sideways ? ClearSides : Clear).Add(piece);
-            }
-            m_all.Clear();
         }
 
-        private readonly List<Component> m_all = [];
+        private readonly List<SectionUnlocker> m_unlockers = [];
+        private readonly List<HintsKeepClear> m_keepers = [];
     }
 }
 

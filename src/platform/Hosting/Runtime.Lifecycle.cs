@@ -162,6 +162,9 @@ public sealed partial class Runtime
             m_lateList.Add(c);
         if (TypeOrder.Overrides(type, nameof(Component.OnPhysicsStep)))
             m_physicsList.Add(c);
+        foreach (var (kind, list) in m_tracked)
+            if (kind.IsInstanceOfType(c))
+                list.Add(c);
         try
         {
             c.OnEnabled();
@@ -183,6 +186,9 @@ public sealed partial class Runtime
         m_frameList.Remove(c);
         m_lateList.Remove(c);
         m_physicsList.Remove(c);
+        foreach (var (kind, list) in m_tracked)
+            if (kind.IsInstanceOfType(c))
+                list.Remove(c);
         try
         {
             c.OnDisabled();
@@ -208,6 +214,32 @@ public sealed partial class Runtime
         Routines.StopAllOn(m_stoppingHosts);
         m_stoppingHosts.Clear();
         GiveBack(components);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the enabled components of type T (subtypes too) on active objects, in
+    /// the order the frame notices run. The first call for a type walks the world once; from then on the type is
+    /// kept up to date by the enable and disable notices, so asking again costs a copy, not a walk.
+    /// </summary>
+    public void FindEnabled<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        if (!m_tracked.TryGetValue(typeof(T), out var list))
+        {
+            list = new NoticeList();
+            var components = RentBatch();
+            foreach (var root in m_roots)
+                if (root.ActiveInHierarchy)
+                    CollectAll(root, components);
+            foreach (var c in components)
+                if (c is T && c.m_enabledNotified)
+                    list.Add(c);
+            GiveBack(components);
+            m_tracked.Add(typeof(T), list);
+        }
+        using var reading = list.Read();
+        foreach (var c in reading.Items)
+            into.Add((T)(object)c);
     }
 
     internal void OnComponentAdded(Component c)

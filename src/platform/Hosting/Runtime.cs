@@ -50,6 +50,7 @@ public sealed partial class Runtime : IDisposable
     private readonly NoticeList m_frameList = new();
     private readonly NoticeList m_lateList = new();
     private readonly NoticeList m_physicsList = new();
+    private readonly Dictionary<Type, NoticeList> m_tracked = [];
     private readonly List<Component> m_pendingStarts = [];
     private readonly List<Node> m_destroyNodes = [];
     private readonly List<Component> m_destroyComponents = [];

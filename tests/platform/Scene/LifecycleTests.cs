@@ -137,4 +137,39 @@ public sealed class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Node.Position);
         Assert.False(root.IsLive);
     }
+
+    [Fact]
+    public void The_enabled_components_of_a_type_follow_enables_disables_and_destruction_after_the_first_look()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("parent");
+        var first = new Node("first");
+        first.SetParent(parent);
+        var late = first.AddComponent<Late>();
+        var asleep = new Node("asleep");
+        asleep.AddComponent<Late>();
+        asleep.SetActive(false);
+        host.Runtime.Spawn(parent, asleep);
+        host.Step();
+        var found = new List<Late>();
+
+        host.Runtime.FindEnabled(found);
+        Assert.Equal([late], found);
+
+        var second = new Node("second").AddComponent<Late>();
+        host.Runtime.Spawn(second.Node);
+        asleep.SetActive(true);
+        late.Enabled = false;
+        host.Runtime.FindEnabled(found);
+        Assert.Equal(2, found.Count);
+        Assert.DoesNotContain(late, found);
+
+        parent.SetActive(true);
+        late.Enabled = true;
+        second.Node.Destroy();
+        asleep.SetActive(false);
+        host.Step();
+        host.Runtime.FindEnabled(found);
+        Assert.Equal([late], found);
+    }
 }
