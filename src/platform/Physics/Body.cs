@@ -225,9 +225,55 @@ public sealed class Body : Component
             m_targetRotation ??= Node.Rotation;
             return;
         }
-        r.Position = PhysicsWorld.ToJ(position);
-        if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
-            r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
+        var to = PhysicsWorld.ToJ(position);
+        var rotation = Node.Rotation;
+        var turned = !PhysicsWorld.Same(r.Orientation, rotation);
+        if (r.Position == to && (!turned || TurnKeepsBounds(r, PhysicsWorld.ToJ(rotation))))
+        {
+            Repose(r, turned ? PhysicsWorld.ToJ(rotation) : r.Orientation);
+            return;
+        }
+        r.Position = to;
+        if (turned)
+            r.Orientation = PhysicsWorld.ToJ(rotation);
+    }
+
+    /// <summary>The farthest, in units, that a volume's world box may stray under a turn and still count as the same box.</summary>
+    private const float SameBounds = 1e-5f;
+
+    /// <summary>
+    /// Whether turning the body in place leaves every volume's world box where it was (a ball on the turn's axis, an
+    /// upright capsule spun about its own axis) and leaves the body's inertia to nothing: the broad phase then files
+    /// it exactly as before. A spinning coin is the case in point.
+    /// </summary>
+    private bool TurnKeepsBounds(RigidBody r, JQuaternion turn)
+    {
+        if (!m_kinematic && !m_freezeRotation)
+            return false;
+        var position = r.Position;
+        var orientation = r.Orientation;
+        foreach (var shape in r.Shapes)
+        {
+            shape.CalculateBoundingBox(orientation, position, out var before);
+            shape.CalculateBoundingBox(turn, position, out var after);
+            if (Stray(before.Min, after.Min) > SameBounds || Stray(before.Max, after.Max) > SameBounds)
+                return false;
+        }
+        return true;
+    }
+
+    private static float Stray(JVector a, JVector b) => MathF.Max(MathF.Abs(a.X - b.X), MathF.Max(MathF.Abs(a.Y - b.Y), MathF.Abs(a.Z - b.Z)));
+
+    /// <summary>
+    /// Does what setting the pose does (old contact points dropped, the body woken), without taking the body out of
+    /// the broad phase's tree and filing it again, which is most of the cost when hundreds of bodies sync in a step.
+    /// The caller has made sure that the volumes' boxes stay and that the body's inertia does not turn with it.
+    /// </summary>
+    private static void Repose(RigidBody r, JQuaternion orientation)
+    {
+        r.Data.Orientation = orientation;
+        r.ClearContactCache();
+        r.SetActivationState(true);
     }
 
     /// <summary>The longest jump of a kinematic body's object, in units, that is still travelled rather than teleported.</summary>
