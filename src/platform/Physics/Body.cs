@@ -226,54 +226,44 @@ public sealed class Body : Component
             return;
         }
         var to = PhysicsWorld.ToJ(position);
-        var rotation = Node.Rotation;
-        var turned = !PhysicsWorld.Same(r.Orientation, rotation);
-        if (r.Position == to && (!turned || TurnKeepsBounds(r, PhysicsWorld.ToJ(rotation))))
+        var rotation = PhysicsWorld.ToJ(Node.Rotation);
+        var turned = !PhysicsWorld.Same(r.Orientation, Node.Rotation);
+        if (r.Position == to && (!turned || TurnMovesNoVolume(r, rotation)))
         {
-            Repose(r, turned ? PhysicsWorld.ToJ(rotation) : r.Orientation);
+            // Nothing that the simulation sees has changed. Setting the pose would still take the body out of the
+            // broad phase's tree and file it again, drop its contacts and wake it: for two hundred coins spinning
+            // where they lie, that was most of a busy frame.
+            if (turned)
+                r.Data.Orientation = rotation;
             return;
         }
         r.Position = to;
         if (turned)
-            r.Orientation = PhysicsWorld.ToJ(rotation);
+            r.Orientation = rotation;
     }
 
-    /// <summary>The farthest, in units, that a volume's world box may stray under a turn and still count as the same box.</summary>
-    private const float SameBounds = 1e-5f;
+    /// <summary>How far, in units, a ball's centre may stray under a turn and still count as where it was.</summary>
+    private const float SameCentre = 1e-5f;
 
     /// <summary>
-    /// Whether turning the body in place leaves every volume's world box where it was (a ball on the turn's axis, an
-    /// upright capsule spun about its own axis) and leaves the body's inertia to nothing: the broad phase then files
-    /// it exactly as before. A spinning coin is the case in point.
+    /// Whether the turn leaves every volume as it was: each is a ball whose centre stays put (a coin spun about its
+    /// upright axis, its ball raised on that axis), and the body does not turn in the simulation, so that its inertia
+    /// does not matter.
     /// </summary>
-    private bool TurnKeepsBounds(RigidBody r, JQuaternion turn)
+    private bool TurnMovesNoVolume(RigidBody r, JQuaternion turn)
     {
         if (!m_kinematic && !m_freezeRotation)
             return false;
-        var position = r.Position;
-        var orientation = r.Orientation;
         foreach (var shape in r.Shapes)
         {
-            shape.CalculateBoundingBox(orientation, position, out var before);
-            shape.CalculateBoundingBox(turn, position, out var after);
-            if (Stray(before.Min, after.Min) > SameBounds || Stray(before.Max, after.Max) > SameBounds)
+            if (shape is not ColliderShape { Inner: Jitter2.Collision.Shapes.SphereShape } ball)
+                return false;
+            var offset = ball.Translation;
+            var moved = JVector.Transform(offset, turn) - JVector.Transform(offset, r.Orientation);
+            if (moved.LengthSquared() > SameCentre * SameCentre)
                 return false;
         }
         return true;
-    }
-
-    private static float Stray(JVector a, JVector b) => MathF.Max(MathF.Abs(a.X - b.X), MathF.Max(MathF.Abs(a.Y - b.Y), MathF.Abs(a.Z - b.Z)));
-
-    /// <summary>
-    /// Does what setting the pose does (old contact points dropped, the body woken), without taking the body out of
-    /// the broad phase's tree and filing it again, which is most of the cost when hundreds of bodies sync in a step.
-    /// The caller has made sure that the volumes' boxes stay and that the body's inertia does not turn with it.
-    /// </summary>
-    private static void Repose(RigidBody r, JQuaternion orientation)
-    {
-        r.Data.Orientation = orientation;
-        r.ClearContactCache();
-        r.SetActivationState(true);
     }
 
     /// <summary>The longest jump of a kinematic body's object, in units, that is still travelled rather than teleported.</summary>
