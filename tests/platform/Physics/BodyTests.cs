@@ -153,7 +153,8 @@ public sealed class BodyTests
         var held = plank.AddComponent<Body>();
         (held.FreezeRotation, held.UseGravity) = (true, false);
         f.Host.Runtime.Spawn(coin);
-        for (var i = 0; i < 60; i++)
+        // Three seconds: long enough to land and to lie still past the simulation's second before sleep.
+        for (var i = 0; i < 150; i++)
         {
             coin.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
             f.Host.Step();
@@ -163,6 +164,10 @@ public sealed class BodyTests
         coin.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
         Assert.Equal([ball], buffer[..f.World.OverlapSphere(new Vector3(0.25f, 0.3f, 0), 0.1f, buffer)]);
         Assert.Equal(0, f.World.OverlapSphere(new Vector3(0, 0.9f, 0), 0.1f, buffer));
+        // Spun while it lay still, it may have fallen asleep: a throw still lifts it.
+        coin.Get<Body>()!.AddImpulse(new Vector3(0, 3, 0));
+        f.Host.Step(5);
+        Assert.True(coin.Position.Y > 0.1f, $"the coin lay at {coin.Position.Y}");
 
         var board = plank.Get<BoxCollider>()!;
         plank.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
