@@ -225,9 +225,45 @@ public sealed class Body : Component
             m_targetRotation ??= Node.Rotation;
             return;
         }
-        r.Position = PhysicsWorld.ToJ(position);
-        if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
-            r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
+        var to = PhysicsWorld.ToJ(position);
+        var rotation = PhysicsWorld.ToJ(Node.Rotation);
+        var turned = !PhysicsWorld.Same(r.Orientation, Node.Rotation);
+        if (r.Position == to && (!turned || TurnMovesNoVolume(r, rotation)))
+        {
+            // Nothing that the simulation sees has changed. Setting the pose would still take the body out of the
+            // broad phase's tree and file it again, drop its contacts and wake it: for two hundred coins spinning
+            // where they lie, that was most of a busy frame.
+            if (turned)
+                r.Data.Orientation = rotation;
+            return;
+        }
+        r.Position = to;
+        if (turned)
+            r.Orientation = rotation;
+    }
+
+    /// <summary>How far, in units, a ball's centre may stray under a turn and still count as where it was.</summary>
+    private const float SameCentre = 1e-5f;
+
+    /// <summary>
+    /// Whether the turn leaves every volume as it was: each is a ball whose centre stays put (a coin spun about its
+    /// upright axis, its ball raised on that axis), and the body does not turn in the simulation, so that its inertia
+    /// does not matter.
+    /// </summary>
+    private bool TurnMovesNoVolume(RigidBody r, JQuaternion turn)
+    {
+        if (!m_kinematic && !m_freezeRotation)
+            return false;
+        foreach (var shape in r.Shapes)
+        {
+            if (shape is not ColliderShape { Inner: Jitter2.Collision.Shapes.SphereShape } ball)
+                return false;
+            var offset = ball.Translation;
+            var moved = JVector.Transform(offset, turn) - JVector.Transform(offset, r.Orientation);
+            if (moved.LengthSquared() > SameCentre * SameCentre)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The longest jump of a kinematic body's object, in units, that is still travelled rather than teleported.</summary>

@@ -42,14 +42,16 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<IDynamicTreeProxy> s_byShapeId = (a, b) => ShapeId(a).CompareTo(ShapeId(b));
 
     /// <summary>
-    /// What the box touches, in the order the shapes were made. The tree hands them out in the order of its own
-    /// structure, which is not the same from one run to the next even for the same moves; a capsule pushed out of
-    /// each in turn then ends a hair elsewhere, and a seeded game parts from itself minutes later.
+    /// What the box touches and the filter keeps, in the order the shapes were made. The tree hands them out in the
+    /// order of its own structure, which is not the same from one run to the next even for the same moves; a capsule
+    /// pushed out of each in turn then ends a hair elsewhere, and a seeded game parts from itself minutes later.
+    /// The filter goes first: among two hundred coins, a query after the few walls near them sorts only those.
     /// </summary>
-    private void QueryInOrder(List<IDynamicTreeProxy> into, JBoundingBox box)
+    private void QueryInOrder(List<IDynamicTreeProxy> into, JBoundingBox box, Predicate<IDynamicTreeProxy> unwanted)
     {
         into.Clear();
         m_world.DynamicTree.Query(into, box);
+        into.RemoveAll(unwanted);
         into.Sort(s_byShapeId);
     }
 
@@ -58,7 +60,8 @@ public sealed partial class PhysicsWorld
     private int Overlap(RigidBodyShape probe, Vector3 center, Quaternion rotation, JBoundingBox box, Collider[] buffer, int mask, bool includeTriggers)
     {
         SyncNow();
-        QueryInOrder(m_candidates, box);
+        SetQueryFilter(mask, includeTriggers, null);
+        QueryInOrder(m_candidates, box, m_failsQueryFilter);
         var count = 0;
         var position = ToJ(center);
         var orientation = ToJ(rotation);
@@ -66,8 +69,7 @@ public sealed partial class PhysicsWorld
         {
             if (count == buffer.Length)
                 break;
-            if (proxy is not ColliderShape shape || !Passes(shape.Collider, mask, includeTriggers, null))
-                continue;
+            var shape = (ColliderShape)proxy;
             var rigid = shape.RigidBody!;
             if (NarrowPhase.Overlap(probe, shape, orientation, rigid.Orientation, position, rigid.Position))
                 buffer[count++] = shape.Collider;
@@ -165,6 +167,8 @@ public sealed partial class PhysicsWorld
         m_queryIgnored = ignored;
     }
 
+    private readonly Predicate<IDynamicTreeProxy> m_failsQueryFilter;
+
     private bool PassesQueryFilter(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape shape && Passes(shape.Collider, m_queryMask, m_queryTriggers, m_queryIgnored);
 
@@ -197,18 +201,18 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal Vector3 DepenetrateCapsule(Collider self, float radius, float halfLength, Vector3 centre, Action<Collider, Vector3>? touched)
     {
-        var mask = CollisionMask(self.Node.Layer);
         m_queryCapsule.Radius = radius;
         m_queryCapsule.Length = 2 * halfLength;
         for (var pass = 0; pass < 3; pass++)
         {
             var extent = new Vector3(radius, radius + halfLength, radius);
-            QueryInOrder(m_moverCandidates, new JBoundingBox(ToJ(centre - extent), ToJ(centre + extent)));
+            // Set each pass: a handler told of a touch may run queries of its own.
+            SetQueryFilter(CollisionMask(self.Node.Layer), includeTriggers: false, self);
+            QueryInOrder(m_moverCandidates, new JBoundingBox(ToJ(centre - extent), ToJ(centre + extent)), m_failsQueryFilter);
             var moved = false;
             foreach (var proxy in m_moverCandidates)
             {
-                if (proxy is not ColliderShape shape || !Passes(shape.Collider, mask, false, self))
-                    continue;
+                var shape = (ColliderShape)proxy;
                 var rigid = shape.RigidBody!;
                 var at = ToJ(centre);
                 if (!NarrowPhase.MprEpa(m_queryCapsule, shape, JQuaternion.Identity, rigid.Orientation, at, rigid.Position,

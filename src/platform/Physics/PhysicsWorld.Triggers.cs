@@ -15,6 +15,11 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> m_candidates = [];
     private int m_stamp;
 
+    /// <summary>The trigger whose riders a query is looking for, and the filter that drops everyone else.</summary>
+    private ColliderShape? m_trigger;
+
+    private readonly Predicate<IDynamicTreeProxy> m_notTouchingTrigger;
+
     private struct Pair
     {
         public Collider RiderCollider;
@@ -45,11 +50,12 @@ public sealed partial class PhysicsWorld
         {
             if (trigger.m_shape is not { } shape)
                 continue;
-            QueryInOrder(m_candidates, shape.WorldBoundingBox);
+            m_trigger = shape;
+            QueryInOrder(m_candidates, shape.WorldBoundingBox, m_notTouchingTrigger);
+            m_trigger = null;
             foreach (var proxy in m_candidates)
             {
-                if (proxy is not ColliderShape other || !IsRiderFor(trigger, other.Collider) || !Touch(shape, other))
-                    continue;
+                var other = (ColliderShape)proxy;
                 var key = (trigger, other.Collider.Rider!);
                 if (m_pairs.TryGetValue(key, out var pair))
                 {

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter, IDis
         m_world.SolveMode = Jitter2.SolveMode.Deterministic;
         m_preFilter = PassesQueryFilter;
         m_sweepFilter = PassesQueryFilter;
+        m_failsQueryFilter = proxy => !PassesQueryFilter(proxy);
+        m_notTouchingTrigger = proxy => proxy is not ColliderShape other || !IsRiderFor(m_trigger!.Collider, other.Collider) || !Touch(m_trigger, other);
     }
 
     /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>

@@ -137,6 +137,44 @@ public sealed class BodyTests
         Assert.InRange(held.Position.X - heldFrom, 0.5f * (free.Position.X - freeFrom), 1.5f * (free.Position.X - freeFrom));
     }
 
+    [Fact]
+    public void A_body_turned_by_its_object_is_found_where_its_volume_now_reaches()
+    {
+        using var f = new PhysicsFixture();
+        // A coin spun about its upright axis every frame, its ball raised on that axis: it settles on the ground
+        // and stays findable there, as a still one does.
+        var coin = new Node("Coin") { LocalPosition = new Vector3(0, 2, 0) };
+        var ball = coin.AddComponent<SphereCollider>();
+        (ball.Radius, ball.Center) = (0.3f, new Vector3(0, 0.3f, 0));
+        coin.AddComponent<Body>().FreezeRotation = true;
+        // A plank that contacts cannot turn, turned a quarter about the upright axis by its object: queries see it
+        // reach along z at once, before any step.
+        var plank = f.Box("Plank", new Vector3(10, 3, 0), new Vector3(4, 0.2f, 0.2f));
+        var held = plank.AddComponent<Body>();
+        (held.FreezeRotation, held.UseGravity) = (true, false);
+        f.Host.Runtime.Spawn(coin);
+        // Three seconds: long enough to land and to lie still past the simulation's second before sleep.
+        for (var i = 0; i < 150; i++)
+        {
+            coin.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+            f.Host.Step();
+        }
+        Assert.InRange(coin.Position.Y, -0.02f, 0.02f);
+        var buffer = new Collider[4];
+        coin.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        Assert.Equal([ball], buffer[..f.World.OverlapSphere(new Vector3(0.25f, 0.3f, 0), 0.1f, buffer)]);
+        Assert.Equal(0, f.World.OverlapSphere(new Vector3(0, 0.9f, 0), 0.1f, buffer));
+        // Spun while it lay still, it may have fallen asleep: a throw still lifts it.
+        coin.Get<Body>()!.AddImpulse(new Vector3(0, 3, 0));
+        f.Host.Step(5);
+        Assert.True(coin.Position.Y > 0.1f, $"the coin lay at {coin.Position.Y}");
+
+        var board = plank.Get<BoxCollider>()!;
+        plank.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Assert.Equal([board], buffer[..f.World.OverlapSphere(new Vector3(10, 3, 1.9f), 0.05f, buffer)]);
+        Assert.Equal(0, f.World.OverlapSphere(new Vector3(11.9f, 3, 0), 0.05f, buffer));
+    }
+
     private static Node Runner(PhysicsFixture f, float z, bool freezeHeight)
     {
         var ball = f.Ball("Runner", new Vector3(-1, 0.5f, z), body: true);
