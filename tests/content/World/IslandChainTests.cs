@@ -80,6 +80,54 @@ public sealed class IslandChainTests : IDisposable
         Assert.True(drawn > 0);
     }
 
+    [Fact]
+    public void Every_section_can_be_walked_into_from_the_one_it_is_bought_from()
+    {
+        var radius = VelkLibCore.Get<Character>()!.Collider!.Radius;
+        var closed = new List<string>();
+        foreach (var unlocker in Engine.World.FindAll<SectionUnlocker>(includeInactive: true))
+        {
+            var from = unlocker.Node.GetInParent<Section>(includeInactive: true)!;
+            var to = Section.AllSections[unlocker.Node.Name["Unlocker ".Length..]];
+            var ((minA, maxA), (minB, maxB)) = (Ground(from), Ground(to));
+            var (min, max) = (Vector2.Max(minA, minB), Vector2.Min(maxA, maxB));
+            // Both grounds' own walls; the unlocker's wall is gone once the section is bought.
+            var walls = new[] { from, to }.SelectMany(s => s.Node.GetAllInChildren<BoxCollider>(includeInactive: true))
+                .Where(w => w.Node.Name == "Wall" && w.Node.Parent?.Name == "Walls").ToList();
+            bool Clear(Vector2 p) => walls.All(w => DistanceToBox(w, p) > radius);
+            // The strip where the grounds meet is crossed over its short side, a unit into each ground.
+            var alongX = max.X - min.X > max.Y - min.Y;
+            bool Crossing(float t)
+            {
+                for (var u = (alongX ? min.Y : min.X) - 1; u <= (alongX ? max.Y : max.X) + 1; u += 0.1f)
+                    if (!Clear(alongX ? new Vector2(t, u) : new Vector2(u, t)))
+                        return false;
+                return true;
+            }
+            var open = false;
+            for (var t = alongX ? min.X : min.Y; t <= (alongX ? max.X : max.Y) && !open; t += 0.1f)
+                open = Crossing(t);
+            if (!open)
+                closed.Add($"{from.UniqueId} -> {to.UniqueId}");
+        }
+        Assert.Empty(closed);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Ground(Section section)
+    {
+        var box = section.Node.Children.Single(c => c.Name == "Ground").GetRequired<BoxCollider>();
+        var (at, half) = (section.Node.Position, new Vector2(box.Size.X, box.Size.Z) / 2);
+        return (new Vector2(at.X, at.Z) - half, new Vector2(at.X, at.Z) + half);
+    }
+
+    /// <summary>How far a point of the ground lies from a wall, seen from above.</summary>
+    private static float DistanceToBox(BoxCollider wall, Vector2 p)
+    {
+        var local = Vector3.Transform(new Vector3(p.X, 0, p.Y) - wall.Node.Position, Quaternion.Inverse(wall.Node.Rotation));
+        var outside = Vector2.Max(new Vector2(MathF.Abs(local.X) - wall.Size.X / 2, MathF.Abs(local.Z) - wall.Size.Z / 2), Vector2.Zero);
+        return outside.Length();
+    }
+
     /// <summary>
     /// Where two sections part at a step or overlap only corner to corner: a thumb steering straight from one ground
     /// to the other gets the rider there (sliding along a wall it meets), and a creature's path runs through too.
