@@ -229,13 +229,16 @@ internal sealed partial class Player
         }
         game.Wait(seconds: 1);
         game.Tap(timer);
-        if (!game.WaitUntil(() => game.Sees(HatchView.ViewName, "Add"), seconds: 10))
+        // A full team is offered the zoo (once it has been seen) or a swap, which asks who makes room.
+        string? Choice() => ((string[])["Add", "Zoo", "Swap"]).FirstOrDefault(name => game.Sees(HatchView.ViewName, name));
+        if (!game.WaitUntil(() => Choice() != null, seconds: 10))
         {
             Failed(Activity.Egg, $"the hatch never offered its creature: views {game.Views}");
             return;
         }
         game.Wait(seconds: 1);
-        game.Tap(game.Shown(HatchView.ViewName, "Add"));
+        game.Tap(game.Shown(HatchView.ViewName, Choice()!));
+        Answer();
         game.WaitUntil(() => !game.IsShown(HatchView.ViewName) && Time.Scale > 0, seconds: 4);
         Answer();
         if (Save.EggHatchedCount == 0 || Book == m_bookSize && !Save.MobInPack.Concat(Save.MobInZoo).Any(m => m.Id == nest.MobInside?.ID))

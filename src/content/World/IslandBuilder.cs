@@ -329,7 +329,8 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     /// <summary>
     /// Walls along the section's sides where no neighbour meets it, and across its corners; a side that a
-    /// neighbour overlaps is left open (the neighbour's unlocker closes it until it is bought).
+    /// neighbour overlaps is left open (the neighbour's unlocker closes it until it is bought). Where the two
+    /// grounds part, each wall runs on to the other's wall line, so that the two meet without a crack between.
     /// </summary>
     private List<BoxCollider> Walls(Node root, SectionLayout s)
     {
@@ -356,7 +357,7 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
             for (var t = 0f; t <= length + 0.001f; t += 0.25f)
             {
                 var point = a + along * t + inward * WallInset;
-                var covered = OnBorder(s, point, 0.05f);
+                var covered = RunsOn(s, point, along);
                 if (!covered && runStart is null)
                     runStart = t;
                 if ((covered || t + 0.25f > length + 0.001f) && runStart is { } r)
@@ -373,17 +374,47 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
                 walls.Add(Wall(holder, middle, to - from, MathF.Atan2(along.X, along.Y)));
             }
         }
-        // Corners, cut on the diagonal where both sides are walls.
+        // Corners, cut on the diagonal where both sides are walls. A corner on a neighbour's ground is where the
+        // walls meet instead: a cut there would reach across the way into the neighbour, and where two sections
+        // overlap corner to corner, their two cuts left a slot narrower than the rider between them.
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-1, -1), (1, -1), (1, 1), (-1, 1)])
         {
             var corner = new Vector2(x * half.X, z * half.Y);
             var towardsMiddle = Vector2.Normalize(new Vector2(-x, -z));
-            if (OnBorder(s, corner + towardsMiddle * 1.5f, 0.05f))
+            if (OnBorder(s, corner + towardsMiddle * 1.5f, 0.05f) || Inside(s, corner))
                 continue;
             var at = corner + towardsMiddle * (Corner * 0.45f + WallInset);
             walls.Add(Wall(holder, at, Corner * 1.6f, MathF.Atan2(-z, x)));
         }
         return walls;
+    }
+
+    /// <summary>
+    /// Whether a point of a side's wall line (section coordinates) stands where a neighbour's ground runs on past
+    /// the side: across the side anywhere on the neighbour (whose edge may lie a little short of the line), and
+    /// along it only as far as the neighbour's own wall line, where the neighbour's wall takes over.
+    /// </summary>
+    private bool RunsOn(SectionLayout s, Vector2 local, Vector2 along)
+    {
+        const float across = 0.1f;
+        var world = local + s.Centre;
+        var alongX = MathF.Abs(along.X) > 0.5f;
+        var shrink = alongX ? new Vector2(WallInset, -across) : new Vector2(-across, WallInset);
+        foreach (var other in layout.Sections)
+            if (other != s && world.X >= other.Min.X + shrink.X && world.X <= other.Max.X - shrink.X
+                && world.Y >= other.Min.Y + shrink.Y && world.Y <= other.Max.Y - shrink.Y)
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether a point (section coordinates) lies inside a neighbour's ground, off its edges.</summary>
+    private bool Inside(SectionLayout s, Vector2 local)
+    {
+        var world = local + s.Centre;
+        foreach (var other in layout.Sections)
+            if (other != s && other.Contains(world, 0.05f))
+                return true;
+        return false;
     }
 
     private static BoxCollider Wall(Node holder, Vector2 at, float length, float yaw)
