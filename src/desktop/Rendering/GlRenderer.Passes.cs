@@ -591,6 +591,13 @@ public sealed partial class GlRenderer
         }
         program.Set("uFlipV", flip);
         program.Set("uTexture", 0);
+        if (item.Shader == Shaders.Ui)
+        {
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(item.Glyphs ?? Texture.White));
+            program.Set("uGlyphs", 1);
+            gl.ActiveTexture(TextureUnit.Texture0);
+        }
 
         if (item.DepthTest)
         {

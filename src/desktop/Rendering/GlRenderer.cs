@@ -353,13 +353,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
         var stride = (uint)sizeof(UiVertex);
         gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Position)));
+        // The position and the depth that follows it make one three-part attribute.
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Position)));
         gl.EnableVertexAttribArray(1);
         gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Uv)));
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Color)));
         gl.EnableVertexAttribArray(3);
         gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Extra)));
+        gl.EnableVertexAttribArray(4);
+        gl.VertexAttribPointer(4, 1, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Glyph)));
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
         gl.BindVertexArray(0);
         return (vao, vbo, ebo);

@@ -493,23 +493,26 @@ internal static class ShaderSources
 
     public const string UiVertex = """
         #version 330 core
-        layout(location = 0) in vec2 aPosition;
+        layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec2 aUv;
         layout(location = 2) in vec4 aColor;
         layout(location = 3) in vec2 aExtra;
+        layout(location = 4) in float aGlyph;
         uniform mat4 uTransform;
         out vec2 vCanvas;
         out vec2 vUv;
         out vec4 vColor;
         out vec2 vExtra;
+        flat out float vGlyph;
 
         void main()
         {
-            vCanvas = aPosition;
+            vCanvas = aPosition.xy;
             vUv = aUv;
             vColor = aColor;
             vExtra = aExtra;
-            gl_Position = uTransform * vec4(aPosition, 0.0, 1.0);
+            vGlyph = aGlyph;
+            gl_Position = uTransform * vec4(aPosition, 1.0);
         }
         """;
 
@@ -542,23 +545,10 @@ internal static class ShaderSources
             float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             return vec4(mix(c.rgb, vec3(g), uGreyscale), c.a);
         }
-        """;
 
-    public const string UiFragment = UiCommon + """
-
-        void main()
+        // Text from a distance-field glyph page: the fill, and an outline in uParams' colour.
+        vec4 text(float d)
         {
-            clipToRect();
-            fragColor = grey(texture(uTexture, uv()) * vColor);
-        }
-        """;
-
-    public const string TextFragment = UiCommon + """
-
-        void main()
-        {
-            clipToRect();
-            float d = texture(uTexture, uv()).a;
             // One screen pixel in distance units keeps the edge crisp at any size; softness widens it.
             float aa = max(fwidth(d) * 0.75, 1e-4) + vExtra.y;
             float outline = clamp(vExtra.x, 0.0, 0.5);
@@ -575,7 +565,31 @@ internal static class ShaderSources
             {
                 c = vec4(vColor.rgb, vColor.a * fill);
             }
-            fragColor = grey(c);
+            return c;
+        }
+        """;
+
+    public const string UiFragment = UiCommon + """
+        uniform sampler2D uGlyphs;
+        flat in float vGlyph;
+
+        void main()
+        {
+            clipToRect();
+            // The glyph mark is the same over a whole triangle, so each branch sees its neighbours for fwidth.
+            if (vGlyph > 0.5)
+                fragColor = grey(text(texture(uGlyphs, vUv).a));
+            else
+                fragColor = grey(texture(uTexture, uv()) * vColor);
+        }
+        """;
+
+    public const string TextFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            fragColor = grey(text(texture(uTexture, uv()).a));
         }
         """;
 
