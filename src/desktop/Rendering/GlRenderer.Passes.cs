@@ -163,14 +163,23 @@ public sealed partial class GlRenderer
             return;
         var shader = material.Shader is Shaders.Lit or Shaders.Water ? material.Shader : Shaders.Unlit;
         var receives = m_shadowsOn && material.ReceivesShadows && shader == Shaders.Lit;
-        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null);
-        var mesh = m_resources.Mesh(draw.Mesh);
+        var outlined = draw.Properties.OutlineWidth > 0 && draw.Mesh.Topology == MeshTopology.Triangles && shader is Shaders.Lit or Shaders.Unlit;
+        // With back faces culled, the outline's shell wound the other way shows its inside as a second pass culling
+        // front faces would: the object and its outline are one draw.
+        var shelled = outlined && material.Cull == CullMode.Back;
+        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null, shelled);
+        var mesh = m_resources.Mesh(draw.Mesh, shelled);
         program.Use();
         SetPassUniforms(program, pass, viewProjection, viewport, material);
         SetDrawUniforms(program, draw);
         program.Set("uClipOn", clipRect.HasValue);
         if (clipRect is { } clip)
             program.Set("uClipRect", new Vector4(clip.XMin, clip.YMin, clip.XMax, clip.YMax));
+        if (shelled)
+        {
+            program.Set("uShellWidth", draw.Properties.OutlineWidth);
+            program.Set("uShellColor", draw.Properties.OutlineColor);
+        }
         ApplyMaterialState(material);
 
         gl.BindVertexArray(mesh.Vao);
@@ -178,7 +187,7 @@ public sealed partial class GlRenderer
         var topology = draw.Mesh.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         Issue(topology, mesh.IndexCount, instances);
 
-        if (draw.Properties.OutlineWidth > 0 && topology == PrimitiveType.Triangles && program.Name is "lit" or "unlit")
+        if (outlined && !shelled)
         {
             // The outline is the mesh again, grown along its normals, with only its inside faces drawn.
             program.Set("uOutline", draw.Properties.OutlineWidth);

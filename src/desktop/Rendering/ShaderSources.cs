@@ -63,6 +63,12 @@ internal static class ShaderSources
         layout(location = 7) in vec4 aInstance2;
         layout(location = 8) in vec4 aInstance3;
         layout(location = 9) in float aMask;
+        #ifdef SHELL
+        // 1 on the copy of the mesh that grows into the outline, drawn in the same call as the object.
+        layout(location = 10) in float aShell;
+        uniform float uShellWidth;
+        flat out float vShell;
+        #endif
 
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
@@ -121,6 +127,10 @@ internal static class ShaderSources
             float len = length(n);
             n = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
             world.xyz += n * uOutline;
+        #ifdef SHELL
+            world.xyz += n * (uShellWidth * aShell);
+            vShell = aShell;
+        #endif
             if (uPull.w > 0.0)
                 world.xyz += normalize(uPull.xyz - world.xyz) * uPull.w;
             vWorld = world.xyz;
@@ -166,6 +176,29 @@ internal static class ShaderSources
         uniform vec4 uClipRect;
         uniform bool uFlat;
         uniform vec4 uFlatColor;
+        #ifdef SHELL
+        flat in float vShell;
+        uniform vec4 uShellColor;
+        #endif
+
+        // One colour over the whole surface: the see-through and outline passes, and the outline's shell.
+        bool isFlat()
+        {
+        #ifdef SHELL
+            if (vShell > 0.5)
+                return true;
+        #endif
+            return uFlat;
+        }
+
+        vec4 flatColor()
+        {
+        #ifdef SHELL
+            if (vShell > 0.5)
+                return uShellColor;
+        #endif
+            return uFlatColor;
+        }
 
         vec3 toLinear(vec3 c) { return c * c; }
         vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
@@ -270,9 +303,10 @@ internal static class ShaderSources
         #else
             float fog = fogAmount(vWorld);
         #endif
-            if (uFlat)
+            if (isFlat())
             {
-                fragColor = vec4(finish(toLinear(uFlatColor.rgb), fog), uFlatColor.a);
+                vec4 plain = flatColor();
+                fragColor = vec4(finish(toLinear(plain.rgb), fog), plain.a);
                 return;
             }
             vec4 paint = uTint * surfaceTexture();
@@ -301,8 +335,8 @@ internal static class ShaderSources
         {
             clipToRect();
             vec4 surface = vColor * uTint * surfaceTexture();
-            if (uFlat)
-                surface = uFlatColor;
+            if (isFlat())
+                surface = flatColor();
             fragColor = vec4(finish(toLinear(surface.rgb), fogAmount(vWorld)), surface.a);
         }
         """;
