@@ -316,9 +316,11 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     // ---- set-up --------------------------------------------------------------------------------------------
 
     /// <summary>The program of a world shader (lit, unlit, water, or "shadow" for the shadow map) in one variant.</summary>
-    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false, bool shelled = false)
+    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false,
+        bool shelled = false, bool bonePage = false)
     {
-        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0) | (shelled ? 32 : 0));
+        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0) | (shelled ? 32 : 0)
+            | (bonePage ? 64 : 0));
         if (m_worldPrograms.TryGetValue(key, out var program))
             return program;
         var vertexLighting = shader == Shaders.Lit && m_quality.VertexLighting;
@@ -331,6 +333,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         };
         // Switches that a software renderer would pay for even when a uniform turns them off are defines instead.
         var extra = (shadows ? "#define SHADOWS\n" : "") + (textured ? "#define TEXTURED\n" : "") + (shelled ? "#define SHELL\n" : "")
+            + (bonePage ? "#define BONE_PAGE\n" : "")
             + (m_quality.PlainShadows ? "#define PLAIN_SHADOW\n" : "");
         program = new GlProgram(
             m_gl,
@@ -410,5 +413,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.DeleteBuffer(m_instanceBuffer);
         gl.DeleteFramebuffer(m_shadowFbo);
         gl.DeleteTexture(m_shadowMap);
+        if (m_bonePage != 0)
+            gl.DeleteTexture(m_bonePage);
     }
 }

@@ -352,6 +352,17 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uBones[64];
+        #ifdef BONE_PAGE
+        // Bones of many instances: row i holds instance i's matrices, four texels each (their columns).
+        uniform sampler2D uBonePage;
+
+        mat4 pagedBone(int index)
+        {
+            int x = index * 4;
+            return mat4(texelFetch(uBonePage, ivec2(x, gl_InstanceID), 0), texelFetch(uBonePage, ivec2(x + 1, gl_InstanceID), 0),
+                texelFetch(uBonePage, ivec2(x + 2, gl_InstanceID), 0), texelFetch(uBonePage, ivec2(x + 3, gl_InstanceID), 0));
+        }
+        #endif
 
         void main()
         {
@@ -361,7 +372,9 @@ internal static class ShaderSources
             mat4 model = uWorld;
         #endif
             vec4 local = vec4(aPosition, 1.0);
-        #ifdef SKINNED
+        #ifdef BONE_PAGE
+            local = pagedBone(int(aBone + 0.5)) * local;
+        #elif defined(SKINNED)
             local = uBones[int(aBone + 0.5)] * local;
         #endif
             gl_Position = uViewProjection * (model * local);
