@@ -45,7 +45,14 @@ public sealed class InterfaceAtlas : EngineSystem
         }
         else
         {
-            if (!Placeable(texture) || Place(texture) is not { } placed)
+            if (m_alone.Contains(texture.Id))
+                return false;
+            if (!Placeable(texture))
+            {
+                m_alone.Add(texture.Id);
+                return false;
+            }
+            if (Place(texture) is not { } placed)
                 return false;
             slot = placed;
         }
@@ -54,9 +61,9 @@ public sealed class InterfaceAtlas : EngineSystem
         return true;
     }
 
-    private bool Placeable(Texture texture) =>
-        !m_alone.Contains(texture.Id) && texture.Wrap == TextureWrap.Clamp && texture.Filter == TextureFilter.Linear && !texture.MipMaps &&
-        texture.Width <= MaxSide && texture.Height <= MaxSide && !m_pages.Exists(p => p.Texture == texture);
+    private static bool Placeable(Texture texture) =>
+        texture.Wrap == TextureWrap.Clamp && texture.Filter == TextureFilter.Linear && !texture.MipMaps &&
+        texture.Width <= MaxSide && texture.Height <= MaxSide;
 
     /// <summary>Copies a picture that changed once more; one that keeps changing, or changed size, goes back to drawing alone.</summary>
     private bool Refresh(Slot slot, Texture texture)
