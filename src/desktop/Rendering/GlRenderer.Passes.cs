@@ -166,8 +166,13 @@ public sealed partial class GlRenderer
         // Only scenery thins, and only in a view that keeps something in sight: the discard costs a software
         // renderer its early depth test on every pixel the program draws.
         var thins = draw.Thins && pass.ClearSight is { Radius: > 0 } && !pass.IsOverlay && !pass.Orthographic && shader != Shaders.Water;
-        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null, thins);
-        var mesh = m_resources.Mesh(draw.Mesh);
+        var outlined = draw.Properties.OutlineWidth > 0 && draw.Mesh.Topology == MeshTopology.Triangles && shader is Shaders.Lit or Shaders.Unlit;
+        // With back faces culled, the outline's shell wound the other way shows its inside as a second pass culling
+        // front faces would: the object and its outline are one draw.
+        var shelled = outlined && material.Cull == CullMode.Back;
+        var program = WorldProgram(shader, clipRect.HasValue, IsSkinned(draw), IsInstanced(draw), receives, material.Texture is not null, thins,
+            shelled);
+        var mesh = m_resources.Mesh(draw.Mesh, shelled);
         program.Use();
         SetPassUniforms(program, pass, viewProjection, viewport, material);
         SetDrawUniforms(program, draw);
@@ -176,6 +181,11 @@ public sealed partial class GlRenderer
         program.Set("uClipOn", clipRect.HasValue);
         if (clipRect is { } clip)
             program.Set("uClipRect", new Vector4(clip.XMin, clip.YMin, clip.XMax, clip.YMax));
+        if (shelled)
+        {
+            program.Set("uShellWidth", draw.Properties.OutlineWidth);
+            program.Set("uShellColor", draw.Properties.OutlineColor);
+        }
         ApplyMaterialState(material);
 
         gl.BindVertexArray(mesh.Vao);
@@ -183,7 +193,7 @@ public sealed partial class GlRenderer
         var topology = draw.Mesh.Topology == MeshTopology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles;
         Issue(topology, mesh.IndexCount, instances);
 
-        if (draw.Properties.OutlineWidth > 0 && topology == PrimitiveType.Triangles && program.Name is "lit" or "unlit")
+        if (outlined && !shelled)
         {
             // The outline is the mesh again, grown along its normals, with only its inside faces drawn.
             program.Set("uOutline", draw.Properties.OutlineWidth);
@@ -213,21 +223,26 @@ public sealed partial class GlRenderer
             m_triangles += indexCount / 3 * Math.Max(1, instances);
     }
 
-    private unsafe int BindInstances(in MeshDraw draw)
+    private int BindInstances(in MeshDraw draw)
     {
         if (draw.Instances is not { } matrices || draw.InstanceCount <= 0)
             return 0;
-        var gl = m_gl;
         var count = Math.Min(draw.InstanceCount, matrices.Length);
+        BindInstanceMatrices(matrices.AsSpan(0, count));
+        return count;
+    }
+
+    private unsafe void BindInstanceMatrices(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        var gl = m_gl;
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_instanceBuffer);
-        gl.BufferData(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<Matrix4x4>)matrices.AsSpan(0, count), BufferUsageARB.StreamDraw);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, matrices, BufferUsageARB.StreamDraw);
         for (uint k = 0; k < 4; k++)
         {
             gl.EnableVertexAttribArray(InstanceAttribute + k);
             gl.VertexAttribPointer(InstanceAttribute + k, 4, VertexAttribPointerType.Float, false, 64, (void*)(k * 16));
             gl.VertexAttribDivisor(InstanceAttribute + k, 1);
         }
-        return count;
     }
 
     private void UnbindInstances()
@@ -490,27 +505,118 @@ public sealed partial class GlRenderer
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
         var frustum = new Frustum(m_lightViewProjection);
-        foreach (var d in pass.Meshes)
+        m_skinnedCasters.Clear();
+        for (var i = 0; i < pass.Meshes.Count; i++)
         {
+            var d = pass.Meshes[i];
             if (!CastsShadow(d))
                 continue;
             if (d.Instances is null && !frustum.Intersects(d.Mesh.Bounds.Transformed(d.World)))
                 continue;
-            var mesh = m_resources.Mesh(d.Mesh);
-            var program = WorldProgram(ShadowShader, clip: false, IsSkinned(d), IsInstanced(d));
-            program.Use();
-            program.Set("uViewProjection", m_lightViewProjection);
-            program.Set("uWorld", d.World);
-            if (IsSkinned(d))
-                program.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
-            gl.BindVertexArray(mesh.Vao);
-            var instances = BindInstances(d);
-            Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
-            if (instances > 0)
-                UnbindInstances();
+            if (IsSkinned(d) && !IsInstanced(d))
+                m_skinnedCasters.Add(i);
+            else
+                DrawCaster(d);
         }
+        DrawSkinnedCasters(pass);
         gl.Disable(EnableCap.PolygonOffsetFill);
         return true;
+    }
+
+    /// <summary>Indices into the pass's meshes of the rigged casters that the shadow map sees, then sorted by mesh.</summary>
+    private readonly List<int> m_skinnedCasters = [];
+    private int[] m_casterKeys = new int[64];
+    private int[] m_casterOrder = new int[64];
+    private float[] m_bonePageScratch = [];
+    private Matrix4x4[] m_casterWorlds = new Matrix4x4[64];
+    private uint m_bonePage;
+
+    /// <summary>
+    /// Rigged casters that share a mesh (a pack of one kind) go into the shadow map in one instanced draw, each
+    /// reading its own bones from a page of bone matrices, a row for each.
+    /// </summary>
+    private void DrawSkinnedCasters(ViewPass pass)
+    {
+        var n = m_skinnedCasters.Count;
+        if (m_casterKeys.Length < n)
+        {
+            m_casterKeys = new int[n * 2];
+            m_casterOrder = new int[n * 2];
+            m_casterWorlds = new Matrix4x4[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            m_casterOrder[i] = m_skinnedCasters[i];
+            m_casterKeys[i] = pass.Meshes[m_skinnedCasters[i]].Mesh.Id;
+        }
+        Array.Sort(m_casterKeys, m_casterOrder, 0, n);
+        for (var start = 0; start < n;)
+        {
+            var end = start + 1;
+            while (end < n && m_casterKeys[end] == m_casterKeys[start])
+                end++;
+            if (end - start == 1)
+                DrawCaster(pass.Meshes[m_casterOrder[start]]);
+            else
+                DrawSkinnedRun(pass, start, end - start);
+            start = end;
+        }
+    }
+
+    private unsafe void DrawSkinnedRun(ViewPass pass, int start, int count)
+    {
+        var gl = m_gl;
+        const int bones = RiggedRenderer.MaxBones;
+        var floats = count * bones * 16;
+        if (m_bonePageScratch.Length < floats)
+            m_bonePageScratch = new float[floats];
+        for (var k = 0; k < count; k++)
+        {
+            var d = pass.Meshes[m_casterOrder[start + k]];
+            var matrices = d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, bones));
+            System.Runtime.InteropServices.MemoryMarshal.Cast<Matrix4x4, float>(matrices).CopyTo(m_bonePageScratch.AsSpan(k * bones * 16));
+            m_casterWorlds[k] = d.World;
+        }
+        if (m_bonePage == 0)
+        {
+            m_bonePage = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, m_bonePage);
+            // Read texel by texel: no filtering, and no mip levels that an incomplete texture would want.
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
+        }
+        gl.ActiveTexture(TextureUnit.Texture3);
+        gl.BindTexture(TextureTarget.Texture2D, m_bonePage);
+        // Each matrix is four texels, in the order it lies in memory, which the shader reads as the columns.
+        fixed (float* p = m_bonePageScratch)
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba32f, bones * 4, (uint)count, 0, PixelFormat.Rgba, PixelType.Float, p);
+        var first = pass.Meshes[m_casterOrder[start]];
+        var mesh = m_resources.Mesh(first.Mesh);
+        var program = WorldProgram(ShadowShader, clip: false, skinned: true, instanced: true, bonePage: true);
+        program.Use();
+        program.Set("uViewProjection", m_lightViewProjection);
+        program.Set("uBonePage", 3);
+        gl.BindVertexArray(mesh.Vao);
+        BindInstanceMatrices(m_casterWorlds.AsSpan(0, count));
+        Issue(PrimitiveType.Triangles, mesh.IndexCount, count);
+        UnbindInstances();
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private void DrawCaster(in MeshDraw d)
+    {
+        var mesh = m_resources.Mesh(d.Mesh);
+        var program = WorldProgram(ShadowShader, clip: false, IsSkinned(d), IsInstanced(d));
+        program.Use();
+        program.Set("uViewProjection", m_lightViewProjection);
+        program.Set("uWorld", d.World);
+        if (IsSkinned(d))
+            program.Set("uBones", d.Bones.AsSpan(0, Math.Min(d.Bones!.Length, RiggedRenderer.MaxBones)));
+        m_gl.BindVertexArray(mesh.Vao);
+        var instances = BindInstances(d);
+        Issue(PrimitiveType.Triangles, mesh.IndexCount, instances);
+        if (instances > 0)
+            UnbindInstances();
     }
 
     private static bool IsSkinned(in MeshDraw d) => d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
@@ -596,6 +702,13 @@ public sealed partial class GlRenderer
         }
         program.Set("uFlipV", flip);
         program.Set("uTexture", 0);
+        if (item.Shader == Shaders.Ui)
+        {
+            gl.ActiveTexture(TextureUnit.Texture1);
+            gl.BindTexture(TextureTarget.Texture2D, m_resources.Texture(item.Glyphs ?? Texture.White));
+            program.Set("uGlyphs", 1);
+            gl.ActiveTexture(TextureUnit.Texture0);
+        }
 
         if (item.DepthTest)
         {

@@ -319,9 +319,11 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     // ---- set-up --------------------------------------------------------------------------------------------
 
     /// <summary>The program of a world shader (lit, unlit, water, or "shadow" for the shadow map) in one variant.</summary>
-    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false, bool thins = false)
+    private GlProgram WorldProgram(string shader, bool clip, bool skinned, bool instanced, bool shadows = false, bool textured = false,
+        bool thins = false, bool shelled = false, bool bonePage = false)
     {
-        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0) | (thins ? 32 : 0));
+        var key = (shader, (clip ? 1 : 0) | (skinned ? 2 : 0) | (instanced ? 4 : 0) | (shadows ? 8 : 0) | (textured ? 16 : 0) | (thins ? 32 : 0)
+            | (shelled ? 64 : 0) | (bonePage ? 128 : 0));
         if (m_worldPrograms.TryGetValue(key, out var program))
             return program;
         var vertexLighting = shader == Shaders.Lit && m_quality.VertexLighting;
@@ -334,6 +336,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         };
         // Switches that a software renderer would pay for even when a uniform turns them off are defines instead.
         var extra = (shadows ? "#define SHADOWS\n" : "") + (textured ? "#define TEXTURED\n" : "") + (thins ? ThinDefines : "")
+            + (shelled ? "#define SHELL\n" : "") + (bonePage ? "#define BONE_PAGE\n" : "")
             + (m_quality.PlainShadows ? "#define PLAIN_SHADOW\n" : "");
         program = new GlProgram(
             m_gl,
@@ -360,13 +363,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
         var stride = (uint)sizeof(UiVertex);
         gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Position)));
+        // The position and the depth that follows it make one three-part attribute.
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Position)));
         gl.EnableVertexAttribArray(1);
         gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Uv)));
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Color)));
         gl.EnableVertexAttribArray(3);
         gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Extra)));
+        gl.EnableVertexAttribArray(4);
+        gl.VertexAttribPointer(4, 1, VertexAttribPointerType.Float, false, stride, (void*)Marshal.OffsetOf<UiVertex>(nameof(UiVertex.Glyph)));
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
         gl.BindVertexArray(0);
         return (vao, vbo, ebo);
@@ -414,5 +420,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.DeleteBuffer(m_instanceBuffer);
         gl.DeleteFramebuffer(m_shadowFbo);
         gl.DeleteTexture(m_shadowMap);
+        if (m_bonePage != 0)
+            gl.DeleteTexture(m_bonePage);
     }
 }

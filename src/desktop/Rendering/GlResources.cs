@@ -6,7 +6,7 @@ using Texture = Engine.Texture;
 
 namespace Desktop;
 
-/// <summary>The interleaved vertex the world shaders read: 40 bytes.</summary>
+/// <summary>The interleaved vertex the world shaders read: 48 bytes.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct GlVertex
 {
@@ -16,6 +16,9 @@ internal struct GlVertex
     public Vector2 Uv;
     public float Bone;
     public float Mask;
+
+    /// <summary>1 for the copy of a vertex that the outline grows out of (see <see cref="GlResources.Mesh"/>).</summary>
+    public float Shell;
 }
 
 /// <summary>A mesh on the graphics card, uploaded again whenever the mesh's version moves.</summary>
@@ -146,11 +149,19 @@ internal sealed class GlResources(GL gl) : IDisposable
     private readonly Dictionary<int, (WeakReference<RenderTarget> Source, GlFramebuffer Buffer)> m_targets = [];
     private readonly List<int> m_dead = [];
     private GlVertex[] m_scratch = new GlVertex[1024];
+    private int[] m_indexScratch = new int[1024];
     private int m_frames;
 
-    public unsafe GlMesh Mesh(Mesh mesh)
+    /// <summary>
+    /// A mesh on the card. With <paramref name="shelled"/>, the mesh followed by a copy of itself marked as the shell and
+    /// wound the other way, so that an object and its outline (the shell grown along its normals, its inside showing)
+    /// draw in one call with the same culling.
+    /// </summary>
+    public unsafe GlMesh Mesh(Mesh mesh, bool shelled = false)
     {
-        if (!m_meshes.TryGetValue(mesh.Id, out var gm))
+        // Shelled copies are kept under the negated id; ids start at 1.
+        var key = shelled ? -mesh.Id : mesh.Id;
+        if (!m_meshes.TryGetValue(key, out var gm))
         {
             gm = new GlMesh { Source = new WeakReference<Mesh>(mesh), Vao = gl.GenVertexArray(), Vertices = gl.GenBuffer(), Indices = gl.GenBuffer() };
             gl.BindVertexArray(gm.Vao);
@@ -168,21 +179,24 @@ internal sealed class GlResources(GL gl) : IDisposable
             gl.VertexAttribPointer(4, 1, VertexAttribPointerType.Float, false, stride, (void*)36);
             gl.EnableVertexAttribArray(9);
             gl.VertexAttribPointer(9, 1, VertexAttribPointerType.Float, false, stride, (void*)40);
+            gl.EnableVertexAttribArray(10);
+            gl.VertexAttribPointer(10, 1, VertexAttribPointerType.Float, false, stride, (void*)44);
             gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gm.Indices);
             gl.BindVertexArray(0);
-            m_meshes[mesh.Id] = gm;
+            m_meshes[key] = gm;
         }
         if (gm.Version != mesh.Version)
-            Upload(gm, mesh);
+            Upload(gm, mesh, shelled);
         return gm;
     }
 
-    private void Upload(GlMesh gm, Mesh mesh)
+    private void Upload(GlMesh gm, Mesh mesh, bool shelled)
     {
         gm.Version = mesh.Version;
         var n = mesh.VertexCount;
-        if (m_scratch.Length < n)
-            m_scratch = new GlVertex[Math.Max(n, m_scratch.Length * 2)];
+        var total = shelled ? 2 * n : n;
+        if (m_scratch.Length < total)
+            m_scratch = new GlVertex[Math.Max(total, m_scratch.Length * 2)];
         for (var i = 0; i < n; i++)
         {
             m_scratch[i] = new GlVertex
@@ -195,6 +209,24 @@ internal sealed class GlResources(GL gl) : IDisposable
                 Mask = i < mesh.TintMask.Length ? mesh.TintMask[i] / 255f : 1,
             };
         }
+        ReadOnlySpan<int> indices = mesh.Indices;
+        if (shelled)
+        {
+            for (var i = 0; i < n; i++)
+                m_scratch[n + i] = m_scratch[i] with { Shell = 1 };
+            var m = mesh.Indices.Length;
+            if (m_indexScratch.Length < 2 * m)
+                m_indexScratch = new int[Math.Max(2 * m, m_indexScratch.Length * 2)];
+            mesh.Indices.CopyTo(m_indexScratch, 0);
+            for (var t = 0; t + 2 < m; t += 3)
+            {
+                m_indexScratch[m + t] = mesh.Indices[t] + n;
+                m_indexScratch[m + t + 1] = mesh.Indices[t + 2] + n;
+                m_indexScratch[m + t + 2] = mesh.Indices[t + 1] + n;
+            }
+            indices = m_indexScratch.AsSpan(0, 2 * m);
+        }
+        n = total;
         gl.BindVertexArray(gm.Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gm.Vertices);
         // Meshes that change often (trails, lines) are rewritten in place once their buffers are big enough.
@@ -209,16 +241,16 @@ internal sealed class GlResources(GL gl) : IDisposable
             gm.VertexCapacity = n;
         }
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gm.Indices);
-        if (mesh.Indices.Length <= gm.IndexCapacity && gm.IndexCapacity > 0)
+        if (indices.Length <= gm.IndexCapacity && gm.IndexCapacity > 0)
         {
-            gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, (ReadOnlySpan<int>)mesh.Indices);
+            gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, indices);
         }
         else
         {
-            gl.BufferData(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<int>)mesh.Indices, usage);
-            gm.IndexCapacity = mesh.Indices.Length;
+            gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, usage);
+            gm.IndexCapacity = indices.Length;
         }
-        gm.IndexCount = mesh.Indices.Length;
+        gm.IndexCount = indices.Length;
         gl.BindVertexArray(0);
     }
 

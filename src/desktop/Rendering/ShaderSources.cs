@@ -63,6 +63,12 @@ internal static class ShaderSources
         layout(location = 7) in vec4 aInstance2;
         layout(location = 8) in vec4 aInstance3;
         layout(location = 9) in float aMask;
+        #ifdef SHELL
+        // 1 on the copy of the mesh that grows into the outline, drawn in the same call as the object.
+        layout(location = 10) in float aShell;
+        uniform float uShellWidth;
+        flat out float vShell;
+        #endif
 
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
@@ -121,6 +127,10 @@ internal static class ShaderSources
             float len = length(n);
             n = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
             world.xyz += n * uOutline;
+        #ifdef SHELL
+            world.xyz += n * (uShellWidth * aShell);
+            vShell = aShell;
+        #endif
             if (uPull.w > 0.0)
                 world.xyz += normalize(uPull.xyz - world.xyz) * uPull.w;
             vWorld = world.xyz;
@@ -166,6 +176,29 @@ internal static class ShaderSources
         uniform vec4 uClipRect;
         uniform bool uFlat;
         uniform vec4 uFlatColor;
+        #ifdef SHELL
+        flat in float vShell;
+        uniform vec4 uShellColor;
+        #endif
+
+        // One colour over the whole surface: the see-through and outline passes, and the outline's shell.
+        bool isFlat()
+        {
+        #ifdef SHELL
+            if (vShell > 0.5)
+                return true;
+        #endif
+            return uFlat;
+        }
+
+        vec4 flatColor()
+        {
+        #ifdef SHELL
+            if (vShell > 0.5)
+                return uShellColor;
+        #endif
+            return uFlatColor;
+        }
 
         vec3 toLinear(vec3 c) { return c * c; }
         vec3 toDisplay(vec3 c) { return sqrt(max(c, vec3(0.0))); }
@@ -298,9 +331,10 @@ internal static class ShaderSources
         #else
             float fog = fogAmount(vWorld);
         #endif
-            if (uFlat)
+            if (isFlat())
             {
-                fragColor = vec4(finish(toLinear(uFlatColor.rgb), fog), uFlatColor.a);
+                vec4 plain = flatColor();
+                fragColor = vec4(finish(toLinear(plain.rgb), fog), plain.a);
                 return;
             }
             vec4 paint = uTint * surfaceTexture();
@@ -330,8 +364,8 @@ internal static class ShaderSources
             clipToRect();
             thinBeforeSight();
             vec4 surface = vColor * uTint * surfaceTexture();
-            if (uFlat)
-                surface = uFlatColor;
+            if (isFlat())
+                surface = flatColor();
             fragColor = vec4(finish(toLinear(surface.rgb), fogAmount(vWorld)), surface.a);
         }
         """;
@@ -347,6 +381,17 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uBones[64];
+        #ifdef BONE_PAGE
+        // Bones of many instances: row i holds instance i's matrices, four texels each (their columns).
+        uniform sampler2D uBonePage;
+
+        mat4 pagedBone(int index)
+        {
+            int x = index * 4;
+            return mat4(texelFetch(uBonePage, ivec2(x, gl_InstanceID), 0), texelFetch(uBonePage, ivec2(x + 1, gl_InstanceID), 0),
+                texelFetch(uBonePage, ivec2(x + 2, gl_InstanceID), 0), texelFetch(uBonePage, ivec2(x + 3, gl_InstanceID), 0));
+        }
+        #endif
 
         void main()
         {
@@ -356,7 +401,9 @@ internal static class ShaderSources
             mat4 model = uWorld;
         #endif
             vec4 local = vec4(aPosition, 1.0);
-        #ifdef SKINNED
+        #ifdef BONE_PAGE
+            local = pagedBone(int(aBone + 0.5)) * local;
+        #elif defined(SKINNED)
             local = uBones[int(aBone + 0.5)] * local;
         #endif
             gl_Position = uViewProjection * (model * local);
@@ -522,23 +569,26 @@ internal static class ShaderSources
 
     public const string UiVertex = """
         #version 330 core
-        layout(location = 0) in vec2 aPosition;
+        layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec2 aUv;
         layout(location = 2) in vec4 aColor;
         layout(location = 3) in vec2 aExtra;
+        layout(location = 4) in float aGlyph;
         uniform mat4 uTransform;
         out vec2 vCanvas;
         out vec2 vUv;
         out vec4 vColor;
         out vec2 vExtra;
+        flat out float vGlyph;
 
         void main()
         {
-            vCanvas = aPosition;
+            vCanvas = aPosition.xy;
             vUv = aUv;
             vColor = aColor;
             vExtra = aExtra;
-            gl_Position = uTransform * vec4(aPosition, 0.0, 1.0);
+            vGlyph = aGlyph;
+            gl_Position = uTransform * vec4(aPosition, 1.0);
         }
         """;
 
@@ -571,23 +621,10 @@ internal static class ShaderSources
             float g = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             return vec4(mix(c.rgb, vec3(g), uGreyscale), c.a);
         }
-        """;
 
-    public const string UiFragment = UiCommon + """
-
-        void main()
+        // Text from a distance-field glyph page: the fill, and an outline in uParams' colour.
+        vec4 text(float d)
         {
-            clipToRect();
-            fragColor = grey(texture(uTexture, uv()) * vColor);
-        }
-        """;
-
-    public const string TextFragment = UiCommon + """
-
-        void main()
-        {
-            clipToRect();
-            float d = texture(uTexture, uv()).a;
             // One screen pixel in distance units keeps the edge crisp at any size; softness widens it.
             float aa = max(fwidth(d) * 0.75, 1e-4) + vExtra.y;
             float outline = clamp(vExtra.x, 0.0, 0.5);
@@ -604,7 +641,31 @@ internal static class ShaderSources
             {
                 c = vec4(vColor.rgb, vColor.a * fill);
             }
-            fragColor = grey(c);
+            return c;
+        }
+        """;
+
+    public const string UiFragment = UiCommon + """
+        uniform sampler2D uGlyphs;
+        flat in float vGlyph;
+
+        void main()
+        {
+            clipToRect();
+            // The glyph mark is the same over a whole triangle, so each branch sees its neighbours for fwidth.
+            if (vGlyph > 0.5)
+                fragColor = grey(text(texture(uGlyphs, vUv).a));
+            else
+                fragColor = grey(texture(uTexture, uv()) * vColor);
+        }
+        """;
+
+    public const string TextFragment = UiCommon + """
+
+        void main()
+        {
+            clipToRect();
+            fragColor = grey(text(texture(uTexture, uv()).a));
         }
         """;
 

@@ -135,6 +135,13 @@ public struct MeshDraw
 public struct UiVertex(Vector2 position, Vector2 uv, Color32 color)
 {
     public Vector2 Position = position;
+
+    /// <summary>Depth for a world canvas's vertices placed in the world already (see <see cref="CanvasDraw.InWorld"/>); 0 otherwise.</summary>
+    public float Z;
+
+    /// <summary>1 for a vertex of text, which reads <see cref="CanvasDraw.Glyphs"/> as distances (see <see cref="Shaders.Text"/>); 0 for a picture.</summary>
+    public float Glyph;
+
     public Vector2 Uv = uv;
     public Color32 Color = color;
 
@@ -154,6 +161,15 @@ public sealed class CanvasDraw
     public string Shader = Shaders.Ui;
     public Texture? Texture;
     public RenderTarget? TargetTexture;
+
+    /// <summary>The glyph page that the text among a picture's triangles reads, or null (the interface shader only).</summary>
+    public Texture? Glyphs;
+
+    /// <summary>Set when the vertices are world positions (x, y and <see cref="UiVertex.Z"/>), so that canvases of the world share draws.</summary>
+    public bool InWorld;
+
+    /// <summary>Set on a canvas's own draws, which the next canvas may go on filling.</summary>
+    internal bool FromCanvas;
 
     /// <summary>Blends the colours towards grey: 0 none, 1 full.</summary>
     public float Greyscale;

@@ -109,7 +109,11 @@ public static class Shaders
     /// <summary>Camera-facing quads of particles, trails and sprites.</summary>
     public const string Particle = "particle";
 
-    /// <summary>Interface images: texture times vertex colour, with optional greyscale.</summary>
+    /// <summary>
+    /// Interface images: texture times vertex colour, with optional greyscale. Vertices marked as glyphs draw as
+    /// <see cref="Text"/> does instead, from <see cref="CanvasDraw.Glyphs"/> with the outline colour in
+    /// <see cref="CanvasDraw.Params"/>, so that pictures and their words share one draw.
+    /// </summary>
     public const string Ui = "ui";
 
     /// <summary>Interface text from a distance-field glyph atlas, with outline.</summary>

@@ -226,7 +226,11 @@ public sealed class Canvas : Component, ICanvasSource
         }
         Gather(m_items);
         var depthTest = Space == CanvasSpace.World;
-        CanvasDraw? current = null;
+        // A world canvas's triangles go in world positions, so that the bars over many creatures share draws.
+        var toWorld = depthTest ? RootCanvas.Node.LocalToWorld : Matrix4x4.Identity;
+        var atlas = Runtime.Current.System<InterfaceAtlas>();
+        // The last draw of the pass goes on when it draws the same way: neighbouring canvases share draws too.
+        var current = pass.Canvas.Count > 0 && pass.Canvas[^1].FromCanvas ? pass.Canvas[^1] : null;
         foreach (var item in m_items)
         {
             if (item.Model is { } model)
@@ -246,52 +250,122 @@ public sealed class Canvas : Component, ICanvasSource
                 continue;
             if (item.Clip is { } clip && !Overlaps(g.Rect.LocalRect, item.ToCanvas, clip))
                 continue;
+            var inWorld = depthTest && item.Clip is null;
+            var way = new Way(inWorld ? view.ViewProjection : transform, item.Clip, depthTest, inWorld, g.Greyscale,
+                inWorld ? item.ToCanvas * toWorld : item.ToCanvas, item.Alpha);
             var mesh = g.Mesh;
             if (mesh.Indices.Count > 0)
             {
                 var texture = g.TargetTexture is null ? g.Texture ?? Texture.White : null;
                 var (shader, parameters) = g.DrawnWith;
-                current = Batch(pass, current, transform, item.Clip, depthTest, texture, g.TargetTexture, shader, g.Greyscale, parameters);
-                Append(current, mesh, item.ToCanvas, item.Alpha);
+                current = Add(pass, current, atlas, way, mesh, texture, g.TargetTexture, shader, parameters);
             }
             foreach (var part in g.Parts)
             {
                 if (part.Mesh.Indices.Count == 0)
                     continue;
-                current = Batch(pass, current, transform, item.Clip, depthTest, part.Texture ?? Texture.White, null, part.Shader, g.Greyscale, part.Params);
-                Append(current, part.Mesh, item.ToCanvas, item.Alpha);
+                current = Add(pass, current, atlas, way, part.Mesh, part.Texture ?? Texture.White, null, part.Shader, part.Params);
             }
         }
     }
 
-    /// <summary>The current item if it draws the same way, else a new one: neighbours that match share one draw.</summary>
-    private CanvasDraw Batch(ViewPass pass, CanvasDraw? current, Matrix4x4 transform, Rect? clip, bool depthTest,
-        Texture? texture, RenderTarget? target, string shader, float greyscale, Vector4 parameters)
+    /// <summary>How an item's triangles are drawn and placed, apart from what they sample.</summary>
+    private readonly record struct Way(Matrix4x4 Transform, Rect? Clip, bool DepthTest, bool InWorld, float Greyscale, Matrix4x4 Place, float Alpha);
+
+    /// <summary>
+    /// Appends triangles to the current draw if it draws the same way, else to a new one. Pictures are read from the
+    /// interface atlas where they fit in it, and text joins pictures in the interface shader, so that neighbours share
+    /// one draw whatever they show.
+    /// </summary>
+    private CanvasDraw Add(ViewPass pass, CanvasDraw? current, InterfaceAtlas atlas, in Way way, UiMesh mesh, Texture? texture,
+        RenderTarget? target, string shader, Vector4 parameters)
     {
-        if (current is not null && current.Texture == texture && current.TargetTexture == target && current.Shader == shader &&
-            current.Clip == clip && current.Greyscale == greyscale && current.Params == parameters)
-            return current;
-        var d = Take(transform, clip, depthTest);
-        d.Texture = texture;
-        d.TargetTexture = target;
-        d.Shader = shader;
-        d.Greyscale = greyscale;
-        d.Params = parameters;
-        pass.Canvas.Add(d);
+        var uvMap = new Vector4(0, 0, 1, 1);
+        Texture? glyphs = null;
+        if (shader == Shaders.Text && target is null)
+        {
+            (glyphs, texture, shader) = (texture, null, Shaders.Ui);
+        }
+        else if (shader == Shaders.Ui && texture is not null && UvsWithin(mesh) && atlas.TryFind(texture, out var page, out var map))
+        {
+            texture = page;
+            uvMap = map;
+        }
+        var d = current;
+        if (d is null || !Fits(d, way, texture, target, glyphs, shader, parameters))
+        {
+            d = Take(way.Transform, way.Clip, way.DepthTest);
+            d.InWorld = way.InWorld;
+            d.Shader = shader;
+            d.Greyscale = way.Greyscale;
+            d.Texture = texture;
+            d.TargetTexture = target;
+            d.Glyphs = glyphs;
+            d.Params = glyphs is not null || shader != Shaders.Ui ? parameters : default;
+            pass.Canvas.Add(d);
+        }
+        else if (glyphs is not null)
+        {
+            d.Glyphs = glyphs;
+            d.Params = parameters;
+        }
+        else if (target is null && texture is not null)
+        {
+            d.Texture = texture;
+        }
+        Append(d, mesh, way, uvMap, glyphs is not null);
         return d;
     }
 
-    private static void Append(CanvasDraw draw, UiMesh mesh, Matrix4x4 toCanvas, float alpha)
+    private static bool Fits(CanvasDraw d, in Way way, Texture? texture, RenderTarget? target, Texture? glyphs, string shader, Vector4 parameters)
+    {
+        if (d.Mesh is not null || d.Shader != shader || d.Transform != way.Transform || d.Clip != way.Clip || d.DepthTest != way.DepthTest ||
+            d.InWorld != way.InWorld || d.Greyscale != way.Greyscale)
+            return false;
+        if (shader != Shaders.Ui)
+            return d.Texture == texture && d.TargetTexture == target && d.Params == parameters;
+        if (glyphs is not null)
+            return d.Glyphs is null ? true : d.Glyphs == glyphs && d.Params == parameters;
+        // A draw that holds only text so far takes any picture.
+        return target is not null
+            ? d.TargetTexture == target
+            : d.TargetTexture is null && (d.Texture is null || d.Texture == texture);
+    }
+
+    /// <summary>Whether every texture coordinate lies within the picture, as one in the atlas must.</summary>
+    private static bool UvsWithin(UiMesh mesh)
+    {
+        const float slack = 1e-4f;
+        foreach (var v in mesh.Vertices)
+            if (v.Uv.X < -slack || v.Uv.Y < -slack || v.Uv.X > 1 + slack || v.Uv.Y > 1 + slack)
+                return false;
+        return true;
+    }
+
+    private static void Append(CanvasDraw draw, UiMesh mesh, in Way way, Vector4 uvMap, bool glyph)
     {
         var first = draw.Vertices.Count;
-        var fade = alpha < 0.999f;
+        var fade = way.Alpha < 0.999f;
+        var mark = glyph ? 1f : 0f;
+        var place = way.Place;
         foreach (var v in mesh.Vertices)
         {
-            var p = Vector2.Transform(v.Position, toCanvas);
             var c = v.Color;
             if (fade)
-                c = c with { A = (byte)MathF.Round(c.A * alpha) };
-            draw.Vertices.Add(new UiVertex(p, v.Uv, c) { Extra = v.Extra });
+                c = c with { A = (byte)MathF.Round(c.A * way.Alpha) };
+            var uv = new Vector2(uvMap.X + v.Uv.X * uvMap.Z, uvMap.Y + v.Uv.Y * uvMap.W);
+            var vertex = new UiVertex(default, uv, c) { Extra = v.Extra, Glyph = mark };
+            if (way.InWorld)
+            {
+                var p = Vector3.Transform(new Vector3(v.Position, 0), place);
+                vertex.Position = new Vector2(p.X, p.Y);
+                vertex.Z = p.Z;
+            }
+            else
+            {
+                vertex.Position = Vector2.Transform(v.Position, place);
+            }
+            draw.Vertices.Add(vertex);
         }
         foreach (var i in mesh.Indices)
             draw.Indices.Add(first + i);
@@ -310,6 +384,9 @@ public sealed class Canvas : Component, ICanvasSource
         d.TargetTexture = null;
         d.Greyscale = 0;
         d.Params = default;
+        d.Glyphs = null;
+        d.InWorld = false;
+        d.FromCanvas = true;
         d.Mesh = null;
         d.Vertices.Clear();
         d.Indices.Clear();

@@ -6,7 +6,8 @@ namespace Tests.UI;
 
 /// <summary>
 /// A small software stand-in for the renderer's interface shaders, so that tests can look at what a canvas draws:
-/// triangles in clip space, nearest texture samples, the text shader's fill and outline, clipping and greyscale.
+/// triangles in clip space, nearest texture samples, the text shader's fill and outline (text vertices among pictures
+/// too), clipping and greyscale.
 /// </summary>
 internal sealed class CanvasRaster
 {
@@ -37,15 +38,15 @@ internal sealed class CanvasRaster
                 Triangle(d, d.Vertices[d.Indices[i]], d.Vertices[d.Indices[i + 1]], d.Vertices[d.Indices[i + 2]]);
     }
 
-    private Vector2 ToPixels(CanvasDraw d, Vector2 p)
+    private Vector2 ToPixels(CanvasDraw d, UiVertex v)
     {
-        var clip = Vector4.Transform(new Vector4(p, 0, 1), d.Transform);
+        var clip = Vector4.Transform(new Vector4(v.Position, v.Z, 1), d.Transform);
         return new Vector2((clip.X / clip.W + 1) / 2 * Width, (clip.Y / clip.W + 1) / 2 * Height);
     }
 
     private void Triangle(CanvasDraw d, UiVertex a, UiVertex b, UiVertex c)
     {
-        Vector2 pa = ToPixels(d, a.Position), pb = ToPixels(d, b.Position), pc = ToPixels(d, c.Position);
+        Vector2 pa = ToPixels(d, a), pb = ToPixels(d, b), pc = ToPixels(d, c);
         var area = Cross(pb - pa, pc - pa);
         if (MathF.Abs(area) < 1e-6f)
             return;
@@ -66,7 +67,7 @@ internal sealed class CanvasRaster
                 var uv = a.Uv * w0 + b.Uv * w1 + c.Uv * w2;
                 var color = a.Color.ToColor().ToVector4() * w0 + b.Color.ToColor().ToVector4() * w1 + c.Color.ToColor().ToVector4() * w2;
                 var extra = a.Extra * w0 + b.Extra * w1 + c.Extra * w2;
-                var src = Shade(d, uv, color, extra);
+                var src = Shade(d, uv, color, extra, a.Glyph > 0.5f);
                 var i = (Height - 1 - y) * Width + x;
                 var dst = Pixels[i];
                 var alpha = src.W;
@@ -76,10 +77,10 @@ internal sealed class CanvasRaster
             }
     }
 
-    private static Vector4 Shade(CanvasDraw d, Vector2 uv, Vector4 color, Vector2 extra)
+    private static Vector4 Shade(CanvasDraw d, Vector2 uv, Vector4 color, Vector2 extra, bool glyph)
     {
-        var texel = d.Texture is { } t ? Sample(t, uv) : Vector4.One;
-        if (d.Shader == Shaders.Text)
+        var texel = (glyph ? d.Glyphs : d.Texture) is { } t ? Sample(t, uv) : Vector4.One;
+        if (d.Shader == Shaders.Text || glyph)
         {
             var dist = texel.W;
             float outline = extra.X, soft = MathF.Max(extra.Y, 1e-3f);

@@ -52,28 +52,67 @@ public sealed class CanvasTests
     }
 
     [Fact]
-    public void Neighbours_drawn_alike_share_one_draw_and_a_3d_model_sits_between_them()
+    public void Neighbours_share_one_draw_whatever_pictures_they_show_until_a_3d_model_or_another_look_comes_between()
     {
         using var ui = new UiFixture();
-        var sprite = SpriteFactory.Circle(32, Color.White, Color.Black);
-        ui.Add<Image>("a", Vector2.Zero, new(10, 10));
-        ui.Add<Image>("b", new(20, 0), new(10, 10));
-        ui.Add<Image>("c", new(40, 0), new(10, 10)).Sprite = sprite;
+        var circle = SpriteFactory.Circle(32, Color.Red, Color.Black);
+        var box = SpriteFactory.RoundedBox(48, 40, 8, Color.Blue, Color.Black);
+        ui.Add<Image>("plain", Vector2.Zero, new(10, 10));
+        ui.Add<Image>("circle", new(20, 0), new(10, 10)).Sprite = circle;
+        ui.Add<Image>("box", new(40, 0), new(10, 10)).Sprite = box;
         var model = ui.Add<UiModel>("model", new(60, 0), new(10, 10));
         model.Mesh = new Mesh();
         model.Material = new Material(Shaders.Unlit);
-        ui.Add<Image>("d", new(80, 0), new(10, 10)).Sprite = sprite;
-        var grey = ui.Add<Image>("e", new(100, 0), new(10, 10));
-        grey.Sprite = sprite;
+        ui.Add<Image>("after", new(80, 0), new(10, 10)).Sprite = circle;
+        var grey = ui.Add<Image>("grey", new(100, 0), new(10, 10));
+        grey.Sprite = circle;
         grey.Greyscale = 1;
         ui.Host.Step();
 
         var draws = ui.Draw().Canvas;
-        Assert.Equal([8, 4, 0, 4, 4], draws.Select(d => d.Vertices.Count).ToList());
-        Assert.NotNull(draws[2].Mesh);
-        Assert.Equal(new Vector3(60, 0, 0), draws[2].Mesh!.Value.World.Translation);
-        Assert.Same(sprite.Texture, draws[1].Texture);
-        Assert.Equal(1, draws[4].Greyscale);
+        Assert.Equal([12, 0, 4, 4], draws.Select(d => d.Vertices.Count).ToList());
+        Assert.NotNull(draws[1].Mesh);
+        Assert.Equal(new Vector3(60, 0, 0), draws[1].Mesh!.Value.World.Translation);
+        var page = Assert.Single(ui.Host.Runtime.System<InterfaceAtlas>().Pages);
+        Assert.Same(page, draws[0].Texture);
+        Assert.Equal(1, draws[3].Greyscale);
+
+        // Each picture reads its own pixels from the page.
+        var raster = new CanvasRaster(1080, 1920, Color32.White);
+        raster.Draw(draws.Where(d => d.Mesh is null));
+        Assert.Equal(circle.Texture.GetPixel(16, 16), raster.At(25, 5));
+        Assert.Equal(box.Texture.GetPixel(24, 20), raster.At(45, 5));
+        Assert.Equal(Color32.White, raster.At(5, 5));
+    }
+
+    [Fact]
+    public void Canvases_of_the_world_share_draws_with_their_triangles_placed_in_the_world()
+    {
+        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = 540, ScreenHeight = 960, Seed = 1 });
+        var bars = new List<Canvas>();
+        foreach (var x in new[] { 2f, 5f })
+        {
+            var node = new Node("bar") { Position = new Vector3(x, 1, 3) };
+            var canvas = node.AddComponent<Canvas>();
+            canvas.Space = CanvasSpace.World;
+            canvas.Rect.SizeOffset = new Vector2(1, 1);
+            UiFixture.Add<Image>(node, "fill", Vector2.Zero, new(1, 0.2f));
+            host.Runtime.Spawn(node);
+            bars.Add(canvas);
+        }
+        host.Step();
+        var viewProjection = Matrix4x4.CreatePerspectiveFieldOfView(1, 0.5f, 0.3f, 100);
+        var view = new DrawView(null, Matrix4x4.Identity, viewProjection, Vector3.Zero, new Vector2(540, 960), ~0);
+        var pass = new ViewPass();
+        foreach (var bar in bars)
+            bar.Collect(pass, view);
+
+        var draw = Assert.Single(pass.Canvas);
+        Assert.True(draw.InWorld && draw.DepthTest);
+        Assert.Equal(viewProjection, draw.Transform);
+        Assert.Equal([3f], draw.Vertices.Select(v => v.Z).Distinct().ToList());
+        // The canvases stand centred on their nodes, a unit wide.
+        Assert.Equal([1.5f, 2.5f, 4.5f, 5.5f], draw.Vertices.Select(v => MathF.Round(v.Position.X, 3)).Distinct().Order().ToList());
     }
 
     [Fact]

@@ -152,14 +152,29 @@ public sealed class TextTests
         label.OutlineWidth = 4;
         var pass = ui.Draw();
 
+        // Text goes through the interface shader with its vertices marked, so that it shares draws with pictures.
         var draw = Assert.Single(pass.Canvas);
-        Assert.Equal(Shaders.Text, draw.Shader);
-        Assert.Same(ui.Host.Runtime.System<GlyphAtlas>().Pages[0], draw.Texture);
+        Assert.Equal(Shaders.Ui, draw.Shader);
+        Assert.Same(ui.Host.Runtime.System<GlyphAtlas>().Pages[0], draw.Glyphs);
         Assert.Equal(new Vector4(0.1f, 0.1f, 0.2f, 1), draw.Params);
         Assert.Equal(4 * 4, draw.Vertices.Count); // four glyphs; the space draws nothing
+        Assert.All(draw.Vertices, v => Assert.Equal(1, v.Glyph));
         Assert.All(draw.Vertices, v => Assert.Equal(4 * GlyphAtlas.BaseSize / 60 / (2 * GlyphAtlas.Spread), v.Extra.X, 4)); // 4 units at size 60
+
+        // A picture beside it joins the draw; text with another outline colour starts a new one.
+        ui.Add<Image>("badge", new(700, 100), new(40, 40)).Sprite = SpriteFactory.Circle(16, Color.Red, Color.Black);
+        var other = ui.Add<Label>("other", new(100, 400), new(600, 200));
+        other.FontSize = 60;
+        other.Text = "Ok";
+        other.OutlineColor = Color.White;
+        other.OutlineWidth = 4;
+        var draws = ui.Draw().Canvas;
+        Assert.Equal([16 + 4, 8], draws.Select(d => d.Vertices.Count).ToList());
+        Assert.Equal([0f, 1f], draws[0].Vertices.Skip(15).Take(2).Select(v => v.Glyph).Reverse().ToList());
+        Assert.Equal(Color.White.ToVector4(), draws[1].Params);
+
         // The atlas holds a distance field: solid inside the glyph, fading out across its edge.
-        var page = draw.Texture!;
+        var page = draw.Glyphs!;
         var alphas = Enumerable.Range(0, 64).SelectMany(x => Enumerable.Range(0, 64).Select(y => page.GetPixel(x, y).A)).ToList();
         Assert.Contains(alphas, a => a > 150);
         Assert.Contains(alphas, a => a is > 100 and < 150);
