@@ -130,7 +130,9 @@ public sealed class CanvasTests
         ui.Host.Step();
 
         var draws = ui.Draw().Canvas;
-        Assert.Equal([Shaders.Shine, Shaders.Text, Shaders.Ui], draws.Select(d => d.Shader).ToList());
+        // The label's words and the last image share the picture shader's draw.
+        Assert.Equal([Shaders.Shine, Shaders.Ui], draws.Select(d => d.Shader).ToList());
+        Assert.NotNull(draws[1].Glyphs);
         Assert.Equal(8, draws[0].Vertices.Count);
         Assert.Equal(new Vector4(0.25f, 0, 0, 0), draws[0].Params);
 
