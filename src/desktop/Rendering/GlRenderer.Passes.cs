@@ -477,12 +477,17 @@ public sealed partial class GlRenderer
         gl.Viewport(0, 0, (uint)size, (uint)size);
         // Only the texels that something in view can look up are drawn (on a software renderer the map's fill is
         // most of its cost); the rest keep older depths that no pixel reads.
+        var casterView = m_lightViewProjection;
         if (SeenShadowTexels(pass, size) is { } seen)
         {
             if (seen.Width <= 0 || seen.Height <= 0)
                 return false;
             gl.Enable(EnableCap.ScissorTest);
             gl.Scissor(seen.X, seen.Y, (uint)seen.Width, (uint)seen.Height);
+            // Casters are culled against that part alone: one beside it would draw nothing there.
+            var (from, to) = (new Vector2(seen.X, seen.Y) / size * 2 - Vector2.One, new Vector2(seen.X + seen.Width, seen.Y + seen.Height) / size * 2 - Vector2.One);
+            var (middle, stretch) = ((from + to) / 2, new Vector2(2) / (to - from));
+            casterView *= Matrix4x4.CreateScale(stretch.X, stretch.Y, 1) * Matrix4x4.CreateTranslation(-middle.X * stretch.X, -middle.Y * stretch.Y, 0);
         }
         else
         {
@@ -496,7 +501,7 @@ public sealed partial class GlRenderer
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
-        var frustum = new Frustum(m_lightViewProjection);
+        var frustum = new Frustum(casterView);
         foreach (var d in pass.Meshes)
         {
             if (!CastsShadow(d))
