@@ -582,8 +582,8 @@ public sealed partial class GlRenderer
         }
     }
 
-    /// <summary>How far, in units, a receiver's surface may lie outside its mesh's bounds (a creature's pose).</summary>
-    private const float ReceiverReach = 1f;
+    /// <summary>How far, in units, a receiver's surface may lie outside its mesh's bounds (a creature's pose, a wing raised).</summary>
+    private const float ReceiverReach = 2f;
 
     private static bool IsSkinned(in MeshDraw d) => d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
 
