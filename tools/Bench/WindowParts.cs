@@ -74,6 +74,7 @@ internal static class WindowParts
         Figures.Write(key + ".triangles", triangles);
         Figures.Write(key + ".drawn", drawn);
         Figures.Write(key + ".draws", draws);
+        Stages(renderer, Draw);
         Picture(window, key, () => renderer.Render(list, width, height, viewport));
     }
 
@@ -130,6 +131,35 @@ internal static class WindowParts
         window.Swap();
         window.Gl.Finish();
         Figures.Write("window.seconds", (DateTime.Now - started).TotalSeconds);
+    }
+
+    /// <summary>
+    /// Where a drawn frame's time goes, by stage, when WILDLORE_BENCH_STAGES is set: each stage waits for the card, so
+    /// the sum is more than a frame, but the shares show where to look.
+    /// </summary>
+    private static void Stages(GlRenderer renderer, Action draw, int frames = 30)
+    {
+        if (Environment.GetEnvironmentVariable("WILDLORE_BENCH_STAGES") is not { Length: > 0 })
+            return;
+        // Processor time shows the cost apart from how busy the machine is: the calling thread's share is what the
+        // driver does before the picture's tiles are handed out (vertices, set-up); the rest is filling them.
+        var process = Process.GetCurrentProcess();
+        var (allBefore, threadBefore) = (process.TotalProcessorTime, Stats.ThreadProcessorSeconds());
+        var timed = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            draw();
+        process.Refresh();
+        Console.WriteLine(FormattableString.Invariant(
+            $"  drawing a frame: {timed.Elapsed.TotalMilliseconds / frames:0.0} ms, processor {(process.TotalProcessorTime - allBefore).TotalMilliseconds / frames:0.0} ms on all threads, {(Stats.ThreadProcessorSeconds() - threadBefore) * 1000 / frames:0.0} ms on the calling one"));
+        renderer.Profile = true;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            draw();
+        var total = watch.Elapsed.TotalMilliseconds / frames;
+        renderer.Profile = false;
+        string[] names = ["shadows", "sky and see-through", "opaque", "blended", "interface", "present"];
+        Console.WriteLine("  stages (ms a frame): " + string.Join(", ", names.Select((n, i) => FormattableString.Invariant($"{n} {renderer.StageTimes[i] / frames:0.0}")))
+            + FormattableString.Invariant($"; with the swap {total:0.0}"));
     }
 
     /// <summary>Leaves the last frame where the bench says, so that the scene can be looked at.</summary>

@@ -495,7 +495,24 @@ public sealed partial class GlRenderer
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
         gl.Viewport(0, 0, (uint)size, (uint)size);
-        gl.Disable(EnableCap.ScissorTest);
+        // Only the texels that something in view can look up are drawn (on a software renderer the map's fill is
+        // most of its cost); the rest keep older depths that no pixel reads.
+        var casterView = m_lightViewProjection;
+        if (SeenShadowTexels(pass, size) is { } seen)
+        {
+            if (seen.Width <= 0 || seen.Height <= 0)
+                return false;
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(seen.X, seen.Y, (uint)seen.Width, (uint)seen.Height);
+            // Casters are culled against that part alone: one beside it would draw nothing there.
+            var (from, to) = (new Vector2(seen.X, seen.Y) / size * 2 - Vector2.One, new Vector2(seen.X + seen.Width, seen.Y + seen.Height) / size * 2 - Vector2.One);
+            var (middle, stretch) = ((from + to) / 2, new Vector2(2) / (to - from));
+            casterView *= Matrix4x4.CreateScale(stretch.X, stretch.Y, 1) * Matrix4x4.CreateTranslation(-middle.X * stretch.X, -middle.Y * stretch.Y, 0);
+        }
+        else
+        {
+            gl.Disable(EnableCap.ScissorTest);
+        }
         gl.DepthMask(true);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
@@ -504,7 +521,7 @@ public sealed partial class GlRenderer
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(1.5f, 3f);
-        var frustum = new Frustum(m_lightViewProjection);
+        var frustum = new Frustum(casterView);
         m_skinnedCasters.Clear();
         for (var i = 0; i < pass.Meshes.Count; i++)
         {
@@ -520,6 +537,7 @@ public sealed partial class GlRenderer
         }
         DrawSkinnedCasters(pass);
         gl.Disable(EnableCap.PolygonOffsetFill);
+        gl.Disable(EnableCap.ScissorTest);
         return true;
     }
 
@@ -619,6 +637,65 @@ public sealed partial class GlRenderer
             UnbindInstances();
     }
 
+    /// <summary>
+    /// The shadow map's texels (x, y, width, height) under what the pass sees of its shadow receivers: the view
+    /// clipped to the box round every receiver, as the light sees it. Null when the view cannot be clipped.
+    /// </summary>
+    private (int X, int Y, int Width, int Height)? SeenShadowTexels(ViewPass pass, int size)
+    {
+        var receivers = new Bounds();
+        var any = false;
+        foreach (var d in pass.Meshes)
+        {
+            if (!d.Material.ReceivesShadows || d.Material.Shader != Shaders.Lit || d.Mesh.VertexCount == 0)
+                continue;
+            if (d.Instances is { } matrices)
+            {
+                for (var i = 0; i < Math.Min(d.InstanceCount, matrices.Length); i++)
+                    Take(d.Mesh.Bounds.Transformed(matrices[i]));
+            }
+            else
+            {
+                Take(d.Mesh.Bounds.Transformed(d.World));
+            }
+        }
+        if (!any)
+            return (0, 0, 0, 0);
+        // A posed creature may reach past its mesh's resting bounds.
+        receivers.Extents += new Vector3(ReceiverReach);
+
+        Span<Vector3> corners = stackalloc Vector3[Frustum.MaxOverlapCorners];
+        var count = Frustum.Overlap(pass.View * pass.Projection, receivers, corners);
+        if (count < 0)
+            return null;
+        if (count == 0)
+            return (0, 0, 0, 0);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners[..count])
+        {
+            var p = Vector4.Transform(new Vector4(corner, 1), m_lightViewProjection);
+            var texel = (new Vector2(p.X, p.Y) / p.W * 0.5f + new Vector2(0.5f)) * size;
+            min = Vector2.Min(min, texel);
+            max = Vector2.Max(max, texel);
+        }
+        // Filtered lookups reach a texel and a half past the point they are made for.
+        int x0 = Math.Clamp((int)MathF.Floor(min.X) - 2, 0, size), y0 = Math.Clamp((int)MathF.Floor(min.Y) - 2, 0, size);
+        int x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 2, 0, size), y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 2, 0, size);
+        return (x0, y0, x1 - x0, y1 - y0);
+
+        void Take(Bounds b)
+        {
+            if (any)
+                receivers.Encapsulate(b);
+            else
+                receivers = b;
+            any = true;
+        }
+    }
+
+    /// <summary>How far, in units, a receiver's surface may lie outside its mesh's bounds (a creature's pose, a wing raised).</summary>
+    private const float ReceiverReach = 2f;
+
     private static bool IsSkinned(in MeshDraw d) => d.Bones is { Length: > 0 } && d.Mesh.Bones.Length > 0;
 
     private static bool IsInstanced(in MeshDraw d) => d.Instances is not null && d.InstanceCount > 0;
@@ -675,7 +752,7 @@ public sealed partial class GlRenderer
 
     private unsafe void DrawCanvasTriangles(CanvasDraw item, Rect viewport)
     {
-        if (item.Vertices.Count == 0 || item.Indices.Count == 0)
+        if (item.Vertices.Count == 0 || item.Indices.Count == 0 || IsClear(item))
             return;
         var gl = m_gl;
         var program = m_programs.TryGetValue(item.Shader, out var p) && IsCanvasProgram(item.Shader) ? p : m_programs[Shaders.Ui];
@@ -732,6 +809,21 @@ public sealed partial class GlRenderer
         gl.DrawElements(PrimitiveType.Triangles, (uint)item.Indices.Count, DrawElementsType.UnsignedInt, null);
         m_draws++;
         m_triangles += item.Indices.Count / 3;
+    }
+
+    /// <summary>
+    /// Whether the triangles would leave every pixel as it was: each vertex wholly transparent, in a shader whose
+    /// alpha is the vertices' times something (text is not, as its outline has a colour of its own). A see-through
+    /// panel that only catches touches still costs a software renderer its whole area.
+    /// </summary>
+    private static bool IsClear(CanvasDraw item)
+    {
+        if (item.Shader == Shaders.Text)
+            return false;
+        foreach (var v in CollectionsMarshal.AsSpan(item.Vertices))
+            if (v.Color.A != 0)
+                return false;
+        return true;
     }
 
     private void DrawCanvasMesh(ViewPass pass, CanvasDraw item, MeshDraw draw, Rect viewport)
