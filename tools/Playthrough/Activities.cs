@@ -361,7 +361,7 @@ internal sealed partial class Player
         // The travel map shows the islands off the chain from its second showing on.
         if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 } && Save.UIViewShowCount.GetValueOrDefault(MapScreen.ViewName) >= 1)
             VisitNewYearIsland();
-        if (ArenaDue && game.Find("ArenaGate").SelfAndDescendants().FirstOrDefault(n => n.Name == "Entry") is { ActiveInHierarchy: true } entry)
+        if (ArenaDue && ArenaGateEntry is { ActiveInHierarchy: true } entry)
             PlayTournament(entry);
     }
 
@@ -398,19 +398,24 @@ internal sealed partial class Player
     private void ArenaTrip(Island island)
     {
         m_doing = "boating to the hub for the arena";
-        m_arenaPlayedFrom = Here.Island;
-        var hub = VelkLibCore.Get<HubManager>()!;
+        var from = Here.Island;
         if (!BoatToHub())
         {
+            m_arenaPlayedFrom = from;
             Failed(Activity.Tournament, $"the HUD's boat did not reach the hub: at {game.Rider.Position}, views {game.Views}");
             return;
         }
         game.Wait(seconds: 1.5f);
-        var level = Save.ArenaLevel;
+        // The hub's errands play the tournament, which marks the island as played from: it must not be marked before.
         FromHub(island.Node.Name);
-        if (Save.ArenaLevel == level && !m_why.ContainsKey(Activity.Tournament))
-            Failed(Activity.Tournament, "the hub's arena gate was shut");
+        var played = m_arenaPlayedFrom == from;
+        m_arenaPlayedFrom = from;
+        if (!played)
+            Failed(Activity.Tournament, $"the hub's errands played no tournament; its gate was {(ArenaGateEntry is { ActiveInHierarchy: true } ? "open" : "shut")}");
     }
+
+    /// <summary>The open gate's way into the arena, which stands only while the gate is open.</summary>
+    private Node? ArenaGateEntry => game.Find("ArenaGate").SelfAndDescendants().FirstOrDefault(n => n.Name == "Entry");
 
     /// <summary>What the booth's lucky draw costs, in coins.</summary>
     private int HatPrice => game.Components<UnlockRandomSkinButton>().FirstOrDefault() is { Price: > 0 } draw
@@ -697,14 +702,17 @@ internal sealed partial class Player
 
     /// <summary>
     /// The title's tap, and the wait while play comes in: an advert between the title and play, or a notice over the
-    /// title, can hold it a while, so the tap is given again until play shows.
+    /// title, can hold it a while, so the tap is given again until play shows. A dinosaur visit whose reward the last
+    /// save had not taken offers it again over the title, and is taken first.
     /// </summary>
     private void FromTitle()
     {
         game.Wait(seconds: 1);
         for (var i = 0; i < 12 && game.State != VEGameState.INGAME; i++)
         {
-            if (game.IsShown(TitleView.ViewName))
+            if (game.Sees(IslandEndView.ViewName, "Take") && game.Reaches(game.Shown(IslandEndView.ViewName, "Take")))
+                game.Tap(game.Shown(IslandEndView.ViewName, "Take"));
+            else if (game.IsShown(TitleView.ViewName))
                 game.Tap(game.Middle);
             game.WaitUntil(() => game.State == VEGameState.INGAME, seconds: 1.5f);
         }
