@@ -622,14 +622,12 @@ internal sealed partial class Player
                 }
                 break;
             }
+            Tell($"arena battle {b + 1} of {battles}: {(lost ? "lost" : arena.IsFightEnding ? "won" : "not over")}, views {game.Views}");
             if (!lost && b < battles - 1)
                 game.WaitUntil(() => !arena.IsFightEnding, seconds: 8);
         }
-        if (!lost && game.WaitUntil(() => game.Sees(ArenaViews.RewardViewName, "Collect"), seconds: 6))
-        {
-            game.Wait(seconds: 0.5f);
-            game.Tap(game.Shown(ArenaViews.RewardViewName, "Collect"));
-        }
+        if (!lost)
+            TakeArenaPrize();
         Answer();
         if (!game.WaitUntil(() => hub.IsInHub && !arena.IsInArena, seconds: 12) && game.Sees(ArenaViews.HudViewName, "ExitButton"))
         {
@@ -649,6 +647,24 @@ internal sealed partial class Player
         Did.TournamentsLost++;
         m_arenaLostAt = TeamLevel;
         Failed(Activity.Tournament, $"tournament {level + 1} was lost with the team at level {TeamLevel:0.0}; {(arena.IsInArena ? "still in the arena" : "home")}, views {game.Views}");
+    }
+
+    /// <summary>The champion's prize, whichever it is: coins collected, a creature added (or sent to the zoo by a full team), a hat worn.</summary>
+    private void TakeArenaPrize()
+    {
+        string[] choices = ["Collect", "Add", "Zoo", "Wear"];
+        string? Offered() => choices.FirstOrDefault(c => game.Sees(ArenaViews.RewardViewName, c) && game.Reaches(game.Shown(ArenaViews.RewardViewName, c)));
+        if (!game.WaitUntil(() => Offered() != null, seconds: 10))
+        {
+            Tell($"the arena's prize offered nothing to take: views {game.Views}");
+            return;
+        }
+        game.Wait(seconds: 0.5f);
+        if (Offered() is { } choice)
+        {
+            Tell($"took the arena's prize by {choice}");
+            game.Tap(game.Shown(ArenaViews.RewardViewName, choice));
+        }
     }
 
     // ---- closing the game and starting it again ----------------------------------------------------------------
