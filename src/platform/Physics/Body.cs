@@ -194,8 +194,19 @@ public sealed class Body : Component
     private MotionAxes AllowedMotion()
     {
         var linear = m_freezeHeight ? MotionAxes.LinearX | MotionAxes.LinearZ : MotionAxes.Linear;
-        return m_freezeRotation ? linear : linear | MotionAxes.Angular;
+        return m_freezeRotation && !HeldStill ? linear : linear | MotionAxes.Angular;
     }
+
+    /// <summary>
+    /// Held at its height and in its turn, a body would give nothing at all along the vertical, and the solver
+    /// divides by that give: friction along a wall's face, whose second direction is the vertical, came out NaN.
+    /// Such a body may turn by a hair's share of its own inertia in a step (<see cref="HeldTurnShare"/>), which is
+    /// taken back after it.
+    /// </summary>
+    private bool HeldStill => m_freezeHeight && m_freezeRotation;
+
+    /// <summary>The share of its inverse inertia that a body held still keeps: its contacts' pushes and slides barely feel it.</summary>
+    private const float HeldTurnShare = 1e-3f;
 
     internal void ApplyMass()
     {
@@ -205,6 +216,13 @@ public sealed class Body : Component
             r.SetMassInertia(m_mass);
         else
             r.SetMassInertia(JSymmetricMatrix.Identity, m_mass, setAsInverse: false);
+        if (HeldStill)
+        {
+            var turn = r.InverseInertia;
+            var held = new JSymmetricMatrix(turn.M11 * HeldTurnShare, turn.M12 * HeldTurnShare, turn.M13 * HeldTurnShare,
+                turn.M22 * HeldTurnShare, turn.M23 * HeldTurnShare, turn.M33 * HeldTurnShare);
+            r.SetMassInertia(held, 1 / m_mass, setAsInverse: true);
+        }
     }
 
     /// <summary>
@@ -281,9 +299,19 @@ public sealed class Body : Component
                 Node.Position = position;
             if (!m_freezeRotation && !PhysicsWorld.Same(r.Orientation, Node.Rotation))
                 Node.Rotation = PhysicsWorld.ToQuaternion(r.Orientation);
+            else if (HeldStill)
+                TakeBackTheTurn(r);
         }
         _ = Node.LocalToWorld;
         m_syncedVersion = Node.TransformVersion;
+    }
+
+    /// <summary>A body held still ends its step unturning and as its object is turned.</summary>
+    private void TakeBackTheTurn(RigidBody r)
+    {
+        r.AngularVelocity = JVector.Zero;
+        if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
+            r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
     }
 
     /// <summary>The angular velocity, in radians per second about a world axis, that turns one way to another in the time.</summary>
