@@ -597,15 +597,22 @@ internal sealed partial class Player
                 lost = true;
                 break;
             }
+            // The energy spent in the battle before can offer its package over the fight button.
+            if (game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 0.5f))
+                TakeEnergyPackage();
+            if (!game.WaitUntil(() => game.Reaches(game.Shown(ArenaViews.HudViewName, "FightButton")), seconds: 3))
+            {
+                Tell($"the arena's fight button stayed covered: views {game.Views}");
+                lost = true;
+                break;
+            }
             game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
             while (true)
             {
                 game.WaitUntil(() => arena.IsFightEnding || game.IsShown(ArenaViews.ReviveViewName) || game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 60);
                 if (game.Sees(EnergyViews.PackageViewName, "Video"))
                 {
-                    game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
-                    game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 6);
-                    Here.EnergyPackages++;
+                    TakeEnergyPackage();
                     continue;
                 }
                 if (game.IsShown(ArenaViews.ReviveViewName))
@@ -647,6 +654,14 @@ internal sealed partial class Player
         Did.TournamentsLost++;
         m_arenaLostAt = TeamLevel;
         Failed(Activity.Tournament, $"tournament {level + 1} was lost with the team at level {TeamLevel:0.0}; {(arena.IsInArena ? "still in the arena" : "home")}, views {game.Views}");
+    }
+
+    /// <summary>The energy package that the view offers, by its video.</summary>
+    private void TakeEnergyPackage()
+    {
+        game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
+        game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 6);
+        Here.EnergyPackages++;
     }
 
     /// <summary>The champion's prize, whichever it is: coins collected, a creature added (or sent to the zoo by a full team), a hat worn.</summary>

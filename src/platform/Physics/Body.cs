@@ -80,7 +80,10 @@ public sealed class Body : Component
     /// Contacts, impulses and gravity never move a dynamic body up or down: it slides on the level it stands at,
     /// as something that walks on flat ground does, and with gravity on, the ground's friction still slows it.
     /// A ball pushed against the low side of another ball, or onto something small lying about, otherwise rides
-    /// up onto it. A kinematic body still goes where it is sent.
+    /// up onto it. A kinematic body still goes where it is sent. The level is kept after each step rather than
+    /// locked in the solver: locked there along with <see cref="FreezeRotation"/>, a body had no give at all along
+    /// the vertical, and the friction of a contact whose second direction is the vertical (a wall's face) divided
+    /// by it and went NaN.
     /// </summary>
     public bool FreezeHeight
     {
@@ -170,7 +173,8 @@ public sealed class Body : Component
             return;
         var wasKinematic = r.MotionType == MotionType.Kinematic;
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        r.AffectedByGravity = m_useGravity && !m_kinematic;
+        // A body held at its height has no weight: the ground's grip is given by hand after the step.
+        r.AffectedByGravity = m_useGravity && !m_kinematic && !m_freezeHeight;
         // A kinematic body turns by angular velocity toward where its object was turned, frozen or not.
         r.AllowedMotion = m_kinematic ? MotionAxes.All : AllowedMotion();
         if (m_kinematic)
@@ -191,22 +195,7 @@ public sealed class Body : Component
         ApplyMass();
     }
 
-    private MotionAxes AllowedMotion()
-    {
-        var linear = m_freezeHeight ? MotionAxes.LinearX | MotionAxes.LinearZ : MotionAxes.Linear;
-        return m_freezeRotation && !HeldStill ? linear : linear | MotionAxes.Angular;
-    }
-
-    /// <summary>
-    /// Held at its height and in its turn, a body would give nothing at all along the vertical, and the solver
-    /// divides by that give: friction along a wall's face, whose second direction is the vertical, came out NaN.
-    /// Such a body may turn by a hair's share of its own inertia in a step (<see cref="HeldTurnShare"/>), which is
-    /// taken back after it.
-    /// </summary>
-    private bool HeldStill => m_freezeHeight && m_freezeRotation;
-
-    /// <summary>The share of its inverse inertia that a body held still keeps: its contacts' pushes and slides barely feel it.</summary>
-    private const float HeldTurnShare = 1e-3f;
+    private MotionAxes AllowedMotion() => m_freezeRotation ? MotionAxes.Linear : MotionAxes.All;
 
     internal void ApplyMass()
     {
@@ -216,13 +205,6 @@ public sealed class Body : Component
             r.SetMassInertia(m_mass);
         else
             r.SetMassInertia(JSymmetricMatrix.Identity, m_mass, setAsInverse: false);
-        if (HeldStill)
-        {
-            var turn = r.InverseInertia;
-            var held = new JSymmetricMatrix(turn.M11 * HeldTurnShare, turn.M12 * HeldTurnShare, turn.M13 * HeldTurnShare,
-                turn.M22 * HeldTurnShare, turn.M23 * HeldTurnShare, turn.M33 * HeldTurnShare);
-            r.SetMassInertia(held, 1 / m_mass, setAsInverse: true);
-        }
     }
 
     /// <summary>
@@ -263,7 +245,11 @@ public sealed class Body : Component
             return;
         }
         m_velocityBeforeStep = PhysicsWorld.ToVector(r.Velocity);
+        m_heightBeforeStep = r.Position.Y;
     }
+
+    /// <summary>Where a dynamic body stood up and down before the step, in units: one held at its height goes back there.</summary>
+    private float m_heightBeforeStep;
 
     internal void AfterStep(float dt)
     {
@@ -291,6 +277,8 @@ public sealed class Body : Component
         }
         else
         {
+            if (m_freezeHeight)
+                HoldHeight(r);
             CapDepenetration(r, dt);
             if (m_freezeHeight && m_useGravity)
                 RubOnGround(r, dt);
@@ -299,19 +287,9 @@ public sealed class Body : Component
                 Node.Position = position;
             if (!m_freezeRotation && !PhysicsWorld.Same(r.Orientation, Node.Rotation))
                 Node.Rotation = PhysicsWorld.ToQuaternion(r.Orientation);
-            else if (HeldStill)
-                TakeBackTheTurn(r);
         }
         _ = Node.LocalToWorld;
         m_syncedVersion = Node.TransformVersion;
-    }
-
-    /// <summary>A body held still ends its step unturning and as its object is turned.</summary>
-    private void TakeBackTheTurn(RigidBody r)
-    {
-        r.AngularVelocity = JVector.Zero;
-        if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
-            r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
     }
 
     /// <summary>The angular velocity, in radians per second about a world axis, that turns one way to another in the time.</summary>
@@ -325,6 +303,17 @@ public sealed class Body : Component
             return Vector3.Zero;
         var angle = 2 * MathF.Atan2(sin, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
+    }
+
+    /// <summary>The body back on the level it stood at before the step, with no speed up or down.</summary>
+    private void HoldHeight(RigidBody r)
+    {
+        var p = r.Position;
+        if (p.Y != m_heightBeforeStep)
+            r.Position = p with { Y = m_heightBeforeStep };
+        var v = r.Velocity;
+        if (v.Y != 0)
+            r.Velocity = v with { Y = 0 };
     }
 
     /// <summary>
@@ -350,7 +339,7 @@ public sealed class Body : Component
         if (float.IsPositiveInfinity(MaxDepenetrationSpeed) || r.Contacts.Count == 0)
             return;
         var after = PhysicsWorld.ToVector(r.Velocity);
-        var expected = m_velocityBeforeStep + (m_useGravity ? m_world!.Gravity * dt : Vector3.Zero);
+        var expected = m_velocityBeforeStep + (m_useGravity && !m_freezeHeight ? m_world!.Gravity * dt : Vector3.Zero);
         var limit = MathF.Max(MaxDepenetrationSpeed, expected.Length());
         var speed = after.Length();
         if (speed <= limit)
