@@ -638,6 +638,8 @@ internal sealed partial class Player
         Answer();
         if (!game.WaitUntil(() => hub.IsInHub && !arena.IsInArena, seconds: 12) && game.Sees(ArenaViews.HudViewName, "ExitButton"))
         {
+            if (game.Sees(EnergyViews.PackageViewName, "Video"))
+                TakeEnergyPackage();
             game.Tap(game.Shown(ArenaViews.HudViewName, "ExitButton"));
             if (game.WaitUntil(() => game.Sees(ArenaViews.ExitViewName, "Leave"), seconds: 3))
                 game.Tap(game.Shown(ArenaViews.ExitViewName, "Leave"));
@@ -669,6 +671,9 @@ internal sealed partial class Player
     {
         string[] choices = ["Collect", "Add", "Zoo", "Wear"];
         string? Offered() => choices.FirstOrDefault(c => game.Sees(ArenaViews.RewardViewName, c) && game.Reaches(game.Shown(ArenaViews.RewardViewName, c)));
+        // The last battle's energy can offer its package over the prize.
+        if (game.WaitUntil(() => Offered() != null || game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 10) && Offered() == null)
+            TakeEnergyPackage();
         if (!game.WaitUntil(() => Offered() != null, seconds: 10))
         {
             Tell($"the arena's prize offered nothing to take: views {game.Views}");
