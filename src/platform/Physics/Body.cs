@@ -172,6 +172,7 @@ public sealed class Body : Component
         if (m_rigid is not { } r)
             return;
         var wasKinematic = r.MotionType == MotionType.Kinematic;
+        m_level = float.NaN;
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         // A body held at its height has no weight: the ground's grip is given by hand after the step.
         r.AffectedByGravity = m_useGravity && !m_kinematic && !m_freezeHeight;
@@ -226,6 +227,7 @@ public sealed class Body : Component
             return;
         }
         r.Position = PhysicsWorld.ToJ(position);
+        m_level = float.NaN;
         if (!PhysicsWorld.Same(r.Orientation, Node.Rotation))
             r.Orientation = PhysicsWorld.ToJ(Node.Rotation);
     }
@@ -245,11 +247,22 @@ public sealed class Body : Component
             return;
         }
         m_velocityBeforeStep = PhysicsWorld.ToVector(r.Velocity);
-        m_heightBeforeStep = r.Position.Y;
+        if (float.IsNaN(m_level))
+            m_level = r.Position.Y;
     }
 
-    /// <summary>Where a dynamic body stood up and down before the step, in units: one held at its height goes back there.</summary>
-    private float m_heightBeforeStep;
+    /// <summary>
+    /// The level a body held at its height keeps, in units: where it stood when it last turned dynamic or was put
+    /// somewhere by its object; NaN until its next step reads it.
+    /// </summary>
+    private float m_level = float.NaN;
+
+    /// <summary>
+    /// How far the solver may leave a held body off its level before it is put back, in units: putting it back
+    /// every step drops what the solver keeps of its contacts, and a creature pressed on by its fight went through
+    /// a wall.
+    /// </summary>
+    private const float LevelSlack = 1e-3f;
 
     internal void AfterStep(float dt)
     {
@@ -309,8 +322,8 @@ public sealed class Body : Component
     private void HoldHeight(RigidBody r)
     {
         var p = r.Position;
-        if (p.Y != m_heightBeforeStep)
-            r.Position = p with { Y = m_heightBeforeStep };
+        if (MathF.Abs(p.Y - m_level) > LevelSlack)
+            r.Position = p with { Y = m_level };
         var v = r.Velocity;
         if (v.Y != 0)
             r.Velocity = v with { Y = 0 };

@@ -160,7 +160,7 @@ public sealed class BodyTests
                 body.Velocity = (-ball.Position).Flat().NormalizedOrZero() * 4;
                 f.Host.Step();
                 var at = ball.Position;
-                Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z) && at.Y == 0 && ball.Rotation == Quaternion.Identity,
+                Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z) && MathF.Abs(at.Y) <= 1e-3f && ball.Rotation == Quaternion.Identity,
                     $"round {round}, step {step}: at {at}, turned {ball.Rotation}, wall turned {wall.Rotation}");
             }
         }
