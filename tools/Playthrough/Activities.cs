@@ -364,7 +364,7 @@ internal sealed partial class Player
         // The travel map shows the islands off the chain from its second showing on.
         if (Due(Activity.NewYearIsland) && Rider.Mobpack is { Mobs.Count: > 0 } && Save.UIViewShowCount.GetValueOrDefault(MapScreen.ViewName) >= 1)
             VisitNewYearIsland();
-        if (ArenaDue && game.Find("ArenaGate").SelfAndDescendants().FirstOrDefault(n => n.Name == "Entry") is { ActiveInHierarchy: true } entry)
+        if (ArenaDue && ArenaGateEntry is { ActiveInHierarchy: true } entry)
             PlayTournament(entry);
     }
 
@@ -401,19 +401,24 @@ internal sealed partial class Player
     private void ArenaTrip(Island island)
     {
         m_doing = "boating to the hub for the arena";
-        m_arenaPlayedFrom = Here.Island;
-        var hub = VelkLibCore.Get<HubManager>()!;
+        var from = Here.Island;
         if (!BoatToHub())
         {
+            m_arenaPlayedFrom = from;
             Failed(Activity.Tournament, $"the HUD's boat did not reach the hub: at {game.Rider.Position}, views {game.Views}");
             return;
         }
         game.Wait(seconds: 1.5f);
-        var level = Save.ArenaLevel;
+        // The hub's errands play the tournament, which marks the island as played from: it must not be marked before.
         FromHub(island.Node.Name);
-        if (Save.ArenaLevel == level && !m_why.ContainsKey(Activity.Tournament))
-            Failed(Activity.Tournament, "the hub's arena gate was shut");
+        var played = m_arenaPlayedFrom == from;
+        m_arenaPlayedFrom = from;
+        if (!played)
+            Failed(Activity.Tournament, $"the hub's errands played no tournament; its gate was {(ArenaGateEntry is { ActiveInHierarchy: true } ? "open" : "shut")}");
     }
+
+    /// <summary>The open gate's way into the arena, which stands only while the gate is open.</summary>
+    private Node? ArenaGateEntry => game.Find("ArenaGate").SelfAndDescendants().FirstOrDefault(n => n.Name == "Entry");
 
     /// <summary>What the booth's lucky draw costs, in coins.</summary>
     private int HatPrice => game.Components<UnlockRandomSkinButton>().FirstOrDefault() is { Price: > 0 } draw
@@ -595,15 +600,22 @@ internal sealed partial class Player
                 lost = true;
                 break;
             }
+            // The energy spent in the battle before can offer its package over the fight button.
+            if (game.WaitUntil(() => game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 0.5f))
+                TakeEnergyPackage();
+            if (!game.WaitUntil(() => game.Reaches(game.Shown(ArenaViews.HudViewName, "FightButton")), seconds: 3))
+            {
+                Tell($"the arena's fight button stayed covered: views {game.Views}");
+                lost = true;
+                break;
+            }
             game.Tap(game.Shown(ArenaViews.HudViewName, "FightButton"));
             while (true)
             {
                 game.WaitUntil(() => arena.IsFightEnding || game.IsShown(ArenaViews.ReviveViewName) || game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 60);
                 if (game.Sees(EnergyViews.PackageViewName, "Video"))
                 {
-                    game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
-                    game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 6);
-                    Here.EnergyPackages++;
+                    TakeEnergyPackage();
                     continue;
                 }
                 if (game.IsShown(ArenaViews.ReviveViewName))
@@ -620,17 +632,17 @@ internal sealed partial class Player
                 }
                 break;
             }
+            Tell($"arena battle {b + 1} of {battles}: {(lost ? "lost" : arena.IsFightEnding ? "won" : "not over")}, views {game.Views}");
             if (!lost && b < battles - 1)
                 game.WaitUntil(() => !arena.IsFightEnding, seconds: 8);
         }
-        if (!lost && game.WaitUntil(() => game.Sees(ArenaViews.RewardViewName, "Collect"), seconds: 6))
-        {
-            game.Wait(seconds: 0.5f);
-            game.Tap(game.Shown(ArenaViews.RewardViewName, "Collect"));
-        }
+        if (!lost)
+            TakeArenaPrize();
         Answer();
         if (!game.WaitUntil(() => hub.IsInHub && !arena.IsInArena, seconds: 12) && game.Sees(ArenaViews.HudViewName, "ExitButton"))
         {
+            if (game.Sees(EnergyViews.PackageViewName, "Video"))
+                TakeEnergyPackage();
             game.Tap(game.Shown(ArenaViews.HudViewName, "ExitButton"));
             if (game.WaitUntil(() => game.Sees(ArenaViews.ExitViewName, "Leave"), seconds: 3))
                 game.Tap(game.Shown(ArenaViews.ExitViewName, "Leave"));
@@ -647,6 +659,35 @@ internal sealed partial class Player
         Did.TournamentsLost++;
         m_arenaLostAt = TeamLevel;
         Failed(Activity.Tournament, $"tournament {level + 1} was lost with the team at level {TeamLevel:0.0}; {(arena.IsInArena ? "still in the arena" : "home")}, views {game.Views}");
+    }
+
+    /// <summary>The energy package that the view offers, by its video.</summary>
+    private void TakeEnergyPackage()
+    {
+        game.Tap(game.Shown(EnergyViews.PackageViewName, "Video"));
+        game.WaitUntil(() => !game.IsShown(EnergyViews.PackageViewName), seconds: 6);
+        Here.EnergyPackages++;
+    }
+
+    /// <summary>The champion's prize, whichever it is: coins collected, a creature added (or sent to the zoo by a full team), a hat worn.</summary>
+    private void TakeArenaPrize()
+    {
+        string[] choices = ["Collect", "Add", "Zoo", "Wear"];
+        string? Offered() => choices.FirstOrDefault(c => game.Sees(ArenaViews.RewardViewName, c) && game.Reaches(game.Shown(ArenaViews.RewardViewName, c)));
+        // The last battle's energy can offer its package over the prize.
+        if (game.WaitUntil(() => Offered() != null || game.Sees(EnergyViews.PackageViewName, "Video"), seconds: 10) && Offered() == null)
+            TakeEnergyPackage();
+        if (!game.WaitUntil(() => Offered() != null, seconds: 10))
+        {
+            Tell($"the arena's prize offered nothing to take: views {game.Views}");
+            return;
+        }
+        game.Wait(seconds: 0.5f);
+        if (Offered() is { } choice)
+        {
+            Tell($"took the arena's prize by {choice}");
+            game.Tap(game.Shown(ArenaViews.RewardViewName, choice));
+        }
     }
 
     // ---- closing the game and starting it again ----------------------------------------------------------------
@@ -700,14 +741,17 @@ internal sealed partial class Player
 
     /// <summary>
     /// The title's tap, and the wait while play comes in: an advert between the title and play, or a notice over the
-    /// title, can hold it a while, so the tap is given again until play shows.
+    /// title, can hold it a while, so the tap is given again until play shows. A dinosaur visit whose reward the last
+    /// save had not taken offers it again over the title, and is taken first.
     /// </summary>
     private void FromTitle()
     {
         game.Wait(seconds: 1);
         for (var i = 0; i < 12 && game.State != VEGameState.INGAME; i++)
         {
-            if (game.IsShown(TitleView.ViewName))
+            if (game.Sees(IslandEndView.ViewName, "Take") && game.Reaches(game.Shown(IslandEndView.ViewName, "Take")))
+                game.Tap(game.Shown(IslandEndView.ViewName, "Take"));
+            else if (game.IsShown(TitleView.ViewName))
                 game.Tap(game.Middle);
             game.WaitUntil(() => game.State == VEGameState.INGAME, seconds: 1.5f);
         }
