@@ -311,6 +311,11 @@ internal sealed class HintStand : Component
         // Once more, in case the HUD's top pieces brought the words down beside a side button.
         var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
         var step = StepAside(placed, margin);
+        // Whatever moved them, the words end whole on the screen, also while what they point at slips past its side
+        // and they fade: held to their owner, they were cut at the edge.
+        var left = placed.XMin + step;
+        if (placed.Width < Screen.Width)
+            step += left < 0 ? -left : MathF.Min(0, Screen.Width - (left + placed.Width));
         // The words move upright in the plane facing the camera. A long move (under the HUD's top pieces, well
         // below the point's own height) is solved through the view, not scaled by the pixels a unit covers at the
         // point: the perspective made a move of a few units land a tenth of the screen off, on the pad's own price.
