@@ -244,8 +244,6 @@ internal sealed class HintStand : Component
         // over what they would then meet.
         FindPads();
         dx += StepAside(new Rect(box.XMin + dx, box.YMin, box.Width, box.Height), margin);
-        if (dx != 0)
-            at += right * (dx / perUnitX);
 
         var dy = 0f;
         if (m_mob != null)
@@ -284,11 +282,14 @@ internal sealed class HintStand : Component
                 dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
         }
         // Brought down onto a price pad or a nearer hint, the words go on down below it: neither covers the other.
-        if (dy < lifted.YMin - box.YMin)
+        // A pad's own hint too, and again after each step down: under the HUD's tracker and then under a creature's
+        // hint, a pad's words came down onto its own price.
+        for (var pass = 0; pass < 3 && dy < lifted.YMin - box.YMin; pass++)
         {
+            var before = dy;
             foreach (var pad in m_pads)
             {
-                if (m_mob == null || !pad.Node.ActiveInHierarchy)
+                if (!pad.Node.ActiveInHierarchy)
                     continue;
                 var p = pad.ScreenRect(cam);
                 var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
@@ -304,12 +305,26 @@ internal sealed class HintStand : Component
                 if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
                     dy = MathF.Min(dy, o.YMin - Screen.Height * PadGap - box.YMax);
             }
+            if (dy == before)
+                break;
         }
         // Once more, in case the HUD's top pieces brought the words down beside a side button.
         var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
         var step = StepAside(placed, margin);
-        at += right * (step / perUnitX) + Vector3.UnitY * (dy / perUnitY);
-        Node.Position = at;
+        // Whatever moved them, the words end whole on the screen, also while what they point at slips past its side
+        // and they fade: held to their owner, they were cut at the edge.
+        var left = placed.XMin + step;
+        if (placed.Width < Screen.Width)
+            step += left < 0 ? -left : MathF.Min(0, Screen.Width - (left + placed.Width));
+        // The words move upright in the plane facing the camera. A long move (under the HUD's top pieces, well
+        // below the point's own height) is solved through the view, not scaled by the pixels a unit covers at the
+        // point: the perspective made a move of a few units land a tenth of the screen off, on the pad's own price.
+        if (dx + step != 0 || dy != 0)
+        {
+            var target = new Vector2(here.X + dx + step, here.Y + dy);
+            Node.Position = cam.ScreenPointOnPlane(target, at, Vector3.Cross(right, Vector3.UnitY)) ??
+                            at + right * ((dx + step) / perUnitX) + Vector3.UnitY * (dy / perUnitY);
+        }
         m_box = new Rect(placed.XMin + step, placed.YMin, placed.Width, placed.Height);
         m_depth = here.Z;
     }

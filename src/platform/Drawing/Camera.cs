@@ -196,6 +196,21 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
+    /// <summary>
+    /// The point of a plane that shows at a screen point (pixels, y up): where the ray through it meets the plane, or
+    /// null when the ray runs along the plane or meets it behind the camera. Unlike a step scaled by the pixels a
+    /// unit covers at one spot, it stays exact across the view's perspective however far the point is moved.
+    /// </summary>
+    public Vector3? ScreenPointOnPlane(Vector2 screen, Vector3 planePoint, Vector3 planeNormal)
+    {
+        var ray = ScreenPointToRay(screen);
+        var facing = Vector3.Dot(ray.Direction, planeNormal);
+        if (MathF.Abs(facing) < 1e-6f)
+            return null;
+        var distance = Vector3.Dot(planePoint - ray.Origin, planeNormal) / facing;
+        return distance < 0 ? null : ray.GetPoint(distance);
+    }
+
     public Ray ViewportPointToRay(Vector2 viewport)
     {
         if (!Matrix4x4.Invert(ViewProjection, out var inv))

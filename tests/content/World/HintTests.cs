@@ -43,6 +43,8 @@ public sealed class HintTests : IDisposable
 
     [Theory]
     [InlineData(-4.6f)]
+    [InlineData(-5.2f)]
+    [InlineData(-5.45f)]
     [InlineData(4.8f)]
     [InlineData(5.4f)]
     public void A_hint_near_the_side_of_the_view_slides_in_to_show_all_its_words(float x)
@@ -70,6 +72,17 @@ public sealed class HintTests : IDisposable
         m_hint.Node.Position = new Vector3(4.8f, 1, 0);
         m_host.Advance(0.6f);
         Assert.True(stand.Node.LocalScale.X > 0);
+
+        // Walking off the other side: while the words fade, they stay whole on the screen.
+        m_hint.Node.Position = new Vector3(-4.6f, 1, 0);
+        m_host.Advance(0.6f);
+        m_hint.Node.Position = new Vector3(-6.8f, 1, 0);
+        m_host.Step();
+        m_host.Step();
+        Assert.True(m_camera.WorldToScreenPoint(new Vector3(-6.8f, 1, 0)).X < 0);
+        Assert.True(stand.Node.LocalScale.X > 0, "the words faded at once");
+        var box = WordsBox();
+        Assert.True(box.XMin >= -1 && box.XMax <= 1081, $"words {box} cut by the screen's side");
     }
 
     [Fact]

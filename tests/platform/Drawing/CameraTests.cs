@@ -34,7 +34,18 @@ public sealed class CameraTests
             var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
             var along = Vector3.Dot(world - ray.Origin, ray.Direction);
             AssertNear(world, ray.GetPoint(along));
+
+            // Moved far along an upright plane facing the view, a point lands on the pixel asked for, not near it.
+            var normal = Vector3.Cross(camera.Node.Right, Vector3.UnitY);
+            var wanted = new Vector2(screen.X + 140, screen.Y - 500);
+            var moved = camera.ScreenPointOnPlane(wanted, world, normal);
+            Assert.NotNull(moved);
+            Assert.Equal(0, Vector3.Dot(moved.Value - world, normal), 3);
+            var seen = camera.WorldToScreenPoint(moved.Value);
+            Assert.Equal(wanted.X, seen.X, 1);
+            Assert.Equal(wanted.Y, seen.Y, 1);
         }
+        Assert.Null(camera.ScreenPointOnPlane(new Vector2(10, 10), camera.Node.Position - camera.Node.Forward * 5, camera.Node.Forward));
     }
 
     [Fact]

@@ -14,6 +14,9 @@ internal static class HudButtons
 {
     public const float Size = 128;
 
+    /// <summary>Canvas units of the words beside the hand that points at the first egg.</summary>
+    private const float CaptionWidth = 330;
+
     /// <summary>Distance of the pieces from the screen's edges.</summary>
     public const float Margin = 28;
 
@@ -157,13 +160,14 @@ internal static class HudButtons
             AdNames.Video_HatchEggFaster);
         skip.Node.AddComponent<World.HintsKeepClear>();
 
-        // Under the badge, the hand pointing up at it and the words under the hand, flush with the badge's right
-        // edge: beside it they would lie under the quest tracker at the top, and further right on the buttons.
-        var arrow = Kit.Place<UiRect>(badge.Node, "Pointer", new(1, 0), new(1, 1), new(0, -36), new(330, 230));
+        // Under the badge, the hand pointing up at it and the words to the left of the hand, in the band between the
+        // quest tracker and the world: under the hand they came down onto the first price pad, beside the badge they
+        // would lie under the tracker, and further right on the buttons.
+        var arrow = Kit.Place<UiRect>(badge.Node, "Pointer", new(1, 0), new(1, 1), new(0, -36), new(CaptionWidth + Size / 2 + 60, 130));
         arrow.Node.AddComponent<World.HintsKeepClear>();
         var hand = Kit.Icon(arrow.Node, "Hand", Icons.Hand(160), new(1, 1), Centre, new(-Size / 2, -60), 120);
         hand.Rect.MoveOffsetTo(hand.Rect.Offset + new Vector2(0, 24), 0.3f).Ease(Ease.InOutQuad).Loops(-1, LoopKind.Yoyo).InRealTime();
-        Kit.Pill(arrow.Node, "Caption", Kit.Tr(HudWords.TapToHatch), Kit.Of(Tone.Go), new(1, 0), new(1, 0), Vector2.Zero, new(330, 92));
+        Kit.Pill(arrow.Node, "Caption", Kit.Tr(HudWords.TapToHatch), Kit.Of(Tone.Go), new(0, 1), new(0, 1), new(0, -30), new(CaptionWidth, 92));
 
         var pulse = shell.Node.AddComponent<UIAnimationPlayer>();
         pulse.m_playOnShow = false;
