@@ -176,9 +176,10 @@ internal static class BookView
         // Under the pill, so that it hides with the level of a kind not yet met.
         var mask = Experience(levelPill.Node);
         var stars = Stars(card.Node);
-        // On the sky-blue back, so that they hide with it for a kind not yet met.
-        var health = Figure(background.Node, "Health", Icons.Heart(64), -1);
-        var attack = Figure(background.Node, "Attack", Icons.Sword(64), 1);
+        // Over the portrait, so that a wide creature never hides a figure, and hidden with the back for a kind not yet met.
+        var figures = Kit.Place<UiRect>(card.Node, "Figures", new(0.5f, 1), new(0.5f, 1), new(0, -12), new(262, 172));
+        var health = Figure(figures.Node, "Health", Icons.Heart(64), -1);
+        var attack = Figure(figures.Node, "Attack", Icons.Sword(64), 1);
         var rarity = Kit.Place<Image>(card.Node, "Rarity", PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, SlotSize);
         rarity.Rect.Stretch(0, 0, 0, 0);
         rarity.Mode = ImageMode.Sliced;
@@ -195,6 +196,7 @@ internal static class BookView
         slot.m_button = button;
         slot.m_ui3DImage = image;
         slot.m_background = background;
+        slot.m_figures = figures.Node;
         slot.m_lockImage = lockIcon;
         slot.m_levelPanel = levelPill;
         slot.m_outline = ring;

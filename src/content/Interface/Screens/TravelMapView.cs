@@ -53,7 +53,9 @@ internal static class TravelMapView
         typing.m_hideTextDirectlyOnShow = false;
         typing.m_delayBetweenChars = 0.02f;
 
-        var hint = Kit.Place<UiRect>(view.Node, "Hint", new(0.5f, 0), Centre, new(0, 1080), new(760, 360));
+        // From the middle of the screen, as the boat keeps its share of the height: from the bottom, the caption
+        // sat on the boat's bow on a tall phone.
+        var hint = Kit.Place<UiRect>(view.Node, "Hint", Centre, Centre, new(0, 120), new(760, 360));
         var hand = Kit.Icon(hint.Node, "Hand", Icons.Hand(160), Centre, Centre, new(0, 60), 170);
         hand.Node.AddComponent<SwayHand>();
         Kit.Pill(hint.Node, "Caption", Kit.Tr(Steer), Kit.Of(Tone.Go), new(0.5f, 0), new(0.5f, 0), new(0, 0), new(700, 110));

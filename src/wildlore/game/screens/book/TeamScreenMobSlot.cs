@@ -18,6 +18,8 @@ public sealed class TeamScreenMobSlot : ViewPart
 
     internal UI3DImage? m_ui3DImage;
     internal Image? m_background;
+    /// <summary>Holds the hit point and attack figures, which show only for a kind met.</summary>
+    internal Node? m_figures;
     internal Image? m_lockImage;
     internal Image? m_levelPanel;
     internal Image? m_outline;
@@ -121,6 +123,7 @@ public sealed class TeamScreenMobSlot : ViewPart
         }
         m_levelPanel?.Node.SetActive(collected);
         m_background?.Node.SetActive(collected);
+        m_figures?.SetActive(collected);
         m_lockImage?.Node.SetActive(!collected);
         if (Mob.HealthBarTier > EHealthBarTier.TIER_3 && m_bossFX != null)
         {
