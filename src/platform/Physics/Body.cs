@@ -80,7 +80,10 @@ public sealed class Body : Component
     /// Contacts, impulses and gravity never move a dynamic body up or down: it slides on the level it stands at,
     /// as something that walks on flat ground does, and with gravity on, the ground's friction still slows it.
     /// A ball pushed against the low side of another ball, or onto something small lying about, otherwise rides
-    /// up onto it. A kinematic body still goes where it is sent.
+    /// up onto it. A kinematic body still goes where it is sent. The level is kept after each step rather than
+    /// locked in the solver: locked there along with <see cref="FreezeRotation"/>, a body had no give at all along
+    /// the vertical, and the friction of a contact whose second direction is the vertical (a wall's face) divided
+    /// by it and went NaN.
     /// </summary>
     public bool FreezeHeight
     {
@@ -169,8 +172,10 @@ public sealed class Body : Component
         if (m_rigid is not { } r)
             return;
         var wasKinematic = r.MotionType == MotionType.Kinematic;
+        m_level = float.NaN;
         r.MotionType = m_kinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        r.AffectedByGravity = m_useGravity && !m_kinematic;
+        // A body held at its height has no weight: the ground's grip is given by hand after the step.
+        r.AffectedByGravity = m_useGravity && !m_kinematic && !m_freezeHeight;
         // A kinematic body turns by angular velocity toward where its object was turned, frozen or not.
         r.AllowedMotion = m_kinematic ? MotionAxes.All : AllowedMotion();
         if (m_kinematic)
@@ -191,11 +196,7 @@ public sealed class Body : Component
         ApplyMass();
     }
 
-    private MotionAxes AllowedMotion()
-    {
-        var linear = m_freezeHeight ? MotionAxes.LinearX | MotionAxes.LinearZ : MotionAxes.Linear;
-        return m_freezeRotation ? linear : linear | MotionAxes.Angular;
-    }
+    private MotionAxes AllowedMotion() => m_freezeRotation ? MotionAxes.Linear : MotionAxes.All;
 
     internal void ApplyMass()
     {
@@ -238,6 +239,7 @@ public sealed class Body : Component
             return;
         }
         r.Position = to;
+        m_level = float.NaN;
         if (turned)
             r.Orientation = rotation;
     }
@@ -281,7 +283,22 @@ public sealed class Body : Component
             return;
         }
         m_velocityBeforeStep = PhysicsWorld.ToVector(r.Velocity);
+        if (float.IsNaN(m_level))
+            m_level = r.Position.Y;
     }
+
+    /// <summary>
+    /// The level a body held at its height keeps, in units: where it stood when it last turned dynamic or was put
+    /// somewhere by its object; NaN until its next step reads it.
+    /// </summary>
+    private float m_level = float.NaN;
+
+    /// <summary>
+    /// How far the solver may leave a held body off its level before it is put back, in units: putting it back
+    /// every step drops what the solver keeps of its contacts, and a creature pressed on by its fight went through
+    /// a wall.
+    /// </summary>
+    private const float LevelSlack = 1e-3f;
 
     internal void AfterStep(float dt)
     {
@@ -309,6 +326,8 @@ public sealed class Body : Component
         }
         else
         {
+            if (m_freezeHeight)
+                HoldHeight(r);
             CapDepenetration(r, dt);
             if (m_freezeHeight && m_useGravity)
                 RubOnGround(r, dt);
@@ -335,6 +354,17 @@ public sealed class Body : Component
         return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
     }
 
+    /// <summary>The body back on the level it stood at before the step, with no speed up or down.</summary>
+    private void HoldHeight(RigidBody r)
+    {
+        var p = r.Position;
+        if (MathF.Abs(p.Y - m_level) > LevelSlack)
+            r.Position = p with { Y = m_level };
+        var v = r.Velocity;
+        if (v.Y != 0)
+            r.Velocity = v with { Y = 0 };
+    }
+
     /// <summary>
     /// A body held at its height has no weight to press on the ground, so the ground would grip it no more: it
     /// loses the speed that friction under its weight would take, as it did before its height was held.
@@ -358,7 +388,7 @@ public sealed class Body : Component
         if (float.IsPositiveInfinity(MaxDepenetrationSpeed) || r.Contacts.Count == 0)
             return;
         var after = PhysicsWorld.ToVector(r.Velocity);
-        var expected = m_velocityBeforeStep + (m_useGravity ? m_world!.Gravity * dt : Vector3.Zero);
+        var expected = m_velocityBeforeStep + (m_useGravity && !m_freezeHeight ? m_world!.Gravity * dt : Vector3.Zero);
         var limit = MathF.Max(MaxDepenetrationSpeed, expected.Length());
         var speed = after.Length();
         if (speed <= limit)

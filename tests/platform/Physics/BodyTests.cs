@@ -175,6 +175,35 @@ public sealed class BodyTests
         Assert.Equal(0, f.World.OverlapSphere(new Vector3(11.9f, 3, 0), 0.05f, buffer));
     }
 
+    [Fact]
+    public void A_body_held_at_its_height_and_in_its_turn_driven_into_walls_turned_every_way_stays_on_its_level_and_turns_not()
+    {
+        // Creatures in a fight are such bodies, walked by their speed: one pushed against a section's wall went to
+        // NaN in the step, and its pack's formation query and the rider's mover with it.
+        var random = new Random(3);
+        for (var round = 0; round < 40; round++)
+        {
+            using var f = new PhysicsFixture(frameSeconds: 1 / 30f);
+            var wall = f.Box("Wall", new Vector3(0, 1, 0), new Vector3(0.6f, 2, 8));
+            wall.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3);
+            var radius = (float)(0.25 + random.NextDouble() * 1.2);
+            var ball = new Node("Creature") { LocalPosition = new Vector3((float)(random.NextDouble() - 0.5) * 3, 0, (float)(random.NextDouble() - 0.5) * 3) };
+            var body = ball.AddComponent<Body>();
+            (body.FreezeRotation, body.FreezeHeight) = (true, true);
+            var sphere = ball.AddComponent<SphereCollider>();
+            (sphere.Radius, sphere.Center) = (radius, new Vector3(0, radius, 0));
+            f.Host.Runtime.Spawn(ball);
+            for (var step = 0; step < 30; step++)
+            {
+                body.Velocity = (-ball.Position).Flat().NormalizedOrZero() * 4;
+                f.Host.Step();
+                var at = ball.Position;
+                Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z) && MathF.Abs(at.Y) <= 1e-3f && ball.Rotation == Quaternion.Identity,
+                    $"round {round}, step {step}: at {at}, turned {ball.Rotation}, wall turned {wall.Rotation}");
+            }
+        }
+    }
+
     private static Node Runner(PhysicsFixture f, float z, bool freezeHeight)
     {
         var ball = f.Ball("Runner", new Vector3(-1, 0.5f, z), body: true);
