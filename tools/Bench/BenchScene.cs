@@ -26,8 +26,11 @@ internal sealed record BenchScene(string Name, int Team, int Wild, int Coins, bo
     /// <summary>Creatures a wild pack has at most; the busiest scene's thirty stand in several.</summary>
     public const int PackSize = 5;
 
-    /// <summary>The wild packs' power points: enough hit points that the fight outlasts a measurement.</summary>
-    private const float WildPowerPoint = 60;
+    /// <summary>
+    /// The wild packs' power points: enough hit points that the fight outlasts a measurement (some 25 seconds) also
+    /// where most of the team goes for the same creature.
+    /// </summary>
+    private const float WildPowerPoint = 100;
 
     /// <summary>Where the fight is, on the ground (x, z): the middle of the second meadow.</summary>
     private static readonly Vector2 s_fightAt = new(1, 14);
