@@ -30,8 +30,14 @@ public sealed class BookJourneys
         game.Steer(game.Section("Z1-2").Node.Position, within: 2, seconds: 15);
         Assert.True(game.Steer(() => pack.SpawnedPack?.Mobs.FirstOrDefault()?.Node.Position ?? pack.Node.Position, within: 1.2f, seconds: 40,
             until: () => game.IsShown(NewMobScreen.ViewName)), $"the rider never reached the meadow's pack; it stopped at {game.Rider.Position}");
+        // The fight pushes its creatures about: the rider goes over to the one left stunned, as a player does.
+        Mob? stunned = null;
+        Assert.True(game.WaitUntil(() => (stunned = game.Components<Mob>().FirstOrDefault(m => m.Behaviour == EMobBehaviour.STUN)) != null
+            || game.IsShown(NewMobScreen.ViewName), seconds: 15), $"no creature of the pack was left stunned: in fight {game.Team.InFight}");
+        if (stunned != null)
+            game.Steer(stunned.Node, within: 1.5f, seconds: 10, until: () => game.IsShown(NewMobScreen.ViewName));
         Assert.True(game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 15),
-            $"no card came while the rider stood by the pack: views {game.Views}, in fight {game.Team.InFight}, team {VelkLibCore.SaveData.MobInPack.Count}");
+            $"no card came while the rider stood by the stunned creature: rider at {game.Rider.Position}, creature at {stunned?.Node.Position}, views {game.Views}, in fight {game.Team.InFight}, team {VelkLibCore.SaveData.MobInPack.Count}");
         var tamed = VelkLibCore.SaveData.MobInPack.Count;
         game.Tap(game.Shown(NewMobScreen.ViewName, "Zoo"));
         Assert.True(game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3));
