@@ -127,4 +127,35 @@ public sealed class ArenaDragTests
         visit.Arena.Host.Tap(visit.Screen(visit.Cells[2]));
         Assert.Same(visit.Cells[2], visit.Arena.Player.m_lastSlotFreed);
     }
+
+    [Fact]
+    public void A_finger_squarely_on_a_free_cell_opens_the_book_though_a_big_creature_behind_is_within_its_slack()
+    {
+        using var arena = new GridWorld(p => p.StartTeamSlots.DefaultValue = 4);
+        arena.Flag(nameof(ArenaManager.IsInArena), true);
+        var big = arena.Team("Dog")[0];
+        // Two cells a pace and a half apart, one behind the other as the camera sees them; the creature on the far one.
+        arena.Player.SpawnSlots(GridWorld.Pattern(8, 4, (0, 1, null), (0, 2, null)), isPlayerSide: true);
+        var (back, front) = (arena.Player.ArenaSlots.MaxBy(s => s.Node.Position.Z)!, arena.Player.ArenaSlots.MinBy(s => s.Node.Position.Z)!);
+        (front.Mob, back.Mob) = (null, big);
+        big.Node.Position = back.Node.Position;
+        // A lion's build: a body as wide as the cell it stands on, hanging over the next one.
+        var body = big.m_collider!;
+        var scale = big.Node.LossyScale.X;
+        (body.Radius, body.Center) = (1.4f / scale, new Vector3(0, 1.4f / scale, 0));
+        arena.World.Step();
+        var ray = arena.Camera.ScreenPointToRay(arena.OnScreen(front.Node.Position));
+        var allies = Layers.Mask(GridWorld.AllyLayer);
+        Assert.False(Physics.Raycast(ray, out _, 50, allies, true), "the finger is on the creature itself");
+        Assert.True(Physics.SphereCast(ray.Origin, 0.7f, ray.Direction, out _, 50, allies, true), "the creature is out of the finger's slack");
+
+        arena.Host.Tap(arena.OnScreen(front.Node.Position));
+        Assert.Same(front, arena.Player.m_lastSlotFreed);
+        Assert.Same(big, back.Occupant);
+
+        // Beside its body, where no free cell lies, the slack still takes the creature up.
+        arena.Host.Runtime.Input.PointerDown(0, arena.OnScreen(back.Node.Position + new Vector3(1.8f, 1.4f, 0)));
+        arena.World.Step();
+        Assert.Same(big, arena.Drag.DraggingMob);
+    }
 }

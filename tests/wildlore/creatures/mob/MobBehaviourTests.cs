@@ -173,6 +173,30 @@ public sealed class MobBehaviourTests
     }
 
     [Fact]
+    public void A_wandering_creature_picks_only_spots_where_its_whole_body_stays_inside_its_area()
+    {
+        using var world = new MobWorld();
+        world.Kind("chick");
+        var area = new Circle { Position = Vector3.Zero, Radius = 3 };
+        var pack = MobWorld.WildPack(Vector3.Zero);
+        pack.SpawnArea = area;
+        // Its slot on the area's edge, where half the spots in reach lie outside.
+        var mob = world.Spawn("chick", pack, new Vector3(3, 0, 0));
+        world.Step();
+        mob.PackOffset = new Vector3(3, 0, 0);
+
+        var found = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            if (!mob.FindRandomSpot(1, 2, out var spot))
+                continue;
+            found++;
+            Assert.True(new Vector2(spot.X, spot.Z).Length() <= area.Radius - mob.MobRadius + 1e-4f, $"{spot} leaves the body past the edge");
+        }
+        Assert.True(found > 20, $"only {found} spots found");
+    }
+
+    [Fact]
     public void A_creature_without_pack_or_zoo_spot_finds_no_spot()
     {
         using var world = new MobWorld();

@@ -87,8 +87,11 @@ public sealed partial class Mob
 
     private bool IsInsideRoamingArea(Vector3 candidate)
     {
+        // The whole body inside: an area's edge keeps only a wall's reach from the section's edge, so a spot that
+        // let the body hang out past it stood in the wall, and the fight that made the creature solid there
+        // pushed it out on the far side, off the ground, where no one could reach it.
         if (Pack is { } pack)
-            return pack.SpawnArea is not { } area || area.ContainsPoint(candidate, MobRadius);
+            return pack.SpawnArea is not { } area || area.ContainsPoint(candidate, -MobRadius);
         if (ZooSpot is { } spot)
             return Vector3.DistanceSquared(candidate, spot.Node.Position) < spot.m_radius * spot.m_radius;
         return false;

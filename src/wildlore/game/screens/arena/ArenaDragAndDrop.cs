@@ -84,24 +84,40 @@ public sealed class ArenaDragAndDrop : Component
             m_dragTime += Time.Delta;
     }
 
+    /// <summary>
+    /// What lies right under the finger wins over what is merely near it, creatures before cells each time: a big
+    /// creature's body reaches well over the cell in front of it, and a plus tapped squarely must open the book
+    /// rather than lift the creature whose body is only within the finger's slack.
+    /// </summary>
     private void TouchBegan(Vector2 screen)
     {
-        if (Pick(screen, m_allyMobLayer, MobPickRadius, out var hit) && hit.Node.GetInParent<Mob>() is { } mob)
-        {
-            // A creature that stands on no cell yet (it joined this very frame) is left alone: it has nowhere to return to.
-            if (m_playerSlots!.GetSlotForMob(mob) is not { } start)
-                return;
-            m_draggingMob = mob;
-            m_startingSlot = start;
-            m_dragTime = 0;
-            ArenaSlot.SetCollider(mob, false);
-            return;
-        }
-        if (Pick(screen, m_slotLayers, SlotTapRadius, out hit) && hit.Node.GetInParent<ArenaSlot>() is { } slot && slot.CanAddMobDirectly())
-        {
-            m_playerSlots!.SetClickedSlot(slot);
-            VelkLibCore.Get<TeamScreen>()?.Show(true);
-        }
+        if (!TryLift(screen, 0) && !TryOfferBook(screen, 0) && !TryLift(screen, MobPickRadius))
+            TryOfferBook(screen, SlotTapRadius);
+    }
+
+    /// <summary>Takes up the creature the cast finds; true when it found one, even one left alone.</summary>
+    private bool TryLift(Vector2 screen, float radius)
+    {
+        if (!Cast(screen, m_allyMobLayer, radius, out var hit) || hit.Node.GetInParent<Mob>() is not { } mob)
+            return false;
+        // A creature that stands on no cell yet (it joined this very frame) is left alone: it has nowhere to return to.
+        if (m_playerSlots!.GetSlotForMob(mob) is not { } start)
+            return true;
+        m_draggingMob = mob;
+        m_startingSlot = start;
+        m_dragTime = 0;
+        ArenaSlot.SetCollider(mob, false);
+        return true;
+    }
+
+    /// <summary>Opens the book for the free cell the cast finds, to bring a creature onto it; true when it did.</summary>
+    private bool TryOfferBook(Vector2 screen, float radius)
+    {
+        if (!Cast(screen, m_slotLayers, radius, out var hit) || hit.Node.GetInParent<ArenaSlot>() is not { } slot || !slot.CanAddMobDirectly())
+            return false;
+        m_playerSlots!.SetClickedSlot(slot);
+        VelkLibCore.Get<TeamScreen>()?.Show(true);
+        return true;
     }
 
     /// <summary>Carries the creature under the finger and marks the cell below; returns that cell, or none.</summary>
@@ -175,14 +191,18 @@ public sealed class ArenaDragAndDrop : Component
     }
 
     /// <summary>A ray from the camera through the touch, then a sphere along it when a radius is given.</summary>
-    private static bool Pick(Vector2 screen, int mask, float radius, out RayHit hit, bool triggers = true)
+    private static bool Pick(Vector2 screen, int mask, float radius, out RayHit hit, bool triggers = true) =>
+        Cast(screen, mask, 0, out hit, triggers) || (radius > 0 && Cast(screen, mask, radius, out hit, triggers));
+
+    /// <summary>A ray from the camera through the touch, or a sphere of the given radius along it.</summary>
+    private static bool Cast(Vector2 screen, int mask, float radius, out RayHit hit, bool triggers = true)
     {
         hit = default;
         if (VelkLibCore.Get<CameraManager>()?.CurrentCamera is not { } camera)
             return false;
         var ray = camera.ScreenPointToRay(screen);
-        if (Physics.Raycast(ray, out hit, PickDistance, mask, triggers))
-            return true;
-        return radius > 0 && Physics.SphereCast(ray.Origin, radius, ray.Direction, out hit, PickDistance, mask, triggers);
+        return radius > 0
+            ? Physics.SphereCast(ray.Origin, radius, ray.Direction, out hit, PickDistance, mask, triggers)
+            : Physics.Raycast(ray, out hit, PickDistance, mask, triggers);
     }
 }
