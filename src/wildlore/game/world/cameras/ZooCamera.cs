@@ -68,9 +68,6 @@ public sealed class ZooCamera : Component
 
     public float DragVelocity => m_dragVelocity;
 
-    /// <summary>The start of the row: where the hub camera stood when the zoo was built.</summary>
-    public Vector3 CameraBasePos => m_cameraBasePos;
-
     public Enclosure? LastFocusedEnclosure => m_lastFocusedEnclosure;
 
     /// <summary>The row's far limit along z: the last shown enclosure.</summary>
