@@ -64,8 +64,6 @@ public sealed class ZooCamera : Component
 
     public bool IsDragEnabled => m_isDragEnabled;
 
-    public bool IsDragging => m_isDragging;
-
     public float DragVelocity => m_dragVelocity;
 
     public Enclosure? LastFocusedEnclosure => m_lastFocusedEnclosure;
