@@ -1,8 +1,6 @@
 using System.Numerics;
 using Content.Interface;
 using Engine;
-using Gameplay.Zoo;
-using Omenry;
 using TQ;
 using VelkLib;
 
