@@ -94,24 +94,19 @@ public static partial class Json
         _ => key.ToString()!,
     };
 
-    /// <summary>Shortest text that reads back to the same float; JSON has no infinities, so those go as text.</summary>
-    private static void WriteFloat(Utf8JsonWriter w, float f)
+    private static void WriteFloat(Utf8JsonWriter w, float f) => WriteFloatingPoint(w, f);
+
+    private static void WriteDouble(Utf8JsonWriter w, double d) => WriteFloatingPoint(w, d);
+
+    /// <summary>Shortest text that reads back to the same number; JSON has no infinities, so those go as text.</summary>
+    private static void WriteFloatingPoint<T>(Utf8JsonWriter w, T value) where T : IFloatingPointIeee754<T>
     {
         // Formatted in place: a save writes thousands of numbers, and a text for each was most of its garbage.
         Span<byte> text = stackalloc byte[32];
-        if (float.IsFinite(f) && f.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture))
+        if (T.IsFinite(value) && value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture))
             w.WriteRawValue(text[..length], skipInputValidation: true);
         else
-            w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
-    }
-
-    private static void WriteDouble(Utf8JsonWriter w, double d)
-    {
-        Span<byte> text = stackalloc byte[32];
-        if (double.IsFinite(d) && d.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture))
-            w.WriteRawValue(text[..length], skipInputValidation: true);
-        else
-            w.WriteStringValue(d.ToString(CultureInfo.InvariantCulture));
+            w.WriteStringValue(value.ToString(null, CultureInfo.InvariantCulture));
     }
 
     private static void WriteDate(Utf8JsonWriter w, DateTime date)
