@@ -432,6 +432,4 @@ internal sealed class IslandBuilder(IslandLayout layout, Material lit, Material 
 
     private Node Add(Node parent, Mesh mesh, bool shadows = true, Material? material = null) =>
         Scenery.Add(parent, mesh, material ?? lit, shadows);
-
-    private void Instanced(Node parent, Mesh mesh, Matrix4x4[] placements) => Scenery.Instanced(parent, mesh, lit, placements);
 }

@@ -73,8 +73,6 @@ public sealed class Clip : Asset
     /// <summary>The paths of the bones this clip moves.</summary>
     public IReadOnlyList<string> Bones => m_bones;
 
-    public IReadOnlyList<Track> Tracks => m_tracks;
-
     /// <summary>Named float values (set as the animator's float parameters of the same name) over time.</summary>
     public IReadOnlyList<(string Name, Curve Curve)> Values => m_values;
 

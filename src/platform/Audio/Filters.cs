@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>The gentlest low- or high-pass: 6 dB an octave, one sample of memory.</summary>
 public struct OnePole
 {
-    private float m_a;
-    private float m_z;
+    private float m_pole;
+    private float m_smoothed;
     private bool m_high;
 
     public static OnePole LowPass(float cutoff) => new OnePole().Set(cutoff, high: false);
@@ -12,12 +12,12 @@ public struct OnePole
     public static OnePole HighPass(float cutoff) => new OnePole().Set(cutoff, high: true);
 
     /// <summary>Moves the cutoff (hertz) and keeps the memory, so that a sweep stays smooth.</summary>
-    public void SetCutoff(float cutoff) => m_a = MathF.Exp(-2 * MathF.PI * Math.Clamp(cutoff, 1, Mixer.SampleRate * 0.49f) / Mixer.SampleRate);
+    public void SetCutoff(float cutoff) => m_pole = MathF.Exp(-2 * MathF.PI * Math.Clamp(cutoff, 1, Mixer.SampleRate * 0.49f) / Mixer.SampleRate);
 
     public float Process(float x)
     {
-        m_z = x * (1 - m_a) + m_z * m_a;
-        return m_high ? x - m_z : m_z;
+        m_smoothed = x * (1 - m_pole) + m_smoothed * m_pole;
+        return m_high ? x - m_smoothed : m_smoothed;
     }
 
     private OnePole Set(float cutoff, bool high)

@@ -97,9 +97,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             h = ((R - G) / d + 4) / 6f;
     }
 
-    /// <summary>Luminance-weighted grey of the same brightness.</summary>
-    public float Luminance => 0.299f * R + 0.587f * G + 0.114f * B;
-
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
 

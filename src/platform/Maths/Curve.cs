@@ -31,10 +31,6 @@ public sealed class Curve
         return new(new CurveKey(fromTime, fromValue, slope, slope), new CurveKey(toTime, toValue, slope, slope));
     }
 
-    /// <summary>From one point to another, leaving and arriving flat.</summary>
-    public static Curve EaseInOut(float fromTime, float fromValue, float toTime, float toValue) =>
-        new(new CurveKey(fromTime, fromValue), new CurveKey(toTime, toValue));
-
     /// <summary>Through the given points with smooth tangents (each the slope between its neighbours).</summary>
     public static Curve Smooth(params (float Time, float Value)[] points)
     {

@@ -23,8 +23,6 @@ public sealed class Gradient
 
     public IReadOnlyList<ColorKey> ColorKeys => m_colors;
 
-    public IReadOnlyList<AlphaKey> AlphaKeys => m_alphas;
-
     /// <summary>Holds each key's value until the next one instead of blending.</summary>
     public bool Stepped { get; init; }
 

@@ -32,13 +32,6 @@ public static class Mathx
         return length - MathF.Abs(t - length);
     }
 
-    /// <summary>The shortest signed difference from one angle to another, in degrees, in (-180, 180].</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        var d = Repeat(target - current, 360f);
-        return d > 180f ? d - 360f : d;
-    }
-
     public static float SmoothStep(float from, float to, float t)
     {
         t = Clamp01(t);
@@ -118,13 +111,6 @@ public static class Mathx
         if (denom < 1e-15f)
             return 0;
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
-    }
-
-    /// <summary>Signed angle from one direction to another about an axis, in degrees.</summary>
-    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
-    {
-        var angle = Angle(from, to);
-        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -angle : angle;
     }
 
     // ---- rotations -----------------------------------------------------------------------------------------

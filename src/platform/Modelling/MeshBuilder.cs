@@ -206,54 +206,6 @@ public sealed partial class MeshBuilder
     }
 
     // ---- output ---------------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Merges vertices that share position, normal, colour and bone (within <paramref name="tolerance"/>), which
-    /// shrinks a mesh made of many touching pieces. Returns how many vertices went.
-    /// </summary>
-    public int Weld(float tolerance = 1e-4f)
-    {
-        var map = new Dictionary<(int, int, int, int, int, int, uint, byte), int>();
-        var remap = new int[m_positions.Count];
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color32>();
-        var bones = new List<byte>();
-        var q = 1f / tolerance;
-        for (var i = 0; i < m_positions.Count; i++)
-        {
-            var p = m_positions[i];
-            var n = m_normals[i];
-            var key = ((int)MathF.Round(p.X * q), (int)MathF.Round(p.Y * q), (int)MathF.Round(p.Z * q),
-                (int)MathF.Round(n.X * 1000), (int)MathF.Round(n.Y * 1000), (int)MathF.Round(n.Z * 1000),
-                m_colors[i].Packed, m_bones[i]);
-            if (!map.TryGetValue(key, out var j))
-            {
-                j = positions.Count;
-                map[key] = j;
-                positions.Add(p);
-                normals.Add(n);
-                colors.Add(m_colors[i]);
-                bones.Add(m_bones[i]);
-            }
-            remap[i] = j;
-        }
-        var removed = m_positions.Count - positions.Count;
-        for (var i = 0; i < m_indices.Count; i++)
-            m_indices[i] = remap[m_indices[i]];
-        Swap(m_positions, positions);
-        Swap(m_normals, normals);
-        Swap(m_colors, colors);
-        Swap(m_bones, bones);
-        return removed;
-    }
-
-    private static void Swap<T>(List<T> target, List<T> source)
-    {
-        target.Clear();
-        target.AddRange(source);
-    }
-
     /// <summary>
     /// An indexed mesh with normals and bounds. Its per-vertex bones are kept when any shape was on a bone other than
     /// 0; a mesh all on bone 0 is not rigged. The builder can go on to make more.
@@ -273,18 +225,5 @@ public sealed partial class MeshBuilder
         mesh.RecalculateBounds();
         mesh.MarkChanged();
         return mesh;
-    }
-
-    /// <summary>Runs one recipe at each detail, largest first, and returns the meshes: a near copy and its far ones.</summary>
-    public static Mesh[] Lods(Action<MeshBuilder> recipe, params ReadOnlySpan<float> details)
-    {
-        var meshes = new Mesh[details.Length];
-        for (var i = 0; i < details.Length; i++)
-        {
-            var b = new MeshBuilder(details[i]);
-            recipe(b);
-            meshes[i] = b.Build();
-        }
-        return meshes;
     }
 }

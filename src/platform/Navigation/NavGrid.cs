@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Engine;
@@ -16,7 +15,6 @@ public sealed class NavGrid : Component
 
     private readonly Collider[] m_probe = new Collider[1];
     private GridNode[] m_nodes = [];
-    private GridNode[] m_scratch = [];
     private int m_width = 64;
     private int m_depth = 64;
     private bool m_scanned;
@@ -207,113 +205,6 @@ public sealed class NavGrid : Component
 
     private bool Open(GridNode from, int x, int z) =>
         GetNode(x, z) is { Walkable: true } n && MathF.Abs(n.Height - from.Height) <= MaxClimb;
-
-    // ---- moving ----------------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Moves the grid by whole cells so that its centre comes near the point, a step at a time: the cells still
-    /// covered are kept (shifted in place), only the uncovered strips are scanned, then the connections around
-    /// them. Each step does about <paramref name="budget"/> cells; the steps run as a work item of the world's
-    /// <see cref="NavSystem"/>, which the returned handle can also finish at once.
-    /// </summary>
-    public NavWork MoveCenter(Vector3 target, int budget = 1000)
-    {
-        var work = new NavWork(Moving(target, Math.Max(budget, 1)));
-        Runtime.Current.System<NavSystem>().AddWork(work);
-        return work;
-    }
-
-    private IEnumerator Moving(Vector3 target, int budget)
-    {
-        EnsureNodes();
-        var g = ToGraphSpace(target);
-        var dx = (int)MathF.Round(g.X - m_width * 0.5f, MidpointRounding.ToEven);
-        var dz = (int)MathF.Round(g.Z - m_depth * 0.5f, MidpointRounding.ToEven);
-        if (dx == 0 && dz == 0)
-            yield break;
-        Center += new Vector3(dx * NodeSize, 0, dz * NodeSize);
-        var count = 0;
-        if (Math.Abs(dx) >= m_width || Math.Abs(dz) >= m_depth)
-        {
-            for (var z = 0; z < m_depth; z++)
-            {
-                using (Runtime.Current.System<PhysicsWorld>().HoldSync())
-                    for (var x = 0; x < m_width; x++)
-                        RecalculateCell(x, z);
-                if ((count += m_width) >= budget)
-                {
-                    count = 0;
-                    yield return null;
-                }
-            }
-            for (var z = 0; z < m_depth; z++)
-            {
-                for (var x = 0; x < m_width; x++)
-                    RecalculateConnections(x, z);
-                if ((count += m_width) >= budget)
-                {
-                    count = 0;
-                    yield return null;
-                }
-            }
-            yield break;
-        }
-
-        // Each kept node moves back by the shift; the ones pushed off one side wrap round into the uncovered strip.
-        if (m_scratch.Length != m_nodes.Length)
-            m_scratch = new GridNode[m_nodes.Length];
-        for (var z = 0; z < m_depth; z++)
-        {
-            for (var x = 0; x < m_width; x++)
-            {
-                var nx = (x - dx + m_width) % m_width;
-                var nz = (z - dz + m_depth) % m_depth;
-                var node = m_nodes[z * m_width + x];
-                node.X = nx;
-                node.Z = nz;
-                m_scratch[nz * m_width + nx] = node;
-            }
-        }
-        (m_nodes, m_scratch) = (m_scratch, m_nodes);
-        var (x0, x1) = dx > 0 ? (m_width - dx, m_width) : (0, -dx);
-        var (z0, z1) = dz > 0 ? (m_depth - dz, m_depth) : (0, -dz);
-        bool InStrip(int x, int z, int grow) => (x >= x0 - grow && x < x1 + grow) || (z >= z0 - grow && z < z1 + grow);
-
-        for (var z = 0; z < m_depth; z++)
-        {
-            using (Runtime.Current.System<PhysicsWorld>().HoldSync())
-            {
-                for (var x = 0; x < m_width; x++)
-                {
-                    if (!InStrip(x, z, 0))
-                        continue;
-                    m_nodes[z * m_width + x].ClearConnections();
-                    RecalculateCell(x, z);
-                    count++;
-                }
-            }
-            if (count >= budget)
-            {
-                count = 0;
-                yield return null;
-            }
-        }
-        for (var z = 0; z < m_depth; z++)
-        {
-            for (var x = 0; x < m_width; x++)
-            {
-                if (!InStrip(x, z, 1) && x != 0 && z != 0 && x != m_width - 1 && z != m_depth - 1)
-                    continue;
-                RecalculateConnections(x, z);
-                count++;
-            }
-            if (count >= budget)
-            {
-                count = 0;
-                yield return null;
-            }
-        }
-    }
 
     private void Resize(int width, int depth)
     {

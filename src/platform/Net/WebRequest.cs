@@ -77,16 +77,6 @@ public sealed class WebRequest
     /// <summary>The size the answer announces, from "Content-Length".</summary>
     public long? ContentLength => m_headersIn ? m_contentHeaders?.ContentLength : null;
 
-    /// <summary>Bytes of the body received so far.</summary>
-    public int Received
-    {
-        get
-        {
-            lock (m_gate)
-                return m_received;
-        }
-    }
-
     /// <summary>Sends a request; <paramref name="timeoutSeconds"/> of 0 waits as long as the answer takes.</summary>
     public static WebRequest Send(string url, WebMethod method = WebMethod.Get, IReadOnlyDictionary<string, string>? headers = null, int timeoutSeconds = 0)
     {

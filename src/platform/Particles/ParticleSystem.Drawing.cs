@@ -47,9 +47,6 @@ public sealed partial class ParticleSystem
     /// <summary>Whether world cameras draw it; an interface graphic that draws it with <see cref="WriteQuads"/> turns this off.</summary>
     public bool DrawsInWorld { get; set; } = true;
 
-    /// <summary>The white dot with a soft edge that particles show by default.</summary>
-    public static Sprite SoftCircle => s_softCircle.Value;
-
     private Material Material => m_material ??= new Material(Shaders.Particle)
     {
         Name = "particles",

@@ -39,12 +39,6 @@ public abstract partial class Component
     internal bool m_startQueued;
     internal long m_sequence;
 
-    /// <summary>True once the created notice has run.</summary>
-    public bool IsCreated => m_created;
-
-    /// <summary>True once the started notice has run.</summary>
-    public bool IsStarted => m_started;
-
     // ---- notices -------------------------------------------------------------------------------------------
 
     /// <summary>Once, when the object first becomes active in the world (even while this component is disabled).</summary>

@@ -157,8 +157,8 @@ public sealed class GlyphAtlas : EngineSystem
     // Larger than any squared distance inside a glyph cell, yet small enough to add squares to exactly.
     private const float Far = 4e6f;
 
-    private float[]? m_toInside, m_toOutside, m_line, m_lineOut, m_z;
-    private int[]? m_v;
+    private float[]? m_toInside, m_toOutside, m_line, m_lineOut, m_envelopeBounds;
+    private int[]? m_envelopeRoots;
 
     private void EnsureScratch(int side, int area)
     {
@@ -171,8 +171,8 @@ public sealed class GlyphAtlas : EngineSystem
         {
             m_line = new float[side + 1];
             m_lineOut = new float[side + 1];
-            m_z = new float[side + 2];
-            m_v = new int[side + 1];
+            m_envelopeBounds = new float[side + 2];
+            m_envelopeRoots = new int[side + 1];
         }
     }
 
@@ -200,8 +200,8 @@ public sealed class GlyphAtlas : EngineSystem
     /// <summary>The lower envelope of parabolas rooted at each sample (linear in the length).</summary>
     private void Transform1D(float[] f, int n, float[] d)
     {
-        var v = m_v!;
-        var z = m_z!;
+        var v = m_envelopeRoots!;
+        var z = m_envelopeBounds!;
         var k = 0;
         v[0] = 0;
         z[0] = float.NegativeInfinity;

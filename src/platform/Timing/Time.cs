@@ -57,8 +57,6 @@ public static class Time
     /// <summary>Real seconds since the world started.</summary>
     public static float RealNow => (float)State.RealNow;
 
-    public static double NowPrecise => State.Now;
-
     public static double RealNowPrecise => State.RealNow;
 
     public static long Frame => State.Frame;

@@ -27,7 +27,6 @@ public abstract class Tween
     private Ease m_ease;
     private Curve? m_curve;
     private Action? m_onStart;
-    private Action? m_onUpdate;
     private Action? m_onComplete;
     private Action? m_onKill;
     private object? m_target;
@@ -130,12 +129,6 @@ public abstract class Tween
     public Tween OnStart(Action action)
     {
         m_onStart += action;
-        return this;
-    }
-
-    public Tween OnUpdate(Action action)
-    {
-        m_onUpdate += action;
         return this;
     }
 
@@ -271,9 +264,8 @@ public abstract class Tween
 
         if (!ApplySafely(EasedAt(local), loop))
             return;
-        Fire(m_onUpdate);
         if (!IsActive)
-            return; // Killed by its own update callback.
+            return; // Killed by what it set.
         if (done && !m_completeFired)
         {
             m_completeFired = true;

@@ -195,25 +195,6 @@ public sealed class Canvas : Component, ICanvasSource
                Matrix4x4.CreateTranslation(0, 0, PlaneDistance);
     }
 
-    [ThreadStatic]
-    private static List<(ICanvasSource Canvas, int Index)>? t_sorted;
-
-    /// <summary>
-    /// Collects canvases into a pass from the lowest sort order up, keeping their registration order among equals:
-    /// what a renderer's frame collection calls with <see cref="DrawRegistry.Canvases"/>.
-    /// </summary>
-    public static void CollectInOrder(IReadOnlyList<ICanvasSource> canvases, ViewPass pass, in DrawView view)
-    {
-        var sorted = t_sorted ??= [];
-        sorted.Clear();
-        for (var i = 0; i < canvases.Count; i++)
-            sorted.Add((canvases[i], i));
-        sorted.Sort(static (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
-        foreach (var (canvas, _) in sorted)
-            canvas.Collect(pass, view);
-        sorted.Clear();
-    }
-
     public void Collect(ViewPass pass, in DrawView view)
     {
         if (!IsActiveAndEnabled || TransformFor(pass, view) is not { } transform)

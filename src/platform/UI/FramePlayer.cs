@@ -22,8 +22,6 @@ public sealed class FramePlayer : Component
 
     public bool IsPlaying => m_playing;
 
-    public int CurrentFrame => Math.Max(0, m_shown);
-
     /// <summary>Told when a film that does not loop reaches its last frame.</summary>
     public event Action? Finished;
 

@@ -48,15 +48,9 @@ public sealed class GraphicPart
     public Vector4 Params;
 }
 
-/// <summary>Changes a graphic's triangles after it builds them (a gradient, a shadow), on the same node.</summary>
-public interface IUiMeshModifier
-{
-    void Modify(UiMesh mesh, Rect rect);
-}
-
 /// <summary>
 /// Something drawn on a canvas: it fills triangles in its node's own units into a <see cref="UiMesh"/>, which is kept
-/// until the graphic, its rectangle or a modifier says it changed. Subclasses override <see cref="Fill"/> and, when
+/// until the graphic or its rectangle says it changed. Subclasses override <see cref="Fill"/> and, when
 /// they draw from something other than a plain texture, the batching keys.
 /// </summary>
 public abstract class Graphic : Component, IColorTarget
@@ -146,11 +140,7 @@ public abstract class Graphic : Component, IColorTarget
             m_rectVersionSeen = rect.Version;
             m_mesh.Clear();
             m_partsUsed = 0;
-            var r = rect.LocalRect;
-            Fill(m_mesh, r);
-            foreach (var c in Node.Components)
-                if (c is IUiMeshModifier modifier && c.Enabled)
-                    modifier.Modify(m_mesh, r);
+            Fill(m_mesh, rect.LocalRect);
             return m_mesh;
         }
     }

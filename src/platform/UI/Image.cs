@@ -90,9 +90,6 @@ public sealed class Image : Graphic
 
     public override Texture? Texture => m_sprite?.Texture ?? Texture.White;
 
-    /// <summary>The sprite's own size in pixels (or none), which layouts take as the preferred size.</summary>
-    public Vector2 NaturalSize => m_sprite?.Size ?? Vector2.Zero;
-
     protected override void Fill(UiMesh mesh, Rect rect)
     {
         var (uvMin, uvMax) = UvCorners(m_sprite);

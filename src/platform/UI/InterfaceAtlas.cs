@@ -162,7 +162,7 @@ public sealed class InterfaceAtlas : EngineSystem
     {
         private int m_shelfY;
         private int m_shelfHeight;
-        private int m_x;
+        private int m_shelfX;
 
         public Texture Texture { get; } = texture;
         public int Slots;
@@ -171,23 +171,23 @@ public sealed class InterfaceAtlas : EngineSystem
         {
             if (w > PageSize || h > PageSize)
                 return null;
-            if (m_x + w > PageSize)
+            if (m_shelfX + w > PageSize)
             {
                 m_shelfY += m_shelfHeight;
-                m_x = 0;
+                m_shelfX = 0;
                 m_shelfHeight = 0;
             }
             if (m_shelfY + h > PageSize)
                 return null;
-            var at = (m_x, m_shelfY);
-            m_x += w;
+            var at = (m_shelfX, m_shelfY);
+            m_shelfX += w;
             m_shelfHeight = Math.Max(m_shelfHeight, h);
             return at;
         }
 
         public void Clear()
         {
-            m_shelfY = m_shelfHeight = m_x = 0;
+            m_shelfY = m_shelfHeight = m_shelfX = 0;
             Slots = 0;
         }
     }

@@ -42,8 +42,6 @@ public sealed class ScrollView : Component, IDragHandler, IPressHandler
     /// <summary>Content units per second.</summary>
     public Vector2 Velocity { get; set; }
 
-    public bool IsDragging => m_dragging;
-
     /// <summary>Told whenever the content moves, with the normalised position.</summary>
     public event Action<Vector2>? Scrolled;
 

@@ -56,9 +56,6 @@ public sealed class DebugManager : Component, IOverlayGUIHandler
     /// <summary>The panel shown now, if any.</summary>
     public ICheatUI? CurrentPanel => m_currentCheatUI;
 
-    /// <summary>The page's category, if one is open.</summary>
-    public string? CurrentCategory => m_currentCategory;
-
     /// <summary>The panels found, by category.</summary>
     public IReadOnlyDictionary<string, List<ICheatUI>> Panels
     {

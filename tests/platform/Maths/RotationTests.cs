@@ -42,9 +42,8 @@ public sealed class RotationTests
     }
 
     [Fact]
-    public void Signed_angles_and_from_to_rotations_agree_with_the_axes()
+    public void From_to_and_look_rotations_agree_with_the_axes()
     {
-        Assert.Equal(90, Mathx.SignedAngle(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), 3);
         var q = Mathx.FromToRotation(Vector3.UnitZ, Vector3.UnitX);
         var v = q.Rotate(Vector3.UnitZ);
         Assert.Equal(1, v.X, 4);

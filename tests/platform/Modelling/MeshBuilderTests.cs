@@ -124,13 +124,19 @@ public sealed class MeshBuilderTests
         }
         Assert.Empty(new MeshBuilder().Build().Bones);
 
-        var lods = MeshBuilder.Lods(x => x.Sphere(Vector3.Zero, 1, Color.White), 1f, 0.4f);
-        Assert.True(lods[1].TriangleCount < lods[0].TriangleCount / 3);
-        Assert.Null(MeshChecks.OpenOrMisturnedEdge(lods[1]));
+        Mesh SphereAt(float detail)
+        {
+            var builder = new MeshBuilder(detail);
+            builder.Sphere(Vector3.Zero, 1, Color.White);
+            return builder.Build();
+        }
+        var far = SphereAt(0.4f);
+        Assert.True(far.TriangleCount < SphereAt(1f).TriangleCount / 3);
+        Assert.Null(MeshChecks.OpenOrMisturnedEdge(far));
     }
 
     [Fact]
-    public void Colour_helpers_darken_the_underside_and_weld_merges_only_true_twins()
+    public void Darkening_the_bottom_shades_only_the_underside()
     {
         var b = new MeshBuilder();
         b.Sphere(Vector3.Zero, 1, Color.White);
@@ -144,15 +150,6 @@ public sealed class MeshBuilderTests
             else
                 Assert.InRange(c.R, 126, 255 - (int)(-mesh.Positions[i].Y * 127) + 2);
         }
-
-        var flat = new MeshBuilder { Shading = Shading.Flat };
-        flat.RoundedBox(Vector3.Zero, Vector3.One, 0.1f, Color.White);
-        var before = flat.VertexCount;
-        var triangles = flat.TriangleCount;
-        Assert.True(flat.Weld() > 0);
-        Assert.True(flat.VertexCount < before);
-        Assert.Equal(triangles, flat.TriangleCount);
-        Assert.Null(MeshChecks.OpenOrMisturnedEdge(flat.Build()));
     }
 
     [Fact]

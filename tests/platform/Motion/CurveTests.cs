@@ -23,7 +23,7 @@ public sealed class CurveTests
         var step = new Curve(new CurveKey(0, 1, 0, float.PositiveInfinity), new CurveKey(1, 5));
         Assert.Equal(1, step.Evaluate(0.99f));
         Assert.Equal(5, step.Evaluate(1));
-        var ease = Curve.EaseInOut(0, 0, 1, 1);
+        var ease = new Curve(new CurveKey(0, 0), new CurveKey(1, 1));
         Assert.True(ease.Evaluate(0.1f) < 0.1f);
         Assert.Equal(0.5f, ease.Evaluate(0.5f), 4);
     }

@@ -60,40 +60,6 @@ public sealed class GridTests
         Assert.True(east.HasConnection(0));
     }
 
-    [Theory]
-    [InlineData(6.2f, 0f)]
-    [InlineData(-3f, 8.6f)]
-    [InlineData(24f, 0f)]
-    [InlineData(100f, -40f)]
-    public void A_moved_grid_matches_a_fresh_scan_at_its_new_centre(float x, float z)
-    {
-        using var f = new NavFixture(size: 16);
-        f.Wall(new Vector3(9, 1, 2), new Vector3(2, 2, 5));
-        f.Wall(new Vector3(-6, 1, 11), new Vector3(6, 2, 1));
-        f.Wall(new Vector3(101, 1, -40), new Vector3(1, 2, 1));
-        f.Wall(new Vector3(25, 1, -3), new Vector3(1, 2, 1));
-        f.Grid.Scan();
-        var keep = f.Grid.GetNode(15, 15)!;
-
-        var work = f.Grid.MoveCenter(new Vector3(x, 0, z), budget: 40);
-        f.Host.Step();
-        Assert.False(work.IsDone);
-        f.Host.Step(200);
-        Assert.True(work.IsDone);
-        Assert.Equal(0, f.Nav.PendingWork);
-        var centre = f.Grid.Center;
-        Assert.Equal(MathF.Round(x, MidpointRounding.ToEven), centre.X);
-        Assert.Equal(MathF.Round(z, MidpointRounding.ToEven), centre.Z);
-        if (MathF.Abs(x) < 16 && MathF.Abs(z) < 16)
-            Assert.Contains(keep, f.Grid.Nodes);
-
-        var moved = f.Grid.Nodes.Select(n => (n.X, n.Z, n.Walkable, n.Connections)).ToArray();
-        f.Grid.Scan();
-        var fresh = f.Grid.Nodes.Select(n => (n.X, n.Z, n.Walkable, n.Connections)).ToArray();
-        Assert.Equal(fresh, moved);
-        Assert.Contains(fresh, n => !n.Walkable);
-    }
-
     [Fact]
     public void Rescanning_the_area_of_a_fallen_wall_matches_a_full_scan()
     {

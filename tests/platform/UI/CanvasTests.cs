@@ -36,9 +36,10 @@ public sealed class CanvasTests
         Assert.Equal(new Vector2(300, 300), popupDraw.Vertices[0].Position);
 
         // In order: the root canvas (3) first, the popup (10) after.
-        var pass = new ViewPass();
-        Canvas.CollectInOrder(registry.Canvases, pass, new DrawView(null, Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero, Screen.Size, ~0));
-        Assert.Equal([null, new Rect(300, 300, 200, 200)], pass.Canvas.Select(d => d.Clip).ToList());
+        var list = new DrawList();
+        ui.Host.Runtime.System<DrawSystem>().Build(list);
+        var overlay = Assert.Single(list.Passes, p => p.IsOverlay);
+        Assert.Equal([null, new Rect(300, 300, 200, 200)], overlay.Canvas.Select(d => d.Clip).ToList());
 
         part.Enabled = false;
         Assert.Equal(4, Assert.Single(ui.Draw().Canvas).Vertices.Count);

@@ -83,19 +83,13 @@ public sealed class ImageTests
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_and_a_gradient_shades_the_vertices()
+    public void Preserve_aspect_fits_the_sprite()
     {
         using var ui = new UiFixture();
         var image = ui.Add<Image>("fit", Vector2.Zero, new(200, 100));
         image.Sprite = Bordered(); // square
         image.PreserveAspect = true;
         Assert.Equal([50, 150], Distinct(image.Mesh.Vertices.Select(p => p.Position.X)));
-
-        var gradient = image.Node.AddComponent<GradientTint>();
-        gradient.From = Color.Black;
-        gradient.To = Color.White;
-        var colors = image.Mesh.Vertices.Select(p => (p.Position.Y, p.Color.R)).ToList();
-        Assert.All(colors, c => Assert.Equal(c.Y == 0 ? 0 : 255, c.R));
     }
 
     private sealed class FloatComparer : IEqualityComparer<float>

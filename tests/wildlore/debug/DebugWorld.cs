@@ -48,13 +48,6 @@ internal sealed class DebugWorld : IDisposable
         Host.Step();
     }
 
-    /// <summary>Taps a point of the virtual debug screen (units of <see cref="BetterGUI"/>, from the top-left).</summary>
-    public void TapVirtual(Vector2 at)
-    {
-        var scale = BetterGUI.ScaleFactor;
-        Host.Tap(new Vector2(at.X * scale, 1920 - at.Y * scale));
-    }
-
     /// <summary>Finds a button by its caption in this frame's drawing and taps its middle.</summary>
     public void TapButton(string caption)
     {

@@ -47,9 +47,9 @@ public sealed class GameDataTests
         using var log = new LogCapture();
         GameData.SetString("InverntoryCurrencyData", "{\"names\":[\"Coin\"],\"amounts\":[\"lots\"]}");
 
-        Assert.Empty(GameData.ReadRecord<GInventory.InverntoryCurrencyData>("InverntoryCurrencyData").names!);
+        Assert.Empty(GameData.ReadRecord<GInventory.InventoryCurrencyData>("InverntoryCurrencyData").names!);
         Assert.Contains(log.Messages, m => m.Kind == LogKind.Error && m.Text.Contains("InverntoryCurrencyData", StringComparison.Ordinal));
-        GameData.SaveData("InverntoryCurrencyData", new GInventory.InverntoryCurrencyData { names = ["Coin"], amounts = [10] });
+        GameData.SaveData("InverntoryCurrencyData", new GInventory.InventoryCurrencyData { names = ["Coin"], amounts = [10] });
         var kept = Path.Combine(world.DataPath, Preferences.FileName + ".unreadable-1");
         Assert.Contains("lots", File.ReadAllText(kept), StringComparison.Ordinal);
     }

@@ -11,10 +11,8 @@ internal static class HubWords
     public const string Zoo = "ui_hub_zoo";
     public const string SlotTitle = "ui_slot_seller_title";
     public const string SlotDesc = "ui_slot_seller_desc";
-    public const string Cant = SlotSellerDialog.CantKey;
     public const string Can = SlotSellerDialog.CanKey;
     public const string Max = SlotSellerDialog.MaxKey;
-    public const string MaxShort = SlotSellerDialog.MaxProgressKey;
     public const string DogButton = "ui_hub_dog_button";
 }
 

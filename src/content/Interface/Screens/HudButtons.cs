@@ -238,7 +238,6 @@ internal static class HudWords
 {
     public const string Ready = "ui_ready";
     public const string SkipHours = "ui_skip_two_hours";
-    public const string PlayAgainSkip = "ui_play_again_skip_hours_x";
     public const string TapToHatch = "ui_tap_to_hatch";
     public const string OpenBook = "ui_open_book";
     public const string HealTeam = "ui_heal_team";

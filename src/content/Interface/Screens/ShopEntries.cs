@@ -35,7 +35,6 @@ internal static class ShopEntries
     public const string NoAdsProduct = "no_ads";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Ribbon = Color.Hex("#FF8A3A");
     private static readonly Color LegendRibbon = Color.Hex("#8E4FD0");
 
     /// <summary>The coin packs: product id and the parameter that holds its coins.</summary>

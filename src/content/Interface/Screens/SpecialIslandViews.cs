@@ -55,9 +55,6 @@ internal static class SpecialIslandViews
     private static readonly Color s_festiveDark = Color.Hex("#A81E2C");
     private static readonly Color s_gold = Color.Hex("#FFD84A");
 
-    /// <summary>Over the HUD, under the popups: the HUD's order is 20.</summary>
-    private const int HudOrder = 20;
-
     /// <summary>
     /// Places everything but the shop's panels in the scene's interface: the end-of-visit popup, the HUD's pieces,
     /// the travel map's two buttons and the envelope canvases' templates, with the New Year island's settings.

@@ -29,7 +29,6 @@ internal static class TapAttackView
     public const string ShotSound = "Player_Tap_Attack";
 
     private static readonly Color s_glow = Color.Hex("#9FF3FF");
-    private static readonly Color s_core = Color.Hex("#FFF8C8");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static AttackFXManager Build(Node world)

@@ -68,9 +68,6 @@ public sealed class ImmediateGuiSystem : EngineSystem
     /// <summary>Whether the finger is on a GUI control, so that the world should ignore it.</summary>
     public bool HoldsPointer => m_drawers.Count > 0 && Gui.HoldsPointer;
 
-    /// <summary>Drawers enabled now.</summary>
-    public int DrawerCount => m_drawers.Count;
-
     protected internal override void OnAttached() => Runtime.Hook(FramePhase.AfterLateFrame, RunFrame, order: 900);
 
     internal void Add(GuiComponent drawer)

@@ -67,7 +67,3 @@ public sealed class Serialization<TKey, TValue> : IStoredRecord
         return made;
     }
 }
-
-/// <summary>Marks a field that inspection tools show without letting it be edited.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class ReadOnlyAttribute : Attribute;

@@ -10,8 +10,6 @@ public sealed class LevelMapSlot : Component
 
     internal int m_levelIndex;
 
-    public int LevelIndex => m_levelIndex;
-
     /// <summary>Shows the level's number; a slot past the levels keeps its text.</summary>
     public void RefreshSlot(int levelIndex)
     {

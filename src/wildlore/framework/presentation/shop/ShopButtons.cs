@@ -150,8 +150,6 @@ public sealed class ShopUIPageDot : Component
     private Tween? m_scaleTweener;
     private Tween? m_colorTweener;
 
-    public int PageNumber => m_pageNumber;
-
     public bool IsActive { get; private set; }
 
     protected override void OnSetUp()

@@ -61,9 +61,6 @@ public sealed class ShopUIManager : ViewPart
     /// <summary>The page settings of the current page, built or not.</summary>
     public ShopPage? CurrentPageSettings => CurrentPageIndex < ShopSettings.ShopPage.Count ? ShopSettings.ShopPage[CurrentPageIndex] : null;
 
-    /// <summary>Whether a horizontal drag is moving the pages now.</summary>
-    public bool IsDraggingPages => !m_horizontalScrollLocked;
-
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -10,6 +10,7 @@ namespace VelkLib;
 /// </summary>
 public sealed class GInventory : ISideStoredRecord
 {
+    // The stored keys keep the spelling that saves already carry.
     public const string ItemDataKey = "InverntoryItemData";
     public const string CurrencyDataKey = "InverntoryCurrencyData";
 
@@ -190,7 +191,7 @@ public sealed class GInventory : ISideStoredRecord
     {
         if (Runtime.CurrentOrNull == null)
             return;
-        var items = new InverntoryItemData { names = new string[m_items.Count], quantitys = new int[m_items.Count] };
+        var items = new InventoryItemData { names = new string[m_items.Count], quantitys = new int[m_items.Count] };
         var i = 0;
         foreach (var (item, stack) in m_items)
         {
@@ -200,7 +201,7 @@ public sealed class GInventory : ISideStoredRecord
         }
         GameData.SaveData(ItemDataKey, items);
 
-        var currencies = new InverntoryCurrencyData { names = new string[m_wallet.Count], amounts = new int[m_wallet.Count] };
+        var currencies = new InventoryCurrencyData { names = new string[m_wallet.Count], amounts = new int[m_wallet.Count] };
         i = 0;
         foreach (var (currency, amount) in m_wallet)
         {
@@ -217,14 +218,14 @@ public sealed class GInventory : ISideStoredRecord
     /// </summary>
     public void LoadDatas()
     {
-        var items = GameData.ReadRecord<InverntoryItemData>(ItemDataKey);
+        var items = GameData.ReadRecord<InventoryItemData>(ItemDataKey);
         m_items = [];
         var count = Math.Min(items.names?.Length ?? 0, items.quantitys?.Length ?? 0);
         for (var i = 0; i < count; i++)
             if (LoadedAssets<GItem>.Named(items.names![i]) is { } item)
                 m_items[item] = new GItemStack(item, items.quantitys![i]);
 
-        var currencies = GameData.ReadRecord<InverntoryCurrencyData>(CurrencyDataKey);
+        var currencies = GameData.ReadRecord<InventoryCurrencyData>(CurrencyDataKey);
         m_wallet = [];
         count = Math.Min(currencies.names?.Length ?? 0, currencies.amounts?.Length ?? 0);
         for (var i = 0; i < count; i++)
@@ -233,14 +234,14 @@ public sealed class GInventory : ISideStoredRecord
     }
 
     /// <summary>The stored item stacks: asset names and quantities at the same index.</summary>
-    public sealed class InverntoryItemData
+    public sealed class InventoryItemData
     {
         public string[]? names = [];
         public int[]? quantitys = [];
     }
 
     /// <summary>The stored wallet: asset names and whole amounts at the same index.</summary>
-    public sealed class InverntoryCurrencyData
+    public sealed class InventoryCurrencyData
     {
         public string[]? names = [];
         public int[]? amounts = [];

@@ -54,13 +54,6 @@ namespace Omenry
         public DateTime TriggerAt;
         public bool RepeatEveryDay;
 
-        /// <summary>The wait from now until it fires; setting it moves the firing time.</summary>
-        public TimeSpan TriggerIn
-        {
-            get => TriggerAt - Engine.Clock.Now;
-            set => TriggerAt = Engine.Clock.Now + value;
-        }
-
         public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "Notification (title = \"{0}\", subtitle = \"{1}\", text = \"{2}\", small icon = \"{3}\", large icon = \"{4}\", trigger = {5}, repeate every day = {6})",
             Title, SubTitle, Text, SmallIcon, LargeIcon, TriggerAt, RepeatEveryDay);

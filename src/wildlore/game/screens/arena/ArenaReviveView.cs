@@ -35,8 +35,6 @@ public sealed class ArenaReviveView : ViewPart
         VelkLibCore.Get<ArenaManager>()?.OnPlayerRevive();
     };
 
-    public bool HasEnded => m_ended;
-
     private static float FullTime => VelkLibCore.GameParameters?.ArenaReviveTimer.Value ?? 3;
 
     protected internal override void OnShow()

@@ -32,8 +32,6 @@ public sealed class ArenaRewardUI : ViewPart
     // The prize of this showing has been taken; a second tap or a late answer takes nothing more.
     private bool m_taken;
 
-    public int CoinAmount => coinAmount;
-
     private static Character? Rider => VelkLibCore.Get<Character>();
 
     protected override void OnCreate()

@@ -35,8 +35,6 @@ public sealed partial class ArenaSlotManager : Component
 
     public IReadOnlyList<MobData> MobsToSendToZoo => m_mobToSendToZoo;
 
-    public bool IsPlayerSide => m_isPlayerSide;
-
     private static ArenaManager? Arena => VelkLibCore.Get<ArenaManager>();
 
     private static Character? Rider => VelkLibCore.Get<Character>();

@@ -38,8 +38,6 @@ public sealed class LockedSlot : ViewPart
     /// <summary>The book holds enough kinds for this place.</summary>
     public bool CanBeUnlocked => m_canBeUnlocked;
 
-    public int SlotIndex => m_slotIndex;
-
     protected override void OnCreate()
     {
         base.OnCreate();

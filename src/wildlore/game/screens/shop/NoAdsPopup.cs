@@ -30,8 +30,6 @@ public sealed class NoAdsPopup : ViewPart
 
     private static GameParameterList? Parameters => VelkLibCore.GameParameters;
 
-    public bool IsDiscountPopup => m_isDiscountPopup;
-
     protected override void OnFirstFrame()
     {
         m_uiView = UIView;

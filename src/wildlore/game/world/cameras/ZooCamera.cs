@@ -64,12 +64,7 @@ public sealed class ZooCamera : Component
 
     public bool IsDragEnabled => m_isDragEnabled;
 
-    public bool IsDragging => m_isDragging;
-
     public float DragVelocity => m_dragVelocity;
-
-    /// <summary>The start of the row: where the hub camera stood when the zoo was built.</summary>
-    public Vector3 CameraBasePos => m_cameraBasePos;
 
     public Enclosure? LastFocusedEnclosure => m_lastFocusedEnclosure;
 

@@ -122,9 +122,6 @@ public sealed class FishingSpot : Component
     /// <summary>The reel-in gauge in [0, 1].</summary>
     public float TapTimePercent => m_tapTimePercent;
 
-    /// <summary>The entry picked for the fish now in play.</summary>
-    public FishMobSpawnInfo? FishToSpawn => m_fishToSpawn;
-
     /// <summary>Scaled seconds left to hook a bitten fish.</summary>
     public float BiteTimer => m_biteTimer;
 

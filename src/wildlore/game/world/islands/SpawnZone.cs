@@ -22,7 +22,6 @@ public sealed class SpawnZone : Component
     private bool m_listensToRequired;
 
     public string UniqueId => m_uniqueId;
-    public Section? OwningSection => m_owningSection;
 
     private static SaveDataMainV1? Save => VelkLibCore.IsSingletonSet<SaveManager>() ? VelkLibCore.SaveData : null;
 

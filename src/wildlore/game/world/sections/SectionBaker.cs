@@ -22,9 +22,6 @@ public sealed class SectionBaker : Component
     private int m_startupSectionBudget = StartupBudget;
     private Character? m_character;
 
-    /// <summary>Bakes that may still run without pacing.</summary>
-    public int StartupSectionBudget => m_startupSectionBudget;
-
     protected override void OnSetUp()
     {
         VelkLibCore.InitSingleton(this);

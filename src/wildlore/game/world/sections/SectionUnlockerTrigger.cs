@@ -10,8 +10,6 @@ public sealed class SectionUnlockerTrigger : Component
     /// <summary>Seconds of scaled time the rider has stood inside.</summary>
     private float m_timeInTrigger;
 
-    public float TimeInTrigger => m_timeInTrigger;
-
     protected override void OnSetUp() => m_sectionUnlocker = Node.GetInParent<SectionUnlocker>(includeInactive: true);
 
     protected override void OnTriggerEntered(Collider other)
