@@ -214,6 +214,15 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
             Heal(heal);
             return;
         }
+        // Once the first heal is done, the onboarding's arch asks to be walked through: the player does, which ends
+        // the onboarding and brings the shop's button (and with it the daily gift and the dinosaur pass) to the HUD.
+        if (Arch() is { } arch)
+        {
+            m_doing = "walking through the onboarding's arch";
+            if (!Walk(arch.Position, within: 0.4f, seconds: 30, until: () => Save.FTUEArch) && !Rider.Mobpack!.InFight)
+                Block(arch);
+            return;
+        }
         if (Purchase(island) is { } unlocker)
         {
             Buy(unlocker);
@@ -336,6 +345,10 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
     private HealZone? HealZone(Island island) =>
         island.Node.GetAllInChildren<HealZone>().Where(z => Open(z.Node) && z.IsTriggerOn)
             .OrderBy(z => Vector3.DistanceSquared(z.Node.Position, game.Rider.Position)).FirstOrDefault();
+
+    /// <summary>The onboarding's arch while it shows its words (the first heal done, the arch not yet walked through).</summary>
+    private Node? Arch() =>
+        Save.FTUEHealZone && !Save.FTUEArch && game.Components<ArchFTUE>().FirstOrDefault() is { } arch && Open(arch.Node) ? arch.Node : null;
 
     /// <summary>The cheapest section on sale now that the coins cover and the book allows.</summary>
     private SectionUnlocker? Purchase(Island island) =>
