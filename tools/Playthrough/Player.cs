@@ -411,13 +411,17 @@ internal sealed partial class Player(Game game, Action<string> say, bool verbose
             || KxUserDataManager.Instance.UserEnergy == 0, seconds: 60);
         if (KxUserDataManager.Instance.UserEnergy == 0)
             return;
-        // A stunned creature is tamed while the rider stays by it.
+        // A stunned creature is tamed while the rider stays by it: the rider goes over to it, as the fight may have
+        // pushed it out of taming reach of where the rider met the pack.
         // Looked for once: a search of the whole world every frame of the wait would cost more than the game's frame.
         var stunned = pack.Mobs.Count == 0 ? game.Components<Mob>().Where(m => m.Behaviour == EMobBehaviour.STUN && m.Pack == pack).ToList() : [];
         if (stunned.Count > 0)
         {
             m_doing = $"taming from {name}";
-            game.WaitUntil(() => game.IsShown(NewMobScreen.ViewName) || !stunned.Any(m => !m.IsDestroyed && m.Behaviour == EMobBehaviour.STUN && m.Pack == pack), seconds: 15);
+            bool Waiting(Mob m) => !m.IsDestroyed && m.Behaviour == EMobBehaviour.STUN && m.Pack == pack;
+            bool Over() => game.IsShown(NewMobScreen.ViewName) || !stunned.Any(Waiting);
+            Walk(() => stunned.FirstOrDefault(Waiting)?.Node.Position ?? game.Rider.Position, within: 1.5f, seconds: 5, until: Over);
+            game.WaitUntil(Over, seconds: 15);
         }
         Answer();
         CollectCoins();
