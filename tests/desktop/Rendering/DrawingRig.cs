@@ -10,27 +10,16 @@ namespace Tests.Rendering;
 /// What a drawing test stands on: a hidden window's OpenGL, a renderer on it, and hosts whose worlds draw through
 /// that renderer. Without a display there is no rig; the test's output says why, and the test passes.
 /// </summary>
-internal sealed class DrawingRig : IDisposable
+internal sealed class DrawingRig(OffscreenGl gl, GlRenderer renderer, int width, int height, RuntimeSettings? screen) : IDisposable
 {
     private static readonly string? s_out = Environment.GetEnvironmentVariable("WILDLORE_RENDER_OUT");
 
-    private readonly RuntimeSettings? m_screen;
-
-    private DrawingRig(OffscreenGl gl, GlRenderer renderer, int width, int height, RuntimeSettings? screen)
-    {
-        Gl = gl;
-        Renderer = renderer;
-        Width = width;
-        Height = height;
-        m_screen = screen;
-    }
-
-    public OffscreenGl Gl { get; }
-    public GlRenderer Renderer { get; }
+    public OffscreenGl Gl { get; } = gl;
+    public GlRenderer Renderer { get; } = renderer;
 
     /// <summary>The window's size.</summary>
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; } = width;
+    public int Height { get; } = height;
 
     /// <summary>
     /// Opens a rig whose hosts have a screen of the window's size; without a size, a small window and the hosts'
@@ -56,7 +45,7 @@ internal sealed class DrawingRig : IDisposable
     /// <summary>A new world that draws through the rig's renderer; the caller disposes it.</summary>
     public HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(m_screen);
+        var host = new HeadlessHost(screen);
         host.Runtime.System<DrawRegistry>().Backend = Renderer;
         return host;
     }
