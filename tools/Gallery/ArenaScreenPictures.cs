@@ -80,11 +80,7 @@ internal static class ArenaScreenPictures
         save.FTUEArch = true;
         save.BoughtSlots = 2;
         foreach (var (id, power) in new[] { ("Dog", 3f), ("Fox", 3.4f), ("BearCub", 3.8f) })
-        {
-            var record = new MobData(id);
-            record.SetPowerPoint(power);
-            save.MobInPack.Add(record);
-        }
+            save.MobInPack.Add(PlayPictures.Record(id, power));
         VelkLibCore.Get<ArenaManager>()!.EnterArena();
         stage.Run(4.5f);
     }

@@ -86,9 +86,7 @@ internal static class PlayPictures
         rider.OnFTUEEnd();
         foreach (var (kind, level) in tamed)
         {
-            var mob = new MobData(kind);
-            mob.SetPowerPoint(level);
-            rider.AddMobToTeam(mob, EMobPackAddReason.CAPTURE);
+            rider.AddMobToTeam(Record(kind, level), EMobPackAddReason.CAPTURE);
         }
         rider.OnInFightStateChanged?.Invoke(true);
         rider.OnInFightStateChanged?.Invoke(false);
@@ -106,9 +104,7 @@ internal static class PlayPictures
             while (VelkLibCore.SaveData.MobInPack.Count < slots)
                 VelkLibCore.SaveData.MobInPack.Add(new MobData("Chick"));
         }
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(3);
-        VelkLibCore.Get<NewMobScreen>()!.ShowForMob(dog, null);
+        VelkLibCore.Get<NewMobScreen>()!.ShowForMob(Record("Dog", 3), null);
         stage.Run(1.5f);
         return stage.Shoot();
     }
@@ -135,28 +131,24 @@ internal static class PlayPictures
         VelkLibCore.Get<Wildlore>()!.RefreshWildex(true);
     }
 
-    private static MobData Record(string id, float powerPoint)
+    /// <summary>A creature's record of the given kind at the given power.</summary>
+    internal static MobData Record(string id, float powerPoint)
     {
         var record = new MobData(id);
         record.SetPowerPoint(powerPoint);
         return record;
     }
 
-    private static Texture Book(Stage stage)
-    {
-        IntoPlay(stage);
-        VelkLibCore.SaveData.FTUEZooStep = 6;
-        Collect(1, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
-        VelkLibCore.Get<TeamScreen>()!.Show(false);
-        stage.Run(1.5f);
-        return stage.Shoot();
-    }
+    private static Texture Book(Stage stage) => FullerBook(stage, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
 
-    private static Texture BossBook(Stage stage)
+    private static Texture BossBook(Stage stage) => FullerBook(stage, ["Chick", "Phoenix", "Fox", "Griffin"], ["Bunny", "Owl", "Cerberus"]);
+
+    /// <summary>The book past the zoo's tutorial, one team place bought, with the given team and zoo.</summary>
+    private static Texture FullerBook(Stage stage, string[] team, string[] zoo)
     {
         IntoPlay(stage);
         VelkLibCore.SaveData.FTUEZooStep = 6;
-        Collect(1, ["Chick", "Phoenix", "Fox", "Griffin"], ["Bunny", "Owl", "Cerberus"]);
+        Collect(1, team, zoo);
         VelkLibCore.Get<TeamScreen>()!.Show(false);
         stage.Run(1.5f);
         return stage.Shoot();
@@ -176,9 +168,7 @@ internal static class PlayPictures
     private static Texture Replace(Stage stage)
     {
         IntoPlay(stage);
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(3.5f);
-        VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(dog, static (_, _) => { }, static _ => { }, static () => { }, true, false);
+        VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(Record("Dog", 3.5f), static (_, _) => { }, static _ => { }, static () => { }, true, false);
         stage.Run(1.2f);
         return stage.Shoot();
     }
@@ -187,8 +177,7 @@ internal static class PlayPictures
     {
         IntoPlay(stage);
         // The starter has no evolved form, so the team's dog is the one that evolves.
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(1);
+        var dog = Record("Dog", 1);
         VelkLibCore.SaveData.MobInPack.Add(dog);
         VelkLibCore.Get<EvolutionScreen>()!.ShowEvolutionScreen(dog, false);
         stage.Run(seconds);
