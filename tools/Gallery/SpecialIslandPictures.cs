@@ -75,18 +75,7 @@ internal static class SpecialIslandPictures
     /// <summary>Prints the triangles and draws that the world's main view sends.</summary>
     private static void Triangles(Stage stage)
     {
-        var list = new DrawList();
-        stage.Runtime.System<DrawSystem>().Build(list);
-        long triangles = 0;
-        var draws = 0;
-        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
-        {
-            foreach (var d in pass.Meshes)
-            {
-                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
-                draws++;
-            }
-        }
+        var (triangles, draws, _, _) = stage.MainViewLoad();
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  world view: {triangles} triangles in {draws} draws"));
     }
 
