@@ -10,11 +10,11 @@ namespace Tests.Rendering;
 /// What a drawing test stands on: a hidden window's OpenGL, a renderer on it, and hosts whose worlds draw through
 /// that renderer. Without a display there is no rig; the test's output says why, and the test passes.
 /// </summary>
-internal sealed class DrawingRig(OffscreenGl gl, GlRenderer renderer, int width, int height, RuntimeSettings? screen) : IDisposable
+internal sealed class DrawingRig(HiddenGl gl, GlRenderer renderer, int width, int height, RuntimeSettings? screen) : IDisposable
 {
     private static readonly string? s_out = Environment.GetEnvironmentVariable("WILDLORE_RENDER_OUT");
 
-    public OffscreenGl Gl { get; } = gl;
+    public HiddenGl Gl { get; } = gl;
     public GlRenderer Renderer { get; } = renderer;
 
     /// <summary>The window's size.</summary>
@@ -29,7 +29,7 @@ internal sealed class DrawingRig(OffscreenGl gl, GlRenderer renderer, int width,
     public static DrawingRig? Open(ITestOutputHelper output, (int Width, int Height)? window = null, Func<RenderQuality, RenderQuality>? quality = null)
     {
         var (width, height) = window ?? (64, 64);
-        var gl = OffscreenGl.TryCreate(out var why, width, height);
+        var gl = HiddenGl.TryCreate(out var why, width, height);
         if (gl is null)
         {
             output.WriteLine($"Not drawn: {why}");
