@@ -27,14 +27,6 @@ internal static class ArenaScreenPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     /// <summary>Into the arena with a team of four, one cell left free; a battle started when asked.</summary>
     private static Texture Visit(Stage stage, bool fight)
     {
@@ -74,7 +66,7 @@ internal static class ArenaScreenPictures
 
     private static void Enter(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var save = VelkLibCore.SaveData;
         // A player who reaches the arena is long past the first fight's hints.
         save.FTUEArch = true;
@@ -88,7 +80,7 @@ internal static class ArenaScreenPictures
     /// <summary>In the hub before the arena's gate, the arena opened by the third island.</summary>
     private static Texture Badge(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEArch = true;
         VelkLibCore.Get<SpawnZoneManager>()!.AllSpawnZones["Island_3"].Unlock();
         VelkLibCore.Get<HubManager>()!.EnterHUB();

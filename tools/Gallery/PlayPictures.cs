@@ -34,21 +34,13 @@ internal static class PlayPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static InteractionScreen Prompter => VelkLibCore.Get<InteractionScreen>()!;
 
     private static Node? RiderNode => World.FindWithTag("Player") ?? World.Find("Rider");
 
     private static Texture Prompt(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Prompter.ShowInteraction(EInteractionType.RIDE_BIKE_RV, RiderNode, new Vector3(0, 2, 0), I18n.GetString(PlayWords.RideForTime), false, false, 0);
         stage.Run(0.8f);
         return stage.Shoot();
@@ -56,7 +48,7 @@ internal static class PlayPictures
 
     private static Texture KeepRiding(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
         Prompter.ShowInteraction(EInteractionType.RE_RIDE_BIKE, RiderNode, new Vector3(0, 2.5f, 0), I18n.GetString(PlayWords.BikeTimeOver), true, false, 0);
         stage.Run(3.5f);
@@ -65,7 +57,7 @@ internal static class PlayPictures
 
     private static Texture Boss(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
         Prompter.ShowInteractionWithoutText(EInteractionType.START_BOSS_FIGHT, false);
         stage.Run(0.8f);
@@ -80,7 +72,7 @@ internal static class PlayPictures
 
     private static Texture Team(Stage stage, (string Kind, int Level)[] tamed)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var rider = VelkLibCore.Get<Character>()!;
         VelkLibCore.SaveData.FTUEArch = true;
         rider.OnFTUEEnd();
@@ -96,7 +88,7 @@ internal static class PlayPictures
 
     private static Texture Card(Stage stage, bool full)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (full)
         {
             VelkLibCore.SaveData.FTUEZooStep = 1;
@@ -111,7 +103,7 @@ internal static class PlayPictures
 
     private static Texture NewBook(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<TeamScreen>()!.Show(true);
         stage.Run(1);
         return stage.Shoot();
@@ -146,7 +138,7 @@ internal static class PlayPictures
     /// <summary>The book past the zoo's tutorial, one team place bought, with the given team and zoo.</summary>
     private static Texture FullerBook(Stage stage, string[] team, string[] zoo)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEZooStep = 6;
         Collect(1, team, zoo);
         VelkLibCore.Get<TeamScreen>()!.Show(false);
@@ -156,7 +148,7 @@ internal static class PlayPictures
 
     private static Texture TutorialBook(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Collect(0, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny"]);
         VelkLibCore.SaveData.FTUEZooStep = 2;
         VelkLibCore.Get<TeamScreen>()!.Show(false);
@@ -167,7 +159,7 @@ internal static class PlayPictures
 
     private static Texture Replace(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(Record("Dog", 3.5f), static (_, _) => { }, static _ => { }, static () => { }, true, false);
         stage.Run(1.2f);
         return stage.Shoot();
@@ -175,7 +167,7 @@ internal static class PlayPictures
 
     private static Texture Evolution(Stage stage, float seconds)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         // The starter has no evolved form, so the team's dog is the one that evolves.
         var dog = Record("Dog", 1);
         VelkLibCore.SaveData.MobInPack.Add(dog);
