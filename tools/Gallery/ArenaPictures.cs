@@ -24,11 +24,7 @@ internal static class ArenaPictures
 
     private static void IntoPlay(Stage stage)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        VelkLibCore.SaveData.BeatenMobsCount["Fox"] = 1;
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage, () => VelkLibCore.SaveData.BeatenMobsCount["Fox"] = 1);
         VelkLibCore.SaveData.ZooVisitedCount = 1;
     }
 

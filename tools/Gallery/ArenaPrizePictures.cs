@@ -17,11 +17,7 @@ internal static class ArenaPrizePictures
 
     private static Texture Prize(Stage stage, int level)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        VelkLibCore.SaveData.ArenaLevel = level;
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage, () => VelkLibCore.SaveData.ArenaLevel = level);
         var zone = VelkLibCore.Get<SpawnZoneManager>()!.AllSpawnZones[SpawnZone.ArenaId];
         VelkLibCore.Get<Character>()!.TeleportTo(zone.Node.Position);
         stage.Run(2.5f);

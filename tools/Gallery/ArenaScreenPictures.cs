@@ -27,14 +27,6 @@ internal static class ArenaScreenPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     /// <summary>Into the arena with a team of four, one cell left free; a battle started when asked.</summary>
     private static Texture Visit(Stage stage, bool fight)
     {
@@ -74,17 +66,13 @@ internal static class ArenaScreenPictures
 
     private static void Enter(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var save = VelkLibCore.SaveData;
         // A player who reaches the arena is long past the first fight's hints.
         save.FTUEArch = true;
         save.BoughtSlots = 2;
         foreach (var (id, power) in new[] { ("Dog", 3f), ("Fox", 3.4f), ("BearCub", 3.8f) })
-        {
-            var record = new MobData(id);
-            record.SetPowerPoint(power);
-            save.MobInPack.Add(record);
-        }
+            save.MobInPack.Add(PlayPictures.Record(id, power));
         VelkLibCore.Get<ArenaManager>()!.EnterArena();
         stage.Run(4.5f);
     }
@@ -92,7 +80,7 @@ internal static class ArenaScreenPictures
     /// <summary>In the hub before the arena's gate, the arena opened by the third island.</summary>
     private static Texture Badge(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEArch = true;
         VelkLibCore.Get<SpawnZoneManager>()!.AllSpawnZones["Island_3"].Unlock();
         VelkLibCore.Get<HubManager>()!.EnterHUB();

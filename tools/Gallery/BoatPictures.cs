@@ -22,17 +22,9 @@ internal static class BoatPictures
         yield return new("view-" + TravelMapView.MapViewName + "-tablet", Shape.Tablet, Map, "the travel map on a tablet");
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static Texture Boat(Stage stage, int level, float seconds)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var game = VelkLibCore.Get<BoatMinigame>()!;
         game.StartMiniGameWithTransition(() => { }, level, false);
         stage.Run(2.5f);
@@ -53,7 +45,7 @@ internal static class BoatPictures
 
     private static Texture Map(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<MapScreen>()!.Show(null);
         stage.Run(1);
         return stage.Shoot();

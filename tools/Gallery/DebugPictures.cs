@@ -24,18 +24,10 @@ internal static class DebugPictures
 
     private static DebugManager Debug => VelkLibCore.Get<DebugManager>()!;
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     /// <summary>Opens the unlocked menu at a category and a panel, each by its caption.</summary>
     private static Texture Menu(Stage stage, string? category, string? panel, Action? before = null)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.CheatManagerTag[DebugManager.UnlockedTag] = true;
         Debug.m_locked = false;
         before?.Invoke();
@@ -51,7 +43,7 @@ internal static class DebugPictures
 
     private static Texture Locked(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Debug.OpenCheatManager();
         Debug.m_password = "Brick";
         stage.Run(0.3f);
@@ -88,7 +80,7 @@ internal static class DebugPictures
 
     private static Texture SettingsInTestMode(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         TQ.GameTest.isEnabled = true;
         VelkLibCore.Get<UIViewManager>()!.ShowView(SettingsView.ViewName, false);
         stage.Run(0.8f);
@@ -97,7 +89,7 @@ internal static class DebugPictures
 
     private static Texture Popup(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<UIViewManager>()!.ShowView(DebugViews.PopupName, false);
         stage.Run(0.8f);
         return stage.Shoot();

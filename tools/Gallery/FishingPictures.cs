@@ -35,10 +35,7 @@ internal static class FishingPictures
 
     private static Texture Fish(Stage stage, Moment moment)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
         var spot = Engine.World.FindAll<FishingSpot>()[0];
         var rider = VelkLibCore.Get<Character>()!;
         rider.TeleportTo(spot.Node.Position - spot.Node.Forward * 0.3f);

@@ -27,7 +27,7 @@ internal static class GalleryCommand
             Console.Error.WriteLine($"No picture is named {string.Join(" or ", args[1..])}; known: {string.Join(", ", Catalogue.All.Select(p => p.Name))}.");
             return 2;
         }
-        using var context = GlContext.TryCreate(out var why);
+        using var context = HiddenGl.TryCreate(out var why);
         if (context is null)
         {
             Console.Error.WriteLine($"Cannot draw the gallery: {why}.");

@@ -43,12 +43,8 @@ internal static class HubPictures
 
     private static void IntoPlay(Stage stage)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
         // A player who reaches the hub has long fought, so play opens without the move hint.
-        VelkLibCore.SaveData.BeatenMobsCount["Fox"] = 1;
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage, () => VelkLibCore.SaveData.BeatenMobsCount["Fox"] = 1);
         // As after a first visit to the zoo, which brings out the ferry and the dog; a player there has long fought.
         VelkLibCore.SaveData.ZooVisitedCount = 1;
         VelkLibCore.Get<Gameplay.Zoo.ZooManager>()!.OnZooExit?.Invoke();

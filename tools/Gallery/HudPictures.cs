@@ -31,10 +31,7 @@ internal static class HudPictures
     /// <summary>Into play, then past the tutorial with a second kind tamed, as the save of a player a few minutes in reads.</summary>
     private static void IntoPlay(Stage stage)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
         var save = VelkLibCore.SaveData;
         save.FTUEArch = true;
         Rider.OnFTUEEnd();

@@ -32,17 +32,8 @@ internal static class IslandPictures
 
     private static (Node World, IslandLayout Layout) Build(Stage stage, string id)
     {
-        stage.Runtime.MakeCurrent();
-        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, Loot.Find);
+        var (world, lit, content, water) = ShippedWorld.Open(stage, IslandArt.SeaLevel);
         var layout = content.Island(id)!;
-        var world = new Node("World");
-        var lit = new Material(Shaders.Lit) { Name = "lit" };
-        GameCamera.Light(world);
-        var sea = new Node("Sea");
-        sea.SetParent(world);
-        var water = sea.AddComponent<Sea>();
-        water.Level = IslandArt.SeaLevel;
-        water.DeepAt = 2.6f;
         // The island's own air and sea, as the rider meets them on landing.
         var air = Biome.Of(layout.Palette).Air;
         (water.Shallow, water.Deep, water.Foam) = (air.Sea.Shallow, air.Sea.Deep, air.Sea.Foam);
@@ -237,18 +228,7 @@ internal static class IslandPictures
     /// <summary>Prints the triangles and draws the world's main view sends, and the time a frame takes to draw here.</summary>
     private static void Measure(Stage stage)
     {
-        var list = new DrawList();
-        stage.Runtime.System<DrawSystem>().Build(list);
-        long triangles = 0;
-        var draws = 0;
-        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
-        {
-            foreach (var d in pass.Meshes)
-            {
-                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
-                draws++;
-            }
-        }
+        var (triangles, draws, width, height) = stage.MainViewLoad();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         const int frames = 5;
         for (var i = 0; i < frames; i++)
@@ -257,7 +237,7 @@ internal static class IslandPictures
             stage.Shoot();
         }
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"  world view: {triangles} triangles in {draws} draws; {watch.Elapsed.TotalMilliseconds / frames:0.0} ms a frame with read-back at {list.Width}x{list.Height}"));
+            $"  world view: {triangles} triangles in {draws} draws; {watch.Elapsed.TotalMilliseconds / frames:0.0} ms a frame with read-back at {width}x{height}"));
     }
 
     private static void Stand(Node world, Puppet who, Vector2 at, float yaw)

@@ -31,15 +31,7 @@ internal static class IslandSheet
 
     public static Texture Draw(Stage stage)
     {
-        stage.Runtime.MakeCurrent();
-        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, Loot.Find);
-        var world = new Node("World");
-        var lit = new Material(Shaders.Lit) { Name = "lit" };
-        GameCamera.Light(world);
-        var seaNode = new Node("Sea");
-        seaNode.SetParent(world);
-        var sea = seaNode.AddComponent<Sea>();
-        (sea.Level, sea.DeepAt) = (IslandArt.SeaLevel, 2.6f);
+        var (world, lit, content, sea) = ShippedWorld.Open(stage, IslandArt.SeaLevel);
         var islands = content.AllIslands.ToList();
         foreach (var layout in islands)
         {

@@ -41,10 +41,7 @@ internal static class PagedShopPicture
 
     private static Texture Run(Stage stage, Step step)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
 
         var coins = VelkLibCore.MainCurrency!;
         var wallet = VelkLibCore.Inventory;

@@ -34,21 +34,13 @@ internal static class PlayPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static InteractionScreen Prompter => VelkLibCore.Get<InteractionScreen>()!;
 
     private static Node? RiderNode => World.FindWithTag("Player") ?? World.Find("Rider");
 
     private static Texture Prompt(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Prompter.ShowInteraction(EInteractionType.RIDE_BIKE_RV, RiderNode, new Vector3(0, 2, 0), I18n.GetString(PlayWords.RideForTime), false, false, 0);
         stage.Run(0.8f);
         return stage.Shoot();
@@ -56,7 +48,7 @@ internal static class PlayPictures
 
     private static Texture KeepRiding(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
         Prompter.ShowInteraction(EInteractionType.RE_RIDE_BIKE, RiderNode, new Vector3(0, 2.5f, 0), I18n.GetString(PlayWords.BikeTimeOver), true, false, 0);
         stage.Run(3.5f);
@@ -65,7 +57,7 @@ internal static class PlayPictures
 
     private static Texture Boss(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Inventory.AddMoney(VelkLibCore.RVTicketCurrency!, 1);
         Prompter.ShowInteractionWithoutText(EInteractionType.START_BOSS_FIGHT, false);
         stage.Run(0.8f);
@@ -80,15 +72,13 @@ internal static class PlayPictures
 
     private static Texture Team(Stage stage, (string Kind, int Level)[] tamed)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var rider = VelkLibCore.Get<Character>()!;
         VelkLibCore.SaveData.FTUEArch = true;
         rider.OnFTUEEnd();
         foreach (var (kind, level) in tamed)
         {
-            var mob = new MobData(kind);
-            mob.SetPowerPoint(level);
-            rider.AddMobToTeam(mob, EMobPackAddReason.CAPTURE);
+            rider.AddMobToTeam(Record(kind, level), EMobPackAddReason.CAPTURE);
         }
         rider.OnInFightStateChanged?.Invoke(true);
         rider.OnInFightStateChanged?.Invoke(false);
@@ -98,7 +88,7 @@ internal static class PlayPictures
 
     private static Texture Card(Stage stage, bool full)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (full)
         {
             VelkLibCore.SaveData.FTUEZooStep = 1;
@@ -106,16 +96,14 @@ internal static class PlayPictures
             while (VelkLibCore.SaveData.MobInPack.Count < slots)
                 VelkLibCore.SaveData.MobInPack.Add(new MobData("Chick"));
         }
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(3);
-        VelkLibCore.Get<NewMobScreen>()!.ShowForMob(dog, null);
+        VelkLibCore.Get<NewMobScreen>()!.ShowForMob(Record("Dog", 3), null);
         stage.Run(1.5f);
         return stage.Shoot();
     }
 
     private static Texture NewBook(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<TeamScreen>()!.Show(true);
         stage.Run(1);
         return stage.Shoot();
@@ -135,28 +123,24 @@ internal static class PlayPictures
         VelkLibCore.Get<Wildlore>()!.RefreshWildex(true);
     }
 
-    private static MobData Record(string id, float powerPoint)
+    /// <summary>A creature's record of the given kind at the given power.</summary>
+    internal static MobData Record(string id, float powerPoint)
     {
         var record = new MobData(id);
         record.SetPowerPoint(powerPoint);
         return record;
     }
 
-    private static Texture Book(Stage stage)
-    {
-        IntoPlay(stage);
-        VelkLibCore.SaveData.FTUEZooStep = 6;
-        Collect(1, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
-        VelkLibCore.Get<TeamScreen>()!.Show(false);
-        stage.Run(1.5f);
-        return stage.Shoot();
-    }
+    private static Texture Book(Stage stage) => FullerBook(stage, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny", "Owl", "Piglet"]);
 
-    private static Texture BossBook(Stage stage)
+    private static Texture BossBook(Stage stage) => FullerBook(stage, ["Chick", "Phoenix", "Fox", "Griffin"], ["Bunny", "Owl", "Cerberus"]);
+
+    /// <summary>The book past the zoo's tutorial, one team place bought, with the given team and zoo.</summary>
+    private static Texture FullerBook(Stage stage, string[] team, string[] zoo)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEZooStep = 6;
-        Collect(1, ["Chick", "Phoenix", "Fox", "Griffin"], ["Bunny", "Owl", "Cerberus"]);
+        Collect(1, team, zoo);
         VelkLibCore.Get<TeamScreen>()!.Show(false);
         stage.Run(1.5f);
         return stage.Shoot();
@@ -164,7 +148,7 @@ internal static class PlayPictures
 
     private static Texture TutorialBook(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Collect(0, ["Chick", "Dog", "Fox", "BearCub"], ["Bunny"]);
         VelkLibCore.SaveData.FTUEZooStep = 2;
         VelkLibCore.Get<TeamScreen>()!.Show(false);
@@ -175,20 +159,17 @@ internal static class PlayPictures
 
     private static Texture Replace(Stage stage)
     {
-        IntoPlay(stage);
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(3.5f);
-        VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(dog, static (_, _) => { }, static _ => { }, static () => { }, true, false);
+        GameStart.IntoPlay(stage);
+        VelkLibCore.Get<ReplaceMobScreen>()!.ShowReplaceScreen(Record("Dog", 3.5f), static (_, _) => { }, static _ => { }, static () => { }, true, false);
         stage.Run(1.2f);
         return stage.Shoot();
     }
 
     private static Texture Evolution(Stage stage, float seconds)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         // The starter has no evolved form, so the team's dog is the one that evolves.
-        var dog = new MobData("Dog");
-        dog.SetPowerPoint(1);
+        var dog = Record("Dog", 1);
         VelkLibCore.SaveData.MobInPack.Add(dog);
         VelkLibCore.Get<EvolutionScreen>()!.ShowEvolutionScreen(dog, false);
         stage.Run(seconds);

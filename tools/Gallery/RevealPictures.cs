@@ -33,17 +33,9 @@ internal static class RevealPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static Texture Nest(Stage stage, int index, bool taken)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var placement = Nests.All[index];
         // Its island's ground bought up to the nest (a later island's sections are named "Z<island>-<n>").
         var island = placement.Section[..placement.Section.IndexOf('-', StringComparison.Ordinal)];
@@ -63,7 +55,7 @@ internal static class RevealPictures
 
     private static Texture Hatch(Stage stage, float seconds, bool full)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (full)
         {
             VelkLibCore.SaveData.FTUEZooStep = 1;

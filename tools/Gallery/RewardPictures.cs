@@ -41,14 +41,6 @@ internal static class RewardPictures
 
     private static Shape HatShape => new(Columns * (Cell + Gap) + Gap, Header + 3 * (Cell + Label + Gap));
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static List<SkinItem> Skins => VelkLibCore.Get<SkinList>()!.AllSkin;
 
     private static SkinItem Skin(string id) => Skins.First(s => s.Name == id);
@@ -58,7 +50,7 @@ internal static class RewardPictures
     /// <summary>Each hat worn by the rider in play, shot from a little above the rider's face.</summary>
     private static Texture Hats(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var rider = stage.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).First(n => n.Name == "Rider");
         var head = rider.SelfAndDescendants().First(n => n.Name == "head");
         var node = new Node("Hat camera");
@@ -122,7 +114,7 @@ internal static class RewardPictures
     /// <summary>The crate as the daily calendar opens it for the wizard hat, tapped a few times or open.</summary>
     private static Texture Crate(Stage stage, int taps)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var crate = VelkLibCore.Get<NewSkinUnlockView>()!;
         crate.Show(null, Skin("WizardHat"));
         stage.Run(0.6f);
@@ -137,7 +129,7 @@ internal static class RewardPictures
 
     private static Texture PickedUp(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<NewSkinView>()!.Show(Skin("PirateHat"));
         stage.Run(1);
         return stage.Shoot();
@@ -145,7 +137,7 @@ internal static class RewardPictures
 
     private static Texture Offline(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Show(SkinPopupViews.OfflineOfferViewName);
         stage.Run(1);
         return stage.Shoot();
@@ -154,7 +146,7 @@ internal static class RewardPictures
     /// <summary>The calendar's card over play, as the shop places it, with some days claimed.</summary>
     private static Texture Daily(Stage stage, int claimed, bool available)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var save = VelkLibCore.SaveData;
         (save.DailyRewardWeek, save.DailyRewardDay) = (claimed / 7, claimed % 7);
         save.NextDailyReward = available ? Clock.Now.AddMinutes(-1) : Clock.Now.AddHours(5).AddMinutes(12);
@@ -173,7 +165,7 @@ internal static class RewardPictures
 
     private static Texture Carousel(Stage stage, string middle, bool owned)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (owned)
             foreach (var skin in Skins)
                 VelkLibCore.Inventory.AddItem(skin, 1, false);
@@ -200,7 +192,7 @@ internal static class RewardPictures
     /// <summary>Each creature that wears a hat on the islands, lined up in front of the rider on the first meadow.</summary>
     private static Texture Hatted(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var rider = VelkLibCore.Get<Character>()!.Node;
         var zones = VelkLibCore.Get<SpawnerZonesInfoSettings>()!.SpawnerZonesInfo.Values;
         var hatted = zones.SelectMany(z => z.SpawnableMobs).Where(m => m.m_hatSkin != null).Distinct().ToList();

@@ -40,10 +40,7 @@ internal static class RewardedFixture
         var cards = new VideoCardScreen();
         var pending = new List<VideoCard>();
         var sdk = NativeSdk.Current;
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
         sdk.VideoCardHost = new CardCatcher(pending);
         if (step == Step.Failed && sdk.Sdk is LocalSdk local)
             local.Settings.rewardedVideo = LocalVideoOutcome.Failed;

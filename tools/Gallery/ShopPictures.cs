@@ -37,17 +37,9 @@ internal static class ShopPictures
 
     private static MobExchangeManager Exchange => VelkLibCore.Get<MobExchangeManager>()!;
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     private static Texture Shop(Stage stage, ShopView.Tab tab, int chips = 0)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (chips > 0)
             Exchange.AddChips(chips);
         VelkLibCore.Get<IAPScreen>()!.ShowOnTab((int)tab);
@@ -58,7 +50,7 @@ internal static class ShopPictures
     /// <summary>As a game set to video mode from its start shows the exchange: no chip line, the video buttons.</summary>
     private static Texture Videos(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Exchange.m_UseChip = false;
         var first = Exchange.MobsForExchange[0];
         Exchange.AddExchangeMobVideo(first, 1, null);
@@ -73,7 +65,7 @@ internal static class ShopPictures
 
     private static Texture PacksEnd(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         var shop = VelkLibCore.Get<IAPScreen>()!;
         shop.ShowOnTab((int)ShopView.Tab.Packs);
         stage.Run(0.5f);
@@ -85,7 +77,7 @@ internal static class ShopPictures
     /// <summary>Past the tutorial with chips for the first creature and the second island open, three more chips just come in.</summary>
     private static Texture Hud(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEArch = true;
         VelkLibCore.Get<Character>()!.OnFTUEEnd();
         VelkLibCore.SaveData.ZooVisitedCount = 1;
@@ -103,7 +95,7 @@ internal static class ShopPictures
 
     private static Texture Popup(Stage stage, string view)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         VelkLibCore.Get<UIViewManager>()!.ShowView(view, false);
         stage.Run(1.0f);
         return stage.Shoot();

@@ -29,18 +29,10 @@ internal static class SpecialIslandPictures
         }
     }
 
-    private static void IntoPlay(Stage stage)
-    {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
-    }
-
     /// <summary>The panels as the shop's first tab stacks them, on a plain popup of their own.</summary>
     private static Texture Panels(Stage stage, bool opened)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         if (opened)
         {
             KxUserDataManager.Instance.IsFreeJurassic = false;
@@ -65,7 +57,7 @@ internal static class SpecialIslandPictures
 
     private static Texture Visit(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Begin(stage);
         stage.Run(30);
         Triangles(stage);
@@ -75,18 +67,7 @@ internal static class SpecialIslandPictures
     /// <summary>Prints the triangles and draws that the world's main view sends.</summary>
     private static void Triangles(Stage stage)
     {
-        var list = new DrawList();
-        stage.Runtime.System<DrawSystem>().Build(list);
-        long triangles = 0;
-        var draws = 0;
-        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
-        {
-            foreach (var d in pass.Meshes)
-            {
-                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
-                draws++;
-            }
-        }
+        var (triangles, draws, _, _) = stage.MainViewLoad();
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  world view: {triangles} triangles in {draws} draws"));
     }
 
@@ -109,7 +90,7 @@ internal static class SpecialIslandPictures
 
     private static Texture Map(Stage stage)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         Begin(stage);
         VelkLibCore.Get<Gameplay.UI.MapScreen>()!.Show(null);
         stage.Run(1.2f);
@@ -118,7 +99,7 @@ internal static class SpecialIslandPictures
 
     private static Texture Envelope(Stage stage, bool claim)
     {
-        IntoPlay(stage);
+        GameStart.IntoPlay(stage);
         HongbaoStarter.HongbaoCtrl.isEnable = true;
         HongbaoStarter.HongbaoCtrl.ShowHongbaoWin(null);
         stage.Run(1.5f);

@@ -62,6 +62,27 @@ internal sealed class Stage : IDisposable
     /// <summary>Draws one camera's off-screen picture (a portrait) at once, with straight alpha.</summary>
     public Texture Portrait(Camera camera) => PngFile.Shrink(Runtime.System<DrawSystem>().RenderNow(camera), Supersample);
 
+    /// <summary>
+    /// What the world's main view sends now: the triangles and draws of its passes to the screen (not the overlays),
+    /// and the size of the screen they fill.
+    /// </summary>
+    public (long Triangles, int Draws, int Width, int Height) MainViewLoad()
+    {
+        var list = new DrawList();
+        Runtime.System<DrawSystem>().Build(list);
+        long triangles = 0;
+        var draws = 0;
+        foreach (var pass in list.Passes.Where(p => p.Target is null && !p.IsOverlay))
+        {
+            foreach (var d in pass.Meshes)
+            {
+                triangles += (long)d.Mesh.TriangleCount * Math.Max(1, d.InstanceCount);
+                draws++;
+            }
+        }
+        return (triangles, draws, list.Width, list.Height);
+    }
+
     /// <summary>A screen point of the picture (pixels from the top-left) as the world's screen sees it (y up).</summary>
     public Vector2 ToScreen(Vector2 picturePoint) =>
         new(picturePoint.X * Supersample, (Shape.Height - picturePoint.Y) * Supersample);

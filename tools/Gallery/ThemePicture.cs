@@ -61,10 +61,7 @@ internal static class ThemePicture
 
     private static Texture Run(Stage stage, LookTheme theme)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
 
         var root = new Node("Themes");
         root.AddComponent<ThemeManager>();

@@ -16,10 +16,7 @@ internal static class TrainerPictures
 
     private static Texture Trainer(Stage stage, bool fighting)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        GameStart.IntoPlay(stage);
         // Past the first fights, whose hints would ride on every creature about.
         VelkLibCore.SaveData.FTUEArch = true;
         foreach (var section in Engine.World.FindAll<Section>(includeInactive: true))

@@ -41,18 +41,9 @@ internal static class ZooPictures
 
     private static (Node World, Material Lit, GameContent Content) World(Stage stage)
     {
-        stage.Runtime.MakeCurrent();
-        var content = GameContent.Load(GameContent.ShippedFolder(stage.Runtime), MainScene.ViewNames, Loot.Find);
-        var world = new Node("World");
-        var lit = new Material(Shaders.Lit) { Name = "lit" };
-        GameCamera.Light(world);
-        var sea = new Node("Sea");
-        sea.SetParent(world);
-        var water = sea.AddComponent<Sea>();
-        water.Level = EnclosureArt.SeaLevel;
+        var (world, lit, content, water) = ShippedWorld.Open(stage, EnclosureArt.SeaLevel);
         water.Shallow = Color.Hex("#5FE3D6");
         water.Deep = Color.Hex("#2A8FD8");
-        water.DeepAt = 2.6f;
         return (world, lit, content);
     }
 

@@ -54,21 +54,21 @@ internal static class ZooViewPictures
     /// <summary>A returning player with a zoo, sailed to the hub and walked into the zoo view.</summary>
     private static void Enter(Stage stage, int level)
     {
-        WildloreGame.Start(stage.Runtime);
-        stage.Run(1.2f);
-        var save = VelkLibCore.SaveData;
-        foreach (var id in Residents)
-            save.MobInZoo.Add(new MobData(id));
-        for (var zone = 0; zone < 16; zone++)
-            save.EnclosureLevels[zone] = level;
-        VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 500);
-        stage.Host.Tap(stage.ToScreen(new Vector2(540, 960)));
-        stage.Run(1.6f);
+        SaveDataMainV1? save = null;
+        GameStart.IntoPlay(stage, () =>
+        {
+            save = VelkLibCore.SaveData;
+            foreach (var id in Residents)
+                save.MobInZoo.Add(new MobData(id));
+            for (var zone = 0; zone < 16; zone++)
+                save.EnclosureLevels[zone] = level;
+            VelkLibCore.Inventory.AddMoney(VelkLibCore.MainCurrency!, 500);
+        });
         var zoo = VelkLibCore.Get<ZooManager>()!;
         foreach (var definition in zoo.Enclosures.Values)
         {
             var max = definition.InstancedEnclosure!.MaxLevel;
-            save.EnclosureLevels[(int)definition.Zone] = Math.Min(level, max);
+            save!.EnclosureLevels[(int)definition.Zone] = Math.Min(level, max);
             definition.InstancedEnclosure.RefreshLevel();
         }
         if (VelkLibCore.Get<HubManager>() is { } hub)

@@ -203,9 +203,7 @@ internal sealed partial class CreatureMaker
         var puffs = Far ? 5 : 12;
         for (var i = 0; i < puffs; i++)
         {
-            var dir = SpotDirection(i, puffs + 4);
-            if (dir.Y < -0.35f)
-                dir.Y = -dir.Y * 0.5f;
+            var dir = UpperSpotDirection(i, puffs + 4, -0.35f, 0.5f);
             var at = m_bodyCenter + dir * r * 0.92f;
             m_b.Sphere(at, MathF.Min(r.X, r.Y) * (0.42f + 0.08f * (i % 3)), m_p.Main, segments: 8, rings: 5);
         }
@@ -276,6 +274,18 @@ internal sealed partial class CreatureMaker
         var r = MathF.Sqrt(1 - y * y);
         var a = i * 2.39996f;
         return new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+    }
+
+    /// <summary>
+    /// One of the spread directions, folded up where it points lower than <paramref name="lowest"/>: its height turned
+    /// upward and scaled by <paramref name="fold"/>, so that tufts over the back and sides never hang under the belly.
+    /// </summary>
+    private static Vector3 UpperSpotDirection(int i, int count, float lowest, float fold)
+    {
+        var dir = SpotDirection(i, count);
+        if (dir.Y < lowest)
+            dir.Y = -dir.Y * fold;
+        return dir;
     }
 
     private bool Spot(Vector3 u, float size)

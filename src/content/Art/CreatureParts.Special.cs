@@ -709,9 +709,7 @@ internal sealed partial class CreatureMaker
             var plumes = Far ? 5 : 14;
             for (var i = 0; i < plumes; i++)
             {
-                var dir = SpotDirection(i, plumes + 6);
-                if (dir.Y < -0.2f)
-                    dir.Y = -dir.Y * 0.3f;
+                var dir = UpperSpotDirection(i, plumes + 6, -0.2f, 0.3f);
                 var at = c + dir * r * 0.92f;
                 // Each plume lies along the body, falling down and back over it, its tip lifting off a little.
                 var normal = Vector3.Normalize(dir / r);

@@ -94,7 +94,7 @@ internal static class Fishing
         fishingSpot.m_bubbleFX = Bubbles(node, water);
         var arrow = new Node("Arrow") { LocalPosition = new Vector3(0, 2.4f, 0) };
         arrow.SetParent(node, keepWorldPose: false);
-        Pointer(arrow);
+        PointerArrow.Add(arrow, 110);
         fishingSpot.m_ftueArrow = arrow;
         return fishingSpot;
     }
@@ -140,17 +140,6 @@ internal static class Fishing
         ps.Shape.Radius = 0.5f;
         ps.PlayOnEnable = false;
         return ps;
-    }
-
-    /// <summary>A big arrow pointing down at the spot, turned to the camera.</summary>
-    private static void Pointer(Node parent)
-    {
-        var face = new Node("Pointer") { LocalScale = new Vector3(0.01f), LocalRotation = GameCamera.Rotation };
-        face.SetParent(parent, keepWorldPose: false);
-        face.AddComponent<Canvas>().Space = CanvasSpace.World;
-        var icon = Kit.Icon(face, "Arrow", Icons.ArrowUp(128), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, 110);
-        icon.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        face.AddComponent<Bob>();
     }
 
     // ---- the rider's tackle ----------------------------------------------------------------------------------

@@ -243,44 +243,33 @@ internal sealed class HintStand : Component
         // The buttons down the screen's sides stay readable: the words step in beside them, before they are lifted
         // over what they would then meet.
         FindPads();
-        dx += StepAside(new Rect(box.XMin + dx, box.YMin, box.Width, box.Height), margin);
+        dx += StepAside(At(0), margin);
+
+        // Where the words stand after a move up by dy (after the side step), and how far up or down they must go to
+        // clear what they meet, with a small gap.
+        Rect At(float dy) => new(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        var gap = Screen.Height * PadGap;
+        float Over(Rect r) => r.YMax + gap - box.YMin;
+        float Under(Rect r) => r.YMin - gap - box.YMax;
 
         var dy = 0f;
         if (m_mob != null)
         {
-            var moved = new Rect(box.XMin + dx, box.YMin, box.Width, box.Height);
+            var moved = At(0);
             foreach (var pad in m_pads)
-            {
-                if (!pad.Node.ActiveInHierarchy)
-                    continue;
-                var p = pad.ScreenRect(cam);
-                if (moved.XMax > p.XMin && moved.XMin < p.XMax && moved.YMax > p.YMin && moved.YMin < p.YMax)
-                    dy = MathF.Max(dy, p.YMax + Screen.Height * PadGap - moved.YMin);
-            }
+                if (pad.Node.ActiveInHierarchy && pad.ScreenRect(cam) is var p && moved.Overlaps(p))
+                    dy = MathF.Max(dy, Over(p));
         }
         // Of two hints that meet on screen, the farther one stands on top of the nearer: both stay readable.
         foreach (var other in m_others)
-        {
-            if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
-                continue;
-            var o = other.m_box;
-            var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
-            if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
-                dy = MathF.Max(dy, o.YMax + Screen.Height * PadGap - box.YMin);
-        }
+            if (IsNearer(other, here.Z) && At(dy).Overlaps(other.m_box))
+                dy = MathF.Max(dy, Over(other.m_box));
 
         // The HUD's pieces at the top of the screen stay readable: a hint that would cover one comes down below it.
-        var lifted = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        var lifted = At(dy);
         foreach (var piece in m_clear)
-        {
-            if (!piece.Node.ActiveInHierarchy)
-                continue;
-            var r = piece.ScreenRect();
-            if (r.Width < 1 || r.Height < 1)
-                continue;
-            if (lifted.XMax > r.XMin && lifted.XMin < r.XMax && lifted.YMax > r.YMin && lifted.YMin < r.YMax)
-                dy = MathF.Min(dy, r.YMin - Screen.Height * PadGap - box.YMax);
-        }
+            if (Shows(piece, out var r) && lifted.Overlaps(r))
+                dy = MathF.Min(dy, Under(r));
         // Brought down onto a price pad or a nearer hint, the words go on down below it: neither covers the other.
         // A pad's own hint too, and again after each step down: under the HUD's tracker and then under a creature's
         // hint, a pad's words came down onto its own price.
@@ -288,28 +277,16 @@ internal sealed class HintStand : Component
         {
             var before = dy;
             foreach (var pad in m_pads)
-            {
-                if (!pad.Node.ActiveInHierarchy)
-                    continue;
-                var p = pad.ScreenRect(cam);
-                var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
-                if (mine.XMax > p.XMin && mine.XMin < p.XMax && mine.YMax > p.YMin && mine.YMin < p.YMax)
-                    dy = MathF.Min(dy, p.YMin - Screen.Height * PadGap - box.YMax);
-            }
+                if (pad.Node.ActiveInHierarchy && pad.ScreenRect(cam) is var p && At(dy).Overlaps(p))
+                    dy = MathF.Min(dy, Under(p));
             foreach (var other in m_others)
-            {
-                if (other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= here.Z)
-                    continue;
-                var o = other.m_box;
-                var mine = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
-                if (mine.XMax > o.XMin && mine.XMin < o.XMax && mine.YMax > o.YMin && mine.YMin < o.YMax)
-                    dy = MathF.Min(dy, o.YMin - Screen.Height * PadGap - box.YMax);
-            }
+                if (IsNearer(other, here.Z) && At(dy).Overlaps(other.m_box))
+                    dy = MathF.Min(dy, Under(other.m_box));
             if (dy == before)
                 break;
         }
         // Once more, in case the HUD's top pieces brought the words down beside a side button.
-        var placed = new Rect(box.XMin + dx, box.YMin + dy, box.Width, box.Height);
+        var placed = At(dy);
         var step = StepAside(placed, margin);
         // Whatever moved them, the words end whole on the screen, also while what they point at slips past its side
         // and they fade: held to their owner, they were cut at the edge.
@@ -338,19 +315,24 @@ internal sealed class HintStand : Component
         var step = 0f;
         foreach (var piece in m_clearSides)
         {
-            if (!piece.Node.ActiveInHierarchy)
-                continue;
-            var r = piece.ScreenRect();
-            if (r.Width < 1 || r.Height < 1)
-                continue;
-            var moved = new Rect(words.XMin + step, words.YMin, words.Width, words.Height);
-            if (!(moved.XMax > r.XMin && moved.XMin < r.XMax && moved.YMax > r.YMin && moved.YMin < r.YMax))
+            if (!Shows(piece, out var r) || !new Rect(words.XMin + step, words.YMin, words.Width, words.Height).Overlaps(r))
                 continue;
             step = r.XMin + r.Width / 2 > Screen.Width / 2f
                 ? MathF.Min(step, r.XMin - margin - words.XMax)
                 : MathF.Max(step, r.XMax + margin - words.XMin);
         }
         return step < 0 ? MathF.Min(0, MathF.Max(step, margin - words.XMin)) : MathF.Max(0, MathF.Min(step, Screen.Width - margin - words.XMax));
+    }
+
+    /// <summary>Whether another hint is shown and stands nearer the camera than the given depth.</summary>
+    private bool IsNearer(HintStand other, float depth) =>
+        !(other == this || other.m_shown <= 0 || !other.Node.ActiveInHierarchy || other.m_depth >= depth);
+
+    /// <summary>Whether a piece to keep clear is on screen, with its rectangle there.</summary>
+    private static bool Shows(UiRect piece, out Rect r)
+    {
+        r = piece.Node.ActiveInHierarchy ? piece.ScreenRect() : default;
+        return r.Width >= 1 && r.Height >= 1;
     }
 
     private void FindPads()

@@ -286,20 +286,9 @@ internal static class Hub
         var trigger = board.AddComponent<BoatTrigger>();
         trigger.m_isHubTrigger = true;
         var arrow = Place(board, "Arrow", new Vector3(0.8f, 2.6f, 0));
-        Pointer(arrow);
+        PointerArrow.Add(arrow, 120);
         trigger.m_arrow = arrow;
         Trigger(board, 1.1f);
-    }
-
-    /// <summary>A big arrow pointing down, turned to the camera, bobbing.</summary>
-    private static void Pointer(Node parent)
-    {
-        var face = new Node("Pointer") { LocalScale = new Vector3(CanvasScale), LocalRotation = GameCamera.Rotation };
-        face.SetParent(parent, keepWorldPose: false);
-        face.AddComponent<Canvas>().Space = CanvasSpace.World;
-        var icon = Kit.Icon(face, "Arrow", Icons.ArrowUp(128), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, 120);
-        icon.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        face.AddComponent<Bob>();
     }
 
     private static void ZooGate(Node root, Material lit)
@@ -317,7 +306,7 @@ internal static class Hub
 
         var entry = gate.AddComponent<ZooEntry>();
         var arrow = Place(gate, "Arrow", new Vector3(0, 2.2f, -0.4f));
-        Pointer(arrow);
+        PointerArrow.Add(arrow, 120);
         entry.m_ftueArrow = arrow;
         // Reaching well in front of the arch: the quay's wall stops the rider just past it, and a player walking
         // under the arch anywhere between its posts must go in, not only one who finds its exact middle.

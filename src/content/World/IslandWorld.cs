@@ -124,7 +124,7 @@ internal static class IslandWorld
             var trigger = boat.AddComponent<BoatTrigger>();
             var arrow = new Node("Arrow") { LocalPosition = new Vector3(0, 2.2f, 0) };
             arrow.SetParent(boat, keepWorldPose: false);
-            Pointer(arrow);
+            PointerArrow.Add(arrow, 120);
             trigger.m_arrow = arrow;
             var boarding = Trigger(boat, 1.8f);
             // Boarded from the pier's head on the shore, where the rider can walk: the boat itself lies out on the water.
@@ -147,17 +147,6 @@ internal static class IslandWorld
             max = Vector2.Max(max, s.Max);
         }
         return (min - new Vector2(HorizonReach), max + new Vector2(HorizonReach));
-    }
-
-    /// <summary>A big arrow pointing down at the boat, turned to the camera.</summary>
-    private static void Pointer(Node parent)
-    {
-        var face = new Node("Pointer") { LocalScale = new Vector3(CanvasScale), LocalRotation = GameCamera.Rotation };
-        face.SetParent(parent, keepWorldPose: false);
-        face.AddComponent<Canvas>().Space = CanvasSpace.World;
-        var icon = Kit.Icon(face, "Arrow", Icons.ArrowUp(128), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, 120);
-        icon.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        face.AddComponent<Bob>();
     }
 
     private static SphereCollider Trigger(Node node, float radius)

@@ -78,7 +78,7 @@ internal static class Nests
 
         var arrow = new Node("Arrow") { LocalPosition = new Vector3(0, 2.3f, 0) };
         arrow.SetParent(node, keepWorldPose: false);
-        Pointer(arrow);
+        PointerArrow.Add(arrow, 110);
 
         var trigger = node.AddComponent<SphereCollider>();
         (trigger.Radius, trigger.Center, trigger.IsTrigger) = (TriggerRadius, new Vector3(0, 0.5f, 0), true);
@@ -93,17 +93,6 @@ internal static class Nests
         nest.m_eggDisappearFX.Node.LocalPosition = new Vector3(0, 0.4f, 0);
         nest.m_ftueArrow = arrow;
         return nest;
-    }
-
-    /// <summary>A big arrow pointing down at the nest, turned to the camera.</summary>
-    private static void Pointer(Node parent)
-    {
-        var face = new Node("Pointer") { LocalScale = new Vector3(0.01f), LocalRotation = GameCamera.Rotation };
-        face.SetParent(parent, keepWorldPose: false);
-        face.AddComponent<Canvas>().Space = CanvasSpace.World;
-        var icon = Kit.Icon(face, "Arrow", Icons.ArrowUp(128), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, 110);
-        icon.Node.LocalRotation = Mathx.Euler(0, 0, 180);
-        face.AddComponent<Bob>();
     }
 
     // ---- the art ---------------------------------------------------------------------------------------------

@@ -156,74 +156,49 @@ public static class GameParametersListUI
     public static Vector2 DrawVector2(ImmediateGui gui, string label, Vector2 value)
     {
         Span<float> axes = [value.X, value.Y];
-        DrawAxes(gui, label, axes);
+        DrawAxes(gui, label, axes, s_floatField);
         return new Vector2(axes[0], axes[1]);
     }
 
     public static Vector3 DrawVector3(ImmediateGui gui, string label, Vector3 value)
     {
         Span<float> axes = [value.X, value.Y, value.Z];
-        DrawAxes(gui, label, axes);
+        DrawAxes(gui, label, axes, s_floatField);
         return new Vector3(axes[0], axes[1], axes[2]);
     }
 
     public static Vector2Int DrawVector2Int(ImmediateGui gui, string label, Vector2Int value)
     {
         Span<int> axes = [value.X, value.Y];
-        DrawAxes(gui, label, axes);
+        DrawAxes(gui, label, axes, s_intField);
         return new Vector2Int(axes[0], axes[1]);
     }
 
     public static Vector3Int DrawVector3Int(ImmediateGui gui, string label, Vector3Int value)
     {
         Span<int> axes = [value.X, value.Y, value.Z];
-        DrawAxes(gui, label, axes);
+        DrawAxes(gui, label, axes, s_intField);
         return new Vector3Int(axes[0], axes[1], axes[2]);
     }
 
     private static readonly string[] s_axisLetters = ["X", "Y", "Z"];
+    private static readonly Func<ImmediateGui, float, float> s_floatField = (gui, value) => GameParameterLayoutHelper.FloatField(gui, value);
+    private static readonly Func<ImmediateGui, int, int> s_intField = (gui, value) => GameParameterLayoutHelper.IntField(gui, value);
 
-    /// <summary>The label over one row of a float field per axis, each after its letter, edited in place.</summary>
-    private static void DrawAxes(ImmediateGui gui, string label, Span<float> axes)
-    {
-        BeginAxes(gui, label);
-        for (var i = 0; i < axes.Length; i++)
-        {
-            AxisLetter(gui, i);
-            axes[i] = GameParameterLayoutHelper.FloatField(gui, axes[i]);
-        }
-        EndAxes(gui);
-    }
-
-    /// <summary>The same with a whole-number field per axis.</summary>
-    private static void DrawAxes(ImmediateGui gui, string label, Span<int> axes)
-    {
-        BeginAxes(gui, label);
-        for (var i = 0; i < axes.Length; i++)
-        {
-            AxisLetter(gui, i);
-            axes[i] = GameParameterLayoutHelper.IntField(gui, axes[i]);
-        }
-        EndAxes(gui);
-    }
-
-    private static void BeginAxes(ImmediateGui gui, string label)
+    /// <summary>The label over one row of a field per axis, each after its letter, edited in place.</summary>
+    private static void DrawAxes<T>(ImmediateGui gui, string label, Span<T> axes, Func<ImmediateGui, T, T> field)
     {
         gui.BeginColumn();
         if (label.Length > 0)
             gui.Label(label);
         gui.BeginRow();
-    }
-
-    private static void AxisLetter(ImmediateGui gui, int axis)
-    {
-        if (axis > 0)
-            gui.Space(8);
-        gui.Label(s_axisLetters[axis], Fit.W(10));
-    }
-
-    private static void EndAxes(ImmediateGui gui)
-    {
+        for (var i = 0; i < axes.Length; i++)
+        {
+            if (i > 0)
+                gui.Space(8);
+            gui.Label(s_axisLetters[i], Fit.W(10));
+            axes[i] = field(gui, axes[i]);
+        }
         gui.EndRow();
         gui.EndColumn();
     }

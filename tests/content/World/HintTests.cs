@@ -88,22 +88,14 @@ public sealed class HintTests : IDisposable
     [Fact]
     public void A_hint_that_would_cover_a_piece_of_the_hud_comes_down_below_it()
     {
-        m_hint.Node.Position = new Vector3(0, 1, 14);
-        m_hint.SwitchText("Stand here to heal your team!");
-        m_host.Advance(0.6f);
-        var free = WordsBox();
-
-        // A HUD piece across the hint's words, as the bike timer or the quest panel at the top of the screen.
-        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
-        var piece = Content.Interface.Kit.Place<UiRect>(hud.Node, "Timer", Vector2.Zero, Vector2.Zero, new(free.Center.X, free.YMin + 10), new(300, 200));
-        piece.Pivot = new Vector2(0.5f, 0);
-        piece.Node.AddComponent<HintsKeepClear>();
-        m_host.Runtime.Spawn(hud.Node.Parent!);
-        m_host.Advance(1f);
-
-        hud.Refresh();
-        var timer = piece.ScreenRect();
-        var moved = WordsBox();
+        var (_, timer, moved) = BesideAHudPiece(new Vector3(0, 1, 14), "Stand here to heal your team!", (hud, free) =>
+        {
+            // A HUD piece across the hint's words, as the bike timer or the quest panel at the top of the screen.
+            var piece = Content.Interface.Kit.Place<UiRect>(hud, "Timer", Vector2.Zero, Vector2.Zero, new(free.Center.X, free.YMin + 10), new(300, 200));
+            piece.Pivot = new Vector2(0.5f, 0);
+            piece.Node.AddComponent<HintsKeepClear>();
+            return piece;
+        });
         Assert.True(moved.YMax <= timer.YMin + 1, $"words {moved} under {timer}");
         Assert.True(moved.YMax > timer.YMin - 60, $"words {moved} moved further than needed below {timer}");
     }
@@ -111,22 +103,14 @@ public sealed class HintTests : IDisposable
     [Fact]
     public void A_hint_that_would_cover_a_button_down_the_side_steps_in_beside_it()
     {
-        m_hint.Node.Position = new Vector3(2.5f, 1, 4);
-        m_hint.SwitchText("Walk up to it to battle!");
-        m_host.Advance(0.6f);
-        var free = WordsBox();
-
-        // A button of the column down the right edge, across the words' right end.
-        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
-        var piece = Content.Interface.Kit.Place<UiRect>(hud.Node, "Map", Vector2.Zero, Vector2.Zero, new(free.XMax - 60, free.Center.Y), new(128, 128));
-        piece.Pivot = new Vector2(0, 0.5f);
-        piece.Node.AddComponent<HintsKeepClear>().Sideways = true;
-        m_host.Runtime.Spawn(hud.Node.Parent!);
-        m_host.Advance(1f);
-
-        hud.Refresh();
-        var button = piece.ScreenRect();
-        var moved = WordsBox();
+        var (free, button, moved) = BesideAHudPiece(new Vector3(2.5f, 1, 4), "Walk up to it to battle!", (hud, free) =>
+        {
+            // A button of the column down the right edge, across the words' right end.
+            var piece = Content.Interface.Kit.Place<UiRect>(hud, "Map", Vector2.Zero, Vector2.Zero, new(free.XMax - 60, free.Center.Y), new(128, 128));
+            piece.Pivot = new Vector2(0, 0.5f);
+            piece.Node.AddComponent<HintsKeepClear>().Sideways = true;
+            return piece;
+        });
         Assert.True(free.XMax > button.XMin, $"words {free} did not reach {button} to begin with");
         Assert.True(moved.XMax <= button.XMin + 1, $"words {moved} under {button}");
         Assert.InRange(moved.XMin, 0, 1080);
@@ -149,6 +133,26 @@ public sealed class HintTests : IDisposable
         var farWords = far.Node.SelfAndDescendants().Select(n => n.Get<Label>()).First(l => l != null)!;
         var farBox = farWords.Node.Get<UiRect>()!.ScreenRect(m_camera);
         Assert.True(farBox.YMin >= near.YMax - 1, $"far {farBox} over near {near}");
+    }
+
+    /// <summary>
+    /// The words' box shown at the spot; then, with a HUD piece that <paramref name="place"/> puts against that box,
+    /// the piece's box and the words' box once they have moved off it.
+    /// </summary>
+    private (Rect Free, Rect Piece, Rect Moved) BesideAHudPiece(Vector3 at, string text, Func<Node, Rect, UiRect> place)
+    {
+        m_hint.Node.Position = at;
+        m_hint.SwitchText(text);
+        m_host.Advance(0.6f);
+        var free = WordsBox();
+        var hud = Content.Interface.Kit.Layer(new Node("UI"), "HUD", 10);
+        var piece = place(hud.Node, free);
+        m_host.Runtime.Spawn(hud.Node.Parent!);
+        m_host.Advance(1f);
+
+        hud.Refresh();
+        var pieceBox = piece.ScreenRect();
+        return (free, pieceBox, WordsBox());
     }
 
     private Rect WordsBox()

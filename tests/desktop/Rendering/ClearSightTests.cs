@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Xunit.Abstractions;
 
@@ -12,20 +11,12 @@ public sealed class ClearSightTests(ITestOutputHelper output)
     [Fact]
     public void Scenery_in_front_of_the_sight_thins_out_while_other_scenery_or_a_camera_keeping_nothing_in_sight_hides_as_before()
     {
-        using var gl = OffscreenGl.TryCreate(out var why);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output);
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost();
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
 
-        var camNode = new Node("Eye") { Position = new Vector3(0, 0, -8) };
-        var camera = camNode.AddComponent<Camera>();
-        camera.Target = new RenderTarget(64, 64);
-        camera.UsesSceneLighting = false;
+        var camera = DrawingRig.TargetCamera("Eye", new Vector3(0, 0, -8));
         // The spot kept in sight stands well under the two pairs, as a rider's feet under the trees' crowns.
         camera.ClearSight = new ClearSight(new Vector3(0, 0, 2), 5);
         var lit = new Material(Shaders.Lit);
@@ -39,13 +30,13 @@ public sealed class ClearSightTests(ITestOutputHelper output)
         var blue = new Color(0, 0, 1);
         var red = new Color(1, 0, 0);
         // Each red wall hides a blue ball from the eye; the right one thins, the left one does not.
-        host.Runtime.Spawn(camNode,
+        host.Runtime.Spawn(camera.Node,
             Shape("Kept", new Vector3(1.5f, 3, 2), new Vector3(1, 1, 0.3f), blue), Shape("Tree", new Vector3(1.2f, 2.4f, 0), new Vector3(1.1f, 1.1f, 0.1f), red, thins: true),
             Shape("Hidden", new Vector3(-1.5f, 3, 2), new Vector3(1, 1, 0.3f), blue), Shape("Wall", new Vector3(-1.2f, 2.4f, 0), new Vector3(1.1f, 1.1f, 0.1f), red));
         host.Step();
 
         var picture = host.Runtime.System<DrawSystem>().RenderNow(camera);
-        RendererTests.Save(picture, "clear-sight.png");
+        DrawingRig.Save(picture, "clear-sight.png");
         Assert.InRange(BlueShare(1.2f), 0.5f, 1f);
         Assert.Equal(0f, BlueShare(-1.2f));
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Xunit.Abstractions;
 
@@ -17,18 +16,12 @@ public sealed class DepthPictureTests(ITestOutputHelper output)
     public void The_depth_picture_holds_the_opaque_worlds_distance_and_the_far_plane_elsewhere(bool offScreen, int samples)
     {
         const int size = 64;
-        using var gl = OffscreenGl.TryCreate(out var why, size, size);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
-            return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
         // On screen the world is drawn at half size, so the picture is read from a scaled buffer; with samples, from
         // the resolved depth.
-        renderer.Quality = renderer.Quality with { WorldScale = 0.5f, Samples = samples };
-        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = size, ScreenHeight = size });
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var rig = DrawingRig.Open(output, (size, size), quality => quality with { WorldScale = 0.5f, Samples = samples });
+        if (rig is null)
+            return;
+        using var host = rig.NewHost();
         var camera = new Node("Camera").AddComponent<Camera>();
         camera.Near = 0.5f;
         camera.Far = 50;
@@ -41,18 +34,11 @@ public sealed class DepthPictureTests(ITestOutputHelper output)
         host.Runtime.Spawn(camera.Node, wall.Node, pane.Node);
         host.Step();
 
-        var drawing = host.Runtime.System<DrawSystem>();
         if (offScreen)
-        {
-            drawing.RenderNow(camera);
-        }
+            host.Runtime.System<DrawSystem>().RenderNow(camera);
         else
-        {
-            var list = new DrawList();
-            drawing.Build(list);
-            renderer.Render(list, size, size, new Rect(0, 0, size, size));
-        }
-        var picture = renderer.Read(camera.DepthPicture!);
+            rig.RenderWindow(host);
+        var picture = rig.Renderer.Read(camera.DepthPicture!);
 
         Assert.Equal((size, size), (picture.Width, picture.Height));
         Assert.Equal(10, camera.DepthPixelToDistance(picture.GetPixel(12, 16)), 1);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Xunit.Abstractions;
 
@@ -13,15 +12,10 @@ public sealed class FeatureTests(ITestOutputHelper output)
     public void Outlines_trails_lines_sprites_text_wipes_and_previews_draw()
     {
         const int width = 540, height = 960;
-        using var gl = OffscreenGl.TryCreate(out var why, width, height);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output, (width, height));
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = width, ScreenHeight = height });
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
         var lit = new Material(Shaders.Lit);
 
         var camNode = new Node("Camera");
@@ -84,11 +78,8 @@ public sealed class FeatureTests(ITestOutputHelper output)
             host.Step();
         }
 
-        var list = new DrawList();
-        host.Runtime.System<DrawSystem>().Build(list);
-        renderer.Render(list, width, height, new Rect(0, 0, width, height));
-        var picture = RendererTests.ReadWindow(gl, width, height);
-        RendererTests.Save(picture, "features.png");
+        var picture = rig.DrawWindow(host);
+        DrawingRig.Save(picture, "features.png");
 
         // Sky at the top, the greyscale creature grey.
         var sky = picture.GetPixel(width / 2, 5);

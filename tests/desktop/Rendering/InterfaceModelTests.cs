@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Silk.NET.OpenGL;
 using Xunit.Abstractions;
@@ -14,15 +13,10 @@ public sealed class InterfaceModelTests(ITestOutputHelper output)
     public void A_model_on_an_overlay_shows_whatever_the_windows_depth_buffer_holds()
     {
         const int size = 128;
-        using var gl = OffscreenGl.TryCreate(out var why, size, size);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output, (size, size));
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = size, ScreenHeight = size });
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
         var camera = new Node("Camera");
         camera.AddComponent<Camera>();
         var ui = new Node("Interface");
@@ -36,16 +30,14 @@ public sealed class InterfaceModelTests(ITestOutputHelper output)
         host.Step();
 
         // What an earlier frame or the window system left there: nearer than anything.
-        gl.Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.Gl.DepthMask(true);
-        gl.Gl.ClearDepth(0);
-        gl.Gl.Clear(ClearBufferMask.DepthBufferBit);
-        gl.Gl.ClearDepth(1);
-        var list = new DrawList();
-        host.Runtime.System<DrawSystem>().Build(list);
-        renderer.Render(list, size, size, new Rect(0, 0, size, size));
-        var picture = RendererTests.ReadWindow(gl, size, size);
-        RendererTests.Save(picture, "interface-model.png");
+        var gl = rig.Gl.Gl;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.DepthMask(true);
+        gl.ClearDepth(0);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.ClearDepth(1);
+        var picture = rig.DrawWindow(host);
+        DrawingRig.Save(picture, "interface-model.png");
 
         var middle = picture.GetPixel(size / 2, size / 2);
         Assert.True(middle.R > 2 * middle.G && middle.R > 80, $"the ball's middle is {middle}");

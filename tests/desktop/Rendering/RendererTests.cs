@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Desktop;
 using Engine;
-using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Tests.Rendering;
@@ -16,35 +15,24 @@ namespace Tests.Rendering;
 [Collection("OpenGL")]
 public sealed class RendererTests(ITestOutputHelper output)
 {
-    private static readonly string? s_out = Environment.GetEnvironmentVariable("WILDLORE_RENDER_OUT");
-
     [Fact]
     public void Off_screen_renders_are_upright_and_transparent_around_the_subject()
     {
-        using var gl = OffscreenGl.TryCreate(out var why);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output);
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost();
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
 
-        var camNode = new Node("Portrait");
-        var camera = camNode.AddComponent<Camera>();
-        camera.Target = new RenderTarget(64, 64);
+        var camera = DrawingRig.TargetCamera("Portrait", new Vector3(0, 0, -6));
         camera.Clear = ClearFlags.Both;
-        camera.UsesSceneLighting = false;
-        camNode.Position = new Vector3(0, 0, -6);
         // A red ball above a blue one: the red must come out in the top half of the picture.
         var red = Ball(new Color(1, 0, 0), new Vector3(0, 1, 0));
         var blue = Ball(new Color(0, 0, 1), new Vector3(0, -1, 0));
-        host.Runtime.Spawn(camNode, red, blue);
+        host.Runtime.Spawn(camera.Node, red, blue);
         host.Step();
 
         var picture = host.Runtime.System<DrawSystem>().RenderNow(camera);
-        Save(picture, "portrait.png");
+        DrawingRig.Save(picture, "portrait.png");
 
         Assert.Equal((64, 64), (picture.Width, picture.Height));
         Assert.Equal(0, picture.GetPixel(2, 2).A);
@@ -58,15 +46,11 @@ public sealed class RendererTests(ITestOutputHelper output)
     public void The_island_scene_draws_with_light_shadows_sea_and_interface()
     {
         const int width = 1080, height = 1920;
-        using var gl = OffscreenGl.TryCreate(out var why, width, height);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output, (width, height));
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = width, ScreenHeight = height });
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        var renderer = rig.Renderer;
+        using var host = rig.NewHost();
         var scene = TestScene.Build(host.Runtime, extraCreatures: int.TryParse(Environment.GetEnvironmentVariable("WILDLORE_RENDER_CREATURES"), out var extra) ? extra : 0);
         var panel = new Node("Panel").AddComponent<TestPanel>();
         host.Runtime.Spawn(panel.Node);
@@ -102,8 +86,8 @@ public sealed class RendererTests(ITestOutputHelper output)
         var viewport = new Rect(0, 0, width, height);
         draw.Build(list);
         renderer.Render(list, width, height, viewport);
-        var picture = ReadWindow(gl, width, height);
-        Save(picture, "scene.png");
+        var picture = rig.ReadWindow();
+        DrawingRig.Save(picture, "scene.png");
 
         // Time a few frames; the first one above paid for uploads.
         // The machine may be shared, so the fastest of a few frames is the renderer's own cost.
@@ -116,7 +100,7 @@ public sealed class RendererTests(ITestOutputHelper output)
             host.Step();
             draw.Build(list);
             renderer.Render(list, width, height, viewport);
-            gl.Gl.Finish();
+            rig.Gl.Gl.Finish();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
@@ -150,31 +134,6 @@ public sealed class RendererTests(ITestOutputHelper output)
         r.Mesh = Shapes.Ellipsoid(new Vector3(0.8f), color);
         r.Material = new Material(Shaders.Unlit);
         return n;
-    }
-
-    internal static unsafe Texture ReadWindow(OffscreenGl gl, int width, int height)
-    {
-        var pixels = new byte[width * height * 4];
-        gl.Gl.BindFramebuffer(Silk.NET.OpenGL.FramebufferTarget.ReadFramebuffer, 0);
-        fixed (byte* p = pixels)
-            gl.Gl.ReadPixels(0, 0, (uint)width, (uint)height, Silk.NET.OpenGL.PixelFormat.Rgba, Silk.NET.OpenGL.PixelType.UnsignedByte, p);
-        var flipped = new byte[pixels.Length];
-        var row = width * 4;
-        for (var y = 0; y < height; y++)
-            Array.Copy(pixels, y * row, flipped, (height - 1 - y) * row, row);
-        return new Texture(width, height, flipped);
-    }
-
-    internal static void Save(Texture texture, string name)
-    {
-        if (string.IsNullOrEmpty(s_out))
-            return;
-        Directory.CreateDirectory(s_out);
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(texture.Pixels, 0, bitmap.GetPixels(), texture.Pixels.Length);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(s_out, name), data.ToArray());
     }
 }
 

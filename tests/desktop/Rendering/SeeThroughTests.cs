@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Xunit.Abstractions;
 
@@ -12,20 +11,12 @@ public sealed class SeeThroughTests(ITestOutputHelper output)
     [Fact]
     public void A_shape_well_behind_another_shows_through_it_but_not_when_barely_behind_nor_in_the_open()
     {
-        using var gl = OffscreenGl.TryCreate(out var why);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output);
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        using var host = new HeadlessHost();
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
 
-        var camNode = new Node("Eye") { Position = new Vector3(0, 0, -8) };
-        var camera = camNode.AddComponent<Camera>();
-        camera.Target = new RenderTarget(64, 64);
-        camera.UsesSceneLighting = false;
+        var camera = DrawingRig.TargetCamera("Eye", new Vector3(0, 0, -8));
         var lit = new Material(Shaders.Lit);
         var seeThrough = InstanceProperties.Default with { SeeThrough = new Color(0, 0, 1) };
         // Two flat discs, one 0.7 units behind a red wall, the other 0.2 behind one, closer than the see-through
@@ -44,11 +35,11 @@ public sealed class SeeThroughTests(ITestOutputHelper output)
             (r.Mesh, r.Material) = (Shapes.Ellipsoid(new Vector3(1.1f, 1.1f, 0.1f), new Color(1, 0, 0)), lit);
             return node;
         }
-        host.Runtime.Spawn(camNode, Ball(-1.5f, 2, 0.2f), Wall(-1.5f, 1f), Ball(1.5f, 0, 0.2f), Wall(1.5f, -0.5f), Ball(0, 0, 0.6f, y: -2.2f));
+        host.Runtime.Spawn(camera.Node, Ball(-1.5f, 2, 0.2f), Wall(-1.5f, 1f), Ball(1.5f, 0, 0.2f), Wall(1.5f, -0.5f), Ball(0, 0, 0.6f, y: -2.2f));
         host.Step();
 
         var picture = host.Runtime.System<DrawSystem>().RenderNow(camera);
-        RendererTests.Save(picture, "see-through.png");
+        DrawingRig.Save(picture, "see-through.png");
         var hidden = picture.GetPixel(Column(-1.5f, 1f), 32);
         var touching = picture.GetPixel(Column(1.5f, -0.5f), 32);
         var open = picture.GetPixel(32, (int)MathF.Round((1 - camera.WorldToViewportPoint(new Vector3(0, -2.2f, -0.6f)).Y) * 64));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop;
 using Engine;
 using Xunit.Abstractions;
 
@@ -14,16 +13,12 @@ public sealed class SharedDrawTests(ITestOutputHelper output)
     [Fact]
     public void Rigged_creatures_of_one_mesh_cast_in_one_draw_the_shadows_they_cast_one_by_one()
     {
-        using var gl = OffscreenGl.TryCreate(out var why, Width, Height);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output, (Width, Height));
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        var (shared, sharedDraws) = Draw(gl, renderer, shareMesh: true);
-        var (alone, aloneDraws) = Draw(gl, renderer, shareMesh: false);
-        RendererTests.Save(shared, "shared-shadows.png");
+        var (shared, sharedDraws) = Draw(rig, shareMesh: true);
+        var (alone, aloneDraws) = Draw(rig, shareMesh: false);
+        DrawingRig.Save(shared, "shared-shadows.png");
 
         // Three casters of one mesh: one shadow draw in place of three.
         Assert.Equal(aloneDraws - 2, sharedDraws);
@@ -34,10 +29,9 @@ public sealed class SharedDrawTests(ITestOutputHelper output)
         Assert.Equal(0, differing);
     }
 
-    private static (Texture Picture, int Draws) Draw(OffscreenGl gl, GlRenderer renderer, bool shareMesh)
+    private static (Texture Picture, int Draws) Draw(DrawingRig rig, bool shareMesh)
     {
-        using var host = new HeadlessHost(new RuntimeSettings { ScreenWidth = Width, ScreenHeight = Height });
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
         var lit = new Material(Shaders.Lit);
         var camNode = new Node("Camera") { Position = new Vector3(0, 6, -8) };
         camNode.AddComponent<Camera>();
@@ -65,9 +59,6 @@ public sealed class SharedDrawTests(ITestOutputHelper output)
         for (var i = 0; i < creatures.Count; i++)
             creatures[i].Bones[2]!.LocalRotation = Mathx.Euler(0, 40 * (i - 1), 15 * i);
         host.Step();
-        var list = new DrawList();
-        host.Runtime.System<DrawSystem>().Build(list);
-        renderer.Render(list, Width, Height, new Rect(0, 0, Width, Height));
-        return (RendererTests.ReadWindow(gl, Width, Height), renderer.LastFrame.Draws);
+        return (rig.DrawWindow(host), rig.Renderer.LastFrame.Draws);
     }
 }

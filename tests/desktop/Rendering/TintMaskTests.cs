@@ -14,22 +14,12 @@ public sealed class TintMaskTests(ITestOutputHelper output)
     [InlineData(true)]
     public void The_material_colour_reaches_only_the_masked_part(bool perPixel)
     {
-        using var gl = OffscreenGl.TryCreate(out var why);
-        if (gl is null)
-        {
-            output.WriteLine($"Not drawn: {why}");
+        using var rig = DrawingRig.Open(output, quality: perPixel ? _ => RenderQuality.For("a graphics card") : null);
+        if (rig is null)
             return;
-        }
-        using var renderer = new GlRenderer(gl.Gl);
-        if (perPixel)
-            renderer.Quality = RenderQuality.For("a graphics card");
-        using var host = new HeadlessHost();
-        host.Runtime.System<DrawRegistry>().Backend = renderer;
+        using var host = rig.NewHost();
 
-        var camNode = new Node("Portrait") { Position = new Vector3(0, 0, -6) };
-        var camera = camNode.AddComponent<Camera>();
-        camera.Target = new RenderTarget(64, 64);
-        camera.UsesSceneLighting = false;
+        var camera = DrawingRig.TargetCamera("Portrait", new Vector3(0, 0, -6));
         // One white mesh of two balls, both in a red material: the upper ball masked in, the lower one masked out.
         var upper = Shapes.Ellipsoid(new Vector3(0.8f), Color.White);
         var lower = Shapes.Ellipsoid(new Vector3(0.8f), Color.White);
@@ -45,11 +35,11 @@ public sealed class TintMaskTests(ITestOutputHelper output)
         var p = plain.AddComponent<MeshRenderer>();
         p.Mesh = Shapes.Ellipsoid(new Vector3(0.6f), Color.White);
         p.Material = r.Material;
-        host.Runtime.Spawn(camNode, node, plain);
+        host.Runtime.Spawn(camera.Node, node, plain);
         host.Step();
 
         var picture = host.Runtime.System<DrawSystem>().RenderNow(camera);
-        RendererTests.Save(picture, perPixel ? "tint-mask-pixel.png" : "tint-mask-vertex.png");
+        DrawingRig.Save(picture, perPixel ? "tint-mask-pixel.png" : "tint-mask-vertex.png");
 
         var top = picture.GetPixel(32, 20);
         var bottom = picture.GetPixel(32, 44);

@@ -30,7 +30,8 @@ public sealed class CoinBurstTests
         Assert.Equal(35, world.Wallet.GetMoney(world.Coins));
     }
 
-    private static (Node Node, CoinUIFX Fx) Burst(AdsWorld world)
+    /// <summary>A one-coin burst paying into the wallet's coins, on a view of its own; with its "+ amount" label when asked.</summary>
+    private static (Node Node, CoinUIFX Fx) Burst(AdsWorld world, bool withLabel = false)
     {
         var node = new Node("Burst");
         var system = node.AddComponent<ParticleSystem>();
@@ -41,6 +42,13 @@ public sealed class CoinBurstTests
         var fx = node.AddComponent<CoinUIFX>();
         fx.m_system = system;
         fx.m_currency = world.Coins;
+        if (withLabel)
+        {
+            var label = new Node("Label");
+            label.SetParent(node);
+            fx.m_textGroup = label.AddComponent<CanvasGroup>();
+            fx.m_textCoin = label.AddComponent<Label>();
+        }
         world.MakeView("Rewards", node);
         return (node, fx);
     }
@@ -52,26 +60,14 @@ public sealed class CoinBurstTests
     {
         using var folder = new SaveFolder();
         using var world = new AdsWorld(folder);
-        var node = new Node("Burst");
-        var system = node.AddComponent<ParticleSystem>();
-        system.PlayOnEnable = false;
-        system.RealTime = true;
-        system.StartLifetime = 1;
-        system.Bursts.Add(new Burst { Count = 1, Cycles = 1, Interval = 0.1f });
-        var label = new Node("Label");
-        label.SetParent(node);
-        var fx = node.AddComponent<CoinUIFX>();
-        fx.m_system = system;
-        fx.m_currency = world.Coins;
-        fx.m_textGroup = label.AddComponent<CanvasGroup>();
-        fx.m_textCoin = label.AddComponent<Label>();
-        world.MakeView("Rewards", node);
+        var (_, fx) = Burst(world, withLabel: true);
+        var system = fx.m_system!;
         world.Host.Step();
         var seen = new List<int>();
         world.Wallet.RegisterOnMoneyChange(world.Coins, (_, now, before) => seen.Add((int)(now - before)));
 
         fx.Play(amount, true, 10, 1);
-        Assert.Equal("+ " + amount, fx.m_textCoin.Text);
+        Assert.Equal("+ " + amount, fx.m_textCoin!.Text);
         Assert.Equal(10, system.Bursts[0].Cycles);
         // The first portion lands at 0.8 of a coin's life, the rest a burst interval apart.
         world.Host.Advance(0.6f);

@@ -29,70 +29,38 @@ internal static class HatchView
     {
         var view = Views.Screen(ui, ViewName, Order);
         var root = view.Node;
-        var back = Kit.Fill<Image>(root, "Back");
-        back.Color = new Color(0.1f, 0.2f, 0.26f, 0.9f);
-        var glow = Kit.Icon(root, "Glow", Icons.Disc(256), PlayPieces.Centre, PlayPieces.Centre, new(0, 120), 980);
-        glow.Color = Color.Hex("#FFF3A0").WithAlpha(0.5f);
-        var eggHolder = PlayPieces.Preview(root, "Egg", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
-        var creature = PlayPieces.Preview(root, "Creature", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
-        // Crisp at the size they stand on the screen.
-        eggHolder.m_renderTextureBlueprint = new RenderTarget(512, 512, true);
-        creature.m_renderTextureBlueprint = new RenderTarget(512, 512, true);
-        var swirl = PlayPieces.Sparkles(root, "Swirl", new(0, 120), count: 40, size: 40, speed: 700);
-        swirl.Looping = true;
-        swirl.Duration = 0.5f;
-        var background = PlayPieces.Sparkles(root, "Twinkles", new(0, 120), count: 20, size: 24, speed: 300);
-        background.Looping = true;
-        background.Duration = 0.8f;
-        var burst = PlayPieces.Sparkles(root, "Burst", new(0, 120), count: 60, size: 56, speed: 1100);
-
-        var title = Kit.Text(root, "Title", "", new(0.5f, 1), new(0.5f, 1), new(0, -220), new(900, 140), 100);
-        var name = Kit.Text(root, "Name", "", PlayPieces.Centre, PlayPieces.Centre, new(0, -340), new(860, 120), 84);
-
-        var preGroup = Kit.Fill<UiRect>(root, "Before").Node.AddComponent<CanvasGroup>();
-        Kit.Text(preGroup.Node, "Hatching", Kit.Tr(Hatching), new(0.5f, 1), new(0.5f, 1), new(0, -220), new(900, 140), 90);
+        var (stage, (eggHolder, creature)) = RevealStage.Build(root, new Color(0.1f, 0.2f, 0.26f, 0.9f), 0.5f, () =>
+        {
+            var egg = PlayPieces.Preview(root, "Egg", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
+            var newcomer = PlayPieces.Preview(root, "Creature", PlayPieces.Centre, PlayPieces.Centre, new(0, 120), new(760, 760));
+            // Crisp at the size they stand on the screen.
+            egg.m_renderTextureBlueprint = new RenderTarget(512, 512, true);
+            newcomer.m_renderTextureBlueprint = new RenderTarget(512, 512, true);
+            return (egg, newcomer);
+        }, "Hatching", Kit.Tr(Hatching), 90);
 
         HatchEggScreen? screen = null;
-        var postGroup = Kit.Fill<UiRect>(root, "After").Node.AddComponent<CanvasGroup>();
-        var stats = Kit.Place<UiRect>(postGroup.Node, "Stats", PlayPieces.Centre, PlayPieces.Centre, new(0, -460), new(760, 90));
-        var health = NewCreatureView.Stat(stats.Node, "Health", Icons.Heart(96), new(-190, 0));
-        var attack = NewCreatureView.Stat(stats.Node, "Attack", Icons.Sword(96), new(190, 0));
-        var ok = Kit.Button(postGroup.Node, "Add", Tone.Go, Kit.Tr(PlayWords.AddToTeam), new(0.5f, 0), new(0.5f, 0), new(0, 140), new(620, 156), () => screen?.AddMobDirectlyToTeam(), Icons.Plus(128));
+        var ok = Kit.Button(stage.After.Node, "Add", Tone.Go, Kit.Tr(PlayWords.AddToTeam), new(0.5f, 0), new(0.5f, 0), new(0, 140), new(620, 156), () => screen?.AddMobDirectlyToTeam(), Icons.Plus(128));
         // On the dark stage the note is bold white words like the title, not the panels' brown print.
-        var full = Kit.Place<UiRect>(postGroup.Node, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 120), new(880, 270));
+        var full = Kit.Place<UiRect>(stage.After.Node, "FullTeam", new(0.5f, 0), new(0.5f, 0), new(0, 120), new(880, 270));
         Kit.Text(full.Node, "Full", Kit.Tr(PlayWords.TeamFull), new(0.5f, 1), new(0.5f, 1), Vector2.Zero, new(800, 84), 58);
         var swap = NewCreatureView.Choices(full.Node, () => screen?.AddMobToTeamWithReplace(), () => screen?.SendMobToZoo());
-
-        var flash = Kit.Fill<Image>(root, "Flash");
-        flash.Color = Color.White;
-        flash.HitTarget = false;
-        flash.Node.SetActive(false);
 
         var rocking = eggHolder.Node.AddComponent<UIAnimationPlayer>();
         rocking.m_playOnShow = false;
         rocking.m_animationSequence = Rocking(eggHolder.Node);
 
         screen = root.AddComponent<HatchEggScreen>();
+        stage.Wire(screen);
         screen.m_mobContainer = creature;
         screen.m_eggHolder = eggHolder;
-        screen.m_evolutionFX = swirl;
-        screen.m_backgroundFX = background;
-        screen.m_endFX = burst;
         screen.m_animatorToPlay = rocking;
-        screen.m_whiteOverlay = flash;
-        screen.m_mobNameText = name;
-        screen.m_titleText = title;
         screen.m_titleKey = Hatched;
-        screen.m_preEvolution = preGroup;
-        screen.m_postEvolution = postGroup;
         screen.m_eggBlueprint = EggModel();
         screen.m_okButton = ok.Node;
         screen.m_fullTeamButtonWrapper = full.Node;
         // As on the new-creature card: the swap waits, inside the full-team group, for the zoo tutorial to begin.
         screen.m_goToTeamButton = swap.Node;
-        screen.m_statsPanel = stats.Node;
-        screen.m_healthStats = health;
-        screen.m_attackStats = attack;
         return view;
     }
 

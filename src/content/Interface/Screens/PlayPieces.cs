@@ -76,15 +76,9 @@ internal static class PlayPieces
     {
         var node = new Node(name);
         node.SetParent(parent, keepWorldPose: false);
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
-        rect.Offset = offset;
-        var ps = node.AddComponent<ParticleSystem>();
-        ps.Sprite = Icons.Sparkle(64);
-        ps.PlayOnEnable = false;
+        var ps = UiSparkles(node, offset);
         ps.Looping = false;
         ps.Duration = 0.8f;
-        ps.RealTime = true;
         ps.RateOverTime = 0;
         ps.Bursts.Add(new Burst { Time = 0, Count = count });
         ps.StartLifetime = new FloatRange(0.45f, 0.7f);
@@ -92,11 +86,9 @@ internal static class PlayPieces
         ps.StartSize = new FloatRange(size * 0.6f, size);
         ps.Drag = 3;
         ps.StartColor = new ColorRange(Color.Hex("#FFF3A0"), Color.White);
-        ps.Shape.Kind = EmitterShape.Circle;
         ps.Shape.Radius = 10;
         ps.SizeOverLifetime = Curve.Smooth((0, 0.4f), (0.2f, 1.1f), (1, 0));
         ps.RandomSeed = (uint)name.Length * 131u;
-        node.AddComponent<UiParticles>();
         return ps;
     }
 
@@ -107,15 +99,9 @@ internal static class PlayPieces
     public static ParticleSystem BossAura(Vector2 offset, float radius)
     {
         var node = new Node("BossAura");
-        var rect = node.AddComponent<UiRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
-        rect.Offset = offset;
-        var ps = node.AddComponent<ParticleSystem>();
-        ps.Sprite = Icons.Sparkle(64);
-        ps.PlayOnEnable = false;
+        var ps = UiSparkles(node, offset);
         ps.Looping = true;
         ps.Duration = 2;
-        ps.RealTime = true;
         // About thirty stars on the ring at a time, each living a little over a second.
         ps.RateOverTime = 24;
         ps.StartLifetime = new FloatRange(1.0f, 1.5f);
@@ -123,13 +109,29 @@ internal static class PlayPieces
         ps.StartSize = new FloatRange(radius * 0.16f, radius * 0.34f);
         ps.StartRotation = new FloatRange(0, 45);
         ps.StartColor = new ColorRange(Color.Hex("#FFA800"), Color.Hex("#FFE04A"));
-        ps.Shape.Kind = EmitterShape.Circle;
         ps.Shape.Radius = radius;
         ps.Shape.FromSurface = true;
         ps.SizeOverLifetime = Curve.Smooth((0, 0), (0.3f, 1), (0.7f, 0.8f), (1, 0));
         ps.RandomSeed = 977u;
-        node.AddComponent<UiParticles>();
         node.AddComponent<Spin>();
+        return ps;
+    }
+
+    /// <summary>
+    /// A sparkle emitter drawn among the interface on real time, from a circle centred at the offset; it waits until
+    /// played. The caller sets its timing and look.
+    /// </summary>
+    private static ParticleSystem UiSparkles(Node node, Vector2 offset)
+    {
+        var rect = node.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
+        rect.Offset = offset;
+        var ps = node.AddComponent<ParticleSystem>();
+        ps.Sprite = Icons.Sparkle(64);
+        ps.PlayOnEnable = false;
+        ps.RealTime = true;
+        ps.Shape.Kind = EmitterShape.Circle;
+        node.AddComponent<UiParticles>();
         return ps;
     }
 

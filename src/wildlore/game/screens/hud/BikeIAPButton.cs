@@ -12,26 +12,14 @@ public sealed class BikeIAPButton : ViewPart
 
     internal UIViewName[] m_allowedViews = [];
 
-    private HubManager? m_hub;
-    private ArenaManager? m_arena;
+    private HubAndArenaWatch? m_places;
     private Character? m_character;
     private IAPManager? m_store;
 
     protected override void OnFirstFrame()
     {
         Refresh();
-        m_hub = VelkLibCore.Get<HubManager>();
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent += Hide;
-            m_hub.OnHubExitedEvent += Refresh;
-        }
-        m_arena = VelkLibCore.Get<ArenaManager>();
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent += Hide;
-            m_arena.OnArenaExitedEvent += Refresh;
-        }
+        m_places = HubAndArenaWatch.Listen(Hide, Refresh);
         m_character = VelkLibCore.Get<Character>();
         if (m_character != null)
             m_character.OnFTUEEnded += Refresh;
@@ -41,16 +29,7 @@ public sealed class BikeIAPButton : ViewPart
 
     protected override void OnRemove()
     {
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent -= Hide;
-            m_hub.OnHubExitedEvent -= Refresh;
-        }
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent -= Hide;
-            m_arena.OnArenaExitedEvent -= Refresh;
-        }
+        m_places?.Dispose();
         if (m_character != null)
             m_character.OnFTUEEnded -= Refresh;
         m_store?.UnregisterProductAcquiredEvent(ProductId, Refresh);

@@ -7,8 +7,7 @@ using VelkLib;
 /// </summary>
 public sealed class HubButton : Component
 {
-    private HubManager? m_hub;
-    private ArenaManager? m_arena;
+    private HubAndArenaWatch? m_places;
     private GameParameter<bool>? m_enabled;
 
     private static bool Allowed => VelkLibCore.GameParameters?.EnableHUBIngameButton.Value ?? false;
@@ -19,34 +18,14 @@ public sealed class HubButton : Component
         m_enabled = VelkLibCore.GameParameters?.EnableHUBIngameButton;
         if (m_enabled != null)
             m_enabled.OnChanged += OnParameterChanged;
-        m_hub = VelkLibCore.Get<HubManager>();
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent += Hide;
-            m_hub.OnHubExitedEvent += Refresh;
-        }
-        m_arena = VelkLibCore.Get<ArenaManager>();
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent += Hide;
-            m_arena.OnArenaExitedEvent += Refresh;
-        }
+        m_places = HubAndArenaWatch.Listen(Hide, Refresh);
     }
 
     protected override void OnDestroyed()
     {
         if (m_enabled != null)
             m_enabled.OnChanged -= OnParameterChanged;
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent -= Hide;
-            m_hub.OnHubExitedEvent -= Refresh;
-        }
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent -= Hide;
-            m_arena.OnArenaExitedEvent -= Refresh;
-        }
+        m_places?.Dispose();
     }
 
     /// <summary>After a trip the zoo visits no longer count: the parameter and the place decide alone.</summary>

@@ -17,28 +17,12 @@ public sealed class ExchageButton : Component
     internal Node? att;
 
     private SecondsTimerInfo? m_poll;
-    private HubManager? m_hub;
-    private ArenaManager? m_arena;
-    private Character? m_rider;
-    private Wildlore? m_root;
 
     protected override void OnFirstFrame()
     {
         Apply();
-        if ((m_hub = VelkLibCore.Get<HubManager>()) != null)
-        {
-            m_hub.OnHubEnteredEvent += Hide;
-            m_hub.OnHubExitedEvent += Apply;
-        }
-        if ((m_arena = VelkLibCore.Get<ArenaManager>()) != null)
-        {
-            m_arena.OnArenaEnteredEvent += Hide;
-            m_arena.OnArenaExitedEvent += Apply;
-        }
-        if ((m_rider = VelkLibCore.Get<Character>()) != null)
-            m_rider.OnTeleported += Apply;
-        if ((m_root = VelkLibCore.Get<Wildlore>()) != null)
-            m_root.OnPlayerRespawn += Apply;
+        // These notices last the whole run: they are never given back.
+        HubAndArenaWatch.Listen(Hide, Apply, alsoOnArrival: true);
         m_poll = GameTimer.inst.AddTimer(PollSeconds, -1, CheckAtt);
     }
 

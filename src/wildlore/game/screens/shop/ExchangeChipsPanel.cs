@@ -29,10 +29,6 @@ public sealed class ExchangeChipsPanel : Component
     private int lastAmount = -1;
     private MobExchangeManager? m_exchange;
     private GameParameter<bool>? m_hudParameter;
-    private HubManager? m_hub;
-    private ArenaManager? m_arena;
-    private Character? m_rider;
-    private Wildlore? m_root;
     private Tween? m_rise;
 
     private static SaveDataMainV1 Save => VelkLibCore.SaveData;
@@ -52,20 +48,7 @@ public sealed class ExchangeChipsPanel : Component
         m_hudParameter = VelkLibCore.GameParameters?.EnableHUBIngameButton;
         if (m_hudParameter != null)
             m_hudParameter.OnChanged += OnHudButtonSwitched;
-        if ((m_hub = VelkLibCore.Get<HubManager>()) != null)
-        {
-            m_hub.OnHubEnteredEvent += Hide;
-            m_hub.OnHubExitedEvent += Apply;
-        }
-        if ((m_arena = VelkLibCore.Get<ArenaManager>()) != null)
-        {
-            m_arena.OnArenaEnteredEvent += Hide;
-            m_arena.OnArenaExitedEvent += Apply;
-        }
-        if ((m_rider = VelkLibCore.Get<Character>()) != null)
-            m_rider.OnTeleported += Apply;
-        if ((m_root = VelkLibCore.Get<Wildlore>()) != null)
-            m_root.OnPlayerRespawn += Apply;
+        HubAndArenaWatch.Listen(Hide, Apply, alsoOnArrival: true);
     }
 
     protected override void OnEnabled() => refreshChipAmount();

@@ -19,51 +19,15 @@ public sealed class NewYearButton : Component
 
     private const string SecondIsland = "Island_2";
 
-    private HubManager? m_hub;
-    private ArenaManager? m_arena;
-    private Character? m_character;
-    private Wildlore? m_wildlore;
+    private HubAndArenaWatch? m_places;
 
     protected override void OnFirstFrame()
     {
         ShowIfCan();
-        m_hub = VelkLibCore.Get<HubManager>();
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent += Hide;
-            m_hub.OnHubExitedEvent += ShowIfCan;
-        }
-        m_arena = VelkLibCore.Get<ArenaManager>();
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent += Hide;
-            m_arena.OnArenaExitedEvent += ShowIfCan;
-        }
-        m_character = VelkLibCore.Get<Character>();
-        if (m_character != null)
-            m_character.OnTeleported += ShowIfCan;
-        m_wildlore = VelkLibCore.Get<Wildlore>();
-        if (m_wildlore != null)
-            m_wildlore.OnPlayerRespawn += ShowIfCan;
+        m_places = HubAndArenaWatch.Listen(Hide, ShowIfCan, alsoOnArrival: true);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (m_hub != null)
-        {
-            m_hub.OnHubEnteredEvent -= Hide;
-            m_hub.OnHubExitedEvent -= ShowIfCan;
-        }
-        if (m_arena != null)
-        {
-            m_arena.OnArenaEnteredEvent -= Hide;
-            m_arena.OnArenaExitedEvent -= ShowIfCan;
-        }
-        if (m_character != null)
-            m_character.OnTeleported -= ShowIfCan;
-        if (m_wildlore != null)
-            m_wildlore.OnPlayerRespawn -= ShowIfCan;
-    }
+    protected override void OnDestroyed() => m_places?.Dispose();
 
     private void ShowIfCan() => Node.SetActive(CanBeActive());
 

@@ -2,18 +2,18 @@ using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
-namespace Tools.Gallery;
+namespace Desktop;
 
 /// <summary>
-/// An OpenGL 3.3 core context on a small hidden window. Pictures are drawn into off-screen targets, so the window's
-/// own size does not limit them.
+/// An OpenGL 3.3 core context on a hidden window, for drawing that is read back rather than shown: the gallery's
+/// pictures and the drawing tests. It holds SDL's video while it lives and lets it go when disposed.
 /// </summary>
-internal sealed unsafe class GlContext : IDisposable
+internal sealed unsafe class HiddenGl : IDisposable
 {
     private readonly SDL_Window* m_window;
     private readonly SDL_GLContextState* m_context;
 
-    private GlContext(SDL_Window* window, SDL_GLContextState* context, GL gl)
+    private HiddenGl(SDL_Window* window, SDL_GLContextState* context, GL gl)
     {
         m_window = window;
         m_context = context;
@@ -22,11 +22,11 @@ internal sealed unsafe class GlContext : IDisposable
 
     public GL Gl { get; }
 
-    /// <summary>The context, or null with one sentence saying why there is none.</summary>
-    public static GlContext? TryCreate(out string why)
+    /// <summary>The context on a window of the given size, or null with one sentence saying why there is none.</summary>
+    public static HiddenGl? TryCreate(out string why, int width = 64, int height = 64)
     {
         why = "";
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             why = $"no display to draw on ({SDL_GetError()})";
             return null;
@@ -34,11 +34,11 @@ internal sealed unsafe class GlContext : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        var window = SDL_CreateWindow("gallery", 64, 64, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        var window = SDL_CreateWindow("hidden drawing", width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
         if (window == null)
         {
             why = $"no window ({SDL_GetError()})";
-            SDL_Quit();
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return null;
         }
         var context = SDL_GL_CreateContext(window);
@@ -46,17 +46,17 @@ internal sealed unsafe class GlContext : IDisposable
         {
             why = $"no OpenGL 3.3 ({SDL_GetError()})";
             SDL_DestroyWindow(window);
-            SDL_Quit();
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return null;
         }
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
-        return new GlContext(window, context, gl);
+        return new HiddenGl(window, context, gl);
     }
 
     public void Dispose()
     {
         SDL_GL_DestroyContext(m_context);
         SDL_DestroyWindow(m_window);
-        SDL_Quit();
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 }
