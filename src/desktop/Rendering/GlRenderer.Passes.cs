@@ -12,6 +12,9 @@ public sealed partial class GlRenderer
     private bool m_shadowsOn;
     private float m_shadowTexel;
 
+    /// <summary>World units that a surface looks up its shadow from along its normal: a texel and a half of the map.</summary>
+    private float m_shadowNormalOffset;
+
     /// <summary>Draws one pass into a framebuffer (0 for the window) within a viewport in that framebuffer's pixels.</summary>
     private void DrawPass(ViewPass pass, uint fbo, GlFramebuffer? buffer, Rect viewport, bool transparent)
     {
@@ -277,6 +280,7 @@ public sealed partial class GlRenderer
         p.Set("uShadowStrength", light.ShadowStrength);
         p.Set("uLightViewProjection", m_lightViewProjection);
         p.Set("uShadowTexel", new Vector2(m_shadowTexel));
+        p.Set("uShadowNormalOffset", m_shadowNormalOffset);
         p.Set("uShadowTaps", Quality.ShadowTaps);
         p.Set("uTime", m_time);
         p.Set("uViewportOrigin", new Vector2(viewport.X, viewport.Y));
@@ -492,6 +496,7 @@ public sealed partial class GlRenderer
         var projection = Camera.OrthographicMatrix(extent, 1, 0, depth);
         m_lightViewProjection = lightView * projection;
         m_shadowTexel = 1f / size;
+        m_shadowNormalOffset = 1.5f * texel;
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
         gl.Viewport(0, 0, (uint)size, (uint)size);

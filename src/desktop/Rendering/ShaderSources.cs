@@ -73,6 +73,7 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uLightViewProjection;
+        uniform float uShadowNormalOffset;
         uniform mat4 uBones[64];
         uniform float uOutline;
         // xyz the eye, w the units each point comes towards it: the see-through pass, which draws only where
@@ -138,7 +139,9 @@ internal static class ShaderSources
             vec4 colour = aColor * mix(vec4(1.0), uColor, aMask);
             vColor = colour;
             vUv = aUv;
-            vShadow = (uLightViewProjection * world).xyz;
+            // Looked up a little off the surface along its normal: a curved or steep face no longer shadows itself in
+            // stripes where the map's texels are coarser than the face's slope.
+            vShadow = (uLightViewProjection * vec4(world.xyz + n * uShadowNormalOffset, 1.0)).xyz;
             gl_Position = uViewProjection * world;
         #ifdef VERTEX_LIGHTING
             vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - world.xyz);
