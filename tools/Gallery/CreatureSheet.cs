@@ -188,10 +188,10 @@ internal static class CreatureSheet
                     var (recipe, entry) = kinds[i / views];
                     float x = Gap + i % Columns * (Cell + Gap), top = y + i / Columns * (Cell + Label + Gap);
                     Card(canvas, pen, x, top, portraits[shot]);
-                    SheetPaint.Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5);
+                    SheetPaint.Outlined(canvas, names.GetValueOrDefault(recipe.Id, recipe.Id), x + Cell / 2f, top + Cell + 18, small, pen, 5, Cell - 24);
                     pen.Color = new SKColor(0x8A, 0x6A, 0x4A);
                     var found = entry is null ? "no row" : entry.Obtain == "WILD" ? s_rarities[Math.Clamp(entry.Rarity, 0, 3)] : $"{s_rarities[Math.Clamp(entry.Rarity, 0, 3)]} · {entry.Obtain.ToLowerInvariant()}";
-                    canvas.DrawText($"{recipe.Id} · {found}", x + Cell / 2f, top + Cell + 52, SKTextAlign.Center, tiny, pen);
+                    SheetPaint.Centred(canvas, $"{recipe.Id} · {found}", x + Cell / 2f, top + Cell + 52, tiny, pen, Cell - 24);
                     var near = CreatureModel.Shared(recipe).Mesh.TriangleCount;
                     var far = CreatureModel.Shared(recipe, ModelDetail.Far).Mesh.TriangleCount;
                     canvas.DrawText($"{near} / {far} triangles", x + Cell / 2f, top + Cell + 80, SKTextAlign.Center, tiny, pen);

@@ -14,9 +14,10 @@ internal static class SheetPaint
         canvas.DrawRect(0, 0, width, height, back);
     }
 
-    /// <summary>White text with a dark outline, centred on x.</summary>
-    public static void Outlined(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float outline)
+    /// <summary>White text with a dark outline, centred on x, shrunk to fit <paramref name="maxWidth"/> where one is given.</summary>
+    public static void Outlined(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float outline, float maxWidth = 0)
     {
+        using var fit = Fit(canvas, text, x, y, font, maxWidth);
         pen.Style = SKPaintStyle.Stroke;
         pen.StrokeWidth = outline;
         pen.StrokeJoin = SKStrokeJoin.Round;
@@ -25,5 +26,22 @@ internal static class SheetPaint
         pen.Style = SKPaintStyle.Fill;
         pen.Color = SKColors.White;
         canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
+    }
+
+    /// <summary>Plain text in the pen's colour, centred on x and shrunk to fit <paramref name="maxWidth"/>.</summary>
+    public static void Centred(SKCanvas canvas, string text, float x, float y, SKFont font, SKPaint pen, float maxWidth)
+    {
+        using var fit = Fit(canvas, text, x, y, font, maxWidth);
+        canvas.DrawText(text, x, y, SKTextAlign.Center, font, pen);
+    }
+
+    /// <summary>Scales the canvas about the text's anchor until the text is no wider than <paramref name="maxWidth"/>; undone on dispose.</summary>
+    private static SKAutoCanvasRestore Fit(SKCanvas canvas, string text, float x, float y, SKFont font, float maxWidth)
+    {
+        var restore = new SKAutoCanvasRestore(canvas);
+        var width = font.MeasureText(text);
+        if (maxWidth > 0 && width > maxWidth)
+            canvas.Scale(maxWidth / width, maxWidth / width, x, y);
+        return restore;
     }
 }

@@ -121,10 +121,12 @@ public static class Landmarks
 
     /// <summary>
     /// A wooden pier <paramref name="length"/> long reaching from the island's edge out along +z over the water,
-    /// its deck at ground height, on posts that go down into the sea.
+    /// on posts that go down into the sea. Its deck stands a hair over the ground, so that where the boards lie on the
+    /// grass the two never flicker through each other.
     /// </summary>
     public static Mesh Pier(IslandPalette p, float length, float seaLevel, float detail = 1)
     {
+        const float deckTop = 0.04f;
         var b = new MeshBuilder(detail);
         const float width = 2f;
         var planks = (int)MathF.Ceiling(length / 0.42f);
@@ -132,7 +134,7 @@ public static class Landmarks
         {
             var z = (i + 0.5f) * length / planks;
             var tint = i % 3 == 0 ? Color.Lerp(p.Wood, Color.Black, 0.12f) : p.Wood;
-            b.RoundedBox(new Vector3(0, -0.06f, z), new Vector3(width, 0.12f, length / planks - 0.05f), 0.03f, tint, corners: 1);
+            b.RoundedBox(new Vector3(0, deckTop - 0.06f, z), new Vector3(width, 0.12f, length / planks - 0.05f), 0.03f, tint, corners: 1);
         }
         for (var i = 0; i <= 2; i++)
         {

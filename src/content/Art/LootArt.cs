@@ -5,21 +5,27 @@ using Gameplay;
 namespace Content.Art;
 
 /// <summary>
-/// What a beaten pack leaves behind: coins of three metals, the exchange's chips, the chest and the piggy bank. A
-/// coin or a chip stays within <see cref="Props.CoinBudget"/> triangles, since fifty of them may lie about at once.
+/// What a beaten pack leaves behind: coins of three metals, the exchange's chips, the chest and the piggy bank.
 /// </summary>
 public static class LootArt
 {
-    /// <summary>A coin of the metal, a little larger for the more precious ones, standing up and facing +z.</summary>
+    /// <summary>Most triangles a coin or a chip may have, since fifty of them may lie about at once.</summary>
+    public const int CoinBudget = 60;
+
+    /// <summary>
+    /// A coin of the metal, a little larger for the more precious ones, standing up and facing +z. Its face glows pale
+    /// at the middle and deepens to the metal's full colour at the rim, so that it reads as metal, not as a flat disc,
+    /// even where the sun does not reach it.
+    /// </summary>
     public static Mesh Coin(CoinType metal)
     {
-        var (light, mid, dark, size) = metal switch
+        var (shine, body, rim, size) = metal switch
         {
-            CoinType.Copper => (Color.Hex("#F2A66B"), Color.Hex("#D9783F"), Color.Hex("#A3502A"), 0.8f),
-            CoinType.Silver => (Color.Hex("#F4F7FA"), Color.Hex("#C5CED8"), Color.Hex("#8C99A8"), 0.9f),
-            _ => (Color.Hex("#FFE58A"), Color.Hex("#FFC83A"), Color.Hex("#E59A1C"), 1f),
+            CoinType.Copper => (Color.Hex("#FFC48A"), Color.Hex("#E8782C"), Color.Hex("#9E4418"), 0.8f),
+            CoinType.Silver => (Color.Hex("#FFFFFF"), Color.Hex("#C8D3E0"), Color.Hex("#7D8C9E"), 0.9f),
+            _ => (Color.Hex("#FFF09A"), Color.Hex("#FFB61E"), Color.Hex("#E08A0C"), 1f),
         };
-        return Token(light, mid, dark, size, segments: 10, metal + "Coin");
+        return Token(shine, body, rim, size, segments: 10, metal + "Coin");
     }
 
     /// <summary>A chip: a six-sided violet token with a pale face, plainly not a coin.</summary>
@@ -31,7 +37,7 @@ public static class LootArt
             ChipType.Silver => (Color.Hex("#B8F0FF"), Color.Hex("#4FC3E8"), Color.Hex("#2A7FA8")),
             _ => (Color.Hex("#FFC2E8"), Color.Hex("#F062B5"), Color.Hex("#A8327A")),
         };
-        return Token(light, mid, dark, 0.9f, segments: 6, metal + "Chip");
+        return Token(mid, light, dark, 0.9f, segments: 6, metal + "Chip");
     }
 
     /// <summary>A wooden chest with gold bands, about 1 unit wide, without its lid.</summary>
@@ -84,14 +90,15 @@ public static class LootArt
         return b.Build("PiggyBank");
     }
 
-    private static Mesh Token(Color light, Color mid, Color dark, float size, int segments, string name)
+    /// <summary>A token coloured <paramref name="centre"/> at the middle of each face, <paramref name="face"/> at the face's edge and <paramref name="rim"/> round the rim.</summary>
+    private static Mesh Token(Color centre, Color face, Color rim, float size, int segments, string name)
     {
         var b = new MeshBuilder();
         using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props * size));
         var paint = Paint.By(u =>
         {
             var edge = new Vector2(u.X, u.Z).Length();
-            return edge < 0.01f ? mid : edge > 0.95f ? dark : light;
+            return edge < 0.01f ? centre : edge > 0.95f ? rim : face;
         });
         // Revolved round its own axis, then turned to face +z: a dished face inside a raised rim, on both sides.
         b.Lathe(new Vector3(0, 0.25f, -0.04f), [new(0, 0.018f), new(0.2f, 0), new(0.25f, 0.04f), new(0.2f, 0.08f), new(0, 0.062f)], paint,

@@ -4,17 +4,11 @@ using Engine;
 namespace Content.Art;
 
 /// <summary>
-/// The things that stand on an island: trees, rocks, tufts, flowers, fences and the coin. Each stands on y = 0 at
-/// its origin and takes the island's palette; the seeded ones vary in shape by seed.
+/// The things that stand on an island: trees, rocks, tufts, flowers and fences. Each stands on y = 0 at its origin
+/// and takes the island's palette; the seeded ones vary in shape by seed.
 /// </summary>
 public static class Props
 {
-    public const int CoinBudget = 60;
-
-    private static readonly Color s_gold = Color.Hex("#FFC83A");
-    private static readonly Color s_goldDark = Color.Hex("#E59A1C");
-    private static readonly Color s_goldLight = Color.Hex("#FFE58A");
-
     /// <summary>A round tree: a short trunk under a cluster of soft green balls, about 4.5 units tall.</summary>
     public static Mesh RoundTree(IslandPalette p, int seed, float detail = 1) =>
         CanopyTree(p, p.Leaves, p.LeavesDark, seed, detail, "RoundTree");
@@ -150,21 +144,5 @@ public static class Props
             }
         }
         return b.Build("Fence");
-    }
-
-    /// <summary>A gold coin, 0.7 across, standing on its edge facing +z, with a raised rim: 60 triangles.</summary>
-    public static Mesh Coin()
-    {
-        var b = new MeshBuilder();
-        using var scale = b.Place(Matrix4x4.CreateScale(ArtScale.Props));
-        var paint = Paint.By(u =>
-        {
-            var edge = new Vector2(u.X, u.Z).Length();
-            return edge < 0.01f ? s_gold : edge > 0.95f ? s_goldDark : s_goldLight;
-        });
-        // Revolved round its own axis (then turned to face +z): a dished face inside a raised rim, on both sides.
-        b.Lathe(new Vector3(0, 0.25f, -0.04f), [new(0, 0.018f), new(0.2f, 0), new(0.25f, 0.04f), new(0.2f, 0.08f), new(0, 0.062f)], paint,
-            Mathx.Euler(90, 0, 0), segments: 10);
-        return b.Build("Coin");
     }
 }

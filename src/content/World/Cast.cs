@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Art;
 using Content.Interface;
 using Engine;
+using Gameplay;
 
 namespace Content.World;
 
@@ -74,7 +75,7 @@ internal sealed class Cast(Node world, Material lit)
         var node = new Node("Coins");
         node.SetParent(world);
         var coins = node.AddComponent<InstancedRenderer>();
-        coins.Mesh = Props.Coin();
+        coins.Mesh = LootArt.Coin(CoinType.Gold);
         coins.Material = lit;
         var spin = node.AddComponent<CoinSpin>();
         ReadOnlySpan<Vector3> at = [new(-0.6f, 0.3f, -2.1f), new(0.3f, 0.3f, -2.5f), new(1.2f, 0.3f, -2.2f), new(2.0f, 0.3f, -2.8f), new(0.8f, 0.3f, -3.3f), new(-0.5f, 0.3f, -3.2f), new(-1.3f, 0.3f, -2.8f), new(1.6f, 0.3f, -3.9f)];

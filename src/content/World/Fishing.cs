@@ -195,7 +195,7 @@ internal static class Fishing
         var node = new Node("FishingCamera");
         node.SetParent(world);
         var camera = node.AddComponent<Camera>();
-        (camera.CullingMask, camera.Far, camera.FieldOfView) = (main.CullingMask, 100, 50);
+        (camera.CullingMask, camera.Far, camera.FieldOfView) = (main.CullingMask, 100, FishingCameraRig.PortraitFov);
         camera.Enabled = false;
         node.AddComponent<FishingCameraRig>();
         manager.m_fishingCamera = camera;
@@ -254,9 +254,15 @@ internal sealed class FishingTackle : Component, IAnimationEvents
     }
 }
 
-/// <summary>Puts the fishing camera behind and above the rider at its spot, looking out to where the fish swims.</summary>
+/// <summary>
+/// Puts the fishing camera behind and above the rider at its spot, looking out to where the fish swims. A screen
+/// narrower than 9:16 sees as much across as 9:16 does, so that the rider at the bottom left stays whole.
+/// </summary>
 internal sealed class FishingCameraRig : Component
 {
+    /// <summary>The vertical field of view on a 9:16 screen, in degrees.</summary>
+    public const float PortraitFov = 50;
+
     private static readonly Vector3 Eye = new(2.2f, 7f, -5.5f);
     private static readonly Vector3 Look = new(0, IslandArt.SeaLevel, 8f);
 
@@ -264,6 +270,8 @@ internal sealed class FishingCameraRig : Component
     {
         if (VelkLibCore.Get<Character>()?.FishingSpot is not { } spot)
             return;
+        if (Get<Camera>() is { } camera && Screen.Height > 0)
+            camera.FieldOfView = GameCamera.FieldOfView(Screen.Width / (float)Screen.Height, PortraitFov);
         var at = spot.Node.Position;
         var turn = spot.Node.Rotation;
         Node.Position = at + Vector3.Transform(Eye, turn);

@@ -30,13 +30,20 @@ internal static class GameCamera
 
     public static Quaternion Rotation => Mathx.Euler(Pitch, 0, 0);
 
-    private static float HalfWidth => MathF.Tan(PortraitFov * Mathx.Deg2Rad / 2) * 9f / 16f;
+    private static float Distance => ViewWidth / 2 / HalfWidth(PortraitFov);
 
-    private static float Distance => ViewWidth / 2 / HalfWidth;
+    /// <summary>The tangent of half the horizontal angle that a 9:16 screen sees with this vertical field of view.</summary>
+    private static float HalfWidth(float portraitFov) => MathF.Tan(portraitFov * Mathx.Deg2Rad / 2) * 9f / 16f;
 
-    /// <summary>The vertical field of view, in degrees, that keeps the framing on a screen of this shape.</summary>
-    public static float FieldOfView(float aspect) =>
-        aspect < 9f / 16f ? 2 * MathF.Atan(HalfWidth / aspect) / Mathx.Deg2Rad : PortraitFov;
+    /// <summary>The vertical field of view, in degrees, that keeps the game camera's framing on a screen of this shape.</summary>
+    public static float FieldOfView(float aspect) => FieldOfView(aspect, PortraitFov);
+
+    /// <summary>
+    /// The vertical field of view, in degrees, for a camera that has <paramref name="portraitFov"/> on a 9:16 screen:
+    /// a narrower screen keeps the width that 9:16 sees, a wider one keeps its height.
+    /// </summary>
+    public static float FieldOfView(float aspect, float portraitFov) =>
+        aspect < 9f / 16f ? 2 * MathF.Atan(HalfWidth(portraitFov) / aspect) / Mathx.Deg2Rad : portraitFov;
 
     /// <summary>The main camera, looking at <paramref name="aim"/>, framed for the shape of the screen.</summary>
     public static Camera Make(Node parent, Vector3 aim, float aspect)

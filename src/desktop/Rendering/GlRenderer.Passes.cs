@@ -272,6 +272,7 @@ public sealed partial class GlRenderer
         p.Set("uShadowStrength", light.ShadowStrength);
         p.Set("uLightViewProjection", m_lightViewProjection);
         p.Set("uShadowTexel", new Vector2(m_shadowTexel));
+        p.Set("uShadowNormalOffset", m_shadowNormalOffset);
         p.Set("uShadowTaps", Quality.ShadowTaps);
         p.Set("uTime", m_time);
         p.Set("uViewportOrigin", new Vector2(viewport.X, viewport.Y));

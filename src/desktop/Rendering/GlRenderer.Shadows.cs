@@ -11,6 +11,9 @@ public sealed partial class GlRenderer
     private bool m_shadowsOn;
     private float m_shadowTexel;
 
+    /// <summary>World units that a surface looks up its shadow from along its normal: a texel and a half of the map.</summary>
+    private float m_shadowNormalOffset;
+
     /// <summary>Draws the casters into the shadow map, square around the pass's shadow centre; false when there are none.</summary>
     private bool RenderShadowMap(ViewPass pass)
     {
@@ -49,6 +52,7 @@ public sealed partial class GlRenderer
         var projection = Camera.OrthographicMatrix(extent, 1, 0, depth);
         m_lightViewProjection = lightView * projection;
         m_shadowTexel = 1f / size;
+        m_shadowNormalOffset = 1.5f * texel;
 
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_shadowFbo);
         gl.Viewport(0, 0, (uint)size, (uint)size);

@@ -73,6 +73,7 @@ internal static class ShaderSources
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform mat4 uLightViewProjection;
+        uniform float uShadowNormalOffset;
         uniform mat4 uBones[64];
         uniform float uOutline;
         // xyz the eye, w the units each point comes towards it: the see-through pass, which draws only where
@@ -138,7 +139,9 @@ internal static class ShaderSources
             vec4 colour = aColor * mix(vec4(1.0), uColor, aMask);
             vColor = colour;
             vUv = aUv;
-            vShadow = (uLightViewProjection * world).xyz;
+            // Looked up a little off the surface along its normal: a curved or steep face no longer shadows itself in
+            // stripes where the map's texels are coarser than the face's slope.
+            vShadow = (uLightViewProjection * vec4(world.xyz + n * uShadowNormalOffset, 1.0)).xyz;
             gl_Position = uViewProjection * world;
         #ifdef VERTEX_LIGHTING
             vec3 toEye = uOrthographic ? -uViewForward : normalize(uEye - world.xyz);
@@ -215,11 +218,12 @@ internal static class ShaderSources
         #ifdef THIN
         // The spot kept in sight (xyz) and the radius about the line to it there (w), in world units.
         uniform vec4 uSight;
-        const float ditherOrder[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         #endif
 
         // Scenery standing between the eye and the spot kept in sight, above the spot's feet, leaves out most of its
-        // pixels in an even pattern there: what stands behind shows through, and the scenery still reads as there.
+        // pixels there: what stands behind shows through, and the scenery still reads as there. Which pixels go
+        // follows a pattern fixed to the screen that steps by an irrational fraction along each axis: any share of
+        // it is spread evenly without the rows and crosses of a tiled grid, so the thinning reads as a fine haze.
         void thinBeforeSight()
         {
         #ifdef THIN
@@ -233,8 +237,8 @@ internal static class ShaderSources
             float cover = (1.0 - smoothstep(radius * 0.65, radius, off))
                 * smoothstep(0.5, 1.5, focusDistance - along)
                 * smoothstep(THIN_FREE_HEIGHT, THIN_FREE_HEIGHT + 0.5, vWorld.y - uSight.y);
-            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-            if ((ditherOrder[cell.x + cell.y * 4] + 0.5) / 16.0 < cover * 0.8)
+            float order = fract(dot(floor(gl_FragCoord.xy), vec2(0.7548776662, 0.5698402910)));
+            if (order < cover * 0.8)
                 discard;
         #endif
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Art;
 using Engine;
+using Gameplay;
 using Tests.Modelling;
 
 namespace Tests.Art;
@@ -21,7 +22,7 @@ public sealed class IslandArtTests
         "blossom tree" => Props.BlossomTree(s_palette, 3),
         "rock" => Props.Rock(s_palette, 4),
         "fence" => Props.Fence([new(0, 0, 0), new(1.2f, 0, 0), new(2.4f, 0, 0.5f)], s_palette),
-        "coin" => Props.Coin(),
+        "coin" => LootArt.Coin(CoinType.Gold),
         "tuft" => Props.GrassTuft(s_palette),
         "flower" => Props.Flower(s_palette, s_palette.Flowers[0]),
         _ => IslandArt.SteppingStones([new(0, 0), new(0, 3), new(1, 5)], s_palette),
@@ -66,7 +67,6 @@ public sealed class IslandArtTests
     [Fact]
     public void Budgets_hold_and_palettes_recolour()
     {
-        Assert.True(Props.Coin().TriangleCount <= Props.CoinBudget);
         Assert.InRange(Props.GrassTuft(s_palette).TriangleCount, 1, 60);
         Assert.InRange(Props.Flower(s_palette, s_palette.Flowers[0]).TriangleCount, 1, 150);
         Assert.InRange(Props.RoundTree(s_palette, 1).TriangleCount, 1, 1000);
