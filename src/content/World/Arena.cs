@@ -237,7 +237,7 @@ internal static class Arena
     /// <summary>The arena's name on the crest, with a sword, facing the square.</summary>
     private static void Sign(Node parent)
     {
-        var sign = new Node("Sign") { LocalPosition = new Vector3(0, 4.55f, -0.2f), LocalScale = new Vector3(0.01f) };
+        var sign = new Node("Sign") { LocalPosition = new Vector3(0, 4.55f, -0.32f), LocalScale = new Vector3(0.01f) };
         sign.SetParent(parent, keepWorldPose: false);
         sign.AddComponent<Canvas>().Space = CanvasSpace.World;
         (sign.Get<UiRect>() ?? sign.AddComponent<UiRect>()).SizeOffset = new Vector2(240, 90);
