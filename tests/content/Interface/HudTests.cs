@@ -28,7 +28,7 @@ public sealed class HudTests
         using var world = Open();
         Hud.GetRequired<UIView>().Show(true);
         // The heal zone's book button stands in for the lasting one, in the same place; the egg's time and skip
-        // button hang under its badge, and the energy's timer under its counter.
+        // button hang under its badge, the energy's timer under its counter, and each counter's icon over its left end.
         var egg = Piece("EggTimer");
         var pieces = new[]
         {
@@ -38,6 +38,8 @@ public sealed class HudTests
         pieces.Add(("egg time", egg.Find("Time")!));
         pieces.Add(("egg skip", egg.Find("Skip")!));
         pieces.Add(("energy timer", Piece("EnergyCounter").Find("Timer")!));
+        pieces.Add(("coin icon", Piece("CoinCounter").Find("Icon")!));
+        pieces.Add(("energy icon", Piece("EnergyCounter").Find("Icon")!));
         foreach (var (_, piece) in pieces)
             for (var node = piece; node != Hud; node = node.Parent!)
                 node.SetActive(true);
@@ -47,7 +49,8 @@ public sealed class HudTests
         var screen = new Rect(0, 0, 1080, 1920);
         foreach (var (name, rect) in rects)
             Assert.True(screen.Intersect(rect) == rect, $"{name} reaches past the screen's edge: {rect}");
-        static bool Hangs(string a, string b) => (a, b) is ("EggTimer", "egg time" or "egg skip") or ("egg time", "egg skip") or ("EnergyCounter", "energy timer");
+        static bool Hangs(string a, string b) => (a, b) is ("EggTimer", "egg time" or "egg skip") or ("egg time", "egg skip")
+            or ("EnergyCounter", "energy timer" or "energy icon") or ("CoinCounter", "coin icon") or ("energy timer", "energy icon");
         for (var i = 0; i < rects.Count; i++)
             for (var j = i + 1; j < rects.Count; j++)
                 if (!Hangs(rects[i].name, rects[j].name))

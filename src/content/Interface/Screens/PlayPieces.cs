@@ -10,6 +10,12 @@ internal static class PlayPieces
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
+    /// Where the big title of the hatching and evolving screens hangs from the top: under the quest tracker, which
+    /// stays on over them, and over the creature's head.
+    /// </summary>
+    public static readonly Vector2 RevealTitle = new(0, -336);
+
+    /// <summary>
     /// The inside of a wide button: an icon at its left, the label filling the rest, and a small badge (a video)
     /// at its top right corner. Returns the label.
     /// </summary>
