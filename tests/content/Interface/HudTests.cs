@@ -58,6 +58,31 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_quest_tracker_clears_a_full_team_strip_and_its_level_badges()
+    {
+        UIView? hud = null, strip = null, tracker = null;
+        using var world = new PlayWorld(ui =>
+        {
+            hud = IngameView.Build(ui, null, null);
+            strip = TeamStripView.Build(ui);
+            tracker = QuestTrackerView.Build(ui, null, hud);
+        });
+        // Four cards down the strip, as a full team's panel lays them out.
+        var column = strip!.Node.SelfAndDescendants().First(n => n.Name == "Strip");
+        for (var i = 0; i < 4; i++)
+            TeamStripView.Card().SetParent(column, keepWorldPose: false);
+        foreach (var view in new[] { hud!, strip, tracker! })
+            view.Show(true);
+        world.Step();
+
+        var quest = tracker!.Node.SelfAndDescendants().First(n => n.Name == "Quest").GetRequired<UiRect>().ScreenRect();
+        var cards = column.Children.SelectMany(c => c.SelfAndDescendants()).Where(n => n.Name is "Face" or "Level").ToList();
+        Assert.Equal(8, cards.Count);
+        foreach (var card in cards)
+            Assert.False(quest.Overlaps(card.GetRequired<UiRect>().ScreenRect()), $"the tracker {quest} covers a card's {card.Name} {card.GetRequired<UiRect>().ScreenRect()}");
+    }
+
+    [Fact]
     public void The_collection_tutorials_first_step_dims_play_lights_the_book_button_and_lets_only_its_tap_through()
     {
         using var world = Open();
