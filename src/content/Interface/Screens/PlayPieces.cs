@@ -10,8 +10,8 @@ internal static class PlayPieces
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
-    /// Where the big title of the hatching and evolving screens hangs from the top: under the quest tracker, which
-    /// stays on over them, and over the creature's head.
+    /// Where the big title of the hatching, evolving and gift-crate screens hangs from the top: under the quest
+    /// tracker, which stays on over them, and over the creature's head.
     /// </summary>
     public static readonly Vector2 RevealTitle = new(0, -336);
 
