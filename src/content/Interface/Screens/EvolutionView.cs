@@ -32,11 +32,11 @@ internal static class EvolutionView
         background.Duration = 0.8f;
         var burst = PlayPieces.Sparkles(root, "Burst", new(0, 120), count: 60, size: 56, speed: 1100);
 
-        var title = Kit.Text(root, "Title", "", new(0.5f, 1), new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 100);
+        var title = Kit.Text(root, "Title", "", PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 100);
         var name = Kit.Text(root, "Name", "", PlayPieces.Centre, PlayPieces.Centre, new(0, -340), new(860, 120), 84);
 
         var preGroup = Kit.Fill<UiRect>(root, "Before").Node.AddComponent<CanvasGroup>();
-        Kit.Text(preGroup.Node, "Evolving", Kit.Tr(PlayWords.Evolving), new(0.5f, 1), new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 96);
+        Kit.Text(preGroup.Node, "Evolving", Kit.Tr(PlayWords.Evolving), PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 96);
 
         var postGroup = Kit.Fill<UiRect>(root, "After").Node.AddComponent<CanvasGroup>();
         var stats = Kit.Place<UiRect>(postGroup.Node, "Stats", PlayPieces.Centre, PlayPieces.Centre, new(0, -460), new(760, 90));

@@ -46,11 +46,11 @@ internal static class HatchView
         background.Duration = 0.8f;
         var burst = PlayPieces.Sparkles(root, "Burst", new(0, 120), count: 60, size: 56, speed: 1100);
 
-        var title = Kit.Text(root, "Title", "", new(0.5f, 1), new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 100);
+        var title = Kit.Text(root, "Title", "", PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 100);
         var name = Kit.Text(root, "Name", "", PlayPieces.Centre, PlayPieces.Centre, new(0, -340), new(860, 120), 84);
 
         var preGroup = Kit.Fill<UiRect>(root, "Before").Node.AddComponent<CanvasGroup>();
-        Kit.Text(preGroup.Node, "Hatching", Kit.Tr(Hatching), new(0.5f, 1), new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 90);
+        Kit.Text(preGroup.Node, "Hatching", Kit.Tr(Hatching), PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 90);
 
         HatchEggScreen? screen = null;
         var postGroup = Kit.Fill<UiRect>(root, "After").Node.AddComponent<CanvasGroup>();
