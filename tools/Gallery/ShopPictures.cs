@@ -80,6 +80,8 @@ internal static class ShopPictures
         GameStart.IntoPlay(stage);
         VelkLibCore.SaveData.FTUEArch = true;
         VelkLibCore.Get<Character>()!.OnFTUEEnd();
+        // A player this far has fought long ago, and the move hint of a first game has gone for good.
+        VelkLibCore.Get<UIViewManager>()!.HideView(TutorialViews.MoveHintViewName, true);
         VelkLibCore.SaveData.ZooVisitedCount = 1;
         Exchange.AddChips(15);
         VelkLibCore.Get<SpawnZoneManager>()!.AllSpawnZones[ExchageButton.RequiredZoneId].Unlocked = true;

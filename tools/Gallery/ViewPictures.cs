@@ -103,9 +103,11 @@ internal static class ViewPictures
         return stage.Shoot();
     }
 
+    /// <summary>The reminder question as a phone with notifications asks it; the desktop's center delivers nothing, so never asks.</summary>
     private static Texture Notify(Stage stage)
     {
         IntoPlay(stage);
+        Omenry.NotificationCenter.Center = new DeliveringCenter();
         VelkLib.VelkLibCore.Get<NotificationScreen>()!.TryShow(Color.Hex("#8FD0FF"));
         stage.Run(0.8f);
         return stage.Shoot();
@@ -231,5 +233,23 @@ internal static class ViewPictures
             stage.Host.Step();
         }
         return stage.Shoot();
+    }
+
+    /// <summary>A notification service that shows what it is given, as a phone's does.</summary>
+    private sealed class DeliveringCenter : Omenry.Internal.MobileNotifications.INotificationCenter
+    {
+        public bool Delivers => true;
+
+        public void RequestAuthorization(Action<bool> callback) => callback(true);
+
+        public string Register(Omenry.Notification notification) => notification.Title;
+
+        public void Cancel(string scheduleID)
+        {
+        }
+
+        public void CancelAll()
+        {
+        }
     }
 }

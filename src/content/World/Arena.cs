@@ -234,7 +234,10 @@ internal static class Arena
         return new Gate(root, open, closed, entry);
     }
 
-    /// <summary>The arena's name on the crest, with a sword, facing the square.</summary>
+    /// <summary>
+    /// The arena's name on the crest, with a sword on a cream badge, facing the square: the arch's gold runs under the
+    /// sword, and without the badge its gold guard and brown grip vanish into it.
+    /// </summary>
     private static void Sign(Node parent)
     {
         var sign = new Node("Sign") { LocalPosition = new Vector3(0, 4.55f, -0.2f), LocalScale = new Vector3(0.01f) };
@@ -242,7 +245,8 @@ internal static class Arena
         sign.AddComponent<Canvas>().Space = CanvasSpace.World;
         (sign.Get<UiRect>() ?? sign.AddComponent<UiRect>()).SizeOffset = new Vector2(240, 90);
         var middle = new Vector2(0.5f, 0.5f);
-        Kit.Icon(sign, "Icon", Icons.Sword(128), new(0, 0.5f), middle, new(30, 0), 66);
+        var badge = Kit.Box(sign, "Badge", new(0, 0.5f), middle, new(30, 0), new(84, 84), Kit.Cream, radius: 42, outline: 6);
+        Kit.Icon(badge.Node, "Icon", Icons.Sword(128), middle, middle, Vector2.Zero, 64);
         Kit.Text(sign, "Text", Kit.Tr(ArenaStageWords.Arena), middle, middle, new(30, 2), new(170, 70), 54);
     }
 }

@@ -28,7 +28,7 @@ public sealed class HudTests
         using var world = Open();
         Hud.GetRequired<UIView>().Show(true);
         // The heal zone's book button stands in for the lasting one, in the same place; the egg's time and skip
-        // button hang under its badge, and the energy's timer under its counter.
+        // button hang under its badge, the energy's timer under its counter, and each counter's icon over its left end.
         var egg = Piece("EggTimer");
         var pieces = new[]
         {
@@ -38,6 +38,8 @@ public sealed class HudTests
         pieces.Add(("egg time", egg.Find("Time")!));
         pieces.Add(("egg skip", egg.Find("Skip")!));
         pieces.Add(("energy timer", Piece("EnergyCounter").Find("Timer")!));
+        pieces.Add(("coin icon", Piece("CoinCounter").Find("Icon")!));
+        pieces.Add(("energy icon", Piece("EnergyCounter").Find("Icon")!));
         foreach (var (_, piece) in pieces)
             for (var node = piece; node != Hud; node = node.Parent!)
                 node.SetActive(true);
@@ -47,11 +49,37 @@ public sealed class HudTests
         var screen = new Rect(0, 0, 1080, 1920);
         foreach (var (name, rect) in rects)
             Assert.True(screen.Intersect(rect) == rect, $"{name} reaches past the screen's edge: {rect}");
-        static bool Hangs(string a, string b) => (a, b) is ("EggTimer", "egg time" or "egg skip") or ("egg time", "egg skip") or ("EnergyCounter", "energy timer");
+        static bool Hangs(string a, string b) => (a, b) is ("EggTimer", "egg time" or "egg skip") or ("egg time", "egg skip")
+            or ("EnergyCounter", "energy timer" or "energy icon") or ("CoinCounter", "coin icon") or ("energy timer", "energy icon");
         for (var i = 0; i < rects.Count; i++)
             for (var j = i + 1; j < rects.Count; j++)
                 if (!Hangs(rects[i].name, rects[j].name))
                     Assert.False(rects[i].Rect.Overlaps(rects[j].Rect), $"{rects[i].name} {rects[i].Rect} covers {rects[j].name} {rects[j].Rect}");
+    }
+
+    [Fact]
+    public void The_quest_tracker_clears_a_full_team_strip_and_its_level_badges()
+    {
+        UIView? hud = null, strip = null, tracker = null;
+        using var world = new PlayWorld(ui =>
+        {
+            hud = IngameView.Build(ui, null, null);
+            strip = TeamStripView.Build(ui);
+            tracker = QuestTrackerView.Build(ui, null, hud);
+        });
+        // Four cards down the strip, as a full team's panel lays them out.
+        var column = strip!.Node.SelfAndDescendants().First(n => n.Name == "Strip");
+        for (var i = 0; i < 4; i++)
+            TeamStripView.Card().SetParent(column, keepWorldPose: false);
+        foreach (var view in new[] { hud!, strip, tracker! })
+            view.Show(true);
+        world.Step();
+
+        var quest = tracker!.Node.SelfAndDescendants().First(n => n.Name == "Quest").GetRequired<UiRect>().ScreenRect();
+        var cards = column.Children.SelectMany(c => c.SelfAndDescendants()).Where(n => n.Name is "Face" or "Level").ToList();
+        Assert.Equal(8, cards.Count);
+        foreach (var card in cards)
+            Assert.False(quest.Overlaps(card.GetRequired<UiRect>().ScreenRect()), $"the tracker {quest} covers a card's {card.Name} {card.GetRequired<UiRect>().ScreenRect()}");
     }
 
     [Fact]

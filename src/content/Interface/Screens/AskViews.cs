@@ -44,14 +44,14 @@ internal static class AskViews
 
     public static UIView BuildRateUs(Node ui)
     {
-        var (view, panel) = Views.Popup(ui, RateUsViewName, Order, Kit.Tr(Words.RateTitle), new Vector2(900, 760), onClose: null);
+        var (view, panel) = Views.Popup(ui, RateUsViewName, Order, Kit.Tr(Words.RateTitle), new Vector2(900, 700), onClose: null);
         var rate = view.Node.AddComponent<KxRateUsView>();
         var rateView = Kit.Fill<UiRect>(panel.Node, "Rate").Node;
         Kit.Paragraph(rateView, "Question", Kit.Tr(Words.RateQuestion), new(0.5f, 1), new(0.5f, 1), new(0, -110), new(760, 120));
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * 150f;
-            var slot = Kit.Box(rateView, "Star" + (i + 1), Centre, Centre, new(x, 60), new(130, 130), Kit.CreamShade, radius: 65, outline: 0);
+            var slot = Kit.Box(rateView, "Star" + (i + 1), Centre, Centre, new(x, 20), new(130, 130), Kit.CreamShade, radius: 65, outline: 0);
             slot.HitTarget = true;
             Kit.Icon(slot.Node, "Empty", RewardIcons.Star(128, lit: false), Centre, Centre, Vector2.Zero, 110);
             rate.allStarList.Add(Kit.Icon(slot.Node, "Lit", RewardIcons.Star(128, lit: true), Centre, Centre, Vector2.Zero, 110));

@@ -29,7 +29,7 @@ internal static class EnergyViews
     /// </summary>
     public static void BuildHud(Node hud)
     {
-        var back = Kit.Box(hud, "EnergyCounter", new(1, 1), new(1, 1), new(-356, -44), new(236, 92), Kit.Glass, radius: 46, outline: 0);
+        var back = Kit.Box(hud, "EnergyCounter", new(1, 1), new(1, 1), new(-384, -44), new(236, 92), Kit.Glass, radius: 46, outline: 0);
         back.HitTarget = true;
         Kit.Icon(back.Node, "Icon", Icons.Bolt(128), new(0, 0.5f), new(0.5f, 0.5f), new(10, 0), 104);
         var amount = Kit.Text(back.Node, "Amount", "20", new(0, 0.5f), new(0, 0.5f), new(74, 2), new(150, 80), 56);

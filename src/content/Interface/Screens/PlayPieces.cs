@@ -10,6 +10,13 @@ internal static class PlayPieces
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
+    /// Where the top of the big title of the hatching, evolving and gift-crate screens stands above the screen's
+    /// middle: placed from the middle, as the creature under it is, it keeps just over the creature's head on every
+    /// shape and so clear of the quest tracker at the top, which stays on over these screens.
+    /// </summary>
+    public static readonly Vector2 RevealTitle = new(0, 624);
+
+    /// <summary>
     /// The inside of a wide button: an icon at its left, the label filling the rest, and a small badge (a video)
     /// at its top right corner. Returns the label.
     /// </summary>

@@ -21,7 +21,8 @@ internal static class QuestTrackerView
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private const float Width = 540;
+    /// <summary>Narrow enough that its left edge clears the level badges that stick out of the team strip's cards.</summary>
+    private const float Width = 510;
 
     /// <summary>The panel's centre from the screen's, in units: its right edge a little short of the egg's badge.</summary>
     private const float Left = 1080 / 2f + HudButtons.InnerColumn - HudButtons.Size - 16 - Width / 2;

@@ -32,11 +32,11 @@ internal sealed record RevealStage(
         twinkles.Duration = 0.8f;
         var burst = PlayPieces.Sparkles(root, "Burst", new(0, 120), count: 60, size: 56, speed: 1100);
 
-        var title = Kit.Text(root, "Title", "", new(0.5f, 1), new(0.5f, 1), new(0, -220), new(900, 140), 100);
+        var title = Kit.Text(root, "Title", "", PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 100);
         var name = Kit.Text(root, "Name", "", PlayPieces.Centre, PlayPieces.Centre, new(0, -340), new(860, 120), 84);
 
         var before = Kit.Fill<UiRect>(root, "Before").Node.AddComponent<CanvasGroup>();
-        Kit.Text(before.Node, beforeName, beforeWords, new(0.5f, 1), new(0.5f, 1), new(0, -220), new(900, 140), beforeSize);
+        Kit.Text(before.Node, beforeName, beforeWords, PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), beforeSize);
 
         var after = Kit.Fill<UiRect>(root, "After").Node.AddComponent<CanvasGroup>();
         var stats = Kit.Place<UiRect>(after.Node, "Stats", PlayPieces.Centre, PlayPieces.Centre, new(0, -460), new(760, 90));

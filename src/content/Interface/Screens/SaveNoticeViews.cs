@@ -33,7 +33,7 @@ internal static class SaveNoticeViews
         UIView? shown = null;
         var (view, _) = Views.Popup(ui, name, Order, title,
             Pieces.Column(
-                Pieces.Paragraph(text, width: 760, height: 260),
+                Pieces.Paragraph(text, width: 760, height: 330),
                 ExitView.Named("Ok", Pieces.Button(Ok, Tone.Go, () => shown?.Hide(false), width: 320))));
         view.Node.AddComponent<SaveNoticeScreen>();
         shown = view;

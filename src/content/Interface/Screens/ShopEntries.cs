@@ -71,14 +71,15 @@ internal static class ShopEntries
         var art = Kit.Icon(body, "Art", RewardIcons.Chest(256), new(0, 1), new(0, 1), new(30, -40), 240);
         var coinRow = Kit.Place<UiRect>(body, "CoinRow", new(0, 1), new(0, 1), new(300, -50), new(320, 90));
         Kit.Icon(coinRow.Node, "Coin", Icons.Coin(128), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, 80);
-        var coinText = Kit.Text(coinRow.Node, "Amount", "", new(0, 0.5f), new(0, 0.5f), new(90, 2), new(230, 76), 56);
+        // The amounts start right of their icons, so that the legends' models beside them keep clear of the digits.
+        var coinText = Kit.Text(coinRow.Node, "Amount", "", new(0, 0.5f), new(0, 0.5f), new(90, 2), new(230, 76), 56, Alignment.Left);
         var ticketRow = Kit.Place<UiRect>(body, "TicketRow", new(0, 1), new(0, 1), new(300, -150), new(320, 90));
         var ticketIcon = Kit.Icon(ticketRow.Node, "Ticket", Icons.Ticket(128), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, 80);
-        var ticketText = Kit.Text(ticketRow.Node, "Amount", "", new(0, 0.5f), new(0, 0.5f), new(90, 2), new(230, 76), 56);
+        var ticketText = Kit.Text(ticketRow.Node, "Amount", "", new(0, 0.5f), new(0, 0.5f), new(90, 2), new(230, 76), 56, Alignment.Left);
         var legends = Kit.Text(body, "Legendary", "", new(0, 1), new(0, 1), new(300, -250), new(320, 70), 44, colour: LegendRibbon, outline: 0);
 
         var stage = Kit.Place<UiRect>(body, "Legends", new(1, 1), new(1, 1), new(-10, -10), new(380, 340));
-        Picture(stage.Node, "Leviathan", new(-100, 20), 240, null);
+        Picture(stage.Node, "Leviathan", new(-70, 20), 240, null);
         Picture(stage.Node, "Cerberus", new(100, -30), 240, null);
 
         var timer = Kit.Box(body, "Timer", new(0, 0), new(0, 0), new(30, 34), new(420, 96), Kit.Glass, radius: 40, outline: 0);

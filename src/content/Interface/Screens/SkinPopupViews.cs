@@ -113,7 +113,7 @@ internal static class SkinPopupViews
         dim.Color = dim.Color.WithAlpha(0.6f);
         // What shows while the crate is shut: its title above it and the tap hint under it.
         var shut = Kit.Fill<UiRect>(view.Node, "Shut");
-        Kit.Text(shut.Node, "Title", Kit.Tr(SkinPopupWords.CrateTitle), new(0.5f, 1), new(0.5f, 1), new(0, -300), new(900, 140), 96, colour: Color.Hex("#FFD04A"));
+        Kit.Text(shut.Node, "Title", Kit.Tr(SkinPopupWords.CrateTitle), PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle, new(900, 140), 96, colour: Color.Hex("#FFD04A"));
 
         var stage = Kit.Place<UiRect>(view.Node, "Stage", Centre, Centre, new(0, 60), new(900, 900));
         var glow = Kit.Place<UiRect>(stage.Node, "Rays", Centre, Centre, Vector2.Zero, new(10, 10));
@@ -134,7 +134,7 @@ internal static class SkinPopupViews
         tapArea.Color = Color.Clear;
         var tap = tapArea.Node.AddComponent<Button>();
 
-        Kit.Text(shut.Node, "TapText", Kit.Tr(SkinPopupWords.CrateTap), new(0.5f, 1), new(0.5f, 1), new(0, -440), new(800, 110), 70);
+        Kit.Text(shut.Node, "TapText", Kit.Tr(SkinPopupWords.CrateTap), PlayPieces.Centre, new(0.5f, 1), PlayPieces.RevealTitle - new Vector2(0, 140), new(800, 110), 70);
         var hand = Kit.Icon(stage.Node, "Hand", Icons.Hand(256), Centre, new(0.2f, 0.9f), new(170, -120), 200);
         var rest = hand.Rect.Offset;
         Tweens.Between(rest, rest + new Vector2(-24, 30), 0.35f, v => hand.Rect.Offset = v).Loops(-1, LoopKind.Yoyo).InRealTime();

@@ -263,9 +263,15 @@ internal static class SpecialIslandViews
         var time = Kit.Text(timer.Node, "Time", "", Centre, Centre, new(0, 2), new(260, 52), 34);
 
         var enter = Kit.Button(card.Node, "Enter", Tone.Go, "", new(1, 0), new(1, 0), new(-32, 36), new(290, 124), panel.OnClick);
-        // Right of the video icon, which shows while the visit costs a video; the label shrinks to fit.
-        var label = Kit.Text(enter.Node, "Label", "", Centre, Centre, new(42, 8), new(186, 80), 54);
-        var ad = Kit.Icon(enter.Node, "AdIcon", Icons.Video(128), new(0, 0.5f), Centre, new(48, 6), 76);
+        // The video icon, which shows while the visit costs a video, and the label in a centred row: without the
+        // icon the label stands in the middle rather than pressed against the right end. The label shrinks to fit.
+        var row = Kit.Place<UiRect>(enter.Node, "Content", Centre, Centre, new(0, 8), new(270, 100));
+        var layout = row.Node.AddComponent<RowLayout>();
+        layout.Spacing = 10;
+        layout.ChildAlignment = Alignment.Center;
+        (layout.ControlMainSize, layout.ControlCrossSize, layout.ExpandCross) = (false, false, false);
+        var ad = Kit.Icon(row.Node, "AdIcon", Icons.Video(128), Centre, Centre, Vector2.Zero, 76);
+        var label = Kit.Text(row.Node, "Label", "", Centre, Centre, Vector2.Zero, new(176, 80), 54);
         var owned = Kit.Icon(card.Node, "Owned", Icons.Tick(128), new(1, 0), new(1, 0), new(-36, 36), 120);
         var veil = Kit.Box(picture.Node, "Veil", Centre, Centre, Vector2.Zero, picture.Rect.SizeOffset, new Color(0.1f, 0.1f, 0.15f, 0.55f), radius: 40, outline: 0);
 

@@ -5,7 +5,10 @@ namespace Tests.Ads.Routing;
 
 public sealed class RewardedAdButtonTests
 {
-    /// <summary>A rewarded button with its video icon and currency icon, in a view of its own, noting what it hears.</summary>
+    /// <summary>
+    /// A rewarded button with its video icon and currency icon, in a view of its own, noting what it hears; armed
+    /// when shown, or, as a popup picks one of its panels, armed while its panel is still hidden and then shown.
+    /// </summary>
     private sealed class Fixture
     {
         public readonly List<string> Heard = [];
@@ -13,7 +16,7 @@ public sealed class RewardedAdButtonTests
         public readonly Image CurrencyIcon;
         public readonly Sprite VideoSprite = new(Texture.White, new Rect(0, 0, 2, 2));
 
-        public Fixture(AdsWorld world)
+        public Fixture(AdsWorld world, bool armedWhileHidden = false)
         {
             var node = new Node("Watch");
             node.AddComponent<Button>();
@@ -26,8 +29,13 @@ public sealed class RewardedAdButtonTests
             Button.m_adIcon = icon;
             Button.OnRVTriggered += () => Heard.Add("triggered");
             Button.OnRVFailed += () => Heard.Add("failed");
-            world.MakeView("Reward", node).Show(true);
+            var panel = new Node("Panel");
+            panel.AddChild(node);
+            panel.SetActive(!armedWhileHidden);
+            world.MakeView("Reward", panel).Show(true);
             Button.Set("box_mfzs", again => Heard.Add("paid " + again), false);
+            panel.SetActive(true);
+            world.Host.Step();
         }
 
         public void Click() => Button.Node.GetRequired<Button>().Click();
@@ -73,12 +81,14 @@ public sealed class RewardedAdButtonTests
         Assert.Empty(world.Cards.Cards);
     }
 
-    [Fact]
-    public void A_ticket_pays_at_once_and_spends_one_and_the_icon_shows_a_ticket_while_any_is_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ticket_pays_at_once_and_spends_one_and_the_icon_shows_a_ticket_while_any_is_left(bool armedWhileHidden)
     {
         using var folder = new SaveFolder();
         using var world = new AdsWorld(folder);
-        var button = new Fixture(world);
+        var button = new Fixture(world, armedWhileHidden);
         Assert.Same(button.VideoSprite, button.CurrencyIcon.Sprite);
 
         world.Wallet.AddMoney(world.Tickets, 3);

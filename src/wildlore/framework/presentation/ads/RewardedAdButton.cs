@@ -42,6 +42,7 @@ public sealed class RewardedAdButton : ViewPart
     internal string? m_errorSound;
 
     private Sprite? m_originalCurrencySprite;
+    private bool m_originalNoted;
 
     // The wallet and currency this button listens to, so that it can stop listening when destroyed.
     private GInventory? m_watchedWallet;
@@ -76,7 +77,7 @@ public sealed class RewardedAdButton : ViewPart
             button.Clicked += OnClick;
         if (m_currencyIcon != null)
         {
-            m_originalCurrencySprite = m_currencyIcon.Sprite;
+            KeepOriginalSprite();
             if (Ticket is { } ticket)
             {
                 m_watchedWallet = VelkLibCore.Inventory;
@@ -128,7 +129,20 @@ public sealed class RewardedAdButton : ViewPart
         foreach (var node in m_notAvailableAdEnabledObjects)
             node.SetActive(false);
         if (m_currencyIcon != null)
+        {
+            KeepOriginalSprite();
             m_currencyIcon.Sprite = TicketBalance > 0 && Ticket!.Icons.TryGetValue("default", out var ticket) ? ticket : m_originalCurrencySprite;
+        }
+    }
+
+    /// <summary>
+    /// Notes the icon's own picture the first time it is needed: a screen may arm the button while its panel is
+    /// still hidden, before the part is created, and the picture must be noted before a ticket or nothing replaces it.
+    /// </summary>
+    private void KeepOriginalSprite()
+    {
+        if (!m_originalNoted && m_currencyIcon != null)
+            (m_originalCurrencySprite, m_originalNoted) = (m_currencyIcon.Sprite, true);
     }
 
     // Only a balance that reaches or leaves 0 changes the look.
