@@ -202,7 +202,16 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Draws the passes into the target now and reads the picture back (rows from the top, straight alpha).</summary>
-    public Texture RenderNow(DrawList passes, RenderTarget target)
+    public Texture RenderNow(DrawList passes, RenderTarget target) => Read(Draw(passes, target), target);
+
+    public void DrawNow(DrawList passes, RenderTarget target)
+    {
+        Draw(passes, target);
+        // Left as a read back leaves it, for whatever draws next.
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    private GlFramebuffer Draw(DrawList passes, RenderTarget target)
     {
         m_time = passes.Time;
         m_globals = passes.Globals;
@@ -213,7 +222,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             DrawPass(pass, into.DrawFbo, into, Scale(pass.Viewport, Vector2.One), (pass.Target ?? target).Transparent);
             into.Resolve(ClearBufferMask.ColorBufferBit);
         }
-        return Read(fb, target);
+        return fb;
     }
 
     /// <summary>What a target holds now, as a texture (rows from the top, straight alpha); empty if never drawn.</summary>

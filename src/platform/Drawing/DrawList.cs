@@ -219,4 +219,10 @@ public interface IRenderBackend
 {
     /// <summary>Draws the passes now and returns the target's pixels as a texture.</summary>
     Texture RenderNow(DrawList passes, RenderTarget target);
+
+    /// <summary>
+    /// Draws the passes now and leaves the picture in the target for the frame to show, without reading it back: a
+    /// live preview drawn every frame has no use for a copy of its pixels.
+    /// </summary>
+    void DrawNow(DrawList passes, RenderTarget target) => RenderNow(passes, target);
 }

@@ -65,6 +65,22 @@ public sealed class DrawSystem : EngineSystem
     /// </summary>
     public Texture RenderNow(Camera camera)
     {
+        var target = Immediate(camera);
+        if (Registry.Backend is { } backend)
+            return backend.RenderNow(m_immediate, target);
+        return new Texture(target.Width, target.Height) { Name = camera.Name };
+    }
+
+    /// <summary>Draws one camera into its target now and leaves the picture there, for whatever shows the target.</summary>
+    public void DrawNow(Camera camera)
+    {
+        var target = Immediate(camera);
+        Registry.Backend?.DrawNow(m_immediate, target);
+    }
+
+    /// <summary>The camera's pass alone, in the list for drawing at once; the camera's target is returned.</summary>
+    private RenderTarget Immediate(Camera camera)
+    {
         var target = camera.Target ?? throw new InvalidOperationException($"Camera '{camera.Name}' has no target to render into");
         m_immediate.Clear();
         m_used = m_pool.Count;
@@ -74,9 +90,7 @@ public sealed class DrawSystem : EngineSystem
         m_immediate.Globals = Runtime.SystemIfAny<ShaderGlobals>();
         var pass = MakePass(camera, fresh: true);
         m_immediate.Passes.Add(pass);
-        if (Registry.Backend is { } backend)
-            return backend.RenderNow(m_immediate, target);
-        return new Texture(target.Width, target.Height) { Name = camera.Name };
+        return target;
     }
 
     /// <summary>The lighting that cameras using scene lighting see.</summary>

@@ -41,6 +41,9 @@ public sealed class SceneManager
     private string? m_requested;
     private SceneLoading? m_background;
 
+    /// <summary>Frames to go before the memory that building the last scene took is handed back; negative when none waits.</summary>
+    private int m_settleIn = -1;
+
     internal SceneManager(Runtime runtime)
     {
         m_runtime = runtime;
@@ -81,6 +84,8 @@ public sealed class SceneManager
 
     internal void ProcessRequests()
     {
+        if (m_settleIn >= 0 && m_settleIn-- == 0)
+            HandBackBuildingMemory();
         if (m_requested is { } name)
         {
             m_requested = null;
@@ -119,7 +124,18 @@ public sealed class SceneManager
         m_runtime.Spawn(roots);
         m_runtime.SendResume(roots);
         Loaded?.Invoke(name);
+        // After the scene's first frame, whose first-frame notices still build (meshes merged on start).
+        m_settleIn = 1;
     }
+
+    /// <summary>
+    /// Building a scene makes far more garbage than playing it (every island's meshes are built and joined, every
+    /// view is laid out), and the collector keeps the memory it grew to for it: one compacting collection, in the
+    /// frames of the scene swap where a pause goes unseen, gives it back to the system instead of holding it for the
+    /// rest of the game.
+    /// </summary>
+    private static void HandBackBuildingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void Require(string name)
     {

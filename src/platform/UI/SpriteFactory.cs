@@ -16,7 +16,8 @@ public static class SpriteFactory
         float lip = 0, Color? lipColor = null, Color? shine = null)
     {
         var lipShade = lipColor ?? new Color(face.R * 0.7f, face.G * 0.7f, face.B * 0.7f, face.A);
-        var texture = Draw(width, height, canvas =>
+        var key = new BoxKey(width, height, radius, face, outline, outlineWidth, lip, lipShade, shine);
+        var texture = DrawOnce(key, width, height, canvas =>
         {
             using var paint = new SKPaint { IsAntialias = true };
             var half = outlineWidth / 2;
@@ -52,7 +53,7 @@ public static class SpriteFactory
     /// <summary>A filled circle with an outline, for dots, badges and round buttons.</summary>
     public static Sprite Circle(int size, Color fill, Color outline, float outlineWidth = 4)
     {
-        var texture = Draw(size, size, canvas =>
+        var texture = DrawOnce(new CircleKey(size, fill, outline, outlineWidth), size, size, canvas =>
         {
             using var paint = new SKPaint { IsAntialias = true, Color = ToSk(fill) };
             var r = size / 2f - outlineWidth / 2;
@@ -67,6 +68,39 @@ public static class SpriteFactory
         });
         return new Sprite(texture) { Name = "circle" };
     }
+
+    /// <summary>
+    /// The picture that a key stands for, rendered the first time it is asked for and shared from then on for as long
+    /// as anything holds it: the same box on a hundred creatures' health bars is one texture, not a hundred. The key is
+    /// compared by value and must say everything the painting depends on; the texture must not be changed by the caller.
+    /// </summary>
+    public static Texture DrawOnce(object key, int width, int height, Action<SKCanvas> paint)
+    {
+        lock (s_drawn)
+        {
+            if (s_drawn.TryGetValue(key, out var held) && held.TryGetTarget(out var shared) && shared.Width == width && shared.Height == height)
+                return shared;
+            var texture = Draw(width, height, paint);
+            s_drawn[key] = new WeakReference<Texture>(texture);
+            if (s_drawn.Count >= s_sweepAt)
+            {
+                // Forget the keys whose pictures nobody holds any more, so that the table stays as large as what is shown.
+                foreach (var (old, reference) in s_drawn)
+                    if (!reference.TryGetTarget(out _))
+                        s_drawn.Remove(old);
+                s_sweepAt = Math.Max(64, s_drawn.Count * 2);
+            }
+            return texture;
+        }
+    }
+
+    private static readonly Dictionary<object, WeakReference<Texture>> s_drawn = [];
+    private static int s_sweepAt = 64;
+
+    private readonly record struct BoxKey(int Width, int Height, float Radius, Color Face, Color Outline, float OutlineWidth,
+        float Lip, Color LipColor, Color? Shine);
+
+    private readonly record struct CircleKey(int Size, Color Fill, Color Outline, float OutlineWidth);
 
     /// <summary>Renders a picture with Skia into a texture (straight alpha, first row at the top).</summary>
     public static Texture Draw(int width, int height, Action<SKCanvas> paint)

@@ -86,6 +86,22 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void The_memory_a_scene_took_to_build_is_handed_back_after_its_first_frame()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Main", () => [Probed("main")]);
+        host.Runtime.Scenes.Load("Main");
+        var before = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        // The swap, then the scene's first frame, whose first-frame notices may still build.
+        host.Step(2);
+        Assert.NotNull(World.Find("main"));
+        host.Step();
+        var collected = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        Assert.True(collected.Index > before, "no full collection after the scene came in");
+        Assert.True(collected.Compacted);
+    }
+
+    [Fact]
     public void Quitting_sends_focus_lost_then_pause_then_quit()
     {
         using var host = new HeadlessHost();

@@ -82,4 +82,28 @@ public sealed class PictureTests
             Assert.InRange(label.Layout.Size.Y, 1, label.Rect.Height + 0.5f);
         }
     }
+
+    [Fact]
+    public void Boxes_and_circles_of_one_look_share_a_texture_and_any_difference_paints_another()
+    {
+        var green = new Color(0.35f, 0.8f, 0.3f);
+        var ink = new Color(0.1f, 0.15f, 0.1f);
+        var box = SpriteFactory.RoundedBox(96, 96, 28, green, ink, lip: 14);
+        Assert.Same(box.Texture, SpriteFactory.RoundedBox(96, 96, 28, green, ink, lip: 14).Texture);
+        // Each caller still has a sprite of its own, which it may name or slice as it likes.
+        Assert.NotSame(box, SpriteFactory.RoundedBox(96, 96, 28, green, ink, lip: 14));
+        foreach (var other in new[]
+        {
+            SpriteFactory.RoundedBox(96, 96, 28, green, ink, lip: 10),
+            SpriteFactory.RoundedBox(96, 96, 28, green with { A = 0.5f }, ink, lip: 14),
+            SpriteFactory.RoundedBox(96, 96, 28, green, ink, lip: 14, shine: Color.White),
+            SpriteFactory.RoundedBox(64, 96, 28, green, ink, lip: 14),
+        })
+            Assert.NotSame(box.Texture, other.Texture);
+
+        var dot = SpriteFactory.Circle(32, green, ink);
+        Assert.Same(dot.Texture, SpriteFactory.Circle(32, green, ink).Texture);
+        Assert.NotSame(dot.Texture, SpriteFactory.Circle(32, green, ink, outlineWidth: 2).Texture);
+        Assert.Equal(dot.Texture.GetPixel(16, 16), SpriteFactory.Circle(32, green, ink).Texture.GetPixel(16, 16));
+    }
 }

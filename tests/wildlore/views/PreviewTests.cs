@@ -5,16 +5,20 @@ namespace Tests.Views;
 
 public sealed class PreviewTests
 {
-    /// <summary>Counts the interface camera's renders and what each one drew.</summary>
+    /// <summary>Counts the interface camera's renders, what each one drew, and the pictures read back.</summary>
     private sealed class CountingBackend : IRenderBackend
     {
         public readonly List<int> MeshesDrawn = [];
+        public int ReadBacks;
 
         public Texture RenderNow(DrawList passes, RenderTarget target)
         {
-            MeshesDrawn.Add(passes.Passes.Sum(p => p.Meshes.Count));
+            DrawNow(passes, target);
+            ReadBacks++;
             return new Texture(target.Width, target.Height);
         }
+
+        public void DrawNow(DrawList passes, RenderTarget target) => MeshesDrawn.Add(passes.Passes.Sum(p => p.Meshes.Count));
     }
 
     private sealed class Stage : IDisposable
@@ -85,6 +89,8 @@ public sealed class PreviewTests
         Assert.Equal(7, stage.Backend.MeshesDrawn.Count);
         Assert.True(spin.AutoRefresh);
         Assert.NotEqual(Quaternion.Identity, spin.InstancedObject!.Rotation);
+        // A live preview shows its target; its pixels are never copied back, every frame or otherwise.
+        Assert.Equal(0, stage.Backend.ReadBacks);
     }
 
     [Fact]
@@ -125,6 +131,7 @@ public sealed class PreviewTests
         stage.World.Host.Step(2);
         Assert.Same(baked, image.BakedTexture);
         Assert.Single(stage.Backend.MeshesDrawn);
+        Assert.Equal(1, stage.Backend.ReadBacks);
     }
 
     [Fact]

@@ -132,7 +132,7 @@ internal static partial class Icons
 
     private static readonly SKColor s_ink = new(0x2B, 0x22, 0x22);
 
-    public static Sprite Coin(int size) => Make(size, size, (c, s) =>
+    public static Sprite Coin(int size) => Make("coin", size, (c, s) =>
     {
         var r = s / 2f;
         using var p = Fill(new SKColor(0xE5, 0x9A, 0x1C));
@@ -148,7 +148,7 @@ internal static partial class Icons
         Stroke(c, s_ink, s * 0.06f, (canvas, pen) => canvas.DrawCircle(r, r, r * 0.94f, pen));
     });
 
-    public static Sprite Bolt(int size) => Make(size, size, (c, s) =>
+    public static Sprite Bolt(int size) => Make("bolt", size, (c, s) =>
     {
         using var path = Path(s, "M.58 .05 L.2 .56 L.47 .56 L.38 .95 L.8 .4 L.53 .4 Z");
         using var p = Fill(new SKColor(0xFF, 0xD8, 0x3A));
@@ -156,7 +156,7 @@ internal static partial class Icons
         Stroke(c, s_ink, s * 0.07f, (canvas, pen) => canvas.DrawPath(path, pen));
     });
 
-    public static Sprite Heart(int size, SKColor? colour = null, bool outlined = true) => Make(size, size, (c, s) =>
+    public static Sprite Heart(int size, SKColor? colour = null, bool outlined = true) => Make(("heart", colour, outlined), size, (c, s) =>
     {
         using var path = HeartPath(s);
         using var p = Fill(colour ?? new SKColor(0xFF, 0x5A, 0x7A));
@@ -168,7 +168,7 @@ internal static partial class Icons
     });
 
     /// <summary>A four-pointed twinkle with a soft glow, for sparkles.</summary>
-    public static Sprite Sparkle(int size) => Make(size, size, (c, s) =>
+    public static Sprite Sparkle(int size) => Make("sparkle", size, (c, s) =>
     {
         var m = s / 2f;
         using var glow = new SKPaint { IsAntialias = true };
@@ -180,7 +180,7 @@ internal static partial class Icons
     });
 
     /// <summary>A cross for a close button, white with a dark edge.</summary>
-    public static Sprite Cross(int size) => Make(size, size, (c, s) =>
+    public static Sprite Cross(int size) => Make("cross", size, (c, s) =>
     {
         using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
         void Lines()
@@ -197,7 +197,7 @@ internal static partial class Icons
     });
 
     /// <summary>A folded map: three panels, a dotted route and a pin.</summary>
-    public static Sprite Map(int size) => Make(size, size, (c, s) =>
+    public static Sprite Map(int size) => Make("map", size, (c, s) =>
     {
         using var path = Path(s, "M.12 .22 L.38 .14 L.62 .22 L.88 .14 L.88 .78 L.62 .86 L.38 .78 L.12 .86 Z");
         using var p = Fill(new SKColor(0xFF, 0xF4, 0xDA));
@@ -213,7 +213,7 @@ internal static partial class Icons
     });
 
     /// <summary>A paw print: a pad and four toes.</summary>
-    public static Sprite Paw(int size) => Make(size, size, (c, s) =>
+    public static Sprite Paw(int size) => Make("paw", size, (c, s) =>
     {
         using var p = Fill(SKColors.White);
         void Shapes(SKCanvas canvas, SKPaint paint)
@@ -229,7 +229,7 @@ internal static partial class Icons
     });
 
     /// <summary>The loading spinner: a ring of dots that grow and brighten one way round, so that turning reads.</summary>
-    public static Sprite Spinner(int size) => Make(size, size, (c, s) =>
+    public static Sprite Spinner(int size) => Make("spinner", size, (c, s) =>
     {
         const int dots = 10;
         for (var i = 0; i < dots; i++)
@@ -247,7 +247,7 @@ internal static partial class Icons
     });
 
     /// <summary>A plain soft-edged disc for dimming and shadows.</summary>
-    public static Sprite Disc(int size) => Make(size, size, (c, s) =>
+    public static Sprite Disc(int size) => Make("disc", size, (c, s) =>
     {
         using var p = new SKPaint { IsAntialias = true };
         p.Shader = SKShader.CreateRadialGradient(new SKPoint(s / 2f, s / 2f), s / 2f, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
@@ -273,15 +273,16 @@ internal static partial class Icons
         draw(canvas, pen);
     }
 
-    private static Sprite Make(int width, int height, Action<SKCanvas, float> paint)
+    /// <summary>A square icon, painted once for each look (what the key names) and size while anything shows it.</summary>
+    private static Sprite Make(object look, int size, Action<SKCanvas, float> paint)
     {
         // Painted inside a margin so that outlines are not cut at the edge.
-        var texture = SpriteFactory.Draw(width, height, canvas =>
+        var texture = SpriteFactory.DrawOnce((look, size), size, size, canvas =>
         {
-            var m = width * 0.04f;
+            var m = size * 0.04f;
             canvas.Translate(m, m);
-            canvas.Scale((width - 2 * m) / width);
-            paint(canvas, width);
+            canvas.Scale((size - 2 * m) / size);
+            paint(canvas, size);
         });
         return new Sprite(texture);
     }

@@ -46,8 +46,11 @@ public sealed class UI3DCamera : Component
     /// Places the object as the placement says, turned by its speed times <paramref name="seconds"/> and then by
     /// <paramref name="spin"/> degrees about its own up axis, and draws it once.
     /// </summary>
-    /// <returns>The picture read back, or null without a camera.</returns>
-    public Texture? Render(Node node, RenderTarget target, PreviewInfo info, float seconds, float spin = 0)
+    /// <returns>
+    /// The picture read back when <paramref name="readBack"/> asks for it, or null without a camera or without the
+    /// asking: a live preview shows the target itself.
+    /// </returns>
+    public Texture? Render(Node node, RenderTarget target, PreviewInfo info, float seconds, float spin = 0, bool readBack = true)
     {
         node.LocalPosition = OBJECT_WORLD_POSITION + info.m_position;
         node.LocalEulerAngles = info.m_startRotation;
@@ -62,7 +65,11 @@ public sealed class UI3DCamera : Component
         SetLayerRecursively(node, m_visibleLayer);
         try
         {
-            return Runtime.Current.System<DrawSystem>().RenderNow(m_camera);
+            var drawing = Runtime.Current.System<DrawSystem>();
+            if (readBack)
+                return drawing.RenderNow(m_camera);
+            drawing.DrawNow(m_camera);
+            return null;
         }
         finally
         {

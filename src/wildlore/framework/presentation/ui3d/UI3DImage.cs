@@ -143,7 +143,7 @@ public sealed class UI3DImage : ViewPart
                 m_rawImage.Target = InstancedRenderTexture;
         }
         var copy = InstancedObject;
-        var picture = VelkLibCore.Get<UI3DCamera>()?.Render(copy, InstancedRenderTexture, m_previewInfo, m_time, Spin);
+        var picture = VelkLibCore.Get<UI3DCamera>()?.Render(copy, InstancedRenderTexture, m_previewInfo, m_time, Spin, readBack: BakeIntoTexture);
         if (DestroyObjectAfterRender)
             DestroyCopy();
         if (BakeIntoTexture)
