@@ -33,6 +33,29 @@ public sealed class TextTests
         return label;
     }
 
+    [Fact]
+    public void Labels_side_by_side_take_the_size_the_longest_fits_and_grow_back_when_it_shortens()
+    {
+        using var ui = new UiFixture();
+        var shortWord = MakeLabel(ui, "Swap", new(256, 100), fontSize: 69);
+        var longWords = MakeLabel(ui, "To the zoo", new(256, 100), fontSize: 69);
+        shortWord.Wrap = longWords.Wrap = false;
+        var fitted = longWords.UsedSize;
+        var even = ui.Root.AddComponent<EvenTextSize>();
+        even.Add(shortWord);
+        even.Add(longWords);
+
+        even.Even();
+        Assert.InRange(fitted, 11, 68);
+        Assert.Equal(fitted, shortWord.UsedSize);
+        Assert.Equal(fitted, longWords.UsedSize);
+
+        longWords.Text = "Zoo";
+        even.Even();
+        Assert.Equal(69, shortWord.UsedSize);
+        Assert.Equal(69, longWords.UsedSize);
+    }
+
     [Theory]
     [InlineData("The quick brown fox jumps over the lazy dog")]
     [InlineData("敏捷的棕色狐狸跳过了那只懒狗，然后回家吃饭。")]

@@ -74,7 +74,11 @@ internal static class NewCreatureView
         layout.ChildAlignment = Alignment.Center;
         (layout.ControlMainSize, layout.ControlCrossSize, layout.ExpandCross) = (false, false, false);
         var button = Kit.Button(row.Node, "Swap", Tone.Plain, Kit.Tr(PlayWords.Replace), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(430, 150), swap, Icons.Swap(128));
-        Kit.Button(row.Node, "Zoo", Tone.Reward, Kit.Tr(PlayWords.SendToZoo), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(430, 150), zoo, Icons.Zoo(128));
+        var toZoo = Kit.Button(row.Node, "Zoo", Tone.Reward, Kit.Tr(PlayWords.SendToZoo), PlayPieces.Centre, PlayPieces.Centre, Vector2.Zero, new(430, 150), zoo, Icons.Zoo(128));
+        // "Swap" would stand half as large again as the longer words beside it.
+        var even = row.Node.AddComponent<EvenTextSize>();
+        even.Add(button.Node.Find("Label")!.GetRequired<Label>());
+        even.Add(toZoo.Node.Find("Label")!.GetRequired<Label>());
         return button;
     }
 
