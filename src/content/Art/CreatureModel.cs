@@ -50,6 +50,25 @@ public static class CreatureModel
         return model;
     }
 
+    /// <summary>
+    /// Builds the models of the recipes, at both details, that this thread has not built yet: side by side on the
+    /// processor's cores, since each is built from its recipe alone, and then kept as <see cref="Shared"/> keeps them.
+    /// The start does this for every kind at once instead of building them one after another as the world asks.
+    /// </summary>
+    public static void Prepare(IEnumerable<CreatureRecipe> recipes)
+    {
+        s_built ??= [];
+        var cache = s_built;
+        var missing = recipes.Distinct()
+            .SelectMany(r => Enum.GetValues<ModelDetail>().Select(d => (Recipe: r, Detail: d)))
+            .Where(key => !cache.ContainsKey(key))
+            .ToArray();
+        var models = new RiggedModel[missing.Length];
+        System.Threading.Tasks.Parallel.For(0, missing.Length, i => models[i] = Build(missing[i].Recipe, missing[i].Detail));
+        for (var i = 0; i < missing.Length; i++)
+            cache[missing[i]] = models[i];
+    }
+
     /// <summary>Builds the recipe within the triangle budget of the detail, lowering the detail until it fits.</summary>
     public static RiggedModel Build(CreatureRecipe recipe, ModelDetail detail = ModelDetail.Near)
     {

@@ -14,6 +14,7 @@ internal static class CreatureChecks
     /// </summary>
     public static void Moves(CreatureTable table, GameParameterList parameters, Problems problems)
     {
+        Art.CreatureModel.Prepare(table.Creatures.Select(c => Art.Creatures.Find(c.Id)).OfType<Art.CreatureRecipe>());
         foreach (var c in table.Creatures)
         {
             if (Art.Creatures.Find(c.Id) is not { } recipe)

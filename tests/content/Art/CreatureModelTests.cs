@@ -86,4 +86,41 @@ public sealed class CreatureModelTests
         float Height(CreatureRecipe r) => CreatureModel.Build(r).Height;
         Assert.True(Height(Creatures.Dog) < Height(Creatures.Husky) && Height(Creatures.Husky) < Height(Creatures.Wolf));
     }
+
+    [Fact]
+    public void Models_built_side_by_side_at_the_start_are_the_ones_built_one_by_one()
+    {
+        void Check()
+        {
+            CreatureModel.Prepare(Creatures.All);
+            foreach (var recipe in Creatures.All)
+            {
+                foreach (var detail in Enum.GetValues<ModelDetail>())
+                {
+                    var (shared, alone) = (CreatureModel.Shared(recipe, detail), CreatureModel.Build(recipe, detail));
+                    Assert.Equal(alone.Mesh.Positions, shared.Mesh.Positions);
+                    Assert.Equal(alone.Mesh.Indices, shared.Mesh.Indices);
+                    Assert.Equal(alone.Mesh.Colors, shared.Mesh.Colors);
+                    Assert.Equal(alone.Rig.Bones.Select(b => (b.Name, b.Pivot)), shared.Rig.Bones.Select(b => (b.Name, b.Pivot)));
+                }
+            }
+        }
+        // On a thread of its own, so that its cache starts empty whatever else ran on the test's thread.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Check();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+    }
 }
