@@ -1,8 +1,11 @@
 using System.Numerics;
 using Content;
 using Content.Art;
+using Content.Data;
+using Content.Scenes;
 using Content.World;
 using Engine;
+using Gameplay;
 using VelkLib;
 
 namespace Tests.World;
@@ -81,6 +84,22 @@ public sealed class FirstIslandTests : IDisposable
             Assert.Equal(Character.SectionGroundLayer, unlocker.Node.Children.Single(c => c.Name == "Wall " + opens).Layer);
         }
         Assert.Single(Engine.World.FindAll<HealZone>(includeInactive: true), h => h.Node.Name.Contains("first", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_way_from_the_dog_to_the_third_meadow_passes_through_the_onboarding_arch()
+    {
+        // No creature of the team falls before the arch, so nothing sends a player to the heal zone first: the arch
+        // stands across the way every player takes next, or the shop and the hub's boat would never come to them.
+        var arch = Engine.World.FindAll<ArchFTUE>(includeInactive: true).Single().Node;
+        var gate = arch.Get<BoxCollider>()!;
+        var layout = GameContent.Load(GameContent.ShippedFolder(m_host.Runtime), MainScene.ViewNames, Loot.Find).Island("Island_1")!;
+        var dog = layout.Spawners.Single(s => s.Id == "Z1-2").At;
+        var pad = layout.Sections.Single(s => s.Id == "Z1-3").Unlocker!.Value;
+        var (from, to) = (new Vector3(dog.X, 0, dog.Y), new Vector3(pad.X, 0, pad.Y));
+        var through = Enumerable.Range(0, 101).Select(i => arch.InverseTransformPoint(Vector3.Lerp(from, to, i / 100f)) - gate.Center)
+            .Any(p => MathF.Abs(p.X) < gate.Size.X / 2 && MathF.Abs(p.Z) < gate.Size.Z / 2);
+        Assert.True(through, $"the walk from {from} to {to} misses the arch at {arch.Position}");
     }
 
     [Fact]
