@@ -43,12 +43,15 @@ internal static class GalleryCommand
             var watch = Stopwatch.StartNew();
             try
             {
-                using var stage = new Stage(renderer, picture.Shape, Supersample);
-                var texture = picture.Draw(stage);
                 var path = Path.Combine(dir, picture.Name + ".png");
-                PngFile.Save(texture, path);
+                var (width, height) = Draw(renderer, picture, path);
+                // The picture's world is gone: collect it and free its copies on the card, so that memory stays level
+                // picture after picture, as the figures show.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                renderer.FreeUnused();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{picture.Name,-14} {texture.Width}x{texture.Height}  {watch.Elapsed.TotalSeconds,5:0.00} s  {path}"));
+                    $"{picture.Name,-14} {width}x{height}  {watch.Elapsed.TotalSeconds,5:0.00} s  {path}  resident {Environment.WorkingSet >> 20} MB, heap {GC.GetTotalMemory(false) >> 20} MB"));
             }
             catch (Exception e)
             {
@@ -59,5 +62,13 @@ internal static class GalleryCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"gallery: {pictures.Count - failed} of {pictures.Count} pictures in {total.Elapsed.TotalSeconds:0.0} s"));
         return failed == 0 ? 0 : 1;
+    }
+
+    private static (int Width, int Height) Draw(GlRenderer renderer, Picture picture, string path)
+    {
+        using var stage = new Stage(renderer, picture.Shape, Supersample);
+        var texture = picture.Draw(stage);
+        PngFile.Save(texture, path);
+        return (texture.Width, texture.Height);
     }
 }

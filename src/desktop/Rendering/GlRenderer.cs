@@ -410,6 +410,15 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Frees at once the card's copies of meshes, textures and targets whose owners have been collected, as the frames
+    /// otherwise do every few seconds: for a host that ends one world and starts the next without drawing between.
+    /// </summary>
+    public void FreeUnused() => m_resources.FreeCollected();
+
+    /// <summary>How many meshes, textures and targets the card holds copies of.</summary>
+    internal int HeldOnCard => m_resources.Held;
+
     public void Dispose()
     {
         var gl = m_gl;

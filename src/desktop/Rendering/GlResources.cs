@@ -300,13 +300,21 @@ internal sealed class GlResources(GL gl) : IDisposable
         return entry.Buffer;
     }
 
+    /// <summary>How many meshes, textures and targets have copies on the card now.</summary>
+    public int Held => m_meshes.Count + m_textures.Count + m_targets.Count;
+
     public GlFramebuffer? ExistingTarget(RenderTarget target) => m_targets.TryGetValue(target.Id, out var e) ? e.Buffer : null;
 
     /// <summary>Every few seconds, frees what belongs to meshes, textures and targets that no longer exist.</summary>
     public void Sweep()
     {
-        if (++m_frames % 300 != 0)
-            return;
+        if (++m_frames % 300 == 0)
+            FreeCollected();
+    }
+
+    /// <summary>Frees now what belongs to meshes, textures and targets whose owners have been collected.</summary>
+    public void FreeCollected()
+    {
         m_dead.Clear();
         foreach (var (id, gm) in m_meshes)
             if (!gm.Source.TryGetTarget(out _))

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Desktop;
 using Engine;
 using Xunit.Abstractions;
@@ -40,6 +41,42 @@ public sealed class RendererTests(ITestOutputHelper output)
         var bottom = picture.GetPixel(32, 44);
         Assert.True(top.R > 120 && top.B < 60 && top.A == 255, $"top {top}");
         Assert.True(bottom.B > 120 && bottom.R < 60 && bottom.A == 255, $"bottom {bottom}");
+    }
+
+    [Fact]
+    public void A_world_that_is_gone_gives_back_its_meshes_and_targets_on_the_card_when_asked()
+    {
+        using var rig = DrawingRig.Open(output);
+        if (rig is null)
+            return;
+        // What outlives any world (the shared white texture) is on the card after the first.
+        DrawOnceAndEnd(rig);
+        FreeCollected(rig);
+        var shared = rig.Renderer.HeldOnCard;
+
+        DrawOnceAndEnd(rig);
+        Assert.True(rig.Renderer.HeldOnCard > shared, "the drawn world left nothing on the card to free");
+        FreeCollected(rig);
+
+        Assert.Equal(shared, rig.Renderer.HeldOnCard);
+    }
+
+    private static void FreeCollected(DrawingRig rig)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        rig.Renderer.FreeUnused();
+    }
+
+    /// <summary>A world drawn off-screen once and then ended; apart from a method so that nothing of it stays reachable.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawOnceAndEnd(DrawingRig rig)
+    {
+        using var host = rig.NewHost();
+        var camera = DrawingRig.TargetCamera("Portrait", new Vector3(0, 0, -6));
+        host.Runtime.Spawn(camera.Node, Ball(new Color(1, 0, 0), Vector3.Zero));
+        host.Step();
+        host.Runtime.System<DrawSystem>().RenderNow(camera);
     }
 
     [Fact]
