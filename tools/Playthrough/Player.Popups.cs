@@ -61,9 +61,12 @@ internal sealed partial class Player
         if (game.IsShown(NewMobScreen.ViewName))
         {
             m_doing = "taking a tamed creature's card";
-            if (!game.WaitUntil(() => game.Sees(NewMobScreen.ViewName, "Add") || game.Sees(NewMobScreen.ViewName, "Zoo"), seconds: 4))
+            // A screen's passing cover (the boat to or from a special island) may lie over the card a moment: the
+            // player waits for it to clear.
+            string? Choice() => ((string[])["Add", "Zoo"]).FirstOrDefault(c => game.Sees(NewMobScreen.ViewName, c) && game.Reaches(game.Shown(NewMobScreen.ViewName, c)));
+            if (!game.WaitUntil(() => Choice() != null, seconds: 6))
                 return false;
-            game.Tap(game.Shown(NewMobScreen.ViewName, game.Sees(NewMobScreen.ViewName, "Add") ? "Add" : "Zoo"));
+            game.Tap(game.Shown(NewMobScreen.ViewName, Choice()!));
             game.WaitUntil(() => !game.IsShown(NewMobScreen.ViewName), seconds: 3);
             Progress();
             return true;
