@@ -83,9 +83,6 @@ internal sealed class HintStand : Component
     /// <summary>The lowest canvas order of the popups and reveals that dim the world (the HUD and team strip sit below).</summary>
     private const int CoveringOrder = 50;
 
-    private VelkLib.UIViewManager? m_views;
-    private int m_viewCount;
-    private readonly List<VelkLib.UIView> m_covering = [];
     private float m_shown;
     private List<UiRect> m_pads = [];
     private List<UiRect> m_clear = [];
@@ -168,28 +165,7 @@ internal sealed class HintStand : Component
     {
         if (VelkLib.VelkLibCore.Get<BackgroundTutorial>() is { IsDestroyed: false, IsShown: true })
             return true;
-        var manager = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>();
-        if (manager is null)
-            return false;
-        // Some views are built after the first hint shows, so the list is taken again whenever the registry grows.
-        var count = manager.GetAllNamedViews() is ICollection<VelkLib.UIView> all ? all.Count : -1;
-        if (manager != m_views || count != m_viewCount)
-        {
-            m_views = manager;
-            m_viewCount = count;
-            m_covering.Clear();
-            foreach (var view in manager.GetAllNamedViews())
-            {
-                if (view.Name == TitleView.ViewName || view.Canvas is { SortOrder: >= CoveringOrder })
-                    m_covering.Add(view);
-            }
-        }
-        foreach (var view in m_covering)
-        {
-            if (view.IsVisible && !view.IsHiding)
-                return true;
-        }
-        return false;
+        return VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>() is { } views && (views.IsShown(TitleView.ViewName) || views.AnyShownFrom(CoveringOrder));
     }
 
     private Label? LabelOf() => m_label ??= Node.Get<Canvas>() is not null ? Node.GetInChildren<Label>() : null;
