@@ -28,6 +28,12 @@ public sealed class SpecialIslandJourneys
         Assert.False(KxUserDataManager.Instance.IsFreeJurassic);
         game.Wait(seconds: 1);
         Assert.True(game.Sees(IngameView.ViewName, "DinoTimer"), "no countdown on the HUD");
+        // Under the shop, as under any popup, the countdown waits: a title banner stands where it does.
+        OpenShop(game);
+        Assert.True(game.WaitUntil(() => !game.Sees(IngameView.ViewName, "DinoTimer"), seconds: 1), "the countdown shows under the shop");
+        game.Wait(seconds: 0.8f);
+        game.Tap(ShopView.ViewName, "Close");
+        Assert.True(game.WaitUntil(() => game.Sees(IngameView.ViewName, "DinoTimer"), seconds: 3), $"the countdown did not come back: {game.Views}");
 
         // Into the landing glade's pack: the fight is on, and blows land.
         var spawner = game.Spawner("ZD-1-A");

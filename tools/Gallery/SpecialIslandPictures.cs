@@ -21,8 +21,13 @@ internal static class SpecialIslandPictures
             var suffix = language == "en" ? "" : "-" + language;
             var shape = Shape.Portrait.In(language);
             yield return new("view-SpecialPanels" + suffix, shape, stage => Panels(stage, opened: false), $"the shop's dinosaur and New Year panels, a free visit and a shut island ({language})");
-            yield return new("view-SpecialPanels-open" + suffix, shape, stage => Panels(stage, opened: true), $"the two panels with a visit under way and the island open ({language})");
-            yield return new("view-DinoVisit" + suffix, shape, Visit, $"a free visit begun from the panel: the rider on the dinosaurs' island, the countdown on the HUD ({language})");
+            // The open panels and the visit have a countdown over the popup and a hint over a creature: the tall
+            // phone and the tablet frame both differently.
+            foreach (var (shapeSuffix, framed) in new[] { ("", shape), ("-9x21", Shape.Tall.In(language)), ("-3x4", Shape.Tablet.In(language)) })
+            {
+                yield return new("view-SpecialPanels-open" + suffix + shapeSuffix, framed, stage => Panels(stage, opened: true), $"the two panels with a visit under way and the island open ({framed})");
+                yield return new("view-DinoVisit" + suffix + shapeSuffix, framed, Visit, $"a free visit begun from the panel: the rider on the dinosaurs' island, the countdown on the HUD ({framed})");
+            }
             yield return new("view-DinoMap" + suffix, shape, Map, $"the travel map during a visit, with both islands off the chain in its corners ({language})");
             yield return new("view-Hongbao" + suffix, shape, stage => Envelope(stage, claim: false), $"the new player's red envelope, envelopes switched on ({language})");
             yield return new("view-Tixian" + suffix, shape, stage => Envelope(stage, claim: true), $"the withdrawal window after the claim, the shortfall tip over it ({language})");

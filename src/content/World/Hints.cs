@@ -44,10 +44,11 @@ internal static class Hints
 /// <summary>
 /// Keeps a hint's words the same size on screen and upright to the camera wherever the game parents it (a creature
 /// of any size, a flat price pad), follows the pop-in of its part and the scale its user gives it, and lifts it
-/// clear of a creature's health bar so that the two never overlap. It also lays the words out in balanced lines
-/// (never one word alone under the rest), keeps them inside the screen's sides, lifts a creature's hint above any
-/// price pad behind it, steps the hint aside while its creature fights, and shows nothing of a pooled hint that
-/// has been handed out again without new words.
+/// clear of a creature's health bar and "New!" badge so that they never overlap. It also lays the words out in
+/// balanced lines (never one word alone under the rest), keeps them inside the screen's sides, lifts a creature's
+/// hint above any price pad behind it, steps the hint aside while its creature fights, and shows nothing of a
+/// pooled hint that has been handed out again without new words. What it keeps clear of, it keeps clear of by the
+/// words as drawn, not by their box.
 /// </summary>
 internal sealed class HintStand : Component
 {
@@ -82,9 +83,6 @@ internal sealed class HintStand : Component
     /// <summary>The lowest canvas order of the popups and reveals that dim the world (the HUD and team strip sit below).</summary>
     private const int CoveringOrder = 50;
 
-    private VelkLib.UIViewManager? m_views;
-    private int m_viewCount;
-    private readonly List<VelkLib.UIView> m_covering = [];
     private float m_shown;
     private List<UiRect> m_pads = [];
     private List<UiRect> m_clear = [];
@@ -143,6 +141,16 @@ internal sealed class HintStand : Component
             KeepInView(cam, label);
     }
 
+    /// <summary>Where the pill of the creature's "New!" badge shows, while it shows.</summary>
+    private Rect? Badge(Camera cam)
+    {
+        if (m_mob?.NewMobUI is not { } badge || !badge.Node.ActiveInHierarchy || badge.Node.Get<Canvas>() is not { Enabled: true } ||
+            badge.m_labelText?.Node.Parent?.Get<UiRect>() is not { } pill)
+            return null;
+        var r = pill.ScreenRect(cam);
+        return r.Width >= 1 && r.Height >= 1 ? r : null;
+    }
+
     /// <summary>True while a point in front of the camera lies beyond an edge of the screen.</summary>
     private static bool OffSide(Camera? cam, Vector3 at)
     {
@@ -157,28 +165,7 @@ internal sealed class HintStand : Component
     {
         if (VelkLib.VelkLibCore.Get<BackgroundTutorial>() is { IsDestroyed: false, IsShown: true })
             return true;
-        var manager = VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>();
-        if (manager is null)
-            return false;
-        // Some views are built after the first hint shows, so the list is taken again whenever the registry grows.
-        var count = manager.GetAllNamedViews() is ICollection<VelkLib.UIView> all ? all.Count : -1;
-        if (manager != m_views || count != m_viewCount)
-        {
-            m_views = manager;
-            m_viewCount = count;
-            m_covering.Clear();
-            foreach (var view in manager.GetAllNamedViews())
-            {
-                if (view.Name == TitleView.ViewName || view.Canvas is { SortOrder: >= CoveringOrder })
-                    m_covering.Add(view);
-            }
-        }
-        foreach (var view in m_covering)
-        {
-            if (view.IsVisible && !view.IsHiding)
-                return true;
-        }
-        return false;
+        return VelkLib.VelkLibCore.Get<VelkLib.UIViewManager>() is { } views && (views.IsShown(TitleView.ViewName) || views.AnyShownFrom(CoveringOrder));
     }
 
     private Label? LabelOf() => m_label ??= Node.Get<Canvas>() is not null ? Node.GetInChildren<Label>() : null;
@@ -220,7 +207,7 @@ internal sealed class HintStand : Component
     /// <summary>Slides the hint sideways to keep its words inside the screen, and lifts a creature's hint over any pad behind it.</summary>
     private void KeepInView(Camera cam, Label label)
     {
-        if (label.Node.Get<UiRect>() is not { } words || Screen.Width <= 0)
+        if (Screen.Width <= 0)
             return;
         var at = Node.Position;
         var right = cam.Node.Right;
@@ -231,7 +218,9 @@ internal sealed class HintStand : Component
         var perUnitY = MathF.Abs(cam.WorldToScreenPoint(at + Vector3.UnitY).Y - here.Y);
         if (perUnitX < 1e-3f || perUnitY < 1e-3f)
             return;
-        var box = words.ScreenRect(cam);
+        // The words themselves, not their box: one line stands in a strip of a box that is two lines tall, and
+        // the empty rest pushed the hint off what it never covered.
+        var box = label.TextScreenRect(cam);
         var margin = Screen.Width * SideMargin;
         var dx = box.XMin < margin ? margin - box.XMin : box.XMax > Screen.Width - margin ? Screen.Width - margin - box.XMax : 0;
         // All the words come in while what they point at is on screen, even at its very edge (off it, the hint
@@ -259,6 +248,9 @@ internal sealed class HintStand : Component
             foreach (var pad in m_pads)
                 if (pad.Node.ActiveInHierarchy && pad.ScreenRect(cam) is var p && moved.Overlaps(p))
                     dy = MathF.Max(dy, Over(p));
+            // The creature's own "New!" badge stands over its bar, where a big hint's lower line would reach.
+            if (Badge(cam) is { } badge && At(dy).Overlaps(badge))
+                dy = MathF.Max(dy, Over(badge));
         }
         // Of two hints that meet on screen, the farther one stands on top of the nearer: both stay readable.
         foreach (var other in m_others)

@@ -27,6 +27,7 @@ public sealed class Label : Graphic, ILayoutSource
     private bool m_bold;
     private int m_visible = -1;
     private float m_usedSize;
+    private Rect m_textRect;
     private float m_scaleSeen;
     [NotCopied] private (float Width, Vector2 Preferred, Vector2 Min)? m_measured;
 
@@ -152,6 +153,22 @@ public sealed class Label : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>
+    /// Where the words stand inside the rectangle, in its units: the block of lines as aligned, with its outline.
+    /// Short words in a tall box fill only a strip of it, and whatever keeps clear of the words needs that strip.
+    /// </summary>
+    public Rect TextRect
+    {
+        get
+        {
+            _ = Mesh;
+            return m_textRect;
+        }
+    }
+
+    /// <summary>Where the words show on the screen, in pixels (y up), as <see cref="UiRect.ScreenRect"/> places the rectangle.</summary>
+    public Rect TextScreenRect(Camera? camera = null) => Rect.ScreenRect(TextRect, camera);
+
     /// <summary>The last layout, for tests and tools: lines, glyph quads, the block's size.</summary>
     public TextLayout Layout
     {
@@ -230,6 +247,11 @@ public sealed class Label : Graphic, ILayoutSource
         var block = m_layout.Size;
         var top = rect.YMax - (rect.Height - block.Y) * (1f - m_alignment.Vertical());
         var h = m_alignment.Horizontal();
+        var widest = 0f;
+        foreach (var line in m_layout.Lines)
+            widest = MathF.Max(widest, line.Width);
+        var left = rect.XMin + (rect.Width - widest) * h;
+        m_textRect = new Rect(left - m_outlineWidth, top - block.Y - m_outlineWidth, widest + 2 * m_outlineWidth, block.Y + 2 * m_outlineWidth);
         var textColor = Color;
         var atlasPage = Atlas.Pages.Count > 0 ? Atlas.Pages[0] : null;
         var visible = m_visible < 0 ? int.MaxValue : m_visible;

@@ -130,9 +130,12 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetWorldCorners(Span<Vector3> corners) => GetWorldCorners(LocalRect, corners);
+
+    /// <summary>The four corners of a rectangle in this one's units, in world space, in the same order.</summary>
+    public void GetWorldCorners(Rect r, Span<Vector3> corners)
     {
-        var r = LocalRect;
+        Refresh();
         var m = Node.LocalToWorld;
         corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
         corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
@@ -144,11 +147,14 @@ public sealed class UiRect : Component
     /// Where the rectangle shows on the screen, in pixels (y up): through its canvas's scale for a screen canvas,
     /// its canvas's camera for a camera canvas, and the given camera (the main one if none) for a world canvas.
     /// </summary>
-    public Rect ScreenRect(Camera? camera = null)
+    public Rect ScreenRect(Camera? camera = null) => ScreenRect(LocalRect, camera);
+
+    /// <summary>Where a rectangle in this one's units (a part of it, such as the words in a label) shows on the screen, the same way.</summary>
+    public Rect ScreenRect(Rect local, Camera? camera = null)
     {
         var canvas = Node.GetInParent<Canvas>()?.RootCanvas;
         Span<Vector3> corners = stackalloc Vector3[4];
-        GetWorldCorners(corners);
+        GetWorldCorners(local, corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var toCanvas = canvas?.Node.WorldToLocal ?? Matrix4x4.Identity;

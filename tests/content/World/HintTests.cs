@@ -53,7 +53,7 @@ public sealed class HintTests : IDisposable
         m_hint.SwitchText("Stand here to heal your team!");
         m_host.Advance(0.6f);
         Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
-        var box = Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        var box = Words.TextScreenRect(m_camera);
         Assert.InRange(m_camera.WorldToScreenPoint(new Vector3(x, 1, 0)).X, 0, 1080);
         Assert.InRange(box.XMin, 0, 1080);
         Assert.InRange(box.XMax, 0, 1080);
@@ -101,6 +101,23 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_keeps_clear_by_its_words_not_by_the_empty_rest_of_their_box()
+    {
+        // One line in a box made for two: a HUD piece just over the words, across the empty top of the box.
+        var box = default(Rect);
+        var (free, timer, moved) = BesideAHudPiece(new Vector3(0, 1, 8), "Tame!", (hud, free) =>
+        {
+            box = Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+            var piece = Content.Interface.Kit.Place<UiRect>(hud, "Timer", Vector2.Zero, Vector2.Zero, new(free.Center.X, free.YMax + 12), new(300, 200));
+            piece.Pivot = new Vector2(0.5f, 0);
+            piece.Node.AddComponent<HintsKeepClear>();
+            return piece;
+        });
+        Assert.True(box.YMax > timer.YMin + 12, $"the box {box} does not reach {timer}: nothing to tell");
+        Assert.True(MathF.Abs(moved.Center.Y - free.Center.Y) < 1, $"words {moved} moved from {free} for what they never covered");
+    }
+
+    [Fact]
     public void A_hint_that_would_cover_a_button_down_the_side_steps_in_beside_it()
     {
         var (free, button, moved) = BesideAHudPiece(new Vector3(2.5f, 1, 4), "Walk up to it to battle!", (hud, free) =>
@@ -131,7 +148,7 @@ public sealed class HintTests : IDisposable
 
         var near = WordsBox();
         var farWords = far.Node.SelfAndDescendants().Select(n => n.Get<Label>()).First(l => l != null)!;
-        var farBox = farWords.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        var farBox = farWords.TextScreenRect(m_camera);
         Assert.True(farBox.YMin >= near.YMax - 1, $"far {farBox} over near {near}");
     }
 
@@ -158,7 +175,7 @@ public sealed class HintTests : IDisposable
     private Rect WordsBox()
     {
         Words.Node.GetInParent<Canvas>()!.RootCanvas.Refresh();
-        return Words.Node.Get<UiRect>()!.ScreenRect(m_camera);
+        return Words.TextScreenRect(m_camera);
     }
 
     [Fact]

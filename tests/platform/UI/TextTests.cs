@@ -204,6 +204,34 @@ public sealed class TextTests
         Assert.Contains(alphas, a => a == 0);
     }
 
+    [Theory]
+    [InlineData(Alignment.Center)]
+    [InlineData(Alignment.TopLeft)]
+    [InlineData(Alignment.BottomRight)]
+    public void The_words_on_screen_are_where_their_glyphs_are_drawn_not_their_whole_box(Alignment alignment)
+    {
+        // One short line in a box made for two, on a canvas drawn at half scale: the words fill a strip of the box.
+        using var ui = new UiFixture(540, 960);
+        var label = MakeLabel(ui, "Tame it!", new(700, 200), fontSize: 60);
+        label.Alignment = alignment;
+        label.OutlineWidth = 5;
+        var box = label.Rect.ScreenRect();
+        var words = label.TextScreenRect();
+
+        var glyphs = ui.Draw().Canvas.SelectMany(d => d.Vertices).Select(v => v.Position * ui.Canvas.ScaleFactor).ToList();
+        var drawn = Rect.FromMinMax(new(glyphs.Min(p => p.X), glyphs.Min(p => p.Y)), new(glyphs.Max(p => p.X), glyphs.Max(p => p.Y)));
+        // A glyph's quad carries the distance field's margin around the letters, the outline inside it.
+        var margin = 60 * GlyphAtlas.Spread / GlyphAtlas.BaseSize * ui.Canvas.ScaleFactor + 1;
+        Assert.True(words.Height < box.Height * 0.6f, $"words {words} fill the box {box}");
+        Assert.InRange(drawn.Center.X - words.Center.X, -margin, margin);
+        Assert.InRange(drawn.Center.Y - words.Center.Y, -margin, margin);
+        Assert.InRange(drawn.Width - words.Width, -2 * margin, 2 * margin);
+        // Inside the box, but for the outline above or below a line set against the box's top or bottom.
+        var outline = 5 * ui.Canvas.ScaleFactor + 0.5f;
+        Assert.True(words.XMin >= box.XMin - 0.5f && words.XMax <= box.XMax + 0.5f && words.YMin >= box.YMin - outline && words.YMax <= box.YMax + outline,
+            $"words {words} outside their box {box}");
+    }
+
     [Fact]
     public void Chinese_characters_fall_back_to_a_face_that_has_them()
     {

@@ -58,12 +58,21 @@ internal static class MapView
         return map;
     }
 
-    /// <summary>A tile for each section, named by its id: a pale outline round its ground, shown once it is unlocked.</summary>
+    /// <summary>
+    /// A tile for each section, named by its id: a pale outline round its ground, shown once it is unlocked; and the
+    /// cloud over those still locked.
+    /// </summary>
     private static void Tiles(Node world)
     {
         var holder = new Node("Map tiles") { Layer = MapLayer };
         holder.SetParent(world);
         var outline = new Material(Shaders.Unlit) { Name = "map tile", Blend = BlendMode.Alpha, DepthWrite = false, CastsShadows = false, Queue = 12 };
+        var fogNode = new Node("Map fog") { Layer = MapLayer };
+        fogNode.SetParent(world);
+        var fog = fogNode.AddComponent<MapFog>();
+        fog.m_renderer = fogNode.AddComponent<MeshRenderer>();
+        (fog.m_renderer.Material, fog.m_renderer.CastsShadows, fog.m_renderer.Enabled) =
+            (new Material(Shaders.Unlit) { Name = "map fog", Blend = BlendMode.Alpha, DepthWrite = false, CastsShadows = false, Queue = 11 }, false, false);
         foreach (var section in world.GetAllInChildren<Section>(includeInactive: true))
         {
             var ground = section.Node.Children.FirstOrDefault(c => c.Name == "Ground")?.Get<BoxCollider>();
@@ -73,6 +82,7 @@ internal static class MapView
             tile.SetParent(holder);
             var r = tile.AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.CastsShadows) = (TileMesh(new Vector2(ground.Size.X, ground.Size.Z)), outline, false);
+            fog.m_sections.Add((section, section.Node.Position, new Vector2(ground.Size.X, ground.Size.Z)));
         }
         holder.AddComponent<TileMapSectionManager>();
     }

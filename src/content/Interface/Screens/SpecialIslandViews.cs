@@ -92,6 +92,7 @@ internal static class SpecialIslandViews
         var timer = hud.AddComponent<JurassicTimerInScreen>();
         timer.timer = time;
         timer.m_holder = countdown.Node;
+        timer.m_coveredFromOrder = TutorialViews.OverlayOrder;
 
         var right = new Vector2(1, 1);
         var trip = Kit.RoundButton(hud, "NewYearButton", Tone.Close, Icons.Lantern(128), right, right,

@@ -47,6 +47,23 @@ public sealed class UIViewManager : IStateViewSwitch
             HideView(viewName, instantAction);
     }
 
+    /// <summary>
+    /// Whether a registered view drawn from the given canvas order up is on screen and not on its way out: what
+    /// play shows under a popup or a reveal from that order waits, or its words would show through the dim.
+    /// </summary>
+    public bool AnyShownFrom(int order)
+    {
+        foreach (var view in m_viewDictionary.Values)
+            if (IsShown(view) && view.Canvas is { IsDestroyed: false } canvas && canvas.SortOrder >= order)
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether the named view is on screen and not on its way out.</summary>
+    public bool IsShown(string viewName) => GetView(viewName) is { } view && IsShown(view);
+
+    private static bool IsShown(UIView view) => !view.IsDestroyed && view.IsVisible && !view.IsHiding;
+
     /// <summary>Every registered view, destroyed ones included: an entry lives until the end of the run.</summary>
     public IEnumerable<UIView> GetAllNamedViews() => m_viewDictionary.Values;
 }

@@ -14,8 +14,6 @@ public sealed class MoveTutorialScreen : ViewPart
     internal int m_coveredFromOrder = int.MaxValue;
 
     private bool m_shown;
-    private readonly List<UIView> m_covering = [];
-    private int m_viewCount = -1;
 
     /// <summary>The player has already fought, in this run or an earlier one: the hint only waits to go.</summary>
     private bool m_pastIt;
@@ -60,29 +58,7 @@ public sealed class MoveTutorialScreen : ViewPart
         m_objectToToggle?.SetActive(!m_pastIt && Input.TouchCount == 0 && VelkLibCore.Get<MapSystem>() is not { IsMapViewActive: true }
             && VelkLibCore.Get<PauseManager>() is not { IsPaused: true } && !Covered());
 
-    private bool Covered()
-    {
-        if (VelkLibCore.Get<UIViewManager>() is not { } manager)
-            return false;
-        // Views are built as play goes on, so the list is taken again whenever the registry grows.
-        var count = manager.GetAllNamedViews() is ICollection<UIView> all ? all.Count : -1;
-        if (count != m_viewCount || count < 0)
-        {
-            m_viewCount = count;
-            m_covering.Clear();
-            foreach (var view in manager.GetAllNamedViews())
-            {
-                if (view.Canvas is { } canvas && canvas.SortOrder >= m_coveredFromOrder)
-                    m_covering.Add(view);
-            }
-        }
-        foreach (var view in m_covering)
-        {
-            if (view.IsVisible && !view.IsHiding)
-                return true;
-        }
-        return false;
-    }
+    private bool Covered() => VelkLibCore.Get<UIViewManager>() is { } views && views.AnyShownFrom(m_coveredFromOrder);
 
     public void InFightStateChanged(bool inFight)
     {

@@ -14,6 +14,10 @@ public sealed class JurassicTimerInScreen : Component
 
     /// <summary>What shows while a visit runs: the label's backing with the label in it; the label's own object when unset.</summary>
     internal Node? m_holder;
+
+    /// <summary>The lowest canvas order of the popups and reveals that dim the world: the countdown waits while one shows.</summary>
+    internal int m_coveredFromOrder = int.MaxValue;
+
     private JurassicState jurassicState;
     private DateTime jurassicEndTime = DateTime.MinValue;
 
@@ -29,8 +33,19 @@ public sealed class JurassicTimerInScreen : Component
 
     protected override void OnFrame()
     {
+        Show();
         if (jurassicState == JurassicState.Opening && timer != null)
             timer.Text = I18n.GetString(TimerKey, KxCountdown.Format(jurassicEndTime - Clock.Now));
+    }
+
+    /// <summary>
+    /// On while a visit runs, off under a popup: a popup's title banner stands where the countdown does, and the
+    /// countdown's edge showed round it through the dim.
+    /// </summary>
+    private void Show()
+    {
+        var covered = VelkLibCore.Get<UIViewManager>() is { } views && views.AnyShownFrom(m_coveredFromOrder);
+        (m_holder ?? timer?.Node)?.SetActive(jurassicState == JurassicState.Opening && !covered);
     }
 
     private void OnJurassicStateUpdateTimer(JurassicStateUpdateTimer update)
@@ -41,7 +56,7 @@ public sealed class JurassicTimerInScreen : Component
 
     private void Apply()
     {
-        (m_holder ?? timer?.Node)?.SetActive(jurassicState == JurassicState.Opening);
+        Show();
         if (KxUserDataManager.IsLaterThanNow(KxUserDataManager.Instance.JurassicEndTime, out var end))
             jurassicEndTime = end;
     }
