@@ -160,6 +160,7 @@ internal static class WindowParts
         string[] names = ["shadows", "sky and see-through", "opaque", "blended", "interface", "present"];
         Console.WriteLine("  stages (ms a frame): " + string.Join(", ", names.Select((n, i) => FormattableString.Invariant($"{n} {renderer.StageTimes[i] / frames:0.0}")))
             + FormattableString.Invariant($"; with the swap {total:0.0}"));
+        Console.WriteLine("  stages (processor ms a frame, all threads): " + string.Join(", ", names.Select((n, i) => FormattableString.Invariant($"{n} {renderer.StageProcessorTimes[i] / frames:0.0}"))));
     }
 
     /// <summary>Leaves the last frame where the bench says, so that the scene can be looked at.</summary>

@@ -111,7 +111,14 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
     /// <summary>Milliseconds by stage since profiling was switched on: shadows, sky, opaque, blended, interface, present.</summary>
     public double[] StageTimes { get; } = new double[6];
 
+    /// <summary>
+    /// The process's processor milliseconds by stage, on all its threads: on a busy machine the clock counts the
+    /// waits for a processor too, and a software renderer's threads wait most.
+    /// </summary>
+    public double[] StageProcessorTimes { get; } = new double[6];
+
     private readonly System.Diagnostics.Stopwatch m_stageWatch = new();
+    private TimeSpan m_stageProcessor;
 
     private void Stage(int index)
     {
@@ -120,6 +127,9 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
         m_gl.Finish();
         StageTimes[index] += m_stageWatch.Elapsed.TotalMilliseconds;
         m_stageWatch.Restart();
+        var processor = Environment.CpuUsage.TotalTime;
+        StageProcessorTimes[index] += (processor - m_stageProcessor).TotalMilliseconds;
+        m_stageProcessor = processor;
     }
 
     private void StartStages()
@@ -128,6 +138,7 @@ public sealed partial class GlRenderer : IRenderBackend, IDisposable
             return;
         m_gl.Finish();
         m_stageWatch.Restart();
+        m_stageProcessor = Environment.CpuUsage.TotalTime;
     }
 
     /// <summary>The colour of the bars beside the game when the window is wider than the game.</summary>

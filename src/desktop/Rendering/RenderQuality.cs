@@ -13,7 +13,7 @@ public sealed record RenderQuality(string Renderer, bool IsSoftware, int Samples
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
         return software
-            ? new RenderQuality(renderer, true, Samples: 0, EdgeSmoothing: true, ShadowMapSize: 1024, ShadowTaps: 1, VertexLighting: true, WorldScale: 0.75f, PlainShadows: true)
+            ? new RenderQuality(renderer, true, Samples: 0, EdgeSmoothing: true, ShadowMapSize: 768, ShadowTaps: 1, VertexLighting: true, WorldScale: 0.75f, PlainShadows: true)
             : new RenderQuality(renderer, false, Samples: 4, EdgeSmoothing: false, ShadowMapSize: 2048, ShadowTaps: 9, VertexLighting: false, WorldScale: 1f, PlainShadows: false);
     }
 }

@@ -767,9 +767,10 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Edge smoothing after the picture is made, for a software renderer: four filtered lookups half a pixel off
-    /// each corner give a small blur for the price of four, and the blur replaces the pixel only where the four
-    /// disagree, which is along edges.
+    /// Edge smoothing after the picture is made, for a software renderer: two filtered lookups half a pixel off
+    /// opposite corners each blend four pixels, so with the pixel itself they see its eight neighbours but one pair
+    /// for the price of three lookups. Their blur replaces the pixel only where the three disagree, which is along
+    /// edges.
     /// </summary>
     public const string SmoothFragment = """
         #version 330 core
@@ -783,14 +784,12 @@ internal static class ShaderSources
         void main()
         {
             vec2 h = uTexel * 0.5;
-            vec4 a = texture(uTexture, vUv + vec2(-h.x, -h.y));
-            vec4 b = texture(uTexture, vUv + vec2(h.x, -h.y));
-            vec4 c = texture(uTexture, vUv + vec2(-h.x, h.y));
-            vec4 d = texture(uTexture, vUv + vec2(h.x, h.y));
-            float la = luma(a.rgb), lb = luma(b.rgb), lc = luma(c.rgb), ld = luma(d.rgb);
-            float contrast = max(max(la, lb), max(lc, ld)) - min(min(la, lb), min(lc, ld));
-            vec4 blur = (a + b + c + d) * 0.25;
+            vec4 a = texture(uTexture, vUv - h);
+            vec4 d = texture(uTexture, vUv + h);
             vec4 centre = texture(uTexture, vUv);
+            float la = luma(a.rgb), ld = luma(d.rgb), lc = luma(centre.rgb);
+            float contrast = max(max(la, ld), lc) - min(min(la, ld), lc);
+            vec4 blur = (a + d) * 0.5;
             fragColor = mix(centre, blur, smoothstep(0.03, 0.12, contrast));
         }
         """;
