@@ -24,6 +24,9 @@ public sealed class TeamScreen : ViewPart
     /// </summary>
     private const int BakesPerFrame = 2;
 
+    /// <summary>Slots readied for their first drawing a frame, once every portrait is baked.</summary>
+    private const int ReadiesPerFrame = 4;
+
     internal ScrollView? m_scrollRect;
     internal UiRect? m_contentPanel;
     internal TeamGridPanel? m_teamGridPanel;
@@ -264,6 +267,19 @@ public sealed class TeamScreen : ViewPart
             }
             yield return null;
         }
+        // Then, the book laid out as it opens (at its top, with the team's free and locked places it will have), what
+        // shows is readied for drawing a few slots a frame (labels shaped, pictures placed in the interface's atlas),
+        // and the rest of the page last: the first opening would otherwise do it all in one frame.
+        RefreshEmptyAndLockedSlots(false);
+        ScrollToTop();
+        for (var i = 0; i < m_toBake.Count; i++)
+        {
+            UIView?.Canvas?.Prepare(m_toBake[i].Node);
+            if (i % ReadiesPerFrame == ReadiesPerFrame - 1)
+                yield return null;
+        }
+        if (UIView?.Canvas is { } canvas)
+            canvas.Prepare(canvas.Node);
         m_baking = null;
     }
 
