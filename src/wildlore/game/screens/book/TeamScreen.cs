@@ -268,8 +268,8 @@ public sealed class TeamScreen : ViewPart
             yield return null;
         }
         // Then, the book laid out as it opens (at its top, with the team's free and locked places it will have), what
-        // shows is readied for drawing a few slots a frame (labels shaped, pictures placed in the interface's atlas),
-        // and the rest of the page last: the first opening would otherwise do it all in one frame.
+        // shows is readied for drawing (labels shaped, pictures placed in the interface's atlas): a few slots a frame,
+        // then the rest of the page a part a frame. The first opening would otherwise do it all in one frame.
         RefreshEmptyAndLockedSlots(false);
         ScrollToTop();
         for (var i = 0; i < m_toBake.Count; i++)
@@ -278,8 +278,16 @@ public sealed class TeamScreen : ViewPart
             if (i % ReadiesPerFrame == ReadiesPerFrame - 1)
                 yield return null;
         }
-        if (UIView?.Canvas is { } canvas)
-            canvas.Prepare(canvas.Node);
+        var rest = new List<Node>();
+        if (m_contentPanel != null)
+            rest.AddRange(m_contentPanel.Node.Children);
+        if (UIView?.Canvas?.Node is { } page)
+            rest.AddRange(page.Children.Where(c => c != m_scrollRect?.Node));
+        foreach (var part in rest)
+        {
+            UIView?.Canvas?.Prepare(part);
+            yield return null;
+        }
         m_baking = null;
     }
 
