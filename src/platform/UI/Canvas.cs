@@ -267,7 +267,7 @@ public sealed class Canvas : Component, ICanvasSource
         {
             (glyphs, texture, shader) = (texture, null, Shaders.Ui);
         }
-        else if (shader == Shaders.Ui && texture is not null && UvsWithin(mesh) && atlas.TryFind(texture, out var page, out var map))
+        else if (InAtlas(atlas, mesh, texture, shader, out var page, out var map))
         {
             texture = page;
             uvMap = map;
@@ -311,6 +311,48 @@ public sealed class Canvas : Component, ICanvasSource
         return target is not null
             ? d.TargetTexture == target
             : d.TargetTexture is null && (d.Texture is null || d.Texture == texture);
+    }
+
+    /// <summary>Where a picture drawn with the interface shader lies in the atlas, placing it there if it fits.</summary>
+    private static bool InAtlas(InterfaceAtlas atlas, UiMesh mesh, Texture? texture, string shader, out Texture page, out Vector4 uvMap)
+    {
+        (page, uvMap) = (null!, default);
+        return shader == Shaders.Ui && texture is not null && UvsWithin(mesh) && atlas.TryFind(texture, out page, out uvMap);
+    }
+
+    /// <summary>
+    /// Does ahead, for a part of this canvas, what its first drawing would: builds the triangles of the graphics that
+    /// would show (a label shapes its text) and places their pictures in the interface atlas. For a view that is
+    /// hidden now, a little at a time, so that it opens in one ordinary frame; the canvas may be switched off. What
+    /// changes before it is drawn is simply built again then.
+    /// </summary>
+    public void Prepare(Node part)
+    {
+        var root = RootCanvas;
+        if (!part.IsChildOf(root.Node))
+            return;
+        // A part under a nested canvas that is switched off does not show when this one opens.
+        for (var n = part; n != root.Node; n = n.Parent!)
+            if (n.Get<Canvas>() is { Enabled: false })
+                return;
+        root.Refresh();
+        var toRoot = Matrix4x4.Invert(root.Node.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        var state = Above(part, root, toRoot);
+        m_items.Clear();
+        Visit(part, state, toRoot, m_items, isStart: true, switchedOff: true);
+        var atlas = Runtime.Current.System<InterfaceAtlas>();
+        foreach (var item in m_items)
+        {
+            if (item.Graphic is not { } g || item.Alpha <= 0 || item.Clip is { } clip && !Overlaps(g.Rect.LocalRect, item.ToCanvas, clip))
+                continue;
+            var mesh = g.Mesh;
+            if (mesh.Indices.Count > 0 && g.TargetTexture is null)
+                InAtlas(atlas, mesh, g.Texture ?? Texture.White, g.DrawnWith.Shader, out _, out _);
+            foreach (var p in g.Parts)
+                if (p.Mesh.Indices.Count > 0)
+                    InAtlas(atlas, p.Mesh, p.Texture ?? Texture.White, p.Shader, out _, out _);
+        }
+        m_items.Clear();
     }
 
     /// <summary>Whether every texture coordinate lies within the picture, as one in the atlas must.</summary>
@@ -413,27 +455,35 @@ public sealed class Canvas : Component, ICanvasSource
         into.Clear();
         var root = RootCanvas;
         var toRoot = Matrix4x4.Invert(root.Node.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
-        var state = new Walk { Alpha = 1, Interactable = true, BlocksHits = true };
-        if (IsNested)
-        {
-            // Groups and masks above a nested canvas still apply to it.
-            var chain = m_chain;
-            chain.Clear();
-            for (var n = Node.Parent; n is not null && n.IsChildOf(root.Node); n = n.Parent)
-                chain.Add(n);
-            for (var i = chain.Count - 1; i >= 0; i--)
-                state = Apply(chain[i], state, toRoot);
-        }
-        Visit(Node, state, toRoot, into, true);
+        Visit(Node, Above(Node, root, toRoot), toRoot, into, isStart: true, switchedOff: false);
     }
 
-    private void Visit(Node node, Walk state, Matrix4x4 toRoot, List<CanvasItem> into, bool isStart)
+    /// <summary>The groups and masks between the root canvas and a node inside it, which still apply to the node.</summary>
+    private Walk Above(Node node, Canvas root, Matrix4x4 toRoot)
+    {
+        var state = new Walk { Alpha = 1, Interactable = true, BlocksHits = true };
+        if (node == root.Node)
+            return state;
+        var chain = m_chain;
+        chain.Clear();
+        for (var n = node.Parent; n is not null && n.IsChildOf(root.Node); n = n.Parent)
+            chain.Add(n);
+        for (var i = chain.Count - 1; i >= 0; i--)
+            state = Apply(chain[i], state, toRoot);
+        return state;
+    }
+
+    /// <param name="switchedOff">
+    /// Walks the start's canvas although it is switched off, and with it the nested canvases that sort themselves,
+    /// as <see cref="Prepare"/> does.
+    /// </param>
+    private void Visit(Node node, Walk state, Matrix4x4 toRoot, List<CanvasItem> into, bool isStart, bool switchedOff)
     {
         if (!node.ActiveInHierarchy)
             return;
-        if (!isStart && node.Get<Canvas>() is { } nested && (!nested.Enabled || nested.OverrideSorting))
+        if (!isStart && node.Get<Canvas>() is { } nested && (!nested.Enabled || nested.OverrideSorting && !switchedOff))
             return;
-        if (isStart && !Enabled)
+        if (isStart && !Enabled && !switchedOff)
             return;
         // The layout moves the node, so it must be settled before its matrix is read.
         node.Get<UiRect>()?.Refresh();
@@ -460,7 +510,7 @@ public sealed class Canvas : Component, ICanvasSource
         if (node.Get<RectMask>() is { Enabled: true } mask)
             state.Clip = Intersect(state.Clip, mask.ClipIn(toCanvas));
         foreach (var child in node.Children)
-            Visit(child, state, toRoot, into, false);
+            Visit(child, state, toRoot, into, false, switchedOff);
     }
 
     private static Walk Apply(Node n, Walk state, Matrix4x4 toRoot)

@@ -190,6 +190,37 @@ public sealed class CanvasTests
         Assert.NotNull(ui.Canvas.TransformFor(pass, camView with { CullingMask = 1 << 5 }));
     }
 
+    [Fact]
+    public void A_hidden_canvas_readies_ahead_what_its_first_drawing_shows_and_not_what_a_mask_or_a_switched_off_part_hides()
+    {
+        using var ui = new UiFixture();
+        var window = ui.Add<RectMask>("window", Vector2.Zero, new(500, 500));
+        UiFixture.Add<Image>(window.Node, "shown", new(10, 10), new(50, 50)).Sprite = SpriteFactory.Circle(32, Color.Red, Color.Black);
+        var below = UiFixture.Add<Image>(window.Node, "below", new(10, -600), new(50, 50));
+        below.Sprite = SpriteFactory.Circle(40, Color.Blue, Color.Black);
+        var panel = UiFixture.Add<Canvas>(window.Node, "panel", new(100, 100), new(100, 100));
+        UiFixture.Add<Image>(panel.Node, "in panel", Vector2.Zero, new(50, 50)).Sprite = SpriteFactory.RoundedBox(48, 40, 8, Color.Green, Color.Black);
+        panel.Enabled = false;
+        ui.Canvas.Enabled = false;
+        ui.Host.Step();
+
+        ui.Canvas.Prepare(ui.Root);
+        var page = Assert.Single(ui.Host.Runtime.System<InterfaceAtlas>().Pages);
+        var readied = page.Version;
+
+        // Shown, it copies nothing more into the atlas; what came into view since is copied as it first draws.
+        ui.Canvas.Enabled = true;
+        Assert.NotEmpty(ui.Draw().Canvas);
+        Assert.Equal(readied, page.Version);
+        panel.Enabled = true;
+        ui.Draw();
+        Assert.NotEqual(readied, page.Version);
+        var withPanel = page.Version;
+        below.Rect.Offset = new Vector2(300, 10);
+        ui.Draw();
+        Assert.NotEqual(withPanel, page.Version);
+    }
+
     private static Vector2 Clip(Matrix4x4 m, Vector2 p)
     {
         var c = Vector4.Transform(new Vector4(p, 0, 1), m);

@@ -24,6 +24,9 @@ public sealed class TeamScreen : ViewPart
     /// </summary>
     private const int BakesPerFrame = 2;
 
+    /// <summary>Slots readied for their first drawing a frame, once every portrait is baked.</summary>
+    private const int ReadiesPerFrame = 4;
+
     internal ScrollView? m_scrollRect;
     internal UiRect? m_contentPanel;
     internal TeamGridPanel? m_teamGridPanel;
@@ -262,6 +265,27 @@ public sealed class TeamScreen : ViewPart
                 // every kind not yet met in one frame.
                 slot.Refresh();
             }
+            yield return null;
+        }
+        // Then, the book laid out as it opens (at its top, with the team's free and locked places it will have), what
+        // shows is readied for drawing (labels shaped, pictures placed in the interface's atlas): a few slots a frame,
+        // then the rest of the page a part a frame. The first opening would otherwise do it all in one frame.
+        RefreshEmptyAndLockedSlots(false);
+        ScrollToTop();
+        for (var i = 0; i < m_toBake.Count; i++)
+        {
+            UIView?.Canvas?.Prepare(m_toBake[i].Node);
+            if (i % ReadiesPerFrame == ReadiesPerFrame - 1)
+                yield return null;
+        }
+        var rest = new List<Node>();
+        if (m_contentPanel != null)
+            rest.AddRange(m_contentPanel.Node.Children);
+        if (UIView?.Canvas?.Node is { } page)
+            rest.AddRange(page.Children.Where(c => c != m_scrollRect?.Node));
+        foreach (var part in rest)
+        {
+            UIView?.Canvas?.Prepare(part);
             yield return null;
         }
         m_baking = null;
