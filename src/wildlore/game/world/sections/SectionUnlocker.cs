@@ -51,6 +51,9 @@ public sealed class SectionUnlocker : Component
     internal MoneyFXAnchor? m_moneyFXAnchor;
     internal bool m_canDisplayFTUE;
 
+    /// <summary>The mark on the ground under the price, where to stand; it goes when the price goes.</summary>
+    internal Node? m_groundMark;
+
     /// <summary>Shown when only the team's creatures count.</summary>
     internal Node? tip;
 
@@ -323,6 +326,11 @@ public sealed class SectionUnlocker : Component
         section.OnLocked -= OnLocked;
         section.OnLocked += OnLocked;
 
+        if (m_groundMark != null)
+        {
+            m_groundMark.KillTweens();
+            m_groundMark.ScaleTo(0, HideSeconds).Ease(Ease.InBack);
+        }
         if (m_canvas != null)
         {
             m_canvas.Node.KillTweens();
@@ -358,6 +366,11 @@ public sealed class SectionUnlocker : Component
         {
             m_canvas.Node.KillTweens();
             m_canvas.Node.LocalScale = m_originalCanvasScale;
+        }
+        if (m_groundMark != null)
+        {
+            m_groundMark.KillTweens();
+            m_groundMark.LocalScale = Vector3.One;
         }
         m_wall?.Node.SetActive(true);
         ListenToSection(true);
