@@ -141,7 +141,8 @@ public sealed class SectionUnlocker : Component
 
     /// <summary>
     /// The price waits for play under the title, where it would lie among the title's words, and fades while the
-    /// screen's side cuts it, where it would show a price with its first figures missing.
+    /// screen's side cuts it, where it would show a price with its first figures missing; its mark on the ground
+    /// waits under the title too.
     /// </summary>
     protected override void OnLateFrame()
     {
@@ -150,6 +151,10 @@ public sealed class SectionUnlocker : Component
         m_face ??= m_canvas.Node.Get<CanvasGroup>() ?? m_canvas.Node.AddComponent<CanvasGroup>();
         var onTitle = VelkLibCore.Get<VGameManager>() is { State: VEGameState.LOBBY };
         var wanted = onTitle || (!m_onMap && CutBySide(m_canvas)) ? 0f : 1f;
+        // The mark on the ground is part of the pad: it too waits under the title. At the screen's side it stays,
+        // as the ground does.
+        if (m_groundMark != null && m_groundMark.ActiveSelf == onTitle)
+            m_groundMark.SetActive(!onTitle);
         if (m_face.Alpha != wanted)
             m_face.Alpha = Mathx.MoveTowards(m_face.Alpha, wanted, Time.RealDelta / FaceFadeSeconds);
     }
