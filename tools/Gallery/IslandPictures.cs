@@ -19,6 +19,7 @@ internal static class IslandPictures
         yield return new("game-fight-small", new Shape(540, 960), stage => Play(stage, fightFor: 1.4f), "the first fight in a 540 x 960 window, to time a frame");
         yield return new("game-unlock", Shape.Portrait, Unlock, "the real game: the first creature beaten and its coins paid, the second meadow risen with the dog to tame");
         yield return new("game-coins", Shape.Portrait, stage => Play(stage, fightFor: 6.5f), "the real game: the first creature beaten, its coins flying in");
+        yield return new("game-boss-edge", Shape.Portrait, BossAtEdge, "the real game: the first wild creature's bar made a boss's and shown, the creature pushed to the screen's left side: the bar stays whole");
         yield return new("game-move-hint", Shape.Portrait, MoveHint, "the real game just after the title: the drag-to-move hint of a first game");
         yield return new("game-evolve-tutorial", Shape.Portrait, EvolveTutorial, "the real game paused after the first tame: the dimming, the dog's card framed and the hand");
         foreach (var id in GameContent.AllIslandIds)
@@ -173,6 +174,23 @@ internal static class IslandPictures
         Walk(stage, new Vector2(2, 9.5f), 0.3f);
         stage.Run(1.5f);
         Measure(stage);
+        return stage.Shoot();
+    }
+
+    private static Texture BossAtEdge(Stage stage)
+    {
+        Play(stage, fightFor: 1.4f);
+        var mob = Engine.World.FindAll<Mob>().First(m => m.Pack is { IsCharacterPack: false });
+        var bar = mob.Node.GetInChildren<HealthBar>()!;
+        bar.Node.LocalScale = new Vector3(VelkLib.VelkLibCore.GameParameters?.BossScale.Value ?? 4);
+        bar.m_keepOnScreen!.Enabled = true;
+        var cam = Camera.Main!;
+        var at = mob.Node.Position;
+        mob.Node.Position = cam.ScreenPointOnPlane(new Vector2(Screen.Width * 0.03f, cam.WorldToScreenPoint(at).Y), at, Vector3.UnitY) ?? at;
+        stage.Run(0.2f);
+        // Shown as in a fight, which the push ended.
+        bar.m_barImage!.Node.SetActive(true);
+        stage.Host.Step(2);
         return stage.Shoot();
     }
 

@@ -120,6 +120,21 @@ public static class Landmarks
     }
 
     /// <summary>
+    /// Where to stand to pay for land: a low pale disc of <paramref name="radius"/> with a white rim, flat on the grass
+    /// under the price so that the spot reads as a place even where the price itself is hidden. It keeps below the
+    /// price, which lies 0.06 over the ground.
+    /// </summary>
+    public static Mesh PricePad(float radius, float detail = 1)
+    {
+        var b = new MeshBuilder(detail);
+        var middle = Color.Hex("#F4FBD9");
+        var edge = Color.Hex("#D6EFA0");
+        b.Lathe(Vector3.Zero, [new(0, 0), new(radius + 0.1f, 0), new(radius + 0.08f, 0.04f), new(radius - 0.08f, 0.045f), new(radius - 0.2f, 0.02f), new(0, 0.02f)],
+            Paint.By(u => new Vector2(u.X, u.Z).Length() > 0.88f ? s_white : Color.Lerp(middle, edge, new Vector2(u.X, u.Z).Length())), segments: b.Segments(32, 18));
+        return b.Build("PricePad");
+    }
+
+    /// <summary>
     /// A wooden pier <paramref name="length"/> long reaching from the island's edge out along +z over the water,
     /// on posts that go down into the sea. Its deck stands a hair over the ground, so that where the boards lie on the
     /// grass the two never flicker through each other.

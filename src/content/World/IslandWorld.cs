@@ -53,7 +53,7 @@ internal static class IslandWorld
         }
 
         foreach (var (s, (node, wall)) in built.Unlockers)
-            Unlocker(node, wall, s, layout.Depth(s) <= HintedPurchases);
+            Unlocker(node, wall, s, layout.Depth(s) <= HintedPurchases, lit);
 
         foreach (var (place, node) in built.SpawnZones)
         {
@@ -156,8 +156,16 @@ internal static class IslandWorld
         return ball;
     }
 
-    /// <summary>The pad where coins are paid: a flat green badge with the price, its wall and its trigger.</summary>
-    private static void Unlocker(Node node, BoxCollider wall, SectionLayout section, bool hinted)
+    /// <summary>Units across the mark on the ground round a price: it takes in the whole of the trigger.</summary>
+    private const float PricePadRadius = 1.6f;
+
+    private static Mesh? s_pricePad;
+
+    /// <summary>
+    /// The pad where coins are paid: a flat green badge with the price over a pale mark on the ground, its wall and
+    /// its trigger.
+    /// </summary>
+    private static void Unlocker(Node node, BoxCollider wall, SectionLayout section, bool hinted, Material lit)
     {
         var unlocker = node.AddComponent<SectionUnlocker>();
         unlocker.m_sectionId = section.Id;
@@ -185,6 +193,10 @@ internal static class IslandWorld
         unlocker.m_resourceIcon = icon;
         unlocker.m_progressBar = progress;
         unlocker.tip = tip.Node;
+        // One mesh for every pad, lying flat under the price. Not merged with the scenery: it goes when the land is bought.
+        var mark = Scenery.Add(node, s_pricePad ??= Landmarks.PricePad(PricePadRadius), lit, shadows: false);
+        mark.Get<MeshRenderer>()!.IsStatic = false;
+        unlocker.m_groundMark = mark;
 
         var anchor = new Node("CoinsLand") { LocalPosition = new Vector3(0, 0.3f, 0) };
         anchor.SetParent(node, keepWorldPose: false);

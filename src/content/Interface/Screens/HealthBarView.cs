@@ -57,7 +57,14 @@ internal static class HealthBarView
         var attack = Kit.Text(stats.Node, "Attack", "0", new(0, 0.5f), new(0, 0.5f), new(154, 2), new(60, 52), 40);
         stats.Node.SetActive(false);
 
+        // A boss's bar is wide: over a boss at the screen's edge it slides in to stay whole, its level badge too.
+        var keep = node.AddComponent<KeepOnScreen>();
+        keep.Add(frame.Rect);
+        keep.Add(badge.Rect);
+        keep.Enabled = false;
+
         var bar = holder.AddComponent<HealthBar>();
+        bar.m_keepOnScreen = keep;
         bar.m_ownerMob = mob;
         bar.m_barImage = frame;
         bar.m_overlayImage = overlay;

@@ -38,6 +38,9 @@ public sealed class HealthBar : Component
     internal float m_arenaScaleInFight = 1;
     internal float m_lastLife = -1;
 
+    /// <summary>Slides the bar in from the screen's sides; on for a boss, whose bar is wide.</summary>
+    internal KeepOnScreen? m_keepOnScreen;
+
     private MobPack? m_pack;
     private Character? m_character;
     private ArenaManager? m_arena;
@@ -98,6 +101,8 @@ public sealed class HealthBar : Component
             m_overlayImage.Node.SetActive(overlay != null);
         }
         m_ownerMob.OnDeath += OnDeath;
+        if (m_keepOnScreen != null)
+            m_keepOnScreen.Enabled = m_ownerMob.IsBoss;
         if (m_ownerMob.IsBoss)
             Node.LocalScale = new Vector3(VelkLibCore.GameParameters?.BossScale.Value ?? 4);
         else if (m_arena is { IsInArena: true, IsFightOnGoing: false })

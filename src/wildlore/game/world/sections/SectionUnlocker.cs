@@ -51,6 +51,9 @@ public sealed class SectionUnlocker : Component
     internal MoneyFXAnchor? m_moneyFXAnchor;
     internal bool m_canDisplayFTUE;
 
+    /// <summary>The mark on the ground under the price, where to stand; it goes when the price goes.</summary>
+    internal Node? m_groundMark;
+
     /// <summary>Shown when only the team's creatures count.</summary>
     internal Node? tip;
 
@@ -138,7 +141,8 @@ public sealed class SectionUnlocker : Component
 
     /// <summary>
     /// The price waits for play under the title, where it would lie among the title's words, and fades while the
-    /// screen's side cuts it, where it would show a price with its first figures missing.
+    /// screen's side cuts it, where it would show a price with its first figures missing; its mark on the ground
+    /// waits under the title too.
     /// </summary>
     protected override void OnLateFrame()
     {
@@ -147,6 +151,10 @@ public sealed class SectionUnlocker : Component
         m_face ??= m_canvas.Node.Get<CanvasGroup>() ?? m_canvas.Node.AddComponent<CanvasGroup>();
         var onTitle = VelkLibCore.Get<VGameManager>() is { State: VEGameState.LOBBY };
         var wanted = onTitle || (!m_onMap && CutBySide(m_canvas)) ? 0f : 1f;
+        // The mark on the ground is part of the pad: it too waits under the title. At the screen's side it stays,
+        // as the ground does.
+        if (m_groundMark != null && m_groundMark.ActiveSelf == onTitle)
+            m_groundMark.SetActive(!onTitle);
         if (m_face.Alpha != wanted)
             m_face.Alpha = Mathx.MoveTowards(m_face.Alpha, wanted, Time.RealDelta / FaceFadeSeconds);
     }
@@ -323,6 +331,11 @@ public sealed class SectionUnlocker : Component
         section.OnLocked -= OnLocked;
         section.OnLocked += OnLocked;
 
+        if (m_groundMark != null)
+        {
+            m_groundMark.KillTweens();
+            m_groundMark.ScaleTo(0, HideSeconds).Ease(Ease.InBack);
+        }
         if (m_canvas != null)
         {
             m_canvas.Node.KillTweens();
@@ -358,6 +371,11 @@ public sealed class SectionUnlocker : Component
         {
             m_canvas.Node.KillTweens();
             m_canvas.Node.LocalScale = m_originalCanvasScale;
+        }
+        if (m_groundMark != null)
+        {
+            m_groundMark.KillTweens();
+            m_groundMark.LocalScale = Vector3.One;
         }
         m_wall?.Node.SetActive(true);
         ListenToSection(true);
