@@ -90,15 +90,7 @@ public sealed partial class GlRenderer
             gl.ActiveTexture(TextureUnit.Texture0);
         }
 
-        if (item.DepthTest)
-        {
-            gl.Enable(EnableCap.DepthTest);
-            gl.DepthFunc(DepthFunction.Lequal);
-        }
-        else
-        {
-            gl.Disable(EnableCap.DepthTest);
-        }
+        DepthTest(item.DepthTest);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);

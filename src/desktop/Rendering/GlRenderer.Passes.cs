@@ -322,14 +322,20 @@ public sealed partial class GlRenderer
         p.Set("uFlat", false);
     }
 
+    /// <summary>Depth tested (what is nearer or as near passes) or not at all; the depth buffer's writes are left alone.</summary>
+    private void DepthTest(bool on)
+    {
+        if (on)
+            m_gl.Enable(EnableCap.DepthTest);
+        else
+            m_gl.Disable(EnableCap.DepthTest);
+        m_gl.DepthFunc(DepthFunction.Lequal);
+    }
+
     private void ApplyMaterialState(Material material)
     {
         var gl = m_gl;
-        if (material.DepthTest)
-            gl.Enable(EnableCap.DepthTest);
-        else
-            gl.Disable(EnableCap.DepthTest);
-        gl.DepthFunc(DepthFunction.Lequal);
+        DepthTest(material.DepthTest);
         gl.DepthMask(material.DepthWrite);
         switch (material.Cull)
         {
@@ -367,15 +373,7 @@ public sealed partial class GlRenderer
     {
         var gl = m_gl;
         var light = pass.Lighting;
-        if (depthCleared)
-        {
-            gl.Enable(EnableCap.DepthTest);
-            gl.DepthFunc(DepthFunction.Lequal);
-        }
-        else
-        {
-            gl.Disable(EnableCap.DepthTest);
-        }
+        DepthTest(depthCleared);
         gl.DepthMask(false);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);

@@ -27,23 +27,23 @@ public static partial class Json
             case Kind.Date: WriteDate(w, (DateTime)value); break;
             case Kind.Vector2:
                 var v2 = (Vector2)value;
-                WriteFloats(w, "x", v2.X, "y", v2.Y);
+                WriteFloats(w, ("x", v2.X), ("y", v2.Y));
                 break;
             case Kind.Vector3:
                 var v3 = (Vector3)value;
-                WriteFloats(w, "x", v3.X, "y", v3.Y, "z", v3.Z);
+                WriteFloats(w, ("x", v3.X), ("y", v3.Y), ("z", v3.Z));
                 break;
             case Kind.Vector4:
                 var v4 = (Vector4)value;
-                WriteFloats(w, "x", v4.X, "y", v4.Y, "z", v4.Z, "w", v4.W);
+                WriteFloats(w, ("x", v4.X), ("y", v4.Y), ("z", v4.Z), ("w", v4.W));
                 break;
             case Kind.Quaternion:
                 var q = (Quaternion)value;
-                WriteFloats(w, "x", q.X, "y", q.Y, "z", q.Z, "w", q.W);
+                WriteFloats(w, ("x", q.X), ("y", q.Y), ("z", q.Z), ("w", q.W));
                 break;
             case Kind.Color:
                 var c = (Color)value;
-                WriteFloats(w, "r", c.R, "g", c.G, "b", c.B, "a", c.A);
+                WriteFloats(w, ("r", c.R), ("g", c.G), ("b", c.B), ("a", c.A));
                 break;
             case Kind.Nullable: Write(w, value, ShapeOf(shape.Element!)); break;
             case Kind.Array:
@@ -118,39 +118,15 @@ public static partial class Json
             w.WriteStringValue(date.ToString("O", CultureInfo.InvariantCulture));
     }
 
-    private static void WriteFloats(Utf8JsonWriter w, string n0, float v0, string n1, float v1)
+    /// <summary>An object of named numbers, in the order given.</summary>
+    private static void WriteFloats(Utf8JsonWriter w, params ReadOnlySpan<(string Name, float Value)> fields)
     {
         w.WriteStartObject();
-        w.WritePropertyName(n0);
-        WriteFloat(w, v0);
-        w.WritePropertyName(n1);
-        WriteFloat(w, v1);
-        w.WriteEndObject();
-    }
-
-    private static void WriteFloats(Utf8JsonWriter w, string n0, float v0, string n1, float v1, string n2, float v2)
-    {
-        w.WriteStartObject();
-        w.WritePropertyName(n0);
-        WriteFloat(w, v0);
-        w.WritePropertyName(n1);
-        WriteFloat(w, v1);
-        w.WritePropertyName(n2);
-        WriteFloat(w, v2);
-        w.WriteEndObject();
-    }
-
-    private static void WriteFloats(Utf8JsonWriter w, string n0, float v0, string n1, float v1, string n2, float v2, string n3, float v3)
-    {
-        w.WriteStartObject();
-        w.WritePropertyName(n0);
-        WriteFloat(w, v0);
-        w.WritePropertyName(n1);
-        WriteFloat(w, v1);
-        w.WritePropertyName(n2);
-        WriteFloat(w, v2);
-        w.WritePropertyName(n3);
-        WriteFloat(w, v3);
+        foreach (var (name, value) in fields)
+        {
+            w.WritePropertyName(name);
+            WriteFloat(w, value);
+        }
         w.WriteEndObject();
     }
 }
